@@ -1,0 +1,24 @@
+using System.Diagnostics;
+
+namespace Kardolo.Toolkit.Logging;
+
+/// <summary>The back end for a simulation that runs without an engine. It is in place until the app installs its own.</summary>
+public sealed class TLogImplSimulation(Action<TLogLevel, string> output) : TLogImplBase
+{
+    public TLogImplSimulation()
+        : this(static (level, line) => Trace.WriteLine(line, level.ToString()))
+    {
+    }
+
+    public override bool CanWrite(TLogTag tags, TLogLevel level) => level > TLogLevel.Debug;
+
+    /// <summary>Does nothing: without the app there is no crash reporting.</summary>
+    public override void ReportException(Exception ex)
+    {
+    }
+
+    protected override string GetLog(uint number, string? target, string? method, string? log) =>
+        $"~<{number}>: {Enclose('[', target, ']')}<{method}>: {log}";
+
+    protected override void Output(TLogLevel level, string line, object? context) => output(level, line);
+}
