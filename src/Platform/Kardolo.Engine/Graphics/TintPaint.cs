@@ -1,0 +1,30 @@
+using SkiaSharp;
+
+namespace Kardolo.Engine.Graphics;
+
+/// <summary>The one paint that images are drawn with, set up anew only when the tint's colour changes.</summary>
+internal sealed class TintPaint
+{
+    [ThreadStatic]
+    private static TintPaint? _forThread;
+
+    private readonly SKPaint _paint = new();
+    private SKColor _color = SKColors.White;
+
+    /// <summary>The paint is good until the next call.</summary>
+    public static SKPaint For(Color tint) => (_forThread ??= new TintPaint()).Apply(tint);
+
+    private SKPaint Apply(SKColor tint)
+    {
+        var color = tint.WithAlpha(byte.MaxValue);
+        if (color != _color)
+        {
+            using var filter = color == SKColors.White ? null : SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
+            _paint.ColorFilter = filter;
+            _color = color;
+        }
+
+        _paint.Color = SKColors.White.WithAlpha(tint.Alpha);
+        return _paint;
+    }
+}
