@@ -1,0 +1,85 @@
+using System.Numerics;
+using Kardolo.Art.Cards;
+using Kardolo.Art.Drawing;
+using Kardolo.Engine.Graphics;
+using SkiaSharp;
+
+namespace Kardolo.Art;
+
+/// <summary>The table, and the marks that lie on it among the cards.</summary>
+public static class TableArt
+{
+    /// <summary>How much wider and higher than its card <see cref="Shadow"/> is to be drawn, to leave room for its blur.</summary>
+    public const float ShadowScale = 1.2f;
+
+    private const float FeltSize = 100;
+    private const int GrainPixels = 192;
+
+    private static readonly SKRect SlotBounds = SKRect.Inflate(CardStyle.Bounds, -1.5f, -1.5f);
+
+    /// <summary>Made to be stretched over a window of any shape.</summary>
+    public static Sprite Felt { get; } = new VectorSprite("felt", new Vector2(FeltSize), PaintFelt);
+
+    /// <summary>The place of a pile that has no cards.</summary>
+    public static Sprite Slot { get; } = CardArt.Card("slot", pen =>
+    {
+        pen.Box(SKColors.Black.Faded(0.16f), SlotBounds, CardStyle.Corner);
+        pen.Frame(Ink.Paper.Faded(0.22f), 1.6f, SlotBounds, CardStyle.Corner);
+    });
+
+    /// <summary>Where the next meld goes.</summary>
+    public static Sprite NewMeldSlot { get; } = CardArt.Card("new-meld-slot", pen =>
+    {
+        pen.Box(Ink.Gold.Faded(0.1f), SlotBounds, CardStyle.Corner);
+        pen.Frame(Ink.Gold, 2.6f, SlotBounds, CardStyle.Corner, dash: 7.9f);
+        pen.Line(Ink.Gold, 4.5f, "M-15 0H15M0 -15V15");
+    });
+
+    /// <summary>Lies on a selected card, at the card's size.</summary>
+    public static Sprite SelectionFrame { get; } = CardArt.Card("selection-frame", pen =>
+    {
+        pen.Box(Ink.Gold.Faded(0.13f), CardStyle.Bounds, CardStyle.Corner);
+        pen.Frame(Ink.Gold, 3.6f, SKRect.Inflate(CardStyle.Bounds, -1.8f, -1.8f), CardStyle.Corner - 1.8f);
+    });
+
+    public static Sprite Shadow { get; } = Picture.Centred("shadow", CardStyle.Width * ShadowScale, CardStyle.Height * ShadowScale,
+        pen => pen.Box(SKColors.Black.Faded(0.42f), CardStyle.Bounds, CardStyle.Corner, blur: 3.6f));
+
+    /// <summary>Points right.</summary>
+    public static Sprite Arrow { get; } = Picture.Centred("arrow", 100, 100, pen =>
+    {
+        pen.Dot(Ink.Gold, 0, 0, 49);
+        pen.Line(Ink.Black, 10, "M-8 -22L14 0L-8 22");
+    });
+
+    /// <summary>The ground of a number on a card or pile.</summary>
+    public static Sprite Badge { get; } = Picture.Centred("badge", 100, 100, pen =>
+    {
+        pen.Dot(Ink.Gold, 0, 0, 49);
+        pen.Dot(Ink.Green.Darker(0.72f), 0, 0, 44);
+    });
+
+    private static void PaintFelt(SKCanvas canvas)
+    {
+        var lamp = new SKPoint(FeltSize * 0.5f, FeltSize * 0.46f);
+        using var light = SKShader.CreateRadialGradient(lamp, FeltSize * 0.74f,
+            [new SKColor(0xFF1F6B52), new SKColor(0xFF1A5C47), new SKColor(0xFF0C3328)], [0, 0.45f, 1], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = light };
+        canvas.DrawRect(0, 0, FeltSize, FeltSize, paint);
+
+        // The grain is one pixel fine however far the felt is stretched.
+        using var tile = CreateGrain();
+        using var grain = tile.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, canvas.TotalMatrix.Invert());
+        paint.Shader = grain;
+        canvas.DrawRect(0, 0, FeltSize, FeltSize, paint);
+    }
+
+    private static SKBitmap CreateGrain()
+    {
+        var random = new Random(1);
+        var pixels = new SKColor[GrainPixels * GrainPixels];
+        foreach (ref var pixel in pixels.AsSpan())
+            pixel = random.Next(2) == 0 ? SKColors.Black.WithAlpha((byte)random.Next(12)) : SKColors.White.WithAlpha((byte)random.Next(5));
+        return new SKBitmap(GrainPixels, GrainPixels) { Pixels = pixels };
+    }
+}
