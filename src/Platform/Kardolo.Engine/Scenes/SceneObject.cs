@@ -12,15 +12,24 @@ public sealed class SceneObject
 
     /// <summary>Makes an object at its parent's origin; without a parent, at the top of the current scene.</summary>
     public SceneObject(string name, SceneObject? parent = null, bool active = true)
+        : this(name, parent, parent?.Scene ?? Stage.SceneForNewObjects, active)
+    {
+    }
+
+    private SceneObject(string name, SceneObject? parent, Scene scene, bool active)
     {
         Name = name;
         Transform = new Transform(this);
         Parent = parent;
         IsActive = active;
-        _rootScene = parent?.Scene ?? Stage.SceneForNewObjects;
+        _rootScene = scene;
         Siblings.Add(this);
         IsActiveInHierarchy = ShouldBeActive;
+        parent?.ChildrenChanged?.Invoke();
     }
+
+    /// <summary>Raised when a child comes, goes, changes its place or is switched on or off.</summary>
+    internal event Action? ChildrenChanged;
 
     public string Name { get; set; }
 
@@ -51,6 +60,7 @@ public sealed class SceneObject
             if (!Siblings.Remove(this))
                 return;
             Siblings.Insert(Math.Clamp(value, 0, Siblings.Count), this);
+            Parent?.ChildrenChanged?.Invoke();
             Screen.Invalidate();
         }
     }
@@ -67,6 +77,9 @@ public sealed class SceneObject
         root.SetActive(true);
         return result;
     }
+
+    /// <summary>Makes an object outside every scene. It lies dormant until it is given a parent.</summary>
+    public static SceneObject CreateDetached(string name) => new(name, parent: null, new Scene(name), active: true);
 
     public SceneObject AddChild(string name, bool active = true) => new(name, this, active);
 
@@ -96,7 +109,11 @@ public sealed class SceneObject
 
     public void SetActive(bool active)
     {
+        if (IsActive == active)
+            return;
+
         IsActive = active;
+        Parent?.ChildrenChanged?.Invoke();
         RefreshActivity();
     }
 
@@ -134,6 +151,7 @@ public sealed class SceneObject
         foreach (var component in _components.ToArray())
             component.Destroy();
         Siblings.Remove(this);
+        Parent?.ChildrenChanged?.Invoke();
     }
 
     public void DestroyChildren()
@@ -178,9 +196,11 @@ public sealed class SceneObject
     private void Relink(SceneObject? parent, Scene scene)
     {
         Siblings.Remove(this);
+        Parent?.ChildrenChanged?.Invoke();
         Parent = parent;
         _rootScene = scene;
         Siblings.Add(this);
+        Parent?.ChildrenChanged?.Invoke();
         Screen.Invalidate();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Kardolo.Engine.Graphics;
 using SkiaSharp;
 
 namespace Kardolo.Engine.Typography;
@@ -43,13 +44,12 @@ public sealed class TextLayout : IDisposable
 
     public bool IsCutShort { get; }
 
-    public void Draw(SKCanvas canvas, SKPaint paint, SKColor color, SKColor linkColor)
+    public void Draw(SKCanvas canvas, SKColor color, SKColor linkColor)
     {
         foreach (var run in _runs)
         {
             var own = run.Style.Color ?? (run.Style.Link is null ? null : linkColor);
-            paint.Color = own?.WithAlpha((byte)(own.Value.Alpha * color.Alpha / 255)) ?? color;
-            run.Draw(canvas, paint);
+            run.Draw(canvas, Paints.Fill(own?.WithAlpha((byte)(own.Value.Alpha * color.Alpha / byte.MaxValue)) ?? color));
         }
     }
 
