@@ -1,0 +1,54 @@
+using System.Security.Cryptography;
+using Dapper;
+using Kardolo.Backend.Protocol;
+using Microsoft.Data.Sqlite;
+
+namespace Kardolo.Server.Accounts;
+
+/// <summary>The accounts themselves.</summary>
+internal static class PlayerTable
+{
+    /// <returns>The new player's id. Opponents get to see it, so it opens nothing.</returns>
+    public static string Create(SqliteConnection db)
+    {
+        var id = RandomNumberGenerator.GetHexString(16);
+        db.Execute("INSERT INTO players (id) VALUES (@id)", new { id });
+        return id;
+    }
+
+    public static UserAccountInfo InfoOf(SqliteConnection db, string id)
+    {
+        var (displayName, avatarUrl, username, email) = db.QuerySingle<(string?, string?, string?, string?)>(
+            "SELECT display_name, avatar_url, username, email FROM players WHERE id = @id", new { id });
+
+        return new UserAccountInfo
+        {
+            Username = username,
+            TitleInfo = new UserTitleInfo(displayName, avatarUrl),
+            PrivateInfo = email is null ? null : new UserPrivateInfo(email),
+            Google = IdentityTable.InfoOf<GoogleInfo>(db, Provider.Google, id),
+            GameCenter = IdentityTable.InfoOf<GameCenterInfo>(db, Provider.GameCenter, id),
+        };
+    }
+
+    public static string? PasswordHashOf(SqliteConnection db, string id) =>
+        db.ExecuteScalar<string?>("SELECT password_hash FROM players WHERE id = @id", new { id });
+
+    /// <summary>An account that already has an e-mail address keeps it, so that a ticket cannot reset a password.</summary>
+    public static void AddEmail(SqliteConnection db, string id, EmailCredentials credentials)
+    {
+        IdentityTable.RequireNone(db, Provider.Email, id);
+        IdentityTable.Link(db, Identity.OfEmail(credentials.Email), id);
+        db.Execute(
+            "UPDATE players SET username = @Username, email = @Email, password_hash = @PasswordHash WHERE id = @id",
+            new { id, credentials.Username, credentials.Email, credentials.PasswordHash });
+    }
+
+    public static void SetDisplayName(SqliteConnection db, string id, string name) =>
+        db.Execute("UPDATE players SET display_name = @name WHERE id = @id", new { id, name });
+
+    public static void SetAvatar(SqliteConnection db, string id, string url) =>
+        db.Execute("UPDATE players SET avatar_url = @url WHERE id = @id", new { id, url });
+
+    public static void Delete(SqliteConnection db, string id) => db.Execute("DELETE FROM players WHERE id = @id", new { id });
+}

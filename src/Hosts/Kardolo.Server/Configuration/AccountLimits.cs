@@ -1,0 +1,36 @@
+using System.ComponentModel.DataAnnotations;
+
+namespace Kardolo.Server.Configuration;
+
+/// <summary>The limits that an operator may tune.</summary>
+internal sealed class AccountLimits
+{
+    [Range(1, 128)]
+    public int MinPasswordLength { get; set; }
+
+    /// <summary>No shorter than the names that the game gives to new players.</summary>
+    [Range(12, 100)]
+    public int MaxDisplayNameLength { get; set; }
+
+    [Range(1, 4 << 20)]
+    public int MaxFileBytes { get; set; }
+
+    [Range(1, 1000)]
+    public int MaxFilesPerPlayer { get; set; }
+
+    /// <summary>From one network address.</summary>
+    [Range(1, int.MaxValue)]
+    public int FailedSignInsPerMinute { get; set; }
+
+    /// <summary>At one e-mail address, from anywhere.</summary>
+    [Range(1, int.MaxValue)]
+    public int PasswordAttemptsPerMinute { get; set; }
+
+    /// <summary>Of session tickets and realtime tokens. A running game renews neither.</summary>
+    [Range(typeof(TimeSpan), "01:00:00", "3650.00:00:00")]
+    public TimeSpan TicketLifetime { get; set; }
+
+    /// <summary>Of upload and download addresses.</summary>
+    [Range(typeof(TimeSpan), "00:00:10", "1.00:00:00")]
+    public TimeSpan TransferLifetime { get; set; }
+}

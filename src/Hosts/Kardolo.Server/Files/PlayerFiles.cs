@@ -1,0 +1,91 @@
+using System.Security.Cryptography;
+using Dapper;
+using Kardolo.Backend.Protocol;
+using Kardolo.Server.Access;
+using Kardolo.Server.Calls;
+using Kardolo.Server.Configuration;
+using Kardolo.Server.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Kardolo.Server.Files;
+
+/// <summary>
+/// The calls about a player's files. An upload is open for as long as its grant lives. Files are rows of the database,
+/// so a file's name never becomes a path.
+/// </summary>
+internal sealed class PlayerFiles(Database database, Grants grants, AccountLimits limits)
+{
+    public FilesResult List(string playerId, ListFilesRequest request)
+    {
+        Require.Own(request.Entity == EntityKey.OfPlayer(playerId));
+        return database.Write(db => Describe(db, playerId, StoredFiles(db, playerId)));
+    }
+
+    public UploadsResult InitiateUploads(string playerId, UploadsRequest request)
+    {
+        var names = NamesOf(playerId, request);
+        return database.Write(db =>
+        {
+            var open = grants.HeldBy(db, GrantKind.Upload, playerId).ConvertAll(grant => grant.Subject);
+            if (open.Intersect(names).Any())
+                throw new BackendException(BackendErrorCode.FileOperationPending, "This file is already being uploaded.");
+
+            if (StoredFiles(db, playerId).Select(file => file.Name).Union(open).Union(names).Count() > limits.MaxFilesPerPlayer)
+                throw new BackendException(BackendErrorCode.TooLarge, "There is no room for another file.");
+
+            return new UploadsResult(
+                names.ConvertAll(name => new UploadDetails(name, Address(db, GrantKind.Upload, playerId, name))));
+        });
+    }
+
+    /// <returns>The finalized files only.</returns>
+    public FilesResult FinalizeUploads(string playerId, UploadsRequest request)
+    {
+        var names = NamesOf(playerId, request);
+        return database.Write(db => Describe(db, playerId, names.ConvertAll(name => (name, Commit(db, playerId, name)))));
+    }
+
+    public void AbortUploads(string playerId, UploadsRequest request)
+    {
+        var names = NamesOf(playerId, request);
+        database.Write(db =>
+        {
+            foreach (var grant in grants.HeldBy(db, GrantKind.Upload, playerId).Where(grant => names.Contains(grant.Subject)))
+                Grants.Revoke(db, grant);
+        });
+    }
+
+    /// <returns>The checksum of the file's new content.</returns>
+    private string Commit(SqliteConnection db, string playerId, string name)
+    {
+        var grant = grants.HeldBy(db, GrantKind.Upload, playerId).Find(grant => grant.Subject == name);
+        var content = db.ExecuteScalar<byte[]?>(
+            "SELECT content FROM staged_uploads WHERE grant_hash = @hash", new { hash = grant?.Hash });
+        if (grant is null || content is null)
+            throw new BackendException(BackendErrorCode.FileNotFound, "Nothing was uploaded for this file.");
+
+        var checksum = Convert.ToHexStringLower(SHA256.HashData(content));
+        db.Execute(
+            "INSERT OR REPLACE INTO files VALUES (@playerId, @name, @checksum, @content)",
+            new { playerId, name, checksum, content });
+        Grants.Revoke(db, grant);
+        return checksum;
+    }
+
+    private FilesResult Describe(SqliteConnection db, string playerId, List<(string Name, string Checksum)> files) =>
+        new(files.ToDictionary(
+            file => file.Name,
+            file => new FileMetadata(file.Name, file.Checksum, Address(db, GrantKind.Download, playerId, file.Name))));
+
+    private string Address(SqliteConnection db, GrantKind kind, string playerId, string name) =>
+        FileTransfers.AddressOf(grants.Issue(db, kind, playerId, name));
+
+    private static List<(string Name, string Checksum)> StoredFiles(SqliteConnection db, string playerId) =>
+        [.. db.Query<(string, string)>("SELECT name, checksum FROM files WHERE player_id = @playerId", new { playerId })];
+
+    private static List<string> NamesOf(string playerId, UploadsRequest request)
+    {
+        Require.Own(request.Entity == EntityKey.OfPlayer(playerId));
+        return [.. Require.List(request.FileNames, "list of files").Select(name => Require.Text(name, "file name")).Distinct()];
+    }
+}

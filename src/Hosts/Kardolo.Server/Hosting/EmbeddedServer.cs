@@ -1,0 +1,35 @@
+using Kardolo.Backend.Client;
+
+namespace Kardolo.Server.Hosting;
+
+/// <summary>
+/// The server inside the game's own process, on a free loopback port. It starts in the background: calls made before it
+/// listens wait for it, and fail as unreachable if it cannot start.
+/// </summary>
+public sealed class EmbeddedServer : IDisposable
+{
+    private readonly Task<GameServer> _server;
+
+    private EmbeddedServer(ServerOptions options)
+    {
+        _server = Task.Run(() => GameServer.StartAsync(options));
+        Endpoint = ServerEndpoint.Embedded(AddressAsync());
+    }
+
+    public ServerEndpoint Endpoint { get; }
+
+    /// <summary>Returns at once.</summary>
+    public static EmbeddedServer Start(string dataFolder) => new(new ServerOptions(dataFolder));
+
+    /// <summary>Lets running calls finish, then closes the database.</summary>
+    public void Dispose() => Task.Run(StopAsync).GetAwaiter().GetResult();
+
+    private async Task<Uri> AddressAsync() => (await _server.ConfigureAwait(false)).Address;
+
+    private async Task StopAsync()
+    {
+        await ((Task)_server).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (_server.IsCompletedSuccessfully)
+            await _server.Result.DisposeAsync();
+    }
+}

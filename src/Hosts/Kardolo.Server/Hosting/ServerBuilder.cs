@@ -1,0 +1,84 @@
+using Kardolo.Server.Calls;
+using Kardolo.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Kardolo.Server.Hosting;
+
+/// <summary>Puts the server together: its settings, its services and what it answers.</summary>
+internal static class ServerBuilder
+{
+    private const string SettingsFile = "server.json";
+
+    public static WebApplication Build(ServerOptions options)
+    {
+        var dataFolder = Directory.CreateDirectory(options.DataFolder).FullName;
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = dataFolder });
+        AddSettings(builder.Configuration, dataFolder);
+        builder.WebHost
+            .UseKestrel((host, kestrel) => kestrel.Configure(host.Configuration.GetSection("Kestrel")))
+            .UseUrls(options.Urls.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+
+        if (options.OwnsConsole)
+            UseConsole(builder);
+        else
+            builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
+
+        builder.Services
+            .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3))
+            .AddRoutingCore()
+            .AddSingleton(options)
+            .AddSingleton(options.Clock)
+            .AddSingleton(_ => Database.Open(Path.Combine(dataFolder, Database.FileName)))
+            .AddAccountService(builder.Configuration);
+        return builder.Build();
+    }
+
+    public static void MapEndpoints(WebApplication app)
+    {
+        // Only a proxy on this machine is believed about the address a request came from.
+        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
+
+        var database = app.Services.GetRequiredService<Database>();
+        app.MapGet("/health", http => http.Response.WriteAsJsonAsync(new { status = "ok", schema = database.SchemaVersion }));
+        app.MapAccountService();
+    }
+
+    private static void AddSettings(ConfigurationManager configuration, string dataFolder)
+    {
+        using var defaults = typeof(ServerBuilder).Assembly.GetManifestResourceStream(SettingsFile)
+            ?? throw new InvalidOperationException($"The default {SettingsFile} is missing from the program.");
+
+        configuration
+            .AddConfiguration(new ConfigurationBuilder().AddJsonStream(defaults).Build())
+            .AddJsonFile(Path.Combine(dataFolder, SettingsFile), optional: true);
+    }
+
+    private static void UseConsole(WebApplicationBuilder builder)
+    {
+        builder.Configuration.AddEnvironmentVariables("KARDOLO_");
+        builder.Logging
+            .AddConfiguration(builder.Configuration.GetSection("Logging"))
+            .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical) // A failed start is told in one line instead.
+            .AddSimpleConsole(console =>
+            {
+                console.SingleLine = true;
+                console.UseUtcTimestamp = true;
+                console.TimestampFormat = "yyyy-MM-dd'T'HH:mm:ss'Z' ";
+            });
+    }
+
+    /// <summary>Leaves Ctrl+C and the termination signal to the program in which the server is a guest.</summary>
+    private sealed class GuestLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

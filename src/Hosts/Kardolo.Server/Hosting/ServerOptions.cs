@@ -1,0 +1,19 @@
+using Kardolo.Server.Access;
+
+namespace Kardolo.Server.Hosting;
+
+/// <summary>How a server is started. By default it takes a free port on loopback and stays silent.</summary>
+/// <param name="DataFolder">Holds the database and the operator's server.json; it is created when missing.</param>
+public sealed record ServerOptions(string DataFolder)
+{
+    /// <summary>The addresses to listen on, separated by semicolons.</summary>
+    public string Urls { get; init; } = "http://127.0.0.1:0";
+
+    /// <summary>The server is the whole process: it logs to the console, reads the environment and stops on Ctrl+C.</summary>
+    public bool OwnsConsole { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Checks platform credentials. Without one the server refuses them.</summary>
+    public IIdentityProvider? IdentityProvider { get; init; }
+}

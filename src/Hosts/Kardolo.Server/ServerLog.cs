@@ -1,0 +1,23 @@
+using Kardolo.Backend.Protocol;
+using Microsoft.Extensions.Logging;
+
+namespace Kardolo.Server;
+
+/// <summary>What the operator is told. No line carries a credential, a ticket, an e-mail address or a file address.</summary>
+internal static partial class ServerLog
+{
+    [LoggerMessage(LogLevel.Information, "Listening on {Urls}, with the data in {DataFolder}")]
+    public static partial void Listening(this ILogger logger, IEnumerable<string> urls, string dataFolder);
+
+    [LoggerMessage(LogLevel.Information, "Account {PlayerId} was created")]
+    public static partial void AccountCreated(this ILogger logger, string playerId);
+
+    [LoggerMessage(LogLevel.Information, "Account {PlayerId} was deleted")]
+    public static partial void AccountDeleted(this ILogger logger, string playerId);
+
+    [LoggerMessage(LogLevel.Information, "Refused {Call} from {Address}: {Code}")]
+    public static partial void CallRefused(this ILogger logger, string call, string address, BackendErrorCode code);
+
+    [LoggerMessage(LogLevel.Error, "{Call} failed")]
+    public static partial void CallFailed(this ILogger logger, Exception exception, string call);
+}
