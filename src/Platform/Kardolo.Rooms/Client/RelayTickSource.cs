@@ -1,0 +1,55 @@
+using Kardolo.Lockstep.Inputs;
+using Kardolo.Lockstep.Running;
+using Kardolo.Rooms.Protocol;
+
+namespace Kardolo.Rooms.Client;
+
+/// <summary>The ticks of an online match, as the room's relay confirms them. The server's clock is the only one.</summary>
+internal sealed class RelayTickSource(Action<ClientMessage> send) : ITickSource
+{
+    private readonly Queue<SeatInput> _inputs = [];
+    private readonly Queue<ChecksumError> _checksumErrors = [];
+
+    public MatchTerms? Terms { get; private set; }
+
+    public int ConfirmedTick { get; private set; }
+
+    public void Open(MatchProposal proposal) => send(new ClientMessage.JoinMatch(proposal));
+
+    public void Ready() => send(new ClientMessage.ReadyToPlay());
+
+    public void Advance(TimeSpan elapsed)
+    {
+    }
+
+    public void TakeInputs(int tick, List<SeatInput> inputs)
+    {
+        while (_inputs.TryPeek(out var input) && input.Tick <= tick)
+            inputs.Add(_inputs.Dequeue());
+    }
+
+    public void Send(int seat, SeatInputKind kind, byte[] payload) => send(new ClientMessage.SubmitInput(kind, payload));
+
+    public void SendChecksum(int tick, ulong checksum) => send(new ClientMessage.ReportChecksum(tick, checksum));
+
+    public ChecksumError? TakeChecksumError() => _checksumErrors.TryDequeue(out var error) ? error : null;
+
+    public void Receive(ServerMessage message)
+    {
+        switch (message)
+        {
+            case ServerMessage.MatchAgreed agreed:
+                Terms = new MatchTerms(agreed.Config, [agreed.Seat]);
+                break;
+
+            case ServerMessage.TicksConfirmed ticks:
+                Array.ForEach(ticks.Inputs, _inputs.Enqueue);
+                ConfirmedTick = ticks.Tick;
+                break;
+
+            case ServerMessage.ChecksumMismatch mismatch:
+                _checksumErrors.Enqueue(mismatch.Error);
+                break;
+        }
+    }
+}

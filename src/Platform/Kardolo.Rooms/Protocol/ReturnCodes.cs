@@ -1,0 +1,15 @@
+namespace Kardolo.Rooms.Protocol;
+
+/// <summary>Why the server refused a room request. Each fits into 16 bits.</summary>
+public static class ReturnCodes
+{
+    public const int InvalidRequest = -1;
+    public const int AuthenticationFailed = -2;
+    public const int RoomDoesNotExist = 1;
+    public const int RoomClosed = 2;
+    public const int RoomFull = 3;
+    public const int AlreadyJoined = 4;
+    public const int NotAMember = 5;
+    public const int VersionMismatch = 6;
+    public const int ServerFull = 7;
+}
