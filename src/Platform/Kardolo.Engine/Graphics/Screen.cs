@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kardolo.Engine.Hosting;
 
 namespace Kardolo.Engine.Graphics;
 
@@ -68,8 +69,9 @@ public static class Screen
         return true;
     }
 
-    internal static void Resize(int width, int height, float density)
+    internal static void Resize(ScreenMetrics metrics)
     {
+        var (width, height, density) = metrics;
         var state = Current.Value;
 
         // A minimised window may report no size at all; the layout keeps the last real one.

@@ -15,7 +15,10 @@ public static class Clock
     public static double Time => Current.Value.Time;
 
     /// <summary>Time since the engine started, stalls included.</summary>
-    public static TimeSpan RealTime => Current.Value.RealTime;
+    public static TimeSpan RealTime => Current.Value.Provider.Elapsed;
+
+    /// <summary><see cref="RealTime"/> for delays, time-outs and timers, which then fire on the main thread.</summary>
+    public static TimeProvider Provider => Current.Value.Provider;
 
     /// <summary>The number of this frame; 0 before the first.</summary>
     public static int Frame => Current.Value.Frame;
@@ -35,16 +38,18 @@ public static class Clock
     {
         var state = Current.Value;
         state.Frame++;
-        state.RealTime += elapsed;
+        state.Provider.Advance(elapsed);
         state.DeltaTime = Math.Min((float)elapsed.TotalSeconds, LongestFrame);
         state.Time += state.DeltaTime;
     }
 
+    internal static void FireDueTimers() => Current.Value.Provider.FireDueTimers();
+
     private sealed class State
     {
+        public readonly FrameTimeProvider Provider = new();
         public float DeltaTime;
         public double Time;
-        public TimeSpan RealTime;
         public int Frame;
         public int TargetFrameRate = 60;
     }

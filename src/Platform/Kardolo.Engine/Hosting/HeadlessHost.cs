@@ -1,0 +1,165 @@
+using System.Runtime.CompilerServices;
+using Kardolo.Engine.Audio;
+using Kardolo.Engine.Diagnostics;
+using Kardolo.Engine.Input;
+using Kardolo.Engine.Timing;
+using SkiaSharp;
+
+namespace Kardolo.Engine.Hosting;
+
+/// <summary>
+/// Runs an engine with no window, on a clock that moves only when frames are stepped. Its maker's thread is the main
+/// thread, so a test does not await: it calls <see cref="RunUntil(Task, float)"/>.
+/// </summary>
+public sealed class HeadlessHost : IHost, IDisposable
+{
+    private const float DefaultTimeLimit = 60;
+
+    private readonly Queue<InputEvent> _scripted = new();
+    private readonly List<LogEntry> _log = [];
+    private readonly List<Uri> _openedLinks = [];
+    private readonly List<SoundClip> _playedSounds = [];
+    private readonly DirectoryInfo? _temporaryFolder;
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        Metrics = options.Screen;
+        var dataFolder = options.DataFolder ?? (_temporaryFolder = Directory.CreateTempSubdirectory("kardolo-")).FullName;
+        Engine = new GameEngine(this, new EngineOptions(dataFolder)
+        {
+            SystemLanguage = options.SystemLanguage,
+            ContainsFaults = options.ContainsFaults,
+        });
+        Dice.Seed(options.Seed);
+        EngineLog.Written += Record;
+        Mixer.Current.SoundStarted += _playedSounds.Add;
+    }
+
+    public GameEngine Engine { get; }
+
+    /// <summary>A new value takes effect in the next frame, as a resized window's would.</summary>
+    public ScreenMetrics Metrics { get; set; }
+
+    public string ClipboardText { get; set; } = "";
+
+    /// <summary>The game time that one step takes.</summary>
+    public TimeSpan FrameTime { get; set; } = TimeSpan.FromSeconds(1.0 / 60);
+
+    /// <summary>Real time to sleep in each step, so that a game which talks to a server does not outrun it.</summary>
+    public TimeSpan Pace { get; set; }
+
+    /// <summary>How many frames a window would have had to draw.</summary>
+    public int FramesPresented { get; private set; }
+
+    public IReadOnlyList<Uri> OpenedLinks => _openedLinks;
+
+    public IReadOnlyList<SoundClip> PlayedSounds => _playedSounds;
+
+    public IReadOnlyList<LogEntry> Log
+    {
+        get
+        {
+            lock (_log)
+                return [.. _log];
+        }
+    }
+
+    /// <summary>Queues an event for the next frame. <see cref="Gestures"/> has the usual sequences.</summary>
+    public void Send(InputEvent input) => _scripted.Enqueue(input);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (Pace > TimeSpan.Zero)
+                Thread.Sleep(Pace);
+            Engine.RunFrame(FrameTime);
+        }
+    }
+
+    public void RunFor(float seconds) => Step((int)Math.Ceiling(seconds / FrameTime.TotalSeconds));
+
+    /// <exception cref="TimeoutException">The condition does not hold within so many seconds of game time.</exception>
+    public void RunUntil(
+        Func<bool> condition, float seconds = DefaultTimeLimit, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var deadline = Clock.RealTime + TimeSpan.FromSeconds(seconds);
+        while (!condition())
+        {
+            if (Clock.RealTime >= deadline)
+                throw new TimeoutException($"Still waiting after {seconds} s of game time for: {what}");
+            Step();
+        }
+    }
+
+    /// <summary>Steps until the task ends, leaving other threads a moment between frames, and throws what it threw.</summary>
+    public void RunUntil(Task task, float seconds = DefaultTimeLimit)
+    {
+        RunUntil(() => SpinWait.SpinUntil(() => task.IsCompleted, millisecondsTimeout: 1), seconds, "a task");
+        task.GetAwaiter().GetResult();
+    }
+
+    public T RunUntil<T>(Task<T> task, float seconds = DefaultTimeLimit)
+    {
+        RunUntil((Task)task, seconds);
+        return task.Result;
+    }
+
+    /// <summary>Suspends the game as a system would, or lets it go on, and steps a frame.</summary>
+    public void Pause(bool paused)
+    {
+        GameEngine.Pause(paused);
+        Step();
+    }
+
+    /// <summary>Draws the game as it stands.</summary>
+    public SKBitmap Capture()
+    {
+        var bitmap = new SKBitmap(Metrics.Width, Metrics.Height, isOpaque: true);
+        using var canvas = new SKCanvas(bitmap);
+        GameEngine.Draw(canvas);
+        return bitmap;
+    }
+
+    public void SavePng(string path)
+    {
+        using var bitmap = Capture();
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, quality: 100);
+        new FileInfo(path).Directory?.Create();
+        File.WriteAllBytes(path, png.AsSpan());
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Engine.Dispose();
+        }
+        finally
+        {
+            if (Directory.Exists(_temporaryFolder?.FullName))
+                _temporaryFolder.Delete(recursive: true);
+        }
+    }
+
+    void IHost.PollInput(Queue<InputEvent> events)
+    {
+        while (_scripted.TryDequeue(out var input))
+            events.Enqueue(input);
+    }
+
+    void IHost.Present(Action<SKCanvas> draw) => FramesPresented++;
+
+    bool IHost.Open(Uri link)
+    {
+        _openedLinks.Add(link);
+        return true;
+    }
+
+    private void Record(LogEntry entry)
+    {
+        lock (_log)
+            _log.Add(entry);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Text;
+
+namespace Kardolo.Engine.Storage;
+
+/// <summary>File operations that lose nothing, even if the process or the power fails halfway.</summary>
+public static class SafeFile
+{
+    public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Leaves either the whole old file or the whole new one, readable by this user only.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+        var draft = path + ".new";
+        using (var stream = new FileStream(draft, options))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(draft, path, overwrite: true);
+    }
+
+    /// <summary>Renames a damaged file so that it is never overwritten, and gives its new path.</summary>
+    public static string SetAside(string path)
+    {
+        var aside = path + ".damaged";
+        for (var number = 2; Path.Exists(aside); number++)
+            aside = $"{path}.damaged-{number}";
+        File.Move(path, aside);
+        return aside;
+    }
+}
