@@ -1,0 +1,13 @@
+global using System.Diagnostics.CodeAnalysis;
+global using System.Runtime.CompilerServices;
+global using Kardolo.Lockstep.Serialization;
+global using Kardolo.Rummy.Boards;
+global using Kardolo.Rummy.Collections;
+global using Kardolo.Rummy.Diagnostics;
+global using Kardolo.Rummy.Games;
+global using Kardolo.Rummy.Melding;
+global using Kardolo.Rummy.Moves;
+global using Kardolo.Rummy.PlayingCards;
+global using Kardolo.Rummy.Saves;
+global using Kardolo.Rummy.Scoring;
+global using Kardolo.Toolkit.Logging;

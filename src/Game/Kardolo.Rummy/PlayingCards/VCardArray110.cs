@@ -1,0 +1,14 @@
+namespace Kardolo.Rummy.PlayingCards;
+
+/// <summary>A list with room for every card of both packs.</summary>
+public struct VCardArray110
+{
+    public byte count;
+    private InlineArray110<VCard> _cards;
+
+    [UnscopedRef] public FixedList<VCard> CardsList => new(_cards, ref count, nameof(CardsList));
+    [UnscopedRef] public readonly ReadOnlySpan<VCard> Items => _cards[..count];
+
+    public override readonly int GetHashCode() => RecordHash.Of(317, RecordHash.OfItems<VCard>(0, _cards), count);
+    public override readonly string ToString() => Items.ToStringValue();
+}

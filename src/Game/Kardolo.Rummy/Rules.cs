@@ -1,0 +1,83 @@
+namespace Kardolo.Rummy;
+
+/// <summary>The rule set of one match. It is fixed before the match starts and saved with it.</summary>
+public record struct Rules
+{
+    public const int MinPlayers = 2;
+    public const int MaxPlayers = 4;
+    public const int MaxCardPacks = 2;
+    public const int MaxCardsToDeal = 13;
+
+    /// <summary>One card for the pile and one to draw. Every turn gives back what it takes, so the deck never runs out.</summary>
+    internal const int MinUndealtCards = 2;
+
+    /// <summary>A <see cref="BotDifficulty"/>. The JSON form does not keep it.</summary>
+    public byte difficulty;
+
+    /// <summary>When clear, jokers may make up half of a meld.</summary>
+    public bool meldRequireMoreNormalCardsThanJokers;
+
+    public byte numOfCardPacks;
+    public byte numOfCardPointsNeededForInitialMeld;
+    public byte numOfCardsToDeal;
+
+    /// <summary>The game ends when a total falls to this. Totals are never positive.</summary>
+    public int numOfGamePoints;
+
+    public byte numOfJokersPerPack;
+    public byte numOfPlayers;
+
+    /// <summary>No jokers may be played until the initial meld is made.</summary>
+    public bool pureMeldRequiredForInitialMeld;
+
+    public readonly int NumOfCards => numOfCardPacks * VCard.PackSize;
+
+    /// <summary>Whether a deal can be dealt and played to its end under these rules.</summary>
+    public readonly bool IsPlayable =>
+        numOfPlayers is >= MinPlayers and <= MaxPlayers
+        && numOfCardPacks is >= 1 and <= MaxCardPacks
+        && numOfCardsToDeal is >= 1 and <= MaxCardsToDeal
+        && numOfJokersPerPack == VCard.JokersPerPack
+        && NumOfCards - numOfPlayers * numOfCardsToDeal >= MinUndealtCards;
+
+    public void Serialize(BitStream stream)
+    {
+        stream.Serialize(ref difficulty);
+        stream.Serialize(ref numOfCardPacks);
+        stream.Serialize(ref numOfCardPointsNeededForInitialMeld);
+        stream.Serialize(ref numOfCardsToDeal);
+        stream.Serialize(ref numOfJokersPerPack);
+        stream.Serialize(ref numOfPlayers);
+        stream.Serialize(ref numOfGamePoints);
+        SerializeAs32Bits(stream, ref meldRequireMoreNormalCardsThanJokers);
+        SerializeAs32Bits(stream, ref pureMeldRequiredForInitialMeld);
+    }
+
+    public override readonly int GetHashCode() => RecordHash.Of(
+        263, difficulty, meldRequireMoreNormalCardsThanJokers ? 1 : 0, numOfCardPacks, numOfCardPointsNeededForInitialMeld,
+        numOfCardsToDeal, numOfGamePoints, numOfJokersPerPack, numOfPlayers, pureMeldRequiredForInitialMeld ? 1 : 0);
+
+    public override readonly string ToString() => FormattableString.Invariant(
+        $"""
+
+        [
+        numOfCardPointsNeededForInitialMeld {numOfCardPointsNeededForInitialMeld}
+        numOfCardsToDeal {numOfCardsToDeal}
+        numOfJokersPerPack {numOfJokersPerPack}
+        numOfCardPacks {numOfCardPacks}
+        numOfPlayers {numOfPlayers}
+        numOfGamePoints {numOfGamePoints}
+        pureMeldRequiredForInitialMeld {pureMeldRequiredForInitialMeld}
+        meldRequireMoreNormalCardsThanJokers {meldRequireMoreNormalCardsThanJokers}
+
+        ]
+
+        """);
+
+    private static void SerializeAs32Bits(BitStream stream, ref bool flag)
+    {
+        var value = flag ? 1 : 0;
+        stream.Serialize(ref value);
+        flag = value != 0;
+    }
+}
