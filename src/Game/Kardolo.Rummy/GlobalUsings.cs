@@ -1,5 +1,6 @@
 global using System.Diagnostics.CodeAnalysis;
 global using System.Runtime.CompilerServices;
+global using System.Runtime.InteropServices;
 global using Kardolo.Lockstep.Serialization;
 global using Kardolo.Rummy.Boards;
 global using Kardolo.Rummy.Collections;

@@ -1,7 +1,8 @@
 namespace Kardolo.Rummy;
 
 /// <summary>The rule set of one match. It is fixed before the match starts and saved with it.</summary>
-public record struct Rules
+[StructLayout(LayoutKind.Sequential, Pack = 1)]
+public record struct Rules : IBitSerializable
 {
     public const int MinPlayers = 2;
     public const int MaxPlayers = 4;
@@ -49,13 +50,9 @@ public record struct Rules
         stream.Serialize(ref numOfJokersPerPack);
         stream.Serialize(ref numOfPlayers);
         stream.Serialize(ref numOfGamePoints);
-        SerializeAs32Bits(stream, ref meldRequireMoreNormalCardsThanJokers);
-        SerializeAs32Bits(stream, ref pureMeldRequiredForInitialMeld);
+        stream.SerializeWide(ref meldRequireMoreNormalCardsThanJokers);
+        stream.SerializeWide(ref pureMeldRequiredForInitialMeld);
     }
-
-    public override readonly int GetHashCode() => RecordHash.Of(
-        263, difficulty, meldRequireMoreNormalCardsThanJokers ? 1 : 0, numOfCardPacks, numOfCardPointsNeededForInitialMeld,
-        numOfCardsToDeal, numOfGamePoints, numOfJokersPerPack, numOfPlayers, pureMeldRequiredForInitialMeld ? 1 : 0);
 
     public override readonly string ToString() => FormattableString.Invariant(
         $"""
@@ -73,11 +70,4 @@ public record struct Rules
         ]
 
         """);
-
-    private static void SerializeAs32Bits(BitStream stream, ref bool flag)
-    {
-        var value = flag ? 1 : 0;
-        stream.Serialize(ref value);
-        flag = value != 0;
-    }
 }

@@ -1,7 +1,7 @@
 namespace Kardolo.Rummy.Boards;
 
 /// <summary>The whole table, or the part of it that a step of the deal changed.</summary>
-public struct BoardData : IBoard
+public struct BoardData : IBoard, IBitSerializable
 {
     public byte count;
     private InlineArray110<BoardDataCardItem> _cardItems_;
@@ -25,6 +25,6 @@ public struct BoardData : IBoard
     private static void SerializeItem(ref BoardDataCardItem item, BitStream stream)
     {
         VCard.Serialize(ref item.card, stream);
-        stream.Serialize(ref item.location);
+        stream.SerializeEnum(ref item.location);
     }
 }

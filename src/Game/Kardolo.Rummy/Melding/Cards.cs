@@ -56,10 +56,6 @@ public struct Cards
 
     public readonly Card CardGetCard() => IsJoker ? Card.Joker() : Card.Normal(cardRank, cardSuit);
 
-    public override readonly int GetHashCode() => RecordHash.Of(
-        103, (int)cardRank, (int)cardSuit, numOfJokers, numOfNormalCards, (int)sequenceFirstRank,
-        sequenceLookup.GetHashCode(), suitsLookup.GetHashCode());
-
     public override readonly string ToString() =>
         $"{{\ncardRank: {cardRank}\ncardSuit: {cardSuit}\nnumOfNormalCards: {numOfNormalCards}\nnumOfJokers: {numOfJokers}\n"
         + $"sequenceLookup: {sequenceLookup}\nsuitsLookup: {suitsLookup}\nsequenceFirstRank: {sequenceFirstRank}\n}}\n";

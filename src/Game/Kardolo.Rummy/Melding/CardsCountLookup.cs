@@ -32,8 +32,6 @@ public struct CardsCountLookup
 
     public readonly bool HasSameCounts(in CardsCountLookup other) => data[..].SequenceEqual(other.data);
 
-    public override readonly int GetHashCode() => RecordHash.Of(RecordHash.OfItems<byte>(107, data), jokers);
-
     public override readonly string ToString()
     {
         var counts = this;

@@ -11,8 +11,6 @@ public struct RanksLookup
         set => data[rank - Rank.Two] = value;
     }
 
-    public override readonly int GetHashCode() => RecordHash.OfItems<byte>(257, data);
-
     public override readonly string ToString()
     {
         var counts = this;
@@ -30,8 +28,6 @@ public struct SuitsLookup
         readonly get => data[(int)suit];
         set => data[(int)suit] = value;
     }
-
-    public override readonly int GetHashCode() => RecordHash.OfItems<byte>(283, data);
 
     public override readonly string ToString()
     {
@@ -53,14 +49,6 @@ public struct SequenceLookup
     {
         readonly get => data[position - SequenceRank.One];
         set => data[position - SequenceRank.One] = value;
-    }
-
-    public override readonly int GetHashCode()
-    {
-        var hash = 281;
-        foreach (var mark in data)
-            hash = RecordHash.Of(hash, mark ^ (mark << 8));
-        return hash;
     }
 
     public override readonly string ToString()

@@ -83,6 +83,5 @@ public struct Meld
             cards.SequenceReplaceCardWithJoker(card);
     }
 
-    public override readonly int GetHashCode() => RecordHash.Of(199, cards.GetHashCode(), (int)marker, (int)type);
     public override readonly string ToString() => $"type: {type} marker: {marker} cards: {cards}";
 }

@@ -11,6 +11,5 @@ public struct Melds
     [UnscopedRef] public FixedList<Meld> DataList => new(_melds, ref count, nameof(DataList));
     [UnscopedRef] public readonly ReadOnlySpan<Meld> Items => _melds[..count];
 
-    public override readonly int GetHashCode() => RecordHash.Of(223, count, RecordHash.OfItems<Meld>(0, _melds));
     public override readonly string ToString() => Items.ToStringValue();
 }

@@ -1,7 +1,7 @@
 namespace Kardolo.Rummy.Moves;
 
 /// <summary>The moves of the current turn, oldest first. The first is always the draw or the take.</summary>
-public struct History
+public struct History : IBitSerializable
 {
     public const int Capacity = 20;
 

@@ -67,12 +67,12 @@ public struct HistoryEntry
 
     public void Serialize(BitStream stream)
     {
-        stream.Serialize(ref type);
+        stream.SerializeEnum(ref type);
         cards.Serialize(stream);
         meld.Serialize(stream);
         stream.Serialize(ref meldIndex);
         stream.Serialize(ref player);
-        stream.Serialize(ref meldMarker);
+        stream.SerializeEnum(ref meldMarker);
     }
 
     public override readonly string ToString() => $"P{player} {type} {cards} meld {meldIndex}:{meld} marker:{meldMarker}";

@@ -9,6 +9,5 @@ public struct DealHand
     [UnscopedRef] public FixedList<VCard> CardsList => new(_cards, ref count, nameof(CardsList));
     [UnscopedRef] public readonly ReadOnlySpan<VCard> Items => _cards[..count];
 
-    public override readonly int GetHashCode() => RecordHash.Of(131, RecordHash.OfItems<VCard>(0, _cards), count);
     public override readonly string ToString() => Items.ToStringValue();
 }

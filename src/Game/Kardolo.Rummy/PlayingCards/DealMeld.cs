@@ -19,6 +19,5 @@ public struct DealMeld
 
     public void Serialize(BitStream stream) => CardsList.Serialize(stream, VCard.Serialize);
 
-    public override readonly int GetHashCode() => RecordHash.Of(137, RecordHash.OfItems<VCard>(0, _cards), count);
     public override readonly string ToString() => Items.ToStringValue();
 }

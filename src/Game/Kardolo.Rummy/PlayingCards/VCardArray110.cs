@@ -9,6 +9,5 @@ public struct VCardArray110
     [UnscopedRef] public FixedList<VCard> CardsList => new(_cards, ref count, nameof(CardsList));
     [UnscopedRef] public readonly ReadOnlySpan<VCard> Items => _cards[..count];
 
-    public override readonly int GetHashCode() => RecordHash.Of(317, RecordHash.OfItems<VCard>(0, _cards), count);
     public override readonly string ToString() => Items.ToStringValue();
 }

@@ -25,6 +25,5 @@ public struct VCardArray20
 
     public void Serialize(BitStream stream) => CardsList.Serialize(stream, VCard.Serialize);
 
-    public override readonly int GetHashCode() => RecordHash.Of(331, RecordHash.OfItems<VCard>(0, _cards), count);
     public override readonly string ToString() => Items.ToStringValue();
 }

@@ -8,7 +8,7 @@ namespace Kardolo.Rummy.Saves;
 /// Everything needed to resume a game where it stood, even in the middle of a turn. Reading checks only the form;
 /// whether the position is possible is checked when the game loads it.
 /// </summary>
-public sealed class GameSave
+public sealed class GameSave : IBitSerializable
 {
     // The default encoder would escape the suit symbols.
     private static readonly JsonSerializerOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -47,7 +47,7 @@ public sealed class GameSave
         stream.Serialize(ref dealer);
         stream.Serialize(ref player);
         stream.Serialize(ref seed);
-        stream.Serialize(ref state);
+        stream.SerializeEnum(ref state);
         stream.Serialize(ref playerPreviousMeldScore);
         foreach (ref var playerData in players.AsSpan())
             playerData.Serialize(stream);

@@ -19,7 +19,7 @@ public record struct PlayerData
 
     public void Serialize(BitStream stream)
     {
-        stream.Serialize(ref type);
+        stream.SerializeEnum(ref type);
         stream.Serialize(ref meldScore);
     }
 }

@@ -7,7 +7,8 @@ public static class ScoresDataJson
 {
     public static JsonArray ToJson(ScoresData scores) => new([.. scores.dealScores.Select(DealScoreJson.ToJson)]);
 
-    public static ScoresData FromJson(JsonNode? jScores) => new() { dealScores = [.. jScores.Elements().Select(DealScoreJson.FromJson)] };
+    public static ScoresData FromJson(JsonNode? jScores) =>
+        new() { dealScores = [.. jScores.Elements().Select(DealScoreJson.FromJson)] };
 }
 
 /// <summary>One finished deal in a save.</summary>

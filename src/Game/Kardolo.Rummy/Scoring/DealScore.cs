@@ -1,7 +1,8 @@
 namespace Kardolo.Rummy.Scoring;
 
 /// <summary>The points of one finished deal, by seat: 0 for the winner, minus the penalty for the others.</summary>
-public struct DealScore
+[StructLayout(LayoutKind.Sequential, Pack = 1)]
+public struct DealScore : IBitSerializable
 {
     public byte count;
 
