@@ -17,6 +17,7 @@ public static class Assets
         AllowTrailingCommas = true,
         IncludeFields = true,
         RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
         Converters = { new JsonStringEnumConverter() },
     };
 

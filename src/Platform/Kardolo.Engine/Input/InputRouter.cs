@@ -27,6 +27,7 @@ internal static class InputRouter
                 Keyboard.ReleaseAll();
                 foreach (var cancellation in Pointer.Cancellations())
                     Route(cancellation);
+                WindowFocus.RaiseLost();
                 break;
         }
     }
