@@ -16,6 +16,8 @@ namespace Kardolo.Engine;
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
+    private static readonly TimeSpan PaintingPerFrame = TimeSpan.FromMilliseconds(3);
+
     private readonly Queue<InputEvent> _input = new();
     private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
     private volatile bool _isQuitRequested;
@@ -122,6 +124,8 @@ public sealed class GameEngine : IDisposable
             return;
 
         Screen.NeedsRedraw = false;
+        RasterCache.Shared.PaintingAllowance = PaintingPerFrame;
         Host.Present(Draw);
+        RasterCache.Shared.PaintingAllowance = null;
     }
 }

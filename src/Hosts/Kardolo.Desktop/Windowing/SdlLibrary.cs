@@ -1,0 +1,34 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Kardolo.Desktop.Windowing;
+
+/// <summary>The window library, from its start to its shutdown.</summary>
+internal sealed class SdlLibrary : IDisposable
+{
+    /// <exception cref="HostStartException">There is no display.</exception>
+    public SdlLibrary(string applicationName)
+    {
+        SDL_SetHint(SDL_HINT_APP_NAME, applicationName);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+
+        // The click that brings the window to the front is a click like any other, and a touch is not also a mouse.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+
+        if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) && !FellBackToNoDisplay)
+            return;
+
+        SDL_Quit();
+        throw new HostStartException("Kardolo needs a display to open its window on, and found none.");
+    }
+
+    /// <summary>Without a display the library settles for a driver that shows nothing, unless a driver was named.</summary>
+    private static bool FellBackToNoDisplay =>
+        SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null;
+
+    public void Dispose() => SDL_Quit();
+}
