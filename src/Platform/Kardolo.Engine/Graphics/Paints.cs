@@ -6,7 +6,9 @@ namespace Kardolo.Engine.Graphics;
 public static class Paints
 {
     private static readonly SKPaint FillPaint = new() { IsAntialias = true };
-    private static readonly SKPaint StrokePaint = new() { IsAntialias = true, IsStroke = true, StrokeCap = SKStrokeCap.Round };
+    private static readonly SKPaint StrokePaint =
+        new() { IsAntialias = true, IsStroke = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+
     private static readonly Dictionary<float, SKPaint> BlurPaints = [];
 
     public static SKPaint Fill(SKColor color)

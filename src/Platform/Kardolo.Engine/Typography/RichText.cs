@@ -4,7 +4,8 @@ using SkiaSharp;
 namespace Kardolo.Engine.Typography;
 
 /// <summary>How a stretch of text is drawn. Without a colour of its own it takes its label's.</summary>
-public readonly record struct SpanStyle(bool IsBold = false, bool IsUnderlined = false, SKColor? Color = null, string? Link = null);
+public readonly record struct SpanStyle(
+    bool IsBold = false, bool IsUnderlined = false, SKColor? Color = null, string? Link = null);
 
 /// <summary>A stretch of text in one style.</summary>
 public readonly record struct TextSpan(string Text, SpanStyle Style);

@@ -50,6 +50,9 @@ public sealed class ShapedText
     /// <summary>The width of the widest line when nothing wraps.</summary>
     public float MeasureWidth(float size) => BreakLines(float.PositiveInfinity).Max(line => line.Width) * size;
 
+    /// <summary>How far the text moves a caret along, blanks at its end included.</summary>
+    public float MeasureAdvance(float size) => WidthOf(_letters) * size;
+
     public float MeasureHeight(float size, float wrapWidth) => BreakLines(wrapWidth / size).Count * Fonts.LineHeight * size;
 
     /// <summary>Always gives at least one line. Widths are fractions of the text size.</summary>

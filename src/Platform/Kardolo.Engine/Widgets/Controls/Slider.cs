@@ -1,0 +1,112 @@
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Input;
+using SkiaSharp;
+
+namespace Kardolo.Engine.Widgets;
+
+/// <summary>Picks a number from a range by dragging a knob, by a press on the track, or with the arrow keys.</summary>
+public sealed class Slider : Control, IDragHandler
+{
+    private const float KnobRadius = 11;
+    private const float TrackHeight = 6;
+    private const int MostTicks = 16;
+    private const int KeySteps = 20;
+
+    public Slider() => Height = 4 * Theme.Unit;
+
+    public event Action<float>? ValueChanged;
+
+    public float Min { get; private set; }
+
+    public float Max { get; private set; } = 1;
+
+    /// <summary>Whether the knob snaps to whole numbers.</summary>
+    public bool WholeNumbers { get; set => Screen.Change(ref field, value); }
+
+    public float Value
+    {
+        get;
+        set => Screen.Change(ref field, Math.Clamp(WholeNumbers ? MathF.Round(value) : value, Min, Max));
+    }
+
+    private SKRect Track =>
+        new(Box.Left + KnobRadius, Box.MidY - TrackHeight / 2, Box.Right - KnobRadius, Box.MidY + TrackHeight / 2);
+
+    public void SetRange(float min, float max)
+    {
+        (Min, Max) = (min, Math.Max(min, max));
+        Value = Math.Clamp(Value, Min, Max);
+        Screen.Invalidate();
+    }
+
+    public override void OnPress(Gesture gesture)
+    {
+        base.OnPress(gesture);
+        MoveTo(gesture);
+    }
+
+    void IDragHandler.OnDragBegin(Gesture gesture) { }
+
+    void IDragHandler.OnDrag(Gesture gesture) => MoveTo(gesture);
+
+    void IDragHandler.OnDragEnd(Gesture gesture) { }
+
+    protected internal override bool OnKey(KeyEvent key)
+    {
+        var step = WholeNumbers ? 1 : (Max - Min) / KeySteps;
+        float? target = key.Key switch
+        {
+            Key.Left => Value - step,
+            Key.Right => Value + step,
+            Key.Home => Min,
+            Key.End => Max,
+            _ => null,
+        };
+
+        if (target is { } value)
+            Pick(value);
+        return target is not null;
+    }
+
+    protected internal override float MeasureContentWidth() => 20 * Theme.Unit;
+
+    protected internal override void Draw(SKCanvas canvas)
+    {
+        var knob = new SKPoint(PositionOf(Value), Box.MidY);
+        new Surface(Theme.Sunken, Edge: Theme.Hairline).Draw(canvas, Track);
+        new Surface(Theme.Accent).Draw(canvas, Track with { Right = knob.X });
+        DrawTicks(canvas);
+
+        var halo = Paints.Fill(Theme.Accent.WithAlpha(0.18f + 0.12f * Press));
+        canvas.DrawCircle(knob, KnobRadius + 5 * Math.Max(Hover, Press), halo);
+        canvas.DrawCircle(knob.X, knob.Y + 1.5f, KnobRadius, Paints.Blur(Theme.Shadow, 2));
+        canvas.DrawCircle(knob, KnobRadius, Paints.Fill(Theme.Text));
+        if (IsFocused)
+            canvas.DrawCircle(knob, KnobRadius + 3.5f, Paints.Stroke(Theme.Text, 2));
+    }
+
+    private void DrawTicks(SKCanvas canvas)
+    {
+        if (!WholeNumbers || Max - Min > MostTicks)
+            return;
+
+        for (var tick = Min + 1; tick < Max; tick++)
+            canvas.DrawCircle(PositionOf(tick), Box.MidY, 1.5f, Paints.Fill(tick < Value ? Theme.Panel : Theme.QuietText));
+    }
+
+    private float PositionOf(float value) => Max > Min ? Track.Left + Track.Width * (value - Min) / (Max - Min) : Track.Left;
+
+    private void MoveTo(Gesture gesture)
+    {
+        if (Interactable && Track.Width > 0)
+            Pick(float.Lerp(Min, Max, (this.ToBox(gesture.Position).X - Track.Left) / Track.Width));
+    }
+
+    private void Pick(float value)
+    {
+        var before = Value;
+        Value = value;
+        if (Value != before)
+            ValueChanged?.Invoke(Value);
+    }
+}
