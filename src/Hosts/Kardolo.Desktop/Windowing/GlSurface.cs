@@ -48,6 +48,7 @@ internal sealed unsafe class GlSurface : ISurface
             return null;
         }
 
+        NativeHeap.KeepFreedMemory();
         SDL_GL_SetSwapInterval(waitsForDisplay ? 1 : 0);
         return new GlSurface(window, context, gpu);
     }

@@ -19,16 +19,16 @@ internal sealed class SdlLibrary : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
 
-        if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) && !FellBackToNoDisplay)
+        // Left to choose on a machine without a display, the library settles for a driver that shows nothing.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+
+        if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             return;
 
         SDL_Quit();
         throw new HostStartException("Kardolo needs a display to open its window on, and found none.");
     }
-
-    /// <summary>Without a display the library settles for a driver that shows nothing, unless a driver was named.</summary>
-    private static bool FellBackToNoDisplay =>
-        SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null;
 
     public void Dispose() => SDL_Quit();
 }

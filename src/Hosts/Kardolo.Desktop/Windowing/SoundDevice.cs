@@ -18,6 +18,7 @@ internal sealed unsafe class SoundDevice : IDisposable
     public SoundDevice(Mixer mixer)
     {
         _mixer = new GCHandle<Mixer>(mixer);
+        SilenceDeviceProbing();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return;
 
@@ -33,6 +34,19 @@ internal sealed unsafe class SoundDevice : IDisposable
     {
         SDL_DestroyAudioStream(_stream);
         _mixer.Dispose();
+    }
+
+    /// <summary>Linux's sound library fills the terminal with errors when it merely finds no device.</summary>
+    private static void SilenceDeviceProbing()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var library)
+            && NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler))
+        {
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
