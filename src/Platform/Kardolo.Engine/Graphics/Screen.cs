@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kardolo.Engine.Space;
 using Kardolo.Engine.Hosting;
 
 namespace Kardolo.Engine.Graphics;
@@ -35,6 +36,9 @@ public static class Screen
     public static Vector2 Size => new(Width, Height);
 
     public static float Aspect => (float)Width / Height;
+
+    /// <summary>The pixels that no notch or system bar covers. In a window, that is all of them.</summary>
+    public static Area SafeArea => new(Vector2.Zero, Size);
 
     public static bool IsPortrait => Height > Width;
 

@@ -136,6 +136,9 @@ public class Widget : Component
         return child;
     }
 
+    /// <summary>Makes sure that the next layout pass visits this widget, and so raises <see cref="LaidOut"/>.</summary>
+    public void RequestLayout() => _node.Invalidate();
+
     /// <summary>The width that the content would like, without the padding.</summary>
     protected internal virtual float MeasureContentWidth() => Layout.MeasureWidth(_node.Flow);
 

@@ -1,0 +1,9 @@
+using Kardolo.Engine.Scenes;
+
+namespace Kardolo.Toolkit.Views.Helpers;
+
+public static class SceneObjectExt
+{
+    /// <summary>The names from the root down to the object, each after a slash.</summary>
+    public static string GetFullPath(this SceneObject sceneObject) => $"{sceneObject.Parent?.GetFullPath()}/{sceneObject.Name}";
+}

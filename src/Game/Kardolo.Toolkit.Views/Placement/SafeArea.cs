@@ -1,0 +1,38 @@
+using System.Numerics;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Space;
+using Kardolo.Engine.Widgets;
+
+namespace Kardolo.Toolkit.Views.Placement;
+
+/// <summary>Draws a widget that covers the screen in to the part that nothing hides.</summary>
+public sealed class SafeArea : Component
+{
+    private Area _safeArea;
+
+    private Widget Target => SceneObject.Require<Widget>();
+
+    protected override void OnEnabled()
+    {
+        Target.LaidOut += Apply;
+        Target.RequestLayout();
+        Apply();
+    }
+
+    protected override void OnDisabled()
+    {
+        Target.LaidOut -= Apply;
+        (Target.OffsetMin, Target.OffsetMax, _safeArea) = (Vector2.Zero, Vector2.Zero, default);
+    }
+
+    private void Apply()
+    {
+        if (Camera.Main is null || _safeArea == Screen.SafeArea)
+            return;
+
+        _safeArea = Screen.SafeArea;
+        Target.OffsetMin = _safeArea.Min / WidgetCanvas.ScaleFactor;
+        Target.OffsetMax = (_safeArea.Max - Screen.Size) / WidgetCanvas.ScaleFactor;
+    }
+}
