@@ -10,6 +10,7 @@ internal sealed class SdlLibrary : IDisposable
     public SdlLibrary(string applicationName)
     {
         SDL_SetHint(SDL_HINT_APP_NAME, applicationName);
+        SDL_SetHint(SDL_HINT_APP_ID, applicationName);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
@@ -18,6 +19,9 @@ internal sealed class SdlLibrary : IDisposable
         // The click that brings the window to the front is a click like any other, and a touch is not also a mouse.
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+
+        // With this extension on, a quick click arrives twice under a window manager that watches clicks to raise windows.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
 
         // Left to choose on a machine without a display, the library settles for a driver that shows nothing.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

@@ -26,6 +26,9 @@ public abstract class Component
         get;
         set
         {
+            if (value == field)
+                return;
+
             field = value;
             Refresh();
         }

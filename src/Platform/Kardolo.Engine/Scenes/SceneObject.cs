@@ -137,6 +137,7 @@ public sealed class SceneObject
     {
         SetParent(null);
         Relink(null, Stage.Persistent);
+        RefreshActivity();
     }
 
     /// <summary>Disables and destroys the object and all below it, at once.</summary>

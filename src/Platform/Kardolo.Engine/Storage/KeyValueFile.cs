@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Unicode;
 using Kardolo.Engine.Diagnostics;
 
 namespace Kardolo.Engine.Storage;
@@ -52,14 +53,16 @@ internal sealed class KeyValueFile(string path)
         }
     }
 
+    /// <summary>The reader decodes a value only when it is asked for, so the encoding is checked beforehand.</summary>
+    private static Dictionary<string, JsonNode?> Parse(byte[] json) =>
+        (Utf8.IsValid(json) ? JsonSerializer.Deserialize<Dictionary<string, JsonNode?>>(json, Format) : null)
+        ?? throw new JsonException("The file holds no JSON object.");
+
     private Dictionary<string, JsonNode?> Load()
     {
         try
         {
-            return !File.Exists(path)
-                ? []
-                : JsonSerializer.Deserialize<Dictionary<string, JsonNode?>>(File.ReadAllBytes(path), Format)
-                    ?? throw new JsonException("The file holds no object.");
+            return File.Exists(path) ? Parse(File.ReadAllBytes(path)) : [];
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
