@@ -1,0 +1,139 @@
+using System.Numerics;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Space;
+using SkiaSharp;
+
+namespace Kardolo.Engine.Tests.Graphics;
+
+public sealed class DrawingTests : EngineTest
+{
+    private readonly Camera _camera = new SceneObject("camera") { Transform = { Position = new(0, 0, -10) } }.Add(new Camera());
+    private int _paintings;
+
+    public DrawingTests() => Host.Metrics = new ScreenMetrics(320, 200);
+
+    [Fact]
+    public void The_nearer_sprite_covers_the_farther_and_at_one_depth_the_later_covers_the_earlier()
+    {
+        var red = Show(Plain(SKColors.Red));
+        Show(Plain(SKColors.Blue));
+        Assert.Equal(SKColors.Blue, ColorAt(Vector3.Zero));
+
+        red.Transform.Position = new(0, 0, -1);
+        Assert.Equal(SKColors.Red, ColorAt(Vector3.Zero));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sprite_is_drawn_the_right_way_up_where_the_camera_says_it_is(bool isOrthographic)
+    {
+        _camera.IsOrthographic = isOrthographic;
+        var view = Show(new VectorSprite("top left", new Vector2(2), canvas =>
+        {
+            canvas.ClipRect(SKRect.Create(1, 1));
+            canvas.Clear(SKColors.Red);
+        }));
+        view.Transform.Position = new(3, 1, 0);
+        view.Transform.Rotation = Rotations.FromDegrees(0, 25, 40);
+
+        Assert.Equal(SKColors.Red, ColorAt(view.Transform.ToWorld(new(-0.5f, 0.5f, 0))));
+        Assert.Equal(SKColors.Black, ColorAt(view.Transform.ToWorld(new(0.5f, 0.5f, 0))));
+        Assert.Equal(SKColors.Black, ColorAt(view.Transform.ToWorld(new(-0.5f, -0.5f, 0))));
+    }
+
+    [Fact]
+    public void Tint_and_alpha_multiply_the_sprites_colours()
+    {
+        Show(Plain(SKColors.Yellow)).Tint = new Color(0, 1, 1, 0.5f);
+
+        var color = ColorAt(Vector3.Zero);
+
+        Assert.Equal((0, 0), (color.Red, color.Blue));
+        Assert.InRange(color.Green, 126, 129);
+    }
+
+    [Fact]
+    public void A_sprite_is_painted_again_for_a_new_size_but_not_for_moving_or_turning_over()
+    {
+        var card = Show(Plain(SKColors.Red)).Transform;
+        for (var step = 4; step >= -4; step--)
+        {
+            card.LocalScale = new(step / 4f, 1, 1);
+            card.Position = new(step * 0.3f, 0, 0);
+            ColorAt(Vector3.Zero);
+        }
+
+        Assert.Equal(1, _paintings);
+
+        for (var step = 1; step <= 30; step++)
+        {
+            card.LocalScale = new(1 + step / 30f);
+            ColorAt(Vector3.Zero);
+        }
+
+        Assert.InRange(_paintings, 2, 6);
+    }
+
+    [Fact]
+    public void A_frame_is_drawn_only_when_something_has_changed()
+    {
+        var view = Show(Plain(SKColors.Red));
+        Host.Step();
+
+        Assert.Equal(0, FramesDrawnAfter(() => view.Transform.Position = Vector3.Zero));
+        Assert.Equal(0, FramesDrawnAfter(() => Host.Metrics = new ScreenMetrics(0, 0)));
+        Assert.Equal(1, FramesDrawnAfter(() => Host.Metrics = new ScreenMetrics(540, 960)));
+        Assert.Equal(1, FramesDrawnAfter(() => view.Transform.Position = Vector3.One));
+        Assert.Equal(1, FramesDrawnAfter(() => view.Sprite = null));
+        Assert.Equal(1, FramesDrawnAfter(view.SceneObject.Destroy));
+    }
+
+    [Fact]
+    public void A_frame_in_which_nothing_happens_allocates_nothing()
+    {
+        Show(Plain(SKColors.Red));
+        Host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_saved_frame_reads_back_as_a_sprite_and_other_bytes_do_not()
+    {
+        var path = Path.Combine(Host.Engine.Options.DataFolder, "frame.png");
+        Host.SavePng(path);
+
+        Assert.Equal(new Vector2(320, 200), BitmapSprite.Decode("frame", File.ReadAllBytes(path)).Size);
+        Assert.Throws<InvalidDataException>(() => BitmapSprite.Decode("text", "no picture"u8));
+    }
+
+    private static SpriteView Show(Sprite sprite) => new SceneObject(sprite.Name).Add(new SpriteView { Sprite = sprite, Size = new(2) });
+
+    private VectorSprite Plain(SKColor color) => new("plain", Vector2.One, canvas =>
+    {
+        _paintings++;
+        canvas.Clear(color);
+    });
+
+    private SKColor ColorAt(Vector3 worldPoint)
+    {
+        Host.Step();
+        using var picture = Host.Capture();
+        var point = _camera.WorldToScreen(worldPoint);
+        return picture.GetPixel((int)point.X, picture.Height - (int)point.Y);
+    }
+
+    private int FramesDrawnAfter(Action change)
+    {
+        var before = Host.FramesPresented;
+        change();
+        Host.Step(3);
+        return Host.FramesPresented - before;
+    }
+}
