@@ -40,8 +40,8 @@ public static class GameCommand
         };
 
         var command = new RootCommand("Kardolo: rummy for two to four, against bots or online.") { data, server, size, link };
-        command.SetAction(line =>
-            play(new LaunchOptions(line.GetRequiredValue(data), line.GetValue(server), line.GetValue(size), line.GetValue(link))));
+        command.SetAction(line => play(
+            new LaunchOptions(line.GetRequiredValue(data), line.GetValue(server), line.GetValue(size), line.GetValue(link))));
         return command;
     }
 

@@ -7,7 +7,8 @@ namespace Kardolo.Desktop.Windowing;
 /// <summary>The window system's keys in the engine's terms.</summary>
 internal static class KeyMap
 {
-    private static readonly SDL_Keymod ShortcutKey = OperatingSystem.IsMacOS() ? SDL_Keymod.SDL_KMOD_GUI : SDL_Keymod.SDL_KMOD_CTRL;
+    private static readonly SDL_Keymod ShortcutKey =
+        OperatingSystem.IsMacOS() ? SDL_Keymod.SDL_KMOD_GUI : SDL_Keymod.SDL_KMOD_CTRL;
 
     /// <summary>None for a key that does nothing by itself.</summary>
     public static KeyEvent? Translate(in SDL_KeyboardEvent raw) =>

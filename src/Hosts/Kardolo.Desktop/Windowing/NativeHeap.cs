@@ -15,8 +15,11 @@ internal static unsafe class NativeHeap
     /// </summary>
     public static void KeepFreedMemory()
     {
-        if (!NativeLibrary.TryLoad("libc.so.6", out var library) || !NativeLibrary.TryGetExport(library, "mallopt", out var export))
+        if (!NativeLibrary.TryLoad("libc.so.6", out var library)
+            || !NativeLibrary.TryGetExport(library, "mallopt", out var export))
+        {
             return;
+        }
 
         var setOption = (delegate* unmanaged<int, int, int>)export;
         setOption(TrimThreshold, KeptBytes);

@@ -36,7 +36,10 @@ public sealed class LaunchTests
         var folder = Directory.CreateTempSubdirectory();
 
         using (DataFolderLock.Acquire(folder.FullName))
-            Assert.Contains("already running", Assert.Throws<HostStartException>(() => DataFolderLock.Acquire(folder.FullName)).Message);
+        {
+            var refusal = Assert.Throws<HostStartException>(() => DataFolderLock.Acquire(folder.FullName));
+            Assert.Contains("already running", refusal.Message);
+        }
 
         DataFolderLock.Acquire(folder.FullName).Dispose();
         folder.Delete(recursive: true);

@@ -25,6 +25,10 @@ public sealed class AssetsTests : EngineTest
     }
 
     [Fact]
-    public void A_damaged_asset_is_named_in_the_error() =>
-        Assert.Contains("config/broken.json", Assert.Throws<InvalidDataException>(() => Assets.ReadJson<int[]>("config/broken.json")).Message);
+    public void A_damaged_asset_is_named_in_the_error()
+    {
+        var error = Assert.Throws<InvalidDataException>(() => Assets.ReadJson<int[]>("config/broken.json"));
+
+        Assert.Contains("config/broken.json", error.Message);
+    }
 }

@@ -9,10 +9,14 @@ namespace Kardolo.Engine.Tests.Graphics;
 
 public sealed class DrawingTests : EngineTest
 {
-    private readonly Camera _camera = new SceneObject("camera") { Transform = { Position = new(0, 0, -10) } }.Add(new Camera());
+    private readonly Camera _camera;
     private int _paintings;
 
-    public DrawingTests() => Host.Metrics = new ScreenMetrics(320, 200);
+    public DrawingTests()
+    {
+        Host.Metrics = new ScreenMetrics(320, 200);
+        _camera = new SceneObject("camera") { Transform = { Position = new(0, 0, -10) } }.Add(new Camera());
+    }
 
     [Fact]
     public void The_nearer_sprite_covers_the_farther_and_at_one_depth_the_later_covers_the_earlier()
@@ -113,7 +117,8 @@ public sealed class DrawingTests : EngineTest
         Assert.Throws<InvalidDataException>(() => BitmapSprite.Decode("text", "no picture"u8));
     }
 
-    private static SpriteView Show(Sprite sprite) => new SceneObject(sprite.Name).Add(new SpriteView { Sprite = sprite, Size = new(2) });
+    private static SpriteView Show(Sprite sprite) =>
+        new SceneObject(sprite.Name).Add(new SpriteView { Sprite = sprite, Size = new(2) });
 
     private VectorSprite Plain(SKColor color) => new("plain", Vector2.One, canvas =>
     {

@@ -81,7 +81,8 @@ public sealed class InputTests : EngineTest
         Assert.Equal("1 6 6 6 -", Watch(5));
     }
 
-    private void Mouse(PointerPhase phase, float x) => Host.Send(new PointerEvent(phase, PointerEvent.MouseId, new Vector2(x, 0)));
+    private void Mouse(PointerPhase phase, float x) =>
+        Host.Send(new PointerEvent(phase, PointerEvent.MouseId, new Vector2(x, 0)));
 
     /// <summary>For each frame, the x of its fingers, or a dash.</summary>
     private string Watch(int frames) => string.Join(' ', Enumerable.Range(0, frames).Select(_ =>

@@ -36,8 +36,12 @@ public sealed class LocalizedTextTests : EngineTest
     }
 
     [Fact]
-    public void A_name_is_escaped_and_never_read_as_a_template() =>
-        Assert.Equal("[{PlayerName}] wins", new LocalizedText("Game", "Wins", ("PlayerName", "{PlayerName}")).Resolve(s => $"[{s}]"));
+    public void A_name_is_escaped_and_never_read_as_a_template()
+    {
+        var text = new LocalizedText("Game", "Wins", ("PlayerName", "{PlayerName}"));
+
+        Assert.Equal("[{PlayerName}] wins", text.Resolve(escape: argument => $"[{argument}]"));
+    }
 
     [Theory]
     [InlineData("de", "{n:N0} {other}", 1234, "1.234 {other}")]

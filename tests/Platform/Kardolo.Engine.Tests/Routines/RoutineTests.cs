@@ -6,7 +6,9 @@ namespace Kardolo.Engine.Tests.Routines;
 
 public sealed class RoutineTests : EngineTest
 {
-    private readonly Probe _owner = new SceneObject("owner").Add(new Probe([]));
+    private readonly Probe _owner;
+
+    public RoutineTests() => _owner = new SceneObject("owner").Add(new Probe([]));
 
     [Fact]
     public void A_routine_runs_at_once_to_its_first_wait_and_each_wait_takes_its_time()

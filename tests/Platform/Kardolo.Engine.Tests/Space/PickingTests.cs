@@ -6,10 +6,13 @@ namespace Kardolo.Engine.Tests.Space;
 
 public sealed class PickingTests : EngineTest
 {
-    private readonly Camera _camera = new SceneObject("camera") { Transform = { Position = new(0, 0, -10) } }.Add(new Camera());
+    private readonly Camera _camera;
+
+    public PickingTests() => _camera = new SceneObject("camera") { Transform = { Position = new(0, 0, -10) } }.Add(new Camera());
 
     [Fact]
-    public void The_screen_starts_at_the_bottom_left() => Near.Equal(new(-5 * 16 / 9f, -5, 0), _camera.ScreenToWorld(new(0, 0, 10)));
+    public void The_screen_starts_at_the_bottom_left() =>
+        Near.Equal(new(-5 * 16 / 9f, -5, 0), _camera.ScreenToWorld(new(0, 0, 10)));
 
     [Theory]
     [InlineData(true)]

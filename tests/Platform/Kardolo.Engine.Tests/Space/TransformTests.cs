@@ -6,7 +6,9 @@ namespace Kardolo.Engine.Tests.Space;
 
 public sealed class TransformTests : EngineTest
 {
-    private readonly SceneObject _pile = new("pile")
+    private readonly SceneObject _pile;
+
+    public TransformTests() => _pile = new("pile")
     {
         Transform = { LocalPosition = new(10, 0, 1), LocalRotation = Rotations.AboutZ(90), LocalScale = new(2, 2, 1) },
     };
