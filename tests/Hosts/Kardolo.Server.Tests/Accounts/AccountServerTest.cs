@@ -1,0 +1,54 @@
+using System.Text;
+using Kardolo.Backend.Client;
+using Kardolo.Backend.Protocol;
+using Kardolo.Server.Hosting;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Kardolo.Server.Tests.Accounts;
+
+/// <summary>Gives each test a real server on loopback, with a database file of its own.</summary>
+public abstract class AccountServerTest : IAsyncLifetime
+{
+    private GameServer? _server;
+
+    protected string Folder { get; } = Directory.CreateTempSubdirectory("kardolo-server-").FullName;
+
+    /// <summary>It starts late on Sunday the 29th, an hour before a new week and two days before a new month.</summary>
+    protected FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 11, 29, 23, 0, 0, TimeSpan.Zero));
+
+    protected GameServer Server => _server ?? throw new InvalidOperationException("The server is not running.");
+
+    public async Task InitializeAsync() => _server = await GameServer.StartAsync(new ServerOptions(Folder) { Clock = Clock });
+
+    public async Task DisposeAsync()
+    {
+        await StopAsync();
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    protected async Task StopAsync()
+    {
+        if (_server is not null)
+            await _server.DisposeAsync();
+
+        _server = null;
+    }
+
+    protected BackendClient Connect(ClientLogin? login = null) => Requests.Connect(Server.Address, login);
+
+    protected async Task<(BackendClient Client, LoginResult Login)> GuestAsync(string? deviceId = null)
+    {
+        var client = Connect();
+        return (client, await client.SendAsync(BackendCalls.LoginWithDevice, Requests.Device(deviceId ?? $"{Guid.NewGuid()}")));
+    }
+
+    /// <summary>Every byte in the data folder, the write-ahead log included.</summary>
+    protected string StoredBytes() => string.Concat(Directory.GetFiles(Folder).Select(path =>
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(file, Encoding.Latin1).ReadToEnd();
+    }));
+
+    protected static async Task AssertRefusedAsync(BackendErrorCode expected, Task call) =>
+        Assert.Equal(expected, (await Assert.ThrowsAsync<BackendException>(() => call)).Error.Code);
+}

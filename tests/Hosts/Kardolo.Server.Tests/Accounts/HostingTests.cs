@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.RegularExpressions;
+using Kardolo.Backend.Client;
+using Kardolo.Backend.Protocol;
+using Kardolo.Server.Hosting;
+using Microsoft.Data.Sqlite;
+
+namespace Kardolo.Server.Tests.Accounts;
+
+public sealed class HostingTests : AccountServerTest
+{
+    [Fact]
+    public async Task A_killed_server_has_lost_no_acknowledged_write_and_logged_no_secret()
+    {
+        await StopAsync();
+        string[] arguments = [typeof(GameServer).Assembly.Location, "--urls", "http://127.0.0.1:0", "--data", Folder];
+        using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true });
+        Assert.NotNull(process);
+        BackendClient client;
+        try
+        {
+            var address = new Uri(Regex.Match(await process.StandardOutput.ReadLineAsync() ?? "", @"http://[\d.:]+").Value);
+            Assert.Contains("ok", await new HttpClient().GetStringAsync(new Uri(address, "health")));
+            client = Requests.Connect(address);
+            await client.SendAsync(BackendCalls.Register, Requests.Register("ada@example.org"));
+            await Assert.ThrowsAsync<BackendException>(
+                () => client.SendAsync(BackendCalls.LoginWithEmail, Requests.Email("ada@example.org", "wrong horse")));
+            for (var game = 0; game < 20; game++)
+                await client.PostAsync("GamesPlayed", 1);
+        }
+        finally
+        {
+            process.Kill();
+        }
+
+        var log = await process.StandardOutput.ReadToEndAsync();
+        Assert.Contains("WrongCredentials", log);
+        Assert.DoesNotMatch($"horse|ada@|{client.Login?.Ticket}", log);
+
+        await InitializeAsync();
+        Assert.Equal(20, await Connect(client.Login).ReadAsync("GamesPlayed"));
+    }
+
+    [Fact]
+    public async Task A_database_of_a_newer_server_is_refused()
+    {
+        await StopAsync();
+        using (var db = new SqliteConnection($"Data Source={Path.Combine(Folder, "kardolo.db")};Pooling=False"))
+        {
+            db.Open();
+            new SqliteCommand("PRAGMA user_version = 99", db).ExecuteNonQuery();
+        }
+
+        Assert.Contains("version 99", (await Assert.ThrowsAsync<ServerStartException>(InitializeAsync)).Message);
+    }
+
+    [Fact]
+    public async Task The_operators_settings_win_and_wrong_ones_stop_the_start()
+    {
+        var settings = Path.Combine(Folder, "server.json");
+        await StopAsync();
+        await File.WriteAllTextAsync(settings, """{ "Accounts": { "Limits": { "MinPasswordLength": 0 } } }""");
+        Assert.Contains("MinPasswordLength", (await Assert.ThrowsAsync<ServerStartException>(InitializeAsync)).Message);
+
+        await File.WriteAllTextAsync(settings, """{ "Accounts": { "TitleData": { "Motto": "Meld!" } } }""");
+        await InitializeAsync();
+
+        var (client, login) = await GuestAsync();
+        Assert.Equal(2, login.Payload.TitleData?.Count);
+        Assert.Equal(["Meld!"], (await client.SendAsync(BackendCalls.GetTitleData, new(["Motto", "Other"]))).Data.Values);
+    }
+
+    [Fact]
+    public async Task Calls_wait_for_the_embedded_server_and_fail_if_it_cannot_start()
+    {
+        using var working = EmbeddedServer.Start(Path.Combine(Folder, "embedded"));
+        using var broken = EmbeddedServer.Start(Path.Combine(Folder, "kardolo.db"));
+
+        Assert.True((await LogInAsync(new(working.Endpoint, new SynchronizationContext()))).NewlyCreated);
+        await AssertRefusedAsync(BackendErrorCode.Unreachable, LogInAsync(new(broken.Endpoint, new SynchronizationContext())));
+    }
+
+    [Fact]
+    public async Task A_server_that_is_silent_or_gone_is_unreachable()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        using var client = new BackendClient(ServerEndpoint.Hosted(new Uri($"http://{silent.LocalEndpoint}")), new())
+        {
+            Timeouts = new(StartUp: TimeSpan.FromMilliseconds(100), Call: Timeout.InfiniteTimeSpan),
+        };
+
+        await AssertRefusedAsync(BackendErrorCode.Unreachable, LogInAsync(client).WaitAsync(TimeSpan.FromMinutes(1)));
+        silent.Stop();
+        await AssertRefusedAsync(BackendErrorCode.Unreachable, LogInAsync(client));
+    }
+
+    [Theory]
+    [InlineData("https://Cards.Example.org:443", "https://cards.example.org/")]
+    [InlineData("https://user:pw@example.org/rummy?x=1", "https://example.org/rummy/")]
+    [InlineData("http://localhost:5080", "http://localhost:5080/")]
+    [InlineData("http://192.168.1.5:5080", null)]
+    [InlineData("example.org:5080", null)]
+    public void A_hosted_server_has_one_name_and_needs_tls_beyond_this_machine(string url, string? expected) =>
+        Assert.Equal(expected, ServerEndpoint.TryParse(url, out var server, out _) ? server.ToString() : null);
+
+    private static Task<LoginResult> LogInAsync(BackendClient client) =>
+        client.SendAsync(BackendCalls.LoginWithDevice, Requests.Device("device"));
+}

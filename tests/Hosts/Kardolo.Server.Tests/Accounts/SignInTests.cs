@@ -1,0 +1,141 @@
+using Kardolo.Backend.Protocol;
+using Kardolo.Server.Access;
+using Microsoft.Extensions.DependencyInjection;
+using static Kardolo.Backend.Protocol.BackendCalls;
+using static Kardolo.Backend.Protocol.BackendErrorCode;
+
+namespace Kardolo.Server.Tests.Accounts;
+
+public sealed class SignInTests : AccountServerTest
+{
+    [Fact]
+    public async Task A_device_id_makes_an_account_only_when_asked_and_only_once()
+    {
+        await AssertRefusedAsync(AccountNotFound, Connect().SendAsync(LoginWithDevice, Requests.Device("a", create: false)));
+
+        var logins = await Task.WhenAll(Enumerable.Range(0, 8).Select(async _ => (await GuestAsync("a")).Login));
+
+        Assert.Single(logins.DistinctBy(login => login.PlayerId));
+        var payload = Assert.Single(logins, login => login.NewlyCreated).Payload;
+        Assert.Equal(new UserAccountInfo { TitleInfo = new(), AndroidDeviceId = "a" }, payload.AccountInfo);
+        Assert.Contains("NetMinSupportedAppVersion", payload.TitleData?.Keys ?? []);
+    }
+
+    [Theory]
+    [InlineData("", Requests.Password, EmailInvalid)]
+    [InlineData("ada", Requests.Password, EmailInvalid)]
+    [InlineData("Ada <ada@example.org>", Requests.Password, EmailInvalid)]
+    [InlineData("ada@example.org", "", PasswordInvalid)]
+    [InlineData("ada@example.org", "seven77", PasswordInvalid)]
+    [InlineData(" Taken@Example.org", Requests.Password, EmailTaken)]
+    public async Task Registering_and_linking_refuse_the_same_credentials(string email, string password, BackendErrorCode code)
+    {
+        await Connect().SendAsync(Register, Requests.Register("taken@example.org"));
+        var (guest, _) = await GuestAsync();
+
+        await AssertRefusedAsync(code, Connect().SendAsync(Register, Requests.Register(email, password)));
+        await AssertRefusedAsync(code, guest.SendAsync(LinkEmail, new("name", email, password)));
+    }
+
+    [Fact]
+    public async Task A_ticket_cannot_replace_the_password_of_its_account()
+    {
+        var client = Connect();
+        var account = await client.SendAsync(Register, Requests.Register("ada@example.org"));
+
+        await AssertRefusedAsync(IdentityAlreadyLinked, client.SendAsync(LinkEmail, new("x", "ada@example.org", "new password")));
+
+        Assert.Equal(account.PlayerId, (await Connect().SendAsync(LoginWithEmail, Requests.Email("ADA@example.org"))).PlayerId);
+    }
+
+    [Fact]
+    public async Task Nothing_of_another_account_can_be_read_linked_or_unlinked()
+    {
+        var (_, victim) = await GuestAsync("victim-device");
+        var (thief, _) = await GuestAsync();
+
+        await AssertRefusedAsync(Forbidden, thief.SendAsync(GetAccountInfo, new(victim.PlayerId)));
+        await AssertRefusedAsync(Forbidden, thief.SendAsync(ListFiles, new(victim.EntityToken.Entity)));
+        await AssertRefusedAsync(Forbidden, thief.SendAsync(InitiateUploads, victim.File("f")));
+        await AssertRefusedAsync(Forbidden, thief.SendAsync(AbortUploads, victim.File("f")));
+        await AssertRefusedAsync(IdentityAlreadyLinked, thief.SendAsync(LinkDevice, new("victim-device", Requests.TestDevice)));
+        await AssertRefusedAsync(DeviceNotLinked, thief.SendAsync(UnlinkDevice, new("victim-device")));
+        Assert.Equal(victim.PlayerId, (await GuestAsync("victim-device")).Login.PlayerId);
+    }
+
+    [Fact]
+    public async Task Platform_credentials_are_refused_when_nothing_can_check_them()
+    {
+        var (guest, _) = await GuestAsync();
+        var google = new GoogleLoginRequest("code", true) { TitleId = BackendTitle.Id, RequestedInfo = Requests.Everything };
+
+        await AssertRefusedAsync(ProviderUnsupported, Connect().SendAsync(LoginWithGoogle, google));
+        await AssertRefusedAsync(ProviderUnsupported, guest.SendAsync(LinkGameCenter, new("id", "salt", "sig", "url", "0")));
+    }
+
+    [Fact]
+    public async Task Guessing_at_a_password_is_cut_off_even_for_the_right_one()
+    {
+        await Connect().SendAsync(Register, Requests.Register("ada@example.org"));
+        var wrong = Requests.Email("ada@example.org", "wrong horse");
+        for (var guess = 0; guess < 6; guess++)
+            await AssertRefusedAsync(WrongCredentials, Connect().SendAsync(LoginWithEmail, wrong));
+
+        await AssertRefusedAsync(TooManyAttempts, Connect().SendAsync(LoginWithEmail, Requests.Email("Ada@example.org")));
+    }
+
+    [Fact]
+    public async Task An_address_that_keeps_missing_is_cut_off_but_its_signed_in_players_are_not()
+    {
+        var (player, _) = await GuestAsync();
+        for (var guess = 0; guess < 20; guess++)
+            await AssertRefusedAsync(AccountNotFound, player.SendAsync(LoginWithDevice, Requests.Device($"{guess}", false)));
+
+        await AssertRefusedAsync(TooManyAttempts, player.SendAsync(LoginWithDevice, Requests.Device("20", false)));
+        await player.PostAsync("GamesPlayed", 1);
+    }
+
+    [Fact]
+    public async Task Tickets_and_tokens_outlive_a_restart_serve_only_their_purpose_and_expire()
+    {
+        var (client, login) = await GuestAsync();
+        var token = (await client.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId))).Token;
+        await StopAsync();
+        await InitializeAsync();
+        var tokens = Server.Services.GetRequiredService<IRealtimeTokens>();
+
+        Clock.Advance(TimeSpan.FromDays(89));
+        await Connect(client.Login).PostAsync("GamesPlayed", 1);
+        Assert.True(tokens.IsValid(login.PlayerId, token));
+        Assert.False(tokens.IsValid((await GuestAsync()).Login.PlayerId, token));
+        Assert.False(tokens.IsValid(login.PlayerId, login.SessionTicket));
+        await AssertRefusedAsync(NotAuthenticated, Connect(new(token)).PostAsync("GamesPlayed", 1));
+
+        Clock.Advance(TimeSpan.FromDays(2));
+        Assert.False(tokens.IsValid(login.PlayerId, token));
+        await AssertRefusedAsync(NotAuthenticated, Connect(client.Login).PostAsync("GamesPlayed", 1));
+    }
+
+    [Fact]
+    public async Task The_disk_never_holds_a_secret_and_nothing_at_all_of_a_deleted_account()
+    {
+        var (client, login) = await GuestAsync("secret-device-id");
+        await client.SendAsync(LinkEmail, new("user-name-1234", "ada@example.org", Requests.Password));
+        await client.SendAsync(SetDisplayName, new("Countess Ada"));
+        await client.PostAsync("ScoresOnline", 5);
+        await client.WriteAsync(login.File("f"), "a private history");
+        var token = (await client.SendAsync(GetRealtimeToken, new("rooms"))).Token;
+        string[] kept = [login.PlayerId, "ada@example.org", "user-name-1234", "Countess Ada", "a private history"];
+        string[] secrets = ["secret-device-id", Requests.Password, login.SessionTicket, token];
+
+        var before = StoredBytes();
+        Assert.All(kept, text => Assert.Contains(text, before));
+        Assert.All(secrets, text => Assert.DoesNotContain(text, before));
+
+        await client.SendAsync(RunCloudFunction, new(CloudFunctionRequest.DeleteAccount));
+
+        var after = StoredBytes();
+        Assert.All(kept, text => Assert.DoesNotContain(text, after));
+        await AssertRefusedAsync(NotAuthenticated, client.PostAsync("GamesPlayed", 1));
+    }
+}
