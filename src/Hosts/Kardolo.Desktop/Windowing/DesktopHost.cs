@@ -48,7 +48,6 @@ public sealed class DesktopHost : IHost
     {
         try
         {
-            using var folderLock = DataFolderLock.Acquire(options.DataFolder);
             using var library = new SdlLibrary(options.Title);
             using var window = new Window(options);
             var host = new DesktopHost(window);

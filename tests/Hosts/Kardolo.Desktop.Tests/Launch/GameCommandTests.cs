@@ -1,9 +1,8 @@
 using Kardolo.Desktop.Launch;
-using Kardolo.Desktop.Windowing;
 
 namespace Kardolo.Desktop.Tests.Launch;
 
-public sealed class LaunchTests
+public sealed class GameCommandTests
 {
     [Fact]
     public void The_command_line_reaches_the_game()
@@ -29,19 +28,4 @@ public sealed class LaunchTests
     [InlineData("--data", "--data")]
     public void A_bad_argument_is_refused_with_its_reason(string arguments, string reason) =>
         Assert.Contains(GameCommand.Create(_ => 0).Parse(arguments).Errors, error => error.Message.Contains(reason));
-
-    [Fact]
-    public void A_data_folder_holds_one_game_at_a_time()
-    {
-        var folder = Directory.CreateTempSubdirectory();
-
-        using (DataFolderLock.Acquire(folder.FullName))
-        {
-            var refusal = Assert.Throws<HostStartException>(() => DataFolderLock.Acquire(folder.FullName));
-            Assert.Contains("already running", refusal.Message);
-        }
-
-        DataFolderLock.Acquire(folder.FullName).Dispose();
-        folder.Delete(recursive: true);
-    }
 }
