@@ -8,7 +8,6 @@ public struct CardsCountLookup
     private const int CounterMask = 0b11;
 
     private InlineArray14<byte> data;
-    public byte jokers;
 
     public byte this[Suit suit, Rank rank]
     {
@@ -29,8 +28,6 @@ public struct CardsCountLookup
 
     /// <summary>Visits the cards of which there is at least one copy, by suit and then by rank.</summary>
     [UnscopedRef] public readonly CardsCountLookupIterator GetEnumerator() => new(data);
-
-    public readonly bool HasSameCounts(in CardsCountLookup other) => data[..].SequenceEqual(other.data);
 
     public override readonly string ToString()
     {

@@ -6,22 +6,22 @@ namespace Kardolo.Rummy.Melding;
 /// </summary>
 public static class VCardExt
 {
+    /// <summary>The lowest index of a card with this value, or -1.</summary>
+    public static int FindFirstCardIndex(this ReadOnlySpan<VCard> cards, Card value)
+    {
+        for (var i = 0; i < cards.Length; i++)
+        {
+            if (cards[i].ToDealCard() == value)
+                return i;
+        }
+
+        return -1;
+    }
+
     extension(VCardArray20 cards)
     {
         public CardsInfo GetCardsInfo(bool meldRequireMoreNormalCardsThanJokers) =>
             new(cards.Items, meldRequireMoreNormalCardsThanJokers);
-
-        /// <summary>The lowest index of a card with this value, or -1.</summary>
-        public int FindFirstCardIndex(Card value)
-        {
-            for (var i = 0; i < cards.count; i++)
-            {
-                if (cards.Items[i].ToDealCard() == value)
-                    return i;
-            }
-
-            return -1;
-        }
 
         public VCard MustFindFirstCardWithMatchingRankAndSuit(in Cards lookup) => Take(ref cards, lookup.CardGetCard());
 
@@ -59,12 +59,12 @@ public static class VCardExt
         public VCard MustFindMatchingJokerInMeld(bool meldRequireMoreNormalCardsThanJokers, Rank rank) =>
             cards.CardsList.Get(cards.GetCardsInfo(meldRequireMoreNormalCardsThanJokers) switch
             {
-                { Group: true } => cards.FindFirstCardIndex(Card.Joker()),
+                { Group: true } => cards.Items.FindFirstCardIndex(Card.Joker()),
                 { Sequence: true, SequenceFirstCardRank: var first } => rank.ToSequenceRank(first) - first,
                 _ => -1,
             });
     }
 
     private static VCard Take(ref VCardArray20 remaining, Card value) =>
-        remaining.CardsList.Remove(remaining.FindFirstCardIndex(value));
+        remaining.CardsList.Remove(remaining.Items.FindFirstCardIndex(value));
 }

@@ -53,6 +53,10 @@ public readonly record struct VCard
 
     public static VCard FromCardId(string text) => VCardId.GetCard(text);
 
+    /// <summary>Every card of the first packs: suit by suit from two to ace, then the pack's jokers.</summary>
+    public static IEnumerable<VCard> OfPacks(int numOfCardPacks) =>
+        Enumerable.Range(UnknownCardsCount, numOfCardPacks * PackSize).Select(value => new VCard(value));
+
     public static void Serialize(ref VCard card, BitStream stream)
     {
         var value = card.index;

@@ -7,10 +7,8 @@ public static class VCardId
 {
     internal const string Invalid = "??";
 
-    private static readonly FrozenDictionary<string, VCard> CardsById = Enumerable
-        .Range(VCard.UnknownCardsCount, VCard.CardsCount - VCard.UnknownCardsCount)
-        .Select(index => VCard.FromIndex((byte)index))
-        .ToFrozenDictionary(GetCardId, StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, VCard> CardsById =
+        VCard.OfPacks(Rules.MaxCardPacks).ToFrozenDictionary(GetCardId, StringComparer.Ordinal);
 
     public static string GetCardId(VCard card) => card switch
     {

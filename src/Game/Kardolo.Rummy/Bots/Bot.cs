@@ -1,0 +1,139 @@
+using Kardolo.Lockstep.Numbers;
+
+namespace Kardolo.Rummy.Bots;
+
+public enum BotState
+{
+    Idle,
+    Thinking,
+
+    /// <summary>The search is done, and the best move holds the actions that are still to be played.</summary>
+    Ready,
+}
+
+/// <summary>
+/// The computer player, which plans a whole turn at once. All its state is in the frame, and it thinks in slices, so
+/// every peer finds the same plan in the same tick. <see cref="BotSearch"/> has the steps of the search.
+/// </summary>
+[StructLayout(LayoutKind.Sequential, Pack = 1)]
+public struct Bot
+{
+    /// <summary>The slices of the search that run in one tick.</summary>
+    public const int StepsPerInvocation = 250;
+
+    // More than a turn has been seen to need, so that thinking allocates nothing. The lists still grow if they must.
+    private const int ReservedActions = 2048;
+    private const int ReservedSteps = 64;
+
+    public byte playerId;
+    public BotDifficulty difficulty;
+    public BotState state;
+
+    /// <summary>Set while the bot's own action is being made, to tell it from one that spoils the plan.</summary>
+    public bool isMoving;
+
+    public int statsEvaluateMovesSteps;
+    public int statsExecutionSteps;
+    public int statsExecutionStepsMerged;
+    public int statsPerformMoveInvocations;
+    public int validMovesFound;
+
+    public ListHandle<DealAction> bestMove;
+    public ListHandle<DealAction> possibleActions;
+    public ListHandle<DealAction> workingMove;
+
+    public Fixed bestScore;
+    public Fixed moveMaxScore;
+    public Fixed moveMinScore;
+    public Fixed moveScoreTargetLevel;
+    public Fixed moveTargetScore;
+    public BotExecutionContext executionContext;
+
+    /// <summary>The copy on which the working move is tried.</summary>
+    public Deal bestMoveDeal;
+
+    /// <summary>The position in which the search began.</summary>
+    public Deal deal;
+
+    /// <summary>The score of a hand with no cards left.</summary>
+    public static Fixed EndGameScore => 1000;
+
+    public void Init(Frame frame, BotDifficulty difficulty)
+    {
+        this.difficulty = difficulty;
+        workingMove = frame.Heap.Allocate<DealAction>(Deal.HistoryCapacity);
+        bestMove = frame.Heap.Allocate<DealAction>(Deal.HistoryCapacity);
+        possibleActions = frame.Heap.Allocate<DealAction>(ReservedActions);
+        executionContext.steps = frame.Heap.Allocate<BotExecutionContextStep>(ReservedSteps);
+    }
+
+    public void PerformMoveInit(Frame frame, byte playerId, in Deal deal)
+    {
+        PerformMoveReset(frame);
+        this.playerId = playerId;
+        this.deal = deal;
+        statsPerformMoveInvocations = statsExecutionSteps = statsExecutionStepsMerged = 0;
+        state = BotState.Thinking;
+        executionContext.AddStep(frame, BotExecutionContextStepAction.InitDerivedValues);
+    }
+
+    /// <summary>Thinks for one tick.</summary>
+    public void PerformMoveStep(Frame frame)
+    {
+        statsPerformMoveInvocations++;
+        var search = new BotSearch(frame, ref this);
+        for (var slice = 0; slice < StepsPerInvocation && state == BotState.Thinking; slice++)
+        {
+            statsExecutionStepsMerged++;
+            do
+            {
+                statsExecutionSteps++;
+                search.Execute(executionContext.ExecuteNextStep(frame));
+            }
+            while (executionContext.HasNextStep(frame) && !executionContext.NextStep(frame).IsCpuIntensive);
+
+            if (!executionContext.HasNextStep(frame))
+                state = BotState.Ready;
+        }
+    }
+
+    /// <summary>Forgets the plan, or the search for one.</summary>
+    public void PerformMoveReset(Frame frame)
+    {
+        state = BotState.Idle;
+        executionContext.Clear(frame);
+        frame.Heap.Resolve(workingMove).Clear();
+        frame.Heap.Resolve(bestMove).Clear();
+        frame.Heap.Resolve(possibleActions).Clear();
+    }
+
+    /// <summary>Finds the physical cards, and the table's number of the meld, for a planned action.</summary>
+    public readonly GameAction ToGameAction(in Game game, in DealAction action)
+    {
+        ref readonly var table = ref game.deal;
+        var hand = table.GetHand(playerId);
+        var meld = table.FindTableMeld(action.meldIndex);
+        VCardArray20 cards =
+            action.MovesGroup ? hand.MustFindAllCardsMatchingCardsGroup(action.cards)
+            : action.MovesSequence ? hand.MustFindAllCardsMatchingCardsSequence(action.cards)
+            : action.MovesCard ? [hand.MustFindFirstCardWithMatchingRankAndSuit(action.cards)]
+            : [];
+
+        return action.type switch
+        {
+            DealActionType.DrawCard => GameAction.Draw(playerId),
+            DealActionType.TakeCard => GameAction.Take(playerId),
+            DealActionType.MeldGroup or DealActionType.MeldSequence => GameAction.Meld(playerId, cards),
+            DealActionType.LayoffSequenceLeft => GameAction.Layoff(playerId, cards, meld, LayoffSide.Left),
+            DealActionType.LayoffGroup or DealActionType.LayoffSequenceRight =>
+                GameAction.Layoff(playerId, cards, meld, LayoffSide.Right),
+            DealActionType.JokerExchange => GameAction.JokerExchange(
+                playerId,
+                cards.Items[0],
+                table.GetMeld(meld).MustFindMatchingJokerInMeld(table.rules.meldRequireMoreNormalCardsThanJokers, action.cards.cardRank),
+                meld),
+            DealActionType.DropCard => GameAction.Drop(playerId, cards.Items[0]),
+            _ => default,
+        };
+    }
+}

@@ -1,0 +1,60 @@
+namespace Kardolo.Rummy.Bots;
+
+public enum BotExecutionContextStepAction : short
+{
+    InitDerivedValues,
+    FindPossibleActions,
+    FindBestMove_Start,
+    EvaluateMoves_Start,
+    EvaluateMoves_ActionsLoop_Start,
+    EvaluateMoves_ActionsLoop_EvaluateWorkingMove_End,
+    EvaluateMoves_ActionsLoop_Next,
+    FindBestMove_End,
+}
+
+/// <summary>One step of the search. Its <paramref name="data"/> is an index into the possible actions.</summary>
+[StructLayout(LayoutKind.Sequential, Pack = 1)]
+public readonly record struct BotExecutionContextStep(byte depth, BotExecutionContextStepAction action, short data)
+{
+    /// <summary>Each of these begins a new slice of the search.</summary>
+    public bool IsCpuIntensive =>
+        action is BotExecutionContextStepAction.FindPossibleActions or BotExecutionContextStepAction.EvaluateMoves_ActionsLoop_Start;
+
+    public override string ToString() => $"{action} (depth: {depth}, data: {data})";
+}
+
+/// <summary>
+/// The call stack of the search, kept in the frame so that the search can stop after any step and be part of a snapshot.
+/// The steps that one step adds run in the order in which they were added, and before all that were waiting.
+/// </summary>
+[StructLayout(LayoutKind.Sequential, Pack = 1)]
+public struct BotExecutionContext
+{
+    public ListHandle<BotExecutionContextStep> steps;
+    public BotExecutionContextStep currentStep;
+
+    /// <summary>How many steps were waiting when the current one began.</summary>
+    public byte currentStepIdx;
+
+    public readonly void AddStep(Frame frame, BotExecutionContextStepAction action, int data = 0, bool substep = false) =>
+        frame.Heap.Resolve(steps).InsertAt(currentStepIdx, new((byte)(currentStep.depth + (substep ? 1 : 0)), action, (short)data));
+
+    /// <summary>Takes the next step off the stack and makes it the current one.</summary>
+    public BotExecutionContextStep ExecuteNextStep(Frame frame)
+    {
+        var stack = frame.Heap.Resolve(steps);
+        currentStep = stack.Pop();
+        currentStepIdx = (byte)stack.Count;
+        return currentStep;
+    }
+
+    public readonly bool HasNextStep(Frame frame) => !frame.Heap.Resolve(steps).Empty();
+
+    public readonly BotExecutionContextStep NextStep(Frame frame) => frame.Heap.Resolve(steps).Peek();
+
+    public void Clear(Frame frame)
+    {
+        frame.Heap.Resolve(steps).Clear();
+        this = new() { steps = steps };
+    }
+}
