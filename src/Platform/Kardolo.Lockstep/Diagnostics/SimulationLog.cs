@@ -9,24 +9,29 @@ public enum SimulationLogLevel
     Error,
 }
 
-/// <summary>The log of code that runs without an engine. Until a host redirects it, only problems are shown.</summary>
+/// <summary>The log of code that runs without an engine. Until a host says otherwise, it shows problems on the console.</summary>
 public static class SimulationLog
 {
-    public static Action<SimulationLogLevel, string> Output { get; set; } = WriteProblemsToConsole;
+    public static Action<SimulationLogLevel, string> Output { get; set; } = static (_, line) => Console.Error.WriteLine(line);
 
-    public static void Trace(string line) => Output(SimulationLogLevel.Trace, line);
+    public static SimulationLogLevel MinLevel { get; set; } = SimulationLogLevel.Warn;
 
-    public static void Debug(string line) => Output(SimulationLogLevel.Debug, line);
+    /// <summary>Ask before building a line that is costly, or that falls in a tick which must not allocate.</summary>
+    public static bool Admits(SimulationLogLevel level) => level >= MinLevel;
 
-    public static void Info(string line) => Output(SimulationLogLevel.Info, line);
+    public static void Trace(string line) => Write(SimulationLogLevel.Trace, line);
 
-    public static void Warn(string line) => Output(SimulationLogLevel.Warn, line);
+    public static void Debug(string line) => Write(SimulationLogLevel.Debug, line);
 
-    public static void Error(string line) => Output(SimulationLogLevel.Error, line);
+    public static void Info(string line) => Write(SimulationLogLevel.Info, line);
 
-    private static void WriteProblemsToConsole(SimulationLogLevel level, string line)
+    public static void Warn(string line) => Write(SimulationLogLevel.Warn, line);
+
+    public static void Error(string line) => Write(SimulationLogLevel.Error, line);
+
+    private static void Write(SimulationLogLevel level, string line)
     {
-        if (level >= SimulationLogLevel.Warn)
-            Console.Error.WriteLine(line);
+        if (Admits(level))
+            Output(level, line);
     }
 }
