@@ -27,7 +27,9 @@ internal static class Program
             Urls = line.GetRequiredValue(urls),
             OwnsConsole = true,
         }));
-        return command.Parse(args).InvokeAsync();
+
+        // The server handles Ctrl+C itself, and must not be cut off while it closes its database.
+        return command.Parse(args).InvokeAsync(new InvocationConfiguration { ProcessTerminationTimeout = null });
     }
 
     private static async Task<int> ServeAsync(ServerOptions options)
