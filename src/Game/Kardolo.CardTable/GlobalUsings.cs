@@ -1,0 +1,16 @@
+global using System.Numerics;
+global using Kardolo.CardTable.Animation;
+global using Kardolo.CardTable.Containers;
+global using Kardolo.CardTable.Control;
+global using Kardolo.CardTable.Items;
+global using Kardolo.CardTable.Logic;
+global using Kardolo.CardTable.Moves;
+global using Kardolo.CardTable.Piles;
+global using Kardolo.CardTable.Sounds;
+global using Kardolo.CardTable.Touch;
+global using Kardolo.CardTable.Updates;
+global using Kardolo.Engine.Diagnostics;
+global using Kardolo.Engine.Graphics;
+global using Kardolo.Engine.Scenes;
+global using Kardolo.Engine.Space;
+global using Kardolo.Engine.Timing;

@@ -1,0 +1,111 @@
+namespace Kardolo.CardTable.Piles;
+
+/// <summary>Where one meld lies in a field of several rows.</summary>
+/// <param name="rowNr">Counted from the top.</param>
+/// <param name="verticalOffset">The row's distance below the top one.</param>
+/// <param name="rowHorOffset">The meld's left edge, from the row's start.</param>
+/// <param name="width">What the meld takes of the row; 0 for an empty one.</param>
+/// <param name="scale">The scale of the whole field.</param>
+public readonly record struct MeldFieldItemInfo(int rowNr, float verticalOffset, float rowHorOffset, float width, Vector3 scale);
+
+/// <summary>Flows a field's melds into rows by their widths. The rows shrink until they fit, or else scroll vertically.</summary>
+internal sealed class MeldRows(MeldFieldScript melds)
+{
+    private const int Passes = 5;
+    private const float ShrinkPerPass = 0.1f;
+
+    public List<MeldFieldItemInfo> Records { get; } = [];
+
+    public float Scale { get; private set; } = 1;
+
+    public float HiddenHeight => Math.Max(melds.rowsMaxDiff * RecordOf(melds.myCards.Count - 1).rowNr - Travel, 0);
+
+    private static bool Scrolls => MeldFieldScript.IsScrollableMeldsEnabled();
+
+    /// <summary>How far below the top row the lowest visible one may lie.</summary>
+    private float Travel => melds.containersSpaceHeight - melds.containersExpectedSize.Y;
+
+    public void LayOut()
+    {
+        while (Records.Count < melds.myCards.Count)
+            Records.Add(default);
+
+        int hovered = HoveredMeld();
+        for (int pass = 0; pass < Passes; pass++)
+        {
+            Scale = 1 - ShrinkPerPass * pass;
+            int lastRow = Flow(hovered);
+            if (Scrolls || melds.rowsMaxDiff * lastRow * Scale <= Travel)
+                return;
+        }
+    }
+
+    public Vector3 PositionOf(int position)
+    {
+        var record = RecordOf(position);
+        float y = (Scrolls ? melds.ScrollY.Offset : 0) - record.verticalOffset;
+        float depth = melds.DepthOf(position);
+        if (Scrolls && !melds.moveCardsOutOfBounds)
+            (y, depth) = y < -Travel ? (-Travel, melds.containerZMultiplier) : (Math.Min(y, 0), depth);
+
+        float x = record.rowHorOffset + (melds.baseSize.X - melds.containersSpaceWidth) / 2;
+        return new Vector3(melds.pilesExtraX + x, melds.pilesExtraY + y, depth);
+    }
+
+    public Vector3 ScaleOf(int position)
+    {
+        var record = RecordOf(position);
+        if (!Scrolls || !melds.scaleCardsOutOfBounds)
+            return record.scale;
+
+        float y = melds.ScrollY.Offset - record.verticalOffset;
+        float overflow = y < -Travel ? -Travel - y : y;
+        return record.scale * (1 - Math.Clamp(overflow / melds.rowsMaxDiff, 0, 1));
+    }
+
+    /// <summary>The scroll that brings a meld's row to the nearer edge of the view; null if it is near enough the middle.</summary>
+    public float? ScrollFor(int position)
+    {
+        float centred = RecordOf(position).verticalOffset - Travel / 2;
+        float distance = centred - melds.ScrollY.Offset;
+        float band = MathF.Abs(melds.autoScrollSpaceHeight - melds.containersExpectedSize.Y) / 2;
+        return MathF.Abs(distance) > band ? centred - Travel / 2 * Math.Sign(distance) : null;
+    }
+
+    private MeldFieldItemInfo RecordOf(int position)
+    {
+        if (Records.Count < melds.myCards.Count)
+            LayOut();
+        return Records.ElementAtOrDefault(position);
+    }
+
+    private int HoveredMeld()
+    {
+        if (CardGraphicsControllerScript.Instance is not { isDraggingCards: true, itemHit: { } hit })
+            return -1;
+        return Enumerable.Range(0, melds.myCards.Count).FirstOrDefault(position => melds.DoesCardBelongToMyPile(position, hit), -1);
+    }
+
+    /// <returns>The last row that holds a filled meld.</returns>
+    private int Flow(int hovered)
+    {
+        var (row, x, hoveredRow) = (0, 0f, -1);
+        for (int i = 0; i < melds.myCards.Count; i++)
+        {
+            if (i == hovered)
+                hoveredRow = row;
+
+            bool isEmpty = melds.IsPileEmpty(i);
+            float width = Scale * Math.Max(isEmpty ? 0 : MeldFieldScript.GetPileSize(melds.myCards[i]).X, melds.containerWidthToReserve);
+
+            // The row under the finger may overflow: a preview widens its meld, which must not jump away for that.
+            bool staysInRow = x + width < melds.containersSpaceWidth || (row == hoveredRow && Records[i].rowNr == row);
+            var (ownRow, left) = staysInRow ? (row, x) : (row + 1, 0);
+            Records[i] = new(ownRow, Scale * melds.rowsMaxDiff * ownRow, left, isEmpty ? 0 : width, new Vector3(Scale, Scale, 1));
+            if (!isEmpty)
+                (row, x) = (ownRow, left + width + melds.containersMaxDiffWidth * Scale);
+        }
+
+        return row;
+    }
+}

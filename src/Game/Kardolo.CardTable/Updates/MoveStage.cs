@@ -1,0 +1,108 @@
+namespace Kardolo.CardTable.Updates;
+
+/// <summary>The stage of an update that moves its cards, with all that follows: turning, sounds, shuffles, and a running drag.</summary>
+internal sealed class MoveStage(
+    CardGraphicsControllerScript table, UpdateType type, CardUpdateInfoScript options, IReadOnlyList<SimpleCardStruct> records)
+{
+    private bool IsPreview => type == UpdateType.PREVIEW;
+
+    private TableRegistry Registry => table.Registry;
+
+    public void Play(List<SimpleCardStruct> moving, List<CardMoveData> moves, float time)
+    {
+        var orders = records.GroupBy(record => record.containerIndex).ToDictionary(pile => pile.Key, pile => Registry.CardsOf(pile).ToList());
+        var shuffles = TakeShuffles(orders);
+
+        table.Changes.AddToCardsAffectedThisFrame(records);
+        table.Changes.AddToCardsMovedThisFrame(moving);
+        Move(moves, options.applyCardsOrder ? orders : null);
+
+        if (options.makeSounds)
+            PlayMoveSounds(moves);
+        if (!IsPreview)
+            UpdateCardsTrueOwners();
+        table.ReArranging.RestorePlayersOrder();
+        foreach (var (container, order) in shuffles)
+            container.ShuffleCards(order, time);
+        HandOverToDrag(moves);
+    }
+
+    private static void PlayMoveSounds(List<CardMoveData> moves)
+    {
+        if (CardSoundsControllerScript.Instance is not { } sounds || moves is not [var first, ..])
+            return;
+
+        sounds.OnCardMoveStart(first.delay, first.sourceContainer?.index ?? -1, first.targetContainer.index);
+        foreach (var move in moves)
+            sounds.OnSingleCardMoveStart(move.delay, move.sourceContainer?.index ?? -1, move.targetContainer.index);
+    }
+
+    /// <summary>A container that is to shuffle reaches its order that way, so its order is not imposed.</summary>
+    private List<(CardContainerScript, List<BaseItemScript>)> TakeShuffles(Dictionary<int, List<BaseItemScript>> orders)
+    {
+        List<(CardContainerScript, List<BaseItemScript>)> shuffles = [];
+        foreach (var container in Registry.Containers)
+        {
+            if (type == UpdateType.MOVE_SHUFFLE && container.hasShuffleMethod && orders.Remove(container.index, out var order))
+                shuffles.Add((container, order));
+        }
+
+        return shuffles;
+    }
+
+    private void Move(List<CardMoveData> moves, Dictionary<int, List<BaseItemScript>>? orders)
+    {
+        bool deselects = !IsPreview && !options.isUnPreview
+            && table.Drag.currentDragContainer is not { onThisDragTakeCardsFromLogicReactions: true };
+        var graphics = CardGraphicsInterfaceScript.Instance;
+        graphics?.Trace($"InsideUpdateGraphics: shouldDeselectMovedCards is {deselects}.");
+        graphics?.Trace($"InsideUpdateGraphics: wereSelectedDic has {table.PriorSelection.sweepSelectionWasSelectedDic.Count} elements.");
+
+        table.Changes.NoteOwners();
+        table.Mover.MoveCards(moves, dontAnimateDragged: !IsPreview, sortLists: orders, deselectMovedCards: deselects);
+        table.Changes.NoteOwners();
+        AnimateCardsFacingWrongWay();
+        table.LandingSounds.RemoveFromItemsToMakeDragEndSound(Registry.CardsOf(records));
+
+        if (deselects)
+        {
+            table.PriorSelection.SetAllSweepSelectionCardsWereSelectedValue(false);
+            table.PriorSelection.SetAllSweepSelectionCardsSelectedValue(false);
+        }
+    }
+
+    /// <summary>Turns the cards of containers that this frame's moves have not laid out already.</summary>
+    private void AnimateCardsFacingWrongWay()
+    {
+        foreach (var card in Registry.Cards.OfType<CardScript>())
+        {
+            if (card.myOwner is { } owner
+                && card.front == owner.GetCardHidden(card)
+                && !table.Changes.itemsMovedByLogicThisFrame.Contains(card)
+                && !table.Changes.containersWithItemsMovedByLogicThisFrame.Contains(owner)
+                && card.GetAnimScript() is { } animator && (!animator.IsRunning || animator.IsLastFrameOfAnimation()))
+            {
+                owner.ReArrangeOneCardAnimated(card, table.defaultCardFlipTime);
+            }
+        }
+    }
+
+    /// <summary>Cards that a preview has put where the game now wants them belong there for good.</summary>
+    private void UpdateCardsTrueOwners()
+    {
+        foreach (var card in Registry.CardsOf(records).Where(card => card.trueOwnerChanged))
+            card.SetMyOwner(card.myOwner, isPreview: false);
+    }
+
+    private void HandOverToDrag(List<CardMoveData> moves)
+    {
+        if (options.cardsCantGoToDrag || IsPreview || !table.Press.thisTouchAddMovingCardsToDrag || !table.Finger.IsDown)
+            return;
+
+        // A touch can outlast the player's turn, and the drag would show an opponent's card face up.
+        List<CardScript> received = [.. moves.Where(move => move.targetContainer.IsOwnHand).Select(move => move.cardScript)];
+        CardGraphicsInterfaceScript.Instance?.Trace("InsideUpdateGraphics: Sending moved cards to drag.");
+        TableSelection.SetCardsSelected(received, true);
+        table.Drag.AddCardsToDragging(received);
+    }
+}
