@@ -20,4 +20,7 @@ internal static partial class ServerLog
 
     [LoggerMessage(LogLevel.Error, "{Call} failed")]
     public static partial void CallFailed(this ILogger logger, Exception exception, string call);
+
+    [LoggerMessage(LogLevel.Warning, "Dropped the room connection of {PlayerId}: {Reason}")]
+    public static partial void PeerDropped(this ILogger logger, string playerId, string reason);
 }

@@ -1,4 +1,5 @@
 using Kardolo.Server.Calls;
+using Kardolo.Server.Rooms;
 using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -36,7 +37,8 @@ internal static class ServerBuilder
             .AddSingleton(options)
             .AddSingleton(options.Clock)
             .AddSingleton(_ => Database.Open(Path.Combine(dataFolder, Database.FileName)))
-            .AddAccountService(builder.Configuration);
+            .AddAccountService(builder.Configuration)
+            .AddRoomService();
         return builder.Build();
     }
 
@@ -48,6 +50,7 @@ internal static class ServerBuilder
         var database = app.Services.GetRequiredService<Database>();
         app.MapGet("/health", http => http.Response.WriteAsJsonAsync(new { status = "ok", schema = database.SchemaVersion }));
         app.MapAccountService();
+        app.MapRoomService();
     }
 
     private static void AddSettings(ConfigurationManager configuration, string dataFolder)

@@ -18,7 +18,7 @@ public sealed class WebSocketRoomLink : IRoomLink
     {
     }
 
-    public static IRoomLink Open(Uri server)
+    public static IRoomLink Open(Task<Uri> server)
     {
         var link = new WebSocketRoomLink();
         _ = Task.Run(() => link.RunAsync(server));
@@ -51,10 +51,11 @@ public sealed class WebSocketRoomLink : IRoomLink
         _ => DisconnectCause.ConnectFailed,
     };
 
-    private async Task RunAsync(Uri server)
+    private async Task RunAsync(Task<Uri> address)
     {
         try
         {
+            var server = await address;
             if (server.Scheme != Uri.UriSchemeHttps && !server.IsLoopback)
                 throw new InvalidOperationException($"{server} is not an https address. The login would travel in the clear.");
 

@@ -1,0 +1,19 @@
+namespace Kardolo.Sessions.Logging;
+
+/// <summary>The one logger that the controller and all its steps share.</summary>
+internal static class SessionLog
+{
+    public const string Tag = "Game";
+
+    public static Logger Log { get; } = new(Tag, typeof(Controller));
+
+    public static void LogRoomInfo(this Logger.Line line, string header, Room room, Lobby? lobby) =>
+        line.Write(
+            "{0} lobby: {1}, room: {2}, players: {3}/{4}, playerTTL: {5}, emptyRoomTTL: {6}, myActorId: {7}, "
+            + "masterClientActorId: {8}, customProperties: [{9}]",
+            header, lobby is null ? "Unknown" : lobby.Name ?? "Default", room.Name, room.PlayerCount, room.MaxPlayers,
+            room.PlayerTtl, room.EmptyRoomTtl, room.LocalPlayer.ActorNumber, room.MasterClientId, Entries(room.CustomProperties));
+
+    public static string Entries(IReadOnlyDictionary<string, object?> table) =>
+        string.Join(", ", table.Select(entry => $"{entry.Key}: {entry.Value}"));
+}

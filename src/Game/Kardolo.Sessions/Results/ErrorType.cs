@@ -1,0 +1,17 @@
+namespace Kardolo.Sessions.Results;
+
+public enum ErrorType
+{
+    UnexpectedError,
+    Disconnected,
+    FailedToSendRequest,
+    FailedToConnectDueToAuthenticationError,
+    FailedToCreateWaitingRoom,
+    FailedToJoinWaitingRoom,
+    FailedToJoinRandomOrCreateGameRoom,
+    FailedToJoinGameRoom,
+    FailedToFindGameRoomThatWaitingRoomHostJoinedDueToExceedingMaxAttempts,
+    WaitingRoomHostLeft,
+    FailedToReconnectAndRejoin,
+    FailedToRejoin,
+}

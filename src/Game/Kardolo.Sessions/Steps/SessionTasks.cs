@@ -1,0 +1,83 @@
+using Kardolo.Rummy.Matches;
+using Kardolo.Sessions.Reconnecting;
+using Kardolo.Sessions.Simulating;
+
+namespace Kardolo.Sessions.Steps;
+
+/// <summary>The five tasks of a controller, each a chain of steps that stops at the first which does not succeed.</summary>
+internal static class SessionTasks
+{
+    extension(Session session)
+    {
+        public async Step<Result> PlayLocalGameImpl(int playerCount, RuntimeConfig runtimeConfig)
+        {
+            session.SetNextState(session.StartLocalSimulation(session.State with { GameStarted = true }, playerCount, runtimeConfig));
+
+            var request = await session.Events.WaitForEvent(EventType.Cancel, EventType.Finish);
+            var (result, seed) = request.Data is CancelRequest cancel
+                ? session.HandleCancelAndShutdownSimulation(session.State, cancel)
+                : new Outcome(Result.CompletedSuccessfully(request.Data), session.ShutdownSimulation(session.State));
+
+            session.SetNextState(seed with { Cancelling = false });
+            return result;
+        }
+
+        public Step<Result> PlayQuickMultiplayerGameImpl(OnlinePlay play, byte maxPlayers) => session.PlayOnline(
+            play,
+            seed => session.JoinRandomOrCreateGameRoom(seed, play.Lobby, maxPlayers, expectedUsers: []),
+            seed => session.HandleGameRoom(seed, play));
+
+        public Step<Result> PlayMultiplayerGameImpl(OnlinePlay play, byte maxPlayers) => session.PlayOnline(
+            play,
+            seed => session.CreateWaitingRoom(seed, play.Lobby, maxPlayers),
+            seed => session.HandlePlayAfterJoiningWaitingRoomAsHost(seed, play, maxPlayers));
+
+        public Step<Result> JoinMultiplayerGameImpl(OnlinePlay play, string waitingRoomNameToJoin) => session.PlayOnline(
+            play,
+            seed => session.JoinWaitingRoom(seed, play.Lobby, waitingRoomNameToJoin),
+            seed => session.HandlePlayAfterJoiningWaitingRoomAsGuest(seed, play));
+
+        public async Step<Result> ReconnectAndRejoinGameImpl(OnlinePlay play, ReconnectInfo info)
+        {
+            var seed = session.StartClient(session.Options.ClientSettings with { Region = info.Region });
+            var outcome = await session.RejoinInterruptedRoom(seed, play, info);
+
+            if (outcome.Succeeded)
+                outcome = await session.PlayOnAfterRejoin(outcome.Seed, play, info);
+            else
+                session.ReconnectRecord.DeleteAfter(outcome.Result);
+
+            return session.StopClient(outcome);
+        }
+
+        private async Step<Result> PlayOnline(OnlinePlay play, Func<State, Step<Outcome>> enter, Func<State, Step<Outcome>> stay)
+        {
+            var outcome = await session.Connect(session.StartClient(session.Options.ClientSettings), play);
+            if (outcome.Succeeded)
+                outcome = await enter(outcome.Seed);
+            if (outcome.Succeeded)
+                outcome = await stay(outcome.Seed);
+
+            return session.StopClient(outcome);
+        }
+
+        private Step<Outcome> PlayOnAfterRejoin(State seed, OnlinePlay play, ReconnectInfo info)
+        {
+            // The record of a waiting room has no client id yet, and the game that follows needs one.
+            play = play with
+            {
+                Lobby = session.Room.Lobby,
+                SimulationClientId = info.SimulationClientId is { Length: > 0 } stored ? stored : play.SimulationClientId,
+            };
+
+            return info.RoomType switch
+            {
+                RoomType.GameRoom => session.HandleGameRoom(seed, play, info.SimulationSnapshot),
+                RoomType.WaitingRoom when session.IAmWaitingRoomHost =>
+                    session.HandlePlayAfterJoiningWaitingRoomAsHost(seed, play, (byte)session.Room.MaxPlayers),
+                RoomType.WaitingRoom => session.HandlePlayAfterJoiningWaitingRoomAsGuest(seed, play),
+                _ => throw new InvalidOperationException("Unreachable"),
+            };
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Kardolo.Lockstep.Inputs;
+using Kardolo.Lockstep.Running;
+using Kardolo.Server.Rooms;
+
+namespace Kardolo.Server.Relay;
+
+/// <summary>A seat of a match. It belongs to one member and one client id for good, even after the member has left.</summary>
+internal sealed class RelaySeat(int index, Member member, string clientId)
+{
+    public int Index => index;
+
+    public Member Member => member;
+
+    public string ClientId => clientId;
+
+    /// <summary>What the member brought over its present connection; none until it has joined the match over it.</summary>
+    public MatchProposal? Proposal { get; set; }
+
+    /// <summary>The member's runner is built, and is sent the ticks.</summary>
+    public bool IsPresent { get; set; }
+
+    public int InputCount { get; set; }
+
+    // An absent seat carries that one flag alone: the view barrier skips no other.
+    public SeatInput Presence() =>
+        SeatInput.Presence(0, index, IsPresent ? InputFlags.Repeatable : InputFlags.PlayerNotPresent, member.ActorNumber);
+}

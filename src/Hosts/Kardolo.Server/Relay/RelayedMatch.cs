@@ -1,0 +1,193 @@
+using Kardolo.Lockstep.Inputs;
+using Kardolo.Lockstep.Running;
+using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Rooms;
+
+namespace Kardolo.Server.Relay;
+
+/// <summary>
+/// The match of a room. The server runs no simulation: it settles on one configuration, holds the first tick until the
+/// players are ready, and from then on tells everyone the same inputs for the same ticks.
+/// </summary>
+internal sealed class RelayedMatch(HostedRoom room)
+{
+    private const int MaxWaitingInputs = Allowance.Reserve;
+    private const int MaxInputsPerSeat = 100_000;
+
+    private static readonly TimeSpan MasterPatience = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
+
+    private readonly List<RelaySeat> _seats = [];
+    private readonly List<(Member Member, byte[] Config)> _playableConfigs = [];
+    private readonly InputLog _log = new();
+    private readonly Dictionary<int, ulong> _checksums = [];
+    private byte[]? _config;
+    private bool _started;
+    private TimeSpan _waited;
+
+    public void Handle(Member member, ClientMessage message)
+    {
+        var seat = SeatOf(member);
+        switch (message)
+        {
+            case ClientMessage.JoinMatch join when seat is null || (seat.Proposal is null && seat.ClientId == join.Proposal.ClientId):
+                Join(seat ?? AddSeat(member, join.Proposal), join.Proposal);
+                break;
+            case ClientMessage.ReadyToPlay when seat is { Proposal: { } proposal, IsPresent: false } && _config is not null:
+                MakePresent(seat, proposal.InitialTick);
+                break;
+            case ClientMessage.SubmitInput input when seat is { Proposal: not null }:
+                Accept(seat, input);
+                break;
+            case ClientMessage.ReportChecksum report when seat is { IsPresent: true }:
+                Compare(report);
+                break;
+            default:
+                room.Expel(member, "That request does not fit the player's seat.");
+                break;
+        }
+
+        PrepareStart();
+    }
+
+    public void OnDeparted(Member member)
+    {
+        if (SeatOf(member) is not { } seat)
+            return;
+
+        var wasPlaying = _started && seat.IsPresent;
+        (seat.Proposal, seat.IsPresent) = (null, false);
+        if (wasPlaying)
+            Publish(seat.Presence());
+    }
+
+    public void Advance(TimeSpan elapsed)
+    {
+        if (_started)
+        {
+            _log.Advance(elapsed);
+            return;
+        }
+
+        _waited += elapsed;
+        PrepareStart();
+    }
+
+    public void Confirm()
+    {
+        if (_started && _log.Confirm() is { } ticks)
+            Broadcast(ticks);
+    }
+
+    private RelaySeat? SeatOf(Member member) => _seats.Find(seat => seat.Member == member);
+
+    private RelaySeat AddSeat(Member member, MatchProposal proposal)
+    {
+        if (_config is null && RummyTraffic.IsPlayable(proposal.Config, room.MaxPlayers))
+            _playableConfigs.Add((member, proposal.Config));
+
+        _seats.Add(new RelaySeat(_seats.Count, member, proposal.ClientId));
+        return _seats[^1];
+    }
+
+    private void Join(RelaySeat seat, MatchProposal proposal)
+    {
+        seat.Proposal = proposal;
+        if (_config is not null)
+            seat.Member.Send(new ServerMessage.MatchAgreed(_config, seat.Index));
+    }
+
+    private void MakePresent(RelaySeat seat, int initialTick)
+    {
+        seat.IsPresent = true;
+        if (!_started)
+            return;
+
+        seat.Member.Send(_log.Since(initialTick));
+        Publish(seat.Presence());
+    }
+
+    private void PrepareStart()
+    {
+        if (_started || room.IsEmpty)
+            return;
+
+        if (_config is null)
+            AgreeOnConfig();
+
+        if (_waited >= StartPatience || room.Members.All(member => !member.IsActive || SeatOf(member) is { IsPresent: true }))
+            Start();
+    }
+
+    // The master's configuration if it can be played at this table, or else the first that can.
+    private void AgreeOnConfig()
+    {
+        var masterHasSpoken = _seats.Exists(seat => seat.Member == room.Master);
+        if (_playableConfigs.Count == 0 || (!masterHasSpoken && _waited < MasterPatience))
+            return;
+
+        _config = _playableConfigs.FirstOrDefault(offer => offer.Member == room.Master, _playableConfigs[0]).Config;
+        foreach (var seat in _seats.Where(seat => seat.Proposal is not null))
+            seat.Member.Send(new ServerMessage.MatchAgreed(_config, seat.Index));
+    }
+
+    // A seat that is absent in the first tick is a bot's for good, so its member has nothing to come back to.
+    private void Start()
+    {
+        foreach (var member in room.Members.Where(member => SeatOf(member) is not { IsPresent: true }).ToArray())
+            room.Expel(member, _config is null ? "Nobody brought rules for a table of this size." : "The match began without the player.");
+
+        for (var index = 0; index < room.MaxPlayers; index++)
+        {
+            if (_seats.ElementAtOrDefault(index) is { IsPresent: true } seat)
+            {
+                _log.Add(seat.Presence());
+                continue;
+            }
+
+            _log.Discard(index);
+            _log.Add(SeatInput.Presence(0, index, InputFlags.PlayerNotPresent, SeatInput.NoActor));
+        }
+
+        _started = true;
+        Confirm();
+    }
+
+    private void Accept(RelaySeat seat, ClientMessage.SubmitInput input)
+    {
+        if (++seat.InputCount > MaxInputsPerSeat || _log.WaitingFrom(seat.Index) >= MaxWaitingInputs)
+            room.Expel(seat.Member, "Too many inputs.");
+        else if (input.Kind == SeatInputKind.Command && RummyTraffic.SeatHandedToBot(input.Payload) is { } left && !MayHandOver(seat, left))
+            seat.Member.Send(new ServerMessage.Notice("Only the master gives a seat to a bot, and only one that was left."));
+        else
+            Publish(SeatInput.Carrying(0, seat.Index, input.Kind, input.Payload));
+    }
+
+    private bool MayHandOver(RelaySeat sender, int seat) =>
+        sender.Member == room.Master && _seats.ElementAtOrDefault(seat) is { } left && !room.Members.Contains(left.Member);
+
+    // The server cannot tell who is right. The first report of a tick stands, and everyone hears of a different one.
+    private void Compare(ClientMessage.ReportChecksum report)
+    {
+        if (report.Tick <= 0 || report.Tick % SessionConfig.Default.ChecksumInterval != 0 || !_log.IsConfirmed(report.Tick))
+            return;
+
+        if (!_checksums.TryAdd(report.Tick, report.Checksum) && _checksums[report.Tick] != report.Checksum)
+            Broadcast(new ServerMessage.ChecksumMismatch(new ChecksumError(report.Tick, _checksums[report.Tick], report.Checksum)));
+    }
+
+    private void Publish(SeatInput input)
+    {
+        _log.Add(input);
+        Confirm();
+    }
+
+    private void Broadcast(ServerMessage message)
+    {
+        foreach (var seat in _seats)
+        {
+            if (seat.IsPresent)
+                seat.Member.Send(message);
+        }
+    }
+}

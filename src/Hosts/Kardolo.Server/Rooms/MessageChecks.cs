@@ -1,0 +1,55 @@
+using System.Diagnostics.CodeAnalysis;
+using Kardolo.Lockstep.Inputs;
+using Kardolo.Rooms.Protocol;
+using static Kardolo.Rooms.Protocol.ClientMessage;
+
+namespace Kardolo.Server.Rooms;
+
+/// <summary>
+/// Checks the shape of what a client sent. The wire knows nothing of nullability or of sizes, and most of a message is
+/// passed on to other players.
+/// </summary>
+internal static class MessageChecks
+{
+    private const int MaxPlayers = 8;
+    private const int MaxEntries = 8;
+    private const int MaxTextLength = 2048;
+    private const int MaxTtl = 300_000;
+    private const int MaxConfigBytes = 32 * 1024;
+    private const int MaxInputBytes = 256;
+
+    public static bool IsWellFormed([NotNullWhen(true)] ClientMessage? message) => message switch
+    {
+        LogIn m => m.Credentials is { Count: <= MaxEntries } && IsText(m.NickName) && IsText(m.AppVersion) && IsText(m.Region),
+        CreateRoom m => IsSound(m.Lobby) && IsSound(m.Options),
+        JoinRandomOrCreateRoom m => IsSound(m.Lobby) && IsSound(m.Options) && AreTexts(m.ExpectedUsers),
+        JoinRoom m => m.Name is not null,
+        RejoinRoom m => m.Name is not null,
+        FindFriends m => AreTexts(m.UserIds),
+        ChangeRoom { Changes: { EmptyRoomTtl: null or (>= 0 and <= MaxTtl) } changes } => IsSound(changes.Properties ?? []),
+        ChangeMember m => IsSound(m.Properties),
+        JoinMatch { Proposal: { Config.Length: <= MaxConfigBytes } proposal } => IsText(proposal.ClientId),
+        SubmitInput { Kind: SeatInputKind.Command or SeatInputKind.PlayerData, Payload.Length: <= MaxInputBytes } => true,
+        LeaveRoom or ReadyToPlay or ReportChecksum => true,
+        _ => false,
+    };
+
+    private static bool IsText(string? text) => text is { Length: <= MaxTextLength };
+
+    private static bool AreTexts(string?[]? texts) => texts is { Length: <= MaxEntries } && texts.All(IsText);
+
+    private static bool IsSound(Lobby? lobby) => lobby is not null && IsText(lobby.Name ?? "");
+
+    private static bool IsSound(RoomOptions? options) =>
+        options is { MaxPlayers: >= 1 and <= MaxPlayers, PlayerTtl: >= 0 and <= MaxTtl, EmptyRoomTtl: >= 0 and <= MaxTtl }
+        && IsSound(options.Properties);
+
+    private static bool IsSound(Dictionary<string, object?>? properties) =>
+        properties is not null && properties.All(property => property switch
+        {
+            { Key: PropertyKeys.StartCountdown, Value: int } => true,
+            { Key: PropertyKeys.RoomType or PropertyKeys.Host, Value: string text } => IsText(text),
+            { Key: PropertyKeys.Avatar, Value: null or string { Length: <= MaxTextLength } } => true,
+            _ => false,
+        });
+}
