@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
 using Kardolo.Art;
 using Kardolo.Desktop.Instances;
 using Kardolo.Desktop.Launch;
+using Kardolo.Desktop.Services;
 using Kardolo.Desktop.Windowing;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Scenes;
@@ -13,28 +15,16 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args) => GameCommand.Create(Play).Parse(args).Invoke();
 
-    private static int Play(LaunchOptions launch)
-    {
-        using var instance = ClaimDataFolder(launch);
-        if (instance is null)
-            return 1;
+    private static int Play(LaunchOptions launch) =>
+        SingleInstance.Run(launch.DataFolder, launch.Link, Console.Error, links => OpenWindow(launch, links));
 
-        var options = new DesktopOptions(launch.DataFolder) { Size = launch.Size, Icon = Brand.AppIcon };
-        return DesktopHost.Run(options, _ => Stage.Load("Title", BuildTitle));
-    }
-
-    private static SingleInstance? ClaimDataFolder(LaunchOptions launch)
-    {
-        try
+    private static int OpenWindow(LaunchOptions launch, ConcurrentQueue<string> links) => DesktopHost.Run(
+        new DesktopOptions(launch.DataFolder) { Size = launch.Size, Icon = Brand.AppIcon },
+        _ =>
         {
-            return SingleInstance.Claim(launch.DataFolder, launch.Link, Console.Out);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The data folder {launch.DataFolder} cannot be used: {exception.Message}");
-            return null;
-        }
-    }
+            DesktopServices.Install(links);
+            Stage.Load("Title", BuildTitle);
+        });
 
     private static void BuildTitle()
     {

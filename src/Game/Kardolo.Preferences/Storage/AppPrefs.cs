@@ -5,7 +5,10 @@ using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Preferences.Storage;
 
-/// <summary>The one store of data that outlives a run. It keeps named containers, each addressed by the handle it was given.</summary>
+/// <summary>
+/// The one store of data that outlives a run. It keeps named containers, each addressed by the handle it
+/// was given.
+/// </summary>
 public static class AppPrefs
 {
     private const string DefaultContainer = "default";

@@ -6,7 +6,10 @@ using Kardolo.Engine.Storage;
 
 namespace Kardolo.Preferences.Storage;
 
-/// <summary>Signs a container's JSON, to notice changes made outside the game. Seed and signature are key-value preferences.</summary>
+/// <summary>
+/// Signs a container's JSON, to notice changes made outside the game. Seed and signature are key-value
+/// preferences.
+/// </summary>
 public static class Secure
 {
     private const int SeedLimit = 1_000_000;

@@ -7,7 +7,10 @@ using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Preferences.UserSettings;
 
-/// <summary>Stores the player's choices, asks before changing the ones that need confirming, and tells listeners of changes.</summary>
+/// <summary>
+/// Stores the player's choices, asks before changing the ones that need confirming, and tells listeners of
+/// changes.
+/// </summary>
 public sealed class Settings : ISettings
 {
     private const string ContainerName = "UserSettings";

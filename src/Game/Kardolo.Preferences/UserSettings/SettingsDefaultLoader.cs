@@ -5,7 +5,10 @@ using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Preferences.UserSettings;
 
-/// <summary>Reads the defaults of a locale. They hold only what differs from the general defaults, which are their parent.</summary>
+/// <summary>
+/// Reads the defaults of a locale. They hold only what differs from the general defaults, which are their
+/// parent.
+/// </summary>
 public sealed class SettingsDefaultLoader
 {
     public const string KeySettingsDefault = "SettingsDefault";

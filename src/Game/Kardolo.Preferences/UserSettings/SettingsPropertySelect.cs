@@ -3,7 +3,10 @@ using Kardolo.Toolkit.Views.Navigation;
 
 namespace Kardolo.Preferences.UserSettings;
 
-/// <summary>A setting chosen from a list. The option's value is stored, never its position, so lists may change between releases.</summary>
+/// <summary>
+/// A setting chosen from a list. The option's value is stored, never its position, so lists may change
+/// between releases.
+/// </summary>
 public abstract class SettingsPropertySelect<T>(Settings userSettings, string name, SettingsValue<T>[] values)
     : SettingsProperty(userSettings, name), ISelectValues, ISettingsLocalizedValue, ISettingsStringValueGet
     where T : notnull
@@ -25,7 +28,10 @@ public abstract class SettingsPropertySelect<T>(Settings userSettings, string na
 
     protected SettingsValue<T>[] Values { get; } = values;
 
-    /// <summary>The first option stands in for a stored value that is not among them: a game needs rules it can be played by.</summary>
+    /// <summary>
+    /// The first option stands in for a stored value that is not among them: a game needs rules it can be
+    /// played by.
+    /// </summary>
     protected SettingsValue<T> Current => Values[Math.Max(CurrentIndex, 0)];
 
     public ISelectValue GetValue(int index) => Values[index];

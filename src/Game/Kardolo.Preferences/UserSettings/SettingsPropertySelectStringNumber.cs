@@ -28,7 +28,8 @@ public abstract class SettingsPropertySelectStringNumber<T>(Settings userSetting
 }
 
 /// <summary>A choice among named fractions, such as speeds.</summary>
-public sealed class SettingsPropertySelectStringFloat(Settings userSettings, string name, SettingsValue<StringFloatValue>[] values)
+public sealed class SettingsPropertySelectStringFloat(
+    Settings userSettings, string name, SettingsValue<StringFloatValue>[] values)
     : SettingsPropertySelectStringNumber<StringFloatValue>(userSettings, name, values), ISettingsFloatValueGet
 {
     public float GetFloat() => Current.Value.floatValue;

@@ -1,6 +1,9 @@
 namespace Kardolo.Services.Advertising;
 
-/// <summary>An ad that covers the game. It counts as closed when the app resumes or the service says so, whichever is first.</summary>
+/// <summary>
+/// An ad that covers the game. It counts as closed when the app resumes or the service says so, whichever
+/// is first.
+/// </summary>
 public sealed class AdFullscreen(AdsController controller, AdConfigFullscreen config) : AdBase(config)
 {
     public event EventHandler<bool>? HasAdChanged;

@@ -14,7 +14,10 @@ public static class ServicesInit
 
     public static bool IsReady { get => Ready.Value; set => Ready.Value = value; }
 
-    /// <summary>Ends when the start has ended; <see cref="IsReady"/> then tells how. The next run retries a failed start.</summary>
+    /// <summary>
+    /// Ends when the start has ended; <see cref="IsReady"/> then tells how. The next run retries a failed
+    /// start.
+    /// </summary>
     public static IEnumerable<Wait> SetupRoutine()
     {
         if (IsReady)

@@ -21,7 +21,10 @@ public static class GamesService
         IsInitialized.Value = true;
     }
 
-    /// <summary>Ends in exactly one of the callbacks. For a player who is signed in already, the task does not wait for it.</summary>
+    /// <summary>
+    /// Ends in exactly one of the callbacks. For a player who is signed in already, the task does not wait for
+    /// it.
+    /// </summary>
     public static Task SignIn(Action<GoogleSignIn>? onFinished, Action<string>? onError)
     {
         Initialization();

@@ -16,6 +16,9 @@ public interface ISocial
     /// <summary>Answers with the player's achievements, or with null when they could not be had.</summary>
     Task Load(Action<AchievementRecord[]?> callback);
 
-    /// <summary>Unlocks the achievements. While a batch is running they join it, and <paramref name="finished"/> runs at once.</summary>
+    /// <summary>
+    /// Unlocks the achievements. While a batch is running they join it, and <paramref name="finished"/> runs at
+    /// once.
+    /// </summary>
     Task ReportProgress(string[] achievementsToUnlock, Action? finished = null);
 }

@@ -4,7 +4,10 @@ using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Services.Links;
 
-/// <summary>Passes received links on to its listeners. It is attached to the service while that is ready and somebody listens.</summary>
+/// <summary>
+/// Passes received links on to its listeners. It is attached to the service while that is ready and
+/// somebody listens.
+/// </summary>
 public static class DeepLink
 {
     private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(DeepLink), TLogTag.th3PartyTool);

@@ -13,11 +13,12 @@ internal sealed class LinkHandover : IDisposable
 {
     private const string NameFileName = "instance.pipe";
     private const int MaxLinkBytes = 4096;
-    private const int SendAttempts = 5;
     private const byte EndOfLink = 0;
     private const PipeOptions Options = PipeOptions.Asynchronous | PipeOptions.CurrentUserOnly;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan ListenersPatience = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan SendersPatience = TimeSpan.FromSeconds(5);
 
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _listening;
@@ -38,7 +39,10 @@ internal sealed class LinkHandover : IDisposable
         }
     }
 
-    /// <summary>Returns whether the running game confirmed the link. It tries for a few seconds, as that may be just starting.</summary>
+    /// <summary>
+    /// Returns whether the running game confirmed the link. It tries for a few seconds, as that may be just
+    /// starting.
+    /// </summary>
     public static bool TrySend(string dataFolder, string link)
     {
         byte[] message = [.. Encoding.UTF8.GetBytes(link), EndOfLink];
@@ -52,26 +56,41 @@ internal sealed class LinkHandover : IDisposable
         _stop.Dispose();
     }
 
+    // Only connecting is tried again: a link that was sent twice might be opened twice.
     private static async Task<bool> Send(string dataFolder, byte[] message)
     {
-        for (var attempt = 0; attempt < SendAttempts; attempt++)
+        using var timeout = new CancellationTokenSource(SendersPatience);
+        try
         {
-            using var timeout = new CancellationTokenSource(Patience);
+            await using var pipe = await Connect(dataFolder, timeout.Token);
+            await pipe.WriteAsync(message, timeout.Token);
+            return await pipe.ReadAsync(new byte[1], timeout.Token) == 1;
+        }
+        catch (Exception exception) when (IsPipeFailure(exception))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>While the running game is still starting, the name may be missing, empty or that of an earlier run.</summary>
+    private static async Task<Stream> Connect(string dataFolder, CancellationToken cancellation)
+    {
+        while (true)
+        {
+            NamedPipeClientStream? pipe = null;
             try
             {
-                var name = await File.ReadAllTextAsync(Path.Combine(dataFolder, NameFileName), timeout.Token);
-                await using var pipe = new NamedPipeClientStream(".", name, PipeDirection.InOut, Options);
-                await pipe.ConnectAsync(timeout.Token);
-                await pipe.WriteAsync(message, timeout.Token);
-                return await pipe.ReadAsync(new byte[1], timeout.Token) == 1;
+                var name = await File.ReadAllTextAsync(Path.Combine(dataFolder, NameFileName), cancellation);
+                pipe = new NamedPipeClientStream(".", name, PipeDirection.InOut, Options);
+                await pipe.ConnectAsync(RetryInterval, cancellation);
+                return pipe;
             }
-            catch (Exception exception) when (IsPipeFailure(exception) || exception is ArgumentException)
+            catch (Exception exception) when (IsPipeFailure(exception) || exception is TimeoutException or ArgumentException)
             {
-                await Task.Delay(Patience / SendAttempts);
+                pipe?.Dispose();
+                await Task.Delay(RetryInterval, cancellation);
             }
         }
-
-        return false;
     }
 
     private static bool IsPipeFailure(Exception exception) =>
@@ -101,7 +120,7 @@ internal sealed class LinkHandover : IDisposable
 
     private static async Task Receive(Stream pipe, Action<string> received)
     {
-        using var timeout = new CancellationTokenSource(Patience);
+        using var timeout = new CancellationTokenSource(ListenersPatience);
         var buffer = new byte[MaxLinkBytes];
         var length = 0;
         while (await pipe.ReadAsync(buffer.AsMemory(length), timeout.Token) is > 0 and var count)

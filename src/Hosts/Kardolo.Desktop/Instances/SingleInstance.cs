@@ -2,49 +2,50 @@ using System.Collections.Concurrent;
 
 namespace Kardolo.Desktop.Instances;
 
-/// <summary>Makes a data folder this process's own, and collects the links that it is started with or handed later.</summary>
-public sealed class SingleInstance : IDisposable
+/// <summary>Keeps a second game out of a data folder, where the two would overwrite each other's saves.</summary>
+public static class SingleInstance
 {
     private const string LockFileName = "instance.lock";
 
-    private readonly FileStream _lock;
-    private readonly LinkHandover _handover;
-
-    private SingleInstance(FileStream heldLock, string dataFolder, string? link)
+    /// <summary>Plays if the folder is free, and otherwise hands the link over and says so. Gives the exit code.</summary>
+    /// <param name="play">Runs the game, which takes its links from the queue.</param>
+    public static int Run(string dataFolder, string? link, TextWriter output, Func<ConcurrentQueue<string>, int> play)
     {
-        _lock = heldLock;
-        if (link is not null)
-            Links.Enqueue(link);
+        FileStream? heldLock;
+        try
+        {
+            heldLock = TryLock(dataFolder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"The data folder {dataFolder} cannot be used: {exception.Message}");
+            return 1;
+        }
 
-        _handover = new LinkHandover(dataFolder, Links.Enqueue);
+        using (heldLock)
+        {
+            if (heldLock is null)
+                return HandOver(dataFolder, link, output) ? 0 : 1;
+
+            var links = new ConcurrentQueue<string>(link is null ? [] : [link]);
+            using var handover = new LinkHandover(dataFolder, links.Enqueue);
+            return play(links);
+        }
     }
 
-    /// <summary>The links that wait to be delivered, oldest first. Filled from a background thread.</summary>
-    public ConcurrentQueue<string> Links { get; } = new();
-
-    /// <summary>Null when another process has the folder. That one is then handed the link, and the output says so.</summary>
-    public static SingleInstance? Claim(string dataFolder, string? link, TextWriter output)
+    private static bool HandOver(string dataFolder, string? link, TextWriter output)
     {
-        Directory.CreateDirectory(dataFolder);
-        if (TryLock(dataFolder) is { } heldLock)
-            return new SingleInstance(heldLock, dataFolder, link);
-
-        output.WriteLine($"Kardolo is already running with the data folder {dataFolder}.");
-        if (link is not null)
-            output.WriteLine(LinkHandover.TrySend(dataFolder, link) ? "The link was handed to it." : "It did not take the link.");
-
-        return null;
-    }
-
-    public void Dispose()
-    {
-        _handover.Dispose();
-        _lock.Dispose();
+        var isHandedOver = link is not null && LinkHandover.TrySend(dataFolder, link);
+        output.WriteLine(isHandedOver
+            ? "Kardolo is already running; the link was handed to it."
+            : $"Kardolo is already running with the data folder {dataFolder}; close it, or choose another with --data.");
+        return isHandedOver;
     }
 
     // The system drops the lock with the process, however that ends, so the file itself may stay.
     private static FileStream? TryLock(string dataFolder)
     {
+        Directory.CreateDirectory(dataFolder);
         try
         {
             return File.Open(Path.Combine(dataFolder, LockFileName), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);

@@ -5,7 +5,10 @@ using Kardolo.Preferences.Storage;
 
 namespace Kardolo.Desktop.Services;
 
-/// <summary>A desktop is never paused, so this saves the preference store shortly after each change and when focus is lost.</summary>
+/// <summary>
+/// A desktop is never paused, so this saves the preference store shortly after each change and when focus
+/// is lost.
+/// </summary>
 public sealed class AutoSave : Component
 {
     /// <summary>Long enough for the changes of one move to share a write.</summary>

@@ -1,11 +1,12 @@
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Platform;
 using Kardolo.Services.Sharing;
+using Kardolo.Toolkit.Views.Texts;
 
 namespace Kardolo.Desktop.Services;
 
 /// <summary>A desktop has no share sheet: what is shared goes to the clipboard, and the player is told so.</summary>
-public sealed class ClipboardShare(Action<LocalizedText> showToast) : IShareSheet
+public sealed class ClipboardShare(Toast toast) : IShareSheet
 {
     public void Share(string? url, string? subject, string? message)
     {
@@ -14,7 +15,7 @@ public sealed class ClipboardShare(Action<LocalizedText> showToast) : IShareShee
             return;
 
         Clipboard.Text = text;
-        showToast(new LocalizedText("Links", "t_copied"));
+        toast.Show(new LocalizedText("Links", "t_copied"));
     }
 
     public void ShareUrl(string url) => Share(url, subject: null, message: null);

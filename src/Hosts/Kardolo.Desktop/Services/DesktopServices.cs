@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
-using Kardolo.Engine.Localization;
 using Kardolo.Engine.Platform;
 using Kardolo.Engine.Scenes;
 using Kardolo.Preferences.Configuration;
 using Kardolo.Preferences.Configuration.Sections;
 using Kardolo.Services;
+using Kardolo.Toolkit.Views.Texts;
 
 namespace Kardolo.Desktop.Services;
 
@@ -13,9 +13,8 @@ public static class DesktopServices
 {
     /// <summary>Call it once the engine runs, before the first scene loads.</summary>
     /// <param name="links">The links that the game was started with, or is handed later.</param>
-    /// <param name="showToast">Shows a short notice over the current screen.</param>
     /// <returns>The games profile, to which the achievements screen is to be bound.</returns>
-    public static LocalGamesProfile Install(ConcurrentQueue<string> links, Action<LocalizedText> showToast)
+    public static LocalGamesProfile Install(ConcurrentQueue<string> links)
     {
         var root = new SceneObject("Desktop services");
         root.KeepAcrossScenes();
@@ -29,7 +28,7 @@ public static class DesktopServices
         PlatformServices.Attribution = new NoAttribution();
         PlatformServices.Ads = new NoAds();
         PlatformServices.Mail = new MailtoComposer();
-        PlatformServices.Share = new ClipboardShare(showToast);
+        PlatformServices.Share = new ClipboardShare(root.Add(new Toast(root)));
         LinkOpener.Redirect = StoreToDownloadPage;
         return profile;
     }

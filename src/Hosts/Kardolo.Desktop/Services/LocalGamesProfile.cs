@@ -4,7 +4,10 @@ using Kardolo.Services.Games;
 
 namespace Kardolo.Desktop.Services;
 
-/// <summary>The games service as a profile in the data folder. It signs in at once, and has no code that a server could verify.</summary>
+/// <summary>
+/// The games service as a profile in the data folder. It signs in at once, and has no code that a server
+/// could verify.
+/// </summary>
 public sealed class LocalGamesProfile : IGamesPlatform
 {
     private const string UnlockedKey = "unlocked";

@@ -8,5 +8,8 @@ public sealed record General(int AppTargetFrameRate, Email Email, DeepLinking De
     public static string GetPlatformStoreUrl() => StorePrefix + RummySettings.Config.General.DeepLinking.AndroidBundle;
 }
 
-/// <summary>Where the feedback mail and the developer console's mail go. An empty address leaves the choice to the sender.</summary>
+/// <summary>
+/// Where the feedback mail and the developer console's mail go. An empty address leaves the choice to the
+/// sender.
+/// </summary>
 public sealed record Email(string EmailFeedback, string EmailDebug);

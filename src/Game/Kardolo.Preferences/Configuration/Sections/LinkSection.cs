@@ -37,7 +37,10 @@ public sealed record DeepLinking : LinkSection
 {
     public string MatchIDToLink(string matchId) => Url + matchId;
 
-    /// <summary>Null or empty when the link is no invitation. Anyone can send a link: use the result as a room name only.</summary>
+    /// <summary>
+    /// Null or empty when the link is no invitation. Anyone can send a link: use the result as a room name
+    /// only.
+    /// </summary>
     public string? MatchIDFromLink(string deepLink) =>
         Url.Length > 0 && deepLink.Contains(Url, StringComparison.Ordinal)
             ? deepLink.Replace(Url, "", StringComparison.Ordinal)

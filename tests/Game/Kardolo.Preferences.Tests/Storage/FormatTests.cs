@@ -1,0 +1,71 @@
+using Kardolo.Engine.Storage;
+using Kardolo.Preferences.Storage;
+
+namespace Kardolo.Preferences.Tests.Storage;
+
+public sealed class FormatTests : PreferencesTest
+{
+    [Fact]
+    public void The_signature_hashes_the_seed_the_text_and_its_length_in_code_units()
+    {
+        KeyValueStore.SetInt("Stats/seed", 4711);
+        var stats = AppPrefs.Create("Stats", secure: true, AppPrefs.Json);
+        AppPrefs.SetInt("a", 1, stats);
+        AppPrefs.Save();
+
+        Assert.Equal("""{"a":1}"""u8.ToArray(), File.ReadAllBytes(DataFile("Stats.json")));
+        Assert.Equal("b8adf68a17f6d0285bc8ec731cb519d78b3bf3ef4436d90a4b4198970fa6b8f8", KeyValueStore.GetString("Stats/sign"));
+        Assert.Equal(Secure.GetSHA256("4711🂡2"), Secure.GetContentFingerprint("🂡", "Stats"));
+    }
+
+    // The expected text comes from another implementation of the cipher, under the pass phrase that the game ships with.
+    [Fact]
+    public void Encrypted_text_is_what_earlier_releases_wrote_and_stays_out_of_the_log()
+    {
+        var auth = AppPrefs.Create("AuthStore", secure: true, AppPrefs.Prefs, AppPrefs.MD5Serialize);
+        AppPrefs.SetString("id", "secret", auth);
+        AppPrefs.Save(auth);
+
+        const string Cipher = "5FuM9tzIkemlWv+ZTItBVA==";
+        Assert.Equal(Cipher, KeyValueStore.GetString("AuthStore"));
+        AssertLogged("PrefsProvider save AuthStore");
+        Assert.DoesNotContain(Lines, line => line.Contains(Cipher) || line.Contains("secret"));
+    }
+
+    [Theory]
+    [InlineData(true, false, """{"a":1} """, "Failed to load Box. Signature doesn't match!")]
+    [InlineData(true, true, "5FuM9tzIkemlWv+ZTItBVA==", "Failed to load Box. Signature doesn't match!")]
+    [InlineData(true, true, "not Base64!", "Error occures whent trying to parse save file! ")]
+    [InlineData(true, true, "AAAAAAAAAAA=", "Error occures whent trying to parse save file! ")]
+    [InlineData(false, false, "[1]", "Failed to load Box.")]
+    [InlineData(false, false, """{"a":""", "Failed to load Box.")]
+    [InlineData(false, false, """{"a":1,"a":2}""", "Failed to load Box.")]
+    public void A_refused_text_starts_empty_with_a_warning_and_the_next_write_replaces_it(
+        bool secure, bool encrypted, string text, string warning)
+    {
+        int Open() => AppPrefs.Create("Box", secure, AppPrefs.Json, encrypted ? AppPrefs.MD5Serialize : null);
+        AppPrefs.SetInt("a", 1, Open());
+        AppPrefs.Save();
+        File.WriteAllText(DataFile("Box.json"), text);
+
+        Restart();
+        var box = Open();
+        Assert.False(AppPrefs.HasKey("a", box));
+        AssertLogged(warning);
+        AppPrefs.SetInt("a", 2, box);
+        AppPrefs.Save();
+
+        Restart();
+        Assert.Equal(2, AppPrefs.GetInt("a", Open()));
+    }
+
+    [Fact]
+    public void Files_are_for_their_owner_alone()
+    {
+        AppPrefs.SetInt("a", 1, AppPrefs.Create("Game", secure: true, new DatProvider(), AppPrefs.MD5Serialize));
+        AppPrefs.Save();
+
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(DataFile("Game.dat")));
+    }
+}
