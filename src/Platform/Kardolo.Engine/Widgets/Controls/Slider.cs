@@ -4,11 +4,11 @@ using SkiaSharp;
 
 namespace Kardolo.Engine.Widgets;
 
-/// <summary>Picks a number from a range by dragging a knob, by a press on the track, or with the arrow keys.</summary>
+/// <summary>Picks a number from a range by dragging a knob, by a press on the rail, or with the arrow keys.</summary>
 public sealed class Slider : Control, IDragHandler
 {
     private const float KnobRadius = 11;
-    private const float TrackHeight = 6;
+    private const float RailHeight = 6;
     private const int MostTicks = 16;
     private const int KeySteps = 20;
 
@@ -29,8 +29,7 @@ public sealed class Slider : Control, IDragHandler
         set => Screen.Change(ref field, Math.Clamp(WholeNumbers ? MathF.Round(value) : value, Min, Max));
     }
 
-    private SKRect Track =>
-        new(Box.Left + KnobRadius, Box.MidY - TrackHeight / 2, Box.Right - KnobRadius, Box.MidY + TrackHeight / 2);
+    private float Travel => Size.X - 2 * KnobRadius;
 
     public void SetRange(float min, float max)
     {
@@ -73,8 +72,9 @@ public sealed class Slider : Control, IDragHandler
     protected internal override void Draw(SKCanvas canvas)
     {
         var knob = new SKPoint(PositionOf(Value), Box.MidY);
-        new Surface(Theme.Sunken, Edge: Theme.Hairline).Draw(canvas, Track);
-        new Surface(Theme.Accent).Draw(canvas, Track with { Right = knob.X });
+        var rail = SKRect.Create(0, Box.MidY - RailHeight / 2, Size.X, RailHeight);
+        new Surface(Theme.Sunken).Draw(canvas, rail);
+        new Surface(Theme.Accent).Draw(canvas, rail with { Right = knob.X });
         DrawTicks(canvas);
 
         var halo = Paints.Fill(Theme.Accent.WithAlpha(0.18f + 0.12f * Press));
@@ -94,12 +94,12 @@ public sealed class Slider : Control, IDragHandler
             canvas.DrawCircle(PositionOf(tick), Box.MidY, 1.5f, Paints.Fill(tick < Value ? Theme.Panel : Theme.QuietText));
     }
 
-    private float PositionOf(float value) => Max > Min ? Track.Left + Track.Width * (value - Min) / (Max - Min) : Track.Left;
+    private float PositionOf(float value) => KnobRadius + (Max > Min ? Travel * (value - Min) / (Max - Min) : 0);
 
     private void MoveTo(Gesture gesture)
     {
-        if (Interactable && Track.Width > 0)
-            Pick(float.Lerp(Min, Max, (this.ToBox(gesture.Position).X - Track.Left) / Track.Width));
+        if (Interactable && Travel > 0)
+            Pick(float.Lerp(Min, Max, (this.ToBox(gesture.Position).X - KnobRadius) / Travel));
     }
 
     private void Pick(float value)
