@@ -28,10 +28,10 @@ internal sealed class PointerRouter(WidgetLayer layer)
     public void RefreshHover()
     {
         // A card that is carried across a button must not light it up.
-        Hovered = _presses.TryGetValue(PointerEvent.MouseId, out var press) ? press.Control
-            : _mouse is { } position && Pointer.Fingers.Count == 0 ? ControlOf(layer.HitAt(position))
-            : null;
-        Pointer.Cursor = Hovered?.Cursor ?? CursorShape.Arrow;
+        var under = _mouse is { } position && Pointer.Fingers.Count == 0 ? layer.HitAt(position) : null;
+        var isOnLink = under is Label label && label.LinkAt(_mouse.GetValueOrDefault()) is not null;
+        Hovered = _presses.TryGetValue(PointerEvent.MouseId, out var press) ? press.Control : ControlOf(under);
+        Pointer.Cursor = Hovered?.Cursor ?? (isOnLink ? CursorShape.Hand : CursorShape.Arrow);
     }
 
     public void Reset()
