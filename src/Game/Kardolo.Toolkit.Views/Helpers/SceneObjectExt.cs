@@ -2,6 +2,7 @@ using Kardolo.Engine.Scenes;
 
 namespace Kardolo.Toolkit.Views.Helpers;
 
+/// <summary>Names scene objects in messages.</summary>
 public static class SceneObjectExt
 {
     /// <summary>The names from the root down to the object, each after a slash.</summary>

@@ -14,8 +14,11 @@ public static class LayoutSave
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, IndentSize = 4 };
 
-    public static void Save(Transform root, string path) =>
+    public static void Save(Transform root, string path)
+    {
+        new FileInfo(path).Directory?.Create();
         SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(Describe(root.SceneObject), Indented));
+    }
 
     public static void Load(Transform root, string path)
     {

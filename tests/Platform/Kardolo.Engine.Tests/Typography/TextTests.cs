@@ -9,7 +9,8 @@ public class TextTests
 {
     [Theory]
     [InlineData("♠♥♦♣♤♡♢♧★☆", true)]
-    [InlineData("äöüßÄÖÜẞ éèêëçœîôùÿ ñ¿¡áíóú ãõâ ąćęłńśźżĄŁŻ „“”‘’«»…–•", true)]
+    [InlineData("äöüßÄÖÜẞ éèêëçœîôùÿ ñ¿¡áíóú ãõâ", true)]
+    [InlineData("ąćęłńśźżĄŁŻ „“”‘’«»…–•", true)]
     [InlineData("\U0010FFFD", false)]
     public void The_fonts_have_the_suits_and_the_letters_of_every_language(string characters, bool canDraw) =>
         Assert.All(characters.EnumerateRunes(), character => Assert.Equal(canDraw, Fonts.CanDraw(character)));

@@ -8,8 +8,6 @@ namespace Kardolo.Engine.Tests.Widgets;
 
 public class ControlTests : WidgetTest
 {
-    private readonly List<string> _events = [];
-
     [Fact]
     public void A_button_is_clicked_only_by_a_press_that_begins_and_ends_on_it_while_it_is_usable()
     {
@@ -24,13 +22,13 @@ public class ControlTests : WidgetTest
         Host.Press(on);
         button.Interactable = false;
         Host.Release();
-        Assert.Empty(_events);
+        Assert.Empty(Journal);
 
         button.Interactable = true;
         Host.Send(new PointerEvent(PointerPhase.Down, Id: 7, on));
         Host.Send(new PointerEvent(PointerPhase.Up, Id: 7, on));
         Host.Step();
-        Assert.Equal(["a"], _events);
+        Assert.Equal(["a"], Journal);
     }
 
     [Fact]
@@ -42,7 +40,7 @@ public class ControlTests : WidgetTest
         Assert.False(ReachesTable(button.ScreenCenter()));
         button.IsVisible = false;
         Assert.True(ReachesTable(button.ScreenCenter()));
-        Assert.Empty(_events);
+        Assert.Empty(Journal);
     }
 
     [Fact]
@@ -58,7 +56,7 @@ public class ControlTests : WidgetTest
         Press(Key.Enter, Key.Tab, Key.Tab, Key.Enter);
         Click(first);
 
-        Assert.Equal(["a", "b", "a", "b", "dialog"], _events);
+        Assert.Equal(["a", "b", "a", "b", "dialog"], Journal);
         Assert.False(ReachesTable(new Vector2(10)));
     }
 
@@ -66,16 +64,16 @@ public class ControlTests : WidgetTest
     public void Controls_report_what_the_player_does_and_nothing_that_code_sets()
     {
         var (toggle, slider, tabs, field) = (Ui.Toggle("Sound"), Ui.Slider(0, 10), Ui.Tabs("A", "B"), Ui.Field());
-        toggle.Toggled += isOn => _events.Add($"toggle {isOn}");
-        slider.ValueChanged += value => _events.Add($"slider {value}");
-        tabs.SelectionChanged += index => _events.Add($"tab {index}");
-        field.Edited += _events.Add;
+        toggle.Toggled += isOn => Journal.Add($"toggle {isOn}");
+        slider.ValueChanged += value => Journal.Add($"slider {value}");
+        tabs.SelectionChanged += index => Journal.Add($"tab {index}");
+        field.Edited += Journal.Add;
         Show(Ui.Page(toggle, slider, tabs, field));
 
         (toggle.IsOn, slider.Value, tabs.SelectedIndex, field.Text) = (true, 9, 1, "x");
         slider.SetRange(0, 4);
         Assert.Equal(4, slider.Value);
-        Assert.Empty(_events);
+        Assert.Empty(Journal);
 
         Click(toggle);
         Host.Drag(slider.ScreenCenter(), Vector2.Zero);
@@ -83,7 +81,7 @@ public class ControlTests : WidgetTest
         slider.Focus();
         Press(Key.Left, Key.Right);
         Click(tabs.Tabs[0]);
-        Assert.Equal(["toggle False", "slider 2", "slider 1", "slider 0", "slider 1", "tab 0"], _events);
+        Assert.Equal(["toggle False", "slider 2", "slider 1", "slider 0", "slider 1", "tab 0"], Journal);
     }
 
     [Fact]
@@ -105,7 +103,7 @@ public class ControlTests : WidgetTest
 
         Settle(() => Press(Key.Tab));
         Assert.Equal(0, list.Offset);
-        Assert.Empty(_events);
+        Assert.Empty(Journal);
     }
 
     [Fact]
@@ -116,7 +114,7 @@ public class ControlTests : WidgetTest
 
         Click(rows[1]);
         Click(rows[3]);
-        Assert.Equal(["row 1"], _events);
+        Assert.Equal(["row 1"], Journal);
 
         list.Offset = float.MaxValue;
         Array.ForEach(rows[2..], row => row.IsVisible = false);
@@ -135,13 +133,13 @@ public class ControlTests : WidgetTest
 
         Assert.Equal((1, 60, 1), (drawer.Begins, MathF.Round(drawer.Travel), drawer.Ends));
         Assert.Equal(0, list.Offset);
-        Assert.Empty(_events);
+        Assert.Empty(Journal);
     }
 
     [Fact]
     public void An_animator_follows_its_switch_turns_round_half_way_and_reports_each_end_once()
     {
-        var layer = new SwitchLayer("IsOpen", 0.5f, value => Canvas.Alpha = value) { Ended = isOn => _events.Add($"{isOn}") };
+        var layer = new SwitchLayer("IsOpen", 0.5f, value => Canvas.Alpha = value) { Ended = isOn => Journal.Add($"{isOn}") };
         var animator = Canvas.SceneObject.Add(new SwitchAnimator(layer));
 
         animator.SetBool("IsOpen", true);
@@ -151,11 +149,11 @@ public class ControlTests : WidgetTest
         Settle(() => animator.SetBool("IsOpen", false));
         Settle(() => animator.SetBool("IsOpen", false));
         Settle(() => animator.SetBool("IsOpen", true));
-        Assert.Equal(["False", "True"], _events);
+        Assert.Equal(["False", "True"], Journal);
         Assert.Equal(1, Canvas.Alpha);
     }
 
-    private Button Logged(string name) => Ui.Button(name, () => _events.Add(name));
+    private Button Logged(string name) => Ui.Button(name, () => Journal.Add(name));
 
     private void Press(params Key[] keys) => Array.ForEach(keys, key => Host.PressKey(key));
 

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Kardolo.Engine.Content;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Space;
-using Kardolo.Engine.Storage;
+using Kardolo.Engine.Tests.Content;
 using Kardolo.Engine.Widgets;
 
 namespace Kardolo.Engine.Tests.Widgets;
@@ -104,9 +103,9 @@ public class LayoutTests : WidgetTest
     [Fact]
     public void A_localised_label_follows_language_and_arguments_and_never_reads_a_name_as_markup()
     {
-        Assets.Root = DataFolder.Path;
-        SafeFile.Write(Path.Combine(Assets.Root, "texts/en/T.json"), """{ "won": "<b>{PlayerName}</b> won" }""");
-        SafeFile.Write(Path.Combine(Assets.Root, "texts/de/T.json"), """{ "won": "Sieg für {PlayerName}" }""");
+        AssetFolder.Use(
+            ("texts/en/T.json", """{ "won": "<b>{PlayerName}</b> won" }"""),
+            ("texts/de/T.json", """{ "won": "Sieg für {PlayerName}" }"""));
         var text = new LocalizedText("T", "won", ("PlayerName", "<u>Eve"));
         var label = Show(Ui.Body(text).Rich());
         Assert.Equal("<b><<u>Eve</b> won", label.Text);

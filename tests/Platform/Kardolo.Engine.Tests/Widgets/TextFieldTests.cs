@@ -10,14 +10,13 @@ public class TextFieldTests : WidgetTest
 {
     private readonly TextField _mail = Ui.Field("E-mail");
     private readonly TextField _password = Ui.PasswordField();
-    private readonly List<string> _events = [];
     private readonly Button _send;
 
     public TextFieldTests()
     {
-        _mail.EditEnded += text => _events.Add($"mail {text}");
-        _password.EditEnded += text => _events.Add($"password {text}");
-        _send = Ui.AccentButton("Log in", () => _events.Add("send"));
+        _mail.EditEnded += text => Journal.Add($"mail {text}");
+        _password.EditEnded += text => Journal.Add($"password {text}");
+        _send = Ui.AccentButton("Log in", () => Journal.Add("send"));
         Show(Ui.Page(_mail, _password, _send));
     }
 
@@ -61,7 +60,7 @@ public class TextFieldTests : WidgetTest
         Assert.True(Keyboard.WantsText);
         Click(_send);
 
-        Assert.Equal(["mail ann", "password secret", "send"], _events);
+        Assert.Equal(["mail ann", "password secret", "send"], Journal);
         Assert.False(Keyboard.WantsText);
     }
 
@@ -79,10 +78,11 @@ public class TextFieldTests : WidgetTest
         Host.Step();
         Assert.False(Keyboard.WasPressed(Key.Escape));
 
+        Host.RunFor(1);
         Click(_mail);
         Host.Type("c");
         Canvas.IsVisible = false;
-        Assert.Equal(["password a", "send", "mail b", "mail bc"], _events);
+        Assert.Equal(["password a", "send", "mail b", "mail bc"], Journal);
     }
 
     [Fact]

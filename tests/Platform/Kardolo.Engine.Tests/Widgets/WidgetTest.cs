@@ -4,19 +4,11 @@ using Kardolo.Engine.Widgets;
 namespace Kardolo.Engine.Tests.Widgets;
 
 /// <summary>A fresh engine with one canvas, on a screen of one pixel to the canvas unit.</summary>
-public abstract class WidgetTest : IDisposable
+public abstract class WidgetTest : EngineTest
 {
     protected WidgetTest() => Canvas = new WidgetCanvas("Test");
 
-    protected HeadlessHost Host { get; } = new();
-
     protected WidgetCanvas Canvas { get; }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        GC.SuppressFinalize(this);
-    }
 
     protected T Show<T>(T widget)
         where T : Widget

@@ -29,7 +29,7 @@ internal sealed class LayoutNode(Widget widget)
     {
         get
         {
-            widget.Parent?.Node.ArrangeFromTop();
+            ParentNode?.ArrangeFromTop();
             return _size;
         }
     }
@@ -69,6 +69,8 @@ internal sealed class LayoutNode(Widget widget)
 
     public float PreferredWidth =>
         _preferredWidth ??= widget.Width.Clamp(widget.MeasureContentWidth() + widget.Padding.Horizontal);
+
+    private LayoutNode? ParentNode => widget.Parent?.Node;
 
     public float PreferredHeight(float width)
     {
@@ -129,8 +131,6 @@ internal sealed class LayoutNode(Widget widget)
         _reportedSize = _size;
         widget.RaiseLaidOut(isResized);
     }
-
-    private LayoutNode? ParentNode => widget.Parent?.Node;
 
     private void ArrangeFromTop()
     {
