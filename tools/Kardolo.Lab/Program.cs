@@ -1,6 +1,18 @@
+using System.CommandLine;
+using Kardolo.Lab.Chaos;
+using Kardolo.Lab.Load;
+
 namespace Kardolo.Lab;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static Task<int> Main(string[] args)
+    {
+        var lab = new RootCommand("Measures the game and hunts for its faults. Each tool prints its figures as its last line.")
+        {
+            ChaosCommand.Create(),
+            LoadCommand.Create(),
+        };
+        return lab.Parse(args).InvokeAsync();
+    }
 }

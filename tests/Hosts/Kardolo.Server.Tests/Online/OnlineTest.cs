@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Kardolo.Backend.Client;
+using Kardolo.Backend.Protocol;
+using Kardolo.Rooms.Client;
+using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Hosting;
+using Kardolo.Server.Rooms;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Kardolo.Server.Tests.Online;
+
+/// <summary>A real server on loopback and real clients, all on one clock that moves only when the test says so.</summary>
+public abstract class OnlineTest : IAsyncLifetime
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(100);
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-online-");
+    private readonly List<ITestClient> _clients = [];
+    private GameServer? _server;
+
+    protected FakeTimeProvider Clock { get; } = new(DateTimeOffset.UtcNow);
+
+    protected GameServer Server => _server ?? throw new InvalidOperationException("The server is not running.");
+
+    protected RoomClientSettings Settings => new(Task.FromResult(Server.Address), "1.0");
+
+    protected int RoomCount => Server.Services.GetRequiredService<RoomService>().RoomCount;
+
+    public Task InitializeAsync() => StartServerAsync("http://127.0.0.1:0");
+
+    public async Task DisposeAsync()
+    {
+        _clients.ForEach(client => client.Dispose());
+        await StopServerAsync();
+        _folder.Delete(recursive: true);
+    }
+
+    protected async Task StartServerAsync(string url) =>
+        _server = await GameServer.StartAsync(new ServerOptions(_folder.FullName) { Clock = Clock, Urls = url });
+
+    protected async Task StopServerAsync()
+    {
+        await Server.DisposeAsync();
+        _server = null;
+    }
+
+    protected async Task<AuthenticationValues> NewAccountAsync()
+    {
+        using var backend = new BackendClient(ServerEndpoint.Hosted(Server.Address), new SynchronizationContext());
+        var device = new DeviceLoginRequest(Guid.NewGuid().ToString(), new DeviceDescription("test", "test"), CreateAccount: true)
+        {
+            TitleId = BackendTitle.Id,
+            RequestedInfo = new(AccountInfo: false, TitleData: false),
+        };
+        var login = await backend.SendAsync(BackendCalls.LoginWithDevice, device);
+        var grant = await backend.SendAsync(BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
+        return new AuthenticationValues
+        {
+            [RoomProtocol.UserNameParameter] = login.PlayerId,
+            [RoomProtocol.TokenParameter] = grant.Token,
+        };
+    }
+
+    private protected async Task<TestPlayer> NewPlayerAsync(RoomClientSettings? settings = null)
+    {
+        var dataFolder = _folder.CreateSubdirectory($"player{_clients.Count}").FullName;
+        return Add(new TestPlayer(await NewAccountAsync(), settings ?? Settings, dataFolder, Clock));
+    }
+
+    private protected T Add<T>(T client)
+        where T : ITestClient
+    {
+        _clients.Add(client);
+        return client;
+    }
+
+    /// <summary>Runs the clients' frames, with the clock standing still, until the network has brought something about.</summary>
+    protected Task UntilAsync(Func<bool> condition) => RunAsync(condition, TimeSpan.Zero);
+
+    /// <summary>The same with the clock running.</summary>
+    protected Task InTimeAsync(Func<bool> condition) => RunAsync(condition, Beat);
+
+    protected Task PassAsync(TimeSpan time)
+    {
+        var end = Clock.GetUtcNow() + time;
+        return InTimeAsync(() => Clock.GetUtcNow() >= end);
+    }
+
+    private async Task RunAsync(Func<bool> condition, TimeSpan step)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); await Task.Delay(1))
+        {
+            Assert.True(waited.Elapsed < Patience, $"It never happened.\n{string.Join('\n', _clients)}");
+            Clock.Advance(step);
+            _clients.ForEach(client => client.Update());
+        }
+    }
+}
+
+internal interface ITestClient : IDisposable
+{
+    void Update();
+}

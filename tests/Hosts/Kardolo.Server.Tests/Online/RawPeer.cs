@@ -1,0 +1,54 @@
+using Kardolo.Rooms.Client;
+using Kardolo.Rooms.Protocol;
+using Kardolo.Rooms.Transport;
+
+namespace Kardolo.Server.Tests.Online;
+
+/// <summary>Speaks the room protocol with no client in between, so it can say what no client would.</summary>
+internal sealed class RawPeer : ITestClient
+{
+    private readonly IRoomLink _link;
+    private readonly List<ServerMessage> _received = [];
+
+    public RawPeer(Uri server, AuthenticationValues? account, string version = "1.0")
+    {
+        _link = WebSocketRoomLink.Open(Task.FromResult(server));
+        Account = account;
+        UserId = account?[RoomProtocol.UserNameParameter] ?? "";
+        if (account is null)
+            return;
+
+        Dictionary<string, string?> credentials = new()
+        {
+            [RoomProtocol.UserNameParameter] = UserId,
+            [RoomProtocol.TokenParameter] = account[RoomProtocol.TokenParameter],
+        };
+        Send(new ClientMessage.LogIn(credentials, "raw", version, "default"));
+    }
+
+    public AuthenticationValues? Account { get; }
+
+    public string UserId { get; }
+
+    public string RoomName => All<ServerMessage.RoomEntered>().Last().Room.Name;
+
+    public void Send(params IEnumerable<ClientMessage> messages)
+    {
+        foreach (var message in messages)
+            _link.Send(message);
+    }
+
+    public IEnumerable<T> All<T>() => _received.OfType<T>();
+
+    public bool Got<T>() => All<T>().Any();
+
+    public void Update()
+    {
+        while (_link.Receive() is { } message)
+            _received.Add(message);
+    }
+
+    public void Dispose() => _link.Close();
+
+    public override string ToString() => string.Join(", ", _received.TakeLast(5));
+}

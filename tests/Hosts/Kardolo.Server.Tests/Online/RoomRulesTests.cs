@@ -1,0 +1,145 @@
+using Kardolo.Lockstep.Inputs;
+using Kardolo.Lockstep.Running;
+using Kardolo.Rooms.Protocol;
+using Kardolo.Rummy.Matches;
+using Kardolo.Sessions.Tests;
+using static Kardolo.Rooms.Protocol.ClientMessage;
+using static Kardolo.Rooms.Protocol.ServerMessage;
+
+namespace Kardolo.Server.Tests.Online;
+
+/// <summary>What the server allows, and what it does to a client that asks for something else.</summary>
+public sealed class RoomRulesTests : OnlineTest
+{
+    private static readonly Dictionary<string, ClientMessage[]> Offences = new()
+    {
+        ["a missing name"] = [new JoinRoom(null!)],
+        ["a mistyped counter"] = [new ChangeRoom(new RoomChanges(Properties: new() { [PropertyKeys.StartCountdown] = "x" }))],
+        ["a forged presence"] = [new SubmitInput(SeatInputKind.Presence, [])],
+        ["a huge input"] = [new SubmitInput(SeatInputKind.Command, new byte[5000])],
+        ["a huge message"] = [new JoinRoom(new string('x', 200_000))],
+        ["a match in an open room"] = [new ReadyToPlay()],
+        ["a flood"] = [.. Enumerable.Repeat(new ChangeMember(new() { [PropertyKeys.Avatar] = null }), 1000)],
+    };
+
+    public static TheoryData<string> OffenceNames => [.. Offences.Keys];
+
+    [Fact]
+    public async Task Places_kept_for_a_party_are_not_given_to_strangers()
+    {
+        var friend = await ConnectAsync();
+        var first = await EnterAsync(RandomRoom(3));
+        var host = await EnterAsync(RandomRoom(3, friend.UserId));
+        var stranger = await EnterAsync(RandomRoom(3));
+        var intruder = await EnterAsync(new JoinRoom(first.RoomName));
+        friend.Send(new JoinRoom(first.RoomName));
+        await UntilAsync(friend.Got<RoomEntered>);
+
+        Assert.Equal(first.RoomName, host.RoomName);
+        Assert.NotEqual(first.RoomName, stranger.RoomName);
+        Assert.Equal(ReturnCodes.RoomFull, intruder.All<RoomRefused>().Single().Failure.ReturnCode);
+    }
+
+    [Fact]
+    public async Task Players_of_different_versions_never_meet()
+    {
+        var first = await EnterAsync(RandomRoom(2));
+        var old = Add(new RawPeer(Server.Address, await NewAccountAsync(), version: "0.9"));
+        old.Send(new JoinRoom(first.RoomName), RandomRoom(2));
+        await UntilAsync(old.Got<RoomEntered>);
+
+        Assert.Equal(ReturnCodes.VersionMismatch, old.All<RoomRefused>().Single().Failure.ReturnCode);
+        Assert.NotEqual(first.RoomName, old.RoomName);
+    }
+
+    [Fact]
+    public async Task Only_the_master_changes_a_game_room_and_never_its_kind()
+    {
+        var (master, other) = (await EnterAsync(RandomRoom(2)), await EnterAsync(RandomRoom(2)));
+        var countdown = new ChangeRoom(new RoomChanges(Properties: new() { [PropertyKeys.StartCountdown] = 7 }));
+
+        other.Send(countdown, new ChangeRoom(new RoomChanges(IsOpen: false)), new ChangeRoom(new RoomChanges(EmptyRoomTtl: 0)));
+        await UntilAsync(() => other.All<Notice>().Count() == 3);
+        master.Send(new ChangeRoom(new RoomChanges(Properties: new() { [PropertyKeys.Host] = master.UserId })), countdown);
+        await UntilAsync(other.Got<RoomChanged>);
+
+        Assert.Equal(7, other.All<RoomChanged>().Single().Changes.Properties?[PropertyKeys.StartCountdown]);
+    }
+
+    [Fact]
+    public async Task A_rejoin_replaces_a_connection_that_the_server_still_believes_in()
+    {
+        var old = await EnterAsync(RandomRoom(2));
+        var fresh = Add(new RawPeer(Server.Address, old.Account));
+        fresh.Send(new RejoinRoom(old.RoomName));
+        await UntilAsync(() => fresh.Got<RoomEntered>() && old.Got<Goodbye>());
+
+        var entry = fresh.All<RoomEntered>().Single();
+        Assert.Equal((1, 1), (entry.ActorNumber, entry.Room.MasterId));
+        Assert.Equal(DisconnectCause.Replaced, old.All<Goodbye>().First().Cause);
+    }
+
+    [Fact]
+    public async Task Nothing_is_done_for_a_client_that_has_not_logged_in()
+    {
+        var peer = Add(new RawPeer(Server.Address, account: null));
+        peer.Send(RandomRoom(2));
+        await UntilAsync(peer.Got<Goodbye>);
+
+        Assert.Equal(0, RoomCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(OffenceNames))]
+    public async Task An_offender_is_dropped_and_its_room_lives_on(string offence)
+    {
+        var (offender, other) = (await EnterAsync(RandomRoom(3)), await EnterAsync(RandomRoom(3)));
+        offender.Send(Offences[offence]);
+        await UntilAsync(() => offender.Got<Goodbye>() && other.Got<MemberLeft>());
+
+        Assert.Equal(other.RoomName, (await EnterAsync(RandomRoom(3))).RoomName);
+    }
+
+    [Fact]
+    public async Task The_relay_passes_over_unplayable_rules_starts_without_a_laggard_and_gives_each_command_its_own_tick()
+    {
+        var (master, player, laggard) = (await EnterAsync(RandomRoom(3)), await EnterAsync(RandomRoom(3)), await EnterAsync(RandomRoom(3)));
+        var config = RuntimeConfig.ToByteArray(TestMatch.Config(3));
+        master.Send(new ChangeRoom(new RoomChanges(IsOpen: false)), Propose(RuntimeConfig.ToByteArray(TestMatch.Config(2))));
+        await UntilAsync(player.Got<RoomChanged>);
+        player.Send(Propose(config));
+        await UntilAsync(() => master.Got<MatchAgreed>() && player.Got<MatchAgreed>());
+        Assert.Equal(config, master.All<MatchAgreed>().Single().Config);
+
+        master.Send(new ReadyToPlay());
+        player.Send(new ReadyToPlay());
+        player.Send(Enumerable.Range(0, 100).Select(n => new SubmitInput(SeatInputKind.Command, [1, (byte)n])));
+        await InTimeAsync(() => Commands().Length == 100 && laggard.Got<Goodbye>());
+
+        Assert.Equal(Enumerable.Range(0, 100), Commands().Select(command => (int)command.Payload[1]));
+        Assert.Equal(100, Commands().DistinctBy(command => command.Tick).Count());
+        Assert.Contains(Inputs(), input => input is { Tick: 1, Seat: 2, Flags: InputFlags.PlayerNotPresent });
+
+        await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 1024);
+        master.Send(new ReportChecksum(1024, 1));
+        player.Send(new ReportChecksum(1024, 2));
+        await UntilAsync(() => master.Got<ChecksumMismatch>() && player.Got<ChecksumMismatch>());
+
+        IEnumerable<SeatInput> Inputs() => master.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs);
+        SeatInput[] Commands() => [.. Inputs().Where(input => input.Kind == SeatInputKind.Command)];
+        static JoinMatch Propose(byte[] config) => new(new MatchProposal("id", config, 3, 0));
+    }
+
+    private static JoinRandomOrCreateRoom RandomRoom(int seats, params string[] expectedUsers) =>
+        new(Lobby.Default, new RoomOptions(seats, IsVisible: true, 45_000, 120_000, []), expectedUsers);
+
+    private async Task<RawPeer> ConnectAsync() => Add(new RawPeer(Server.Address, await NewAccountAsync()));
+
+    private async Task<RawPeer> EnterAsync(ClientMessage request)
+    {
+        var peer = await ConnectAsync();
+        peer.Send(request);
+        await UntilAsync(() => peer.Got<RoomEntered>() || peer.Got<RoomRefused>());
+        return peer;
+    }
+}

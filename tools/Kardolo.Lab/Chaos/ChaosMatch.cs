@@ -1,0 +1,133 @@
+using Kardolo.Lab.Online;
+using Kardolo.Rooms.Client;
+using Kardolo.Rummy.Matches;
+
+namespace Kardolo.Lab.Chaos;
+
+/// <summary>One party of players who set out to play a match together, quick or private, and are watched while they try.</summary>
+internal sealed class ChaosMatch
+{
+    public const int MaxSeats = 4;
+
+    // Longer than any honest wait: a room's time to live, a turn's time, or a player's absence.
+    private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan HostPatience = TimeSpan.FromSeconds(15);
+
+    private readonly ChaosRun _run;
+    private readonly int _seed;
+    private readonly byte _seats;
+    private readonly ChaosPlayer[] _players;
+    private readonly Saboteur[] _saboteurs;
+    private readonly Dictionary<(string Room, int Tick), ulong> _checksums = [];
+    private TimeSpan _lastProgress;
+    private TimeSpan? _invitedAt;
+    private bool _hasDesynced;
+
+    public ChaosMatch(ChaosRun run, int seed, AuthenticationValues[] accounts)
+    {
+        (_run, _seed, Accounts, Random) = (run, seed, accounts, new Random(seed));
+
+        // A region of its own keeps the party's quick match apart from those that run beside it.
+        Settings = run.Settings with { Region = $"match-{seed}" };
+        _seats = (byte)Random.Next(2, MaxSeats + 1);
+        _players = [.. accounts.Take(Random.Next(2, _seats + 1)).Select(account => new ChaosPlayer(this, account, run.NewFolder()))];
+        _saboteurs = [.. _players.Select(player => new Saboteur(this, player, isHostile: Random.Next(8) == 0))];
+
+        if (Random.Next(2) == 0)
+            _players[0].Controller.PlayPrivateMultiplayerGame(accounts[0], "host", _seats, NewConfig());
+        else
+            Array.ForEach(_players, player => player.Controller.PlayQuickMultiplayerGame(player.Account, "quick", _seats, NewConfig()));
+    }
+
+    public AuthenticationValues[] Accounts { get; }
+
+    public Random Random { get; }
+
+    public RoomClientSettings Settings { get; }
+
+    public FastClock Clock => _run.Clock;
+
+    public ChaosFigures Figures => _run.Figures;
+
+    public bool WasPlayedOut { get; set; }
+
+    /// <summary>Each player brings a seed of its own; the relay must settle on one.</summary>
+    public RuntimeConfig NewConfig() => LabMatch.Config(_seats, Random.Next());
+
+    /// <summary>Runs one frame of every player. False once the match is over, one way or another.</summary>
+    public bool Update(TimeSpan elapsed)
+    {
+        foreach (var (player, saboteur) in _players.Zip(_saboteurs))
+        {
+            player.Update(elapsed);
+            saboteur.Update(elapsed);
+        }
+
+        ActAsHost(_players[0]);
+
+        var goesOn = _players.Any(player => player.IsPlaying) || _saboteurs.Any(saboteur => saboteur.HasSequel);
+        if (goesOn && Clock.Elapsed - _lastProgress < LongestSilence)
+            return true;
+
+        End(hung: goesOn);
+        return false;
+    }
+
+    public void NoteProgress() => _lastProgress = Clock.Elapsed;
+
+    public void CompareChecksum(string room, int tick, ulong checksum)
+    {
+        if (!_checksums.TryAdd((room, tick), checksum) && _checksums[(room, tick)] != checksum)
+            ReportDesync($"Two players differ at tick {tick}.");
+    }
+
+    public void ReportDesync(string details)
+    {
+        if (_hasDesynced)
+            return;
+
+        _hasDesynced = true;
+        Figures.Desyncs++;
+        _run.Report(_seed, details);
+    }
+
+    public void ReportFault(string details)
+    {
+        Figures.Faults++;
+        _run.Report(_seed, details);
+    }
+
+    private void ActAsHost(ChaosPlayer host)
+    {
+        if (host.Controller is not { State.WaitingForMatchmakingStart: true, Client.CurrentRoom: { } room })
+            return;
+
+        if (_invitedAt is not { } invitedAt)
+        {
+            _invitedAt = Clock.Elapsed;
+            foreach (var guest in _players.Skip(1))
+                guest.Controller.JoinPrivateMultiplayerGame(guest.Account, "guest", room.Name, NewConfig());
+        }
+        else if (room.PlayerCount == _players.Length || Clock.Elapsed - invitedAt > HostPatience)
+        {
+            host.Controller.StartMatchmaking();
+        }
+    }
+
+    private void End(bool hung)
+    {
+        Figures.Matches++;
+        Figures.PlayedOut += WasPlayedOut ? 1 : 0;
+        if (hung)
+        {
+            Figures.Hangs++;
+            _run.Report(_seed, $"Nothing moves any more:\n{string.Join('\n', _players.Select(player => player.Controller.State))}");
+        }
+
+        foreach (var player in _players)
+        {
+            player.Kill();
+            player.ReleaseLinks();
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Kardolo.Backend.Client;
+using Kardolo.Backend.Protocol;
+using Kardolo.Rooms.Client;
+using Kardolo.Rooms.Protocol;
+
+namespace Kardolo.Lab.Online;
+
+/// <summary>Makes players on a server the way the game does: a device login, then a token for the room service.</summary>
+internal static class LabAccounts
+{
+    public static async Task<AuthenticationValues[]> CreateAsync(Uri server, int count)
+    {
+        var accounts = new AuthenticationValues[count];
+        await Parallel.ForAsync(0, count, async (index, _) => accounts[index] = await CreateAsync(server));
+        return accounts;
+    }
+
+    private static async Task<AuthenticationValues> CreateAsync(Uri server)
+    {
+        using var backend = new BackendClient(ServerEndpoint.Hosted(server), new SynchronizationContext());
+        var device = new DeviceLoginRequest(Guid.NewGuid().ToString(), new DeviceDescription("lab", "lab"), CreateAccount: true)
+        {
+            TitleId = BackendTitle.Id,
+            RequestedInfo = new(AccountInfo: false, TitleData: false),
+        };
+        var login = await backend.SendAsync(BackendCalls.LoginWithDevice, device);
+        var grant = await backend.SendAsync(
+            BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
+
+        return new AuthenticationValues
+        {
+            [RoomProtocol.UserNameParameter] = login.PlayerId,
+            [RoomProtocol.TokenParameter] = grant.Token,
+        };
+    }
+}
