@@ -1,5 +1,6 @@
 using Kardolo.Bridge.Records;
 using Kardolo.Bridge.Simulations;
+using Kardolo.Sessions.Reconnecting;
 using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Bridge.Channels;
@@ -10,7 +11,7 @@ namespace Kardolo.Bridge.Channels;
 /// </summary>
 public sealed class GameChannel
 {
-    public event EventHandler<Action<object?>>? GetReconnectInfo;
+    public event EventHandler<Action<ReconnectInfo?>>? GetReconnectInfo;
     public event Action<Action<GameScores?>>? onGetScores;
     public event Action<Action<ISimulation>>? GetSimulation;
     public event Action<bool>? onShow;
@@ -23,7 +24,7 @@ public sealed class GameChannel
 
     public GameChannelListener Listener { get; } = new();
 
-    public void RiseGetReconnectInfo(object sender, Action<object?> callback) => GetReconnectInfo?.Invoke(sender, callback);
+    public void RiseGetReconnectInfo(object sender, Action<ReconnectInfo?> callback) => GetReconnectInfo?.Invoke(sender, callback);
     public void RiseGetSimulation(Action<ISimulation> callback) => GetSimulation?.Invoke(callback);
     public void RiseShow(bool show) => onShow?.Invoke(show);
     public void RiseReconnectIfNeeded() => ReconnectIfNeeded?.Invoke();

@@ -1,3 +1,5 @@
+using Kardolo.Sessions.Reconnecting;
+
 namespace Kardolo.Bridge.Matches;
 
 /// <summary>The app's handle on an online match. Failures do not come back here, but as errors on the game channel.</summary>
@@ -19,7 +21,7 @@ public interface IMatch
     void JoinPrivateMultiplayerGame(string matchName);
 
     /// <summary>Starts back into the room of the record, and says at once where that will lead.</summary>
-    void ReconnectIfNeeded(object? reconnectInfo, Action<ReconnectStatus>? callback);
+    void ReconnectIfNeeded(ReconnectInfo? reconnectInfo, Action<ReconnectStatus>? callback);
 
     void Cancel();
 

@@ -1,4 +1,5 @@
 using Kardolo.Bridge.Cards;
+using Kardolo.Rummy.Players;
 
 namespace Kardolo.Bridge.Records;
 
@@ -24,6 +25,18 @@ public sealed class Player
     public Container Hand => ContainerExt.IndexToHand(LocalId);
     public bool IsHuman => Type == PlayerType.Human;
     public bool IsActive => State == PlayerState.Active;
+
+    public static Player Create(PlayerInfo playerInfo, int mainPlayerGlobalId, int playerCount)
+    {
+        int globalId = playerInfo.player;
+        var localId = GetLocalId(playerCount, mainPlayerGlobalId, globalId);
+        return playerInfo.Type switch
+        {
+            PlayerSystemPlayerType.Human => Human(playerInfo.actorId, globalId, localId),
+            PlayerSystemPlayerType.Bot => Bot(globalId, localId),
+            _ => Unknown(globalId, localId),
+        };
+    }
 
     public static Player Unknown(int globalId, int localId) => new(PlayerType.Unknown, NoActor, globalId, localId);
     public static Player Human(int actorId, int globalId, int localId) => new(PlayerType.Human, actorId, globalId, localId);

@@ -1,7 +1,7 @@
+using Kardolo.Lockstep.Diagnostics;
 using Kardolo.Services.Diagnostics;
 using Kardolo.Services.Links;
 using Kardolo.Services.Tests.Diagnostics;
-using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Services.Tests.Links;
 
@@ -43,7 +43,7 @@ public sealed class DeepLinkTests : ServicesTest, ILinkService
     [Fact]
     public void A_short_link_with_warnings_is_still_a_link()
     {
-        TLog.Init(new TLogConfig(), new TLogImplSimulation((_, line) => Calls.Add(line)));
+        SimulationLog.Output = (_, line) => Calls.Add(line);
         var creator = new DeepLinkCreator { UriPrefix = "app://short/" };
 
         var link = Host.RunUntil(creator.CreateShortDynamicLink(new Uri("app://long")));

@@ -1,3 +1,4 @@
+using Kardolo.Lockstep.Diagnostics;
 using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Toolkit.Tests.Logging;
@@ -33,7 +34,8 @@ public sealed class LoggingTests
     public void The_simulation_back_end_has_its_own_head_and_never_writes_debug_lines()
     {
         var lines = new List<string>();
-        TLog.Init(new TLogConfig { LevelFilteringEnabled = false }, new TLogImplSimulation((_, line) => lines.Add(line)));
+        SimulationLog.Output = (_, line) => lines.Add(line);
+        TLog.Init(new TLogConfig { LevelFilteringEnabled = false }, new TLogImplSimulation());
 
         Logger.Debug()?.Write("hidden");
         Logger.Method("Stale");

@@ -1,0 +1,2 @@
+// One process holds one engine at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,14 @@
+using Kardolo.Bridge.Channels;
+using Kardolo.Bridge.Events;
+
+namespace Kardolo.Bridge.Tests.Support;
+
+internal static class ChannelExtensions
+{
+    public static void ListenToAll(this SimulationEventsChannel channel, Action<SimulationEvent> listener)
+    {
+        channel.onGameError += error => listener((SimulationEvent)error);
+        foreach (var kind in typeof(SimulationEventsChannel).GetEvents().Where(kind => kind.Name != nameof(channel.onGameError)))
+            kind.AddEventHandler(channel, Delegate.CreateDelegate(kind.EventHandlerType!, listener.Target, listener.Method));
+    }
+}
