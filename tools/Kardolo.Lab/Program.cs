@@ -1,6 +1,8 @@
 using System.CommandLine;
 using Kardolo.Lab.Chaos;
+using Kardolo.Lab.Fuzz;
 using Kardolo.Lab.Load;
+using Kardolo.Lab.Soak;
 
 namespace Kardolo.Lab;
 
@@ -10,6 +12,8 @@ internal static class Program
     {
         var lab = new RootCommand("Measures the game and hunts for its faults. Each tool prints its figures as its last line.")
         {
+            SoakCommand.Create(),
+            FuzzCommand.Create(),
             ChaosCommand.Create(),
             LoadCommand.Create(),
         };
