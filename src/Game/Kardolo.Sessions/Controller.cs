@@ -69,7 +69,8 @@ public sealed class Controller
             new OnlinePlay(authenticationValues, nickName, runtimeConfig, PrivateLobby), maxPlayers));
 
     public void JoinPrivateMultiplayerGame(
-        AuthenticationValues? authenticationValues, string? nickName, string waitingRoomNameToJoin, RuntimeConfig runtimeConfig) =>
+        AuthenticationValues? authenticationValues, string? nickName, string waitingRoomNameToJoin,
+        RuntimeConfig runtimeConfig) =>
         _tasks.RunAsyncTask("JoinMultiplayerGame", () => _session.JoinMultiplayerGameImpl(
             new OnlinePlay(authenticationValues, nickName, runtimeConfig, PrivateLobby), waitingRoomNameToJoin));
 
@@ -96,7 +97,7 @@ public sealed class Controller
         _session.Events.RaiseEvent(EventType.Finish, data);
     }
 
-    /// <summary>Cancels the running task in good order. The data comes back in the result; without a task it never does.</summary>
+    /// <summary>Cancels the running task in good order. The data comes back in its result, if there is a task.</summary>
     public void Cancel(object? data = null) => Cancel(immediate: false, data);
 
     /// <summary>An immediate cancel waits for nothing, and keeps the place in the room and the reconnect record.</summary>
@@ -115,7 +116,7 @@ public sealed class Controller
         Runner?.Update(elapsed);
     }
 
-    /// <summary>For a process that is about to be suspended, which a minimised window is not: it gives up the connection.</summary>
+    /// <summary>Gives up the connection before the process is suspended. Minimising the window is no such pause.</summary>
     public void OnApplicationPause(bool pauseStatus)
     {
         Log.Debug?.Write("OnApplicationPause. pauseStatus: {0}", pauseStatus);

@@ -10,4 +10,6 @@ public sealed record ControllerOptions(RoomClientSettings ClientSettings, string
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     public SessionConfig SessionConfig { get; init; } = SessionConfig.Default;
+
+    internal DateTime LocalNow => Time.GetLocalNow().DateTime;
 }

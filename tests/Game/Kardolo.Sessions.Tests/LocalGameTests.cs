@@ -39,7 +39,8 @@ public sealed class LocalGameTests : ControllerFixture
             new(),
         ];
         Assert.Equal(expected, _states);
-        Assert.Equal((cancel, "data", cancel ? Playing : null), (_results.Single().IsCanceled, _results[0].Data, _results[0].State));
+        Assert.Equal(
+            (cancel, "data", cancel ? Playing : null), (_results.Single().IsCanceled, _results[0].Data, _results[0].State));
         Assert.Null(Runners.Runner);
     }
 

@@ -15,7 +15,7 @@ public sealed class ReconnectRecordTests : ControllerFixture
     [Fact]
     public void The_file_has_its_fixed_layout()
     {
-        Write(Record with { Timestamp = new DateTime(1), RoomType = RoomType.WaitingRoom, SimulationClientId = null, SimulationSnapshot = null });
+        Write(new(new DateTime(1), TimeSpan.FromSeconds(115), "abc", RoomType.WaitingRoom, "r", "1.0", "ann", null, null));
 
         Assert.Equal(
             "7263696E" + "01000000" + "0100000000000000" + "809B8B4400000000" + "03616263" + "01000000" + "0172" + "03312E30"

@@ -41,7 +41,8 @@ public sealed class RecordTests
             "InRoom":true,"RoomType":"WaitingRoom","LeavingRoom":false
             """, InWaitingRoom.ToString());
         Assert.EndsWith(""","Cancelling":false,"Active":true}""", InWaitingRoom.ToString());
-        Assert.Equal("""{"Connected":false,"InRoom":false,"RoomType":0}""", StateDiff.Create(InWaitingRoom, new State()).ToString());
+        Assert.Equal(
+            """{"Connected":false,"InRoom":false,"RoomType":0}""", StateDiff.Create(InWaitingRoom, new State()).ToString());
     }
 
     [Fact]
@@ -49,7 +50,8 @@ public sealed class RecordTests
     {
         var error = new Error(ErrorType.Disconnected, [new("cause", 5), new("errorInfo", null)], [new State(), null]);
 
-        Assert.Equal($"errorType: Disconnected\ncause: 5\nerrorInfo: <empty>\nstateHistory: [{new State()},null]", error.GetDetails());
+        Assert.Equal(
+            $"errorType: Disconnected\ncause: 5\nerrorInfo: <empty>\nstateHistory: [{new State()},null]", error.GetDetails());
         Assert.StartsWith(
             "Faulted (error: Disconnected errorType: Disconnected, cause: 5, errorInfo: <empty>, stateHistory: [",
             Result.Faulted(error).ToString());

@@ -9,7 +9,7 @@ internal static class ChaosCommand
         var matches = LabTool.Count("--matches", "How many matches to play.", 200);
         var seed = LabTool.Seed();
 
-        var command = new Command("chaos", "Plays online matches through drops, restarts, cancels and hostile peers.") { matches, seed };
+        var command = new Command("chaos", "Plays online matches through drops, restarts and hostile peers.") { matches, seed };
         command.SetAction(async line =>
         {
             var figures = await ChaosRun.RunAsync(line.GetValue(matches), line.GetValue(seed), Console.Out);

@@ -4,7 +4,7 @@ using Kardolo.Rummy.Matches;
 
 namespace Kardolo.Lab.Chaos;
 
-/// <summary>One party of players who set out to play a match together, quick or private, and are watched while they try.</summary>
+/// <summary>One party of players who set out to play a match, quick or private, and are watched while they try.</summary>
 internal sealed class ChaosMatch
 {
     public const int MaxSeats = 4;
@@ -30,13 +30,11 @@ internal sealed class ChaosMatch
         // A region of its own keeps the party's quick match apart from those that run beside it.
         Settings = run.Settings with { Region = $"match-{seed}" };
         _seats = (byte)Random.Next(2, MaxSeats + 1);
-        _players = [.. accounts.Take(Random.Next(2, _seats + 1)).Select(account => new ChaosPlayer(this, account, run.NewFolder()))];
+        var party = accounts.Take(Random.Next(2, _seats + 1));
+        _players = [.. party.Select(account => new ChaosPlayer(this, account, run.NewFolder()))];
         _saboteurs = [.. _players.Select(player => new Saboteur(this, player, isHostile: Random.Next(8) == 0))];
 
-        if (Random.Next(2) == 0)
-            _players[0].Controller.PlayPrivateMultiplayerGame(accounts[0], "host", _seats, NewConfig());
-        else
-            Array.ForEach(_players, player => player.Controller.PlayQuickMultiplayerGame(player.Account, "quick", _seats, NewConfig()));
+        SetOut(isPrivate: Random.Next(2) == 0);
     }
 
     public AuthenticationValues[] Accounts { get; }
@@ -97,6 +95,18 @@ internal sealed class ChaosMatch
         _run.Report(_seed, details);
     }
 
+    private void SetOut(bool isPrivate)
+    {
+        if (isPrivate)
+        {
+            _players[0].Controller.PlayPrivateMultiplayerGame(_players[0].Account, "host", _seats, NewConfig());
+            return;
+        }
+
+        foreach (var player in _players)
+            player.Controller.PlayQuickMultiplayerGame(player.Account, "quick", _seats, NewConfig());
+    }
+
     private void ActAsHost(ChaosPlayer host)
     {
         if (host.Controller is not { State.WaitingForMatchmakingStart: true, Client.CurrentRoom: { } room })
@@ -121,7 +131,8 @@ internal sealed class ChaosMatch
         if (hung)
         {
             Figures.Hangs++;
-            _run.Report(_seed, $"Nothing moves any more:\n{string.Join('\n', _players.Select(player => player.Controller.State))}");
+            var states = _players.Select(player => player.Controller.State);
+            _run.Report(_seed, $"Nothing moves any more:\n{string.Join('\n', states)}");
         }
 
         foreach (var player in _players)

@@ -61,7 +61,12 @@ internal sealed class ChaosPlayer
             Controller.ReconnectAndRejoinGame(Account, "again", _match.NewConfig(), record);
     }
 
-    public void ReleaseLinks() => _links.SkipLast(Controller.Client is { IsConnected: true } ? 1 : 0).ToList().ForEach(link => link.Release());
+    /// <summary>Lets the server notice the end of every connection but the one in use.</summary>
+    public void ReleaseLinks()
+    {
+        foreach (var link in _links.SkipLast(Controller.Client is { IsConnected: true } ? 1 : 0))
+            link.Release();
+    }
 
     private Controller Boot()
     {
@@ -81,7 +86,8 @@ internal sealed class ChaosPlayer
 
     private UnreliableLink OpenLink(Task<Uri> server)
     {
-        _links.Add(new UnreliableLink(WebSocketRoomLink.Open(server), _match.Clock, TimeSpan.FromMilliseconds(_match.Random.Next(200))));
+        var delay = TimeSpan.FromMilliseconds(_match.Random.Next(200));
+        _links.Add(new UnreliableLink(WebSocketRoomLink.Open(server), _match.Clock, delay));
         return _links[^1];
     }
 
@@ -98,7 +104,8 @@ internal sealed class ChaosPlayer
 
     private void OnFinished(Result result)
     {
-        if (result.Error?.Type == ErrorType.UnexpectedError || Controller is not { State.Active: false, Client: null, Runner: null })
+        if (result.Error?.Type == ErrorType.UnexpectedError
+            || Controller is not { State.Active: false, Client: null, Runner: null })
             _match.ReportFault($"A task ended badly: {result}");
     }
 
@@ -127,7 +134,8 @@ internal sealed class ChaosPlayer
 
     private void OnStepFinished(Frame frame)
     {
-        if (frame.Number % SessionConfig.TicksPerSecond == 0 && Controller is { Runner: { } runner, Client.CurrentRoom: { } room })
+        if (frame.Number % SessionConfig.TicksPerSecond == 0
+            && Controller is { Runner: { } runner, Client.CurrentRoom: { } room })
             _match.CompareChecksum(room.Name, frame.Number, runner.ComputeChecksum());
     }
 }

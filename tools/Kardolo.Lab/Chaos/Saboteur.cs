@@ -100,7 +100,7 @@ internal sealed class Saboteur(ChaosMatch match, ChaosPlayer player, bool isHost
                 runner?.SendCommand(new PlayerLeftCommand { Data = new() { Player = seat } });
                 break;
             case < 96:
-                player.Link?.Send(new ClientMessage.ChangeRoom(new RoomChanges(Properties: new() { [PropertyKeys.Host] = "me" })));
+                player.Link?.Send(new ClientMessage.ChangeRoom(new(Properties: new() { [PropertyKeys.Host] = "me" })));
                 break;
             case < 98:
                 player.Link?.Send(new ClientMessage.SubmitInput(SeatInputKind.Presence, Garbage()));

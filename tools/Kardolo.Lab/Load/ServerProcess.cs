@@ -16,7 +16,8 @@ internal sealed class ServerProcess : IDisposable
     public ServerProcess()
     {
         Address = new Uri($"http://127.0.0.1:{FreePort()}");
-        var start = new ProcessStartInfo("dotnet", [typeof(GameServer).Assembly.Location, "--urls", $"{Address}", "--data", _folder.FullName])
+        string[] arguments = [typeof(GameServer).Assembly.Location, "--urls", $"{Address}", "--data", _folder.FullName];
+        var start = new ProcessStartInfo("dotnet", arguments)
         {
             Environment = { ["KARDOLO_Logging__LogLevel__Default"] = "Error" },
         };

@@ -27,9 +27,8 @@ internal sealed class ReconnectRecord(ControllerOptions options)
     /// <summary>How long a step may wait before the record is due to be written again; none if it never is.</summary>
     public TimeSpan? WriteDelay => IsKept ? ReconnectInfoPersistingInterval - options.Time.GetElapsedTime(_lastWriteTime) : null;
 
-    private DateTime Now => options.Time.GetLocalNow().DateTime;
-
-    public void Write(RoomClient client, RoomType roomType, string? simulationClientId = null, SimulationSnapshot? snapshot = null)
+    public void Write(
+        RoomClient client, RoomType roomType, string? simulationClientId = null, SimulationSnapshot? snapshot = null)
     {
         if (!IsKept)
             return;
@@ -39,13 +38,13 @@ internal sealed class ReconnectRecord(ControllerOptions options)
             roomType, simulationClientId, (object?)snapshot?.FrameNumber ?? "null");
 
         var info = new ReconnectInfo(
-            Now, TimeToLive, client.CurrentRoom?.Name ?? "", roomType, client.Region, client.AppVersion, client.UserId,
-            simulationClientId, snapshot);
+            options.LocalNow, TimeToLive, client.CurrentRoom?.Name ?? "", roomType, client.Region, client.AppVersion,
+            client.UserId, simulationClientId, snapshot);
         _lastWriteTime = options.Time.GetTimestamp();
         RunInBackground(() => WriteFile(info));
     }
 
-    /// <summary>Deletes the record, unless an immediate cancel ended the step: then the app is closing, and may be back.</summary>
+    /// <summary>Deletes the record, unless an immediate cancel ended the step: the app is closing, and may be back.</summary>
     public void DeleteAfter(Result result)
     {
         if (IsKept && result is not { IsCanceled: true, Immediate: true })
@@ -70,12 +69,12 @@ internal sealed class ReconnectRecord(ControllerOptions options)
 
     private bool IsUsable(ReconnectInfo info, string? userId)
     {
-        var appVersion = options.ClientSettings.AppVersion;
+        var (now, appVersion) = (options.LocalNow, options.ClientSettings.AppVersion);
 
-        if (Now > info.Timestamp + info.TimeToLive)
+        if (now > info.Timestamp + info.TimeToLive)
             return Refuse(
                 "Reconnect info is too old. Ignoring. now: {0}, reconnectInfoCreationTime: {1}, reconnectInfoTimeToLive: {2}",
-                Now, info.Timestamp, info.TimeToLive);
+                now, info.Timestamp, info.TimeToLive);
 
         if (info.AppVersion != appVersion)
             return Refuse(
@@ -98,16 +97,19 @@ internal sealed class ReconnectRecord(ControllerOptions options)
         if (ReconnectInfoBinarySerializer.WriteToFile(info, _path) is (true, var length))
             Log.Info?.Write(
                 "Wrote reconnect info. took: {0} ms, size: {1:N2} KB, thread: {2} ({3}), reconnectInfo: {4}.",
-                stopwatch.ElapsedMilliseconds, length / 1024f, Environment.CurrentManagedThreadId, Thread.CurrentThread.Name, info);
+                stopwatch.ElapsedMilliseconds, length / 1024f,
+                Environment.CurrentManagedThreadId, Thread.CurrentThread.Name, info);
     }
 
     private void DeleteFile()
     {
         File.Delete(_path);
-        Log.Info?.Write("Deleted reconnect info (thread: {0} ({1})).", Environment.CurrentManagedThreadId, Thread.CurrentThread.Name);
+        Log.Info?.Write(
+            "Deleted reconnect info (thread: {0} ({1})).", Environment.CurrentManagedThreadId, Thread.CurrentThread.Name);
     }
 
-    private void RunInBackground(Action action) => Pending = Pending.ContinueWith(_ => RunGuarded(action), TaskScheduler.Default);
+    private void RunInBackground(Action action) =>
+        Pending = Pending.ContinueWith(_ => RunGuarded(action), TaskScheduler.Default);
 
     private static void RunGuarded(Action action)
     {

@@ -56,7 +56,7 @@ internal static class SimulationSteps
             }
 
             var stopwatch = Stopwatch.StartNew();
-            var snapshot = new SimulationSnapshot(session.Options.Time.GetLocalNow().DateTime, frame.Number, runner.CreateSnapshot());
+            var snapshot = new SimulationSnapshot(session.Options.LocalNow, frame.Number, runner.CreateSnapshot());
             Log.Debug?.Write(
                 "Created simulation snapshot at tick {0} (took: {1} ms, size: {2:N2} KB, thread: {3} ({4})).",
                 frame.Number, stopwatch.ElapsedMilliseconds, snapshot.FrameData.Length / 1024f,

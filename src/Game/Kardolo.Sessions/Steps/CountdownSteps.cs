@@ -50,12 +50,15 @@ internal static class CountdownSteps
                 else if (session.LowerCounter() is { } counter)
                     due = counter < 1;
                 else
-                    return await session.DisconnectWith(session.UnsentRequestFault("SetCustomProperties", RoomType.GameRoom), ended);
+                    return await session.GiveUpCountdown(ended);
             }
 
             session.CloseRoom();
             return Outcome.Success(ended);
         }
+
+        private Step<Outcome> GiveUpCountdown(State seed) =>
+            session.DisconnectWith(session.UnsentRequestFault("SetCustomProperties", RoomType.GameRoom), seed);
 
         /// <summary>The new value, or none if it could not be sent. A room without a counter starts at once.</summary>
         private int? LowerCounter()

@@ -46,7 +46,7 @@ internal static class GameRoomSteps
             else
                 Log.Debug?.Write(
                     "Starting simulation from snapshot. snapshotFrame: {0}, snapshotAge: {1}",
-                    snapshot.FrameNumber, session.Options.Time.GetLocalNow().DateTime - snapshot.Timestamp);
+                    snapshot.FrameNumber, session.Options.LocalNow - snapshot.Timestamp);
 
             seed = seed with { GameStarted = true };
             session.SetNextState(session.StartMultiplayerSimulation(seed, play.SimulationClientId, play.RuntimeConfig, snapshot));

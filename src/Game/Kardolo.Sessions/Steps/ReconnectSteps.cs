@@ -12,12 +12,13 @@ internal static class ReconnectSteps
     extension(Session session)
     {
         /// <summary>Handles the cancel or the drop that ended a wait in a room where no game runs.</summary>
-        public Step<Outcome> HandleInterruptionInRoom(State seed, RoomType roomType, Event interruption) => interruption.Data switch
-        {
-            CancelRequest cancel => session.HandleCancelWhenInRoom(seed, cancel, roomType),
-            DisconnectCause cause => session.HandleRoomDisconnectAndTryToRejoin(seed.Dropped(), roomType, cause),
-            _ => throw new InvalidOperationException("Unreachable"),
-        };
+        public Step<Outcome> HandleInterruptionInRoom(State seed, RoomType roomType, Event interruption) =>
+            interruption.Data switch
+            {
+                CancelRequest cancel => session.HandleCancelWhenInRoom(seed, cancel, roomType),
+                DisconnectCause cause => session.HandleRoomDisconnectAndTryToRejoin(seed.Dropped(), roomType, cause),
+                _ => throw new InvalidOperationException("Unreachable"),
+            };
 
         public async Step<Outcome> HandleRoomDisconnectAndTryToRejoin(State seed, RoomType roomType, DisconnectCause cause)
         {
@@ -37,7 +38,8 @@ internal static class ReconnectSteps
             }
             while (WasDropped(attempt));
 
-            return attempt with { Seed = attempt.Seed with { DisconnectedAndTryingToReconnect = false }, Rejoined = attempt.Succeeded };
+            var ended = attempt.Seed with { DisconnectedAndTryingToReconnect = false };
+            return attempt with { Seed = ended, Rejoined = attempt.Succeeded };
         }
 
         /// <summary>Connects and rejoins the room of a stored record. The first attempt does not wait.</summary>

@@ -12,7 +12,8 @@ internal static class RoomKinds
 
     /// <summary>A guest who comes back to a waiting room after the game's countdown has run out is too late anyway.</summary>
     public static int StartedWaitingRoomEmptyRoomTtl => Math.Min(
-        WaitingRoomEmptyRoomTtl, GameStartCountdownCounterInitialValue * (int)GameStartCountdownIntervalDuration.TotalMilliseconds);
+        WaitingRoomEmptyRoomTtl,
+        GameStartCountdownCounterInitialValue * (int)GameStartCountdownIntervalDuration.TotalMilliseconds);
 
     public static RoomOptions WaitingRoom(byte maxPlayers, string hostUserId) =>
         new(maxPlayers, IsVisible: false, PlayerTtl, WaitingRoomEmptyRoomTtl, new()

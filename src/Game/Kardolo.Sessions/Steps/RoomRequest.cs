@@ -22,7 +22,8 @@ internal sealed record RoomRequest(RoomJoinMode Mode, RoomType RoomType, ErrorTy
     };
 
     /// <summary>What a refusal is logged as when the request has been cancelled meanwhile.</summary>
-    public ErrorType FailureDuringCancel => Mode == RoomJoinMode.JoinRandomOrCreateRoom ? ErrorType.FailedToJoinGameRoom : Failure;
+    public ErrorType FailureDuringCancel =>
+        Mode == RoomJoinMode.JoinRandomOrCreateRoom ? ErrorType.FailedToJoinGameRoom : Failure;
 
     public static bool IsAnswer(Event e) =>
         e.Type is EventType.CreatedRoom or EventType.CreateRoomFailed or EventType.JoinedRoom or EventType.JoinRoomFailed;

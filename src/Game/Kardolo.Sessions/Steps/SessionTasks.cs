@@ -11,7 +11,8 @@ internal static class SessionTasks
     {
         public async Step<Result> PlayLocalGameImpl(int playerCount, RuntimeConfig runtimeConfig)
         {
-            session.SetNextState(session.StartLocalSimulation(session.State with { GameStarted = true }, playerCount, runtimeConfig));
+            var started = session.State with { GameStarted = true };
+            session.SetNextState(session.StartLocalSimulation(started, playerCount, runtimeConfig));
 
             var request = await session.Events.WaitForEvent(EventType.Cancel, EventType.Finish);
             var (result, seed) = request.Data is CancelRequest cancel

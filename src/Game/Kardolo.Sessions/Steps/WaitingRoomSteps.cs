@@ -18,7 +18,8 @@ internal static class WaitingRoomSteps
             {
                 var guests = session.Room.Players.Values.Where(member => member is { IsLocal: false, IsInactive: false });
                 expectedUsers = [.. guests.Select(member => member.UserId)];
-                session.SetEmptyRoomTtl(RoomKinds.StartedWaitingRoomEmptyRoomTtl, play.Lobby, "Waiting room host starts matchmaking");
+                session.SetEmptyRoomTtl(
+                    RoomKinds.StartedWaitingRoomEmptyRoomTtl, play.Lobby, "Waiting room host starts matchmaking");
                 outcome = await session.LeaveRoom(outcome.Seed, RoomType.WaitingRoom);
             }
 
@@ -111,11 +112,12 @@ internal static class WaitingRoomSteps
 
         private async Step<Event> WaitKeepingRecordFresh(Func<Event, bool> predicate)
         {
+            var record = session.ReconnectRecord;
             while (true)
             {
-                if (await session.Events.WaitForEvent(e => e.Interrupts || predicate(e), session.ReconnectRecord.WriteDelay) is { } next)
+                if (await session.Events.WaitForEvent(e => e.Interrupts || predicate(e), record.WriteDelay) is { } next)
                     return next;
-                session.ReconnectRecord.Write(session.Client, RoomType.WaitingRoom);
+                record.Write(session.Client, RoomType.WaitingRoom);
             }
         }
     }

@@ -11,8 +11,6 @@ internal sealed class RelaySeat(int index, Member member, string clientId)
 
     public Member Member => member;
 
-    public string ClientId => clientId;
-
     /// <summary>What the member brought over its present connection; none until it has joined the match over it.</summary>
     public MatchProposal? Proposal { get; set; }
 
@@ -20,6 +18,8 @@ internal sealed class RelaySeat(int index, Member member, string clientId)
     public bool IsPresent { get; set; }
 
     public int InputCount { get; set; }
+
+    public bool CanBeReclaimedWith(MatchProposal proposal) => Proposal is null && proposal.ClientId == clientId;
 
     // An absent seat carries that one flag alone: the view barrier skips no other.
     public SeatInput Presence() =>

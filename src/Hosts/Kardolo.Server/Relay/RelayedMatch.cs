@@ -30,7 +30,7 @@ internal sealed class RelayedMatch(HostedRoom room)
         var seat = SeatOf(member);
         switch (message)
         {
-            case ClientMessage.JoinMatch join when seat is null || (seat.Proposal is null && seat.ClientId == join.Proposal.ClientId):
+            case ClientMessage.JoinMatch join when seat is null || seat.CanBeReclaimedWith(join.Proposal):
                 Join(seat ?? AddSeat(member, join.Proposal), join.Proposal);
                 break;
             case ClientMessage.ReadyToPlay when seat is { Proposal: { } proposal, IsPresent: false } && _config is not null:
@@ -134,8 +134,9 @@ internal sealed class RelayedMatch(HostedRoom room)
     // A seat that is absent in the first tick is a bot's for good, so its member has nothing to come back to.
     private void Start()
     {
+        var reason = _config is null ? "Nobody brought rules for a table of this size." : "The match began without the player.";
         foreach (var member in room.Members.Where(member => SeatOf(member) is not { IsPresent: true }).ToArray())
-            room.Expel(member, _config is null ? "Nobody brought rules for a table of this size." : "The match began without the player.");
+            room.Expel(member, reason);
 
         for (var index = 0; index < room.MaxPlayers; index++)
         {
@@ -157,14 +158,15 @@ internal sealed class RelayedMatch(HostedRoom room)
     {
         if (++seat.InputCount > MaxInputsPerSeat || _log.WaitingFrom(seat.Index) >= MaxWaitingInputs)
             room.Expel(seat.Member, "Too many inputs.");
-        else if (input.Kind == SeatInputKind.Command && RummyTraffic.SeatHandedToBot(input.Payload) is { } left && !MayHandOver(seat, left))
+        else if (input.Kind == SeatInputKind.Command && !MaySend(seat, input.Payload))
             seat.Member.Send(new ServerMessage.Notice("Only the master gives a seat to a bot, and only one that was left."));
         else
             Publish(SeatInput.Carrying(0, seat.Index, input.Kind, input.Payload));
     }
 
-    private bool MayHandOver(RelaySeat sender, int seat) =>
-        sender.Member == room.Master && _seats.ElementAtOrDefault(seat) is { } left && !room.Members.Contains(left.Member);
+    private bool MaySend(RelaySeat sender, byte[] command) =>
+        RummyTraffic.SeatHandedToBot(command) is not { } index
+        || (sender.Member == room.Master && _seats.ElementAtOrDefault(index) is { } left && !room.Members.Contains(left.Member));
 
     // The server cannot tell who is right. The first report of a tick stands, and everyone hears of a different one.
     private void Compare(ClientMessage.ReportChecksum report)
@@ -173,7 +175,7 @@ internal sealed class RelayedMatch(HostedRoom room)
             return;
 
         if (!_checksums.TryAdd(report.Tick, report.Checksum) && _checksums[report.Tick] != report.Checksum)
-            Broadcast(new ServerMessage.ChecksumMismatch(new ChecksumError(report.Tick, _checksums[report.Tick], report.Checksum)));
+            Broadcast(new ServerMessage.ChecksumMismatch(new(report.Tick, _checksums[report.Tick], report.Checksum)));
     }
 
     private void Publish(SeatInput input)

@@ -1,4 +1,3 @@
-using System.Buffers.Text;
 using System.Security.Cryptography;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Relay;
@@ -8,6 +7,10 @@ namespace Kardolo.Server.Rooms;
 /// <summary>A room: who is in it, who leads it, and the match that is played in it once it has been closed.</summary>
 internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVersion, string Region) edition)
 {
+    // Nothing that a link must escape or a reader could mistake, and some 79 bits in all.
+    private const string NameCharacters = "abcdefghjkmnpqrstuvwxyz23456789";
+    private const int NameLength = 16;
+
     private readonly List<Member> _members = [];
     private readonly HashSet<string> _reservations = [];
     private int _lastActorNumber;
@@ -15,7 +18,7 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
     private TimeSpan _emptyFor;
 
     /// <summary>The name is the only key to a private room, and travels in invitation links.</summary>
-    public string Name { get; } = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(12));
+    public string Name { get; } = RandomNumberGenerator.GetString(NameCharacters, NameLength);
 
     public Lobby Lobby => lobby;
 

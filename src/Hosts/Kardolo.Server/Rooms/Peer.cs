@@ -69,6 +69,9 @@ internal sealed class Peer
     /// <summary>Tells the client why, and ends the connection once that has gone out.</summary>
     public void Drop(DisconnectCause cause, string reason)
     {
+        if (IsClosed)
+            return;
+
         _logger.PeerDropped(UserId, reason);
         Send(new ServerMessage.Notice(reason));
         Send(new ServerMessage.Goodbye(cause));

@@ -1,7 +1,9 @@
 using Kardolo.Rooms.Protocol;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 
 namespace Kardolo.Server.Rooms;
 
@@ -12,15 +14,13 @@ internal static class RoomEndpoint
 
     public static IServiceCollection AddRoomService(this IServiceCollection services)
     {
-        services
-            .AddSignalR(hub =>
-            {
-                hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
-                hub.ClientTimeoutInterval = RoomProtocol.SilenceTimeout;
-                hub.MaximumReceiveMessageSize = MaxBatchBytes;
-            })
-            .AddMessagePackProtocol();
-        return services.AddSingleton<RoomService>();
+        services.AddSignalR(hub =>
+        {
+            hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
+            hub.ClientTimeoutInterval = RoomProtocol.SilenceTimeout;
+            hub.MaximumReceiveMessageSize = MaxBatchBytes;
+        });
+        return services.RemoveAll<IHubProtocol>().AddSingleton<IHubProtocol, StrictHubProtocol>().AddSingleton<RoomService>();
     }
 
     public static void MapRoomService(this WebApplication app) =>

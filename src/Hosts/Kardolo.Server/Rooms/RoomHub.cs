@@ -5,14 +5,23 @@ using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Rooms;
 
-/// <summary>The door of the room service: only well-formed messages of a logged-in player who is not flooding get past it.</summary>
+/// <summary>The door of the room service. It lets in the well-formed messages of logged-in players, at a bounded rate.</summary>
 internal sealed class RoomHub(RoomService rooms, IRealtimeTokens tokens, TimeProvider clock, ILogger<RoomHub> logger) : Hub
 {
-    private Peer Peer => Context.Items[nameof(Peer)] as Peer ?? throw new InvalidOperationException("The connection has no peer.");
+    private Peer Peer =>
+        Context.Items[nameof(Peer)] as Peer ?? throw new InvalidOperationException("The connection has no peer.");
 
     public override Task OnConnectedAsync()
     {
-        Context.Items[nameof(Peer)] = new Peer(Clients.Caller, Context, clock, logger);
+        var peer = new Peer(Clients.Caller, Context, clock, logger);
+        Context.Items[nameof(Peer)] = peer;
+
+        // The end of a connection that does not read is reported only when the last write to it has timed out.
+        Context.ConnectionAborted.Register(() =>
+        {
+            if (peer.IsClosed)
+                rooms.Disconnect(peer);
+        });
         return Task.CompletedTask;
     }
 
@@ -27,19 +36,24 @@ internal sealed class RoomHub(RoomService rooms, IRealtimeTokens tokens, TimePro
     public void Submit(ClientMessage?[]? batch)
     {
         var peer = Peer;
-        foreach (var message in batch ?? [null])
+        if (batch is null or [])
+            peer.Drop(DisconnectCause.ServerMessage, "An empty batch.");
+
+        foreach (var message in batch ?? [])
         {
             if (peer.IsClosed)
                 return;
 
             if (!peer.Allowance.TrySpend())
                 peer.Drop(DisconnectCause.OperationLimit, "Too many requests.");
-            else if (!MessageChecks.IsWellFormed(message) || message is ClientMessage.LogIn == peer.IsLoggedIn)
+            else if (!MessageChecks.IsWellFormed(message))
                 peer.Drop(DisconnectCause.ServerMessage, "A malformed request.");
+            else if (peer.IsLoggedIn)
+                rooms.Handle(peer, message);
             else if (message is ClientMessage.LogIn login)
                 LogIn(peer, login);
             else
-                rooms.Handle(peer, message);
+                peer.Drop(DisconnectCause.ServerMessage, "The login must come first.");
         }
     }
 

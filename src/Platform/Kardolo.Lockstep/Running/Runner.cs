@@ -78,7 +78,8 @@ public sealed class Runner<TFrame>
     /// <summary>Runs ticks of a local session without a clock. With 0 it only starts the game.</summary>
     public void Step(int ticks = 1)
     {
-        var source = _source as LocalTickSource ?? throw new InvalidOperationException("Only the relay advances an online match.");
+        var source = _source as LocalTickSource
+            ?? throw new InvalidOperationException("Only the relay advances an online match.");
         source.Confirm(ticks);
         RunConfirmedTicks(ticks);
     }

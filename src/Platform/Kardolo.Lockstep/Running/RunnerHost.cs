@@ -34,7 +34,7 @@ public sealed class RunnerHost<TFrame>(IGameDefinition<TFrame> game)
     /// <summary>The simulation threw, and will run no further tick. Without a listener the exception is passed on.</summary>
     public event Action<Exception>? SimulationFailed;
 
-    /// <summary>A listener threw; the game and the other listeners go on. Without a listener the exception is passed on.</summary>
+    /// <summary>A listener threw; the game and the others go on. Without a listener the exception is passed on.</summary>
     public event Action<Exception>? ListenerFailed;
 
     /// <summary>The current runner; none after its shutdown.</summary>

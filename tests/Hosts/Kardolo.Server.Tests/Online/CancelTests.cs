@@ -41,7 +41,8 @@ public sealed class CancelTests : OnlineTest
         foreach (var (act, done, needsTime) in Script(host, guest).TakeWhile(_ => !isThere(player.State)))
         {
             act();
-            await (needsTime ? InTimeAsync(() => isThere(player.State) || done()) : UntilAsync(() => isThere(player.State) || done()));
+            bool Reached() => isThere(player.State) || done();
+            await (needsTime ? InTimeAsync(Reached) : UntilAsync(Reached));
         }
 
         var stateAtCancel = player.State;

@@ -55,7 +55,8 @@ public abstract class OnlineTest : IAsyncLifetime
             RequestedInfo = new(AccountInfo: false, TitleData: false),
         };
         var login = await backend.SendAsync(BackendCalls.LoginWithDevice, device);
-        var grant = await backend.SendAsync(BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
+        var grant = await backend.SendAsync(
+            BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
         return new AuthenticationValues
         {
             [RoomProtocol.UserNameParameter] = login.PlayerId,

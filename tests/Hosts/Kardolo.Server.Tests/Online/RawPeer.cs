@@ -15,15 +15,8 @@ internal sealed class RawPeer : ITestClient
         _link = WebSocketRoomLink.Open(Task.FromResult(server));
         Account = account;
         UserId = account?[RoomProtocol.UserNameParameter] ?? "";
-        if (account is null)
-            return;
-
-        Dictionary<string, string?> credentials = new()
-        {
-            [RoomProtocol.UserNameParameter] = UserId,
-            [RoomProtocol.TokenParameter] = account[RoomProtocol.TokenParameter],
-        };
-        Send(new ClientMessage.LogIn(credentials, "raw", version, "default"));
+        if (account is not null)
+            Send(LogIn(account, version));
     }
 
     public AuthenticationValues? Account { get; }
@@ -31,6 +24,12 @@ internal sealed class RawPeer : ITestClient
     public string UserId { get; }
 
     public string RoomName => All<ServerMessage.RoomEntered>().Last().Room.Name;
+
+    public static ClientMessage.LogIn LogIn(AuthenticationValues account, string version = "1.0")
+    {
+        string[] names = [RoomProtocol.UserNameParameter, RoomProtocol.TokenParameter];
+        return new(names.ToDictionary(name => name, name => account[name]), "raw", version, "default");
+    }
 
     public void Send(params IEnumerable<ClientMessage> messages)
     {

@@ -103,7 +103,8 @@ public sealed class RoomRulesTests : OnlineTest
     [Fact]
     public async Task The_relay_passes_over_unplayable_rules_starts_without_a_laggard_and_gives_each_command_its_own_tick()
     {
-        var (master, player, laggard) = (await EnterAsync(RandomRoom(3)), await EnterAsync(RandomRoom(3)), await EnterAsync(RandomRoom(3)));
+        var (master, player, laggard) =
+            (await EnterAsync(RandomRoom(3)), await EnterAsync(RandomRoom(3)), await EnterAsync(RandomRoom(3)));
         var config = RuntimeConfig.ToByteArray(TestMatch.Config(3));
         master.Send(new ChangeRoom(new RoomChanges(IsOpen: false)), Propose(RuntimeConfig.ToByteArray(TestMatch.Config(2))));
         await UntilAsync(player.Got<RoomChanged>);

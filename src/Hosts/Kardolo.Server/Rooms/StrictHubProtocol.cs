@@ -1,0 +1,39 @@
+using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Protocol;
+
+namespace Kardolo.Server.Rooms;
+
+/// <summary>
+/// Ends a connection that sends a call which cannot be read. The hub never sees such a call, so a client could
+/// otherwise send them without limit.
+/// </summary>
+internal sealed class StrictHubProtocol : IHubProtocol
+{
+    private readonly MessagePackHubProtocol _protocol = new();
+
+    public string Name => _protocol.Name;
+
+    public int Version => _protocol.Version;
+
+    public TransferFormat TransferFormat => _protocol.TransferFormat;
+
+    public bool IsVersionSupported(int version) => _protocol.IsVersionSupported(version);
+
+    public bool TryParseMessage(
+        ref ReadOnlySequence<byte> input, IInvocationBinder binder, [NotNullWhen(true)] out HubMessage? message)
+    {
+        if (!_protocol.TryParseMessage(ref input, binder, out message))
+            return false;
+
+        if (message is not (InvocationMessage or PingMessage or CloseMessage))
+            throw new InvalidDataException("The client sent something other than a batch of messages.");
+        return true;
+    }
+
+    public void WriteMessage(HubMessage message, IBufferWriter<byte> output) => _protocol.WriteMessage(message, output);
+
+    public ReadOnlyMemory<byte> GetMessageBytes(HubMessage message) => _protocol.GetMessageBytes(message);
+}
