@@ -1,6 +1,8 @@
 namespace Kardolo.CardTable;
 
-/// <summary>Lookups and geometry that all of the table shares. A lookup asks the game's settings first, then the controller.</summary>
+/// <summary>
+/// Lookups and geometry that all of the table shares. A lookup asks the game's settings first, then the controller.
+/// </summary>
 public static class CardEngineTools
 {
     /// <summary>How far in front of the camera a touch on nothing is taken to be.</summary>
@@ -16,7 +18,8 @@ public static class CardEngineTools
 
     public static Sprite? GetSelectionSprite(string tag) => Settings?.GetSelectionSprite(tag);
 
-    public static int GetCounterDisplay(string setName) => Settings?.GetCounterDisplay(setName) ?? Table?.defaultCounterDisplay ?? 0;
+    public static int GetCounterDisplay(string setName) =>
+        Settings?.GetCounterDisplay(setName) ?? Table?.defaultCounterDisplay ?? 0;
 
     public static int GetPointsDisplay(string setName) => Settings?.GetPointsDisplay(setName) ?? Table?.defaultPointsDisplay ?? 0;
 
@@ -36,10 +39,12 @@ public static class CardEngineTools
 
     public static IReadOnlyList<bool>? GetHandCurrPlayerMarksList() => Settings?.GetHandCurrPlayerMarksList();
 
-    public static BaseItemScript? GetBaseItemUnderPos(Vector3 screenPos) => Cast(screenPos)?.Box.SceneObject.Get<BaseItemScript>();
+    public static BaseItemScript? GetBaseItemUnderPos(Vector3 screenPos) =>
+        Cast(screenPos)?.Box.SceneObject.Get<BaseItemScript>();
 
     public static Vector3 Get3DWorldPosUnderScreenPos(Vector3 screenPos) =>
-        Cast(screenPos)?.Point ?? Camera.Main?.Transform.Position + Camera.Main?.Transform.Forward * EmptyTouchDistance ?? Vector3.Zero;
+        Cast(screenPos)?.Point
+        ?? (Camera.Main?.Transform is { } eye ? eye.Position + eye.Forward * EmptyTouchDistance : Vector3.Zero);
 
     /// <summary>The depth of a point in front of the main camera.</summary>
     public static float GetPointCameraDist(Vector3 worldPos) =>

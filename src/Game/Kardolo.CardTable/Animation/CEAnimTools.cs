@@ -13,7 +13,8 @@ public static class CEAnimTools
         (SpaceOf(frame)?.Rotation ?? Quaternion.Identity) * frame.rotation.Normalized();
 
     /// <summary>Neither the z scale nor the turn about the z axis is compared.</summary>
-    public static bool AreTwoKeyFramesClose(in KeyFrame frame1, in KeyFrame frame2, bool includeHeight, bool includeFrameActions) =>
+    public static bool AreTwoKeyFramesClose(
+        in KeyFrame frame1, in KeyFrame frame2, bool includeHeight, bool includeFrameActions) =>
         IsSimpleDistSmall(CalcFramesPos(frame1), CalcFramesPos(frame2), Close, calcZ: true)
         && IsSimpleDistSmall(CalcFramesScale(frame1), CalcFramesScale(frame2), Close, calcZ: false)
         && IsSimpleDistSmall(CalcFramesRotation(frame1).ToRadians(), CalcFramesRotation(frame2).ToRadians(), Close, calcZ: false)

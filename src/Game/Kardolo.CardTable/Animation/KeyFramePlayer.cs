@@ -2,13 +2,17 @@ using static Kardolo.CardTable.Animation.CEAnimTools;
 
 namespace Kardolo.CardTable.Animation;
 
-/// <summary>Puts an animated object where its keyframes say it is: before its start, between two frames, and at its end.</summary>
+/// <summary>
+/// Puts an animated object where its keyframes say it is: before its start, between two frames, and at its end.
+/// </summary>
 public static class KeyFramePlayer
 {
     /// <summary>An ended animation's timer stands this far past its last frame.</summary>
     private const float PastTheEnd = 0.1f;
 
-    /// <summary>One step of a running animation. It pauses while its scene is not loaded or its destination is inactive.</summary>
+    /// <summary>
+    /// One step of a running animation. It pauses while its scene is not loaded or its destination is inactive.
+    /// </summary>
     /// <returns>Whether the animation has ended.</returns>
     public static bool SetMoveObjPos(MoveAnimationScript script, bool updateTime)
     {

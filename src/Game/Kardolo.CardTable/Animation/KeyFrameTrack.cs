@@ -20,7 +20,9 @@ internal static class KeyFrameTrack
         return kept > 0;
     }
 
-    /// <summary>Copies frames to the track, filling in the scale and sprite they leave open and marking what does not change.</summary>
+    /// <summary>
+    /// Copies frames to the track, filling in the scale and sprite they leave open and marking what does not change.
+    /// </summary>
     public static void Append(List<KeyFrame> track, List<KeyFrame> frames, MoveAnimationScript animator)
     {
         Sprite? sprite = null;

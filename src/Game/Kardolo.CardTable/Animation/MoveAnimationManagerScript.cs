@@ -10,7 +10,9 @@ public sealed class MoveAnimationManagerScript : TableSingleton<MoveAnimationMan
     public readonly List<SceneObject> objsToRotate = [];
     public readonly Dictionary<string, SceneObject> sceneParentForObjsDic = [];
 
-    /// <summary>Parent of this scene's objects while they animate. It belongs to the scene, so it must not lie under the manager.</summary>
+    /// <summary>
+    /// Parent of this scene's objects while they animate. It belongs to the scene, so it must not lie under the manager.
+    /// </summary>
     public SceneObject? parentForMovingObjs;
 
     /// <summary>Two frames nearer than this on every axis are not interpolated between.</summary>

@@ -63,7 +63,8 @@ public sealed class MoveAnimationScript : Component
         {
             dontStayWithParentBeforeDelay = !stayWithParentBeforeDelay;
             var present = PresentPlacement(stayWithParentBeforeDelay ? SceneObject.Parent : null);
-            track.Add(present with { time = delay, sprite = startSprite, smoothRight = startSmooth, height = Math.Max(startHeight, 0) });
+            float height = Math.Max(startHeight, 0);
+            track.Add(present with { time = delay, sprite = startSprite, smoothRight = startSmooth, height = height });
         }
 
         KeyFrameTrack.Append(track, frames, this);
@@ -142,14 +143,19 @@ public sealed class MoveAnimationScript : Component
     public Vector3 GetGivenFramesScale(int frameIndex) =>
         CheckFrameIndex(frameIndex, nameof(GetGivenFramesScale)) ? KeyFrameTrack.ScaleAt(keyFrames, frameIndex) : Vector3.One;
 
-    public KeyFrame CurrParamsToKeyFrame() =>
-        PresentPlacement(SceneObject.Parent) with { time = timer, sprite = myImage?.Sprite, height = myBaseItemScript?.currHeight ?? -1 };
+    public KeyFrame CurrParamsToKeyFrame() => PresentPlacement(SceneObject.Parent) with
+    {
+        time = timer,
+        sprite = myImage?.Sprite,
+        height = myBaseItemScript?.currHeight ?? -1,
+    };
 
     public bool AreCurrParamsCloseToKeyFrame(KeyFrame keyFrame, bool includeHeight, bool includeFrameActions) =>
         CEAnimTools.AreTwoKeyFramesClose(CurrParamsToKeyFrame(), keyFrame, includeHeight, includeFrameActions);
 
     public bool IsLastAnimFrameCloseToKeyFrame(KeyFrame keyFrame, bool includeHeight, bool includeFrameActions) =>
-        IsRunning && keyFrames.Count > 0 && CEAnimTools.AreTwoKeyFramesClose(keyFrames[^1], keyFrame, includeHeight, includeFrameActions);
+        IsRunning && keyFrames.Count > 0
+        && CEAnimTools.AreTwoKeyFramesClose(keyFrames[^1], keyFrame, includeHeight, includeFrameActions);
 
     public void ExecLastFrameActions() => GetLastFrame().RunActions();
 

@@ -160,7 +160,9 @@ public class CardContainerScript : BaseItemScript
     /// <summary>The item in a slot, or null for a slot outside the list.</summary>
     public BaseItemScript? ItemAt(int slot) => slot >= 0 && slot < myCards.Count ? myCards[slot] : null;
 
-    /// <summary>Adds to the list only; the caller lays the pile out. With <paramref name="gonnaAddMore"/> the hook waits.</summary>
+    /// <summary>
+    /// Adds to the list only; the caller lays the pile out. With <paramref name="gonnaAddMore"/> the hook waits.
+    /// </summary>
     public virtual void AddCard(BaseItemScript newCard, bool gonnaAddMore)
     {
         myCards.Add(newCard);
@@ -253,7 +255,8 @@ public class CardContainerScript : BaseItemScript
     public virtual void SetCardsOrder(IReadOnlyList<BaseItemScript> sortList, bool moveIfNotPresent) =>
         CardOrdering.Impose(this, sortList, moveIfNotPresent);
 
-    public virtual void GetWildCardsToListStart() => myCards.ReplaceWith(myCards.OrderBy(item => item is not CardScript { wildCard: true }));
+    public virtual void GetWildCardsToListStart() =>
+        myCards.ReplaceWith(myCards.OrderBy(item => item is not CardScript { wildCard: true }));
 
     public override Vector3 GetBaseSize() => Vector3.One;
 
@@ -261,7 +264,8 @@ public class CardContainerScript : BaseItemScript
 
     public virtual Vector3 CalcCardLocalScale(int cardNr) => ItemAt(cardNr)?.GetScaleMult() ?? Vector3.One;
 
-    public virtual Vector3 CalcCardLocalScale(BaseItemScript card) => SlotOf(card) is { } slot ? CalcCardLocalScale(slot) : card.GetScaleMult();
+    public virtual Vector3 CalcCardLocalScale(BaseItemScript card) =>
+        SlotOf(card) is { } slot ? CalcCardLocalScale(slot) : card.GetScaleMult();
 
     /// <summary>How much larger than the first a slot is drawn.</summary>
     public virtual float CalcScaleMultiplier(int cardNr) => 1;
@@ -291,7 +295,9 @@ public class CardContainerScript : BaseItemScript
     public virtual Vector3 GetExtraCardOffset(int cardNr) =>
         ItemAt(cardNr) is { } item && this.CountsAsSelected(item) ? SelectedOffset.Of(this) : Vector3.Zero;
 
-    /// <summary>Places every item at once. With <paramref name="ignoreAnimating"/>, one in flight is redirected instead.</summary>
+    /// <summary>
+    /// Places every item at once. With <paramref name="ignoreAnimating"/>, one in flight is redirected instead.
+    /// </summary>
     public virtual void ReArrangeCards(bool ignoreAnimating, bool includeExtraOffset)
     {
         for (int slot = 0; slot < myCards.Count; slot++)
@@ -333,8 +339,8 @@ public class CardContainerScript : BaseItemScript
         UpdateUI(animated: true, justApplyTexts: false);
     }
 
-    public virtual void ReArrangeCardsAnimated() =>
-        ReArrangeCardsAnimated(false, SlotAnimation.DefaultTime, instaApplyZ: true, dontChangeAnimTime: false, includeDragged: false);
+    public virtual void ReArrangeCardsAnimated() => ReArrangeCardsAnimated(
+        false, SlotAnimation.DefaultTime, instaApplyZ: true, dontChangeAnimTime: false, includeDragged: false);
 
     public virtual void FastReArrangeCardsAnimated(bool includeAnimated, bool includeDragged) => ReArrangeCardsAnimated(
         includeAnimated, SlotAnimation.DefaultTime * FastShare, instaApplyZ: true, dontChangeAnimTime: true, includeDragged);
@@ -348,13 +354,16 @@ public class CardContainerScript : BaseItemScript
         bool dontChangeAnimTime,
         bool includeDragged)
     {
-        if (ItemAt(cardIndex) is { myMoveScript: { } animator } item && (includeDragged || !item.isDragged))
-            new SlotAnimation(this, cardIndex, animator).Start(includeAnimatingCards, animTime, endAnimActions, instaApplyZ, dontChangeAnimTime);
+        if (ItemAt(cardIndex) is not { myMoveScript: { } animator } item || (item.isDragged && !includeDragged))
+            return;
+
+        var animation = new SlotAnimation(this, cardIndex, animator);
+        animation.Start(includeAnimatingCards, animTime, endAnimActions, instaApplyZ, dontChangeAnimTime);
     }
 
     public virtual void ReArrangeOneCardAnimated(
         BaseItemScript card, float animTime, IEnumerable<FrameMethod>? endAnimActions = null, bool instaApplyZ = false) =>
-        ReArrangeOneCardAnimated(myCards.IndexOf(card), false, animTime, endAnimActions, instaApplyZ, false, includeDragged: true);
+        ReArrangeOneCardAnimated(myCards.IndexOf(card), false, animTime, endAnimActions, instaApplyZ, false, true);
 
     public virtual bool DoesCardHaveProperValues(int cardIndex, float posMaxDiff, float scaleMaxDiff, float rotMaxDiff) =>
         SlotPlacement.IsInPlace(this, cardIndex, posMaxDiff, scaleMaxDiff, rotMaxDiff);
@@ -415,7 +424,8 @@ public class CardContainerScript : BaseItemScript
 
     public virtual bool CanMyCardDisplayCounter(int cardId) => true;
 
-    public virtual bool CanMyCardDisplayCounter(BaseItemScript card) => SlotOf(card) is not { } slot || CanMyCardDisplayCounter(slot);
+    public virtual bool CanMyCardDisplayCounter(BaseItemScript card) =>
+        SlotOf(card) is not { } slot || CanMyCardDisplayCounter(slot);
 
     public override void UpdateShadow()
     {

@@ -42,7 +42,8 @@ public static class CardOrdering
         if (moveIfNotPresent)
         {
             var missing = order.Except(pile.myCards).OfType<CardScript>();
-            CardMover.ChangeCardOwners([.. missing.Select(card => new CardMoveData(card, pile) { sourceContainer = card.myOwner })]);
+            CardMover.ChangeCardOwners(
+                [.. missing.Select(card => new CardMoveData(card, pile) { sourceContainer = card.myOwner })]);
         }
 
         foreach (var item in order)

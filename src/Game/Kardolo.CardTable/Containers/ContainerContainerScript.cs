@@ -1,6 +1,8 @@
 namespace Kardolo.CardTable.Containers;
 
-/// <summary>A base for components that lay out whole containers without being a pile themselves. Its own layout is neutral.</summary>
+/// <summary>
+/// A base for components that lay out whole containers without being a pile themselves. Its own layout is neutral.
+/// </summary>
 public class ContainerContainerScript : Component
 {
     public List<ContainerMovementObj> containerList = [];
@@ -11,9 +13,11 @@ public class ContainerContainerScript : Component
 
     public virtual Quaternion CalcContainerLocalRotation(int containerNr) => Quaternion.Identity;
 
-    public virtual Vector3 CalcContainerGlobalScale(SceneObject container) => CalcContainerLocalScale(container) * Transform.WorldScale;
+    public virtual Vector3 CalcContainerGlobalScale(SceneObject container) =>
+        CalcContainerLocalScale(container) * Transform.WorldScale;
 
-    public virtual Vector3 CalcContainerGlobalScale(int containerNr) => CalcContainerLocalScale(containerNr) * Transform.WorldScale;
+    public virtual Vector3 CalcContainerGlobalScale(int containerNr) =>
+        CalcContainerLocalScale(containerNr) * Transform.WorldScale;
 
     public virtual Quaternion CalcContainerGlobalRotation(int containerNr) => Transform.Rotation;
 

@@ -38,7 +38,7 @@ public static class ContainerSelection
             if (includeDragged && item is CardScript && CardGraphicsControllerScript.Instance is { } table
                 && table.PriorSelection.TryAmend(item.index, newSelected))
             {
-                table.Trace($"CardContainerScript.SetAllChildrenSelected: {newSelected} remembered for card {item.index} of {pile.Name}.");
+                table.Trace($"SetAllChildrenSelected: {newSelected} remembered for card {item.index} of {pile.Name}.");
             }
         }
 
@@ -54,11 +54,14 @@ public static class ContainerSelection
             mark.SetActive(newSelected && (i >= allowed.Count || allowed[i]));
     }
 
-    public static CardContainerScript GetTopOwner(this CardContainerScript pile) => pile.Owners.Take(DeepestNesting).LastOrDefault(pile);
+    public static CardContainerScript GetTopOwner(this CardContainerScript pile) =>
+        pile.Owners.Take(DeepestNesting).LastOrDefault(pile);
 
-    /// <summary>Sends the selected items, dragged ones apart, to their places.</summary>
+    /// <summary>
+    /// Sends the selected items, dragged ones apart, to their places. Unless it restarts, a flight is redirected.
+    /// </summary>
     public static void ReArrangeSelectedCards(
-        this CardContainerScript pile, bool animate, bool includeAnimatingCards, float time = 0, bool instaApplyZ = false)
+        this CardContainerScript pile, bool animate, bool restarts, float time = 0, bool instaApplyZ = false)
     {
         time = CardEngineTools.AtPlayersPace(time);
         for (int slot = 0; slot < pile.myCards.Count; slot++)
@@ -68,14 +71,14 @@ public static class ContainerSelection
                 continue;
 
             if (animate)
-                pile.ReArrangeOneCardAnimated(slot, includeAnimatingCards, time, pile.EndActionsFor(item), instaApplyZ, false, true);
+                pile.ReArrangeOneCardAnimated(slot, restarts, time, pile.EndActionsFor(item), instaApplyZ, false, true);
             else
-                pile.ReArrangeOneCard(slot, ignoreAnimating: !includeAnimatingCards, includeExtraOffset: true);
+                pile.ReArrangeOneCard(slot, ignoreAnimating: !restarts, includeExtraOffset: true);
         }
     }
 
     internal static void PlaceSelectedCards(this CardContainerScript pile) =>
-        pile.ReArrangeSelectedCards(animate: false, includeAnimatingCards: false);
+        pile.ReArrangeSelectedCards(animate: false, restarts: false);
 
     /// <summary>Asked for every card in every frame of a touch, so it builds no list where it need not.</summary>
     internal static bool CountsAsSelected(this CardContainerScript pile, BaseItemScript item) =>

@@ -35,17 +35,18 @@ public static class SelectedOffset
 
     private static Vector3 DrawnAlong(CardContainerScript pile)
     {
-        if (!pile.useDrawOffset || CardGraphicsControllerScript.Instance?.Finger is not { IsDown: true, touchWorldPos: var finger })
+        if (!pile.useDrawOffset || CardGraphicsControllerScript.Instance is not { Finger.IsDown: true } table)
             return Vector3.Zero;
 
+        var finger = table.touchWorldPos;
         return pile switch
         {
             { isReArranging: false, usePreReArrDrawOffset: true } => GetExtraDrawOffset(
-                pile.drawStartWorldPos ??= finger, finger,
-                pile.preReArrDrawTouchDirection, pile.preReArrDrawOffset, pile.preReArrDrawCanNegative, pile.preReArrDrawCanExceed),
+                pile.drawStartWorldPos ??= finger, finger, pile.preReArrDrawTouchDirection,
+                pile.preReArrDrawOffset, pile.preReArrDrawCanNegative, pile.preReArrDrawCanExceed),
             { isReArranging: true, usePostReArrDrawOffset: true } => GetExtraDrawOffset(
-                pile.drawStartReArrWorldPos ??= finger, finger,
-                pile.postReArrDrawTouchDirection, pile.postReArrDrawOffset, pile.postReArrDrawCanNegative, pile.postReArrDrawCanExceed),
+                pile.drawStartReArrWorldPos ??= finger, finger, pile.postReArrDrawTouchDirection,
+                pile.postReArrDrawOffset, pile.postReArrDrawCanNegative, pile.postReArrDrawCanExceed),
             _ => Vector3.Zero,
         };
     }

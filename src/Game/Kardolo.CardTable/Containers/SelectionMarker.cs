@@ -15,14 +15,17 @@ internal sealed class SelectionMarker(CardContainerScript pile)
 
     private int TopSlot => pile.myCards.Count - 1;
 
-    private int AnchorSlot =>
-        Type is BOT_CARD or BOT_CARD_JUST_POSITION or ASSIGN_BOT_CARDS_POS_AND_ROT or ASSIGN_BOT_CARDS_POS_ROT_SCALE ? 0 : TopSlot;
+    private int AnchorSlot => IsOnBottomCard ? 0 : TopSlot;
+
+    private bool IsOnBottomCard =>
+        Type is BOT_CARD or BOT_CARD_JUST_POSITION or ASSIGN_BOT_CARDS_POS_AND_ROT or ASSIGN_BOT_CARDS_POS_ROT_SCALE;
 
     private bool KeepsItsScale =>
         Type is TOP_CARD_JUST_POSITION or BOT_CARD_JUST_POSITION or ASSIGN_TOP_CARDS_POS_AND_ROT or ASSIGN_BOT_CARDS_POS_AND_ROT;
 
-    private bool TurnsWithItsCard => Type
-        is ASSIGN_TOP_CARDS_POS_AND_ROT or ASSIGN_TOP_CARDS_POS_ROT_SCALE or ASSIGN_BOT_CARDS_POS_AND_ROT or ASSIGN_BOT_CARDS_POS_ROT_SCALE;
+    private bool TurnsWithItsCard =>
+        Type is ASSIGN_TOP_CARDS_POS_AND_ROT or ASSIGN_TOP_CARDS_POS_ROT_SCALE
+            or ASSIGN_BOT_CARDS_POS_AND_ROT or ASSIGN_BOT_CARDS_POS_ROT_SCALE;
 
     public void Place()
     {
@@ -78,7 +81,8 @@ internal sealed class SelectionMarker(CardContainerScript pile)
         _ => ScaleAroundCards(),
     };
 
-    public Quaternion Rotation() => TurnsWithItsCard && pile.HasCards() ? pile.CalcCardLocalRotation(AnchorSlot) : Quaternion.Identity;
+    public Quaternion Rotation() =>
+        TurnsWithItsCard && pile.HasCards() ? pile.CalcCardLocalRotation(AnchorSlot) : Quaternion.Identity;
 
     public (Vector2 Min, Vector2 Max) Boundaries()
     {
@@ -103,11 +107,11 @@ internal sealed class SelectionMarker(CardContainerScript pile)
 
     private void Include(int slot)
     {
-        var card = pile.SlotFrame(slot);
+        var (card, size) = (pile.SlotFrame(slot), pile.GetBaseSize());
         var rotation = pile.simpleSelection ? Quaternion.Identity : card.rotation;
         foreach (var corner in Corners)
         {
-            var point = CardEngineTools.GetCornerLocalCoord(corner, rotation, card.targetPos, card.scale, pile.GetBaseSize()).AsVector2();
+            var point = CardEngineTools.GetCornerLocalCoord(corner, rotation, card.targetPos, card.scale, size).AsVector2();
             _boundaries = (Vector2.Min(_boundaries.Min, point), Vector2.Max(_boundaries.Max, point));
         }
     }

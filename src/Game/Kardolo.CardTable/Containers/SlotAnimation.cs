@@ -1,6 +1,8 @@
 namespace Kardolo.CardTable.Containers;
 
-/// <summary>Sends one item to its slot, turning it over on the way if need be. A flight under way is bent, not begun again.</summary>
+/// <summary>
+/// Sends one item to its slot, turning it over on the way if need be. A flight under way is bent, not begun again.
+/// </summary>
 internal readonly struct SlotAnimation(CardContainerScript container, int slot, MoveAnimationScript animator)
 {
     private const float TimeWithoutController = 0.5f;
@@ -9,9 +11,11 @@ internal readonly struct SlotAnimation(CardContainerScript container, int slot, 
 
     private BaseItemScript Item => container.myCards[slot];
 
-    private bool IsUnderWay => animator.animType == AnimationType.TO_DECK || (animator.IsRunning && !animator.IsLastFrameOfAnimation());
+    private bool IsUnderWay =>
+        animator.animType == AnimationType.TO_DECK || (animator.IsRunning && !animator.IsLastFrameOfAnimation());
 
-    public void Start(bool restartsFlights, float animTime, IEnumerable<FrameMethod>? endActions, bool instaApplyZ, bool keepsTime)
+    public void Start(
+        bool restartsFlights, float animTime, IEnumerable<FrameMethod>? endActions, bool instaApplyZ, bool keepsTime)
     {
         if (!animator.IsRunning)
             Item.GetCardScript()?.UpdateSpriteInfoForDeparture();

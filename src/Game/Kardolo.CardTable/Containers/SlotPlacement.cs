@@ -57,7 +57,7 @@ internal static class SlotPlacement
             && Vector4.Sum(Vector4.Abs((actual.LocalRotation - proper.rotation).AsVector4())) <= rotMaxDiff;
     }
 
-    private static void Redirect(MoveAnimationScript animator, KeyFrame slot) => animator.SetLastFrame(animator.GetLastFrame() with
+    private static void Redirect(MoveAnimationScript flight, KeyFrame slot) => flight.SetLastFrame(flight.GetLastFrame() with
     {
         targetPos = slot.targetPos,
         scale = slot.scale,

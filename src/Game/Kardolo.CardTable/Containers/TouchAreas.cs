@@ -4,7 +4,8 @@ namespace Kardolo.CardTable.Containers;
 public static class TouchAreas
 {
     /// <summary>The box is centred on the container, and its half-extents grow with the container's scale.</summary>
-    public static bool CheckSimpleDistance(this CardContainerScript container, Vector3 worldPos, Vector3 distVector, bool includeZ) =>
+    public static bool CheckSimpleDistance(
+        this CardContainerScript container, Vector3 worldPos, Vector3 distVector, bool includeZ) =>
         CheckSimpleDistance(container.Transform.Position, worldPos, distVector * container.Transform.WorldScale, includeZ);
 
     public static bool CheckSimpleDistance(Vector3 pos1, Vector3 pos2, Vector3 distVector, bool includeZ)

@@ -33,7 +33,9 @@ public static class TouchOrdering
         float Distance(int slot) => CardEngineTools.GetSimpleDist(worldPos, pile.CalcCardGlobalPos(slot, false), includeZ: false);
     }
 
-    /// <summary>Makes a re-ordering that follows in this touch start from a given slot instead of the one under the finger.</summary>
+    /// <summary>
+    /// Makes a re-ordering that follows in this touch start from a given slot instead of the one under the finger.
+    /// </summary>
     public static void SetReArrWorldTouchPos(this CardContainerScript pile, int cardNr, int extraCardNr = 0)
     {
         if (CardGraphicsControllerScript.Instance is not { } table || !pile.HasCards())
@@ -64,7 +66,8 @@ public static class TouchOrdering
             pile.myCards.Move(slot, target);
         }
 
-        pile.ReArrangeCardsAnimated(false, pile.reArrangeAnimationTime, instaApplyZ: true, dontChangeAnimTime: false, includeDragged: true);
+        pile.ReArrangeCardsAnimated(
+            false, pile.reArrangeAnimationTime, instaApplyZ: true, dontChangeAnimTime: false, includeDragged: true);
     }
 
     /// <summary>Keeps the selected cards of the pile being re-ordered with the finger, in flight or at rest.</summary>
@@ -93,7 +96,9 @@ public static class TouchOrdering
             item.lastReArrangePosNr = slot;
     }
 
-    /// <summary>Restores the recorded order. Of items that claim one slot the last has it, and the others are put in before it.</summary>
+    /// <summary>
+    /// Restores the recorded order. Of items that claim one slot the last has it, and the others are put in before it.
+    /// </summary>
     public static void ApplyCardsLastReArrangePosOrder(this CardContainerScript pile, bool animateReArrange)
     {
         SortedDictionary<int, BaseItemScript> claims = [];

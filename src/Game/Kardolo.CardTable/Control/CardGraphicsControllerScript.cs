@@ -69,8 +69,6 @@ public class CardGraphicsControllerScript : TableSingleton<CardGraphicsControlle
     public FixedAxes shadowConstRot;
 
     // Diagnostics.
-    public bool showExtraDebugLogs;
-    public bool showErrorLogs = true;
     public SceneObject? debugBall;
     public FrameRateDisplay? fpsText;
 
@@ -159,18 +157,6 @@ public class CardGraphicsControllerScript : TableSingleton<CardGraphicsControlle
 
     public virtual bool GetCanBeSwipeSelected(BaseItemScript item, CardContainerScript? firstContainer) =>
         GetCanBeSwipeSelected(item, item.myOwner is { } owner && owner == firstContainer, firstContainer);
-
-    internal void Trace(string message)
-    {
-        if (showExtraDebugLogs)
-            EngineLog.Info(message, this);
-    }
-
-    internal void LogError(string message)
-    {
-        if (showErrorLogs)
-            EngineLog.Error(message, this);
-    }
 
     protected override void OnEnabled() => Scene.UpdateUI();
 

@@ -47,6 +47,6 @@ public sealed class FrameChanges(TableRegistry registry)
     private static IEnumerable<CardContainerScript> OwnersOf(IEnumerable<BaseItemScript> items) =>
         items.Select(item => item.myOwner).OfType<CardContainerScript>();
 
-    private static void Show(string subject, IEnumerable<BaseItemScript> items) =>
-        EngineLog.Info($"  -= {subject} this frame =-\n" + string.Concat(items.Select((item, position) => $"{position} - {item}\n")));
+    private static void Show(string subject, IEnumerable<BaseItemScript> items) => EngineLog.Info(
+        $"  -= {subject} this frame =-\n" + string.Concat(items.Select((item, position) => $"{position} - {item}\n")));
 }

@@ -26,7 +26,8 @@ public sealed class TableSelection(CardGraphicsControllerScript table)
     public List<int> GetSelectedContainersIds(bool extraAddContsInDrag)
     {
         var selected = table.containersList.Index().Where(entry => entry.Item is { selected: true }).Select(entry => entry.Index);
-        return [.. selected.Union(Carried(extraAddContsInDrag).OfType<CardContainerScript>().Select(container => container.index))];
+        var carried = Carried(extraAddContsInDrag).OfType<CardContainerScript>().Select(container => container.index);
+        return [.. selected.Union(carried)];
     }
 
     /// <summary>Applies the deselections of the answer, whether or not it permits anything.</summary>
@@ -106,5 +107,6 @@ public sealed class TableSelection(CardGraphicsControllerScript table)
             owner.FastReArrangeCardsAnimated(includeAnimated: includeMoving, includeDragged: includeMoving);
     }
 
-    private List<BaseItemScript> Carried(bool wanted) => wanted && table.sweepSelectionContainer is { } carrier ? carrier.myCards : [];
+    private List<BaseItemScript> Carried(bool wanted) =>
+        wanted && table.sweepSelectionContainer is { } carrier ? carrier.myCards : [];
 }

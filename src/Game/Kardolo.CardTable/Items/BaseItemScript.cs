@@ -161,8 +161,11 @@ public class BaseItemScript : Component
 
     public virtual Vector3 GetScaleMult() => highlighted ? highlightSizeMult : Vector3.One;
 
-    public virtual Vector3 GetCornerLocalCoord(bool xPlus, bool yPlus, Quaternion rotation, Vector3 centerPos, Vector3 scale) =>
-        CardEngineTools.GetCornerLocalCoord(new Vector2(xPlus ? 1 : -1, yPlus ? 1 : -1), rotation, centerPos, scale, GetBaseSize());
+    public virtual Vector3 GetCornerLocalCoord(bool xPlus, bool yPlus, Quaternion rotation, Vector3 centerPos, Vector3 scale)
+    {
+        var corner = new Vector2(xPlus ? 1 : -1, yPlus ? 1 : -1);
+        return CardEngineTools.GetCornerLocalCoord(corner, rotation, centerPos, scale, GetBaseSize());
+    }
 
     public virtual BaseItemScript? GetOnTouchScript() =>
         myOwner is { selectableAsGroup: true } ? myOwner.GetOnTouchScript() : selectableAsSingle ? this : null;
@@ -171,7 +174,8 @@ public class BaseItemScript : Component
         myOwner is { stealTouchReactionFromChildren: true } ? myOwner.GetTouchReactionScript() : hasOnTouchReaction ? this : null;
 
     public virtual CardContainerScript? GetOnSwipeNewDragContainer() =>
-        myOwner?.GetOnSwipeNewDragContainer() ?? (myContainerScript is { onCardSwipeMakeThisDragParent: true } self ? self : null);
+        myOwner?.GetOnSwipeNewDragContainer()
+        ?? (myContainerScript is { onCardSwipeMakeThisDragParent: true } self ? self : null);
 
     public virtual CardContainerScript? GetOnSwipeSelectNewDragContainer() =>
         myOwner?.GetOnSwipeSelectNewDragContainer()
@@ -207,8 +211,11 @@ public class BaseItemScript : Component
     public virtual void SetTouchColliderActive(bool newActive) => myCollider?.Enabled = newActive;
 
     /// <summary>The item can be touched anywhere but in the drag container.</summary>
-    public virtual void UpdateTouchCollider() => SetTouchColliderActive(
-        CardGraphicsControllerScript.Instance?.sweepSelectionContainer is not { } carrier || SceneObject.Parent != carrier.SceneObject);
+    public virtual void UpdateTouchCollider()
+    {
+        var carrier = CardGraphicsControllerScript.Instance?.sweepSelectionContainer;
+        SetTouchColliderActive(carrier is null || SceneObject.Parent != carrier.SceneObject);
+    }
 
     public virtual ColliderState GetTouchColliderState() => myCollider switch
     {

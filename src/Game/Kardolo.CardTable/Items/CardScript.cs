@@ -21,7 +21,9 @@ public class CardScript : BaseItemScript
 
     public override CardScript GetCardScript() => this;
 
-    /// <summary>Moves the card to the end of a container's list. The more-to-come flags hold back the containers' hooks.</summary>
+    /// <summary>
+    /// Moves the card to the end of a container's list. The more-to-come flags hold back the containers' hooks.
+    /// </summary>
     public void ChangeOwner(CardContainerScript newOwner, bool gonnaAddMore, bool gonnaRemoveMore, bool isPreview)
     {
         myOwner?.RemoveCard(this, gonnaRemoveMore);
@@ -55,9 +57,11 @@ public class CardScript : BaseItemScript
     }
 
     /// <summary>The refresh of a card that has arrived.</summary>
-    public void UpdateSpriteInfo() => UpdateSpriteInfo(true, isAnimationEnd: true, null, ignoreAnimTime: false, forceRightNow: false);
+    public void UpdateSpriteInfo() =>
+        UpdateSpriteInfo(true, isAnimationEnd: true, null, ignoreAnimTime: false, forceRightNow: false);
 
-    public void ForceUpdateSpriteInfo() => UpdateSpriteInfo(true, isAnimationEnd: true, null, ignoreAnimTime: true, forceRightNow: false);
+    public void ForceUpdateSpriteInfo() =>
+        UpdateSpriteInfo(true, isAnimationEnd: true, null, ignoreAnimTime: true, forceRightNow: false);
 
     public void UpdateSpriteInfoWithSweepContainer()
     {
@@ -70,7 +74,11 @@ public class CardScript : BaseItemScript
     /// right one: at once, or on arrival if the card is in flight.
     /// </summary>
     public virtual void UpdateSpriteInfo(
-        bool alsoUpdateSpriteVersion, bool isAnimationEnd, CardContainerScript? customContainer, bool ignoreAnimTime, bool forceRightNow)
+        bool alsoUpdateSpriteVersion,
+        bool isAnimationEnd,
+        CardContainerScript? customContainer,
+        bool ignoreAnimTime,
+        bool forceRightNow)
     {
         var previousFront = frontSprite;
         if (alsoUpdateSpriteVersion

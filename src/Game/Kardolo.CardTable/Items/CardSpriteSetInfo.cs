@@ -6,5 +6,6 @@ public sealed class CardSpriteSetInfo(IEnumerable<Sprite?> sprites)
     public readonly List<Sprite?> spritesList = [.. sprites];
 
     /// <summary>An index outside the set gives the nearest sprite.</summary>
-    public Sprite? GetSpriteWithIndex(int index) => spritesList.Count > 0 ? spritesList[Math.Clamp(index, 0, spritesList.Count - 1)] : null;
+    public Sprite? GetSpriteWithIndex(int index) =>
+        spritesList.Count > 0 ? spritesList[Math.Clamp(index, 0, spritesList.Count - 1)] : null;
 }

@@ -12,7 +12,8 @@ internal static class Counters
     {
         var container = item.GetContainerScript();
         string set = item.pilePointsCounterSetName;
-        int preferred = (container is null ? CardEngineTools.GetPointsDisplay(set) : CardEngineTools.GetPilePointsDisplay(set)) - 1;
+        int number = container is null ? CardEngineTools.GetPointsDisplay(set) : CardEngineTools.GetPilePointsDisplay(set);
+        int preferred = number - 1;
         var offset = container is { applyExtraPointCountersOffset: true }
             ? CardEngineTools.GetPilePointsDisplayOffset(preferred, set)
             : Vector3.Zero;
@@ -87,7 +88,8 @@ internal static class Counters
 
         if (counter.applyZeroRotation)
             counter.objsToRotate?.ForEach(part => part.Transform.Rotation = Quaternion.Identity);
-        Place(pile, counter, anchor + pile.GetPointsCounterLocalPos(counter), scale, CardEngineTools.AtPlayersPace(pile.uiAnimTime), animated);
+        float time = CardEngineTools.AtPlayersPace(pile.uiAnimTime);
+        Place(pile, counter, anchor + pile.GetPointsCounterLocalPos(counter), scale, time, animated);
     }
 
     private static bool MayShowPoints(BaseItemScript item) => item.displayPoints && item.myOwner switch
@@ -104,9 +106,11 @@ internal static class Counters
         _ => proper,
     };
 
-    private static void Write(List<CounterInfo> counters, int chosen, int number) => At(counters, chosen)?.counter?.Text = Text(number);
+    private static void Write(List<CounterInfo> counters, int chosen, int number) =>
+        At(counters, chosen)?.counter?.Text = Text(number);
 
-    private static CounterInfo? At(List<CounterInfo> counters, int index) => index >= 0 && index < counters.Count ? counters[index] : null;
+    private static CounterInfo? At(List<CounterInfo> counters, int index) =>
+        index >= 0 && index < counters.Count ? counters[index] : null;
 
     private static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);
 }

@@ -17,12 +17,12 @@ internal static class ItemShadow
         var parent = table?.parentForShadows ?? item.SceneObject;
         var position = item.Transform.ToWorld(item.GetShadowLocalPos());
         var angles = item.Transform.Rotation.ToDegrees();
-        var scale = item.GetShadowLocalScale();
+        var scale = item.GetShadowLocalScale() * item.Transform.WorldScale;
 
         shadow.SetParent(parent);
         shadow.Transform.Position = table?.shadowConstPos.ApplyTo(position) ?? position;
         shadow.Transform.Rotation = Rotations.FromDegrees(table?.shadowConstRot.ApplyTo(angles) ?? angles);
-        shadow.Transform.LocalScale = CardEngineTools.DivVectors(scale * item.Transform.WorldScale, parent.Transform.WorldScale, true);
+        shadow.Transform.LocalScale = CardEngineTools.DivVectors(scale, parent.Transform.WorldScale, multZ: true);
     }
 }
 

@@ -25,9 +25,9 @@ public sealed class SelectedResponseScript(
         new(canBeSelectedValue, false, false, false);
 
     /// <summary>Permits and deselects only where both do; an action of either counts.</summary>
-    public static SelectedResponseScript MergeResponses(SelectedResponseScript response1, SelectedResponseScript response2) => new(
-        response1.canBeSelected && response2.canBeSelected,
-        response1.deselectFromOtherPiles && response2.deselectFromOtherPiles,
-        response1.deselectFromThisPile && response2.deselectFromThisPile,
-        response1.responseActionWasTaken || response2.responseActionWasTaken);
+    public static SelectedResponseScript MergeResponses(SelectedResponseScript first, SelectedResponseScript second) => new(
+        first.canBeSelected && second.canBeSelected,
+        first.deselectFromOtherPiles && second.deselectFromOtherPiles,
+        first.deselectFromThisPile && second.deselectFromThisPile,
+        first.responseActionWasTaken || second.responseActionWasTaken);
 }

@@ -19,8 +19,8 @@ internal sealed class CardFlight(CardGraphicsControllerScript table, CardMoveDat
 
     public bool Start()
     {
-        table.Trace($"CardGraphicsControllerScript.MoveCard called for {_card.Name} with front = {_card.front}. Its moveScript has "
-            + $"timer equal to {_animator.timer} and keyframes number {_animator.keyFrames.Count}");
+        table.Trace($"CardGraphicsControllerScript.MoveCard called for {_card.Name} with front = {_card.front}. "
+            + $"Its moveScript has timer equal to {_animator.timer} and keyframes number {_animator.keyFrames.Count}");
         _card.SetTouchColliderActive(false);
         _card.UpdateSpriteInfoForDeparture();
 
@@ -68,7 +68,7 @@ internal sealed class CardFlight(CardGraphicsControllerScript table, CardMoveDat
     private bool RestsAt(KeyFrame landing) =>
         !_animator.IsRunning && !TurnsOver && !_card.isDragged
         && _card.SceneObject.Parent == _target.SceneObject
-        && _animator.AreCurrParamsCloseToKeyFrame(landing with { sprite = TargetSprite }, includeHeight: false, includeFrameActions: false);
+        && _animator.AreCurrParamsCloseToKeyFrame(landing with { sprite = TargetSprite }, includeHeight: false, false);
 
     private void TakeOff(KeyFrame landing)
     {

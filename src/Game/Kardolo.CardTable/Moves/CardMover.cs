@@ -2,7 +2,9 @@ using Kardolo.Engine;
 
 namespace Kardolo.CardTable.Moves;
 
-/// <summary>Hands batches of cards from container to container: changes their owners, starts their flights, and closes the gaps.</summary>
+/// <summary>
+/// Hands batches of cards from container to container: changes their owners, starts their flights, and closes the gaps.
+/// </summary>
 public sealed class CardMover(CardGraphicsControllerScript table)
 {
     private const float PlainMoveTime = 1;
@@ -42,9 +44,9 @@ public sealed class CardMover(CardGraphicsControllerScript table)
         IReadOnlyDictionary<int, List<BaseItemScript>>? sortLists = null,
         bool deselectMovedCards = true)
     {
-        table.Trace($"CardGraphicsControllerScript.MoveCards called with {moves.Count} moves, dontAnimate = {dontAnimateDragged}, "
-            + $"{extraContainersToReArrange?.Count ?? 0} extra reArr piles, keepInOrder = {sortLists is not null}, "
-            + $"deselectMoved = {deselectMovedCards}.");
+        table.Trace($"CardGraphicsControllerScript.MoveCards called with {moves.Count} moves, "
+            + $"dontAnimate = {dontAnimateDragged}, {extraContainersToReArrange?.Count ?? 0} extra reArr piles, "
+            + $"keepInOrder = {sortLists is not null}, deselectMoved = {deselectMovedCards}.");
 
         var (sources, targets) = Release(moves, dontAnimateDragged);
         ChangeCardOwners(moves);
@@ -59,20 +61,25 @@ public sealed class CardMover(CardGraphicsControllerScript table)
     }
 
     /// <summary>Moves each card to the target at the same position, taking a second.</summary>
-    public bool MoveCards(IEnumerable<CardScript> cards, IEnumerable<CardContainerScript> targets, CardMoveType moveType) =>
-        MoveCards([.. cards.Zip(targets, (card, target) => new CardMoveData(card, target) { moveType = moveType, time = PlainMoveTime })]);
+    public bool MoveCards(
+        IEnumerable<CardScript> cards, IEnumerable<CardContainerScript> targets, CardMoveType moveType = CardMoveType.STRAIGHT)
+    {
+        var moves = cards.Zip(targets, (card, target) => new CardMoveData(card, target));
+        return MoveCards([.. moves.Select(move => move with { moveType = moveType, time = PlainMoveTime })]);
+    }
 
     /// <summary>Starts the flight of a card that its target already lists.</summary>
     /// <returns>False if the card is in its slot, or on its way there, already.</returns>
-    public bool MoveCard(CardMoveData move, float extraDelay) => new CardFlight(table, move with { delay = move.delay + extraDelay }).Start();
+    public bool MoveCard(CardMoveData move, float extraDelay) =>
+        new CardFlight(table, move with { delay = move.delay + extraDelay }).Start();
 
     /// <summary>Moves three neighbouring cards, chosen at random, to one of the targets.</summary>
     public void CardsToContainer(CardContainerScript source, params IReadOnlyList<CardContainerScript> targets)
     {
         var target = targets[Dice.Range(0, targets.Count)];
         int start = Dice.Range(0, Math.Max(source.myCards.Count - RandomMoveCards, 1));
-        var cards = source.myCards.Skip(start).Take(RandomMoveCards).OfType<CardScript>().Where(card => card.myMoveScript is not null);
-        MoveCards(cards, Enumerable.Repeat(target, RandomMoveCards), CardMoveType.STRAIGHT);
+        var cards = source.myCards.Skip(start).Take(RandomMoveCards).OfType<CardScript>();
+        MoveCards(cards.Where(card => card.myMoveScript is not null), Enumerable.Repeat(target, RandomMoveCards));
     }
 
     public void InstaEndAllAnimations()

@@ -11,10 +11,11 @@ public class DeckControllerScript : StackedPile
     public float shuffleDistance = 2;
 
     /// <summary>A deck's cards never grow when highlighted.</summary>
-    public override Vector3 CalcCardLocalScale(BaseItemScript card) => new(new Vector2(GetBaseSize().X / card.GetBaseSize().X), 1);
+    public override Vector3 CalcCardLocalScale(BaseItemScript card) =>
+        new(new Vector2(GetBaseSize().X / card.GetBaseSize().X), 1);
 
-    public override void ShuffleCards(List<BaseItemScript>? newOrder, float time) => PileShuffle.Play(
-        this, newOrder, time, AnimateCardShuffle, onStart: () => CardSoundsControllerScript.Instance?.OnCardMoveStart(0, index, index));
+    public override void ShuffleCards(List<BaseItemScript>? newOrder, float time) =>
+        PileShuffle.Play(this, newOrder, time, AnimateCardShuffle, onStart: SoundShuffle);
 
     /// <summary>Slides a card out of the pile to a random side, and back in at another slot.</summary>
     public void AnimateCardShuffle(BaseItemScript baseScript, int cardId, int targetCardId, float delayTime, float flyTime)
@@ -50,4 +51,6 @@ public class DeckControllerScript : StackedPile
         busyTimer = moves.Count * table.dealCardDelay + DealFlightTime;
         return busyTimer;
     }
+
+    private void SoundShuffle() => CardSoundsControllerScript.Instance?.OnCardMoveStart(0, index, index);
 }

@@ -29,7 +29,8 @@ public class DiscardControllerScript : StackedPile
             UpdateCurrFirstWildCardNr();
     }
 
-    public void UpdateCurrFirstWildCardNr() => currFirstWildCardNr = myCards.FindIndex(item => item is CardScript { wildCard: true });
+    public void UpdateCurrFirstWildCardNr() =>
+        currFirstWildCardNr = myCards.FindIndex(item => item is CardScript { wildCard: true });
 
     public override Vector3 CalcCardLocalScale(BaseItemScript card) => ScaleToSlotWidth(card);
 

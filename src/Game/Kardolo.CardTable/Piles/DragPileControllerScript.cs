@@ -22,12 +22,14 @@ public class DragPileControllerScript : CardContainerScript
 
     public override Vector3 CalcCardLocalScale(int cardNr) => ScaleOfOccupant(cardNr);
 
-    public override float CalcScaleMultiplier(int cardNr) => 1 + cardsGroupScaleMultiplier * StackedPile.GroupOf(cardNr, cardsGroupNr);
+    public override float CalcScaleMultiplier(int cardNr) =>
+        1 + cardsGroupScaleMultiplier * StackedPile.GroupOf(cardNr, cardsGroupNr);
 
     public override Vector3 CalcCardLocalPos(int cardNr, bool includeExtraOffset) =>
         new(cardsGroupDiff * StackedPile.GroupOf(cardNr, cardsGroupNr), cardsZDiff * cardNr);
 
-    public override void ShuffleCards(List<BaseItemScript>? newOrder, float time) => PileShuffle.Play(this, newOrder, time, AnimateCardShuffle);
+    public override void ShuffleCards(List<BaseItemScript>? newOrder, float time) =>
+        PileShuffle.Play(this, newOrder, time, AnimateCardShuffle);
 
     public void AnimateCardShuffle(BaseItemScript baseScript, int cardId, int targetCardId, float delayTime, float flyTime)
     {

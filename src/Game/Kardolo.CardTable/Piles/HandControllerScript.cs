@@ -6,7 +6,9 @@ namespace Kardolo.CardTable.Piles;
 /// </summary>
 public class HandControllerScript : CardContainerScript
 {
-    /// <summary>The ends of the visible part of the fan, in units of <see cref="cardVisibleWidth"/>; also the bounds of the scroll.</summary>
+    /// <summary>
+    /// The ends of the visible part of the fan, in units of <see cref="cardVisibleWidth"/>; also the bounds of the scroll.
+    /// </summary>
     private const float Edge = 0.5f;
 
     public SceneObject? objToDisableWhenCardSwiping;

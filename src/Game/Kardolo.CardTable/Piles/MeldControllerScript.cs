@@ -116,8 +116,12 @@ public class MeldControllerScript : CardContainerScript
     private static bool IsWild(BaseItemScript item) => item is CardScript { wildCard: true };
 
     /// <summary>A meld of nothing but wild cards sets none aside.</summary>
-    private int WildCardsAside() =>
-        (IsCanasta() ? putWildCardsAsideWhenMeld : putWildCardsAsideNotMeld) && currWildCardsNr is var wild && wild < myCards.Count ? wild : 0;
+    private int WildCardsAside()
+    {
+        bool setsAside = IsCanasta() ? putWildCardsAsideWhenMeld : putWildCardsAsideNotMeld;
+        int wildCards = currWildCardsNr;
+        return setsAside && wildCards < myCards.Count ? wildCards : 0;
+    }
 
     private float WildCardStep(int wildCards) =>
         MathF.CopySign(Math.Min(wildCardsYSpace / wildCards, MathF.Abs(cardYMultiplier)), cardYMultiplier);

@@ -76,10 +76,11 @@ public class MeldFieldScript : CardContainerScript
 
     /// <summary>The extent from a meld's origin to the far edge of its last card.</summary>
     public static Vector3 GetPileSize(BaseItemScript item) => item.GetContainerScript() is { } pile
-        ? Vector3.Abs(pile.CalcCardLocalPos(pile.myCards.Count - 1, includeExtraOffset: false)) with { Z = 0 } + pile.GetBaseSize()
+        ? Vector3.Abs(pile.CalcCardLocalPos(pile.myCards.Count - 1, false)) with { Z = 0 } + pile.GetBaseSize()
         : Vector3.Zero;
 
-    public bool IsPileEmpty(BaseItemScript pile) => pile.GetContainerScript() is not { } meld || (meld.IsEmpty() && meld != lastEmptyMeld);
+    public bool IsPileEmpty(BaseItemScript pile) =>
+        pile.GetContainerScript() is not { } meld || (meld.IsEmpty() && meld != lastEmptyMeld);
 
     public bool IsPileEmpty(int myPileIndex) => IsPileEmpty(myCards[myPileIndex]);
 
@@ -191,7 +192,8 @@ public class MeldFieldScript : CardContainerScript
         foreach (var meld in myCards.Where(meld => !IsPileEmpty(meld)).Reverse())
         {
             float width = meld.GetBaseSize().X;
-            meld.OnPartGetOvershadowed(DirectionEnum.RIGHT, isUncovered ? 0 : Math.Clamp(width - step, 0, width * containersMinVisiblePart));
+            float covered = isUncovered ? 0 : Math.Clamp(width - step, 0, width * containersMinVisiblePart);
+            meld.OnPartGetOvershadowed(DirectionEnum.RIGHT, covered);
             isUncovered &= meld == lastEmptyMeld;
         }
     }

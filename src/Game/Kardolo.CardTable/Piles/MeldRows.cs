@@ -63,7 +63,9 @@ internal sealed class MeldRows(MeldFieldScript melds)
         return record.scale * (1 - Math.Clamp(overflow / melds.rowsMaxDiff, 0, 1));
     }
 
-    /// <summary>The scroll that brings a meld's row to the nearer edge of the view; null if it is near enough the middle.</summary>
+    /// <summary>
+    /// The scroll that brings a meld's row to the nearer edge of the view; null if it is near enough the middle.
+    /// </summary>
     public float? ScrollFor(int position)
     {
         float centred = RecordOf(position).verticalOffset - Travel / 2;
@@ -83,7 +85,7 @@ internal sealed class MeldRows(MeldFieldScript melds)
     {
         if (CardGraphicsControllerScript.Instance is not { isDraggingCards: true, itemHit: { } hit })
             return -1;
-        return Enumerable.Range(0, melds.myCards.Count).FirstOrDefault(position => melds.DoesCardBelongToMyPile(position, hit), -1);
+        return Enumerable.Range(0, melds.myCards.Count).FirstOrDefault(i => melds.DoesCardBelongToMyPile(i, hit), -1);
     }
 
     /// <returns>The last row that holds a filled meld.</returns>
@@ -96,7 +98,8 @@ internal sealed class MeldRows(MeldFieldScript melds)
                 hoveredRow = row;
 
             bool isEmpty = melds.IsPileEmpty(i);
-            float width = Scale * Math.Max(isEmpty ? 0 : MeldFieldScript.GetPileSize(melds.myCards[i]).X, melds.containerWidthToReserve);
+            float cardsWidth = isEmpty ? 0 : MeldFieldScript.GetPileSize(melds.myCards[i]).X;
+            float width = Scale * Math.Max(cardsWidth, melds.containerWidthToReserve);
 
             // The row under the finger may overflow: a preview widens its meld, which must not jump away for that.
             bool staysInRow = x + width < melds.containersSpaceWidth || (row == hoveredRow && Records[i].rowNr == row);

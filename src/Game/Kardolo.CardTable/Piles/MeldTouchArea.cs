@@ -67,9 +67,9 @@ public sealed class MeldTouchArea(MeldControllerScript meld)
     {
         var (middle, span) = Extent();
         int cards = meld.myCards.Count;
-        return (
-            (applyTouchCenterTotalPos ? middle : Vector3.Zero) + touchCenterAreaExtraPos + touchCenterAreaExtraPosPerCard * cards,
-            (applyTouchCenterTotalSize ? span : Vector3.Zero) + touchCenterAreaExtraSize + touchCenterAreaExtraSizePerCard * cards);
+        var offset = touchCenterAreaExtraPos + touchCenterAreaExtraPosPerCard * cards;
+        var size = touchCenterAreaExtraSize + touchCenterAreaExtraSizePerCard * cards;
+        return (applyTouchCenterTotalPos ? middle + offset : offset, applyTouchCenterTotalSize ? span + size : size);
     }
 
     /// <summary>The box around the meld's origin and the centres of its first and last card.</summary>

@@ -43,7 +43,9 @@ public sealed class NameBadge(HandControllerScript hand)
         Show(name: newVisible, longBar: newVisible);
     }
 
-    /// <summary>Opening never shortens the time that is left; a <paramref name="timeToStay"/> of 0 or less means the usual one.</summary>
+    /// <summary>
+    /// Opening never shortens the time that is left; a <paramref name="timeToStay"/> of 0 or less means the usual one.
+    /// </summary>
     public void AnimateNameVisible(bool newVisible, float timeToStay = -1)
     {
         nameAnimTimer = newVisible ? Math.Max(nameAnimTimer, timeToStay > 0 ? timeToStay : nameStayVisibleTime) : 0;
@@ -91,8 +93,14 @@ public sealed class NameBadge(HandControllerScript hand)
     private KeyFrame IconFrame(bool open) =>
         open ? Frame(nameShowAnimTime, iconShowPos, iconShowScale) : Frame(nameHideAnimTime, iconHidePos, iconHideScale);
 
-    private KeyFrame Frame(float time, Vector3 position, Vector3 scale) =>
-        new() { time = time, targetObj = animParentObj ?? hand.SceneObject, targetPos = position, scale = scale, rotation = Quaternion.Identity };
+    private KeyFrame Frame(float time, Vector3 position, Vector3 scale) => new()
+    {
+        time = time,
+        targetObj = animParentObj ?? hand.SceneObject,
+        targetPos = position,
+        scale = scale,
+        rotation = Quaternion.Identity,
+    };
 
     private void Show(bool name, bool longBar)
     {

@@ -17,9 +17,14 @@ public static class PileShuffle
 
     private const int RandomFlights = 10;
 
+    private const string StrangerWarning =
+        "DeckControllerScript.ShuffleCards: Requested shuffle with a card, that's not present in this pile.";
+
     public delegate void Flight(BaseItemScript card, int fromSlot, int toSlot, float delay, float flyTime);
 
-    /// <summary>The pile's cards with the requested ones on top; with no request, those from <paramref name="lowestSlot"/> up mixed.</summary>
+    /// <summary>
+    /// The pile's cards with the requested ones on top; with no request, those from <paramref name="lowestSlot"/> up mixed.
+    /// </summary>
     public static List<BaseItemScript> NewOrder(CardContainerScript pile, List<BaseItemScript>? requested, int lowestSlot = 0)
     {
         if (requested is null)
@@ -31,7 +36,7 @@ public static class PileShuffle
         }
 
         for (int strangers = requested.RemoveAll(card => !pile.myCards.Contains(card)); strangers > 0; strangers--)
-            EngineLog.Warning("DeckControllerScript.ShuffleCards: Requested shuffle with a card, that's not present in this pile.", pile);
+            EngineLog.Warning(StrangerWarning, pile);
         return [.. pile.myCards.Except(requested), .. requested.Distinct()];
     }
 
@@ -42,11 +47,13 @@ public static class PileShuffle
         foreach (var (turn, slot) in slots.Index())
         {
             bool isLast = turn == slots.Count - 1;
-            flight(pile.myCards[slot], slot, slots[isLast ? 0 : turn + 1], step * (isLast ? slots.Count : turn), time * FlightShare);
+            float delay = step * (isLast ? slots.Count : turn);
+            flight(pile.myCards[slot], slot, slots[isLast ? 0 : turn + 1], delay, time * FlightShare);
         }
     }
 
-    internal static void Play(CardContainerScript pile, List<BaseItemScript>? requested, float time, Flight flight, Action? onStart = null)
+    internal static void Play(
+        CardContainerScript pile, List<BaseItemScript>? requested, float time, Flight flight, Action? onStart = null)
     {
         var order = NewOrder(pile, requested);
         time *= TimeShare;
@@ -60,7 +67,8 @@ public static class PileShuffle
         pile.StartRoutine(SettleAfter(pile, time));
     }
 
-    internal static void Fly(CardContainerScript pile, BaseItemScript card, int from, int to, float distance, float delay, float flyTime)
+    internal static void Fly(
+        CardContainerScript pile, BaseItemScript card, int from, int to, float distance, float delay, float flyTime)
     {
         if (card.GetAnimScript() is not { } animator)
             return;
@@ -75,7 +83,12 @@ public static class PileShuffle
             scale = card.Transform.WorldScale,
             rotation = pile.CalcCardGlobalRotation(from),
         };
-        var drawnOut = start with { time = delay + 0.4f * flyTime, targetPos = start.targetPos + aside, smoothLeft = SmoothType.SMOOTH_COSINE };
+        var drawnOut = start with
+        {
+            time = delay + 0.4f * flyTime,
+            targetPos = start.targetPos + aside,
+            smoothLeft = SmoothType.SMOOTH_COSINE,
+        };
         var besideTarget = start with
         {
             time = delay + 0.6f * flyTime,
@@ -94,7 +107,9 @@ public static class PileShuffle
         pile.ReArrangeCards(ignoreAnimating: false, includeExtraOffset: true);
     }
 
-    /// <summary>The last card to fly looks like the new top card and lands on top, so that nothing jumps when the pile settles.</summary>
+    /// <summary>
+    /// The last card to fly looks like the new top card and lands on top, so that nothing jumps when the pile settles.
+    /// </summary>
     private static List<int> ChooseSlots(CardContainerScript pile, BaseItemScript newTop)
     {
         int top = pile.myCards.Count - 1;

@@ -42,7 +42,8 @@ public abstract class StackedPile : CardContainerScript
 
     public override Vector3 CalcCardLocalScale(int cardNr) => ScaleOfOccupant(cardNr);
 
-    public override float CalcScaleMultiplier(int cardNr) => 1 + GetCardsGroupScalerMultiplier() * GroupOf(cardNr, GetCardGroupNr());
+    public override float CalcScaleMultiplier(int cardNr) =>
+        1 + GetCardsGroupScalerMultiplier() * GroupOf(cardNr, GetCardGroupNr());
 
     public override Quaternion CalcCardLocalRotation(int cardNr) => Rotations.FromDegrees(cardsBaseRotation);
 

@@ -78,9 +78,10 @@ internal static class PlayableValues
         // Both areas are far wider than the fan, so that only an upward move leaves them.
         hand.contentsCanBeReArranged = true;
         hand.selectionReArrangeDist = new Vector3(width * 2, 1.05f, 0);
+        hand.selectionReArrangeCenter = new Vector3(0, 0.2f, 0);
         hand.reArrangeOffset = new Vector3(0, 0.3f, 0);
         hand.contentCanBeDragged = hand.onCardSwipeMakeThisDragParent = true;
-        hand.selectionSweepDist = new Vector3(width * 2, 1.5f, 0);
+        hand.selectionSweepDist = new Vector3(width * 2, 1.6f, 0);
     }
 
     public static void ApplyToOtherHand(HandControllerScript hand, float width)

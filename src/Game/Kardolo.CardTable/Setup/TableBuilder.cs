@@ -12,7 +12,9 @@ public sealed class TableBuilder(SceneObject root, TableLook look)
 {
     private const int SoundEmitters = 8;
 
-    /// <summary>A pile's picture and collider lie this far behind its first card, so that cards are drawn and hit first.</summary>
+    /// <summary>
+    /// A pile's picture and collider lie this far behind its first card, so that cards are drawn and hit first.
+    /// </summary>
     private const float SlotDepth = 0.05f;
 
     private const float FrameDepth = -0.002f;
@@ -32,10 +34,11 @@ public sealed class TableBuilder(SceneObject root, TableLook look)
             sweepSelectionContainer = root.AddChild("Drag container", active: false).Add(PlayableValues.NewDragContainer()),
         };
         PlayableValues.Apply(table);
+        var moving = root.AddChild("Moving objects");
 
         // Each of these is alone on its object, which it takes out of the scene or destroys as it sees fit.
         root.AddChild("Settings").Add(settings);
-        root.AddChild("Animations").Add(new MoveAnimationManagerScript { parentForMovingObjs = new SceneObject("Moving objects") });
+        root.AddChild("Animations").Add(new MoveAnimationManagerScript { parentForMovingObjs = moving });
         root.AddChild("Interface").Add(graphics);
         return root.AddChild("Controller").Add(table);
     }
@@ -103,7 +106,8 @@ public sealed class TableBuilder(SceneObject root, TableLook look)
             AddMeld(meld, field, isFreeSlot: i == 0);
         field.lastEmptyMeld = melds[^1];
         field.AddCards(melds);
-        field.SetParams(new Dictionary<string, float> { [MeldFieldScript.WidthParam] = size.X, [MeldFieldScript.HeightParam] = size.Y });
+        field.SetParam(MeldFieldScript.WidthParam, size.X);
+        field.SetParam(MeldFieldScript.HeightParam, size.Y);
         return field;
     }
 
@@ -111,8 +115,8 @@ public sealed class TableBuilder(SceneObject root, TableLook look)
     public void AddSizeCounter(CardContainerScript pile, Vector3 offset)
     {
         var badge = AddPicture(pile.SceneObject, "Counter", look.Badge, new Vector2(BadgeSize), depth: 0).SceneObject;
-        var number = badge.AddChild("Number").Add(new WorldLabel { FontSize = BadgeSize / 2, MaxWidth = BadgeSize * 0.8f, IsBold = true });
-        number.Transform.LocalPosition = Vector3.UnitZ * FrameDepth;
+        var number = new WorldLabel { FontSize = BadgeSize / 2, MaxWidth = BadgeSize * 0.8f, IsBold = true };
+        badge.AddChild("Number").Add(number).Transform.LocalPosition = Vector3.UnitZ * FrameDepth;
         pile.counterOffset = offset;
         pile.myCounters.Add(new CounterInfo { baseObj = badge, counter = number });
     }

@@ -6,7 +6,9 @@ public static class TableMeasures
     public const float CardWidth = 1;
     public const float CardHeight = 1.35f;
 
-    /// <summary>Cards fly here, so a pile and all its cards must lie behind it. A full meld field reaches 4 in front of its origin.</summary>
+    /// <summary>
+    /// Cards fly here, so a pile and all its cards must lie behind it. A full meld field reaches 4 in front of its origin.
+    /// </summary>
     public const float FlightDepth = -10;
 
     public const float DragDepth = -12;

@@ -28,9 +28,6 @@ public sealed class CardSoundsControllerScript : TableSingleton<CardSoundsContro
     public bool canMakeMoveStartSound = true;
     public bool canMakeMoveEndSound = true;
 
-    public bool showExtraDebugLogs;
-    public bool showErrorLogs = true;
-
     private int _currAudioSourceIndex;
     private float _moveEndDelayTimer;
 
@@ -99,14 +96,15 @@ public sealed class CardSoundsControllerScript : TableSingleton<CardSoundsContro
     public void OnSingleContainerMoveStart(float delay, int source, int target) =>
         RaiseMove(source, target, delay).OnSingleContainerMoveStart(delay, source, target);
 
-    public void OnContainerVisualMoveStart(int source, int target) => RaiseMove(source, target).OnContainerVisualMoveStart(source, target);
+    public void OnContainerVisualMoveStart(int source, int target) =>
+        RaiseMove(source, target).OnContainerVisualMoveStart(source, target);
 
     /// <summary>Plays the first setting that covers the index, or with <paramref name="applyMultiple"/> all that do.</summary>
     /// <returns>Whether any covers it, even one without a clip.</returns>
     public bool TryPlaySpecificSound(IReadOnlyList<SpecificSoundSetting>? list, int itemId, float delay, bool applyMultiple)
     {
-        if (list is null && showErrorLogs)
-            EngineLog.Error("CardSoundsControllerScript.TryPlaySpecificSound: Method called with null as sound settings list!", this);
+        if (list is null)
+            LogError("CardSoundsControllerScript.TryPlaySpecificSound: Method called with null as sound settings list!");
 
         bool played = false;
         foreach (var setting in list ?? [])
@@ -137,7 +135,8 @@ public sealed class CardSoundsControllerScript : TableSingleton<CardSoundsContro
     public void UpdateAudioSettings() => soundsEnabled = CardsVarInterfaceScript.Instance?.GetAudioEnabled() ?? soundsEnabled;
 
     /// <summary>Plays a specific sound for the index at once, or else, if allowed, the cue's clip after the delay.</summary>
-    internal void Play(SoundCue cue, int index, bool isAllowed = true, float delay = 0, List<SpecificSoundSetting>? specific = null)
+    internal void Play(
+        SoundCue cue, int index, bool isAllowed = true, float delay = 0, List<SpecificSoundSetting>? specific = null)
     {
         if (index >= 0 && TryPlaySpecificSound(specific ?? cue.specificSettings, index, 0, applyMultiple: false))
             return;
@@ -159,19 +158,15 @@ public sealed class CardSoundsControllerScript : TableSingleton<CardSoundsContro
     private SoundProcessorBaseScript Raise(
         int id, [CallerArgumentExpression(nameof(id))] string idName = "", [CallerMemberName] string name = "")
     {
-        if (showExtraDebugLogs)
-            EngineLog.Info($"CardSoundsControllerScript.{name} called with {idName} = {id}!", this);
+        Trace($"CardSoundsControllerScript.{name} called with {idName} = {id}!");
         return mySoundProcessor;
     }
 
     private SoundProcessorBaseScript RaiseMove(int source, int target, float? delay = null, [CallerMemberName] string name = "")
     {
-        if (showExtraDebugLogs)
-        {
-            EngineLog.Info($"CardSoundsControllerScript.{name} called with sourceContainerId = {source}, "
-                + $"targetContainerId = {target}{(delay is null ? "" : $", delay = {delay}")}!", this);
-        }
-
+        string afterDelay = delay is null ? "" : $", delay = {delay}";
+        Trace($"CardSoundsControllerScript.{name} called with sourceContainerId = {source}, "
+            + $"targetContainerId = {target}{afterDelay}!");
         return mySoundProcessor;
     }
 

@@ -35,7 +35,9 @@ public sealed class SoundCues
     public readonly SoundCue containerMoveStart = new();
     public readonly SoundCue singleContainerMoveStart = new();
 
-    /// <summary>A single card's landing has specific sounds of its own, but otherwise sounds like <see cref="cardMoveEnd"/>.</summary>
+    /// <summary>
+    /// A single card's landing has specific sounds of its own, but otherwise sounds like <see cref="cardMoveEnd"/>.
+    /// </summary>
     public readonly List<SpecificSoundSetting> singleCardMoveEndSpecificSettings = [];
 
     public readonly SoundCue dragStart = new();

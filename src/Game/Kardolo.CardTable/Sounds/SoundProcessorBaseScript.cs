@@ -1,6 +1,8 @@
 namespace Kardolo.CardTable.Sounds;
 
-/// <summary>Decides what each event on the table sounds like. By itself it plays the event's cue; a game overrides what it likes.</summary>
+/// <summary>
+/// Decides what each event on the table sounds like. By itself it plays the event's cue; a game overrides what it likes.
+/// </summary>
 public class SoundProcessorBaseScript : Component
 {
     private static CardSoundsControllerScript? Sounds => CardSoundsControllerScript.Instance;
@@ -27,7 +29,8 @@ public class SoundProcessorBaseScript : Component
 
     public virtual void OnContainerSelection(int containerId) => Sounds?.Play(Sounds.Cues.containerSelection, containerId);
 
-    public virtual void OnContainerDragSelection(int containerId) => Sounds?.Play(Sounds.Cues.containerDragSelection, containerId);
+    public virtual void OnContainerDragSelection(int containerId) =>
+        Sounds?.Play(Sounds.Cues.containerDragSelection, containerId);
 
     public virtual void OnActionCalled(int containerId) =>
         Sounds?.Play(Sounds.Cues.actionCalled, containerId, Sounds.canMakeActionCalledSound);
@@ -45,7 +48,8 @@ public class SoundProcessorBaseScript : Component
         Sounds?.Play(Sounds.Cues.cardMoveEnd, targetContainerId, Sounds.canMakeMoveEndSound, delay);
 
     public virtual void OnSingleCardMoveEnd(float delay, int sourceContainerId, int targetContainerId) => Sounds?.Play(
-        Sounds.Cues.cardMoveEnd, targetContainerId, Sounds.canMakeMoveEndSound, delay, Sounds.Cues.singleCardMoveEndSpecificSettings);
+        Sounds.Cues.cardMoveEnd, targetContainerId, Sounds.canMakeMoveEndSound, delay,
+        specific: Sounds.Cues.singleCardMoveEndSpecificSettings);
 
     public virtual void OnContainerMoveStart(float delay, int sourceContainerId, int targetContainerId) =>
         Sounds?.Play(Sounds.Cues.containerMoveStart, targetContainerId, Sounds.canMakeMoveStartSound, delay);
@@ -55,9 +59,11 @@ public class SoundProcessorBaseScript : Component
 
     public virtual void OnContainerVisualMoveStart(int sourceContainerId, int targetContainerId) { }
 
-    public virtual void OnDragStart(int containerId) => Sounds?.Play(Sounds.Cues.dragStart, containerId, Sounds.canMakeDragStartSound);
+    public virtual void OnDragStart(int containerId) =>
+        Sounds?.Play(Sounds.Cues.dragStart, containerId, Sounds.canMakeDragStartSound);
 
-    public virtual void OnDragEnd(int containerId) => Sounds?.Play(Sounds.Cues.dragEnd, containerId, Sounds.canMakeDragStartSound);
+    public virtual void OnDragEnd(int containerId) =>
+        Sounds?.Play(Sounds.Cues.dragEnd, containerId, Sounds.canMakeDragStartSound);
 
     public virtual void OnReArrangeStart(int containerId) => Sounds?.Play(Sounds.Cues.reArrangeStart, containerId);
 

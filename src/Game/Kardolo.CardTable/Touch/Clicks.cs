@@ -41,18 +41,17 @@ public sealed class Clicks(CardGraphicsControllerScript table)
     public SelectedResponseScript? TrySendOnChildClickToLogicFromParent(BaseItemScript affected)
     {
         bool isRelease = table.touchState == TouchState.END;
-        return affected.myOwner is { sendToLogicWhenChildClicked: true } owner && GetShouldActionHappenOnRelease(owner) == isRelease
-            ? table.Logic.SendOnContainerClickedToLogic(owner)
-            : null;
+        if (affected.myOwner is not { sendToLogicWhenChildClicked: true } owner)
+            return null;
+        return GetShouldActionHappenOnRelease(owner) == isRelease ? table.Logic.SendOnContainerClickedToLogic(owner) : null;
     }
 
     internal void TryShortClick()
     {
         var finger = table.Finger;
-        bool isShort = Press.firstTouchedHasLengthDistinguish
-            && Press.currTouchTimer < table.shortTouchTime
-            && CardEngineTools.GetSimpleDist(finger.touchWorldPos, finger.firstWorldTouchPos, false) < table.shortTouchMaxMoveDist;
-        if (!isShort)
+        float moved = CardEngineTools.GetSimpleDist(finger.touchWorldPos, finger.firstWorldTouchPos, includeZ: false);
+        bool isShort = Press.currTouchTimer < table.shortTouchTime && moved < table.shortTouchMaxMoveDist;
+        if (!Press.firstTouchedHasLengthDistinguish || !isShort)
             return;
 
         Press.currTouchReactionType = Press.firstTouchedShortReaction;

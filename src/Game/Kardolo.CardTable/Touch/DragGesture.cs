@@ -61,7 +61,9 @@ public sealed class DragGesture(CardGraphicsControllerScript table)
             return;
         }
 
-        Carrier.Transform.Position = table.isIn3D ? worldPos with { Y = table.cardDefaultZ } : worldPos with { Z = table.cardDefaultZ };
+        Carrier.Transform.Position = table.isIn3D
+            ? worldPos with { Y = table.cardDefaultZ }
+            : worldPos with { Z = table.cardDefaultZ };
         Carrier.UpdateShadow();
     }
 
@@ -122,7 +124,7 @@ public sealed class DragGesture(CardGraphicsControllerScript table)
             return;
 
         StopFlight(item);
-        item.myOwner?.ReArrangeOneCardAnimated(item, table.dragEndAnimTime, GetEndDragAnimActionsForCard(item), instaApplyZ: false);
+        item.myOwner?.ReArrangeOneCardAnimated(item, table.dragEndAnimTime, GetEndDragAnimActionsForCard(item));
     }
 
     public void DisplayNoSweepContainerWarning() => table.LogError(
@@ -280,7 +282,8 @@ public sealed class DragGesture(CardGraphicsControllerScript table)
         if (!owner.DoesCardHaveProperValues(item, InPlace, InPlace, InPlace))
         {
             item.GetCardScript()?.UpdateSpriteInfoForDeparture();
-            owner.ReArrangeOneCardAnimated(item, table.dragEndAnimTime, GetEndDragAnimActionsForCard(item), owner.onDragEndInstaApplyZ);
+            var endActions = GetEndDragAnimActionsForCard(item);
+            owner.ReArrangeOneCardAnimated(item, table.dragEndAnimTime, endActions, owner.onDragEndInstaApplyZ);
             if (item.GetAnimScript() is { IsRunning: true })
                 return true;
         }

@@ -33,7 +33,9 @@ public sealed class FollowedFinger(CardGraphicsControllerScript table)
     public Vector3 PosAtDepthOf(CardContainerScript container) =>
         table.isIn3D ? CardEngineTools.ScreenPosToWorldWithObjDistFromCamera(container.SceneObject, touchPos) : touchWorldPos;
 
-    /// <summary>Points along a fast move, no farther apart than the table's sweep distance, ending with the current one.</summary>
+    /// <summary>
+    /// Points along a fast move, no farther apart than the table's sweep distance, ending with the current one.
+    /// </summary>
     public List<Vector3> GetDragPoints(Vector3 current, Vector3 last)
     {
         var move = (current - last) with { Z = 0 };

@@ -148,7 +148,8 @@ public sealed class Gestures(CardGraphicsControllerScript table)
     }
 
     /// <summary>Asks the game once when a wish arises, and holds its answer until the wish has lapsed and arisen again.</summary>
-    private sealed class Permission(CardGraphicsControllerScript table, Func<CardContainerScript, bool, SelectedResponseScript> ask)
+    private sealed class Permission(
+        CardGraphicsControllerScript table, Func<CardContainerScript, bool, SelectedResponseScript> ask)
     {
         private bool _shouldAsk = true;
         private bool _isGranted = true;

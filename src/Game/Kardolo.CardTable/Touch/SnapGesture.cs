@@ -1,6 +1,8 @@
 namespace Kardolo.CardTable.Touch;
 
-/// <summary>Offers dragged cards to the container under them, so that the game can preview the move, and takes previews back.</summary>
+/// <summary>
+/// Offers dragged cards to the container under them, so that the game can preview the move, and takes previews back.
+/// </summary>
 public sealed class SnapGesture(CardGraphicsControllerScript table)
 {
     private (HorizontalTouchPosType, VerticalTouchPosType) _lastSides;

@@ -1,6 +1,8 @@
 namespace Kardolo.CardTable.Touch;
 
-/// <summary>What the finger does to the items it slides onto: selects them, changes the drag's source, highlights a target.</summary>
+/// <summary>
+/// What the finger does to the items it slides onto: selects them, changes the drag's source, highlights a target.
+/// </summary>
 public sealed class SweepGesture(CardGraphicsControllerScript table)
 {
     private const float SweepBackTime = 0.2f;
@@ -51,7 +53,7 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
         return answer.canBeSelected;
     }
 
-    /// <summary>The rule behind <see cref="CardGraphicsControllerScript.GetCanBeSwipeSelected(BaseItemScript, bool, CardContainerScript)"/>.</summary>
+    /// <summary>Whether a sweep may select the item, unless the game's controller has a rule of its own.</summary>
     internal bool MaySelect(BaseItemScript item, bool fromThisContainer, CardContainerScript? firstContainer)
     {
         if (!item.selectableWithSwipe
@@ -104,7 +106,8 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
     private bool SelectUnderFinger(BaseItemScript touched)
     {
         bool soundPlayed = OnObjSwipe(touched);
-        if (Press.firstTouchedWasSelected && HasJustLeftFirstItem && Press.firstBaseItemTouched is { onSelectionSelect: true } first)
+        if (Press.firstTouchedWasSelected
+            && HasJustLeftFirstItem && Press.firstBaseItemTouched is { onSelectionSelect: true } first)
             first.SetSelected(false);
         return soundPlayed;
     }
@@ -117,7 +120,8 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
             ChangeSource(touched.GetOnSwipeSelectNewDragContainer());
     }
 
-    private bool CanChangeSource(BaseItemScript touched) => Source is not null && touched != Source && touched.myOwner is not null;
+    private bool CanChangeSource(BaseItemScript touched) =>
+        Source is not null && touched != Source && touched.myOwner is not null;
 
     private void ChangeSource(CardContainerScript? container)
     {

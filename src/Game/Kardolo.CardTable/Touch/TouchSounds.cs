@@ -45,7 +45,8 @@ public static class TouchSounds
 
     public static void PlayDragEndSound(CardContainerScript? container) => Sounds?.OnDragEnd(container?.index ?? -1);
 
-    public static void PlayReArrangeStartSound(CardContainerScript? container) => Sounds?.OnReArrangeStart(container?.index ?? -1);
+    public static void PlayReArrangeStartSound(CardContainerScript? container) =>
+        Sounds?.OnReArrangeStart(container?.index ?? -1);
 
     public static void PlayReArrangeEndSound(CardContainerScript? container) => Sounds?.OnReArrangeEnd(container?.index ?? -1);
 

@@ -22,8 +22,6 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
     public int minCardsForDealMoves = 5;
 
     public bool showBaseDebugLogs = true;
-    public bool showExtraDebugLogs;
-    public bool showErrorLogs = true;
 
     public UpdateType currentUpdateType = UpdateType.OTHER;
     public float currentUpdateTime;
@@ -67,9 +65,15 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
     /// <summary>Ends every running animation of the table at once; the queue and the busy time stay as they are.</summary>
     public static void InstaEndAllAnimations() => Table?.Mover.InstaEndAllAnimations();
 
-    public static bool IsInputPresentInCardEngine() => Table is { touchState: not TouchState.NONE, Press.firstBaseItemTouched: not null };
+    public static void InstaEndAllCardAnimations() => Table?.Mover.InstaEndAllCardAnimations();
 
-    public virtual bool UpdateGraphics(IReadOnlyList<SimpleCardStruct>? cardsList, UpdateType updateType, float timeForUpdate = 0) =>
+    public static void InstaEndAllContainerAnimations() => Table?.Mover.InstaEndAllContainerAnimations();
+
+    public static bool IsInputPresentInCardEngine() =>
+        Table is { touchState: not TouchState.NONE, Press.firstBaseItemTouched: not null };
+
+    public virtual bool UpdateGraphics(
+        IReadOnlyList<SimpleCardStruct>? cardsList, UpdateType updateType, float timeForUpdate = 0) =>
         InsideUpdateGraphics(cardsList, null, null, null, updateType, timeForUpdate);
 
     public virtual bool UpdateGraphics(UpdateGraphicsData updateData) => InsideUpdateGraphics(
@@ -90,7 +94,8 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
         UpdateType updateType,
         float timeForUpdate)
     {
-        var update = new UpdateGraphicsData(simpleCardsList, containersList, simpleContainersList, updateType, timeForUpdate, updateScript);
+        var update = new UpdateGraphicsData(
+            simpleCardsList, containersList, simpleContainersList, updateType, timeForUpdate, updateScript);
         LogArrival(update);
         if (updateType == UpdateType.UN_PREVIEW)
         {
@@ -108,7 +113,8 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
 
         if (MustWait(updateType))
         {
-            Trace("InsideUpdateGraphics did not go off, cause other updates are in progress. Sending this one to wait in a queue.");
+            Trace("InsideUpdateGraphics did not go off, cause other updates are in progress. "
+                + "Sending this one to wait in a queue.");
             AddUpdateToPendingList(update, pendingUpdates.Count);
             return true;
         }
@@ -227,18 +233,6 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
 
     internal void DropQueuedPreviews() => pendingUpdates.RemoveAll(update => update.updateType == UpdateType.PREVIEW);
 
-    internal void Trace(string message)
-    {
-        if (showExtraDebugLogs)
-            EngineLog.Info(message, this);
-    }
-
-    internal void LogError(string message)
-    {
-        if (showErrorLogs)
-            EngineLog.Error(message, this);
-    }
-
     protected override void OnUpdate()
     {
         if (isBusyTimer > 0)
@@ -295,7 +289,7 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
     {
         string line = $"InsideUpdateGraphics called with updateType = {update.updateType}";
         if (showExtraDebugLogs)
-            EngineLog.Info(update.simpleCardsList is { } cards ? $"{line}, with {cards.Count} cards." : $"{line}, with no cards.", this);
+            Trace(update.simpleCardsList is { } cards ? $"{line}, with {cards.Count} cards." : $"{line}, with no cards.");
         else if (showBaseDebugLogs)
             EngineLog.Info(line, this);
     }

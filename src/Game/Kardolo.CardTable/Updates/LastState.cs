@@ -53,8 +53,8 @@ internal sealed class LastState
     {
         if (ReferenceEquals(records, _cards))
         {
-            EngineLog.Error(
-                "ApplyUpdateToLastUpdateData called, where cardsList is same, as previousUpdateData.simpleCardsList! Goddamn it!");
+            EngineLog.Error("ApplyUpdateToLastUpdateData called, where cardsList is same, "
+                + "as previousUpdateData.simpleCardsList! Goddamn it!");
             return;
         }
 

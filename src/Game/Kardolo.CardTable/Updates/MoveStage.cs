@@ -1,6 +1,8 @@
 namespace Kardolo.CardTable.Updates;
 
-/// <summary>The stage of an update that moves its cards, with all that follows: turning, sounds, shuffles, and a running drag.</summary>
+/// <summary>
+/// The stage of an update that moves its cards, with all that follows: turning, sounds, shuffles, and a running drag.
+/// </summary>
 internal sealed class MoveStage(
     CardGraphicsControllerScript table, UpdateType type, CardUpdateInfoScript options, IReadOnlyList<SimpleCardStruct> records)
 {
@@ -10,7 +12,9 @@ internal sealed class MoveStage(
 
     public void Play(List<SimpleCardStruct> moving, List<CardMoveData> moves, float time)
     {
-        var orders = records.GroupBy(record => record.containerIndex).ToDictionary(pile => pile.Key, pile => Registry.CardsOf(pile).ToList());
+        var orders = records
+            .GroupBy(record => record.containerIndex)
+            .ToDictionary(pile => pile.Key, pile => Registry.CardsOf(pile).ToList());
         var shuffles = TakeShuffles(orders);
 
         table.Changes.AddToCardsAffectedThisFrame(records);
@@ -54,9 +58,10 @@ internal sealed class MoveStage(
     {
         bool deselects = !IsPreview && !options.isUnPreview
             && table.Drag.currentDragContainer is not { onThisDragTakeCardsFromLogicReactions: true };
+        int remembered = table.PriorSelection.sweepSelectionWasSelectedDic.Count;
         var graphics = CardGraphicsInterfaceScript.Instance;
         graphics?.Trace($"InsideUpdateGraphics: shouldDeselectMovedCards is {deselects}.");
-        graphics?.Trace($"InsideUpdateGraphics: wereSelectedDic has {table.PriorSelection.sweepSelectionWasSelectedDic.Count} elements.");
+        graphics?.Trace($"InsideUpdateGraphics: wereSelectedDic has {remembered} elements.");
 
         table.Changes.NoteOwners();
         table.Mover.MoveCards(moves, dontAnimateDragged: !IsPreview, sortLists: orders, deselectMovedCards: deselects);

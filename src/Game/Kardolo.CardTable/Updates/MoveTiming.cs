@@ -20,7 +20,9 @@ public static class MoveTiming
     public static void OrderMovesAllPerContainer(List<SimpleCardStruct> tempMovesList) =>
         tempMovesList.ReplaceWith(tempMovesList.OrderBy(move => move.containerIndex));
 
-    /// <summary>One card for each container in turn. The cards are stacked in their piles so that each leaves from the top.</summary>
+    /// <summary>
+    /// One card for each container in turn. The cards are stacked in their piles so that each leaves from the top.
+    /// </summary>
     public static void OrderMovesOnePerContainer(List<SimpleCardStruct> tempMovesList)
     {
         tempMovesList.ReplaceWith(tempMovesList
@@ -33,11 +35,14 @@ public static class MoveTiming
             card.myOwner?.GetCardToTop(card, animatedReArrange: false);
     }
 
-    public static float GetMoveTime(BaseItemScript movingItem, CardContainerScript targetContainer, CardMoveType moveType, float moveSpeed)
+    public static float GetMoveTime(
+        BaseItemScript movingItem, CardContainerScript targetContainer, CardMoveType moveType, float moveSpeed)
     {
         int slot = targetContainer.myCards.IndexOf(movingItem);
         var start = movingItem.Transform.Position;
-        var end = slot >= 0 ? targetContainer.CalcCardGlobalPos(slot, includeExtraOffset: true) : targetContainer.Transform.Position;
+        var end = slot >= 0
+            ? targetContainer.CalcCardGlobalPos(slot, includeExtraOffset: true)
+            : targetContainer.Transform.Position;
         if (moveType != CardMoveType.MIDDLE)
             return Vector3.Distance(start, end) / moveSpeed;
 

@@ -4,7 +4,8 @@ namespace Kardolo.CardTable.Updates;
 /// Plays one update on the table, from finding the cards that must move to handing them to a drag. Each update has its own,
 /// because the game may send another from within <see cref="CardGraphicsInterfaceScript.GameSpecificUpdate"/>.
 /// </summary>
-internal sealed class UpdatePlayback(CardGraphicsInterfaceScript graphics, CardGraphicsControllerScript table, UpdateGraphicsData update)
+internal sealed class UpdatePlayback(
+    CardGraphicsInterfaceScript graphics, CardGraphicsControllerScript table, UpdateGraphicsData update)
 {
     private readonly CardUpdateInfoScript _options = update.updateScript ?? new();
 
@@ -27,7 +28,8 @@ internal sealed class UpdatePlayback(CardGraphicsInterfaceScript graphics, CardG
 
         graphics.Trace("InsideUpdateGraphics: Before calling GameSpecificUpdate.");
         graphics.GameSpecificUpdate(
-            update.simpleCardsList, update.containersList, update.simpleContainersList, moving, update.updateScript, Type, TimeOrSpeed);
+            update.simpleCardsList, update.containersList, update.simpleContainersList,
+            moving, update.updateScript, Type, TimeOrSpeed);
 
         if (Type is UpdateType.GAME_START or UpdateType.ADD_CARDS or UpdateType.REMOVE_CARDS or UpdateType.CLEAR)
         {
@@ -137,7 +139,8 @@ internal sealed class UpdatePlayback(CardGraphicsInterfaceScript graphics, CardG
         List<CardMoveData> moves = [];
         foreach (var record in moving)
         {
-            if (table.Registry.CardAt(record.index) is not CardScript card || table.Registry.ContainerAt(record.containerIndex) is not { } target)
+            if (table.Registry.CardAt(record.index) is not CardScript card
+                || table.Registry.ContainerAt(record.containerIndex) is not { } target)
                 continue;
 
             moves.Add(new CardMoveData(card, target)
