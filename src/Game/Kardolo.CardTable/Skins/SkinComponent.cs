@@ -5,7 +5,6 @@ public abstract class SkinComponent<TSelf> : TableSingleton<TSelf>
     where TSelf : SkinComponent<TSelf>
 {
     public bool showBaseDebugLogs = true;
-    public bool showErrorLogs = true;
 
     private bool _startMethodsPlayed;
 

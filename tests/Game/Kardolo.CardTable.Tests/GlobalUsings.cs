@@ -1,0 +1,10 @@
+global using System.Numerics;
+global using Kardolo.CardTable.Animation;
+global using Kardolo.CardTable.Containers;
+global using Kardolo.CardTable.Items;
+global using Kardolo.CardTable.Piles;
+global using Kardolo.CardTable.Tests.Fixtures;
+global using Kardolo.CardTable.Updates;
+global using Kardolo.Engine.Hosting;
+global using Kardolo.Engine.Scenes;
+global using Kardolo.Engine.Space;
