@@ -19,10 +19,6 @@ public static class SimulationLog
     /// <summary>Ask before building a line that is costly, or that falls in a tick which must not allocate.</summary>
     public static bool Admits(SimulationLogLevel level) => level >= MinLevel;
 
-    public static void Trace(string line) => Write(SimulationLogLevel.Trace, line);
-
-    public static void Debug(string line) => Write(SimulationLogLevel.Debug, line);
-
     public static void Info(string line) => Write(SimulationLogLevel.Info, line);
 
     public static void Warn(string line) => Write(SimulationLogLevel.Warn, line);

@@ -19,8 +19,6 @@ public sealed class SystemSet<TFrame>
         _systems = [.. systems];
     }
 
-    public IReadOnlyList<SimulationSystem<TFrame>> All => _systems;
-
     public ulong EnabledBits { get; internal set; }
 
     public bool IsEnabled<TSystem>()
