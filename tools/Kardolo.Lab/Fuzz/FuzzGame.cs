@@ -14,7 +14,7 @@ using Kardolo.Rummy.Table;
 
 namespace Kardolo.Lab.Fuzz;
 
-/// <summary>One game in which anything that a player, a peer or a file can do is done at random. Whatever is wrong throws.</summary>
+/// <summary>One game in which players, peers and files do at random whatever they can. Whatever is wrong throws.</summary>
 internal sealed class FuzzGame
 {
     private const int Steps = 4000;
@@ -145,7 +145,8 @@ internal sealed class FuzzGame
             useSummaryTimer = true,
             botDelayedMoveSpec = AssetRefBotDelayedMoveSpec.Standard,
         };
-        var match = new LocalMatch(WithoutPauses, RuntimeConfig.ToByteArray(config), rules.numOfPlayers, humans: _random.Next(1, 7));
+        var humans = _random.OneIn(2) ? rules.numOfPlayers : _random.Next(1, Rules.MaxPlayers);
+        var match = new LocalMatch(WithoutPauses, RuntimeConfig.ToByteArray(config), rules.numOfPlayers, humans);
         match.Tick();
         return match;
     }

@@ -9,7 +9,7 @@ using Kardolo.Rummy.Table;
 
 namespace Kardolo.Lab.Fuzz;
 
-/// <summary>Plays as a dithering human would: it begins melds card by card, completes them out of order, and changes its mind.</summary>
+/// <summary>A dithering player, who begins melds card by card, completes them out of order, and takes moves back.</summary>
 internal sealed class RandomPlayer
 {
     private readonly Random _random;

@@ -19,7 +19,7 @@ internal sealed class LocalMatch
 
     /// <param name="humans">So many seats, from the first, are present; the bot gets the others.</param>
     public LocalMatch(RummyDefinition game, byte[] config, int seats, int humans)
-        : this(game, new() { Config = config, PlayerCount = seats }, [.. Enumerable.Range(0, seats).Select(seat => seat >= humans)])
+        : this(game, new() { Config = config, PlayerCount = seats }, [.. Enumerable.Range(0, seats).Select(i => i >= humans)])
     {
     }
 
@@ -48,7 +48,9 @@ internal sealed class LocalMatch
     /// <returns>Whether any command was sent.</returns>
     public bool AnswerWaits()
     {
-        Command? answer = Frame.Sync.mode == SyncMode.Waiting ? new CommandSync() : Frame.Summary.IsWaiting ? new CommandReady() : null;
+        Command? answer = Frame.Sync.mode == SyncMode.Waiting ? new CommandSync()
+            : Frame.Summary.IsWaiting ? new CommandReady()
+            : null;
         if (answer is null)
             return false;
 

@@ -12,7 +12,8 @@ public struct Board20 : IBoard
 
     public static Board20 Card(VCard card, CardLocation cardLocation) => Cards([card], cardLocation);
 
-    public static Board20 Cards(ReadOnlySpan<VCard> cards, CardLocation cardLocation) => default(Board20).And(cards, cardLocation);
+    public static Board20 Cards(ReadOnlySpan<VCard> cards, CardLocation cardLocation) =>
+        default(Board20).And(cards, cardLocation);
 
     /// <summary>A copy of this board with more cards after its own.</summary>
     public readonly Board20 And(ReadOnlySpan<VCard> cards, CardLocation cardLocation)

@@ -13,6 +13,9 @@ public enum CardLocation : byte
 
 public static class CardLocationExt
 {
+    /// <summary>The meld marker of a table with all its melds. It lies past the last place, and so has no name.</summary>
+    public const CardLocation FullTableMarker = CardLocation.Meld15 + 1;
+
     public static bool IsHand(this CardLocation cardLocation) => cardLocation is >= CardLocation.Hand0 and <= CardLocation.Hand3;
 
     public static bool IsMeld(this CardLocation cardLocation) => cardLocation is >= CardLocation.Meld0 and <= CardLocation.Meld15;

@@ -127,13 +127,15 @@ public struct Bot
             DealActionType.LayoffSequenceLeft => GameAction.Layoff(playerId, cards, meld, LayoffSide.Left),
             DealActionType.LayoffGroup or DealActionType.LayoffSequenceRight =>
                 GameAction.Layoff(playerId, cards, meld, LayoffSide.Right),
-            DealActionType.JokerExchange => GameAction.JokerExchange(
-                playerId,
-                cards.Items[0],
-                table.GetMeld(meld).MustFindMatchingJokerInMeld(table.rules.meldRequireMoreNormalCardsThanJokers, action.cards.cardRank),
-                meld),
+            DealActionType.JokerExchange => ToJokerExchange(table, cards.Items[0], meld),
             DealActionType.DropCard => GameAction.Drop(playerId, cards.Items[0]),
             _ => default,
         };
+    }
+
+    private readonly GameAction ToJokerExchange(in VDeal table, VCard card, byte meld)
+    {
+        var joker = table.GetMeld(meld).MustFindMatchingJokerInMeld(table.rules.meldRequireMoreNormalCardsThanJokers, card.Rank);
+        return GameAction.JokerExchange(playerId, card, joker, meld);
     }
 }

@@ -17,8 +17,9 @@ public enum BotExecutionContextStepAction : short
 public readonly record struct BotExecutionContextStep(byte depth, BotExecutionContextStepAction action, short data)
 {
     /// <summary>Each of these begins a new slice of the search.</summary>
-    public bool IsCpuIntensive =>
-        action is BotExecutionContextStepAction.FindPossibleActions or BotExecutionContextStepAction.EvaluateMoves_ActionsLoop_Start;
+    public bool IsCpuIntensive => action
+        is BotExecutionContextStepAction.FindPossibleActions
+        or BotExecutionContextStepAction.EvaluateMoves_ActionsLoop_Start;
 
     public override string ToString() => $"{action} (depth: {depth}, data: {data})";
 }
@@ -36,8 +37,11 @@ public struct BotExecutionContext
     /// <summary>How many steps were waiting when the current one began.</summary>
     public byte currentStepIdx;
 
-    public readonly void AddStep(Frame frame, BotExecutionContextStepAction action, int data = 0, bool substep = false) =>
-        frame.Heap.Resolve(steps).InsertAt(currentStepIdx, new((byte)(currentStep.depth + (substep ? 1 : 0)), action, (short)data));
+    public readonly void AddStep(Frame frame, BotExecutionContextStepAction action, int data = 0, bool substep = false)
+    {
+        var depth = currentStep.depth + (substep ? 1 : 0);
+        frame.Heap.Resolve(steps).InsertAt(currentStepIdx, new((byte)depth, action, (short)data));
+    }
 
     /// <summary>Takes the next step off the stack and makes it the current one.</summary>
     public BotExecutionContextStep ExecuteNextStep(Frame frame)

@@ -161,5 +161,6 @@ internal readonly ref struct BotSearch
             Assertion.Report("The bot found no way to end its turn.");
     }
 
-    private void Then(Step action, int data = 0, bool substep = false) => _bot.executionContext.AddStep(_frame, action, data, substep);
+    private void Then(Step action, int data = 0, bool substep = false) =>
+        _bot.executionContext.AddStep(_frame, action, data, substep);
 }

@@ -1,6 +1,6 @@
 namespace Kardolo.Rummy.Bots;
 
-/// <summary>Finds the groups that a hand can lay and the cards it can add to groups. A meld is listed once for each copy.</summary>
+/// <summary>Finds the groups that a hand can lay and the cards it can add to groups.</summary>
 internal readonly struct GroupFinder(Hand hand, bool meldRequireMoreNormalCardsThanJokers, FrameList<DealAction> list)
 {
     private const int SuitSets = 1 << 4;

@@ -16,7 +16,7 @@ internal readonly struct SequenceFinder(Hand hand, bool meldRequireMoreNormalCar
         }
     }
 
-    /// <summary>A meld's own jokers count against the hand's, so the bot overlooks some lay-offs onto melds with jokers.</summary>
+    /// <summary>A meld's own jokers count against the hand's, so the bot overlooks some lay-offs onto such melds.</summary>
     public void FindLayoffs(ReadOnlySpan<Meld> melds)
     {
         for (var index = 0; index < melds.Length; index++)
@@ -79,7 +79,7 @@ internal readonly struct SequenceFinder(Hand hand, bool meldRequireMoreNormalCar
         return count;
     }
 
-    /// <summary>A sequence being grown. The action holds the hand's cards; the counts include those of a meld it extends.</summary>
+    /// <summary>A sequence being grown. The action holds the hand's cards; the counts include a meld it extends.</summary>
     private struct Chain
     {
         public DealAction Action;

@@ -1,9 +1,9 @@
 namespace Kardolo.Rummy.Bots;
 
-/// <summary>Lists the actions from which the search builds a turn: the draw or the take, what can be played, and the drops.</summary>
+/// <summary>Lists the actions from which the search builds a turn: the draw or take, the plays, and the drops.</summary>
 public static class TurnCandidates
 {
-    /// <summary>Fills an empty list, and leaves the deal as it found it. The bot does look at the card it is about to draw.</summary>
+    /// <summary>Fills an empty list, and leaves the deal as it found it. The bot does see the card it will draw.</summary>
     public static void Find(ref Deal deal, FrameList<DealAction> list)
     {
         if (deal.state != DealPlayState.DrawOrTake)

@@ -28,7 +28,8 @@ public struct DealAction
     public readonly bool MovesCard => type is DealActionType.JokerExchange or DealActionType.DropCard;
 
     /// <summary>The meld that a meld action puts on the table.</summary>
-    internal readonly Meld NewMeld => MovesGroup ? Melding.Meld.Group(cards, Marker.Set) : Melding.Meld.Sequence(cards, Marker.Set);
+    internal readonly Meld NewMeld =>
+        MovesGroup ? Melding.Meld.Group(cards, Marker.Set) : Melding.Meld.Sequence(cards, Marker.Set);
 
     public static DealAction Draw() => Of(DealActionType.DrawCard, default);
 
@@ -70,20 +71,25 @@ public struct DealAction
     public static DealAction LayoffSequenceLeft(ReadOnlySpan<VCard> cards, in Cards meldCards, int meldIndex)
     {
         var first = meldCards.sequenceFirstRank.Offset(-cards.Length);
-        return Continues(meldCards, cards, first) ? LayoffSequenceLeft(Run(cards, meldCards.cardSuit, first), meldIndex) : default;
+        return Continues(meldCards, cards, first)
+            ? LayoffSequenceLeft(Run(cards, meldCards.cardSuit, first), meldIndex)
+            : default;
     }
 
     public static DealAction LayoffSequenceRight(ReadOnlySpan<VCard> cards, in Cards meldCards, int meldIndex)
     {
         var first = meldCards.SequenceEnd;
-        return Continues(meldCards, cards, first) ? LayoffSequenceRight(Run(cards, meldCards.cardSuit, first), meldIndex) : default;
+        return Continues(meldCards, cards, first)
+            ? LayoffSequenceRight(Run(cards, meldCards.cardSuit, first), meldIndex)
+            : default;
     }
 
-    /// <summary>Like the two below, it describes a lay-off already made: <paramref name="meldCards"/> includes its cards.</summary>
+    /// <summary>Like the two below, it describes a lay-off already made: the meld includes its cards.</summary>
     public static DealAction LayoffGroupFromResult(ReadOnlySpan<VCard> cards, in Cards meldCards, int meld)
     {
         var info = new CardsInfo(cards, meldRequireMoreNormalCardsThanJokers: false);
-        return LayoffGroup(Cards.Group(meldCards.cardRank, info.SuitsLookup, cards.Length - info.JokersCount, info.JokersCount), meld);
+        var added = Cards.Group(meldCards.cardRank, info.SuitsLookup, cards.Length - info.JokersCount, info.JokersCount);
+        return LayoffGroup(added, meld);
     }
 
     public static DealAction LayoffSequenceLeftFromResult(ReadOnlySpan<VCard> cards, in Cards meldCards, int meldIndex) =>

@@ -2,7 +2,7 @@ using static Kardolo.Rummy.Deals.DealPlayResponse;
 
 namespace Kardolo.Rummy.Deals;
 
-/// <summary>Whether the current seat may make an action. The order of the checks decides which reason a player is given.</summary>
+/// <summary>Whether the current seat may make an action. The order of the checks decides the reason a player is given.</summary>
 public static class DealLegality
 {
     extension(in Deal deal)
@@ -22,8 +22,9 @@ public static class DealLegality
                 DealActionType.DrawCard or DealActionType.TakeCard => OK,
                 DealActionType.MeldGroup or DealActionType.MeldSequence => deal.CanMeld(action),
                 DealActionType.LayoffGroup => deal.CanLayoff(action, MeldType.Group),
-                DealActionType.LayoffSequenceLeft or DealActionType.LayoffSequenceRight => deal.CanLayoff(action, MeldType.Sequence),
-                DealActionType.JokerExchange => deal.CanExchangeCard(action.cards.CardGetCard(), action.meldIndex),
+                DealActionType.LayoffSequenceLeft or DealActionType.LayoffSequenceRight =>
+                    deal.CanLayoff(action, MeldType.Sequence),
+                DealActionType.JokerExchange => deal.CanExchangeCard(action),
                 DealActionType.DropCard => deal.CanDropCard(action.cards.CardGetCard()),
                 _ => throw new InvalidOperationException($"Invalid action type: {action.type}"),
             };
@@ -37,7 +38,7 @@ public static class DealLegality
                 return InvalidMeld;
             if (deal.BreaksPureMeldRule(action.cards))
                 return MeldIsNotPure;
-            if (!action.ContainedInHand(deal.GetHand(deal.player)))
+            if (!deal.PlayerHolds(action))
                 return InvalidMeld;
 
             return deal.melds.count < Melds.Capacity ? OK : IllegalOperation;
@@ -57,13 +58,12 @@ public static class DealLegality
                 return InvalidMeld;
 
             grown.AddCards(action.cards);
-            return grown.IsValid(deal.rules.meldRequireMoreNormalCardsThanJokers) && action.ContainedInHand(deal.GetHand(deal.player))
-                ? OK
-                : InvalidMeld;
+            return grown.IsValid(deal.rules.meldRequireMoreNormalCardsThanJokers) && deal.PlayerHolds(action) ? OK : InvalidMeld;
         }
 
-        private DealPlayResponse CanExchangeCard(Card card, int meldIndex)
+        private DealPlayResponse CanExchangeCard(in DealAction action)
         {
+            var (card, meldIndex) = (action.cards.CardGetCard(), action.meldIndex);
             if (!deal.HasMeld(meldIndex))
                 return InvalidMeld;
             if (!deal.IsMeldOpenToPlayer(meldIndex))
@@ -71,7 +71,7 @@ public static class DealLegality
             if (card.IsJoker)
                 return InvalidExchange;
 
-            return deal.GetHand(deal.player).ContainsCard(card) && deal.melds.Items[meldIndex].HasJokerFor(card) ? OK : InvalidMeld;
+            return deal.PlayerHolds(action) && deal.melds.Items[meldIndex].HasJokerFor(card) ? OK : InvalidMeld;
         }
 
         private DealPlayResponse CanDropCard(Card card)
@@ -85,6 +85,8 @@ public static class DealLegality
             var jokersKept = hand.numOfJokers - (card.IsJoker ? 1 : 0);
             return jokersKept > deal.playerJokersCountBeforeFirstJokerExchange ? ExchangeNotFinished : OK;
         }
+
+        private bool PlayerHolds(in DealAction action) => action.ContainedInHand(deal.GetHand(deal.player));
 
         private bool BreaksPureMeldRule(in Cards cards) =>
             deal.rules.pureMeldRequiredForInitialMeld && cards.numOfJokers > 0 && !deal.PlayerHasInitialMeld(deal.player);

@@ -8,7 +8,8 @@ public static class GameStateExtensions
 {
     private const State AfterDraw = State.MeldOrLayOffOrExchangeOrDrop;
 
-    private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(GameState), TLogTag.State | TLogTag.Lockstep | TLogTag.Game);
+    private static readonly TLogger Logger =
+        TLogger.GetOrCreate(nameof(GameState), TLogTag.State | TLogTag.Lockstep | TLogTag.Game);
 
     private static readonly TransitionTable<State, Action> GameStateTransitions = new(
         (State.GameStart,         Action.GameStart,         State.DealStart),

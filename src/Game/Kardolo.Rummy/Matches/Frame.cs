@@ -5,7 +5,7 @@ using Kardolo.Rummy.Waits;
 
 namespace Kardolo.Rummy.Matches;
 
-/// <summary>A match at one tick. Its records are handed out by reference: hold them in <c>ref</c> locals, or change a copy.</summary>
+/// <summary>A match at one tick. Its records are handed out by reference; to change one, keep it in a <c>ref</c> local.</summary>
 public sealed class Frame : FrameBase<Frame>
 {
     private Globals _globals;

@@ -4,7 +4,7 @@ using Kardolo.Rummy.Commands;
 
 namespace Kardolo.Rummy.Players;
 
-/// <summary>Decides who plays each seat, follows the humans as they leave and return, and says when the match can begin.</summary>
+/// <summary>Decides who plays each seat, follows the humans as they come and go, and says when the match can begin.</summary>
 public sealed class PlayerSystem : SimulationSystem<Frame>, ISignalOnPlayerDataSet<Frame>
 {
     public override void OnInit(Frame frame)
@@ -56,7 +56,8 @@ public sealed class PlayerSystem : SimulationSystem<Frame>, ISignalOnPlayerDataS
         {
             if (frame.GetCommand(sender) is PlayerLeftCommand { Data.Player: var player })
             {
-                SimulationLog.Info($"PlayerSystem: Received PlayerLeft command. player: {player}, simulationFrame: {frame.Number}");
+                SimulationLog.Info(
+                    $"PlayerSystem: Received PlayerLeft command. player: {player}, simulationFrame: {frame.Number}");
                 return player;
             }
         }

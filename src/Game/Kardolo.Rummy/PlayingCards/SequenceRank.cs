@@ -2,7 +2,7 @@ using System.Collections.Immutable;
 
 namespace Kardolo.Rummy.PlayingCards;
 
-/// <summary>A position in a sequence. The ace has two: <see cref="One"/> below the two, <see cref="Ace"/> above the king.</summary>
+/// <summary>A position in a sequence. The ace has two: <c>One</c> below the two, <c>Ace</c> above the king.</summary>
 public enum SequenceRank : byte
 {
     Unknown,
@@ -43,7 +43,7 @@ public static class SequenceRankExt
         _ => throw new InvalidCastException($"Can't convert Rank: {rank} to SequenceRank"),
     };
 
-    /// <summary>The position so many steps up or down. It may lie outside <c>One..Ace</c>; see <see cref="IsPosition"/>.</summary>
+    /// <summary>The position so many steps up or down. It may run off either end; see <see cref="IsPosition"/>.</summary>
     public static SequenceRank Offset(this SequenceRank position, int steps) => unchecked((SequenceRank)((int)position + steps));
 
     public static bool IsPosition(this SequenceRank position) => position is >= SequenceRank.One and <= SequenceRank.Ace;

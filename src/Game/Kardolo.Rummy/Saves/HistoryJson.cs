@@ -37,7 +37,12 @@ public static class HistoryJson
             cards = VCardArray20.FromArray(VCardJson.FromJson(entry?["cards"])),
             meld = DealMeld.FromArray(VCardJson.FromJson(entry?["meld"])),
             meldIndex = entry.Value<byte>("meldIndex"),
-            meldMarker = entry.Member<CardLocation>("meldMarker"),
+            meldMarker = MarkerFromJson(entry?["meldMarker"]?.GetValue<string>()),
         };
     }
+
+    // A marker without a name is written as its number.
+    private static CardLocation MarkerFromJson(string? name) => name == CardLocationExt.FullTableMarker.ToString()
+        ? CardLocationExt.FullTableMarker
+        : JsonReading.ParseMember<CardLocation>(name);
 }

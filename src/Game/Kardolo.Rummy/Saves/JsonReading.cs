@@ -14,7 +14,7 @@ internal static class JsonReading
     public static TEnum Member<TEnum>(this JsonNode? node, string key)
         where TEnum : struct, Enum => ParseMember<TEnum>(node?[key]?.GetValue<string>());
 
-    /// <summary>Accepts a member's name only, where <see cref="Enum.Parse{TEnum}(string)"/> would take numbers and lists.</summary>
+    /// <summary>Accepts a member's name only, where <c>Enum.Parse</c> alone would take numbers and lists.</summary>
     public static TEnum ParseMember<TEnum>(string? name)
         where TEnum : struct, Enum =>
         name is not null && Enum.IsDefined(typeof(TEnum), name)

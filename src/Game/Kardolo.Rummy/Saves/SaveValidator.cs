@@ -55,7 +55,9 @@ public static class SaveValidator
                 _ => i > 0 && entry.IsTableMove && entry.cards.count > 0,
             };
             Require(isInOrder && entry.player == save.player, "its moves do not make a turn");
-            Require(CardLocationExt.IsMeld(entry.meldIndex), "a move names a meld that cannot exist");
+            Require(
+                CardLocationExt.IsMeld(entry.meldIndex) && entry.meldMarker <= CardLocationExt.FullTableMarker,
+                "a move names a meld that cannot exist");
             Require(AreValid(entry.cards.Items) && AreValid(entry.meld.Items), "a move names a card that does not exist");
         }
     }

@@ -1,6 +1,6 @@
 namespace Kardolo.Rummy.Scoring;
 
-/// <summary>One seat's ranking points: <paramref name="games"/> for its final place, <paramref name="deals"/> for the deals.</summary>
+/// <summary>One seat's ranking points: <c>games</c> for its final place, <c>deals</c> for the deals.</summary>
 public readonly record struct ScoresOnlinePlayer(PlayerRef playerId, short deals, short games)
 {
     public short summary => (short)(deals + games);

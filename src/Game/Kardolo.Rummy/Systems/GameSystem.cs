@@ -29,7 +29,8 @@ public sealed class GameSystem : SimulationSystem<Frame>, ISignalOnGamePerformAc
         // Pulling a card from the hand is a question. Even when the answer is yes, there is nothing to perform.
         if (response != GameActionResponse.OK || action.type == GameActionType.PullFromHand)
         {
-            frame.Raise(new EventActionMessage(response == GameActionResponse.NotYourTurn ? Message.IsNotYourTurn : Message.Unknown));
+            var message = response == GameActionResponse.NotYourTurn ? Message.IsNotYourTurn : Message.Unknown;
+            frame.Raise(new EventActionMessage(message));
             return;
         }
 

@@ -135,7 +135,7 @@ public static class TableChecks
         private GameActionResponse Ask(in DealAction action) => table.deal.CanPerformAction(action).ToGameActionResponse();
     }
 
-    /// <summary>Three cards that are still partial lack only normal cards: they hold too many jokers to be laid out.</summary>
+    /// <summary>One or two cards. More are partial only when they hold too many jokers, and that is never allowed.</summary>
     internal static bool IsAllowedPartialMeld(in CardsInfo info) =>
         info is { IsPartial: true, NormalCardsCount: > 0 and <= MaxPartialMeldSize };
 }

@@ -46,7 +46,7 @@ public static class TableInvariants
         }
     }
 
-    /// <summary>A meld is either mirrored by its own meld in the engine and all marked, or partial and not marked at all.</summary>
+    /// <summary>A meld is either mirrored in the engine and all marked, or partial and not marked at all.</summary>
     private static void CheckMelds(in VDeal table)
     {
         var (meldsInPlay, cardsInPlay) = (0, 0);
@@ -62,7 +62,7 @@ public static class TableInvariants
             }
 
             var index = table.meldsIndexesInPlay[meld];
-            Require(table.deal.HasMeld(index) && table.FindTableMeld(index) == meld, "A meld has no place of its own in the engine.");
+            Require(table.deal.HasMeld(index) && table.FindTableMeld(index) == meld, "A meld has no place in the engine.");
             Require(IsMirror(table.deal.melds.Items[index], info, table.rules), "The engine and the table disagree on a meld.");
             Require(!cards.ContainsAnyExcept(table.meldCardMarker.Items), "A card in play is not marked.");
             (meldsInPlay, cardsInPlay) = (meldsInPlay + 1, cardsInPlay + cards.Length);
@@ -70,7 +70,7 @@ public static class TableInvariants
 
         Require(meldsInPlay == table.deal.melds.count, "The engine has a meld that is not on the table.");
         Require(cardsInPlay == table.meldCardMarker.count, "A marked card is not in play.");
-        Require(!table.meldsIndexesInPlay[table.meldsCount..].ContainsAnyExcept(VDeal.NotInPlay), "A meld that is gone is in play.");
+        Require(!table.meldsIndexesInPlay[table.meldsCount..].ContainsAnyExcept(VDeal.NotInPlay), "A removed meld is in play.");
     }
 
     private static bool IsMirror(in Meld meld, in CardsInfo info, in Rules rules) =>

@@ -136,7 +136,7 @@ internal static class TableLoader
                     table.deal.HistoryList.Add(DealAction.Meld(table.Classify(entry.meld.Items)));
                     break;
                 case HistoryEntryType.LayoffLeft or HistoryEntryType.LayoffRight:
-                    table.deal.HistoryList.Add(ToLayoff(entry, Meld.FromCardsInfo(table.Classify(entry.meld.Items)), indexInPlay));
+                    table.deal.HistoryList.Add(ToLayoff(entry, table.Classify(entry.meld.Items), indexInPlay));
                     break;
                 case HistoryEntryType.Exchange:
                     table.deal.HistoryList.Add(DealAction.JokerExchange(entry.cards.Items[0].ToDealCard(), indexInPlay));
@@ -145,10 +145,14 @@ internal static class TableLoader
         }
     }
 
-    private static DealAction ToLayoff(in HistoryEntry entry, in Meld after, int meldIndex) =>
-        after.IsGroup ? DealAction.LayoffGroupFromResult(entry.cards.Items, after.cards, meldIndex)
-        : entry.type == HistoryEntryType.LayoffLeft ? DealAction.LayoffSequenceLeftFromResult(entry.cards.Items, after.cards, meldIndex)
-        : DealAction.LayoffSequenceRightFromResult(entry.cards.Items, after.cards, meldIndex);
+    private static DealAction ToLayoff(in HistoryEntry entry, in CardsInfo meldAfter, int meldIndex)
+    {
+        var cards = entry.cards.Items;
+        var meld = Meld.FromCardsInfo(meldAfter);
+        return meld.IsGroup ? DealAction.LayoffGroupFromResult(cards, meld.cards, meldIndex)
+            : entry.type == HistoryEntryType.LayoffLeft ? DealAction.LayoffSequenceLeftFromResult(cards, meld.cards, meldIndex)
+            : DealAction.LayoffSequenceRightFromResult(cards, meld.cards, meldIndex);
+    }
 
     private static bool WasCompletedThisTurn(in History history, int meld)
     {

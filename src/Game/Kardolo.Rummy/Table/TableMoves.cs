@@ -79,7 +79,8 @@ public static class TableMoves
                 table.deal.PerformAction(DealAction.JokerExchange(card.ToDealCard(), table.meldsIndexesInPlay[meld]));
 
             table.Swap(fromHand: card, fromMeld: joker, meld);
-            table.RecordMeldMove(table.IsInPlay(meld) ? HistoryEntry.Exchange() : HistoryEntry.SemiExchange(), action.cards, meld);
+            var entry = table.IsInPlay(meld) ? HistoryEntry.Exchange() : HistoryEntry.SemiExchange();
+            table.RecordMeldMove(entry, action.cards, meld);
             return GameActionResult.JokerExchange(table.Player, table.TableMelds[meld].Items, joker, meld);
         }
 

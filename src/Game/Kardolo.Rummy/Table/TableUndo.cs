@@ -43,7 +43,8 @@ internal static class TableUndo
         private GameActionResult UndoLayoff(in HistoryEntry entry)
         {
             table.UndoInEngine(
-                nameof(UndoLayoff), DealActionType.LayoffGroup, DealActionType.LayoffSequenceLeft, DealActionType.LayoffSequenceRight);
+                nameof(UndoLayoff),
+                DealActionType.LayoffGroup, DealActionType.LayoffSequenceLeft, DealActionType.LayoffSequenceRight);
             table.ClearMeldCardMarker(entry.cards.Items);
             return table.ReturnToHand(entry);
         }
@@ -84,7 +85,11 @@ internal static class TableUndo
         {
             var failed = $"{operation} failed, invalid HistoryEntry - ";
             if (entry.cards.Items is not [var card, var joker])
-                throw new InvalidOperationException($"{failed}there should be only 2 cards for card exchange but was: {entry.cards}");
+            {
+                throw new InvalidOperationException(
+                    $"{failed}there should be only 2 cards for card exchange but was: {entry.cards}");
+            }
+
             if (!card.IsNormal || !joker.IsJoker)
                 throw new ArgumentException($"{failed}should contains normal and joker card but contains: {entry.cards}");
 

@@ -9,7 +9,8 @@ namespace Kardolo.Rummy.Waits;
 public sealed class SyncSystem : SimulationSystem<Frame>, ISignalOnSyncWait
 {
     private static readonly Fixed LongestWait = 2;
-    private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(SyncSystem), TLogTag.Sync | TLogTag.System | TLogTag.Lockstep);
+    private static readonly TLogger Logger =
+        TLogger.GetOrCreate(nameof(SyncSystem), TLogTag.Sync | TLogTag.System | TLogTag.Lockstep);
 
     public override void OnEnabled(Frame frame) => Logger.Debug()?.Write("[SyncSystem] OnEnabled");
 

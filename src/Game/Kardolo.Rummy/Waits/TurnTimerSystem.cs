@@ -93,7 +93,8 @@ public sealed class TurnTimerSystem : SimulationSystem<Frame>, ISignalOnGameActi
         Logger.Debug()?.Write("Changed speed {0} reasone: OnPlayerDataSet recived", frame.TurnTimer.speed);
     }
 
-    private static int CurrentPlayerSpeed(Frame frame) => frame.GetRuntimePlayer(frame.CurrentPlayer)?.TurnTimerSpeed ?? NormalSpeed;
+    private static int CurrentPlayerSpeed(Frame frame) =>
+        frame.GetRuntimePlayer(frame.CurrentPlayer)?.TurnTimerSpeed ?? NormalSpeed;
 
     private static void Timeout(Frame frame)
     {

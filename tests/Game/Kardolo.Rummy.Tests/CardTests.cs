@@ -1,0 +1,95 @@
+using Kardolo.Rummy.Deals;
+using Kardolo.Rummy.Melding;
+
+namespace Kardolo.Rummy.Tests;
+
+public class CardTests
+{
+    [Theory]
+    [InlineData("2♠", 1, 1)]
+    [InlineData("T♥", 22, 22)]
+    [InlineData("A♣", 52, 52)]
+    [InlineData("3★", 55, 53)]
+    [InlineData("2♤", 56, 1)]
+    [InlineData("T♡", 77, 22)]
+    [InlineData("3☆", 110, 53)]
+    public void A_card_keeps_the_id_and_the_number_that_saves_rely_on(string id, byte index, byte value)
+    {
+        Assert.Equal(index, VCard.FromCardId(id).Index);
+        Assert.Equal(id, VCard.FromIndex(index).CardId);
+        Assert.Equal(value, VCard.FromIndex(index).ToDealCard().index);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(111)]
+    public void A_byte_that_is_no_card_prints_but_does_not_convert(byte index)
+    {
+        Assert.Equal("??", VCard.FromIndex(index).CardId);
+        Assert.Throws<InvalidOperationException>(() => VCard.FromIndex(index).ToDealCard());
+    }
+
+    [Theory]
+    [InlineData("7♥ 7♠ 1★", false, "group")]
+    [InlineData("7♥ 1★ 2★ 7♣", false, "group")]
+    [InlineData("7♥ 1★ 2★ 7♣", true, "nothing")]
+    [InlineData("7♥ 7♡ 7♠", false, "nothing")]
+    [InlineData("7♥ 7♠ 7♦ 7♣ 1★", false, "nothing")]
+    [InlineData("5♠ 1★ 7♤", true, "sequence")]
+    [InlineData("A♣ 2♣ 3♣", false, "sequence")]
+    [InlineData("Q♣ K♣ A♣", false, "sequence")]
+    [InlineData("K♣ A♣ 2♣", false, "nothing")]
+    [InlineData("K♣ A♣ 1★", false, "nothing")]
+    [InlineData("A♣ K♣ Q♣", false, "nothing")]
+    [InlineData("1★ A♣ 2♣", false, "nothing")]
+    [InlineData("5♠ 1★ 2★ 8♠", false, "nothing")]
+    [InlineData("5♠ 1★ 7♠ 2★", false, "sequence")]
+    [InlineData("5♠ 1★ 7♠ 2★", true, "partial")]
+    [InlineData("A♣ 2♣ 3♣ 4♣ 5♣ 6♣ 7♣ 8♣ 9♣ T♣ J♣ Q♣ K♣ A♧", false, "nothing")]
+    [InlineData("5♠ 6♠", false, "partial")]
+    [InlineData("5♠ 7♠", false, "nothing")]
+    [InlineData("1★", true, "partial")]
+    public void Cards_are_classified_in_the_order_they_are_laid(string cards, bool moreNormalCards, string kind) =>
+        Assert.Equal(kind, Parse(cards).GetCardsInfo(moreNormalCards) switch
+        {
+            { Group: true } => "group",
+            { Sequence: true } => "sequence",
+            { IsPartial: true } => "partial",
+            _ => "nothing",
+        });
+
+    [Theory]
+    [InlineData("K♠ K♥ 1★", 30)]
+    [InlineData("A♠ A♥ A♦", 33)]
+    [InlineData("A♣ 2♣ 3♣", 6)]
+    [InlineData("Q♣ K♣ A♣", 31)]
+    [InlineData("5♠ 1★ 7♠", 18)]
+    public void A_joker_in_a_meld_scores_as_the_card_it_stands_for(string cards, int score) =>
+        Assert.Equal(score, Meld.FromCardsInfo(Parse(cards).GetCardsInfo(false)).Score);
+
+    [Theory]
+    [InlineData("A♠ K♠ 1★", 41, "[ K♠, A♠, @★ ]")]
+    [InlineData("5♥ 5♡ 2♣", 12, "[ 5♥, 5♥, 2♣ ]")]
+    [InlineData("", 0, "[  ]")]
+    public void A_hand_costs_its_cards_and_twenty_for_a_joker(string cards, int penalty, string text)
+    {
+        var hand = Parse(cards).Items.GetHand();
+
+        Assert.Equal((penalty, text), (hand.GetScore(), hand.ToStringCards()));
+    }
+
+    [Fact]
+    public void A_list_that_refuses_a_change_stays_as_it_was()
+    {
+        var meld = DealMeld.FromArray([.. VCard.OfPacks(1).Take(13)]);
+        var before = meld.ToString();
+
+        var full = Assert.Throws<InvalidOperationException>(() => meld.CardsList.Insert(0, VCard.FromCardId("1★")));
+        var missing = Assert.Throws<ArgumentOutOfRangeException>(() => meld.CardsList.Remove(VCard.FromCardId("1★")));
+        Assert.Throws<ArgumentException>(() => meld.CardsList.Assign([.. VCard.OfPacks(1)]));
+
+        Assert.Equal("CardsListInsert failed. List is full.", full.Message);
+        Assert.Equal("CardsListRemove failed. Item index is out of bounds. index: -1, validIndexes: 0..12", missing.Message);
+        Assert.Equal(before, meld.ToString());
+    }
+}
