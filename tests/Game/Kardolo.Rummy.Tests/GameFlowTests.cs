@@ -64,7 +64,8 @@ public class GameFlowTests
         match.Runner.Step(TestMatch.Second);
 
         Assert.Equal(end, match.Frame.Game.state);
-        Assert.Equal(end == GameState.GameEnd, match.Events[^1] is EventGameEndResult { result: { gameWinner: 0, gameLoser: 1 } });
+        Assert.Equal(
+            end == GameState.GameEnd, match.Events[^1] is EventGameEndResult { result: { gameWinner: 0, gameLoser: 1 } });
     }
 
     [Fact]

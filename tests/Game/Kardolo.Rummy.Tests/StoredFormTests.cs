@@ -123,6 +123,7 @@ public class StoredFormTests
             return RuntimeHelpers.SizeOf(type.TypeHandle);
 
         var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        return fields.Sum(field => SizeOfFields(field.FieldType)) * (type.GetCustomAttribute<InlineArrayAttribute>()?.Length ?? 1);
+        var repeats = type.GetCustomAttribute<InlineArrayAttribute>()?.Length ?? 1;
+        return repeats * fields.Sum(field => SizeOfFields(field.FieldType));
     }
 }

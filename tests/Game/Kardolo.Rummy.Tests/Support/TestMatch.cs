@@ -46,7 +46,8 @@ internal sealed class TestMatch
     public int Points => Table.GetMeldScore(0).score;
 
     /// <summary>The events by name, without the syncs: "GameDrawCard GameDropCard".</summary>
-    public string Story => string.Join(' ', Events.Where(e => e is not EventSync).Select(e => e.GetType().Name["Event".Length..]));
+    public string Story =>
+        string.Join(' ', Events.Where(e => e is not EventSync).Select(e => e.GetType().Name["Event".Length..]));
 
     /// <summary>Ten seconds for a turn, and no timer between deals.</summary>
     public static RuntimeConfig Configure(Rules rules, GameSave? save = null) => new()
