@@ -354,7 +354,12 @@ public class CardContainerScript : BaseItemScript
         bool dontChangeAnimTime,
         bool includeDragged)
     {
-        if (ItemAt(cardIndex) is not { myMoveScript: { } animator } item || (item.isDragged && !includeDragged))
+        if (ItemAt(cardIndex) is not { myMoveScript: { } animator } item)
+            return;
+
+        // An item counts as dragged until it has landed, but one that is on its way here must follow its slot.
+        bool isWithFinger = item.isDragged && animator.GetLastFrame().targetObj != SceneObject;
+        if (isWithFinger && !includeDragged)
             return;
 
         var animation = new SlotAnimation(this, cardIndex, animator);

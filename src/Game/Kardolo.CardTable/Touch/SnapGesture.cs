@@ -51,6 +51,9 @@ public sealed class SnapGesture(CardGraphicsControllerScript table)
         if (response is not null)
         {
             Press.thisTouchResponseScript = response;
+
+            // What was accepted earlier in this touch, such as the draw that began the drag, does not confirm this preview.
+            Press.thisTouchResponseActionWasTaken = false;
             table.Selection.SetItemSelected(container, response);
         }
 

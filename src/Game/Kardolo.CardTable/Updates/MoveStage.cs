@@ -109,5 +109,8 @@ internal sealed class MoveStage(
         CardGraphicsInterfaceScript.Instance?.Trace("InsideUpdateGraphics: Sending moved cards to drag.");
         TableSelection.SetCardsSelected(received, true);
         table.Drag.AddCardsToDragging(received);
+
+        // Those that have no drag to join land where selected cards stand.
+        received.ForEach(card => card.myOwner?.PlaceSelectedCards());
     }
 }

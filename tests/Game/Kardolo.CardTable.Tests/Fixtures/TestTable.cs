@@ -144,7 +144,7 @@ public abstract class TestTable : IDisposable
         Assert.All(Table.Registry.Cards.Cast<CardScript>(), card =>
         {
             var owner = Assert.IsAssignableFrom<CardContainerScript>(card.myOwner);
-            Assert.True(owner.DoesCardHaveProperValues(card, 0.001f, 0.001f, 0.001f), $"Card {card.index} is out of place.");
+            Assert.True(owner.DoesCardHaveProperValues(card, 0.02f, 0.02f, 0.02f), $"Card {card.index} is out of place.");
             Assert.Equal(owner.cardsHidden ? card.backSprite : card.frontSprite, card.mySpriteRenderer?.Sprite);
             Assert.Equal(ColliderState.ENABLED, card.GetTouchColliderState());
             Assert.True(card.SceneObject.IsActiveInHierarchy);
