@@ -1,0 +1,45 @@
+using Kardolo.Backend.Client;
+using Kardolo.Engine.Diagnostics;
+using Kardolo.Engine.Timing;
+using Kardolo.Server.Hosting;
+
+namespace Kardolo.Desktop.Composition;
+
+/// <summary>The server of one run of the game: the hosted one that was asked for, or else one that starts in the background.</summary>
+public sealed class ServerLink : IDisposable
+{
+    private const string EmbeddedFolder = "server";
+
+    private readonly EmbeddedServer? _embedded;
+    private BackendClient? _client;
+
+    public ServerLink(ServerEndpoint? hosted, string dataFolder) =>
+        Endpoint = hosted ?? (_embedded = EmbeddedServer.Start(Path.Combine(dataFolder, EmbeddedFolder))).Endpoint;
+
+    public ServerEndpoint Endpoint { get; }
+
+    /// <summary>The account client, which answers on the running engine's main thread.</summary>
+    public BackendClient CreateClient()
+    {
+        _ = ReportFailedStart();
+        return _client = new BackendClient(Endpoint, MainThread.Context);
+    }
+
+    public void Dispose()
+    {
+        _client?.Dispose();
+        _embedded?.Dispose();
+    }
+
+    private async Task ReportFailedStart()
+    {
+        try
+        {
+            await Endpoint.Address;
+        }
+        catch (ServerStartException exception)
+        {
+            EngineLog.Error($"Accounts and online play are not available. {exception.Message}");
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Kardolo.App;
+using Kardolo.Desktop.Composition;
+using Kardolo.Engine.Diagnostics;
+using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Storage;
+using Kardolo.Preferences.Configuration;
+
+namespace Kardolo.Desktop.Headless;
+
+/// <summary>The whole game, put together as in the window, on a host whose frames are stepped by a test or a tool.</summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly ConcurrentQueue<string> _links;
+    private readonly ServerLink _server;
+
+    private HeadlessGame(HeadlessHost host, ServerLink server, HeadlessGameOptions options)
+    {
+        (Host, _server) = (host, server);
+        _links = new(options.Link is { } link ? [link] : []);
+
+        var saving = RummySettings.Config.Game.Save;
+        (saving.SeedMode, saving.CustomSeed) = (SeedMode.Custom, options.Seed);
+        options.Prepare?.Invoke();
+
+        Shared = GameRoot.Start(server, _links);
+        Shared.Bridge.AppChannel.Listener.AppLaunch += () => IsLaunched = true;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public SharedObjects Shared { get; }
+
+    /// <summary>Whether start-up is over, and the first screen is opening.</summary>
+    public bool IsLaunched { get; private set; }
+
+    /// <summary>The errors and exceptions logged so far. A sound run has none.</summary>
+    public IReadOnlyList<string> Problems =>
+        [.. Host.Log.Where(entry => entry.Kind is LogKind.Error or LogKind.Exception).Select(entry => entry.Message)];
+
+    /// <summary>Starts the game and steps it through its start-up.</summary>
+    public static HeadlessGame Launch(HeadlessGameOptions? options = null)
+    {
+        var game = Start(options);
+        try
+        {
+            game.WaitUntil(() => game.IsLaunched);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Starts the game, without stepping its first frame.</summary>
+    public static HeadlessGame Start(HeadlessGameOptions? options = null)
+    {
+        options ??= new HeadlessGameOptions();
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            Screen = options.Screen,
+            DataFolder = options.DataFolder,
+            SystemLanguage = CultureInfo.GetCultureInfo(options.Language),
+            Seed = options.Seed,
+            ContainsFaults = options.ContainsFaults,
+        });
+        var server = new ServerLink(options.Server, DataFolder.Path);
+        try
+        {
+            return new HeadlessGame(host, server, options);
+        }
+        catch
+        {
+            Close(host, server);
+            throw;
+        }
+    }
+
+    /// <summary>The one component of a kind in the loaded scenes, active or not.</summary>
+    public T Find<T>(Func<T, bool>? where = null)
+    {
+        ObjectDisposedException.ThrowIf(Engine.GameEngine.Running != Host.Engine, this);
+        return Stage.FindAll<T>().Single(where ?? (_ => true));
+    }
+
+    /// <summary>Hands the game a link, as starting it a second time with one would.</summary>
+    public void OpenLink(string link) => _links.Enqueue(link);
+
+    /// <summary>
+    /// Steps frames until something has happened that depends on a server or another thread. Unlike the host's own waits,
+    /// it leaves them time between frames, and its limit is in real time.
+    /// </summary>
+    public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (Host.Engine.IsQuitRequested || waited.Elapsed > Patience)
+                throw new TimeoutException($"The game never got to: {what}\n{string.Join('\n', Problems)}");
+
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
+
+    /// <summary>Ends the game as closing its window does.</summary>
+    public void Dispose() => Close(Host, _server);
+
+    // The game may call its server while it quits, and the server's files lie in the folder that the host deletes.
+    private static void Close(HeadlessHost host, ServerLink server)
+    {
+        using (host)
+        using (server)
+            host.Engine.Dispose();
+    }
+}
