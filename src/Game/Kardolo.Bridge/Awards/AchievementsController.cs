@@ -4,7 +4,7 @@ using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Bridge.Awards;
 
-/// <summary>Reports achievements to the games service as they are earned, and announces those that the service confirms.</summary>
+/// <summary>Reports achievements to the games service as they are earned, and announces those that it confirms.</summary>
 public sealed class AchievementsController : Component, IAchievementsController
 {
     private static readonly TLogger Logger = TLogger.GetOrCreate(Constants.KeyAchievements, TLogTag.Achievements);

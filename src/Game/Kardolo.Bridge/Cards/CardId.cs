@@ -37,7 +37,9 @@ public static class CardId
             : throw new ArgumentOutOfRangeException(nameof(pack), pack, "There is no such pack.");
 
     public static Card GetCard(string text) =>
-        CardIdToCard.TryGetValue(text, out var card) ? card : throw new ArgumentException($"\"{text}\" is no card.", nameof(text));
+        CardIdToCard.TryGetValue(text, out var card)
+            ? card
+            : throw new ArgumentException($"\"{text}\" is no card.", nameof(text));
 
     /// <summary>The name of the face in the card atlas, such as card-SA or card-J1. Both packs share their faces.</summary>
     public static string FrontSpriteName(Card card) => card switch

@@ -24,12 +24,14 @@ public sealed class GameChannel
 
     public GameChannelListener Listener { get; } = new();
 
-    public void RiseGetReconnectInfo(object sender, Action<ReconnectInfo?> callback) => GetReconnectInfo?.Invoke(sender, callback);
     public void RiseGetSimulation(Action<ISimulation> callback) => GetSimulation?.Invoke(callback);
     public void RiseShow(bool show) => onShow?.Invoke(show);
     public void RiseReconnectIfNeeded() => ReconnectIfNeeded?.Invoke();
     public void RiseTouchLock(object context) => TouchLock?.Invoke(context);
     public void RiseTouchUnlock(object context) => TouchUnlock?.Invoke(context);
+
+    public void RiseGetReconnectInfo(object sender, Action<ReconnectInfo?> callback) =>
+        GetReconnectInfo?.Invoke(sender, callback);
 
     public void RiseGetScores(Action<GameScores?> callback)
     {

@@ -5,7 +5,7 @@ using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Bridge.Channels;
 
-/// <summary>What the player asks of the game through the user interface. A plain callback runs once the request is done.</summary>
+/// <summary>What the player asks of the game through the user interface. A plain callback runs once it is done.</summary>
 public sealed class UIListener
 {
     public event Action? onCreateMatchOffline;

@@ -15,7 +15,7 @@ public sealed class UIObjectRef
 
     public bool HasSource => _source.Exists();
 
-    public Vector3 GetWorldPos() => _source?.GetWorldPos() ?? throw new InvalidOperationException("There is no source to follow.");
+    public Vector3 GetWorldPos() => _source?.GetWorldPos() ?? throw new InvalidOperationException("There is nothing to follow.");
 
     /// <summary>Takes the place of any earlier source.</summary>
     public void SetSource(UIObjectSource source) => _source = source;

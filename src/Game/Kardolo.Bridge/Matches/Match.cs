@@ -82,7 +82,8 @@ public sealed class Match : IMatch
 
         Logger.Debug()?.Write("Will reconnect and rejoin game...");
         _controller.ReconnectAndRejoinGame(GetAuth(), Request.DisplayName, Request.RuntimeConfig, reconnectInfo);
-        callback?.Invoke(string.IsNullOrEmpty(reconnectInfo.SimulationClientId) ? ReconnectStatus.Matchmaking : ReconnectStatus.Game);
+        var hadStarted = !string.IsNullOrEmpty(reconnectInfo.SimulationClientId);
+        callback?.Invoke(hadStarted ? ReconnectStatus.Game : ReconnectStatus.Matchmaking);
     }
 
     public void ForceRefresh()
@@ -99,5 +100,6 @@ public sealed class Match : IMatch
         MatchmakingListener?.PlayersUpdate(players);
     }
 
-    private AuthenticationValues GetAuth() => new() { [ParamUsername] = Request.BackendPlayerId, [ParamToken] = Request.AuthToken };
+    private AuthenticationValues GetAuth() =>
+        new() { [ParamUsername] = Request.BackendPlayerId, [ParamToken] = Request.AuthToken };
 }

@@ -7,7 +7,7 @@ using static Kardolo.Bridge.Reporting.Utils;
 
 namespace Kardolo.Bridge.Reporting;
 
-/// <summary>The analytics events and their parameters. Collected figures are keyed by these names, "difficult" included.</summary>
+/// <summary>The analytics events and their parameters. Past figures are keyed by these names, "difficult" included.</summary>
 internal static class AnalyticsEvents
 {
     public static void GameStart(Context game) =>

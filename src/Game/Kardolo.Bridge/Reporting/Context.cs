@@ -3,7 +3,7 @@ using Kardolo.Rummy;
 
 namespace Kardolo.Bridge.Reporting;
 
-/// <summary>What earlier reports leave for later ones. Each value stays until the next replaces it, also from game to game.</summary>
+/// <summary>What earlier reports leave for later ones. Each value stays until it is replaced, also from game to game.</summary>
 public sealed class Context
 {
     public string? BackendPlayerId { get; internal set; }

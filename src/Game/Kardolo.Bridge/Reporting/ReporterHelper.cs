@@ -24,7 +24,7 @@ public static class ReporterHelper
     public static void NavigationOpenView(Component cell) => Reporter.NavigationOpenView(cell.Name);
 
     /// <param name="viewName">The view that is about to open.</param>
-    /// <param name="isContent">False for the empty view and the start menu, which the player passes without choosing them.</param>
+    /// <param name="isContent">False for the empty view and the start menu, which the player only passes through.</param>
     public static void ViewWillChange(string viewName, bool isContent)
     {
         Reporter.ViewWillChange(viewName);

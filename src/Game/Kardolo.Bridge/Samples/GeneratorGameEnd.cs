@@ -8,9 +8,9 @@ public static class GeneratorGameEnd
     public static GameEndResultEvent Generate(
         int numOfPlayers, int dealWinner, int gameWinner, bool randomRummy, bool rummy, int numOfDeals, bool dealRandomWinners)
     {
-        var dealEnd = GeneratorDealEnd.Generate(numOfPlayers, dealWinner, randomRummy, rummy, numOfDeals, dealRandomWinners).DealEnd;
-        var totals = dealEnd.GameScores.Summary;
+        var lastDeal = GeneratorDealEnd.Generate(numOfPlayers, dealWinner, randomRummy, rummy, numOfDeals, dealRandomWinners);
+        var totals = lastDeal.DealEnd.GameScores.Summary;
         var loser = Array.IndexOf(totals, totals.Min());
-        return new GameEndResultEvent(dealEnd, gameWinner, loser, GeneratorScoresOnline.Generate(numOfPlayers, gameWinner));
+        return new(lastDeal.DealEnd, gameWinner, loser, GeneratorScoresOnline.Generate(numOfPlayers, gameWinner));
     }
 }

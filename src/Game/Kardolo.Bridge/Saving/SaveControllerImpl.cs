@@ -5,7 +5,7 @@ using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Bridge.Saving;
 
-/// <summary>Saves the offline game as it is played, by the configured save mode, and loads it by the configured load mode.</summary>
+/// <summary>Saves the offline game as it is played and loads it again, each in the configured mode.</summary>
 public sealed class SaveControllerImpl : SaveController
 {
     internal static readonly TLogger Logger = TLogger.GetOrCreate("SaveControllerImpl", TLogTag.Save);

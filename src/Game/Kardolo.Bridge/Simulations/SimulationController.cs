@@ -79,7 +79,7 @@ public sealed class SimulationController : Component, ISimulation
         }
     }
 
-    /// <summary>Prepares the online match for the signed-in account. Nothing connects until the match is told what to do.</summary>
+    /// <summary>Prepares the online match for the signed-in account. Nothing connects until the match is asked to.</summary>
     public void CreateMatch(Rules rules, JsonObject? save, Action<IMatch> callback)
     {
         if (Setup(rules, save, Config.Online) is { } runtimeConfig)

@@ -77,7 +77,8 @@ public sealed class SimulationInput(DataBridge dataBridge, RunnerHost<Frame> run
             runners.Runner?.SendCommand(player, command);
     }
 
-    public void SendCommandGameAction(GameAction action, int player = -1) => SendCommand(new CommandGameAction { gameAction = action }, player);
+    public void SendCommandGameAction(GameAction action, int player = -1) =>
+        SendCommand(new CommandGameAction { gameAction = action }, player);
 
     private static Move Drop(Card card) => player => GameAction.Drop(player, card.ToVCard());
 
@@ -90,7 +91,7 @@ public sealed class SimulationInput(DataBridge dataBridge, RunnerHost<Frame> run
         player => GameAction.JokerExchange(player, cardInHand.ToVCard(), cardInMeld.ToVCard(), (byte)meld);
 
     private GameResponse Check(int localPlayer, Move move) =>
-        runners.Runner is null ? GameResponse.Illegal : dataBridge.CanPerformAction(move(dataBridge.ToGlobalPlayer(localPlayer)));
+        dataBridge.IsPlaying ? dataBridge.CanPerformAction(move(dataBridge.ToGlobalPlayer(localPlayer))) : GameResponse.Illegal;
 
     private bool Check(int localPlayer, Move move, out GameResponse result)
     {
@@ -100,7 +101,7 @@ public sealed class SimulationInput(DataBridge dataBridge, RunnerHost<Frame> run
 
     private void Send(int localPlayer, Move move, string logLine, [CallerMemberName] string? method = null)
     {
-        if (runners.Runner is null)
+        if (!dataBridge.IsPlaying)
             return;
 
         var action = move(dataBridge.ToGlobalPlayer(localPlayer));

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Kardolo.Bridge.Statistics;
 
-/// <summary>What the device's player did in each deal of one game, for the statistics and achievements that look at a deal.</summary>
+/// <summary>What the device's player did in each deal of one game, for what is earned within a single deal.</summary>
 public sealed class GameInfo
 {
     private static readonly JsonSerializerOptions Format = new() { RespectNullableAnnotations = true };

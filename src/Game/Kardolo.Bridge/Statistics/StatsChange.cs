@@ -2,7 +2,7 @@ using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Bridge.Statistics;
 
-/// <summary>What one deal, game or sitting changes, by statistic name. <see cref="CountMode"/> says what an entry means.</summary>
+/// <summary>What one deal, game or sitting changes, by statistic name. <see cref="CountMode"/> explains the entries.</summary>
 public sealed class StatsChange
 {
     /// <summary>The changes to sums and records.</summary>

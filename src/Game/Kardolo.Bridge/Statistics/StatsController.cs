@@ -4,7 +4,7 @@ using Kardolo.Engine.Scenes;
 
 namespace Kardolo.Bridge.Statistics;
 
-/// <summary>Counts the statistics while it is enabled. Its <see cref="Events"/> lead to the backend and the achievements.</summary>
+/// <summary>Counts the statistics while enabled. Its <see cref="Events"/> lead to the backend and the achievements.</summary>
 public sealed class StatsController : Component, IEventHandlerController
 {
     private readonly GameChannelListener _game;
@@ -77,7 +77,9 @@ public sealed class StatsController : Component, IEventHandlerController
         public event Action? StatsGetRequest;
 
         public void RiseDidUpdateStats() => StatsDidUpdate?.Invoke();
-        public void RiseSetStats(StatsChange statsChange, Action<bool> callback) => StatsSetRequest?.Invoke(statsChange, callback);
         public void RiseGetStats() => StatsGetRequest?.Invoke();
+
+        public void RiseSetStats(StatsChange statsChange, Action<bool> callback) =>
+            StatsSetRequest?.Invoke(statsChange, callback);
     }
 }

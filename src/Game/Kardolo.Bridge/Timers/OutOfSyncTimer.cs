@@ -5,7 +5,7 @@ using Kardolo.Rummy.Matches;
 
 namespace Kardolo.Bridge.Timers;
 
-/// <summary>Measures each stretch for which this device lags behind an online match, if it is long enough to be noticed.</summary>
+/// <summary>Measures each stretch for which this device lags behind an online match, if it is long enough to notice.</summary>
 public sealed class OutOfSyncTimer(RunnerHost<Frame> runners) : Component
 {
     private static readonly TimeSpan LongestIgnored = TimeSpan.FromMilliseconds(100);

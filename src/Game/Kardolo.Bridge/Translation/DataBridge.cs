@@ -4,6 +4,7 @@ using Kardolo.Lockstep.Running;
 using Kardolo.Rummy.Boards;
 using Kardolo.Rummy.Matches;
 using Kardolo.Rummy.Players;
+using Kardolo.Rummy.Systems;
 using Kardolo.Toolkit.Helpers;
 using Kardolo.Toolkit.Logging;
 using GameAction = Kardolo.Rummy.Moves.GameAction;
@@ -18,7 +19,8 @@ public sealed class DataBridge(RunnerHost<Frame> runners)
 {
     internal static readonly TLogger Logger = TLogger.GetOrCreate("DataBridge", TLogTag.Simulation);
 
-    private static readonly CardLocation[] Locations = [.. Enum.GetValues<CardLocation>().Where(place => place <= CardLocation.Meld15)];
+    private static readonly CardLocation[] Locations =
+        [.. Enum.GetValues<CardLocation>().Where(place => place <= CardLocation.Meld15)];
 
     private readonly List<Player> _players = [];
 
@@ -26,6 +28,12 @@ public sealed class DataBridge(RunnerHost<Frame> runners)
     public Player[] Players => [.. _players];
 
     public int PlayersCount => _players.Count;
+
+    /// <summary>A simulation runs and has seated its players. An online one may wait a while for that.</summary>
+    public bool IsPlaying => PlayingFrame is not null;
+
+    private Frame? PlayingFrame =>
+        PlayersCount > 0 && runners.Runner?.VerifiedFrame is { Main.state: MainState.Playing } frame ? frame : null;
 
     public void SetupPlayersInfo(PlayersInfo playersInfo)
     {
@@ -83,7 +91,5 @@ public sealed class DataBridge(RunnerHost<Frame> runners)
 
     /// <summary>Asks the rules in the latest verified frame. Outside a game every move is illegal.</summary>
     public GameResponse CanPerformAction(in GameAction action) =>
-        runners.Runner?.VerifiedFrame is { } frame
-            ? frame.Game.CanPerformAction(action).ToGameResponse()
-            : GameResponse.Illegal;
+        PlayingFrame?.Game.CanPerformAction(action).ToGameResponse() ?? GameResponse.Illegal;
 }

@@ -36,8 +36,9 @@ public static class DataBridgeRecords
     public static DealEnd? ToDealEnd(this DataBridge bridge, Frame frame) =>
         frame.Game.IsWaitingForPlayers ? bridge.ToDealEnd(frame.Game.CreateDealEndResult(frame)) : WrongPhase<DealEnd>(frame);
 
-    public static DealEnd ToDealEnd(this DataBridge bridge, DealEndResult result) =>
-        new(bridge.BoardToDictionary(result.board), new GameScores(bridge.ToScores(result.scores), bridge.BySeat(result.summary)));
+    public static DealEnd ToDealEnd(this DataBridge bridge, DealEndResult result) => new(
+        bridge.BoardToDictionary(result.board),
+        new GameScores(bridge.ToScores(result.scores), bridge.BySeat(result.summary)));
 
     public static GameScores ToGameScores(this DataBridge bridge, Frame frame)
     {
@@ -52,8 +53,8 @@ public static class DataBridgeRecords
     public static ScoresOnline ToScoresOnline(this DataBridge bridge, Scoring.ScoresOnline scores) => new(
     [
         .. scores.scoresOnlinePlayers.ToArray()
-            .Select(entry => new ScoresOnline.Score(bridge.ToLocalPlayer(entry.playerId), entry.deals, entry.games, entry.summary))
-            .OrderBy(entry => entry.playerId),
+            .Select(line => new ScoresOnline.Score(bridge.ToLocalPlayer(line.playerId), line.deals, line.games, line.summary))
+            .OrderBy(line => line.playerId),
     ]);
 
     public static History[] ToHistory(this DataBridge bridge, Moves.History history) =>

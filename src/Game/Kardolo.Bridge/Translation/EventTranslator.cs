@@ -18,7 +18,8 @@ internal sealed class EventTranslator(DataBridge bridge)
     {
         EventGameStart e => [new StartEvent(isOnline, e.numOfPlayers)],
         EventGameLoadDeal e => LoadDeal(e.dealStart, isOnline),
-        EventGameLoadDealEnd e => [new LoadEvent(null, bridge.ToDealEnd(e.dealEndResult), isOnline, e.dealEndResult.summary.Length)],
+        EventGameLoadDealEnd e =>
+            [new LoadEvent(null, bridge.ToDealEnd(e.dealEndResult), isOnline, e.dealEndResult.summary.Length)],
         EventGameEndResult e => [GameEnd(e.result)],
         EventSync => [SyncEvent.Create()],
         EventGameError e => [new SimulationErrorEvent(e.player < 0 ? -1 : Seat(e.player), e.error.ToSimulationErrorType())],
@@ -32,8 +33,7 @@ internal sealed class EventTranslator(DataBridge bridge)
         EventGameSummaryReady e => [new SummaryReadyEvent(Seat(e.player), e.ready)],
 
         EventGameTurnStart e => [new TurnStartEvent(Seat(e.player), Cards(e.gameSave.board)), .. Score(e.player, e.meldScore)],
-        EventGameTurnEnd e =>
-            [new TurnEndEvent(Seat(e.player), Cards(e.board), bridge.ToHistory(e.history)), Marker(e.meldMarker, animated: false)],
+        EventGameTurnEnd e => EndTurn(e),
         EventTurnTimeout e => [new TurnTimeoutEvent(bridge.GetPlayer(e.player))],
 
         EventGameDrawCard e => [new DrawCardEvent(Seat(e.player), Cards(e.board))],
@@ -65,6 +65,12 @@ internal sealed class EventTranslator(DataBridge bridge)
     [
         new LoadEvent(bridge.ToSnapshot(start), null, isOnline, start.numOfPlayers),
         .. Score(start.player, start.meldScores[start.player]),
+    ];
+
+    private SimulationEvent[] EndTurn(EventGameTurnEnd end) =>
+    [
+        new TurnEndEvent(Seat(end.player), Cards(end.board), bridge.ToHistory(end.history)),
+        Marker(end.meldMarker, animated: false),
     ];
 
     private GameEndResultEvent GameEnd(GameEndResult result) => new(

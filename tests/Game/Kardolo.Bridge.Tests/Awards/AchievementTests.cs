@@ -27,12 +27,12 @@ public sealed class AchievementTests : IDisposable
         _rig.Bridge.UIChannel.Listener.RiseSendFeedbackMail();
 
         for (var game = 0; game < 100; game++)
-            _rig.Raise(Made.DealStart, Made.Turn(0), Made.Turn(0), Made.Turn(0), Made.Turn(0, Kings, Queens, Seven), Made.GameEnd("R", 0));
+            _rig.Raise([Made.DealStart, .. Turns(4, Kings, Queens, Seven), Made.GameEnd("R", winner: 0)]);
         _rig.Host.RunUntil(() => !Controller.IsReporting);
 
         Assert.Equal(Enum.GetValues<AchivementType>(), table.Select(entry => entry.type).Distinct().Order());
         Assert.Equal(table.Select(entry => entry.idAndroid).Order(), _rig.Services.Unlocked.Order());
-        Assert.Equal(table.Count, _rig.Services.Events.Count(name => name.StartsWith("unlock_achievement", StringComparison.Ordinal)));
+        Assert.Equal(table.Count, _rig.Services.Events.Count(line => line.Contains("unlock_achievement")));
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public sealed class AchievementTests : IDisposable
     [InlineData("RoyalCourt", "W", 4, Kings)]
     public void A_near_miss_earns_nothing(string name, string result, int turns, string meld)
     {
-        _rig.Raise([Made.DealStart, .. Enumerable.Repeat(Made.Turn(0), turns - 1), Made.Turn(0, meld), Made.DealEnd(result)]);
+        _rig.Raise([Made.DealStart, .. Turns(turns, meld), Made.DealEnd(result)]);
 
         Assert.True(IsUnlocked("FirstDeal"));
         Assert.False(IsUnlocked(name));
@@ -86,7 +86,11 @@ public sealed class AchievementTests : IDisposable
         Assert.Empty(_rig.Problems);
     }
 
-    private bool IsUnlocked(string name) => Controller.IsUnlocked(Assert.IsType<Achievement>(Controller.GetAchievementByName(name)));
+    private static TurnEndEvent[] Turns(int count, params string[] lastMelds) =>
+        [.. Enumerable.Repeat(Made.Turn(0), count - 1), Made.Turn(0, lastMelds)];
+
+    private bool IsUnlocked(string name) =>
+        Controller.IsUnlocked(Assert.IsType<Achievement>(Controller.GetAchievementByName(name)));
 
     private bool Load()
     {

@@ -19,7 +19,8 @@ public sealed class CardTests
     public void Every_card_is_itself_again_after_decoding_and_after_a_trip_through_the_simulation() =>
         Assert.All(Enumerable.Range(1, Card.CountMax).Select(Card.FromIndex), card =>
         {
-            Assert.Equal(card, card.IsJoker ? Card.Joker(card.JokerIndex, card.Pack) : Card.Normal(card.Rank, card.Suit, card.Pack));
+            var rebuilt = card.IsJoker ? Card.Joker(card.JokerIndex, card.Pack) : Card.Normal(card.Rank, card.Suit, card.Pack);
+            Assert.Equal(card, rebuilt);
             Assert.Equal(card, card.ToVCard().ToCard());
         });
 

@@ -25,7 +25,8 @@ public sealed class RecordTextTests
         },
         {
             Made.Turn(0, "2♠ 3♠"),
-            "<TurnEndEvent>[Player:0 Board:[Meld_0:[ 2♠, 3♠ ]] History:[ <History>[Player: 0 Type:MeldSequence - [ 2♠, 3♠ ] m0)] ]]"
+            "<TurnEndEvent>[Player:0 Board:[Meld_0:[ 2♠, 3♠ ]] " +
+            "History:[ <History>[Player: 0 Type:MeldSequence - [ 2♠, 3♠ ] m0)] ]]"
         },
         {
             new PlayersUpdateEvent([Player.Human(7, 1, 0), Player.Bot(0, 1)]),
@@ -34,8 +35,8 @@ public sealed class RecordTextTests
         },
         {
             new LoadEvent(null, Made.Deals("R"), false, 2),
-            "<LoadEvent>[ Snapshot:  DealEnd: <DealEnd>[Board: [] GameScores: <GameScores>[Scores:<Scores>[[ [ Value:[ 0, -10 ]  " +
-            "Winner:0 Rummy:yes ] ]] Summary:[ 0, -10 ]]] IsOnline: False NumOfPlayers: 2]"
+            "<LoadEvent>[ Snapshot:  DealEnd: <DealEnd>[Board: [] GameScores: <GameScores>[" +
+            "Scores:<Scores>[[ [ Value:[ 0, -10 ]  Winner:0 Rummy:yes ] ]] Summary:[ 0, -10 ]]] IsOnline: False NumOfPlayers: 2]"
         },
     };
 

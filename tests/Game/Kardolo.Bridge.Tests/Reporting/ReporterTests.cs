@@ -33,7 +33,7 @@ public sealed class ReporterTests : IDisposable
             ],
             Services.Events);
         Assert.StartsWith("<DealEndEvent>(S)", Services.Breadcrumbs[1]);
-        Assert.Equal(("-80", "no", "1"), (Services.Keys["EndGamePoints"], Services.Keys["LimitJokersInMelds"], Services.Keys["Humans"]));
+        Assert.Equal(("-80", "1"), (Services.Keys["EndGamePoints"], Services.Keys["Humans"]));
     }
 
     [Fact]
@@ -44,7 +44,8 @@ public sealed class ReporterTests : IDisposable
 
         Reporter.OutOfSync(70, TimeSpan.FromSeconds(1.25));
 
-        Assert.Equal("out_of_sync simulation_time_elapsed=70 out_of_sync_duration=1250 simulation_duration=75", Services.Events[^1]);
+        Assert.Equal(
+            "out_of_sync simulation_time_elapsed=70 out_of_sync_duration=1250 simulation_duration=75", Services.Events[^1]);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ public sealed class GeneratorTests
     {
         for (var attempt = 0; attempt < 200; attempt++)
         {
-            var end = GeneratorGameEnd.Generate(4, dealWinner: 1, gameWinner: 2, randomRummy: false, rummy: true, numOfDeals: 3, true);
+            var end = GeneratorGameEnd.Generate(
+                4, dealWinner: 1, gameWinner: 2, randomRummy: false, rummy: true, numOfDeals: 3, dealRandomWinners: true);
             var (scores, totals) = end.DealEnd.GameScores;
 
             Assert.Equal([true, false, true, true], scores.Last.Value.Select(value => value < 0));

@@ -13,13 +13,16 @@ public sealed class SavedGameTests
     public void A_game_left_in_the_middle_of_a_turn_resumes_after_a_restart_and_plays_to_its_end()
     {
         var folder = Directory.CreateTempSubdirectory();
+        var rules = Rig.ShortGame() with { numOfGamePoints = -300 };
         string table, scores;
+        int deals;
         using (var first = new Rig(folder.FullName))
         {
             var player = ScriptedPlayer.Join(first);
-            first.StartOffline(Rig.ShortGame() with { numOfGamePoints = -200 });
+            first.StartOffline(rules);
             first.RunUntil<DealEndEvent>();
             first.RunUntil<MeldEvent>(meld => meld.Player == 0);
+            deals = first.Records.OfType<DealStartEvent>().Count();
             (table, scores) = (player.Table.ToString(), $"{first.Bridge.Simulation.GameScores}");
         }
 
@@ -30,7 +33,8 @@ public sealed class SavedGameTests
 
             Assert.Equal(0, second.RunUntil<LoadEvent>().Snapshot?.Player);
             Assert.Equal((table, scores), (player.Table.ToString(), $"{second.Bridge.Simulation.GameScores}"));
-            Assert.Equal(Rig.ShortGame() with { numOfGamePoints = -200 }, second.Bridge.Runners.Runner?.Frame?.RuntimeConfig.rules);
+            Assert.Equal(rules, second.Bridge.Runners.Runner?.Frame?.RuntimeConfig.rules);
+            Assert.Equal(deals, second.Bridge.Statistics.GameInfo?.DealsCount);
             second.RunUntil<GameEndResultEvent>();
             Assert.Empty(second.Problems);
         }
@@ -50,7 +54,8 @@ public sealed class SavedGameTests
             ScriptedPlayer.Join(rig);
 
             rig.Bridge.Simulation.StartGame(GameStart.PlayLocal(rules, JsonNode.Parse(save)?.AsObject()));
-            var next = rig.RunUntil<SimulationEvent>(record => record is TurnEndEvent or GameEndResultEvent or SimulationErrorEvent);
+            var next = rig.RunUntil<SimulationEvent>(
+                record => record is TurnEndEvent or GameEndResultEvent or SimulationErrorEvent);
 
             Assert.False(next is SimulationErrorEvent || rig.Problems.Any(), $"{save}\n{string.Join('\n', rig.Problems)}");
         }

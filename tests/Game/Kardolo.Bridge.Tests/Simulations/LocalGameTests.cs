@@ -19,7 +19,7 @@ public sealed class LocalGameTests
         rig.Bridge.SimulationEventsChannel.onDealEnd += deal =>
             rig.Bridge.GameChannel.RiseGetScores(scores => Assert.Equal($"{deal.DealEnd.GameScores}", $"{scores}"));
 
-        rig.StartOffline(Rig.ShortGame(players));
+        rig.StartOffline(Rig.ShortGame(players) with { numOfGamePoints = -300 });
         var end = rig.RunUntil<GameEndResultEvent>();
 
         var deals = end.DealEnd.GameScores.Scores.Deals;
@@ -47,7 +47,8 @@ public sealed class LocalGameTests
 
         Assert.Equal(GameResponse.OK, input.CanTakeCard(0));
         Assert.Equal(GameResponse.NotYourTurn, input.CanDrawCard(1));
-        Assert.Equal(GameResponse.DrawOrTake, input.CanDiscardCard(0, hand[0]));
+        Assert.Equal(GameResponse.DrawOrTake, input.CanTakeOutCardFromHand(0));
+        Assert.Equal(GameResponse.Internal, input.CanDiscardCard(0, hand[0]));
         Assert.Throws<ArgumentOutOfRangeException>(() => input.CanDrawCard(2));
     }
 
@@ -111,10 +112,9 @@ public sealed class LocalGameTests
     public void A_bot_takes_over_the_seat_on_request()
     {
         using var rig = new Rig();
-        rig.StartOffline(Rig.ShortGame());
-        rig.RunUntil<StartEvent>();
+        rig.Bridge.GameChannel.Listener.SimulationStart += (_, _) => rig.Bridge.Simulation.ReplacePlayerViaBot = true;
 
-        rig.Bridge.Simulation.ReplacePlayerViaBot = true;
+        rig.StartOffline(Rig.ShortGame());
 
         rig.RunUntil<DropCardEvent>(drop => drop.Player == 0);
     }

@@ -90,7 +90,10 @@ public sealed class StatisticsTests : IDisposable
         listener.RiseSimulationStart(this, new SimulationStart(Rig.ShortGame(), IsOnline: false));
 
         Assert.Equal(
-            """{"deals":[{"numberOfLayoffJokers":1,"numberOfTurns":1,"meldSequence":[4],"meld4Kings":true,"meld4Queens":false}]}""",
+            """{"deals":[{"numberOfLayoffJokers":1,"numberOfTurns":1,"meldSequence":[4],""" +
+            """
+            "meld4Kings":true,"meld4Queens":false}]}
+            """,
             _rig.Bridge.Statistics.GameInfo?.ToJson());
     }
 

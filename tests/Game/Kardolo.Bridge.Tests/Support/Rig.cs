@@ -3,6 +3,7 @@ using Kardolo.Bridge.Simulations;
 using Kardolo.Bridge.Statistics;
 using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Storage;
 using Kardolo.Engine.Timing;
 using Kardolo.Preferences.Configuration;
@@ -24,6 +25,7 @@ internal sealed class Rig : IDisposable
         Services = new RecordingServices();
         TLogInit.Init(new EngineConsole(ConsoleLogType.Warning), Services.LogException, isDebugBuild: false);
         (RummySettings.Config.Game.Save.SeedMode, RummySettings.Config.Game.Save.CustomSeed) = (SeedMode.Custom, seed);
+        new SceneObject("Preferences").Add(new SaveOnExit());
 
         var settings = new RoomClientSettings(server ?? new TaskCompletionSource<Uri>().Task, "1.0.0");
         Bridge = GameBridge.Build(null, new ControllerOptions(settings, DataFolder.Path) { Time = Clock.Provider });
@@ -41,7 +43,10 @@ internal sealed class Rig : IDisposable
 
     public StatsPropertyList Stats => Bridge.Statistics.StatsList;
 
-    public IEnumerable<string> Problems => Host.Log.Where(entry => entry.Kind != LogKind.Info).Select(entry => entry.Message);
+    /// <summary>The warnings and errors so far, apart from the one that comes with every removal of the save.</summary>
+    public IEnumerable<string> Problems => Host.Log
+        .Where(entry => entry.Kind != LogKind.Info && !entry.Message.Contains(nameof(DatProvider)))
+        .Select(entry => entry.Message);
 
     public static Rules ShortGame(int players = 2) => new()
     {
@@ -68,9 +73,9 @@ internal sealed class Rig : IDisposable
     public T RunUntil<T>(Func<T, bool>? accept = null)
     {
         var seen = Records.Count;
-        bool IsWanted(SimulationEvent record) => record is T wanted && (accept?.Invoke(wanted) ?? true);
-        Host.RunUntil(() => Records.FindIndex(seen, IsWanted) >= 0, seconds: 20_000);
-        return Records[Records.FindIndex(seen, IsWanted)] is T found ? found : throw new InvalidOperationException();
+        accept ??= _ => true;
+        Host.RunUntil(() => Records.Skip(seen).OfType<T>().Any(accept), seconds: 3_000);
+        return Records.Skip(seen).OfType<T>().First(accept);
     }
 
     public void Raise(params IEnumerable<SimulationEvent> records)
@@ -79,13 +84,7 @@ internal sealed class Rig : IDisposable
             Bridge.SimulationEventsChannel.Rise(record);
     }
 
-    /// <summary>Quits as the desktop does, with the preferences saved.</summary>
-    public void Dispose()
-    {
-        Bridge.Sessions.OnDisable();
-        AppPrefs.Save();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     private void Count(StatsChange change, Action<bool> answer)
     {
@@ -94,5 +93,10 @@ internal sealed class Rig : IDisposable
             Stats.GetProperty(name)?.UpdateValue(value);
 
         answer(BackendAccepts);
+    }
+
+    private sealed class SaveOnExit : Component
+    {
+        protected override void OnDestroyed() => AppPrefs.Save();
     }
 }

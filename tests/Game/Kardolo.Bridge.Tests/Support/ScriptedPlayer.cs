@@ -61,14 +61,15 @@ internal sealed class ScriptedPlayer : Component
     private bool TryMeld()
     {
         var hand = Hand;
-        var meld = hand.SelectMany((a, i) => hand[(i + 1)..].SelectMany((b, j) => hand[(i + j + 2)..].Select(c => new[] { a, b, c })))
+        var meld = hand
+            .SelectMany((a, i) => hand[(i + 1)..].SelectMany((b, j) => hand[(i + j + 2)..].Select(c => new[] { a, b, c })))
             .FirstOrDefault(cards => IsMeld(cards) && _input.CanMeldCards(Me, cards, 0, out _));
         return hand.Length > 3 && meld is not null && Do(() => _input.MeldCards(Me, meld, 0));
     }
 
     private static bool IsMeld(Card[] cards) =>
         (cards.All(card => card.Rank == cards[0].Rank && card.IsNormal) && cards.DistinctBy(card => card.Suit).Count() == 3)
-        || (cards.All(card => card.Suit == cards[0].Suit) && cards[1].Rank == cards[0].Rank + 1 && cards[2].Rank == cards[1].Rank + 1);
+        || (cards.All(card => card.Suit == cards[0].Suit) && cards.Index().All(at => at.Item.Rank == cards[0].Rank + at.Index));
 
     private bool TryExchange() => Hand.Length > 2 && (
         from meld in Melds()
