@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kardolo.Lockstep.Diagnostics;
 
 namespace Kardolo.Lab.Fuzz;
 
@@ -16,9 +17,15 @@ internal static class FuzzRun
 
     private static FuzzFigures Play(int seed, Func<int, bool> goOn)
     {
+        // Every forged meld and damaged save is logged as an error, and here those are the point.
+        var output = SimulationLog.Output;
+        SimulationLog.Output = static (_, _) => { };
+
         var figures = new FuzzFigures();
         for (var played = 0; goOn(played); played++)
             figures.Watch(seed + played, () => new FuzzGame(seed + played, figures).Play());
+
+        SimulationLog.Output = output;
         return figures;
     }
 }
