@@ -1,4 +1,6 @@
 using Kardolo.App;
+using Kardolo.App.Flow;
+using Kardolo.App.Scenes;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Space;
 using Kardolo.Engine.Widgets;
@@ -9,4 +11,26 @@ namespace Kardolo.Desktop.Composition;
 internal static class GameScene
 {
     public static void Build(SharedObjects shared) => new SceneObject("CameraGame").Add(new Camera { Background = Theme.FeltCenter });
+
+    private static void AddFlow(SharedObjects shared, SceneObject field, IPlayerActions playerActions)
+    {
+        var bridge = shared.Bridge;
+        var home = new SceneObject("Game flow");
+        var touch = home.Add(new GameTouchController(bridge.GameChannel, playerActions));
+        var controller = home.Add(new GameController
+        {
+            SpeedProperty = shared.Settings.Speed,
+            UserSettings = shared.Settings.Settings,
+            GameChannel = bridge.GameChannel,
+            UIChannel = bridge.UIChannel,
+            TouchController = touch,
+            PlayerActions = playerActions,
+            SaveController = bridge.Saves,
+            SimulationController = bridge.Simulation,
+            GameField = field,
+        });
+        GameFlow.AddTo(home, bridge, controller);
+
+        new SceneObject("Game scene").Add(new GameSceneController(shared, touch, devConsoleHolder: home));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kardolo.Backend.Protocol;
 
 namespace Kardolo.Backend.Client;
@@ -9,6 +10,7 @@ namespace Kardolo.Backend.Client;
 public sealed class BackendClient(ServerEndpoint server, SynchronizationContext mainThread) : IDisposable
 {
     private readonly HttpTransport _transport = new(server);
+    private readonly Stopwatch _hurriedFor = new();
 
     public ServerEndpoint Server => server;
     public string TitleId { get; init; } = BackendTitle.Id;
@@ -18,6 +20,23 @@ public sealed class BackendClient(ServerEndpoint server, SynchronizationContext 
     public ClientLogin? Login { get; set; }
 
     public bool IsLoggedIn => Login is not null;
+
+    /// <summary>Set while start-up waits: from then on all calls share <see cref="BackendTimeouts.StartUp"/>.</summary>
+    public bool IsHurried
+    {
+        get => _hurriedFor.IsRunning;
+        set
+        {
+            _hurriedFor.Reset();
+            if (value)
+                _hurriedFor.Start();
+        }
+    }
+
+    // The embedded server is never silent, only slow on its first call; giving up on it would log the player out.
+    private TimeSpan TimeLeft => IsHurried && !server.IsEmbedded
+        ? TimeSpan.FromTicks(Math.Max((Timeouts.StartUp - _hurriedFor.Elapsed).Ticks, 0))
+        : Timeouts.Call;
 
     public void Send<TRequest, TResult>(
         BackendCall<TRequest, TResult> call, TRequest request, Action<TResult> onResult, Action<BackendError> onError)
@@ -31,8 +50,7 @@ public sealed class BackendClient(ServerEndpoint server, SynchronizationContext 
             return;
         }
 
-        // The embedded server is never silent, only slow on its first call; giving up on it would log the player out.
-        var timeout = call.HoldsUpStartUp && !server.IsEmbedded ? Timeouts.StartUp : Timeouts.Call;
+        var timeout = TimeLeft;
         Run(() => _transport.CallAsync(call, request, ticket, timeout), result => onResult(Take(result)), onError);
 
         TResult Take(TResult result)

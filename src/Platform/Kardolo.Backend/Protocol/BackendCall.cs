@@ -6,9 +6,6 @@ public sealed record BackendCall<TRequest, TResult>(string Name, CallKind Kind =
     where TResult : class
 {
     public string Path => $"api/v1/{Name}";
-
-    /// <summary>The loading screen waits for this call, so a silent server must not be waited for long.</summary>
-    public bool HoldsUpStartUp { get; init; }
 }
 
 public enum CallKind

@@ -3,8 +3,7 @@ namespace Kardolo.Backend.Protocol;
 /// <summary>Every call of the account service. Client and server both work from this table.</summary>
 public static class BackendCalls
 {
-    public static readonly BackendCall<DeviceLoginRequest, LoginResult> LoginWithDevice =
-        new("login/device", CallKind.SignIn) { HoldsUpStartUp = true };
+    public static readonly BackendCall<DeviceLoginRequest, LoginResult> LoginWithDevice = new("login/device", CallKind.SignIn);
 
     public static readonly BackendCall<CustomIdLoginRequest, LoginResult> LoginWithCustomId =
         new("login/custom-id", CallKind.SignIn);
@@ -25,8 +24,7 @@ public static class BackendCalls
     public static readonly BackendCall<UnlinkDeviceRequest, EmptyResult> UnlinkDevice = new("unlink/device");
     public static readonly BackendCall<UnlinkCustomIdRequest, EmptyResult> UnlinkCustomId = new("unlink/custom-id");
 
-    public static readonly BackendCall<RealtimeTokenRequest, RealtimeTokenResult> GetRealtimeToken =
-        new("realtime-token") { HoldsUpStartUp = true };
+    public static readonly BackendCall<RealtimeTokenRequest, RealtimeTokenResult> GetRealtimeToken = new("realtime-token");
 
     public static readonly BackendCall<AccountInfoRequest, AccountInfoResult> GetAccountInfo = new("account/info");
     public static readonly BackendCall<DisplayNameRequest, DisplayNameResult> SetDisplayName = new("account/display-name");

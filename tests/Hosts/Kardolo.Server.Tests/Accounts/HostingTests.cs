@@ -89,7 +89,7 @@ public sealed class HostingTests : AccountServerTest
         silent.Start();
         using var client = new BackendClient(ServerEndpoint.Hosted(new Uri($"http://{silent.LocalEndpoint}")), new())
         {
-            Timeouts = new(StartUp: TimeSpan.FromMilliseconds(100), Call: Timeout.InfiniteTimeSpan),
+            Timeouts = BackendTimeouts.Default with { Call = TimeSpan.FromMilliseconds(100) },
         };
 
         await AssertRefusedAsync(BackendErrorCode.Unreachable, LogInAsync(client).WaitAsync(TimeSpan.FromMinutes(1)));

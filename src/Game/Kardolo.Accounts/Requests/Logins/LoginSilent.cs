@@ -23,7 +23,7 @@ public sealed class LoginSilent : SignInRequest<LoginSilentContext>
         if (Config.Backend.IsLoggedIn)
             Success?.Invoke();
         else if (Session.SetUpAccount.ContainsLocalDeviceID)
-            Start();
+            StartHurried();
         else
             Error?.Invoke(new Error("There are no local device Id."));
     }
@@ -34,6 +34,13 @@ public sealed class LoginSilent : SignInRequest<LoginSilentContext>
         new LoginDeviceId<LoginSilentContext>(new GetRealtimeToken<LoginSilentContext>());
 
     protected override void Apply(LoginSilentContext context) => Session.LoginSilent(context);
+
+    private void StartHurried()
+    {
+        var backend = Config.Backend;
+        backend.IsHurried = true;
+        Start(ended: () => backend.IsHurried = false);
+    }
 }
 
 public sealed class LoginSilentContext(string deviceId) : SignInContext(deviceId), ILoginDeviceIDContext

@@ -22,11 +22,17 @@ public abstract class SignInRequest<TContext> : BaseRequest where TContext : Sig
         Start();
     }
 
-    protected void Start() => CreateChain().Handle(
+    /// <param name="ended">Runs after the last call, before anyone hears how it went.</param>
+    protected void Start(Action? ended = null) => CreateChain().Handle(
         CreateContext(),
-        context => Succeed(Lines, () => Apply(context)),
+        context =>
+        {
+            ended?.Invoke();
+            Succeed(Lines, () => Apply(context));
+        },
         (context, error) =>
         {
+            ended?.Invoke();
             RollBack(context);
             Fail(Lines, error);
         });
