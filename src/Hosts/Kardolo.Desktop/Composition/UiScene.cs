@@ -1,11 +1,15 @@
 using Kardolo.App;
 using Kardolo.Desktop.Services;
-using Kardolo.Engine.Widgets;
+using Kardolo.UI;
 
 namespace Kardolo.Desktop.Composition;
 
 /// <summary>The screens, dialogs and menus that lie over the table.</summary>
 internal static class UiScene
 {
-    public static void Build(SharedObjects shared, LocalGamesProfile gamesProfile) => _ = new WidgetCanvas("UI");
+    public static void Build(SharedObjects shared, LocalGamesProfile gamesProfile)
+    {
+        var shell = UIScene.Build(new UIServices { Shared = shared });
+        gamesProfile.AchievementsScreenRequested += () => shell.Open(shell.Views.AchievementList);
+    }
 }

@@ -1,0 +1,38 @@
+using Kardolo.Engine.Localization;
+using Kardolo.UI.Chrome;
+
+namespace Kardolo.UI.Dialogs;
+
+/// <summary>The dialogs that the game's flow opens.</summary>
+public static class DialogCatalog
+{
+    private const float ReadingTime = 1;
+
+    public static DialogReject Leave => Question("leave");
+
+    /// <summary>A rule was changed, and the saved game cannot go on under it.</summary>
+    public static DialogReject OverrideSave => Question("override_save");
+
+    public static DialogReject NewGame => Question("new_game");
+
+    public static DialogReject DeleteAccountWarning => Question("delete_account");
+
+    public static DialogFullscreenCancel Reconnect => new(Text("reconnect", "title"), Text("reconnect", "message"), GiveUp);
+
+    public static DialogFullscreenCancel Rejoin => new(Text("rejoin", "title"), Text("rejoin", "message"), GiveUp);
+
+    public static InfoDialogWhatsNew WhatsNew =>
+        new(Text("whats_new", "message"), Text("whats_new", "more"), ShellTexts.Ok, ReadingTime);
+
+    public static DialogMore Error => new(Text("error", "title"), ShellTexts.Ok);
+
+    public static DialogRecommendedOption UpdateRequired =>
+        new(Text("update", "title"), Text("update", "message"), Text("update", "accept"), Text("update", "later"));
+
+    private static LocalizedText GiveUp => Text("reconnect", "cancel");
+
+    private static DialogReject Question(string name) =>
+        new(Text(name, "title"), Text(name, "message"), Text(name, "accept"), ShellTexts.Cancel);
+
+    private static LocalizedText Text(string dialog, string part) => new("Dialogs", $"{dialog}.{part}");
+}

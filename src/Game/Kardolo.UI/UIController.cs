@@ -1,0 +1,89 @@
+using Kardolo.App;
+using Kardolo.Bridge.Channels;
+using Kardolo.Bridge.Reporting;
+using Kardolo.Engine.Platform;
+using Kardolo.Engine.Routines;
+using Kardolo.Engine.Scenes;
+using Kardolo.Preferences.Configuration;
+using Kardolo.Services.Games;
+using Kardolo.Toolkit.Logging;
+using Kardolo.UI.Dialogs;
+using Kardolo.UI.SideMenu;
+using Kardolo.UI.States;
+using Kardolo.UI.Viewing;
+
+namespace Kardolo.UI;
+
+/// <summary>
+/// The user interface as the game sees it: it locks the table while anything covers it, and answers the game's requests.
+/// </summary>
+public sealed class UIController(
+    SharedObjects shared, Views views, UIManager uiManager, UISideMenuController uiSideMenu, UIActionsNotifier uiActionsNotifier)
+    : Component, IUIController
+{
+    private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(UIController), TLogTag.UI);
+
+    private UIChannel UIChannel => shared.Bridge.UIChannel;
+
+    private GameChannel GameChannel => shared.Bridge.GameChannel;
+
+    public void JoinToMatch(string matchId) => uiActionsNotifier.NotifyDeepLinkPlayMatch(matchId);
+
+    protected override void OnCreated() => shared.Settings.Settings.Load();
+
+    protected override void OnEnabled()
+    {
+        uiManager.viewStateChanged += UIChannel.Listener.RiseViewStateChanged;
+        uiManager.currentViewWillChange += ReportView;
+        uiManager.openExternalView += OnManagerOpenExternalView;
+        uiManager.pushView += GameChannel.RiseTouchLock;
+        uiManager.popView += GameChannel.RiseTouchUnlock;
+        UIChannel.GetUIController += GetUIController;
+        UIChannel.ShowWhatsNewDialog += OnShowWhatsNewDialog;
+        UIChannel.SideMenuInteractable += OnSideMenuInteractable;
+    }
+
+    protected override void OnDisabled()
+    {
+        uiManager.viewStateChanged -= UIChannel.Listener.RiseViewStateChanged;
+        uiManager.currentViewWillChange -= ReportView;
+        uiManager.openExternalView -= OnManagerOpenExternalView;
+        uiManager.pushView -= GameChannel.RiseTouchLock;
+        uiManager.popView -= GameChannel.RiseTouchUnlock;
+        UIChannel.GetUIController -= GetUIController;
+        UIChannel.ShowWhatsNewDialog -= OnShowWhatsNewDialog;
+        UIChannel.SideMenuInteractable -= OnSideMenuInteractable;
+    }
+
+    private void GetUIController(Action<IUIController> callback) => callback(this);
+
+    private void OnSideMenuInteractable(bool interactable) => uiSideMenu.Interactable = interactable;
+
+    private void ReportView(View view) => ReporterHelper.ViewWillChange(view.Name, view != views.None && view != views.StartMenu);
+
+    private void OnShowWhatsNewDialog(object? sender, Action callback)
+    {
+        Action? more = RummySettings.Config.General.Url.UrlWhatsNew is { Length: > 0 } url ? () => LinkOpener.Open(url) : null;
+        uiManager.OpenDialog(DialogCatalog.WhatsNew, new InfoDialogWhatsNew.Callbacks(more, callback));
+    }
+
+    private void OnManagerOpenExternalView(View view, bool animated, object[]? args)
+    {
+        if (view == views.Achievements)
+            StartRoutine(ShowAchievementsUI());
+    }
+
+    private IEnumerable<Wait> ShowAchievementsUI()
+    {
+        uiSideMenu.Close();
+        uiManager.Close();
+
+        var social = new Social();
+        (bool IsSignedIn, string? Error) answer = default;
+        yield return Wait.For(social.Login((isSignedIn, error) => answer = (isSignedIn, error)));
+        if (answer.IsSignedIn)
+            social.ShowAchievementsUI();
+        else
+            Logger.Error()?.Write("Login to social failed: {0}", answer.Error);
+    }
+}
