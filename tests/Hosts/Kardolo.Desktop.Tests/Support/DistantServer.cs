@@ -1,0 +1,68 @@
+using System.Net;
+using System.Net.Sockets;
+using Kardolo.Backend.Client;
+using Kardolo.Server.Hosting;
+
+namespace Kardolo.Desktop.Tests.Support;
+
+/// <summary>A real hosted server at the far end of a line that can be made slow, silent or dead.</summary>
+internal sealed class DistantServer : IDisposable
+{
+    private readonly Device _disk = new();
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _lineIsDead = new();
+    private readonly GameServer _server;
+
+    public DistantServer()
+    {
+        _server = Task.Run(() => GameServer.StartAsync(new ServerOptions(_disk.Folder))).Result;
+        _listener.Start();
+        Endpoint = ServerEndpoint.Hosted(new Uri($"http://{_listener.LocalEndpoint}"));
+        Task.Run(AcceptAsync);
+    }
+
+    public ServerEndpoint Endpoint { get; }
+
+    /// <summary>How long everything that the server says is held back.</summary>
+    public TimeSpan Delay { get; set; }
+
+    public void GoDown()
+    {
+        _lineIsDead.Cancel();
+        _listener.Stop();
+    }
+
+    public void Dispose()
+    {
+        GoDown();
+        Task.Run(() => _server.DisposeAsync().AsTask()).Wait();
+        _disk.Dispose();
+    }
+
+    private async Task AcceptAsync()
+    {
+        while (true)
+            _ = RelayAsync(await _listener.AcceptTcpClientAsync(_lineIsDead.Token));
+    }
+
+    private async Task RelayAsync(TcpClient game)
+    {
+        using (game)
+        using (var server = new TcpClient(_server.Address.Host, _server.Address.Port))
+        {
+            await Task.WhenAny(
+                game.GetStream().CopyToAsync(server.GetStream(), _lineIsDead.Token),
+                CopyLateAsync(server.GetStream(), game.GetStream()));
+        }
+    }
+
+    private async Task CopyLateAsync(Stream from, Stream to)
+    {
+        var buffer = new byte[ushort.MaxValue];
+        while (await from.ReadAsync(buffer, _lineIsDead.Token) is > 0 and var length)
+        {
+            await Task.Delay(Delay, _lineIsDead.Token);
+            await to.WriteAsync(buffer.AsMemory(0, length), _lineIsDead.Token);
+        }
+    }
+}
