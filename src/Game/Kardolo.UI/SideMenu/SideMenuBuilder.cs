@@ -25,7 +25,8 @@ internal static class SideMenuBuilder
         var (drawer, touch) = (Drawer(Ui.Layers(lists.Select(list => list.View)).Carrying(content)), new UISideMenuTouch());
         var button = Ui.IconButton(Icons.Menu).On(Frames.OnFelt).Named("MenuButton").At(Anchor.TopLeft, Theme.Gap, -Theme.Gap);
         var controller = new UISideMenuController(drawer, button, navigation, touch) { SpeedOfAnimation = MoveTime };
-        var shade = Ui.Dim().Named("Shade").Carrying(new SideMenuOutsideTap(controller)).OnBack(controller.OnButtonMain).Hidden();
+        var shade = Ui.Dim().Named("Shade").On(Frames.Backdrop).Hidden();
+        shade.Carrying(new SideMenuOutsideTap(controller)).OnBack(controller.OnButtonMain);
         controller.contentActive += isOpen => drawer.IsVisible = shade.IsVisible = isOpen;
         controller.Moved += share => shade.Alpha = share;
 
@@ -37,7 +38,7 @@ internal static class SideMenuBuilder
 
     private static Widget Drawer(Widget lists)
     {
-        var name = new Image { Sprite = Brand.Wordmark }.Tall(Theme.ControlHeight).Aligned(Align.Start);
+        var name = new Image { Sprite = Brand.Wordmark }.Tall(Theme.ControlHeight).Padded(Theme.Gap, 0).Aligned(Align.Start);
         var column = Ui.Column(name, lists.Growing()).Padded(Theme.Gap).Carrying(new SideMenuSafeArea());
         var drawer = Ui.Layers(column).Named("Drawer").On(Theme.PanelSurface with { Radius = 0, Edge = default }).Hidden();
         drawer.BlocksPointer = true;

@@ -32,7 +32,7 @@ public static class StartMenuScreen
             Large(Ui.Button(ShellTexts.PlayOnline, presenter.OnPlayOnline, Icons.Globe)).On(Frames.OnFelt).Named("PlayOnline"),
             Ui.ButtonRow(
                 Shortcut(shell, shell.Views.HowToPlay, ShellTexts.HowToPlay, Icons.Book),
-                Shortcut(shell, shell.Views.SettingsOffline, ShellTexts.Rules, Icons.Cards)).Spaced(0));
+                Shortcut(shell, shell.Views.SettingsOffline, ShellTexts.GameOptions, Icons.Cards)).Spaced(0));
 
         var screen = Ui.Column(brand, buttons).Spaced(5 * Theme.Unit).Along(Align.Center).Padded(Theme.Margin);
         screen.Carrying(animator).Carrying(slide).Carrying(fadeBrand).Carrying(fadeButtons).Carrying(presenter);
@@ -47,7 +47,7 @@ public static class StartMenuScreen
     private static Image Centered(Sprite sprite, float width) => new Image { Sprite = sprite }.Readable(width);
 
     private static Button Shortcut(UIShell shell, View view, Caption text, Sprite icon) =>
-        Ui.QuietButton(text, () => shell.Open(view), icon).Named(view.Name).Padded(Theme.Unit, 0);
+        Ui.Button(text, () => shell.Open(view), icon).Named(view.Name).On(Theme.BareSurface).Padded(Theme.Unit, 0);
 
     private static Button Large(Button button)
     {
