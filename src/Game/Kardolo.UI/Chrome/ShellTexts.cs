@@ -16,7 +16,7 @@ public static class ShellTexts
     public static LocalizedText Tagline => Text("tagline");
     public static LocalizedText PlayOffline => Text("play_offline");
     public static LocalizedText PlayOnline => Text("play_online");
-    public static LocalizedText Rules => Text("rules");
+    public static LocalizedText GameOptions => Text("game_options");
     public static LocalizedText HowToPlay => Text("how_to_play");
 
     public static LocalizedText Profile => Text("profile");
