@@ -22,9 +22,11 @@ public sealed class UIEventsHandler(IUIStateController uiStateController, UIMana
     public void UIEvent_UIMatchmakingPresenter_Cancel() => Raise(UIAction.Cancel);
     public void UIEvent_UIMatchmakingPresenter_Error(IError error) => Raise(UIAction.Error, error);
 
-    public void UIEvent_MatchController_OpenReconnectDialog(Action cancel) => OpenWait(DialogCatalog.Reconnect, cancel);
+    public void UIEvent_MatchController_OpenReconnectDialog(Action cancel) =>
+        OpenDialogFullscreenCancel(DialogCatalog.Reconnect, cancel);
     public void UIEvent_MatchController_CloseReconnectDialog() => uiManager.CloseFullscreen();
-    public void UIEvent_MatchController_OpenRejoinDialog(Action cancel) => OpenWait(DialogCatalog.Rejoin, cancel);
+    public void UIEvent_MatchController_OpenRejoinDialog(Action cancel) =>
+        OpenDialogFullscreenCancel(DialogCatalog.Rejoin, cancel);
     public void UIEvent_MatchController_CloseRejoinDialog() => uiManager.CloseFullscreen();
 
     public void UIEvent_UISummaryPresenter_Next() => Raise(UIAction.Next);
@@ -48,6 +50,6 @@ public sealed class UIEventsHandler(IUIStateController uiStateController, UIMana
 
     private void Raise(UIAction action, object? data = null) => uiStateController.Handle(action, data);
 
-    private void OpenWait(DialogFullscreenCancel dialog, Action cancel) =>
+    private void OpenDialogFullscreenCancel(DialogFullscreenCancel dialog, Action cancel) =>
         uiManager.OpenDialog(dialog, new DialogFullscreenCancel.Args(cancel));
 }

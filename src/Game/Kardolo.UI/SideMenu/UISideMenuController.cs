@@ -17,7 +17,6 @@ public sealed class UISideMenuController(
 {
     public const float PositionClose = 0;
 
-    private Routine? _animation;
     private Action? _onFinished;
     private NavigationRef? _contentAfterClose;
     private bool _isAnimated;
@@ -70,20 +69,31 @@ public sealed class UISideMenuController(
     public bool Interactable
     {
         get => buttonMain.Interactable;
-        set => buttonMain.Interactable = uiSideMenuTouch.Interactable = value;
+        set => (buttonMain.Interactable, CanBeDragged) = (value, value);
     }
 
     /// <summary>When off, the button is gone and a drag does nothing.</summary>
     public bool Active
     {
         get => buttonMain.IsVisible;
-        set => buttonMain.IsVisible = uiSideMenuTouch.Interactable = value;
+        set => (buttonMain.IsVisible, CanBeDragged) = (value, value);
     }
 
     public bool ButtonHidden
     {
         get => !buttonMain.IsVisible;
         set => buttonMain.IsVisible = !value;
+    }
+
+    private bool CanBeDragged
+    {
+        set
+        {
+            // A drag that outlived this would never be told of its end, and would close the screen that is about to open.
+            uiSideMenuTouch.Interactable = value;
+            if (!value && IsDragged)
+                OnDragFinished(distance: 0);
+        }
     }
 
     public void Open(Action? onFinished = null)
@@ -165,9 +175,8 @@ public sealed class UISideMenuController(
     {
         // A move that replaces another takes over its callback, which may be a dialog waiting to be shown.
         _onFinished += onFinished;
-        _animation?.Stop();
-        var move = StartRoutine(Move(opens));
-        _animation = move.IsRunning ? move : _animation;
+        StopAllRoutines();
+        StartRoutine(Move(opens));
     }
 
     private IEnumerable<Wait> Move(bool opens)
@@ -178,7 +187,7 @@ public sealed class UISideMenuController(
         if (seconds > 0)
             yield return Wait.For(Tween.Over(seconds, t => MoveToPosition(float.Lerp(from, to, t)), Wait.EndOfFrame));
 
-        (_isAnimated, _animation) = (false, null);
+        _isAnimated = false;
         IsOpen = opens;
         if (!IsOpen && _contentAfterClose is { } content)
             SetContent(content);

@@ -22,10 +22,7 @@ public sealed class UISideMenuTouch : Component, IDragHandler
 
     void IDragHandler.OnDragEnd(Gesture gesture)
     {
-        // A drag that was switched off half way must still end, or the drawer would stay marked as dragged.
         if (Interactable)
             _controller?.OnDragFinished(gesture.Position.X - gesture.PressPosition.X);
-        else if (_controller is { IsDragged: true })
-            _controller.OnDragFinished(distance: 0);
     }
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Input;
+using Kardolo.Engine.Widgets;
 using Kardolo.UI.Dialogs;
+using Kardolo.UI.Viewing;
 
 namespace Kardolo.Desktop.Tests.Shell;
 
@@ -67,6 +69,22 @@ public class SideMenuTests : ShellTest
         Game.Settle();
 
         Assert.Equal(staysOpen, Shell.SideMenu.IsOpen);
+    }
+
+    [Fact]
+    public void A_screen_that_the_game_asks_for_in_the_middle_of_a_drag_opens_and_stays()
+    {
+        var summary = new View("Summary");
+        Shell.AddScreen(Ui.Layers(), summary);
+        Host.Press(Edge);
+        Host.MoveTo(Edge + new Vector2(200, 0), frames: 30);
+
+        Shell.Manager.Open(summary);
+        Host.MoveTo(Edge + new Vector2(300, 0), frames: 30);
+        Host.Release();
+        Game.Settle();
+
+        Assert.Equal((summary, false), (Shell.Manager.CurrentView, Shell.SideMenu.IsOpen));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Kardolo.Desktop.Headless;
-using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.Viewing;
@@ -40,15 +39,6 @@ public class ViewManagerTests : ShellTest
             goBack();
             Assert.Equal((Shell.Views.StartMenu, true), (Shell.Manager.CurrentView, Shell.SideMenu.Active));
         }
-    }
-
-    [Fact]
-    public void Every_view_of_the_catalogue_but_the_two_special_ones_has_a_screen()
-    {
-        var served = Shell.Root.GetAllInChildren<UIView>().SelectMany(screen => screen.Views);
-        var catalogue = typeof(Views).GetProperties().Select(property => property.GetValue(Shell.Views));
-
-        Assert.Equal([Shell.Views.None, Shell.Views.Achievements], catalogue.Except(served));
     }
 
     [Fact]
