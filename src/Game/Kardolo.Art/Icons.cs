@@ -11,6 +11,7 @@ public static class Icons
 
     public static Sprite Menu { get; } = Icon("menu", "M4 6.5H20M4 12H20M4 17.5H20");
     public static Sprite Back { get; } = Icon("back", "M19.5 12H5M11 5.5L4.5 12L11 18.5");
+    public static Sprite Onward { get; } = Icon("onward", "M4.5 12H19M13 5.5L19.5 12L13 18.5");
     public static Sprite Forward { get; } = Icon("forward", "M9.5 5.5L16 12L9.5 18.5");
     public static Sprite Close { get; } = Icon("close", "M6 6L18 18M18 6L6 18");
     public static Sprite Check { get; } = Icon("check", "M4.5 12.5L9.5 17.5L19.5 7");

@@ -1,3 +1,4 @@
+using Kardolo.Art.Drawing;
 using Kardolo.Engine.Graphics;
 
 namespace Kardolo.Art;
@@ -6,6 +7,14 @@ namespace Kardolo.Art;
 public static class UiArt
 {
     public const string AtlasName = "ui";
+
+    /// <summary>A mouse pointer, for pictures that show where to click.</summary>
+    public static Sprite Pointer { get; } = Picture.Centred("pointer", 24, 24, pen =>
+    {
+        const string Outline = "M-6 -10V7L-1.8 3.2L1.2 10L4.4 8.6L1.4 2H7Z";
+        pen.Fill(Ink.Black, Outline);
+        pen.Line(Ink.Paper, 1.4f, Outline);
+    });
 
     public static SpriteAtlas CreateAtlas()
     {

@@ -1,5 +1,11 @@
 using Kardolo.Engine.Scenes;
+using Kardolo.UI.About;
+using Kardolo.UI.Guide;
+using Kardolo.UI.Hud;
+using Kardolo.UI.Ranking;
+using Kardolo.UI.SettingsPages;
 using Kardolo.UI.Start;
+using Kardolo.UI.Summaries;
 
 namespace Kardolo.UI;
 
@@ -10,6 +16,13 @@ public static class UIScene
     {
         var shell = root.Add(new UIShell(root, services));
         StartMenuScreen.Add(shell);
+        HudScreen.Add(shell);
+        SummaryScreen.Add(shell);
+        ScoresScreen.Add(shell);
+        ScoresOnlineScreen.Add(shell);
+        SettingsScreen.Add(shell);
+        HowToPlayScreen.Add(shell);
+        AboutScreen.Add(shell);
         return shell;
     });
 }

@@ -104,8 +104,8 @@ public static class Ui
         new Slider { WholeNumbers = wholeNumbers }.Set(slider => slider.SetRange(min, max));
 
     /// <summary>A row with a caption and the value in words above a slider.</summary>
-    public static Widget SliderRow(Caption text, Slider slider, Widget? value = null) =>
-        Column(Row(Body(text).Growing(), value), slider)
+    public static Widget SliderRow(Caption text, Slider slider, Widget? value = null, Sprite? icon = null) =>
+        Column(Row(OptionalIcon(icon, Theme.QuietText), Body(text).Growing(), value), slider)
             .Spaced(Theme.Unit / 2).On(Theme.RowSurface).Padded(new Insets(Theme.Gap, Theme.Gap, Theme.Gap, Theme.Unit));
 
     public static TextField Field(Caption placeholder = default) => new(placeholder);

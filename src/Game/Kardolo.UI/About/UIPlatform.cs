@@ -1,0 +1,21 @@
+using Kardolo.Engine.Scenes;
+
+namespace Kardolo.UI.About;
+
+/// <summary>Tells its listeners, once, which kind of device to lay themselves out for. The desktop takes Android's layout.</summary>
+public sealed class UIPlatform(UIPlatform.Device device = UIPlatform.Device.Android) : Component
+{
+    public event Action? deviceAndroid;
+    public event Action? deviceIos;
+    public event Action? deviceOther;
+
+    public enum Device
+    {
+        Android,
+        Ios,
+        Other,
+    }
+
+    protected override void OnCreated() =>
+        (device switch { Device.Android => deviceAndroid, Device.Ios => deviceIos, _ => deviceOther })?.Invoke();
+}

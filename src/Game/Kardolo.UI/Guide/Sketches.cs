@@ -1,0 +1,57 @@
+using System.Numerics;
+using Kardolo.App.Atlases;
+using Kardolo.Art;
+using Kardolo.Bridge.Cards;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Widgets;
+using Kardolo.UI.CardPictures;
+using Kardolo.UI.Hud;
+
+namespace Kardolo.UI.Guide;
+
+/// <summary>The pieces from which the guide's pictures are put together. Cards are written as in "7♠ T♥ 1★"; "??" lies face down.</summary>
+internal sealed class Sketches(AtlasProvider cardAtlas)
+{
+    private const float CardHeight = 9 * Theme.Unit;
+    private const float CardWidth = CardHeight * CardRow.Aspect;
+    private const float CardStep = 0.55f;
+    private const float Lift = 10;
+
+    public static Image Arrow() => Ui.Icon(Icons.Onward, Theme.Accent);
+
+    public static Image NewMeldSlot() => new Image { Sprite = TableArt.NewMeldSlot }.Wide(CardWidth).Tall(CardHeight);
+
+    public static Widget Allowed(Widget picture) => Under(picture, Ui.Icon(Icons.Check, Theme.Success));
+
+    public static Widget Refused(Widget picture) => Under(picture, Ui.Icon(Icons.Close, Theme.Refusal));
+
+    public static Widget Worth(Widget picture, string points) => Under(picture, Figure(points));
+
+    public static Label Figure(string text) => Ui.Heading(text).SingleLine().Centered().Colored(Theme.Accent);
+
+    /// <summary>Puts the mouse pointer on a picture.</summary>
+    public static Widget Pointed(Widget picture) =>
+        Ui.Layers(picture, Ui.Picture(UiArt.Pointer, 4 * Theme.Unit).Floating().At(Anchor.BottomRight, x: Theme.Unit, y: -Theme.Unit));
+
+    /// <summary>Looks like one of the HUD's buttons, without being one.</summary>
+    public static Widget Key(string hudText, Sprite icon) =>
+        Pointed(new Widget().AsKey(hudText, icon).Wide(14 * Theme.Unit).Tall(Theme.ControlHeight));
+
+    /// <summary>A card written with a leading ^ stands out of the row, as a selected one does.</summary>
+    public CardRow Cards(string cards)
+    {
+        var ids = cards.Split(' ');
+        var row = new CardRow(cardAtlas, CardHeight, CardStep).Show([.. ids.Select(id => Read(id.TrimStart('^')))]);
+        foreach (var (id, picture) in ids.Zip(row.Children))
+        {
+            if (id.StartsWith('^'))
+                picture.With(new Image { Sprite = TableArt.SelectionFrame }).Transform.LocalPosition = new Vector3(0, Lift, 0);
+        }
+
+        return row;
+    }
+
+    private static Card Read(string id) => id == "??" ? Card.Unknown() : Card.FromCardId(id);
+
+    private static Widget Under(Widget picture, Widget note) => Ui.Column(picture, note).Spaced(Theme.Unit / 2).Across(Align.Center);
+}

@@ -1,0 +1,9 @@
+using System.Globalization;
+
+namespace Kardolo.UI.Summaries;
+
+/// <summary>How scores are written, wherever they are shown.</summary>
+internal static class Points
+{
+    public static string Text(int points) => points.ToString(CultureInfo.InvariantCulture);
+}
