@@ -2,8 +2,14 @@ using Kardolo.Engine.Scenes;
 using Kardolo.UI.About;
 using Kardolo.UI.Guide;
 using Kardolo.UI.Hud;
+using Kardolo.UI.Profile;
 using Kardolo.UI.Ranking;
+using Kardolo.UI.Results.Awards;
+using Kardolo.UI.Results.Leaderboards;
+using Kardolo.UI.Results.MatchHistory;
+using Kardolo.UI.Results.Statistics;
 using Kardolo.UI.SettingsPages;
+using Kardolo.UI.SignIn;
 using Kardolo.UI.Start;
 using Kardolo.UI.Summaries;
 
@@ -23,6 +29,14 @@ public static class UIScene
         SettingsScreen.Add(shell);
         HowToPlayScreen.Add(shell);
         AboutScreen.Add(shell);
+        LoginScreen.Add(shell);
+        RegisterScreen.Add(shell);
+        ProfileScreen.Add(shell);
+        AvatarPickerScreen.Add(shell);
+        StatisticsScreen.Add(shell);
+        AchievementsScreen.Add(shell);
+        LeaderboardsScreen.Add(shell);
+        MatchHistoryScreen.Add(shell);
         return shell;
     });
 }

@@ -9,9 +9,12 @@ public sealed class PlayServiceErrorHandler : Component
 
     public event Action<bool>? onActive;
 
+    /// <summary>Puts an error into words. Unless a screen has better ones, they are the error's own.</summary>
+    public Func<Error, string> Describe { get; init; } = error => error.Description;
+
     public void Show(Error error)
     {
-        NotifyTextUpdate(error.Description);
+        NotifyTextUpdate(Describe(error));
         NotifyTextActive(true);
     }
 

@@ -30,5 +30,20 @@ public abstract class AchievementsSourceBase : Component
     public abstract bool CurrentDealMeld4Queens { get; }
     public abstract int CurrentDealNumberOfLayoffJokers { get; }
 
+    /// <summary>How far the player has come with a condition that counts up. A feat within one deal has no count.</summary>
+    public int? CountFor(AchivementType type) => type switch
+    {
+        AchivementType.WonDealsInRow => DealsWonInARow,
+        AchivementType.WonGamesInRow => GamesWonInARow,
+        AchivementType.WonDealsInRowByRummy => RummiesInARow,
+        AchivementType.WonDeals => DealsWon,
+        AchivementType.WonGames => GamesWon,
+        AchivementType.WonDealsByRummy => RummiesNumber,
+        AchivementType.DealsPlayed => DealsPlayed,
+        AchivementType.NameChanged => NameUpdate,
+        AchivementType.FeedbackSent => FeedbackMail,
+        _ => null,
+    };
+
     protected void RiseUpdateIfNeeded() => UpdateIfNeeded?.Invoke();
 }

@@ -57,15 +57,7 @@ public sealed class AchievementsUnlocker(IAchievementsController controller)
 
     private static bool IsConditionCompleted(Achievement entry, AchievementsSourceBase source) => entry.type switch
     {
-        AchivementType.WonDealsInRow => source.DealsWonInARow >= entry.value,
-        AchivementType.WonGamesInRow => source.GamesWonInARow >= entry.value,
-        AchivementType.WonDealsInRowByRummy => source.RummiesInARow >= entry.value,
-        AchivementType.WonDeals => source.DealsWon >= entry.value,
-        AchivementType.WonGames => source.GamesWon >= entry.value,
-        AchivementType.WonDealsByRummy => source.RummiesNumber >= entry.value,
-        AchivementType.DealsPlayed => source.DealsPlayed >= entry.value,
-        AchivementType.NameChanged => source.NameUpdate >= entry.value,
-        AchivementType.FeedbackSent => source.FeedbackMail >= entry.value,
+        _ when source.CountFor(entry.type) is { } count => count >= entry.value,
         AchivementType.WonWithSequenceSize => HasJustWon(source) && source.CurrentDealMeldSequence?.Contains(entry.value) == true,
         AchivementType.WonSpeed => HasJustWon(source) && source.CurrentDealTurns == entry.value,
         AchivementType.WonPureDeal => HasJustWon(source) && source.CurrentDealNumberOfLayoffJokers == entry.value,

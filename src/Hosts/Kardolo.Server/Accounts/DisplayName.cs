@@ -14,7 +14,9 @@ internal static class DisplayName
         if (trimmed.Length == 0 || trimmed.Length > limits.MaxDisplayNameLength || trimmed.Any(BreaksTheLine))
         {
             throw new BackendException(
-                BackendErrorCode.NameInvalid, $"A name must be one line of 1 to {limits.MaxDisplayNameLength} characters.");
+                BackendErrorCode.NameInvalid,
+                $"A name must be one line of 1 to {limits.MaxDisplayNameLength} characters.",
+                new TextLengths(1, limits.MaxDisplayNameLength));
         }
 
         return trimmed;

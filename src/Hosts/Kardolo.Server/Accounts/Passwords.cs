@@ -25,7 +25,8 @@ internal sealed class Passwords(AccountLimits limits)
         {
             throw new BackendException(
                 BackendErrorCode.PasswordInvalid,
-                $"The password must have {limits.MinPasswordLength} to {MaxPasswordLength} characters.");
+                $"The password must have {limits.MinPasswordLength} to {MaxPasswordLength} characters.",
+                new TextLengths(limits.MinPasswordLength, MaxPasswordLength));
         }
 
         return new EmailCredentials(Require.Text(username, "user name"), address, _hasher.HashPassword(this, password));

@@ -4,7 +4,13 @@ namespace Kardolo.Backend.Protocol;
 public sealed record BackendError(BackendErrorCode Code, string Report)
 {
     public static BackendError NotAuthenticated { get; } = new(BackendErrorCode.NotAuthenticated, "You are not signed in.");
+
+    /// <summary>What the server would have accepted, when it refuses a text: a translation needs the numbers too.</summary>
+    public TextLengths? AllowedLengths { get; init; }
 }
+
+/// <summary>The fewest and the most characters that a text may have.</summary>
+public sealed record TextLengths(int Min, int Max);
 
 /// <summary>The numbers travel on the wire, so they never change.</summary>
 public enum BackendErrorCode

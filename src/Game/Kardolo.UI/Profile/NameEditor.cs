@@ -1,0 +1,85 @@
+using Kardolo.Accounts.Components;
+using Kardolo.Accounts.Components.Observers;
+using Kardolo.Art;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Localization;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Widgets;
+using Kardolo.UI.SignIn;
+
+namespace Kardolo.UI.Profile;
+
+/// <summary>The field with the player's name. The name is saved when the edit ends, and a line below says how that went.</summary>
+public sealed class NameEditor : Widget
+{
+    private readonly TextField _field = Ui.Field().Named("Name");
+    private readonly Label _hint = Ui.Quiet();
+    private readonly PlayServiceDisplayNameUpdater _updater = new();
+    private string _accountName = "";
+    private string? _sentName;
+
+    /// <param name="home">An object that is always active, since leaving the screen ends an edit too.</param>
+    public NameEditor(SceneObject home)
+    {
+        Layout = new ColumnLayout(Theme.Unit / 2);
+        var pencil = Ui.Icon(Icons.Edit, Theme.QuietText).Floating().At(Anchor.Right, x: -1.5f * Theme.Unit);
+        _field.Padded(_field.Padding with { Right = Theme.ControlHeight }).With(pencil);
+        this.With(Ui.Quiet(AccountTexts.PlayerName), _field, _hint);
+
+        _field.Edited += _ => ShowHint(AccountTexts.EnterToSave, Theme.QuietText);
+        _field.EditEnded += Save;
+        _field.Submitted += _field.Unfocus; // Enter has done its work, and is not to move on to a button.
+        _updater.onDisplayNameRestore += OnRefused;
+
+        var observer = new PlayServiceDisplayNameObserver();
+        observer.onDisplayNameChanged += OnAccountName;
+        home.Add(observer);
+        home.Add(_updater);
+    }
+
+    /// <summary>The server has taken a name that the player chose.</summary>
+    public event Action? NameSaved;
+
+    public RequestComponent Request => _updater;
+
+    protected override void OnEnabled() => ShowUsualHint();
+
+    private void Save(string text)
+    {
+        var name = text.Trim();
+        if (name.Length == 0 || name == (_sentName ?? _accountName))
+        {
+            _field.Text = _sentName ?? _accountName;
+            ShowUsualHint();
+            return;
+        }
+
+        _sentName = name;
+        ShowHint(AccountTexts.Saving, Theme.QuietText);
+        _updater.Send(name);
+    }
+
+    private void OnAccountName(string name)
+    {
+        _accountName = name;
+        if (!_field.IsFocused)
+            _field.Text = name;
+        if (name != _sentName)
+            return;
+
+        _sentName = null;
+        ShowHint(AccountTexts.NameSaved, Theme.Success);
+        NameSaved?.Invoke();
+    }
+
+    private void OnRefused(string accountName)
+    {
+        _sentName = null;
+        ShowUsualHint();
+        OnAccountName(accountName);
+    }
+
+    private void ShowUsualHint() => ShowHint(AccountTexts.NameIsPublic, Theme.QuietText);
+
+    private void ShowHint(LocalizedText text, Color color) => _hint.Colored(color).Localized = text;
+}

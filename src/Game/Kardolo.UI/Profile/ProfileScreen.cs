@@ -1,0 +1,112 @@
+using Kardolo.Accounts.Components;
+using Kardolo.Accounts.Components.Observers;
+using Kardolo.Art;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Widgets;
+using Kardolo.UI.Chrome;
+using Kardolo.UI.SignIn;
+
+namespace Kardolo.UI.Profile;
+
+/// <summary>Builds the screen of the player's account: name and avatar, how it is reached, signing out and deleting it.</summary>
+internal sealed class ProfileScreen
+{
+    private const float PortraitSize = 13 * Theme.Unit;
+
+    private readonly PlayServiceLogout _logout = new();
+    private readonly PlayServiceDeleteAccount _delete = new();
+    private readonly PlayServiceLinkWithGameCenter _linkGameCenter = new();
+    private readonly PlayServiceLinkWithGoogleAccount _linkGamesService = new();
+    private readonly NameEditor _name;
+    private readonly UIProfileView _view;
+
+    private ProfileScreen(UIShell shell)
+    {
+        _name = new NameEditor(shell.Root);
+        _name.NameSaved += shell.Bridge.UIChannel.Listener.RiseSetPlayerName;
+        _view = new UIProfileView
+        {
+            playServiceDeleteAccount = _delete,
+            accountInfo = Ui.Row(Portrait().As(out var portrait), _name.Growing()).Spaced(Theme.Margin),
+            youAreLoggedAnonymous =
+                Status(Icons.Person, Theme.Accent, AccountTexts.YouAreGuest, Ui.Quiet(AccountTexts.GuestStaysHere)),
+            youAreLoggedIn = Status(Icons.Check, Theme.Success, AccountTexts.YouAreSignedIn, EmailAddress()),
+            linkAccountWithEmail = Ui.AccentButton(AccountTexts.AddEmail, icon: Icons.Mail),
+            linkAccountWithGameCenter = Ui.Button(AccountTexts.LinkGameCenter, _linkGameCenter.Send),
+            linkAccountWithGamesService = Ui.Button(AccountTexts.LinkGamesService, _linkGamesService.Send),
+            deleteAccount = Ui.QuietButton(AccountTexts.DeleteAccount, icon: Icons.Trash),
+        };
+        portrait.Clicked += _view.UIEvent_ButtonClick_Avatar;
+        _view.linkAccountWithEmail.Clicked += _view.UIEvent_ButtonClick_Register;
+        _view.deleteAccount.Clicked += _view.UIEvent_ButtonClick_DeleteAccount;
+    }
+
+    public static void Add(UIShell shell)
+    {
+        var screen = new ProfileScreen(shell);
+        shell.AddScreen(screen.Page(shell.Close).Carrying(screen.Presenter(shell.Events)), shell.Views.Profile);
+    }
+
+    private static Button Portrait()
+    {
+        var picture = Ui.Picture(null, PortraitSize);
+        var observer = new PlayServiceAvatarObserver();
+        observer.onAvatarChanged += sprite => picture.Sprite = sprite;
+
+        var pencil = new Badge(Icons.Edit, Theme.Muted, Theme.Text).At(Anchor.BottomRight);
+        return new Button().Named("Avatar").On(Badge.Disc(Color.Clear)).Sized(PortraitSize).With(picture, pencil).Carrying(observer);
+    }
+
+    private static Label EmailAddress()
+    {
+        var address = Ui.Quiet().SingleLine();
+        var observer = new PlayServiceEmailObserver();
+        observer.onEmailChanged += email => address.Text = email;
+        return address.Carrying(observer);
+    }
+
+    private static Widget Status(Sprite icon, Color color, Caption headline, Label detail) =>
+        Ui.ListRow(new Badge(icon, color.WithAlpha(0.16f), color), Ui.Column(Ui.Body(headline).Bold(), detail).Spaced(0).Growing())
+            .Padded(Theme.Gap);
+
+    private static Button LockedDuring(PlayServiceRequest request, Button button)
+    {
+        request.onWillSendRequest += () => button.Interactable = false;
+        request.onSuccess += () => button.Interactable = true;
+        request.onError += _ => button.Interactable = true;
+        return button;
+    }
+
+    private UIProfilePresenter Presenter(UIEventsHandler events)
+    {
+        var presenter = new UIProfilePresenter();
+        _view.avatar += presenter.UIEvent_Avatar;
+        _view.register += presenter.UIEvent_Register;
+        _view.deleteAccountRequest += presenter.UIEvent_DeleteAccountRequest;
+        presenter.avatar += events.UIEvent_UIProfilePresenter_Avatar;
+        presenter.register += events.UIEvent_UIProfilePresenter_Register;
+        presenter.deleteAccountRequest += events.UIEvent_UIProfilePresenter_DeleteAccountRequest;
+        return presenter;
+    }
+
+    private Widget Page(Action onBack)
+    {
+        var signOut = Ui.Button(AccountTexts.SignOut, _logout.Send, Icons.Logout);
+        _logout.onActive += isPossible => signOut.IsVisible = isPossible;
+
+        return Frames.Page(
+                ShellTexts.Profile,
+                onBack,
+                _view.accountInfo,
+                ErrorNote.For(_name.Request, _logout, _delete, _linkGameCenter, _linkGamesService),
+                _view.youAreLoggedAnonymous,
+                _view.youAreLoggedIn,
+                _view.linkAccountWithEmail,
+                LockedDuring(_linkGameCenter, _view.linkAccountWithGameCenter),
+                LockedDuring(_linkGamesService, _view.linkAccountWithGamesService),
+                LockedDuring(_logout, signOut),
+                Ui.Divider(),
+                LockedDuring(_delete, _view.deleteAccount))
+            .Carrying(_view).Carrying(_logout).Carrying(_delete).Carrying(_linkGameCenter).Carrying(_linkGamesService);
+    }
+}

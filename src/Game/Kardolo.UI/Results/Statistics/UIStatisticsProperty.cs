@@ -1,0 +1,51 @@
+using System.Globalization;
+using Kardolo.Bridge.Statistics;
+using Kardolo.Engine.Scenes;
+
+namespace Kardolo.UI.Results.Statistics;
+
+/// <summary>Tells one statistic as a text while it is enabled: its value, or its average over another.</summary>
+/// <param name="property">The statistic.</param>
+/// <param name="avgBaseProperty">What it is divided by, if it is to be an average.</param>
+/// <param name="format">How the number is written.</param>
+public sealed class UIStatisticsProperty(
+    StatsProperty property, StatsProperty? avgBaseProperty = null, UIStatisticsProperty.Format format = default) : Component
+{
+    public enum Format
+    {
+        Normal,
+
+        /// <summary>The value is in seconds, and is shown as hours, minutes and seconds.</summary>
+        Time,
+    }
+
+    public event Action<string>? OnPropertyUpdate;
+
+    private int Value => avgBaseProperty?.Value switch
+    {
+        null => property.Value,
+        0 => 0,
+        int divisor => (int)((float)property.Value / divisor),
+    };
+
+    protected override void OnCreated() => property.LoadIfNeeded();
+
+    protected override void OnEnabled()
+    {
+        property.AddListener(Report);
+        avgBaseProperty?.AddListener(Report);
+        Report();
+    }
+
+    protected override void OnDisabled()
+    {
+        property.RemoveListener(Report);
+        avgBaseProperty?.RemoveListener(Report);
+    }
+
+    private void Report() => OnPropertyUpdate?.Invoke(FormatValue(Value));
+
+    private string FormatValue(int value) => format == Format.Time
+        ? string.Create(CultureInfo.InvariantCulture, $"{value / 3600:D2}:{value / 60 % 60:D2}:{value % 60:D2}")
+        : value.ToString(CultureInfo.InvariantCulture);
+}
