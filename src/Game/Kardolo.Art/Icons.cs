@@ -54,6 +54,8 @@ public static class Icons
     public static Sprite Edit { get; } = Icon("edit", "M4 20L5 15L16 4L20 8L9 19ZM13.4 6.6L17.4 10.6");
     public static Sprite Lock { get; } = Icon("lock", "M5.5 11H18.5V20.5H5.5ZM8 11V7.5A4 4 0 0 1 16 7.5V11");
     public static Sprite Logout { get; } = Icon("logout", "M10 4H4.5V20H10M10 12H20M16 8L20 12L16 16");
+    public static Sprite Terminal { get; } = Icon("terminal", "M6 8L10.5 12L6 16M13 16.5H18");
+
     public static Sprite Trash { get; } = Icon("trash", "M4 7H20M9 7V4H15V7M6 7L7 20H17L18 7M10.2 11V16M13.8 11V16");
 
     private static Sprite Icon(string name, string outline) => Picture.Centred("icon-" + name, 24, 24, pen =>

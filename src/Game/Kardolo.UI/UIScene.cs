@@ -2,6 +2,7 @@ using Kardolo.Engine.Scenes;
 using Kardolo.UI.About;
 using Kardolo.UI.Guide;
 using Kardolo.UI.Hud;
+using Kardolo.UI.Matchmaking;
 using Kardolo.UI.Profile;
 using Kardolo.UI.Ranking;
 using Kardolo.UI.Results.Awards;
@@ -37,6 +38,8 @@ public static class UIScene
         AchievementsScreen.Add(shell);
         LeaderboardsScreen.Add(shell);
         MatchHistoryScreen.Add(shell);
+        MatchMenuScreen.Add(shell);
+        MatchmakingScreen.Add(shell);
         return shell;
     });
 }

@@ -10,6 +10,9 @@ public sealed class UIServices
 {
     public required SharedObjects Shared { get; init; }
 
+    /// <summary>Whether the game runs its own server, which no other player can reach.</summary>
+    public bool IsServerEmbedded { get; init; }
+
     public GameBridge Bridge => Shared.Bridge;
 
     public SettingsCatalog Settings => Shared.Settings;

@@ -20,7 +20,7 @@ namespace Kardolo.UI;
 /// </summary>
 public sealed class UIShell : Component
 {
-    private const float ScreenFadeTime = 0.13f;
+    public const float ScreenFadeTime = 0.13f;
 
     private readonly Widget _screens = Ui.Layers().Named("Screens");
 

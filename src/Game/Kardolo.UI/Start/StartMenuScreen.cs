@@ -1,6 +1,7 @@
 using Kardolo.Art;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
+using Kardolo.Preferences.Configuration;
 using Kardolo.UI.Animators;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.Viewing;
@@ -36,8 +37,14 @@ public static class StartMenuScreen
 
         var screen = Ui.Column(brand, buttons).Spaced(5 * Theme.Unit).Along(Align.Center).Padded(Theme.Margin);
         screen.Carrying(animator).Carrying(slide).Carrying(fadeBrand).Carrying(fadeButtons).Carrying(presenter);
-        shell.AddScreen(screen, shell.Views.StartMenu);
+        shell.AddScreen(screen.With(ShareButton()), shell.Views.StartMenu);
     }
+
+    /// <summary>Null unless the configuration has an address to share.</summary>
+    private static Button? ShareButton() => RummySettings.Config.General.Share.Url.Length == 0
+        ? null
+        : Ui.IconButton(Icons.Share, UIStartMenuPresenter.OnShare)
+            .On(Frames.OnFelt).Floating().At(Anchor.TopRight, -Theme.Gap, -Theme.Gap);
 
     private static Widget Title() => Ui.Column(
         Centered(Brand.Emblem, EmblemWidth),

@@ -1,4 +1,5 @@
 using Kardolo.Engine.Scenes;
+using Kardolo.UI.Invitations;
 using Kardolo.UI.Viewing;
 
 namespace Kardolo.UI.Start;
@@ -20,6 +21,8 @@ public sealed class UIStartMenuPresenter(UIStartMenuAnimate uiStartMenuAnimator)
     public void OnPlayOnline() => playOnline?.Invoke();
 
     public void OnPlayOffline() => playOffline?.Invoke();
+
+    public static void OnShare() => ShareLink.ShareUrl();
 
     public void SetData(object[] data)
     {

@@ -4,6 +4,7 @@ using Kardolo.App.Scenes;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Space;
 using Kardolo.Engine.Widgets;
+using Kardolo.UI.DevConsole;
 
 namespace Kardolo.Desktop.Composition;
 
@@ -31,6 +32,9 @@ internal static class GameScene
         });
         GameFlow.AddTo(home, bridge, controller);
 
-        new SceneObject("Game scene").Add(new GameSceneController(shared, touch, devConsoleHolder: home));
+        new SceneObject("Game scene").Add(new GameSceneController(shared, touch, devConsoleHolder: home)
+        {
+            ConsoleRef = UIDevConsole.LoadingUIConsole,
+        });
     }
 }

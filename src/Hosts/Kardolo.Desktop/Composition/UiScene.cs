@@ -1,4 +1,5 @@
 using Kardolo.App;
+using Kardolo.Backend.Client;
 using Kardolo.Desktop.Services;
 using Kardolo.UI;
 
@@ -7,9 +8,9 @@ namespace Kardolo.Desktop.Composition;
 /// <summary>The screens, dialogs and menus that lie over the table.</summary>
 internal static class UiScene
 {
-    public static void Build(SharedObjects shared, LocalGamesProfile gamesProfile)
+    public static void Build(SharedObjects shared, LocalGamesProfile gamesProfile, ServerEndpoint server)
     {
-        var shell = UIScene.Build(new UIServices { Shared = shared });
+        var shell = UIScene.Build(new UIServices { Shared = shared, IsServerEmbedded = server.IsEmbedded });
         gamesProfile.AchievementsScreenRequested += () => shell.Open(shell.Views.AchievementList);
     }
 }

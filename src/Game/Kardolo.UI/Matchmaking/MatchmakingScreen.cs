@@ -1,0 +1,133 @@
+using Kardolo.Accounts.Components.Observers;
+using Kardolo.Art;
+using Kardolo.Engine.Platform;
+using Kardolo.Engine.Widgets;
+using Kardolo.UI.Animators;
+using Kardolo.UI.Chrome;
+using Kardolo.UI.Indicators;
+using Kardolo.UI.Invitations;
+using Kardolo.UI.Viewing;
+
+namespace Kardolo.UI.Matchmaking;
+
+/// <summary>Builds the screen of the four matchmaking views, and binds the online match and its invitations to the shell.</summary>
+public static class MatchmakingScreen
+{
+    private const int VersionCacheSeconds = 300;
+    private const float SeatsHeight = 17.5f * Theme.Unit;
+
+    public static void Add(UIShell shell)
+    {
+        var match = CreateMatchController(shell);
+
+        // A server that cannot be asked cannot be played on either, and the failed connection says so in plainer words.
+        var versionCheck = new MinSupportedAppVersion(SystemFacts.Version)
+        {
+            successWhenBackendErrorOccured = true,
+            validCacheDataSeconds = VersionCacheSeconds,
+        };
+        var presenter = new UIMatchmakingPresenter(match, versionCheck);
+        presenter.cancel += shell.Events.UIEvent_UIMatchmakingPresenter_Cancel;
+        presenter.errorOccured += shell.Events.UIEvent_UIMatchmakingPresenter_Error;
+        presenter.shareMatchId += AddInvitations(shell).ShareMatchId;
+
+        var page = Frames.Page(
+            Title(presenter), Seats(presenter), Status(presenter), Invitation(presenter, match),
+            EmbeddedServerNotice.For(shell.Services), Buttons(presenter));
+        var fade = new UIFadeAnimate(page) { Duration = UIShell.ScreenFadeTime };
+        var animator = new UIGroupAnimate(fade);
+        animator.didOpen += presenter.OnOpenAnimationFinished;
+        page.Carrying(animator).Carrying(fade).Carrying(presenter).Carrying(FollowAccount(presenter));
+
+        var views = shell.Views;
+        shell.AddScreen(
+            page,
+            InMode(views.MatchmakingQuickMatch, UIMatchmakingMode.QuickMatch),
+            InMode(views.MatchmakingPlayWithFriends, UIMatchmakingMode.PlayWithFriends),
+            InMode(views.MatchmakingJoinMatch, UIMatchmakingMode.JoinMatch),
+            InMode(views.MatchmakingReconnect, UIMatchmakingMode.Reconnect));
+    }
+
+    private static MatchController CreateMatchController(UIShell shell)
+    {
+        var match = new MatchController(shell.Bridge.UIChannel.Listener);
+        match.openReconnect += shell.Events.UIEvent_MatchController_OpenReconnectDialog;
+        match.closeReconnect += shell.Events.UIEvent_MatchController_CloseReconnectDialog;
+        match.openRejoin += shell.Events.UIEvent_MatchController_OpenRejoinDialog;
+        match.closeRejoin += shell.Events.UIEvent_MatchController_CloseRejoinDialog;
+        return match;
+    }
+
+    private static DeepLinking AddInvitations(UIShell shell)
+    {
+        var deepLinking = shell.Root.Add(new DeepLinking(shell.DeepLinkListener));
+        deepLinking.PlayMatchId += shell.Notifier.NotifyDeepLinkPlayMatch;
+        return deepLinking;
+    }
+
+    private static PlayServiceAccountTypeObserver FollowAccount(UIMatchmakingPresenter presenter)
+    {
+        var account = new PlayServiceAccountTypeObserver { updateOnEnabled = true };
+        account.onAnonymous += presenter.UIEvent_HasAccount;
+        account.onRecoverable += presenter.UIEvent_HasAccount;
+        account.onNone += presenter.UIEvent_NoAccount;
+        return account;
+    }
+
+    private static View InMode(View view, UIMatchmakingMode mode)
+    {
+        view.Args = [mode];
+        return view;
+    }
+
+    private static Label Title(UIMatchmakingPresenter presenter)
+    {
+        var title = Ui.Title().SingleLine().Centered();
+        presenter.titleTextChanged += text => title.Localized = text;
+        return title;
+    }
+
+    // The seats, the status line and the buttons keep their room while they are empty, so that the panel stands still.
+    private static Widget Seats(UIMatchmakingPresenter presenter)
+    {
+        var (seats, emblem) = (new UIPlayersView(), new Image { Sprite = Brand.Emblem });
+        presenter.updatePlayers += seats.UpdateViewData;
+        presenter.updatePlayers += players => emblem.IsVisible = players is null;
+        return Ui.Layers(emblem, seats).Tall(SeatsHeight);
+    }
+
+    private static Widget Status(UIMatchmakingPresenter presenter)
+    {
+        var (spinner, status) = (UISpinner.Create(Theme.IconSize), Ui.Body().Named("Status").Centered());
+        var line = Ui.Row(spinner, status).Along(Align.Center).Tall(SizeLimits.AtLeast(Theme.ControlHeight));
+        presenter.spinnerActive += isActive => spinner.IsVisible = isActive;
+        presenter.statusActive += isActive => status.IsVisible = isActive;
+        presenter.statusChanged += text => status.Text = text;
+        presenter.localizedStatusChanged += text => status.Localized = text;
+        presenter.buttonInviteActive += isActive => line.IsVisible = !isActive;
+        return line;
+    }
+
+    private static Widget Invitation(UIMatchmakingPresenter presenter, MatchController match)
+    {
+        var roomName = Ui.Body().Named("RoomName").Bold().SingleLine();
+        var invite = Ui.Button(LobbyTexts.CopyLink, presenter.OnButtonInvite, Icons.Link).Named("Invite");
+        var invitation = Ui.Column(
+            Ui.Row(Ui.Quiet(LobbyTexts.RoomName).Growing(), roomName),
+            invite,
+            Ui.Quiet(LobbyTexts.InviteHint).Centered()).Spaced(1.5f * Theme.Unit).On(Theme.RowSurface).Padded(Theme.Gap);
+        presenter.buttonInviteActive += isActive => (invitation.IsVisible, roomName.Text) = (isActive, match.CurrentRoomName ?? "");
+        return invitation;
+    }
+
+    private static Widget Buttons(UIMatchmakingPresenter presenter)
+    {
+        var cancel = Ui.Button(ShellTexts.Cancel, presenter.OnButtonCancel).Named("Cancel");
+        var start = Ui.AccentButton(LobbyTexts.Start, presenter.OnButtonStart, Icons.Play).Named("Start");
+        presenter.buttonCancelActive += isActive => cancel.IsVisible = isActive;
+        presenter.buttonCancelInteractive += isInteractive => cancel.Interactable = isInteractive;
+        presenter.buttonStartActive += isActive => start.IsVisible = isActive;
+        presenter.buttonStartInteractive += isInteractive => start.Interactable = isInteractive;
+        return Ui.ButtonRow(cancel.OnBack(cancel.PerformClick), start).Tall(Theme.ControlHeight);
+    }
+}

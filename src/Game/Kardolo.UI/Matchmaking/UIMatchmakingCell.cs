@@ -1,0 +1,52 @@
+using Kardolo.Art;
+using Kardolo.Bridge.Records;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Widgets;
+using Kardolo.UI.Players;
+
+namespace Kardolo.UI.Matchmaking;
+
+/// <summary>One seat of a room: a portrait over a name. The player's own name is bold, and the host's is underlined.</summary>
+public sealed class UIMatchmakingCell : Widget
+{
+    private const float AvatarSize = 9 * Theme.Unit;
+    private const float NameHeight = 5 * Theme.Unit;
+    private const float BadgeSize = 3.5f * Theme.Unit;
+
+    private static readonly StatusPropertis StatusActive = new(displayName: Theme.Text, avatar: Color.White);
+    private static readonly StatusPropertis StatusInactive = new(displayName: Theme.QuietText, avatar: Color.White.WithAlpha(0.35f));
+    private static readonly Surface OwnSeat = Theme.RowSurface with { Edge = Theme.Accent.WithAlpha(0.6f) };
+    private static readonly Surface FreeSeat = new(Theme.Sunken, Edge: Theme.Hairline);
+
+    private readonly Image _avatar = Ui.Picture(null, AvatarSize);
+    private readonly Label _displayName = Ui.Quiet().Centered().Tall(NameHeight);
+    private readonly Widget _hostBadge = Badge(Icons.Crown, Theme.Accent).At(Anchor.TopRight, x: Theme.Unit / 2);
+    private readonly Widget _awayBadge = Badge(Icons.Clock, Theme.Refusal).At(Anchor.BottomRight, x: Theme.Unit / 2);
+    private readonly UIAvatarUrl _uiAvatarUrl;
+
+    public UIMatchmakingCell()
+    {
+        _uiAvatarUrl = UIAvatarUrl.AttachTo(_avatar);
+        Layout = new ColumnLayout(Theme.Unit / 2);
+        this.Growing().Padded(new Insets(Theme.Unit / 2, Theme.Gap, Theme.Unit / 2, Theme.Unit))
+            .With(Ui.Layers(_avatar, _hostBadge, _awayBadge).Sized(AvatarSize).Aligned(Align.Center), _displayName);
+    }
+
+    public void Show(MatchmakingPlayer player)
+    {
+        var status = player is { Player: true, Inactive: false } ? StatusActive : StatusInactive;
+        (_displayName.Color, _avatar.Tint) = status;
+        _displayName.Text = player.DisplayName ?? "";
+        _displayName.IsBold = player.Me;
+        _displayName.IsUnderlined = _hostBadge.IsVisible = player.WaitingRoomHost;
+        _awayBadge.IsVisible = player.Inactive;
+        _uiAvatarUrl.AvatarUrl = player.AvatarUrl;
+        Background = player.Me ? OwnSeat : player.Player ? Theme.RowSurface : FreeSeat;
+    }
+
+    private static Widget Badge(Sprite icon, Color color) =>
+        Ui.Layers(Ui.Icon(icon, Theme.OnAccent).Sized(BadgeSize * 2 / 3).At(Anchor.Center))
+            .Sized(BadgeSize).On(new Surface(color, Radius: BadgeSize, Elevation: 2));
+
+    private sealed record StatusPropertis(Color displayName, Color avatar);
+}

@@ -1,0 +1,187 @@
+using Kardolo.Bridge.Errors;
+using Kardolo.Bridge.Records;
+using Kardolo.Engine.Localization;
+using Kardolo.Engine.Scenes;
+using Kardolo.Sessions.Reconnecting;
+using Kardolo.Toolkit.Logging;
+using Kardolo.UI.Viewing;
+
+namespace Kardolo.UI.Matchmaking;
+
+/// <summary>
+/// Runs the screen on which an online match is found, hosted, joined or returned to. Once the screen has opened it makes the
+/// request of its mode, and while it shows, its <see cref="MatchmakingHandler"/> follows the match.
+/// </summary>
+public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerController, IData, IView
+{
+    private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(UIMatchmakingPresenter), TLogTag.UI);
+
+    private readonly MatchController _match;
+    private readonly MinSupportedAppVersion _minSupportedAppVersion;
+    private readonly MatchmakingHandler _handler;
+
+    private object[]? _args;
+
+    // Counts closings, so that an answer which comes after its screen has closed starts no match behind the player's back.
+    private int _opening;
+
+    public UIMatchmakingPresenter(MatchController match, MinSupportedAppVersion minSupportedAppVersion)
+    {
+        (_match, _minSupportedAppVersion) = (match, minSupportedAppVersion);
+        _handler = new MatchmakingHandler(this);
+    }
+
+    public event Action? cancel;
+    public event Action<string>? shareMatchId;
+    public event Action<IError>? errorOccured;
+
+    public event Action<LocalizedText>? titleTextChanged;
+    public event Action<string>? statusChanged;
+    public event Action<LocalizedText>? localizedStatusChanged;
+    public event Action<bool>? statusActive;
+    public event Action<bool>? spinnerActive;
+    public event Action<MatchmakingPlayer[]?>? updatePlayers;
+
+    public event Action<bool>? buttonStartActive;
+    public event Action<bool>? buttonStartInteractive;
+    public event Action<bool>? buttonInviteActive;
+    public event Action<bool>? buttonCancelActive;
+    public event Action<bool>? buttonCancelInteractive;
+
+    public UIMatchmakingMode Mode { get; private set; }
+
+    public bool SpinnerActive { set => spinnerActive?.Invoke(value); }
+    public bool StatusActive { set => statusActive?.Invoke(value); }
+    public bool ButtonStartActive { set => buttonStartActive?.Invoke(value); }
+    public bool ButtonInviteActive { set => buttonInviteActive?.Invoke(value); }
+    public bool ButtonCancelInteractive { set => buttonCancelInteractive?.Invoke(value); }
+
+    public void SetTitleText(LocalizedText text) => titleTextChanged?.Invoke(text);
+
+    public void SetMessageText(LocalizedText text)
+    {
+        localizedStatusChanged?.Invoke(text);
+        StatusActive = true;
+    }
+
+    public void SetMessageText(string text)
+    {
+        statusChanged?.Invoke(text);
+        StatusActive = true;
+    }
+
+    public void UpdatePlayers(MatchmakingPlayer[]? players) => updatePlayers?.Invoke(players);
+
+    public void SetData(object[] data) => _args = data;
+
+    public void SetView(View view)
+    {
+        if (view.Args is [UIMatchmakingMode mode])
+            Mode = mode;
+        else if (view.Args is [var other])
+            Logger.Error()?.Write("Invalid argument type: {0}, expected {1}", other.GetType(), nameof(UIMatchmakingMode));
+        else
+            Logger.Error()?.Write("Invalid arguments length: {0}, expected {1}", view.Args.Length, 1);
+    }
+
+    public void OnOpenAnimationFinished()
+    {
+        if (Mode == UIMatchmakingMode.Reconnect)
+        {
+            Reconnect();
+            return;
+        }
+
+        var opening = _opening;
+        _minSupportedAppVersion.Check(() => IfStillOpen(Proceed), error => IfStillOpen(() => Fail(error)));
+
+        void IfStillOpen(Action answer)
+        {
+            if (opening == _opening)
+                answer();
+        }
+    }
+
+    public void OnButtonStart() => _match.StartMatchmaking();
+
+    public void OnButtonCancel()
+    {
+        ButtonCancelInteractive = false;
+        _handler.PlayersUpdate(null);
+        _match.Cancel();
+        cancel?.Invoke();
+    }
+
+    public void OnButtonInvite()
+    {
+        if (_match.CurrentRoomName is { } roomName)
+            shareMatchId?.Invoke(roomName);
+    }
+
+    public void UIEvent_HasAccount() => buttonStartInteractive?.Invoke(true);
+
+    public void UIEvent_NoAccount() => buttonStartInteractive?.Invoke(false);
+
+    protected override void OnEnabled()
+    {
+        Logger.Debug()?.Write("OnEnable");
+        _handler.Reset();
+        SetTitleText(LobbyTexts.TitleOf(Mode));
+        _handler.Connecting();
+        buttonCancelActive?.Invoke(false);
+        ButtonCancelInteractive = true;
+        _match.SetMatchmakingHandler(_handler);
+        Logger.Debug()?.Write("Handler setup");
+    }
+
+    protected override void OnDisabled()
+    {
+        Logger.Debug()?.Write("OnDisable");
+        _opening++;
+        _match.SetMatchmakingHandler(null);
+    }
+
+    private void Proceed()
+    {
+        if (Mode == UIMatchmakingMode.QuickMatch)
+            Request(_match.PlayQuickMultiplayerGame);
+        else if (Mode == UIMatchmakingMode.PlayWithFriends)
+            Request(_match.PlayPrivateMultiplayerGame);
+        else if (_args is [string roomName])
+            Request(started => _match.JoinPrivateMultiplayerGame(roomName, started));
+        else
+            Logger.Error()?.Write("Argument missing: there is no room name in passed args to view");
+    }
+
+    private void Request(Action<Action> play)
+    {
+        SpinnerActive = true;
+        play(() =>
+        {
+            Logger.Debug()?.Write("Will start");
+            buttonCancelActive?.Invoke(true);
+        });
+    }
+
+    private void Reconnect()
+    {
+        if (_args is not [var record])
+        {
+            Logger.Error()?.Write("Argument missing: there is no reconnect info in passed args to view");
+            return;
+        }
+
+        SpinnerActive = true;
+        _match.TryToReconnect(record as ReconnectInfo, status =>
+        {
+            Logger.Debug()?.Write("TryToReconnect status: {0}", status);
+            buttonCancelActive?.Invoke(true);
+        });
+    }
+
+    private void Fail(IError error)
+    {
+        StatusActive = false;
+        errorOccured?.Invoke(error);
+    }
+}

@@ -1,0 +1,31 @@
+using Kardolo.Bridge.Records;
+using Kardolo.Engine.Widgets;
+using Kardolo.Toolkit.Views.Pools;
+
+namespace Kardolo.UI.Matchmaking;
+
+/// <summary>The seats of a room side by side: the host, the other members as they came, and then the free seats.</summary>
+public sealed class UIPlayersView : Widget
+{
+    private readonly InstancePool<UIMatchmakingCell> _cells;
+    private MatchmakingPlayer[]? _data;
+
+    public UIPlayersView()
+    {
+        Layout = new RowLayout(Theme.Unit);
+        _cells = new(() => new UIMatchmakingCell(), SceneObject);
+    }
+
+    public void UpdateViewData(MatchmakingPlayer[]? players)
+    {
+        if (players == _data)
+            return;
+
+        _data = players;
+        var inOrder = (players ?? [])
+            .OrderByDescending(player => player.WaitingRoomHost)
+            .ThenBy(player => player.ActorId == 0)
+            .ThenBy(player => player.ActorId);
+        _cells.Show([.. inOrder], (UIMatchmakingCell cell, MatchmakingPlayer player) => cell.Show(player));
+    }
+}
