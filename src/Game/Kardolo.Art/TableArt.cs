@@ -30,10 +30,18 @@ public static class TableArt
     /// <summary>Where the next meld goes.</summary>
     public static Sprite NewMeldSlot { get; } = CardArt.Card("new-meld-slot", pen =>
     {
-        pen.Box(Ink.Gold.Faded(0.1f), SlotBounds, CardStyle.Corner);
-        pen.Frame(Ink.Gold, 2.6f, SlotBounds, CardStyle.Corner, dash: 7.9f);
-        pen.Line(Ink.Gold, 4.5f, "M-15 0H15M0 -15V15");
+        PaintOpenSlot(pen);
+        PaintPlus(pen);
     });
+
+    /// <summary><see cref="NewMeldSlot"/> in two parts, for a table on which the plus glides from slot to slot.</summary>
+    public static Sprite OpenSlot { get; } = CardArt.Card("open-slot", PaintOpenSlot);
+
+    public static Sprite Plus { get; } = CardArt.Card("plus", PaintPlus);
+
+    /// <summary>The edges of many cards, seen beneath the few real ones of a thick pile. Drawn as large as a shadow.</summary>
+    public static Sprite ThickPile { get; } = Picture.Centred(
+        "thick-pile", CardStyle.Width * ShadowScale, CardStyle.Height * ShadowScale, PaintThickPile);
 
     /// <summary>Lies on a selected card, at the card's size.</summary>
     public static Sprite SelectionFrame { get; } = CardArt.Card("selection-frame", pen =>
@@ -58,6 +66,25 @@ public static class TableArt
         pen.Dot(Ink.Gold, 0, 0, 49);
         pen.Dot(Ink.Green.Darker(0.72f), 0, 0, 44);
     });
+
+    private static void PaintOpenSlot(Pen pen)
+    {
+        pen.Box(Ink.Gold.Faded(0.1f), SlotBounds, CardStyle.Corner);
+        pen.Frame(Ink.Gold, 2.6f, SlotBounds, CardStyle.Corner, dash: 7.9f);
+    }
+
+    private static void PaintPlus(Pen pen) => pen.Line(Ink.Gold, 4.5f, "M-15 0H15M0 -15V15");
+
+    private static void PaintThickPile(Pen pen)
+    {
+        pen.Box(SKColors.Black.Faded(0.4f), CardStyle.Bounds, CardStyle.Corner, blur: 3);
+        for (var layer = 0; layer < 3; layer++)
+        {
+            using var lifted = pen.At(-0.6f * layer, -1.7f * layer);
+            pen.Box(Ink.Paper, CardStyle.Bounds, CardStyle.Corner);
+            pen.Frame(Ink.Black.Faded(0.3f), 0.6f, CardStyle.Bounds, CardStyle.Corner);
+        }
+    }
 
     private static void PaintFelt(SKCanvas canvas)
     {

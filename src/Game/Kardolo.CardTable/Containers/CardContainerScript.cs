@@ -94,6 +94,8 @@ public class CardContainerScript : BaseItemScript
     public bool onChildSwipeAskLogicForSnap;
     public bool onNewCardIdReSendSnap;
     public bool onNewAreaReSendSnap;
+    /// <summary>For a game that divides the pile into areas of its own: it is asked in every frame.</summary>
+    public bool alwaysReSendSnap;
 
     // Re-ordering. It begins when the finger leaves the re-order area.
     public Vector3 selectionReArrangeDist;

@@ -33,6 +33,8 @@ public class MeldFieldScript : CardContainerScript
     public float pilesExtraY;
 
     // Scrolling.
+    /// <summary>Rows that may scroll do so only once they have shrunk as far as they can.</summary>
+    public bool shrinksBeforeScrolling;
     public float scrollXMultiplier = 1;
     public float scrollYMultiplier = 1;
     public float scrollXOffsetAnimationSpeed = 2;

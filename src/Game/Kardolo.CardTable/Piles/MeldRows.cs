@@ -18,12 +18,17 @@ internal sealed class MeldRows(MeldFieldScript melds)
 
     public float Scale { get; private set; } = 1;
 
-    public float HiddenHeight => Math.Max(melds.rowsMaxDiff * RecordOf(melds.myCards.Count - 1).rowNr - Travel, 0);
+    public float HiddenHeight => Math.Max(RecordOf(melds.myCards.Count - 1).verticalOffset - Travel, 0);
 
     private static bool Scrolls => MeldFieldScript.IsScrollableMeldsEnabled();
 
     /// <summary>How far below the top row the lowest visible one may lie.</summary>
-    private float Travel => melds.containersSpaceHeight - melds.containersExpectedSize.Y;
+    private float Travel => melds.containersSpaceHeight - RowHeight;
+
+    private float RowHeight => melds.containersExpectedSize.Y * SlotScale;
+
+    /// <summary>A field that makes the most of its room lets shrunken melds move up into its corner.</summary>
+    private float SlotScale => melds.shrinksBeforeScrolling ? Scale : 1;
 
     public void LayOut()
     {
@@ -31,11 +36,18 @@ internal sealed class MeldRows(MeldFieldScript melds)
             Records.Add(default);
 
         int hovered = HoveredMeld();
+        if (hovered >= 0 && melds.shrinksBeforeScrolling)
+        {
+            // A change of scale would pull the meld from under the finger that is previewing on it.
+            Flow(hovered);
+            return;
+        }
+
         for (int pass = 0; pass < Passes; pass++)
         {
             Scale = 1 - ShrinkPerPass * pass;
             int lastRow = Flow(hovered);
-            if (Scrolls || melds.rowsMaxDiff * lastRow * Scale <= Travel)
+            if ((Scrolls && !melds.shrinksBeforeScrolling) || melds.rowsMaxDiff * lastRow * Scale <= Travel)
                 return;
         }
     }
@@ -48,7 +60,8 @@ internal sealed class MeldRows(MeldFieldScript melds)
         if (Scrolls && !melds.moveCardsOutOfBounds)
             (y, depth) = y < -Travel ? (-Travel, melds.containerZMultiplier) : (Math.Min(y, 0), depth);
 
-        float x = record.rowHorOffset + (melds.baseSize.X - melds.containersSpaceWidth) / 2;
+        float x = record.rowHorOffset + (melds.baseSize.X * SlotScale - melds.containersSpaceWidth) / 2;
+        y += (melds.containersExpectedSize.Y - RowHeight) / 2;
         return new Vector3(melds.pilesExtraX + x, melds.pilesExtraY + y, depth);
     }
 
@@ -60,7 +73,7 @@ internal sealed class MeldRows(MeldFieldScript melds)
 
         float y = melds.ScrollY.Offset - record.verticalOffset;
         float overflow = y < -Travel ? -Travel - y : y;
-        return record.scale * (1 - Math.Clamp(overflow / melds.rowsMaxDiff, 0, 1));
+        return record.scale * (1 - Math.Clamp(overflow / (melds.rowsMaxDiff * Scale), 0, 1));
     }
 
     /// <summary>
@@ -70,7 +83,7 @@ internal sealed class MeldRows(MeldFieldScript melds)
     {
         float centred = RecordOf(position).verticalOffset - Travel / 2;
         float distance = centred - melds.ScrollY.Offset;
-        float band = MathF.Abs(melds.autoScrollSpaceHeight - melds.containersExpectedSize.Y) / 2;
+        float band = MathF.Abs(melds.autoScrollSpaceHeight - RowHeight) / 2;
         return MathF.Abs(distance) > band ? centred - Travel / 2 * Math.Sign(distance) : null;
     }
 

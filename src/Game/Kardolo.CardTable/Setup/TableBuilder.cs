@@ -37,16 +37,16 @@ public sealed class TableBuilder(SceneObject root, TableLook look)
         var moving = root.AddChild("Moving objects");
 
         // Each of these is alone on its object, which it takes out of the scene or destroys as it sees fit.
-        root.AddChild("Settings").Add(settings);
-        root.AddChild("Animations").Add(new MoveAnimationManagerScript { parentForMovingObjs = moving });
-        root.AddChild("Interface").Add(graphics);
-        return root.AddChild("Controller").Add(table);
+        BesideRoot("Settings").Add(settings);
+        BesideRoot("Animations").Add(new MoveAnimationManagerScript { parentForMovingObjs = moving });
+        BesideRoot("Interface").Add(graphics);
+        return BesideRoot("Controller").Add(table);
     }
 
     /// <summary>Adds the sound component with its pool. Its cues are silent until they are given clips.</summary>
     public CardSoundsControllerScript AddSounds()
     {
-        var holder = root.AddChild("Sounds");
+        var holder = BesideRoot("Sounds");
         return holder.Add(new CardSoundsControllerScript
         {
             audioSources = [.. Enumerable.Range(0, SoundEmitters).Select(_ => holder.Add(new SoundEmitter()))],
@@ -133,6 +133,9 @@ public sealed class TableBuilder(SceneObject root, TableLook look)
         pile.Add(new HitBox { Size = new Vector3(CardSize, 0), Center = Vector3.UnitZ * SlotDepth });
         return AddPicture(pile, "Slot", sprite, CardSize, SlotDepth);
     }
+
+    /// <summary>What works but is not seen stays outside the root, so that updates are still played while the table is hidden.</summary>
+    private SceneObject BesideRoot(string name) => new(name, root.Parent);
 
     private SceneObject Place(CardContainerScript pile, string name, Vector3 position)
     {

@@ -42,6 +42,7 @@ public sealed class SnapGesture(CardGraphicsControllerScript table)
 
         var sides = LogicQuestions.TouchedSides(Finger.touchedContainer, Finger.touchWorldPos);
         bool shouldAsk = newSnap
+            || container.alwaysReSendSnap
             || (container.onNewCardIdReSendSnap && IsOverAnotherItem(includeDragCards))
             || (container.onNewAreaReSendSnap && sides != _lastSides);
         var response = shouldAsk ? table.Logic.SendOnSnapToLogic(container) : null;

@@ -62,7 +62,7 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
             return false;
 
         if (fromThisContainer)
-            return item.myOwner is not { contentsCanBeSweeped: false };
+            return item.myOwner is not { contentsCanBeSweeped: false } && !IsLiftingOut();
 
         return (item.selectableWithSwipeFromOtherContainersNoDrag || table.isDraggingCards)
             && (firstContainer is not { dragCardsOnlyFromThis: false } || item.myOwner == firstContainer)
@@ -79,6 +79,12 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
         Press.chainSelectOnSwipe = owner.contentChainSelectOnSwipe;
         Press.firstDeselectObjId = Press.lastDeselectObjId = Press.lastChainSelectId = owner.myCards.IndexOf(touched);
     }
+
+    /// <summary>A quick, slanting lift crosses a neighbour in the very frame in which the sweep turns into a re-ordering.</summary>
+    private bool IsLiftingOut() =>
+        !table.Gestures.IsRunning
+        && table.ReArranging.currentReArrangeContainer is { } pile
+        && pile.CheckReArrangeDistance(table.Finger.PosAtDepthOf(pile), table.isIn3D);
 
     private void Sweep(BaseItemScript touched)
     {

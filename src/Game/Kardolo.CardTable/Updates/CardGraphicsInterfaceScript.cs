@@ -115,6 +115,10 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
         {
             Trace("InsideUpdateGraphics did not go off, cause other updates are in progress. "
                 + "Sending this one to wait in a queue.");
+
+            // A hovering finger asks in every frame until its preview shows; only the latest is worth playing.
+            if (updateType == UpdateType.PREVIEW)
+                DropQueuedPreviews();
             AddUpdateToPendingList(update, pendingUpdates.Count);
             return true;
         }

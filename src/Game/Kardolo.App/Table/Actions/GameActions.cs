@@ -1,0 +1,161 @@
+using Kardolo.Bridge.Records;
+
+namespace Kardolo.App.Table.Actions;
+
+/// <summary>
+/// Shows the simulation's events on the table. Moves are queued at once, and everything else waits behind them, so that
+/// neither the game's flow nor the simulation runs ahead of the cards on screen.
+/// </summary>
+public sealed class GameActions(
+    CardsAnimator animator, SimulationEventsChannel simulationEvents, SimulationInput simulationInput, GameChannel gameChannel)
+    : Component
+{
+    private static readonly TLogger Logger = TLogger.GetOrCreate("GameActions", TLogTag.Event);
+
+    /// <summary>Raised when the player's turn begins, and when a turn times out.</summary>
+    public event Action<GameResponse>? actionError;
+
+    public event Action<MeldScoreEvent>? updateMeldScore;
+
+    /// <summary>Raised when a snapshot is loaded.</summary>
+    public event Action<int>? updateNumOfPlayers;
+
+    /// <summary>Raised when a snapshot is loaded.</summary>
+    public event Action<int>? updateActivePlayer;
+
+    private GameChannelListener Listener => gameChannel.Listener;
+
+    protected override void OnEnabled()
+    {
+        simulationEvents.Any += Show;
+        Listener.SimulationResync += Resync;
+    }
+
+    protected override void OnDisabled()
+    {
+        simulationEvents.Any -= Show;
+        Listener.SimulationResync -= Resync;
+    }
+
+    private void Show(SimulationEvent record)
+    {
+        switch (record)
+        {
+            case StartEvent start when !animator.Initialized:
+                Listener.RiseEngineStart(this, start);
+                break;
+            case DealStartEvent deal when !animator.Initialized:
+                animator.Initialize(deal.NumOfPlayers, deal.Board);
+                Listener.RiseEngineDealStart(this, deal);
+                break;
+            case LoadEvent load:
+                OnLoad(load);
+                break;
+            case DeckShuffleEvent shuffle:
+                animator.Shuffle(shuffle.Board);
+                break;
+            case DeckReshuffleEvent reshuffle:
+                animator.Reshuffle(reshuffle.Board);
+                break;
+            case DealCardsEvent deal:
+                animator.DealCards(deal.Board);
+                break;
+            case IBoardMove move:
+                animator.Move(move.Board);
+                break;
+            default:
+                if (AfterAnimations(record) is { } step)
+                    animator.Callback(step);
+                break;
+        }
+    }
+
+    private Action? AfterAnimations(SimulationEvent record) => record switch
+    {
+        StartEvent start => () => Listener.RiseEngineStart(this, start),
+        DealStartEvent deal => () => StartLaterDeal(deal),
+        MeldMarkerEvent marker => () => animator.SetMeldMarker(marker.MeldMarker, marker.Animated),
+        TurnStartEvent turn => () => StartTurn(turn),
+        TurnEndEvent turn => () => EndTurn(turn),
+        TurnTimeoutEvent => () => actionError?.Invoke(GameResponse.Timeout),
+        MeldScoreEvent score => () => updateMeldScore?.Invoke(score),
+        DealEndEvent end => () => Listener.RiseEngineDealEnd(this, end),
+        GameEndResultEvent end => () => Listener.RiseEngineGameEnd(this, end),
+        SyncEvent { IsSimulationOutOfSync: false } => simulationInput.Sync,
+        _ => null,
+    };
+
+    private void StartLaterDeal(DealStartEvent deal)
+    {
+        animator.ScatterPiles();
+        animator.Load(deal.Board);
+        Listener.RiseEngineDealStart(this, deal);
+    }
+
+    private void StartTurn(TurnStartEvent turn)
+    {
+        animator.Load(turn.Board);
+        animator.Player(turn.Player);
+        if (turn.Player == PlayerActions.Seat)
+            actionError?.Invoke(GameResponse.YourTurn);
+        Listener.RiseEngineTurnStart(this, turn);
+    }
+
+    private void EndTurn(TurnEndEvent turn)
+    {
+        animator.Load(turn.Board);
+        Listener.RiseEngineTurnEnd(this, turn);
+    }
+
+    /// <summary>A loaded game announces its start before the table is built.</summary>
+    private void OnLoad(LoadEvent load)
+    {
+        var start = new StartEvent(load.IsOnline, load.NumOfPlayers) { IsSimulationOutOfSync = load.IsSimulationOutOfSync };
+        if (!load.IsSnapshot)
+        {
+            ResumeBetweenDeals(start, load.DealEnd, "Load: DealEnd");
+            return;
+        }
+
+        Logger.Debug()?.Write("Load: Snapshot");
+        Listener.RiseEngineStart(this, start);
+        LoadSnapshot(load.Snapshot);
+    }
+
+    /// <summary>A game that is joined again announces its start after the table is built.</summary>
+    private void Resync(object? sender, SimulationResync resync)
+    {
+        var start = new StartEvent(resync.IsOnline, resync.NumOfPlayers) { IsSimulationOutOfSync = resync.IsSimulationOutOfSync };
+        if (!resync.IsSnapshot)
+        {
+            ResumeBetweenDeals(start, resync.DealEnd, "Resync: DealEnd");
+            return;
+        }
+
+        Logger.Debug()?.Write("Resync: Snapshot");
+        LoadSnapshot(resync.Snapshot);
+        Listener.RiseEngineStart(this, start);
+    }
+
+    private void ResumeBetweenDeals(StartEvent start, DealEnd? dealEnd, string logLine)
+    {
+        if (dealEnd is null)
+        {
+            Logger.Error()?.Write("Invalid argument data");
+            return;
+        }
+
+        Logger.Debug()?.Write(logLine);
+        Listener.RiseEngineStart(this, start);
+        Listener.RiseEngineDealEnd(this, new DealEndEvent(dealEnd) { IsSimulationOutOfSync = start.IsSimulationOutOfSync });
+    }
+
+    private void LoadSnapshot(Snapshot snapshot)
+    {
+        if (snapshot.Board.Count > 0)
+            animator.Initialize(snapshot.NumOfPlayers, snapshot.Board);
+        animator.SetMeldMarker(snapshot.MeldIndicator, animated: false);
+        updateNumOfPlayers?.Invoke(snapshot.NumOfPlayers);
+        updateActivePlayer?.Invoke(snapshot.Player);
+    }
+}
