@@ -1,6 +1,25 @@
+using System.Numerics;
+using Kardolo.App.Sounds;
+using Kardolo.App.Table.Actions;
+using Kardolo.App.Table.Animation;
+using Kardolo.App.Table.Cards;
+using Kardolo.App.Table.Hud;
+using Kardolo.App.Table.Layout;
+using Kardolo.App.Table.Piles;
+using Kardolo.Art;
+using Kardolo.Bridge;
+using Kardolo.CardTable.Control;
+using Kardolo.CardTable.Setup;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Space;
+using Kardolo.Engine.Widgets;
+
 namespace Kardolo.App.Table;
 
-/// <summary>Builds the rummy table in the scene under construction, hidden until a game shows it, and binds it to the bridge.</summary>
+/// <summary>
+/// Builds the rummy table in the scene under construction, hidden until a game shows it, and binds it to the bridge.
+/// </summary>
 public static class RummyTableBuilder
 {
     private const float FeltDepth = 5;
@@ -44,7 +63,8 @@ public static class RummyTableBuilder
     {
         var player = root.Add(new PlayerActions(animator, bridge.Input));
         var game = root.Add(new GameActions(animator, bridge.SimulationEventsChannel, bridge.Input, bridge.GameChannel));
-        var hands = root.Add(new HandsController(bridge.GameChannel, bridge.UIChannel, [.. piles.Hands.Select(hand => hand.SceneObject)]));
+        var hands = root.Add(
+            new HandsController(bridge.GameChannel, bridge.UIChannel, [.. piles.Hands.Select(hand => hand.SceneObject)]));
         var messages = new InGameMessageController(bridge.UIChannel);
 
         player.actionError += messages.ShowMessage;
@@ -55,7 +75,7 @@ public static class RummyTableBuilder
         return player;
     }
 
-    private static void BindSounds(RummySoundProcessScript sounds, Sounds.SoundCues cues)
+    private static void BindSounds(RummySoundProcessScript sounds, SoundCues cues)
     {
         sounds.OnPullFromHand += cues.PullFromHand.Play;
         sounds.OnRecallFromTable += cues.RecallFromTable.Play;

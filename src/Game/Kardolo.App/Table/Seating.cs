@@ -1,3 +1,5 @@
+using Kardolo.Bridge.Cards;
+
 namespace Kardolo.App.Table;
 
 /// <summary>Who sits where. There are four table positions, clockwise from the device's player at the bottom.</summary>

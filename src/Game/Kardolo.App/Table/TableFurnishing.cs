@@ -1,3 +1,14 @@
+using System.Numerics;
+using Kardolo.App.Table.Cards;
+using Kardolo.App.Table.Piles;
+using Kardolo.Art;
+using Kardolo.CardTable.Containers;
+using Kardolo.CardTable.Control;
+using Kardolo.CardTable.Items;
+using Kardolo.CardTable.Piles;
+using Kardolo.CardTable.Setup;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Scenes;
 using static Kardolo.CardTable.Setup.TableMeasures;
 
 namespace Kardolo.App.Table;
@@ -48,7 +59,8 @@ internal static class TableFurnishing
     /// <summary>One shadow for lying on the felt, and one that falls farther when the card is lifted.</summary>
     private static CardScript WithShadows(CardScript card)
     {
-        var resting = AddPicture(card.SceneObject, TableArt.Shadow, TableArt.ShadowScale, new Vector3(0.004f, -0.014f, ShadowDepth));
+        var resting = AddPicture(
+            card.SceneObject, TableArt.Shadow, TableArt.ShadowScale, new Vector3(0.004f, -0.014f, ShadowDepth));
         resting.Alpha = RestingShadowAlpha;
 
         if (card.shadowRenderer is { } lifted)
@@ -93,7 +105,8 @@ internal static class TableFurnishing
         ShowFaces(pile, RummyCardUpdater.LargeFaces);
 
         look.containerToSetReArrWorldPosOnDrag = hand;
-        look.fakePileObj = AddPicture(pile.SceneObject, TableArt.ThickPile, TableArt.ShadowScale, Vector3.UnitZ * UnderCardsDepth).SceneObject;
+        var thickPile = AddPicture(pile.SceneObject, TableArt.ThickPile, TableArt.ShadowScale, Vector3.UnitZ * UnderCardsDepth);
+        look.fakePileObj = thickPile.SceneObject;
         look.fakePileOffset = new Vector3(-0.012f, 0.04f, 0);
         look.cardRandRotationOffset *= untidiness;
         look.cardPosXOffset *= untidiness;

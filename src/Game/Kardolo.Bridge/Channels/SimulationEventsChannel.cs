@@ -41,37 +41,40 @@ public sealed class SimulationEventsChannel
     public event Action<PlayersUpdateEvent>? playersUpdate;
     public event Action<BotJoinEvent>? botJoined;
 
-    public void RiseEventStart(StartEvent record) => start?.Invoke(record);
-    public void RiseEventLoad(LoadEvent record) => load?.Invoke(record);
-    public void RiseEventGameEnd(GameEndResultEvent record) => gameEnd?.Invoke(record);
-    public void RiseEventSync(SyncEvent record) => onSync?.Invoke(record);
+    /// <summary>For a listener that follows them all: every record but an error, after the event of its own kind.</summary>
+    public event Action<SimulationEvent>? Any;
+
+    public void RiseEventStart(StartEvent record) => Tell(start, record);
+    public void RiseEventLoad(LoadEvent record) => Tell(load, record);
+    public void RiseEventGameEnd(GameEndResultEvent record) => Tell(gameEnd, record);
+    public void RiseEventSync(SyncEvent record) => Tell(onSync, record);
     public void RiseEventGameError(IError record) => onGameError?.Invoke(record);
 
-    public void RiseEventDealStart(DealStartEvent record) => dealStart?.Invoke(record);
-    public void RiseEventDeckShuffle(DeckShuffleEvent record) => deckShuffle?.Invoke(record);
-    public void RiseEventDeckReshuffle(DeckReshuffleEvent record) => deckReshuffle?.Invoke(record);
-    public void RiseEventDealCards(DealCardsEvent record) => dealCards?.Invoke(record);
-    public void RiseEventPileCreate(PileCreateEvent record) => pileCreate?.Invoke(record);
-    public void RiseEventDealEnd(DealEndEvent record) => onDealEnd?.Invoke(record);
-    public void RiseEventSummaryReady(SummaryReadyEvent record) => summaryReady?.Invoke(record);
+    public void RiseEventDealStart(DealStartEvent record) => Tell(dealStart, record);
+    public void RiseEventDeckShuffle(DeckShuffleEvent record) => Tell(deckShuffle, record);
+    public void RiseEventDeckReshuffle(DeckReshuffleEvent record) => Tell(deckReshuffle, record);
+    public void RiseEventDealCards(DealCardsEvent record) => Tell(dealCards, record);
+    public void RiseEventPileCreate(PileCreateEvent record) => Tell(pileCreate, record);
+    public void RiseEventDealEnd(DealEndEvent record) => Tell(onDealEnd, record);
+    public void RiseEventSummaryReady(SummaryReadyEvent record) => Tell(summaryReady, record);
 
-    public void RiseEventTurnStart(TurnStartEvent record) => turnStart?.Invoke(record);
-    public void RiseEventTurnEnd(TurnEndEvent record) => turnEnd?.Invoke(record);
-    public void RiseEventTurnTimeout(TurnTimeoutEvent record) => turnTimeout?.Invoke(record);
+    public void RiseEventTurnStart(TurnStartEvent record) => Tell(turnStart, record);
+    public void RiseEventTurnEnd(TurnEndEvent record) => Tell(turnEnd, record);
+    public void RiseEventTurnTimeout(TurnTimeoutEvent record) => Tell(turnTimeout, record);
 
-    public void RiseEventMeld(MeldEvent record) => meld?.Invoke(record);
-    public void RiseEventJokerExchange(JokerExchangeEvent record) => jokerExchange?.Invoke(record);
-    public void RiseEventMoveUndo(MoveUndoEvent record) => moveUndo?.Invoke(record);
-    public void RiseEventLayoff(LayoffEvent record) => layoff?.Invoke(record);
-    public void RiseEventUnknown(UnknownEvent record) => unknown?.Invoke(record);
-    public void RiseEventDropCard(DropCardEvent record) => dropCard?.Invoke(record);
-    public void RiseEventDrawCard(DrawCardEvent record) => drawCard?.Invoke(record);
-    public void RiseEventTakeCard(TakeCardEvent record) => takeCard?.Invoke(record);
+    public void RiseEventMeld(MeldEvent record) => Tell(meld, record);
+    public void RiseEventJokerExchange(JokerExchangeEvent record) => Tell(jokerExchange, record);
+    public void RiseEventMoveUndo(MoveUndoEvent record) => Tell(moveUndo, record);
+    public void RiseEventLayoff(LayoffEvent record) => Tell(layoff, record);
+    public void RiseEventUnknown(UnknownEvent record) => Tell(unknown, record);
+    public void RiseEventDropCard(DropCardEvent record) => Tell(dropCard, record);
+    public void RiseEventDrawCard(DrawCardEvent record) => Tell(drawCard, record);
+    public void RiseEventTakeCard(TakeCardEvent record) => Tell(takeCard, record);
 
-    public void RiseEventMeldScore(MeldScoreEvent record) => onMeldScore?.Invoke(record);
-    public void RiseEventMeldMarker(MeldMarkerEvent record) => meldMarker?.Invoke(record);
-    public void RiseEventPlayersUpdate(PlayersUpdateEvent record) => playersUpdate?.Invoke(record);
-    public void RiseEventBotJoined(BotJoinEvent record) => botJoined?.Invoke(record);
+    public void RiseEventMeldScore(MeldScoreEvent record) => Tell(onMeldScore, record);
+    public void RiseEventMeldMarker(MeldMarkerEvent record) => Tell(meldMarker, record);
+    public void RiseEventPlayersUpdate(PlayersUpdateEvent record) => Tell(playersUpdate, record);
+    public void RiseEventBotJoined(BotJoinEvent record) => Tell(botJoined, record);
 
     /// <summary>Raises a record on the event for its kind.</summary>
     public void Rise(SimulationEvent record)
@@ -107,5 +110,12 @@ public sealed class SimulationEventsChannel
             case BotJoinEvent e: RiseEventBotJoined(e); break;
             default: throw new ArgumentException($"The channel has no event for {record}.", nameof(record));
         }
+    }
+
+    private void Tell<T>(Action<T>? listeners, T record)
+        where T : SimulationEvent
+    {
+        listeners?.Invoke(record);
+        Any?.Invoke(record);
     }
 }

@@ -28,7 +28,7 @@ public sealed record DealCardsEvent(Board Board) : SimulationEvent
 }
 
 /// <summary>The first card of the discard pile has been turned up.</summary>
-public sealed record PileCreateEvent(Board Board) : SimulationEvent
+public sealed record PileCreateEvent(Board Board) : SimulationEvent, IBoardMove
 {
     protected override string Details => $"Board:{Board}";
 }

@@ -1,3 +1,5 @@
+using Kardolo.Bridge.Cards;
+
 namespace Kardolo.Bridge.Events;
 
 /// <summary>Something that happened in the simulation, told in the app's seats and places.</summary>
@@ -20,4 +22,10 @@ public abstract record SimulationEvent
 public interface IPlayerMoveEvent
 {
     int Player { get; }
+}
+
+/// <summary>An event that does nothing to the table but move the cards of its board.</summary>
+public interface IBoardMove
+{
+    Board Board { get; }
 }

@@ -1,9 +1,8 @@
 using Kardolo.App;
 using Kardolo.App.Flow;
 using Kardolo.App.Scenes;
+using Kardolo.App.Table;
 using Kardolo.Engine.Scenes;
-using Kardolo.Engine.Space;
-using Kardolo.Engine.Widgets;
 using Kardolo.UI.DevConsole;
 
 namespace Kardolo.Desktop.Composition;
@@ -11,7 +10,11 @@ namespace Kardolo.Desktop.Composition;
 /// <summary>The card table, and the flow that starts and ends the games on it.</summary>
 internal static class GameScene
 {
-    public static void Build(SharedObjects shared) => new SceneObject("CameraGame").Add(new Camera { Background = Theme.FeltCenter });
+    public static void Build(SharedObjects shared)
+    {
+        var table = RummyTableBuilder.Build(shared);
+        AddFlow(shared, table.Field, table.PlayerActions);
+    }
 
     private static void AddFlow(SharedObjects shared, SceneObject field, IPlayerActions playerActions)
     {

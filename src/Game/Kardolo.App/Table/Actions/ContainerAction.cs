@@ -1,3 +1,6 @@
+using System.Drawing;
+using System.Numerics;
+using Kardolo.Bridge.Cards;
 using Kardolo.Toolkit.Helpers;
 
 namespace Kardolo.App.Table.Actions;

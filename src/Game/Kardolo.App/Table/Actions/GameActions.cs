@@ -1,4 +1,10 @@
+using Kardolo.App.Table.Animation;
+using Kardolo.Bridge.Channels;
+using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
+using Kardolo.Bridge.Simulations;
+using Kardolo.Engine.Scenes;
+using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.App.Table.Actions;
 
@@ -135,6 +141,9 @@ public sealed class GameActions(
         Logger.Debug()?.Write("Resync: Snapshot");
         LoadSnapshot(resync.Snapshot);
         Listener.RiseEngineStart(this, start);
+
+        // The start of a game clears the mark of whose turn it is.
+        updateActivePlayer?.Invoke(resync.Snapshot.Player);
     }
 
     private void ResumeBetweenDeals(StartEvent start, DealEnd? dealEnd, string logLine)

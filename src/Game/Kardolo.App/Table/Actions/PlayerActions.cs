@@ -1,4 +1,10 @@
+using Kardolo.App.Flow;
+using Kardolo.App.Table.Animation;
+using Kardolo.Bridge.Cards;
 using Kardolo.Bridge.Records;
+using Kardolo.Bridge.Simulations;
+using Kardolo.Engine.Scenes;
+using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.App.Table.Actions;
 
@@ -6,7 +12,7 @@ namespace Kardolo.App.Table.Actions;
 /// Decides what a touch on the table means: checks it against the rules, and then previews the move or sends it.
 /// It also offers the switches by which the game's flow controls the table.
 /// </summary>
-public sealed class PlayerActions(CardsAnimator animator, SimulationInput simulationInput) : Component
+public sealed class PlayerActions(CardsAnimator animator, SimulationInput simulationInput) : Component, IPlayerActions
 {
     /// <summary>The device's player.</summary>
     internal const int Seat = 0;
@@ -21,7 +27,7 @@ public sealed class PlayerActions(CardsAnimator animator, SimulationInput simula
     public event Action<GameResponse>? actionError;
 
     /// <summary>Raised with true when a touch lands on a card or pile, and with false when it ends.</summary>
-    public event Action<bool> IsUsingTouch
+    public event Action<bool>? IsUsingTouch
     {
         add => animator.Input += value;
         remove => animator.Input -= value;
@@ -76,7 +82,7 @@ public sealed class PlayerActions(CardsAnimator animator, SimulationInput simula
             Try(simulationInput.CanTakeCard(Seat), () => simulationInput.TakeCard(Seat)),
         { Container: Container.Deck, CardsIds: null } =>
             Try(simulationInput.CanDrawCard(Seat), () => simulationInput.DrawCard(Seat)),
-        _ => IsOnMeld(action) && DropOnMeld(action),
+        _ => action.Container.IsMeld() && DropOnMeld(action),
     };
 
     /// <summary>Dragged cards are held over a pile.</summary>
@@ -85,7 +91,7 @@ public sealed class PlayerActions(CardsAnimator animator, SimulationInput simula
     {
         { Container: Container.Discard, CardsIds: [var card] } =>
             Try(simulationInput.CanDiscardCard(Seat, card), () => animator.Preview(new Board((Container.Discard, [card])))),
-        { CardsIds: { } cards } => IsOnMeld(action) && PreviewOnMeld(action, cards),
+        { CardsIds: { } cards } => action.Container.IsMeld() && PreviewOnMeld(action, cards),
         _ => false,
     };
 
@@ -103,15 +109,13 @@ public sealed class PlayerActions(CardsAnimator animator, SimulationInput simula
         animator.CanDragCard -= CanDragCard;
     }
 
-    /// <summary>The table has found the meld under the finger already; a raised joker may stand outside its rectangle.</summary>
-    private static bool IsOnMeld(ContainerAction action) => action.Container.IsMeld();
-
     private bool PreviewOnMeld(ContainerAction action, Card[] cards)
     {
         // A preview widens the meld. The regions stay where they were, or their borders would run from the finger and back.
         var showing = action.Preview && _previewed?.container == action.Container ? _previewed : null;
         if (showing is null)
-            _snapInfos = new SnapRegions(simulationInput, action.Container, cards, action.ContainerCardsIds ?? []).Divide(action.MeldRect);
+            _snapInfos = new SnapRegions(simulationInput, action.Container, cards, action.ContainerCardsIds ?? []).Divide(
+                action.MeldRect);
 
         var move = Array.Find(_snapInfos, snap => action.Touch.X < snap.region.Right) ?? _snapInfos.LastOrDefault();
         _previewed = move is not null && IsAllowed(move.response) ? move : null;

@@ -1,3 +1,5 @@
+using System.Drawing;
+using Kardolo.Bridge.Cards;
 using Kardolo.Bridge.Records;
 
 namespace Kardolo.App.Table.Actions;
@@ -22,7 +24,9 @@ public sealed record SnapInfo(MeldAction action, GameResponse response, Containe
     /// <summary>The card that an exchange puts in its place.</summary>
     public Card card => cards[0];
 
-    /// <summary>The meld as it would be. In an exchange the joker is still there, just before the card that replaces it.</summary>
+    /// <summary>
+    /// The meld as it would be. In an exchange the joker is still there, just before the card that replaces it.
+    /// </summary>
     public Card[] PreviewCards() => action switch
     {
         MeldAction.LayoffLeft => [.. cards, .. containerCards],

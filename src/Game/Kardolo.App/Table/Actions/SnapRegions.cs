@@ -1,4 +1,7 @@
+using System.Drawing;
+using Kardolo.Bridge.Cards;
 using Kardolo.Bridge.Records;
+using Kardolo.Bridge.Simulations;
 
 namespace Kardolo.App.Table.Actions;
 

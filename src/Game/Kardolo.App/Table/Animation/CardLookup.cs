@@ -1,6 +1,11 @@
+using Kardolo.Bridge.Cards;
+using Kardolo.CardTable.Control;
+
 namespace Kardolo.App.Table.Animation;
 
-/// <summary>Gives each card of the game its table index, and translates between the game's cards and the table's records.</summary>
+/// <summary>
+/// Gives each card of the game its table index, and translates between the game's cards and the table's records.
+/// </summary>
 internal sealed class CardLookup
 {
     private const int FirstJokerSprite = 52;
@@ -12,7 +17,8 @@ internal sealed class CardLookup
     private readonly OrderedDictionary<Card, SimpleCardStruct> _cards = [];
 
     /// <summary>The unknown card for an index that no card has.</summary>
-    public Card this[int tableIndex] => tableIndex >= 0 && tableIndex < _cards.Count ? _cards.GetAt(tableIndex).Key : Card.Unknown();
+    public Card this[int tableIndex] =>
+        tableIndex >= 0 && tableIndex < _cards.Count ? _cards.GetAt(tableIndex).Key : Card.Unknown();
 
     public void Rebuild(Board board)
     {
@@ -32,8 +38,8 @@ internal sealed class CardLookup
     public List<SimpleCardStruct> ToRecords(Board board) =>
     [
         .. board
-            .SelectMany(place => place.Value.Where(_cards.ContainsKey).Select(card => _cards[card] with { containerIndex = (int)place.Key }))
-            .Select((record, position) => record with { sortValue = position }),
+            .SelectMany(place => place.Value.Where(_cards.ContainsKey), (place, card) => (Place: (int)place.Key, Card: card))
+            .Select((entry, position) => _cards[entry.Card] with { containerIndex = entry.Place, sortValue = position }),
     ];
 
     public int IndexOf(Card card) => _cards.IndexOf(card);

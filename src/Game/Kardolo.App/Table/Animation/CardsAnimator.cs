@@ -1,3 +1,18 @@
+using System.Drawing;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Kardolo.App.Table.Actions;
+using Kardolo.App.Table.Cards;
+using Kardolo.App.Table.Piles;
+using Kardolo.Bridge.Cards;
+using Kardolo.CardTable;
+using Kardolo.CardTable.Control;
+using Kardolo.CardTable.Logic;
+using Kardolo.CardTable.Updates;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Widgets;
+using Kardolo.Toolkit.Logging;
+
 namespace Kardolo.App.Table.Animation;
 
 /// <summary>
@@ -150,8 +165,9 @@ public sealed class CardsAnimator(
 
     public SelectedResponseScript OnContainerDragEnter(int containerIndex, LogicCallInfoHolder callInfoHolder)
     {
-        float speed = CardEngineTools.GetSimpleDist(table.touchPos, table.lastTouchPoint, includeZ: false) / WidgetCanvas.ScaleFactor;
-        return Acted(speed <= maxTouchSpeedForPreview && Ask(ContainerActionPreview, containerIndex, callInfoHolder));
+        float pixels = CardEngineTools.GetSimpleDist(table.touchPos, table.lastTouchPoint, includeZ: false);
+        bool isSlow = pixels <= maxTouchSpeedForPreview * WidgetCanvas.ScaleFactor;
+        return Acted(isSlow && Ask(ContainerActionPreview, containerIndex, callInfoHolder));
     }
 
     public SelectedResponseScript OnNoTouchDragEnd(LogicCallInfoHolder callInfoHolder) => Acted(false);

@@ -1,3 +1,5 @@
+using Kardolo.CardTable.Moves;
+
 namespace Kardolo.App.Table.Animation;
 
 /// <summary>Passes a planned move on to whoever listens, as its delay and the indexes of its source and target.</summary>

@@ -1,8 +1,18 @@
+using Kardolo.App.Table.Cards;
+using Kardolo.App.Table.Hud;
+using Kardolo.App.Table.Piles;
+using Kardolo.Bridge.Cards;
 using Kardolo.CardTable.Containers;
+using Kardolo.CardTable.Control;
+using Kardolo.CardTable.Items;
+using Kardolo.CardTable.Updates;
+using Kardolo.Engine.Diagnostics;
 
 namespace Kardolo.App.Table.Animation;
 
-/// <summary>The card table's interface, made for rummy: it knows the piles, runs callbacks in their turn, and sorts the hand.</summary>
+/// <summary>
+/// The card table's interface, made for rummy: it knows the piles, runs callbacks in their turn, and sorts the hand.
+/// </summary>
 public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript rummySoundProcessor) : CardGraphicsInterfaceScript
 {
     private const float ShuffleTime = 0.7f;
@@ -13,6 +23,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
     /// <summary>How far a pressed card must be lifted, in the hand's own units, for a sweep to become a re-ordering.</summary>
     public float distToDragForReArrange = 0.1f;
 
+    private TableRegistry? _registry;
     private int[] _cardsToStickOut = [];
 
     public static GraphicsInterface? RummyInstance => Instance as GraphicsInterface;
@@ -31,6 +42,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
     public bool Init(IReadOnlyList<Container> hands, List<SimpleCardStruct> simpleCards)
     {
         EngineLog.Info("OnGameDealStart CE Init", this);
+        _registry = Table?.Registry;
         ScatterPiles();
         isBusyTimer = 0;
         return InsideUpdateGraphics(simpleCards, piles.Numbered(hands), null, Options(), UpdateType.GAME_START, 0);
@@ -86,7 +98,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
 
     public int GetNumberOfCardsInContainer(Container container) => GetCards(container, trueOwnerChanged: false).Count;
 
-    public RummyCardScript? GetRummyCardScript(int cardIndex) => Registry?.CardAt(cardIndex) as RummyCardScript;
+    public RummyCardScript? GetRummyCardScript(int cardIndex) => _registry?.CardAt(cardIndex) as RummyCardScript;
 
     public void UpdateMessage(string message, float time) => messagePanel?.DisplayMessage(message, time);
 
@@ -109,7 +121,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
             EngineLog.Info("SampleGraphicInterfaceScript.GameSpecificUpdate called.", this);
         (updateScript as RummyUpdateInfoScript)?.EngineUpdate();
 
-        // Only a preview raises cards: one that had to wait must not lose them to an update ahead of it, nor leave them to a move.
+        // Only a preview raises cards: one that has to wait must not lose them to an update ahead of it.
         StickOut(updateType == UpdateType.PREVIEW ? _cardsToStickOut : []);
     }
 
@@ -127,7 +139,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
     private RummyUpdateInfoScript Options(bool applySpeed = true) =>
         new() { currentPlayer = CurrentPlayer, applyCardsOrder = true, applyCardAnimSpeed = applySpeed };
 
-    private List<BaseItemScript> ShownIn(Container container) => Registry?.ContainerAt((int)container)?.myCards ?? [];
+    private List<BaseItemScript> ShownIn(Container container) => _registry?.ContainerAt((int)container)?.myCards ?? [];
 
     private void StickOut(int[] cards)
     {
@@ -135,7 +147,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
         cardsStickingOut = cards;
         foreach (var card in changed.Select(GetRummyCardScript).OfType<RummyCardScript>())
         {
-            card.stickingOut = !card.stickingOut;
+            card.stickingOut = cards.Contains(card.index);
 
             // The same cards in another order need no move, and so would get no layout either.
             card.myOwner?.ReArrangeCardsAnimated();
@@ -147,6 +159,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
     {
         var hand = piles.OwnHand;
         float aboveHand = (Table?.touchWorldPos.Y ?? 0) - hand.Transform.Position.Y;
-        hand.selectionReArrangeCenter.Y = aboveHand + hand.Transform.WorldScale.Y * (distToDragForReArrange - hand.selectionReArrangeDist.Y);
+        hand.selectionReArrangeCenter.Y = aboveHand + hand.Transform.WorldScale.Y * (
+            distToDragForReArrange - hand.selectionReArrangeDist.Y);
     }
 }

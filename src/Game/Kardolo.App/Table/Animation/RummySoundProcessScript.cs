@@ -1,3 +1,9 @@
+using Kardolo.App.Table.Actions;
+using Kardolo.App.Table.Piles;
+using Kardolo.Bridge.Cards;
+using Kardolo.CardTable.Sounds;
+using Kardolo.CardTable.Updates;
+
 namespace Kardolo.App.Table.Animation;
 
 /// <summary>Tells the sounds of rummy apart by where cards come from and where they go.</summary>

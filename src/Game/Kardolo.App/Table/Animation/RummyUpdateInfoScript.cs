@@ -1,3 +1,5 @@
+using Kardolo.CardTable.Updates;
+
 namespace Kardolo.App.Table.Animation;
 
 /// <summary>The options of an update, with an action to run when the table reaches it.</summary>

@@ -1,3 +1,9 @@
+using System.Numerics;
+using Kardolo.CardTable;
+using Kardolo.CardTable.Items;
+using Kardolo.CardTable.Setup;
+using Kardolo.CardTable.Skins;
+
 namespace Kardolo.App.Table.Animation;
 
 /// <summary>What the card table is told of the game's settings.</summary>
@@ -18,7 +24,8 @@ public sealed class RummyVarInterfaceScript : CardsVarInterfaceScript
 
     public override float GetPrefsMoveAnimSpeedMultiplier() => Speed;
 
-    public override List<CardSpriteSetInfo>? GetCardGraphicsList() => Skins?.loadedCardFronts is [_, ..] fronts ? [.. fronts] : null;
+    public override List<CardSpriteSetInfo>? GetCardGraphicsList() =>
+        Skins?.loadedCardFronts is [_, ..] fronts ? [.. fronts] : null;
 
     public override List<CardSpriteSetInfo>? GetCardBacksList() => Skins?.loadedCardBacks is [_, ..] backs ? [.. backs] : null;
 

@@ -1,3 +1,9 @@
+using System.Numerics;
+using Kardolo.CardTable.Items;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Space;
+
 namespace Kardolo.App.Table.Cards;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Scenes;
+
 namespace Kardolo.App.Table.Cards;
 
 /// <summary>A debugging aid: shows where its object is, by drawing a sprite on it.</summary>

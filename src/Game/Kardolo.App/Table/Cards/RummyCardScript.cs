@@ -1,3 +1,5 @@
+using Kardolo.CardTable.Items;
+
 namespace Kardolo.App.Table.Cards;
 
 /// <summary>A card on the rummy table.</summary>

@@ -1,7 +1,15 @@
+using Kardolo.App.Atlases;
+using Kardolo.Art;
+using Kardolo.CardTable.Control;
+using Kardolo.CardTable.Items;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Scenes;
+
 namespace Kardolo.App.Table.Cards;
 
 /// <summary>Gives the table the faces and backs of the current card style, and redraws it when the style changes.</summary>
-public sealed class RummyCardUpdater(AtlasProvider cardsAtlasProvider, CardGraphicsControllerScript cardGraphicsController) : Component
+public sealed class RummyCardUpdater(
+    AtlasProvider cardsAtlasProvider, CardGraphicsControllerScript cardGraphicsController) : Component
 {
     // The sprite versions, in the order in which the sets are handed over.
     public const int LargeFaces = 0;

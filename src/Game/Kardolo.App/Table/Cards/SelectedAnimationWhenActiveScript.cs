@@ -1,3 +1,7 @@
+using System.Numerics;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Timing;
+
 namespace Kardolo.App.Table.Cards;
 
 /// <summary>Makes an object throb while it is enabled: it shrinks, swings up and back, recovers, and rests.</summary>

@@ -1,3 +1,8 @@
+using Kardolo.Bridge.Channels;
+using Kardolo.Bridge.Events;
+using Kardolo.Engine.Scenes;
+using Kardolo.Toolkit.Logging;
+
 namespace Kardolo.App.Table.Hud;
 
 /// <summary>Shows the hands of those who play, and tells the HUD who sits where and whose turn it is.</summary>
@@ -34,7 +39,8 @@ public sealed class HandsController(GameChannel gameChannel, UIChannel uiChannel
         if (_localPlayers.Length > 0 && player >= _localPlayers.Length)
         {
             TLog.Warning(
-                $"Invalid player value: {player} max {_localPlayers.Length} allowed. Did you setup SetHandsCount?", nameof(HandsController));
+                $"Invalid player value: {player} max {_localPlayers.Length} allowed. Did you setup SetHandsCount?", nameof(
+                    HandsController));
             return;
         }
 
@@ -52,20 +58,19 @@ public sealed class HandsController(GameChannel gameChannel, UIChannel uiChannel
 
     protected override void OnEnabled()
     {
-        gameChannel.Listener.EngineStart += OnStart;
+        gameChannel.Listener.EngineStart += OnGameStart;
         gameChannel.Listener.EngineTurnStart += OnTurnStart;
         gameChannel.Listener.EngineTurnEnd += OnTurnEnd;
     }
 
     protected override void OnDisabled()
     {
-        gameChannel.Listener.EngineStart -= OnStart;
+        gameChannel.Listener.EngineStart -= OnGameStart;
         gameChannel.Listener.EngineTurnStart -= OnTurnStart;
         gameChannel.Listener.EngineTurnEnd -= OnTurnEnd;
     }
 
-    /// <summary>A game that is joined again names its current player before it announces its start; that must not be lost.</summary>
-    private void OnStart(object? sender, StartEvent start)
+    private void OnGameStart(object? sender, StartEvent start)
     {
         SetIndicationInactive();
         SetHandsCount(start.NumOfPlayers);

@@ -1,3 +1,5 @@
+using Kardolo.Bridge.Channels;
+using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
 
 namespace Kardolo.App.Table.Hud;

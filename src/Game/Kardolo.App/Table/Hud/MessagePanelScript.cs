@@ -1,3 +1,10 @@
+using System.Numerics;
+using Kardolo.Engine;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Timing;
+using Kardolo.Engine.Typography;
+using Kardolo.Engine.Widgets;
+
 namespace Kardolo.App.Table.Hud;
 
 /// <summary>How a message panel comes and goes.</summary>
@@ -75,7 +82,9 @@ public sealed class MessagePanelScript(Widget panel, Label myDisplayText) : Comp
         ChangeTo(0, disappearAnimTime);
     }
 
-    /// <summary>The panel for a text of this length: as wide as it, or at its widest and a line higher for each overflow.</summary>
+    /// <summary>
+    /// The panel for a text of this length: as wide as it, or at its widest and a line higher for each overflow.
+    /// </summary>
     public Vector2 SizeFor(float textLength)
     {
         float width = textLength + panelBorderWidth;

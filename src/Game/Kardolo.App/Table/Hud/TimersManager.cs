@@ -1,3 +1,8 @@
+using System.Numerics;
+using Kardolo.Engine;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Scenes;
+
 namespace Kardolo.App.Table.Hud;
 
 /// <summary>One player's progress bar on the table.</summary>

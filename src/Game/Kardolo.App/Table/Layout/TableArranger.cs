@@ -1,8 +1,21 @@
+using System.Drawing;
+using System.Numerics;
+using Kardolo.App.Table.Piles;
+using Kardolo.Bridge.Channels;
+using Kardolo.CardTable.Containers;
+using Kardolo.CardTable.Control;
+using Kardolo.CardTable.Piles;
+using Kardolo.CardTable.Setup;
+using Kardolo.Engine.Graphics;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Space;
 using Kardolo.Toolkit.Views.Placement;
 
 namespace Kardolo.App.Table.Layout;
 
-/// <summary>Puts the camera, the felt and the piles where the plan has them, whenever the window or the seating changes.</summary>
+/// <summary>
+/// Puts the camera, the felt and the piles where the plan has them, whenever the window or the seating changes.
+/// </summary>
 public sealed class TableArranger(
     Camera camera, SpriteView felt, RummyPiles piles, CardGraphicsControllerScript table, UIChannel uiChannel) : Component
 {
@@ -15,7 +28,9 @@ public sealed class TableArranger(
     /// <summary>The height of a fan: its arc, a card, and what the tilt of the end cards adds.</summary>
     private const float FanHeight = TableMeasures.CardHeight + Arc + 0.06f;
 
-    /// <summary>From the middle of the fan, how much of a selected card's top edge can be pressed without starting a drag.</summary>
+    /// <summary>
+    /// From the middle of the fan, how much of a selected card's top edge can be pressed without starting a drag.
+    /// </summary>
     private const float DragMargin = 0.06f;
 
     private int _numOfPlayers = Seating.Positions;
@@ -38,8 +53,11 @@ public sealed class TableArranger(
         uiChannel.SetupPlayers -= OnSetupPlayers;
     }
 
-    /// <summary>A point of the canvas, whose y runs down from the top left, in the world, whose origin is the window's middle.</summary>
-    private static Vector2 ToWorld(TablePlan plan, float x, float y) => new Vector2(x - plan.Canvas.X / 2, plan.Canvas.Y / 2 - y) / CanvasUnits;
+    /// <summary>
+    /// A point of the canvas, whose y runs down from the top left, in the world, whose origin is the window's middle.
+    /// </summary>
+    private static Vector2 ToWorld(TablePlan plan, float x, float y) =>
+        new Vector2(x - plan.Canvas.X / 2, plan.Canvas.Y / 2 - y) / CanvasUnits;
 
     /// <summary>Centres a pile on an area, scaled so that its cards have the given width on the canvas.</summary>
     private static void Place(TablePlan plan, CardContainerScript pile, RectangleF area, float cardWidth, float lowerBy = 0)
@@ -77,14 +95,15 @@ public sealed class TableArranger(
         camera.HalfHeight = plan.Canvas.Y / 2 / CanvasUnits;
         felt.Size = plan.Canvas / CanvasUnits;
 
-        // A window that is resized in mid-drag must not lay the dragged cards back into their hand.
-        table.Touch.Interrupt();
         Place(plan, piles.Deck, plan[TableArea.Deck], plan[TableArea.Deck].Width);
         Place(plan, piles.Discard, plan[TableArea.Discard], plan[TableArea.Discard].Width);
         foreach (var (position, hand) in piles.Hands.Index())
             PlaceHand(plan, hand, plan.Hand(position));
         PlaceMelds(plan, plan[TableArea.Melds]);
-        table.sweepSelectionContainer?.Transform.LocalScale = Vector3.Lerp(piles.OwnHand.Transform.LocalScale, piles.Deck.Transform.LocalScale, 0.5f);
+
+        // Dragged cards are between the size they had and the size they will get.
+        var carried = (piles.OwnHand.Transform.LocalScale + piles.Deck.Transform.LocalScale) / 2;
+        table.sweepSelectionContainer?.Transform.LocalScale = carried;
 
         if (plan.Name != previous?.Name)
             LayoutChanged?.Invoke(plan.Canvas, plan.Name);

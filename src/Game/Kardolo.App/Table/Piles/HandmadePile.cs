@@ -1,4 +1,11 @@
+using System.Numerics;
+using Kardolo.CardTable.Animation;
 using Kardolo.CardTable.Containers;
+using Kardolo.CardTable.Items;
+using Kardolo.CardTable.Piles;
+using Kardolo.Engine;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Space;
 
 namespace Kardolo.App.Table.Piles;
 

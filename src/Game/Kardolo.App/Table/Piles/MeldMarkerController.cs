@@ -1,3 +1,8 @@
+using System.Numerics;
+using Kardolo.Bridge.Cards;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Timing;
+
 namespace Kardolo.App.Table.Piles;
 
 /// <summary>The mark on the slot where the next new meld goes: the only empty meld that shows and can be dropped on.</summary>
@@ -32,6 +37,8 @@ public sealed class MeldMarkerController(IReadOnlyList<RummyMeldControllerScript
     {
         float distance = Vector3.Distance(Transform.LocalPosition, restingPlace);
         float step = speed * Clock.DeltaTime;
-        Transform.LocalPosition = step >= distance ? restingPlace : Vector3.Lerp(Transform.LocalPosition, restingPlace, step / distance);
+        Transform.LocalPosition = step >= distance
+            ? restingPlace
+            : Vector3.Lerp(Transform.LocalPosition, restingPlace, step / distance);
     }
 }

@@ -1,3 +1,9 @@
+using Kardolo.CardTable.Containers;
+using Kardolo.CardTable.Control;
+using Kardolo.CardTable.Piles;
+using Kardolo.CardTable.Updates;
+using Kardolo.Engine.Scenes;
+
 namespace Kardolo.App.Table.Piles;
 
 /// <summary>After a drop on a meld, keeps that meld in view, or the free slot if that comes right after it.</summary>

@@ -1,3 +1,9 @@
+using System.Numerics;
+using Kardolo.CardTable.Items;
+using Kardolo.CardTable.Piles;
+using Kardolo.Engine;
+using Kardolo.Engine.Scenes;
+
 namespace Kardolo.App.Table.Piles;
 
 /// <summary>The stock, with a hand-made look and a shuffle of only the cards that can be seen.</summary>

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Kardolo.CardTable.Items;
+using Kardolo.CardTable.Piles;
+
 namespace Kardolo.App.Table.Piles;
 
 /// <summary>The discard pile, with a hand-made look.</summary>

@@ -1,3 +1,8 @@
+using System.Numerics;
+using Kardolo.App.Table.Cards;
+using Kardolo.CardTable.Items;
+using Kardolo.CardTable.Piles;
+
 namespace Kardolo.App.Table.Piles;
 
 /// <summary>A meld that can raise one of its cards, as it does with the joker that a previewed exchange would take.</summary>

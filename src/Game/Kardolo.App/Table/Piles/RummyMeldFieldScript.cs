@@ -1,6 +1,15 @@
+using System.Numerics;
+using Kardolo.CardTable.Animation;
+using Kardolo.CardTable.Containers;
+using Kardolo.CardTable.Piles;
+using Kardolo.CardTable.Updates;
+using Kardolo.Toolkit.Views.Placement;
+
 namespace Kardolo.App.Table.Piles;
 
-/// <summary>The field of melds. It says when melds change place, and holds cards in flight back while it scrolls to their meld.</summary>
+/// <summary>
+/// The field of melds. It says when melds change place, and holds cards in flight back while it scrolls to their meld.
+/// </summary>
 public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
 {
     private const float SlideTime = 0.5f;
@@ -30,13 +39,16 @@ public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
         _shown = FilledPlaces();
     }
 
-    /// <summary>Compares with the places last shown, since a meld's change has the rows measured before they are laid out.</summary>
+    /// <summary>
+    /// Compares with the places last shown, since a meld's change has the rows measured before they are laid out.
+    /// </summary>
     public override void ReArrangeCardsAnimated(
         bool includeAnimatingCards, float time, bool instaApplyZ, bool dontChangeAnimTime, bool includeDragged)
     {
         base.ReArrangeCardsAnimated(includeAnimatingCards, time, instaApplyZ, dontChangeAnimTime, includeDragged);
         var places = FilledPlaces();
-        int moved = _shown.Zip(places, (was, now) => (was.rowNr, was.rowHorOffset) != (now.rowNr, now.rowHorOffset)).Count(has => has);
+        int moved = _shown.Zip(places, (was, now) => (was.rowNr, was.rowHorOffset) != (now.rowNr, now.rowHorOffset)).Count(
+            has => has);
         _shown = places;
         if (moved > 0)
             OnMeldsMove?.Invoke(moved);
@@ -63,7 +75,8 @@ public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
     private static void Retime(List<KeyFrame> frames, float duration)
     {
         float start = 0;
-        if (frames.Count >= 3 && CEAnimTools.AreTwoKeyFramesClose(frames[0], frames[1], includeHeight: false, includeFrameActions: false))
+        if (frames.Count >= 3
+            && CEAnimTools.AreTwoKeyFramesClose(frames[0], frames[1], includeHeight: false, includeFrameActions: false))
         {
             frames.RemoveAt(0);
             start = frames[0].time;
@@ -74,12 +87,14 @@ public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
             frames[i] = frames[i] with { time = (frames[i].time - start) * factor };
     }
 
-    private MeldFieldItemInfo[] FilledPlaces() => [.. itemsInfoList.Take(myCards.Count(meld => meld is CardContainerScript { myCards.Count: > 0 }))];
+    private MeldFieldItemInfo[] FilledPlaces() =>
+        [.. itemsInfoList.Take(myCards.Count(meld => meld is CardContainerScript { myCards.Count: > 0 }))];
 
     /// <returns>For how long the update in progress now waits for the scroll; null if it does not.</returns>
     private float? HoldCardsBack()
     {
-        if (_delayAppliedThisTime || !ScrollY.IsAnimated || CardGraphicsInterfaceScript.Instance is not { isBusyTimer: > 0 } graphics)
+        if (_delayAppliedThisTime
+            || !ScrollY.IsAnimated || CardGraphicsInterfaceScript.Instance is not { isBusyTimer: > 0 } graphics)
             return null;
 
         _delayAppliedThisTime = true;

@@ -1,3 +1,8 @@
+using Kardolo.Bridge.Cards;
+using Kardolo.CardTable.Containers;
+using Kardolo.CardTable.Control;
+using Kardolo.CardTable.Piles;
+
 namespace Kardolo.App.Table.Piles;
 
 /// <summary>The piles of a rummy table.</summary>
@@ -8,7 +13,8 @@ public sealed class RummyPiles
     public RummyDiscardControllerScript Discard { get; } = new();
 
     /// <summary>By table position.</summary>
-    public IReadOnlyList<HandControllerScript> Hands { get; } = [.. Enumerable.Range(0, Seating.Positions).Select(_ => new HandControllerScript())];
+    public IReadOnlyList<HandControllerScript> Hands { get; } =
+        [.. Enumerable.Range(0, Seating.Positions).Select(_ => new HandControllerScript())];
 
     public IReadOnlyList<RummyMeldControllerScript> Melds { get; } =
         [.. Enumerable.Range(0, ContainerExt.MeldLast.MeldToIndex() + 1).Select(_ => new RummyMeldControllerScript())];
