@@ -9,6 +9,7 @@ using Kardolo.CardTable.Piles;
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Space;
 using Kardolo.Engine.Widgets;
 
