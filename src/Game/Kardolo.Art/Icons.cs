@@ -58,6 +58,8 @@ public static class Icons
 
     public static Sprite Trash { get; } = Icon("trash", "M4 7H20M9 7V4H15V7M6 7L7 20H17L18 7M10.2 11V16M13.8 11V16");
 
+    public static Sprite Download { get; } = Icon("download", "M12 4V15M7 10.5L12 15.5L17 10.5M5 20H19");
+
     private static Sprite Icon(string name, string outline) => Picture.Centred("icon-" + name, 24, 24, pen =>
     {
         using (pen.At(-12, -12))

@@ -25,7 +25,7 @@ internal sealed class WorldRenderer
         if (Camera.Main is not { } camera)
             return;
 
-        CollectVisible(camera.WorldToCanvas());
+        CollectVisible(camera.WorldToCanvas(), camera.DrawOrderAxis ?? camera.Transform.Forward);
         foreach (var placed in _visible)
         {
             var saved = canvas.Save();
@@ -35,17 +35,18 @@ internal sealed class WorldRenderer
         }
     }
 
-    private void CollectVisible(Matrix4x4 worldToCanvas)
+    private void CollectVisible(Matrix4x4 worldToCanvas, Vector3 farther)
     {
         _visible.Clear();
         foreach (var drawable in _drawables)
         {
-            var m = drawable.Transform.LocalToWorld * worldToCanvas;
+            var toWorld = drawable.Transform.LocalToWorld;
+            var m = toWorld * worldToCanvas;
 
             // The object's plane z = 0, with y turned over to run down as the canvas's does.
             var toCanvas = new SKMatrix(m.M11, -m.M21, m.M41, m.M12, -m.M22, m.M42, m.M14, -m.M24, m.M44);
             if (m.M43 >= 0 && toCanvas.IsInvertible)
-                _visible.Add(new Placed(drawable, toCanvas, m.M43, _visible.Count));
+                _visible.Add(new Placed(drawable, toCanvas, Vector3.Dot(toWorld.Translation, farther), _visible.Count));
         }
 
         _visible.Sort(static (a, b) => a.Depth == b.Depth ? a.Order.CompareTo(b.Order) : b.Depth.CompareTo(a.Depth));

@@ -23,6 +23,12 @@ public sealed class Camera : Component
     /// <summary>The vertical angle of a perspective view, in degrees.</summary>
     public float FieldOfView { get; set => Screen.Change(ref field, value); } = 60;
 
+    /// <summary>
+    /// The direction in which things count as farther when they are drawn; with none, the camera's own. A slanting view
+    /// of a table wants "down", or a card would vanish under the middle of the table it lies on.
+    /// </summary>
+    public Vector3? DrawOrderAxis { get; set => Screen.Change(ref field, value); }
+
     public Color Background { get; set => Screen.Change(ref field, value); } = Color.Black;
 
     public Vector3 ViewportToWorld(Vector3 point)
