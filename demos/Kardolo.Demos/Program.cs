@@ -2,6 +2,7 @@ using System.CommandLine;
 using Kardolo.Art;
 using Kardolo.Demos.CardGame;
 using Kardolo.Desktop.Instances;
+using Kardolo.Desktop.Launch;
 using Kardolo.Desktop.Windowing;
 using Kardolo.Engine.Storage;
 
@@ -25,10 +26,11 @@ internal static class Program
             Description = "The folder for what a demo stores.",
             DefaultValueFactory = _ => new DirectoryInfo(DataFolder.ConventionalFor("KardoloDemos")),
         };
+        var size = GameCommand.SizeOption();
 
-        var command = new RootCommand("Runs one of Kardolo's demonstrations; with no name, lists them.") { name, data };
+        var command = new RootCommand("Runs one of Kardolo's demonstrations; with no name, lists them.") { name, data, size };
         command.SetAction(line => Array.Find(Demos, demo => demo.Name == line.GetValue(name)) is { } chosen
-            ? Run(chosen, line.GetRequiredValue(data).FullName)
+            ? Run(chosen, line.GetRequiredValue(data).FullName, line.GetValue(size))
             : List());
         return command.Parse(args).Invoke();
     }
@@ -41,9 +43,9 @@ internal static class Program
         return 0;
     }
 
-    private static int Run(Demo demo, string dataFolder)
+    private static int Run(Demo demo, string dataFolder, WindowSize size)
     {
-        var window = new DesktopOptions(dataFolder) { Title = $"Kardolo: {demo.Name}", Icon = Brand.AppIcon };
+        var window = new DesktopOptions(dataFolder) { Title = $"Kardolo: {demo.Name}", Size = size, Icon = Brand.AppIcon };
         return SingleInstance.Run(dataFolder, link: null, Console.Error, _ => DesktopHost.Run(window, _ => demo.Start()));
     }
 }

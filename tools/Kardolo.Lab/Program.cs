@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Kardolo.Lab.Chaos;
+using Kardolo.Lab.Frames;
 using Kardolo.Lab.Fuzz;
 using Kardolo.Lab.Load;
 using Kardolo.Lab.Soak;
@@ -16,6 +17,7 @@ internal static class Program
             FuzzCommand.Create(),
             ChaosCommand.Create(),
             LoadCommand.Create(),
+            FramesCommand.Create(),
         };
         return lab.Parse(args).InvokeAsync();
     }

@@ -21,20 +21,21 @@ internal sealed class DeepRoom : Room
     private const float RimWidth = 0.34f;
 
     private static readonly Vector3 HalfArea = new(5.2f, 0, 3.7f);
+    private static readonly SKColor[] WoodTones = [new(0xFF3B2415), new(0xFF7A4E2B), new(0xFF4E301B)];
 
     private readonly SpriteView _top;
 
     public DeepRoom()
     {
-        var camera = new SceneObject("Camera").Add(new Camera
+        Camera = new SceneObject("Camera").Add(new Camera
         {
             IsOrthographic = false,
             FieldOfView = 38,
             DrawOrderAxis = -Vector3.UnitY,
             Background = Theme.Sunken,
         });
-        camera.Transform.Rotation = Rotations.FromDegrees(Pitch, 0, 0);
-        camera.Transform.Position = -camera.Transform.Forward * CameraDistance - Vector3.UnitZ * 0.3f;
+        Camera.Transform.Rotation = Rotations.FromDegrees(Pitch, 0, 0);
+        Camera.Transform.Position = -Camera.Transform.Forward * CameraDistance - Vector3.UnitZ * 0.3f;
 
         var top = Surface.AddChild("Table top");
         top.Transform.LocalPosition = Vector3.UnitZ * 0.08f;
@@ -45,6 +46,8 @@ internal sealed class DeepRoom : Room
     }
 
     public override bool Is3D => true;
+
+    public override Camera Camera { get; }
 
     public override SceneObject Surface { get; } = new("Table") { Transform = { Rotation = Rotations.FromDegrees(90, 0, 0) } };
 
@@ -86,8 +89,7 @@ internal sealed class DeepRoom : Room
     {
         var outline = SKRect.Create(size.X, size.Y);
         using var rim = new SKRoundRect(outline, Math.Min(size.X, size.Y) * 0.3f);
-        using var wood = SKShader.CreateLinearGradient(
-            default, new SKPoint(size.X * 0.3f, size.Y), [new(0xFF3B2415), new(0xFF7A4E2B), new(0xFF4E301B)], SKShaderTileMode.Clamp);
+        using var wood = SKShader.CreateLinearGradient(default, new(size.X * 0.3f, size.Y), WoodTones, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = wood };
         canvas.DrawRoundRect(rim, paint);
 
@@ -96,7 +98,8 @@ internal sealed class DeepRoom : Room
         TableArt.Felt.Draw(canvas, outline, Color.White);
 
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.09f);
-        using var edge = new SKPaint { IsAntialias = true, IsStroke = true, StrokeWidth = 0.2f, Color = Theme.Shadow, MaskFilter = blur };
+        using var edge = new SKPaint { IsAntialias = true, IsStroke = true };
+        (edge.MaskFilter, edge.StrokeWidth, edge.Color) = (blur, 0.2f, Theme.Shadow);
         canvas.DrawRoundRect(rim, edge);
 
         (edge.MaskFilter, edge.StrokeWidth, edge.Color) = (null, 0.04f, Theme.Accent.WithAlpha(0.7f));

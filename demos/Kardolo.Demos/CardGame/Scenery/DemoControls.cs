@@ -1,6 +1,7 @@
 using Kardolo.Art;
 using Kardolo.CardTable.Control;
 using Kardolo.CardTable.Skins;
+using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
@@ -14,8 +15,10 @@ internal sealed class DemoControls : Component
     private readonly Label _status = Ui.Body().Centered().SingleLine();
     private readonly Button _take;
     private readonly Button _again = Ui.AccentButton(Text("NewGame"), CardGraphicsControllerScript.Restart);
-    private readonly Button _download = Tool("Download", Icons.Download, () => SampleGameLogicScript.PrepareCardSkinSet(DemoSkins.DownloadableSet));
-    private readonly Button _delete = Tool("Delete", Icons.Trash, () => SampleGameLogicScript.DeleteThingsForSkinSet(DemoSkins.DownloadableSet));
+    private readonly Button _download =
+        Tool("Download", Icons.Download, () => SampleGameLogicScript.PrepareCardSkinSet(DemoSkins.DownloadableSet));
+    private readonly Button _delete =
+        Tool("Delete", Icons.Trash, () => SampleGameLogicScript.DeleteThingsForSkinSet(DemoSkins.DownloadableSet));
 
     private DemoControls(SampleGameLogicScript game)
     {
@@ -32,13 +35,14 @@ internal sealed class DemoControls : Component
         var controls = new DemoControls(game);
         var views = Ui.Tabs("2D", "3D").Wide(16 * Theme.Unit);
         views.SelectedIndex = is3D ? 1 : 0;
-        views.SelectionChanged += _ => (is3D ? SampleGameLogicScript.To2DScene : (Action)SampleGameLogicScript.To3DScene)();
+        Action toOtherScene = is3D ? SampleGameLogicScript.To2DScene : SampleGameLogicScript.To3DScene;
+        views.SelectionChanged += _ => toOtherScene();
 
         return new WidgetCanvas("Controls").Carrying(controls).With(
             views.At(Anchor.TopLeft, Theme.Gap, -Theme.Gap),
             Ui.Row(controls._download, controls._delete, Tool("Skin", Icons.Cards, ShowNextSkin))
                 .Spaced(Theme.Unit).At(Anchor.TopRight, -Theme.Gap, -Theme.Gap),
-            Ui.Row(controls._status).Padded(Theme.Gap, Theme.Unit).On(new Surface(Theme.Dim)).At(new(0.5f, 0.36f)),
+            Ui.Row(controls._status).Padded(Theme.Gap, Theme.Unit).On(new Surface(Theme.Dim)).At(new(0.5f, 0.385f)),
             Ui.Row(controls._take, controls._again).At(Anchor.BottomRight, -Theme.Gap, Theme.Gap));
     }
 
@@ -53,13 +57,14 @@ internal sealed class DemoControls : Component
     /// <summary>A bundle in use cannot be deleted.</summary>
     protected override void OnUpdate()
     {
-        _download.IsVisible = !(_delete.IsVisible = IsDownloaded);
+        _download.IsVisible = !IsDownloaded;
+        _delete.IsVisible = IsDownloaded;
         _delete.Interactable = Bundles?.IsAssetBundleLoaded(DemoSkins.DownloadableBundle) == false;
     }
 
     private static LocalizedText Text(string key) => new("CardDemo", key);
 
-    private static Button Tool(string name, Engine.Graphics.Sprite icon, Action onClick) =>
+    private static Button Tool(string name, Sprite icon, Action onClick) =>
         Ui.IconButton(icon, onClick).Named(name).On(Theme.PlainSurface);
 
     private static void ShowNextSkin()
@@ -79,7 +84,7 @@ internal sealed class DemoControls : Component
             : !isOurs ? Text("TheirTurn")
             : Text(state.discardPile.IsEmpty ? "Opening" : "YourTurn"));
         _status.Color = isOurs ? Theme.Accent : Theme.Text;
-        _take.Interactable = _game.CanTakeCards;
-        _take.IsVisible = !(_again.IsVisible = isOver);
+        _take.IsVisible = _game.CanTakeCards;
+        _again.IsVisible = isOver;
     }
 }

@@ -1,4 +1,5 @@
 using Kardolo.Art;
+using Kardolo.CardTable.Control;
 using Kardolo.CardTable.Skins;
 using Kardolo.Engine.Scenes;
 
@@ -20,6 +21,14 @@ internal static class DemoSkins
         cardFrontIdNames = [.. "A23456789TJQK".Select(rank => $"{rank}")],
         cardBackIdNames = ["red"],
     };
+
+    /// <summary>A table cannot make cards without pictures, and the first skin arrives a moment after the game starts.</summary>
+    public static void GiveFirstPictures(CardGraphicsControllerScript table)
+    {
+        var atlas = CardArt.CreateAtlas(CardArt.International);
+        table.cardSprites = [new(Pattern.FrontNames.Select(atlas.Find))];
+        table.cardBackSprites = [new(Pattern.BackNames.Select(atlas.Find))];
+    }
 
     public static void Install()
     {

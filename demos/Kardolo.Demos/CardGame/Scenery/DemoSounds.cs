@@ -7,6 +7,9 @@ namespace Kardolo.Demos.CardGame.Scenery;
 /// <summary>Which of the game's recordings each event of the demo's table plays.</summary>
 internal static class DemoSounds
 {
+    private static readonly AudioSettings Varied =
+        CardSoundsControllerScript.GetDefAudioSetting() with { volume = 0.7f, randomizePitch = true, randomPitchDelta = 0.05f };
+
     public static void Apply(CardSoundsControllerScript sounds)
     {
         var cues = sounds.Cues;
@@ -34,7 +37,6 @@ internal static class DemoSounds
     private static (SoundClip Clip, AudioSettings Settings) Load(string collection)
     {
         var clips = Assets.Labelled($"sounds/{collection}").Select(SoundClip.Load).ToArray();
-        var settings = CardSoundsControllerScript.GetDefAudioSetting();
-        return (clips[0], settings with { volume = 0.7f, randomizePitch = true, randomPitchDelta = 0.05f, additionalClips = clips[1..] });
+        return (clips[0], Varied with { additionalClips = clips[1..] });
     }
 }

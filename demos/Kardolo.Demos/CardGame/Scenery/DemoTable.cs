@@ -56,7 +56,11 @@ internal static class DemoTable
         };
         var table = builder.AddTable(graphics, new SampleGraphicVarInterfaceScript());
         graphics.selectionContainer = table.sweepSelectionContainer;
+
+        // A few cards take a fraction of this; the whole deal takes three times as long.
+        table.defaultCardAnimTime = 0.7f;
         room.Adapt(table, hands[0]);
+        DemoSkins.GiveFirstPictures(table);
         DemoSounds.Apply(builder.AddSounds());
         Map(layout.objMapsList, graphics);
 
@@ -94,7 +98,8 @@ internal static class DemoTable
     private static DeckControllerScript AddDeck(TableBuilder builder)
     {
         var deck = builder.AddDeck(new DeckControllerScript(), Vector3.Zero);
-        deck.myBaseSprite?.Enabled = deck.onSelectionCallback = deck.onThisTouchMakeItDragParent = false;
+        deck.myBaseSprite?.Enabled = false;
+        deck.onSelectionCallback = deck.onThisTouchMakeItDragParent = false;
         deck.SetTouchColliderActive(false);
         return deck;
     }
@@ -124,13 +129,13 @@ internal static class DemoTable
         return hands;
     }
 
-    /// <summary>A face in front of the hand, upright however the hand is turned, which lights up on its turn.</summary>
+    /// <summary>A face in front of the hand, turned to the camera however the hand lies, which lights up on its turn.</summary>
     private static void AddPortrait(CardContainerScript hand, Sprite face, Room room)
     {
         var portrait = hand.SceneObject.AddChild("Portrait");
-        portrait.Transform.LocalPosition = new Vector3(0, 0.85f, -0.25f);
+        portrait.Transform.LocalPosition = new Vector3(0, 1.05f, -0.3f);
         portrait.Add(new SpriteView { Sprite = face, Size = new Vector2(PortraitSize) });
-        portrait.Add(new ApplyTotalParamsScript { applyRotation = true, newRotation = room.Surface.Transform.Rotation });
+        portrait.Add(new ApplyTotalParamsScript { applyRotation = true, newRotation = room.Camera.Transform.Rotation });
 
         var mark = portrait.AddChild("Turn", active: false);
         mark.Transform.LocalPosition = Vector3.UnitZ * 0.001f;

@@ -17,14 +17,16 @@ internal sealed class FlatRoom : Room
     private readonly SpriteView _felt =
         new SceneObject("Felt") { Transform = { Position = Vector3.UnitZ } }.Add(new SpriteView { Sprite = TableArt.Felt });
 
-    public FlatRoom() => new SceneObject("Camera") { Transform = { Position = Vector3.UnitZ * TableMeasures.CameraDepth } }
-        .Add(new Camera { HalfHeight = ViewHeight / 2 });
-
     public override bool Is3D => false;
+
+    public override Camera Camera { get; } =
+        new SceneObject("Camera") { Transform = { Position = Vector3.UnitZ * TableMeasures.CameraDepth } }
+            .Add(new Camera { HalfHeight = ViewHeight / 2 });
 
     public override SceneObject Surface { get; } = new("Table");
 
-    public override void SetUp(OrientationControllerScript layout) => layout.settingsJson = Assets.ReadText("layouts/card-demo.json");
+    public override void SetUp(OrientationControllerScript layout) =>
+        layout.settingsJson = Assets.ReadText("layouts/card-demo.json");
 
     public override void Fit(LayoutArea area) => _felt.Size = new Vector2(Screen.Aspect, 1) * ViewHeight;
 }

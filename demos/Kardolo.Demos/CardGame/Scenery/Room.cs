@@ -2,6 +2,7 @@ using Kardolo.CardTable.Control;
 using Kardolo.CardTable.Layouts;
 using Kardolo.CardTable.Piles;
 using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Space;
 
 namespace Kardolo.Demos.CardGame.Scenery;
 
@@ -9,6 +10,8 @@ namespace Kardolo.Demos.CardGame.Scenery;
 internal abstract class Room
 {
     public abstract bool Is3D { get; }
+
+    public abstract Camera Camera { get; }
 
     /// <summary>The object under which the piles lie in its own x and y.</summary>
     public abstract SceneObject Surface { get; }

@@ -58,11 +58,11 @@ public sealed record CardSkinReadInfo
 
     public string fileExtensionName { get; init; } = "";
 
-    internal IEnumerable<string> FrontNames => cardFrontColorNames
+    public IEnumerable<string> FrontNames => cardFrontColorNames
         .SelectMany(color => NamesOf(baseFrontText + color, cardFrontIdNames))
         .Concat(extraSpriteSets.SelectMany(extra => NamesOf(extra.baseText, extra.cardNames)));
 
-    internal IEnumerable<string> BackNames => NamesOf(baseBackText, cardBackIdNames);
+    public IEnumerable<string> BackNames => NamesOf(baseBackText, cardBackIdNames);
 
     internal Sprite? Find(SkinBundle bundle, string spriteName) => atlasName != "" && bundle.FindAtlas(atlasName) is { } atlas
         ? atlas.Find(spriteName)

@@ -25,13 +25,7 @@ public static class GameCommand
             HelpName = "URL",
             CustomParser = ParseServer,
         };
-        var size = new Option<WindowSize>("--size")
-        {
-            Description = "The size at which the window opens.",
-            HelpName = "WxH",
-            DefaultValueFactory = _ => WindowSize.Default,
-            CustomParser = ParseSize,
-        };
+        var size = SizeOption();
         var link = new Argument<string?>("LINK")
         {
             Description = "An invitation to a private match.",
@@ -44,6 +38,14 @@ public static class GameCommand
             new LaunchOptions(line.GetRequiredValue(data), line.GetValue(server), line.GetValue(size), line.GetValue(link))));
         return command;
     }
+
+    public static Option<WindowSize> SizeOption() => new("--size")
+    {
+        Description = "The size at which the window opens.",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => WindowSize.Default,
+        CustomParser = ParseSize,
+    };
 
     private static string? ParseFolder(ArgumentResult result) =>
         string.IsNullOrWhiteSpace(result.Text) ? result.Refuse<string>("--data needs a folder.") : Path.GetFullPath(result.Text);

@@ -1,0 +1,2 @@
+// One process runs one engine at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
