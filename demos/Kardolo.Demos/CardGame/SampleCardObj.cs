@@ -40,7 +40,10 @@ public sealed class SampleCardObj(CardValue value, CardSuits suit, int cardId, i
     public bool wild;
 
     public SampleCardObj(SampleCardObj other)
-        : this(other.value, other.suit, other.cardId, other.deckId, other.sortValue) => (points, wild) = (other.points, other.wild);
+        : this(other.value, other.suit, other.cardId, other.deckId, other.sortValue)
+    {
+        (points, wild) = (other.points, other.wild);
+    }
 
     public bool IsNineOfHearts => this is { value: CardValue.NINE, suit: CardSuits.HEART };
 

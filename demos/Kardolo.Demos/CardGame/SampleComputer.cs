@@ -31,7 +31,8 @@ public static class SampleComputer
         state.Discard([.. GetOrderedCardsListWithValue(state, seat, value, spadeOnTop).TakeLast(1)]);
 
     /// <summary>A seat's cards of one value, with their spade last or not last: a spade on top turns the play round.</summary>
-    public static List<SampleCardObj> GetOrderedCardsListWithValue(SampleGameState state, int seat, CardValue value, bool spadeOnTop)
+    public static List<SampleCardObj> GetOrderedCardsListWithValue(
+        SampleGameState state, int seat, CardValue value, bool spadeOnTop)
     {
         var cards = state.playerHands[seat].cardsList.FindAll(card => card.value == value);
         var (spade, last) = (cards.FindIndex(card => card.IsSpade), cards.Count - 1);

@@ -16,7 +16,7 @@ public enum GamePhase
     GAME_END,
 }
 
-/// <summary>Runs the demo game: it takes the turns, sends each new state to the table, and answers the table's questions.</summary>
+/// <summary>Runs the demo game: takes the turns, sends each new state to the table, and answers its questions.</summary>
 public sealed class SampleGameLogicScript : Component, ICardGraphicsLogic
 {
     private const float DefaultTime = -1;
@@ -149,7 +149,8 @@ public sealed class SampleGameLogicScript : Component, ICardGraphicsLogic
     // The loader outlives the scene.
     protected override void OnDestroyed() => Skins?.EventNewSetLoaded -= OnCardSkinSetLoaded;
 
-    private static SelectedResponseScript Answer(bool canBeSelected) => SelectedResponseScript.CreateAllFalseInstance(canBeSelected);
+    private static SelectedResponseScript Answer(bool canBeSelected) =>
+        SelectedResponseScript.CreateAllFalseInstance(canBeSelected);
 
     private static void OnCardSkinSetLoaded()
     {

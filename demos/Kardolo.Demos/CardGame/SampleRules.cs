@@ -33,7 +33,7 @@ public static class SampleRules
             state.Move(card, state.playerHands[seat]);
     }
 
-    /// <summary>The holder of the nine of hearts at first; after that the next seat that has cards, in either direction.</summary>
+    /// <summary>The holder of the nine of hearts at first; then the next seat that has cards, in either direction.</summary>
     public static int NextSeat(this SampleGameState state, int playersNumber, bool backwards)
     {
         if (state.currentPlayer < 0)

@@ -124,7 +124,8 @@ public sealed class CardDemoTests : IDisposable
         var shown = Assert.IsType<CardScript>(Table.CardAt(card.cardId));
         var isOpen = card.deckId is SampleGameState.DiscardId or SampleGameState.FirstHandId;
         var face = $"card-{"CDHS"[(int)card.suit]}{"A23456789TJQK"[(int)card.value]}";
-        Assert.Equal((card.deckId, isOpen ? face : "card-back-red"), (shown.myOwner?.index, shown.mySpriteRenderer?.Sprite?.Name));
+        Assert.Equal(card.deckId, shown.myOwner?.index);
+        Assert.Equal(isOpen ? face : "card-back-red", shown.mySpriteRenderer?.Sprite?.Name);
         Assert.True(card != State.discardPile.Top || shown == shown.myOwner?.myCards[^1], "Another card is shown on top.");
     });
 

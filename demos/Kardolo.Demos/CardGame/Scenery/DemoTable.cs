@@ -94,7 +94,7 @@ internal static class DemoTable
         map.Add(new ObjMapInfo(graphics.selectionContainer?.SceneObject, "Drag"));
     }
 
-    /// <summary>The deck is dealt out at once, from where the discards will lie, and leaves nothing behind to see or touch.</summary>
+    /// <summary>It is dealt out from where the discards will lie, and leaves nothing behind to see or touch.</summary>
     private static DeckControllerScript AddDeck(TableBuilder builder)
     {
         var deck = builder.AddDeck(new DeckControllerScript(), Vector3.Zero);

@@ -14,7 +14,8 @@ public sealed class LayoutArea
 
     /// <summary>From the centre to a corner.</summary>
     public Vector3 areaSize3D = Vector3.One;
-    public ThreeSizeChangeTypes areaSizeChangeTypes3D = new(SizeChangeType.HORIZONTAL, SizeChangeType.OFF, SizeChangeType.VERTICAL);
+    public ThreeSizeChangeTypes areaSizeChangeTypes3D =
+        new(SizeChangeType.HORIZONTAL, SizeChangeType.OFF, SizeChangeType.VERTICAL);
 
     public Vector3 areaCurrSize3D { get; private set; } = Vector3.One;
 

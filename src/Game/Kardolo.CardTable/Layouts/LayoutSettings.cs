@@ -42,7 +42,7 @@ public sealed record OrientationData
         }
     }
 
-    /// <summary>Adds the entries of another section. Overriding, it also takes its reference and replaces entries whole.</summary>
+    /// <summary>Adds another section's entries. Overriding, it also takes its reference and replaces entries whole.</summary>
     public void AddOrientDatas(OrientationData thingToAdd, bool overrideValues)
     {
         if (overrideValues && thingToAdd.refResolution is { X: > 0, Y: > 0 })

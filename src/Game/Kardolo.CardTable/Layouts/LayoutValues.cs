@@ -30,5 +30,7 @@ internal static class LayoutValues
 
     /// <summary>What is no number is 0. A comma separates thousands, so "1,5" is 15.</summary>
     private static float SpecialFloatParse(string value) =>
-        float.TryParse(value, NumberStyles.Any, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) ? number : 0;
+        float.TryParse(value, NumberStyles.Any, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
+            ? number
+            : 0;
 }

@@ -43,7 +43,7 @@ public class OrientationControllerScript : Component
     private bool _startMethodsPlayed;
     private bool _loadedStartProperties;
 
-    /// <summary>Set by a pass and cleared by a request, so that of several requests that overlap only one does the work.</summary>
+    /// <summary>Set by a pass and cleared by a request, so that of overlapping requests only one does the work.</summary>
     private bool _sceneInited;
 
     public OrientationControllerScript() => _documents = new(this);

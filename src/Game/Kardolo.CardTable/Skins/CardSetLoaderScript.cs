@@ -6,6 +6,8 @@ namespace Kardolo.CardTable.Skins;
 /// </summary>
 public sealed class CardSetLoaderScript : SkinComponent<CardSetLoaderScript>
 {
+    private const string NoManager = "Method called, but CardResourcesManagerScript has no instance!";
+
     public List<CardSkinSetInfo> cardSkinSetsList = [];
     public List<CardSkinLoadData> skinLoadDataList = [];
 
@@ -52,7 +54,7 @@ public sealed class CardSetLoaderScript : SkinComponent<CardSetLoaderScript>
 
     public bool IsAssetBundlesSetLoaded(IReadOnlyList<CardSkinLoadData> targetBundles)
     {
-        if (ManagerOr("IsAssetBundlesSetLoaded: Method called, but CardResourcesManagerScript has no instance!") is not { } manager)
+        if (ManagerOr($"IsAssetBundlesSetLoaded: {NoManager}") is not { } manager)
             return false;
 
         if (targetBundles is [])
@@ -61,9 +63,10 @@ public sealed class CardSetLoaderScript : SkinComponent<CardSetLoaderScript>
     }
 
     /// <summary>False, with nothing changed, without a manager or if a downloadable bundle has not been downloaded.</summary>
-    public bool SetAssetBundlesSetLoaded(IReadOnlyList<CardSkinLoadData> targetBundles, bool loadGivenBundles, bool unloadOtherBundles)
+    public bool SetAssetBundlesSetLoaded(
+        IReadOnlyList<CardSkinLoadData> targetBundles, bool loadGivenBundles, bool unloadOtherBundles)
     {
-        if (ManagerOr("SetAssetBundlesSetLoaded: Method called, but CardResourcesManagerScript has no instance!") is null)
+        if (ManagerOr($"SetAssetBundlesSetLoaded: {NoManager}") is null)
             return false;
 
         if (targetBundles.FirstOrDefault(NeedsDownload) is { } missing)
@@ -221,15 +224,15 @@ public sealed class CardSetLoaderScript : SkinComponent<CardSetLoaderScript>
 
     private void BuildIfAllArrived()
     {
-        if (_isBuildDue && _bundleNamesWaitingForLoad.Count == 0 && cardSkinSetsList.ElementAtOrDefault(currLoadedSpriteSet) is { } set)
-            OnAllWaitingBundlesLoaded(set);
+        if (_isBuildDue && _bundleNamesWaitingForLoad.Count == 0 && currLoadedSpriteSet >= 0)
+            OnAllWaitingBundlesLoaded();
     }
 
-    private void OnAllWaitingBundlesLoaded(CardSkinSetInfo set)
+    private void OnAllWaitingBundlesLoaded()
     {
         _isBuildDue = false;
         _lastBuilt = (currLoadedSpriteSet, loadedCardFronts = [], loadedCardBacks = []);
-        foreach (var skinIndex in set.setIds)
+        foreach (var skinIndex in cardSkinSetsList[currLoadedSpriteSet].setIds)
             AddCardSkinToLoadedLists(skinIndex);
 
         EventNewSetLoaded?.Invoke();

@@ -9,7 +9,7 @@ public enum CardBundleLoadType
     FROM_URL,
 }
 
-/// <summary>Skins that are shown together, by their places in the loader's list. The k-th is the table's sprite version k.</summary>
+/// <summary>Skins shown together, by their places in the loader's list. The k-th is the table's sprite version k.</summary>
 public sealed record CardSkinSetInfo(string setName, IReadOnlyList<int> setIds);
 
 /// <summary>One skin: its bundle, and the pattern by which its sprites are found there.</summary>

@@ -1,6 +1,6 @@
 namespace Kardolo.CardTable.Skins;
 
-/// <summary>What the skin loader and the bundle manager share: one lives for the whole run, starts on first use, and logs.</summary>
+/// <summary>What the loader and the bundle manager share: each lives for the whole run, starts on first use, and logs.</summary>
 public abstract class SkinComponent<TSelf> : TableSingleton<TSelf>
     where TSelf : SkinComponent<TSelf>
 {

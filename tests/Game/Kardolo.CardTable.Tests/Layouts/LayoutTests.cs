@@ -32,7 +32,8 @@ public sealed class LayoutTests : IDisposable
     [InlineData("""{ "Position": "", "Scale": { "x": "abc" } }""", 1, 2, 0, 0)]
     [InlineData("""{ "Rotation": { "z": -90 } }""", 1, 2, 1, 0)]
     [InlineData("""{ "Rotation": { "z": 270 }, "onLongRatio": { "Scale": { "x": 2 } } }""", 1, 2, 1, -90)]
-    public void An_entry_sets_what_it_gives_and_the_object_keeps_its_depth(string entry, float x, float y, float scale, float turn)
+    public void An_entry_sets_what_it_gives_and_the_object_keeps_its_depth(
+        string entry, float x, float y, float scale, float turn)
     {
         Start(new() { settingsJson = $$"""{ "Portrait": { "A": {{entry}} } }""" });
 
@@ -114,7 +115,8 @@ public sealed class LayoutTests : IDisposable
     [InlineData(2100, 1000, 1, 1)]
     [InlineData(1000, 2100, 0.923f, 0.847f)]
     [InlineData(1000, 1500, 1, 1)]
-    public void A_screen_narrower_than_the_reference_shrinks_each_object_by_its_own_weight(int width, int height, float a, float b)
+    public void A_screen_narrower_than_the_reference_shrinks_each_object_by_its_own_weight(
+        int width, int height, float a, float b)
     {
         _host.Metrics = new ScreenMetrics(width, height);
         Start(new()
@@ -178,7 +180,8 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(["start", "start", $"change {2.0:F1}", $"post {2.2:F1}", "start", "enable"], heard);
     }
 
-    private static string Scaling(string name, int scale) => $$"""{ "Landscape": { "{{name}}": { "Scale": { "x": {{scale}} } } } }""";
+    private static string Scaling(string name, int scale) =>
+        $$"""{ "Landscape": { "{{name}}": { "Scale": { "x": {{scale}} } } } }""";
 
     private OrientationControllerScript Start(OrientationControllerScript layout)
     {

@@ -36,7 +36,8 @@ internal sealed class OneAnswerServer : IDisposable
             }
 
             var status = Content is null ? "404 Not Found" : "200 OK";
-            await client.GetStream().WriteAsync(Encoding.UTF8.GetBytes($"HTTP/1.1 {status}\r\nConnection: close\r\n\r\n{Content}"));
+            var answer = $"HTTP/1.1 {status}\r\nConnection: close\r\n\r\n{Content}";
+            await client.GetStream().WriteAsync(Encoding.UTF8.GetBytes(answer));
         }
     }
 }

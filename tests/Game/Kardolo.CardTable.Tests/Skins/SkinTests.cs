@@ -42,7 +42,8 @@ public sealed class SkinTests : IDisposable
     {
         Assets.Root = Path.Combine(DataFolder.Path, "shipped");
         Ship("plain", AtlasBundle("plain"));
-        Ship("gappy", JsonSerializer.Serialize(new { name = "gappy", sprites = Pictures(Names.Skip(1).Select(n => n + ".png")) }));
+        var sprites = Pictures(Names.Skip(1).Select(name => name + ".png"));
+        Ship("gappy", JsonSerializer.Serialize(new { name = "gappy", sprites }));
 
         _manager = new SceneObject("bundles").Add(new CardResourcesManagerScript());
         _manager.onAssetBundleLoadError += (_, error) => _errors.Add(error);
@@ -54,7 +55,12 @@ public sealed class SkinTests : IDisposable
                 new("plain") { readInfo = Pattern },
                 new("gappy") { readInfo = Pattern },
                 new("broken"),
-                new("remote") { readInfo = Pattern, bundleLoadType = CardBundleLoadType.FROM_URL, assetBundleUrl = _server.Address },
+                new("remote")
+                {
+                    readInfo = Pattern,
+                    bundleLoadType = CardBundleLoadType.FROM_URL,
+                    assetBundleUrl = _server.Address,
+                },
             ],
         });
         _loader.EventNewSetLoaded += () => _setsBuilt++;
@@ -167,7 +173,8 @@ public sealed class SkinTests : IDisposable
 
     private static IEnumerable<string?> NamesIn(CardSpriteSetInfo set) => set.spritesList.Select(sprite => sprite?.Name);
 
-    private static string AtlasBundle(string name) => JsonSerializer.Serialize(new { name, atlases = new { cards = Pictures(Names) } });
+    private static string AtlasBundle(string name) =>
+        JsonSerializer.Serialize(new { name, atlases = new { cards = Pictures(Names) } });
 
     private static Dictionary<string, byte[]> Pictures(IEnumerable<string> names)
     {
