@@ -15,7 +15,7 @@ public sealed class InfoDialogController
 
     public InfoDialogController()
     {
-        Root.Named("Notice").Hidden();
+        Root.Named("InfoDialog").Hidden();
         (Root.BlocksPointer, Root.IsModal) = (true, true);
         _content.buttonSelect += UIEvent_ButtonClick;
     }

@@ -106,7 +106,7 @@ public class DialogTests : ShellTest
     [Fact]
     public void The_news_must_be_read_before_it_can_be_closed_and_never_comes_back()
     {
-        var notice = Game.Find<Widget>(widget => widget.Name == "Notice");
+        var notice = Game.Find<Widget>(widget => widget.Name == "InfoDialog");
         Game.Shared.Bridge.UIChannel.RiseWhatsNewDialog(this, Note("ok"));
         Game.Settle();
         Game.Click("OK");

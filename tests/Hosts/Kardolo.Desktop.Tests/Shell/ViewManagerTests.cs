@@ -1,4 +1,5 @@
 using Kardolo.Desktop.Headless;
+using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.Viewing;
@@ -39,6 +40,34 @@ public class ViewManagerTests : ShellTest
             goBack();
             Assert.Equal((Shell.Views.StartMenu, true), (Shell.Manager.CurrentView, Shell.SideMenu.Active));
         }
+    }
+
+    [Fact]
+    public void Every_view_of_the_catalogue_but_the_two_special_ones_has_a_screen()
+    {
+        var served = Shell.Root.GetAllInChildren<UIView>().SelectMany(screen => screen.Views);
+        var catalogue = typeof(Views).GetProperties().Select(property => property.GetValue(Shell.Views));
+
+        Assert.Equal([Shell.Views.None, Shell.Views.Achievements], catalogue.Except(served));
+    }
+
+    [Fact]
+    public void Every_entry_of_the_drawer_leads_to_a_page_that_Escape_leaves_again()
+    {
+        string[] entries = [.. Shell.Root.Find("MainList")?.GetAllInChildren<Button>().Select(entry => entry.Name) ?? []];
+        Assert.NotEmpty(entries);
+
+        foreach (var entry in entries)
+        {
+            Game.Click("MenuButton");
+            Game.Click(entry);
+            Game.WaitUntil(() => !Shell.SideMenu.Active);
+            Game.Settle();
+            Escape();
+            Assert.Equal((entry, Shell.Views.StartMenu), (entry, Shell.Manager.CurrentView));
+        }
+
+        Assert.Empty(Game.Problems);
     }
 
     [Fact]
