@@ -1,8 +1,7 @@
 namespace Kardolo.Rummy;
 
 /// <summary>The rule set of one match. It is fixed before the match starts and saved with it.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public record struct Rules : IBitSerializable
+public record struct Rules : IBitSerializable, IFrameRecord
 {
     public const int MinPlayers = 2;
     public const int MaxPlayers = 4;
@@ -53,6 +52,16 @@ public record struct Rules : IBitSerializable
         stream.SerializeWide(ref meldRequireMoreNormalCardsThanJokers);
         stream.SerializeWide(ref pureMeldRequiredForInitialMeld);
     }
+
+    public void Serialize(FrameSerializer serializer) => serializer
+        .Value(ref difficulty).Value(ref numOfCardPacks).Value(ref numOfCardPointsNeededForInitialMeld)
+        .Value(ref numOfCardsToDeal).Value(ref numOfJokersPerPack).Value(ref numOfPlayers).Value(ref numOfGamePoints)
+        .Value(ref meldRequireMoreNormalCardsThanJokers).Value(ref pureMeldRequiredForInitialMeld);
+
+    public override readonly int GetHashCode() => new RecordHash(263)
+        .Add(difficulty).Add(meldRequireMoreNormalCardsThanJokers).Add(numOfCardPacks)
+        .Add(numOfCardPointsNeededForInitialMeld).Add(numOfCardsToDeal).Add(numOfGamePoints).Add(numOfJokersPerPack)
+        .Add(numOfPlayers).Add(pureMeldRequiredForInitialMeld);
 
     public override readonly string ToString() => FormattableString.Invariant(
         $"""

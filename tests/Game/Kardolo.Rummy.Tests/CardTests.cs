@@ -78,6 +78,33 @@ public class CardTests
         Assert.Equal((penalty, text), (hand.GetScore(), hand.ToStringCards()));
     }
 
+    [Theory]
+    [InlineData("5♠ 6♠ 7♠", "[5:1,6:1,7:1]")]
+    [InlineData("1★ 6♠ 7♠", "[5:-1,6:1,7:1]")]
+    [InlineData("K♠ A♠ 1★", "[K:1,A:1]")]
+    [InlineData("1★", "[]")]
+    public void A_list_is_read_as_a_run_from_its_first_normal_card(string cards, string positions) =>
+        Assert.Equal(positions, Parse(cards).GetCards().sequenceLookup.ToString());
+
+    [Theory]
+    [InlineData("5♠ 1★ 7♠", "5♠ 1★ 7♠ 2★ 9♠", true, "2★ 9♠")]
+    [InlineData("5♠ 1★ 7♠", "3♠ 2★ 5♠ 1★ 7♠", false, "3♠ 2★")]
+    [InlineData("7♠ 7♥ 1★", "7♠ 7♥ 1★ 7♣", true, "7♣")]
+    public void The_cards_added_to_a_meld_are_told_from_its_own(string meld, string grown, bool fromLeft, string added)
+    {
+        var original = Meld.FromCardsInfo(Parse(meld).GetCardsInfo(false));
+
+        Assert.Equal(added, Text(Parse(grown).FilterOutCardsExistingInMeld(original, fromLeft).Items));
+    }
+
+    [Fact]
+    public void A_history_finds_an_entry_by_its_content()
+    {
+        var history = new Position("5♥ 6♥ 9♠ J♦").After("draw, meld 5♥, meld 6♥").Table.history;
+
+        Assert.Equal(2, history.EntriesList.GetIndex(history.Items[2]));
+    }
+
     [Fact]
     public void A_list_that_refuses_a_change_stays_as_it_was()
     {

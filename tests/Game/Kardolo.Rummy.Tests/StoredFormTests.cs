@@ -1,12 +1,8 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Kardolo.Lockstep.Serialization;
 using Kardolo.Rummy.Bots;
 using Kardolo.Rummy.Commands;
-using Kardolo.Rummy.Deals;
 using Kardolo.Rummy.Matches;
-using Kardolo.Rummy.Players;
 using Kardolo.Rummy.Scoring;
 
 namespace Kardolo.Rummy.Tests;
@@ -105,25 +101,5 @@ public class StoredFormTests
         var rules = Position.StandardRules with { numOfPlayers = players, numOfCardPacks = packs, numOfCardsToDeal = cards };
 
         Assert.Throws<InvalidDataException>(() => new TestMatch(TestMatch.Configure(rules)));
-    }
-
-    [Theory]
-    [InlineData(typeof(Globals))]
-    [InlineData(typeof(DealAction))]
-    [InlineData(typeof(DealScore))]
-    [InlineData(typeof(BotExecutionContextStep))]
-    [InlineData(typeof(PlayerSystemPlayerInfo))]
-    public void What_is_checksummed_as_bytes_has_no_padding(Type record) =>
-        Assert.Equal(SizeOfFields(record), RuntimeHelpers.SizeOf(record.TypeHandle));
-
-    private static int SizeOfFields(Type type)
-    {
-        Assert.True(type.IsValueType, $"{type} is a reference.");
-        if (type.IsPrimitive || type.IsEnum)
-            return RuntimeHelpers.SizeOf(type.TypeHandle);
-
-        var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        var repeats = type.GetCustomAttribute<InlineArrayAttribute>()?.Length ?? 1;
-        return repeats * fields.Sum(field => SizeOfFields(field.FieldType));
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Kardolo.Lockstep.Frames;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
@@ -32,14 +31,25 @@ internal sealed record Echoed(int Tick) : SimulationEvent(1);
 internal sealed class TallyFrame(int seed, int playerCount)
     : FrameBase<TallyFrame>(seed, playerCount, [new TallySystem(), new EchoSystem()])
 {
-    public ListHandle<int> Rolls;
+    public ListHandle<Roll> Rolls;
 
-    protected override Span<byte> GlobalsBytes => MemoryMarshal.AsBytes(new Span<ListHandle<int>>(ref Rolls));
+    protected override void SerializeGlobals(FrameSerializer serializer) => serializer.List(ref Rolls);
+
+    protected override int HashGlobals() => Rolls.Id;
+}
+
+internal struct Roll(int pips) : IFrameRecord
+{
+    private int _pips = pips;
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref _pips);
+
+    public override readonly int GetHashCode() => _pips;
 }
 
 internal sealed class TallySystem : SimulationSystem<TallyFrame>
 {
-    public override void OnInit(TallyFrame frame) => frame.Rolls = frame.Heap.Allocate<int>(1);
+    public override void OnInit(TallyFrame frame) => frame.Rolls = frame.Heap.Allocate<Roll>(1);
 
     public override void Update(TallyFrame frame)
     {
@@ -48,7 +58,8 @@ internal sealed class TallySystem : SimulationSystem<TallyFrame>
             if (frame.GetCommand(player) is not Number number)
                 continue;
 
-            frame.Heap.Resolve(frame.Rolls).Push(frame.Random.Next(0, 1000) + (frame.GetPlayerData<Number>(player)?.Value ?? 0));
+            var bonus = frame.GetPlayerData<Number>(player)?.Value ?? 0;
+            frame.Heap.Resolve(frame.Rolls).Push(new Roll(frame.Random.Next(0, 1000) + bonus));
             frame.Raise(new Tallied(frame.Number, player, number.Value));
             frame.Systems.Enable<EchoSystem>();
             ArgumentOutOfRangeException.ThrowIfEqual(number.Value, Number.Poison);

@@ -45,22 +45,19 @@ internal sealed class LocalMatch
     public LocalMatch RestoreFromSnapshot() =>
         new(_game, _parameters with { InitialFrame = Frame.Number, FrameData = Runner.CreateSnapshot() }, [.. _absent]);
 
-    /// <returns>Whether any command was sent.</returns>
-    public bool AnswerWaits()
+    public void AnswerWaits()
     {
         Command? answer = Frame.Sync.mode == SyncMode.Waiting ? new CommandSync()
             : Frame.Summary.IsWaiting ? new CommandReady()
             : null;
         if (answer is null)
-            return false;
+            return;
 
         for (var seat = 0; seat < _absent.Length; seat++)
         {
             if (!_absent[seat] && (answer is CommandSync || !Frame.Summary.IsPlayerReady(seat)))
                 Runner.SendCommand(seat, answer);
         }
-
-        return true;
     }
 
     public void Tick()

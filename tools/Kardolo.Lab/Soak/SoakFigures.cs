@@ -27,7 +27,7 @@ internal sealed class SoakFigures : MatchFigures
     /// <summary>Deals given up because the turns went on and on with no bot going out. The rules have no end for these.</summary>
     public int Stalemates { get; set; }
 
-    /// <summary>Ticks with neither a command nor an event that allocated memory, not counting the first game's.</summary>
+    /// <summary>Ticks that raised no event and yet allocated memory, not counting the first game's.</summary>
     public int QuietTicksAllocating { get; set; }
 
     public void AddSearch(int ticks) => _thinkingTicks.Add(ticks);

@@ -72,10 +72,10 @@ internal sealed class SoakGame
     private void Tick()
     {
         var hadPlan = Frame.Bot.state == BotState.Ready;
-        var hasCommand = _match.AnswerWaits();
+        _match.AnswerWaits();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         _match.Tick();
-        if (GC.GetAllocatedBytesForCurrentThread() != allocated && !hasCommand && _match.Events.Count == 0)
+        if (GC.GetAllocatedBytesForCurrentThread() != allocated && _match.Events.Count == 0)
             _figures.QuietTicksAllocating++;
 
         if (!hadPlan && Frame.Bot.state == BotState.Ready)

@@ -1,7 +1,7 @@
 namespace Kardolo.Rummy.Boards;
 
 /// <summary>The cards that one move touched, each with the place it has afterwards.</summary>
-public struct Board20 : IBoard
+public struct Board20 : IBoard, IFrameRecord
 {
     public const int Capacity = 20;
 
@@ -31,6 +31,10 @@ public struct Board20 : IBoard
     public readonly BoardDataCardItem GetCardItem(int index) => _cardItems_[index];
 
     public readonly VCard[] GetCards(CardLocation location) => BoardItems.At(Items, location);
+
+    public void Serialize(FrameSerializer serializer) => serializer.Records(_cardItems_[..]).Value(ref count);
+
+    public override readonly int GetHashCode() => new RecordHash(67).Add(RecordHash.Of(_cardItems_[..])).Add(count);
 
     public override readonly string ToString() => BoardItems.Text(this);
 }

@@ -1,7 +1,7 @@
 namespace Kardolo.Rummy.Boards;
 
 /// <summary>The whole table, or the part of it that a step of the deal changed.</summary>
-public struct BoardData : IBoard, IBitSerializable
+public struct BoardData : IBoard, IBitSerializable, IFrameRecord
 {
     public byte count;
     private InlineArray110<BoardDataCardItem> _cardItems_;
@@ -19,6 +19,10 @@ public struct BoardData : IBoard, IBitSerializable
 
     public void Serialize(BitStream stream) =>
         new FixedList<BoardDataCardItem>(_cardItems_, ref count, nameof(BoardData)).Serialize(stream, SerializeItem);
+
+    public void Serialize(FrameSerializer serializer) => serializer.Records(_cardItems_[..]).Value(ref count);
+
+    public override readonly int GetHashCode() => new RecordHash(71).Add(RecordHash.Of(_cardItems_[..])).Add(count);
 
     public override readonly string ToString() => BoardItems.Text(this);
 

@@ -10,8 +10,12 @@ public interface IBoard
 }
 
 /// <summary>One card and where it lies.</summary>
-public record struct BoardDataCardItem(VCard card, CardLocation location)
+public record struct BoardDataCardItem(VCard card, CardLocation location) : IFrameRecord
 {
     public VCard card = card;
     public CardLocation location = location;
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref card).Value(ref location);
+
+    public override readonly int GetHashCode() => new RecordHash(73).Add(card).Add(location);
 }

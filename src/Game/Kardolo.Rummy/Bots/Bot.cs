@@ -15,8 +15,7 @@ public enum BotState
 /// The computer player, which plans a whole turn at once. All its state is in the frame, and it thinks in slices, so
 /// every peer finds the same plan in the same tick. <see cref="BotSearch"/> has the steps of the search.
 /// </summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct Bot
+public struct Bot : IFrameRecord
 {
     /// <summary>The slices of the search that run in one tick.</summary>
     public const int StepsPerInvocation = 250;
@@ -24,6 +23,9 @@ public struct Bot
     // More than a turn has been seen to need, so that thinking allocates nothing. The lists still grow if they must.
     private const int ReservedActions = 2048;
     private const int ReservedSteps = 64;
+
+    /// <summary>Always 0: whether to lay a meld is left to the score of the hand.</summary>
+    public byte numOfTurnsToWaitBeforeMelding;
 
     public byte playerId;
     public BotDifficulty difficulty;
@@ -47,6 +49,10 @@ public struct Bot
     public Fixed moveMinScore;
     public Fixed moveScoreTargetLevel;
     public Fixed moveTargetScore;
+
+    /// <summary>Not used: the pause before an action is a <see cref="BotDelayedMove"/>.</summary>
+    public Fixed moveDelay;
+
     public BotExecutionContext executionContext;
 
     /// <summary>The copy on which the working move is tried.</summary>
@@ -132,6 +138,21 @@ public struct Bot
             _ => default,
         };
     }
+
+    public void Serialize(FrameSerializer serializer) => serializer
+        .Value(ref numOfTurnsToWaitBeforeMelding).Value(ref playerId).Value(ref difficulty).Value(ref state)
+        .Value(ref isMoving).Value(ref statsEvaluateMovesSteps).Value(ref statsExecutionSteps)
+        .Value(ref statsExecutionStepsMerged).Value(ref statsPerformMoveInvocations).Value(ref validMovesFound)
+        .List(ref bestMove).List(ref possibleActions).List(ref workingMove).Value(ref bestScore).Value(ref moveDelay)
+        .Value(ref moveMaxScore).Value(ref moveMinScore).Value(ref moveScoreTargetLevel).Value(ref moveTargetScore)
+        .Record(ref executionContext).Record(ref bestMoveDeal).Record(ref deal);
+
+    public override readonly int GetHashCode() => new RecordHash(79)
+        .Add(numOfTurnsToWaitBeforeMelding).Add(playerId).Add(difficulty).Add(state).Add(isMoving)
+        .Add(statsEvaluateMovesSteps).Add(statsExecutionSteps).Add(statsExecutionStepsMerged)
+        .Add(statsPerformMoveInvocations).Add(validMovesFound).Add(bestMove).Add(possibleActions).Add(workingMove)
+        .Add(bestScore).Add(moveDelay).Add(moveMaxScore).Add(moveMinScore).Add(moveScoreTargetLevel).Add(moveTargetScore)
+        .Add(executionContext).Add(bestMoveDeal).Add(deal);
 
     private readonly GameAction ToJokerExchange(in VDeal table, VCard card, byte meld)
     {

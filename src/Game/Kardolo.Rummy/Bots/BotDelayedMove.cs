@@ -10,10 +10,12 @@ public enum BotDelayedMoveStatus : byte
 }
 
 /// <summary>The pause before the bot's next action.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct BotDelayedMove
+public struct BotDelayedMove : IFrameRecord
 {
     public BotDelayedMoveStatus status;
+
+    /// <summary>Left empty: the match's configuration names the bounds of the pause.</summary>
+    public AssetRefBotDelayedMoveSpec Spec;
 
     /// <summary>Seconds left.</summary>
     public Fixed delay;
@@ -31,6 +33,10 @@ public struct BotDelayedMove
             Ready();
         return !IsWaiting;
     }
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref status).Value(ref Spec).Value(ref delay);
+
+    public override readonly int GetHashCode() => new RecordHash(83).Add(status).Add(Spec).Add(delay);
 
     public override readonly string ToString() => $"[delay:{delay}, status:{status}]";
 }

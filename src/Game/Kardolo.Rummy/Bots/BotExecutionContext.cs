@@ -13,23 +13,29 @@ public enum BotExecutionContextStepAction : short
 }
 
 /// <summary>One step of the search. Its <paramref name="data"/> is an index into the possible actions.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public readonly record struct BotExecutionContextStep(byte depth, BotExecutionContextStepAction action, short data)
+public struct BotExecutionContextStep(byte depth, BotExecutionContextStepAction action, short data) : IFrameRecord
 {
+    public byte depth = depth;
+    public BotExecutionContextStepAction action = action;
+    public short data = data;
+
     /// <summary>Each of these begins a new slice of the search.</summary>
-    public bool IsCpuIntensive => action
+    public readonly bool IsCpuIntensive => action
         is BotExecutionContextStepAction.FindPossibleActions
         or BotExecutionContextStepAction.EvaluateMoves_ActionsLoop_Start;
 
-    public override string ToString() => $"{action} (depth: {depth}, data: {data})";
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref depth).Value(ref action).Value(ref data);
+
+    public override readonly int GetHashCode() => new RecordHash(97).Add(depth).Add(action).Add(data);
+
+    public override readonly string ToString() => $"{action} (depth: {depth}, data: {data})";
 }
 
 /// <summary>
 /// The call stack of the search, kept in the frame so that the search can stop after any step and be part of a snapshot.
 /// The steps that one step adds run in the order in which they were added, and before all that were waiting.
 /// </summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct BotExecutionContext
+public struct BotExecutionContext : IFrameRecord
 {
     public ListHandle<BotExecutionContextStep> steps;
     public BotExecutionContextStep currentStep;
@@ -61,4 +67,9 @@ public struct BotExecutionContext
         frame.Heap.Resolve(steps).Clear();
         this = new() { steps = steps };
     }
+
+    public void Serialize(FrameSerializer serializer) =>
+        serializer.List(ref steps).Record(ref currentStep).Value(ref currentStepIdx);
+
+    public override readonly int GetHashCode() => new RecordHash(89).Add(steps).Add(currentStep).Add(currentStepIdx);
 }

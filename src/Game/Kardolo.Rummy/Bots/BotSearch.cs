@@ -53,6 +53,7 @@ internal readonly ref struct BotSearch
             _ => Fixed.One,
         };
         _bot.moveMaxScore = _bot.moveMinScore = Bot.EndGameScore;
+        _bot.numOfTurnsToWaitBeforeMelding = 0;
         Then(Step.FindPossibleActions);
     }
 

@@ -70,9 +70,12 @@ public sealed class BotSystem : SimulationSystem<Frame>, ISignalOnGameActionResu
 
     public override void Update(Frame frame)
     {
-        if (!frame.Sync.IsReady)
-            return;
+        if (frame.Sync.IsReady)
+            SyncUpdate(frame);
+    }
 
+    private static void SyncUpdate(Frame frame)
+    {
         if (frame.Bot.state == BotState.Ready)
             PlayPlan(frame);
         else if (frame.Game.state.IsPlayersTurn() && PlaysFor(frame, frame.CurrentPlayer))

@@ -32,15 +32,20 @@ public readonly ref struct FixedList<T>
     public ref T Get(int index)
     {
         CheckIndex(index, _count - 1);
-        return ref Slot(index);
+        return ref GetUnsafe(index);
     }
+
+    /// <summary>Any slot, in use or not.</summary>
+    public ref T GetUnsafe(int index) => ref _slots[_growsDownward ? ^(index + 1) : index];
+
+    public bool Contains(T item) => GetIndex(item) >= 0;
 
     /// <summary>The lowest index that holds the item, or -1.</summary>
     public int GetIndex(T item)
     {
         for (var i = 0; i < _count; i++)
         {
-            if (EqualityComparer<T>.Default.Equals(Slot(i), item))
+            if (EqualityComparer<T>.Default.Equals(GetUnsafe(i), item))
                 return i;
         }
 
@@ -56,18 +61,18 @@ public readonly ref struct FixedList<T>
             throw new InvalidOperationException($"{Failed(nameof(Insert))} List is full.");
 
         for (int i = _count; i > index; i--)
-            Slot(i) = Slot(i - 1);
-        Slot(index) = item;
+            GetUnsafe(i) = GetUnsafe(i - 1);
+        GetUnsafe(index) = item;
         _count++;
     }
 
     public T Remove(int index)
     {
         CheckIndex(index, _count - 1);
-        var item = Slot(index);
+        var item = GetUnsafe(index);
         _count--;
         for (var i = index; i < _count; i++)
-            Slot(i) = Slot(i + 1);
+            GetUnsafe(i) = GetUnsafe(i + 1);
         return item;
     }
 
@@ -85,7 +90,7 @@ public readonly ref struct FixedList<T>
     {
         CheckIndex(indexA, _count - 1);
         CheckIndex(indexB, _count - 1);
-        (Slot(indexA), Slot(indexB)) = (Slot(indexB), Slot(indexA));
+        (GetUnsafe(indexA), GetUnsafe(indexB)) = (GetUnsafe(indexB), GetUnsafe(indexA));
     }
 
     /// <summary>Replaces every occurrence.</summary>
@@ -93,8 +98,8 @@ public readonly ref struct FixedList<T>
     {
         for (var i = 0; i < _count; i++)
         {
-            if (EqualityComparer<T>.Default.Equals(Slot(i), oldItem))
-                Slot(i) = newItem;
+            if (EqualityComparer<T>.Default.Equals(GetUnsafe(i), oldItem))
+                GetUnsafe(i) = newItem;
         }
     }
 
@@ -105,7 +110,7 @@ public readonly ref struct FixedList<T>
     {
         CheckCapacity(_count + items.Length);
         for (var i = 0; i < items.Length; i++)
-            Slot(_count++) = items[arrayIsReversed ? ^(i + 1) : i];
+            GetUnsafe(_count++) = items[arrayIsReversed ? ^(i + 1) : i];
     }
 
     public void Assign(scoped ReadOnlySpan<T> items, bool arrayIsReversed = false)
@@ -123,18 +128,18 @@ public readonly ref struct FixedList<T>
             throw new InvalidDataException($"{_name} holds at most {Capacity} items, not {_count}.");
 
         for (var i = 0; i < _count; i++)
-            serializeItem(ref Slot(i), stream);
+            serializeItem(ref GetUnsafe(i), stream);
     }
 
-    public override string ToString()
+    public T[] ToArray()
     {
         var items = new T[_count];
         for (var i = 0; i < items.Length; i++)
-            items[i] = Slot(i);
-        return ArrayExt.ToStringValue<T>(items);
+            items[i] = GetUnsafe(i);
+        return items;
     }
 
-    private ref T Slot(int index) => ref _slots[_growsDownward ? ^(index + 1) : index];
+    public override string ToString() => ArrayExt.ToStringValue<T>(ToArray());
 
     private void CheckIndex(int index, int lastIndex, [CallerMemberName] string operation = "")
     {

@@ -2,11 +2,10 @@ namespace Kardolo.Rummy.Deals;
 
 /// <summary>
 /// The rules engine of one deal. It knows cards by value only and holds no references, so the bot can copy it and try
-/// moves on the copy. This is its data; <see cref="DealStates"/>, <see cref="DealSteps"/>, <see cref="DealLegality"/>
-/// and <see cref="DealMoves"/> are what it does.
+/// moves on the copy. This is its data; <see cref="DealStates"/>, <see cref="DealSteps"/>, <see cref="DealLegality"/>,
+/// <see cref="DealMoves"/> and <see cref="DealUndo"/> are what it does.
 /// </summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct Deal
+public struct Deal : IFrameRecord
 {
     public const int HistoryCapacity = 16;
 
@@ -46,6 +45,8 @@ public struct Deal
 
     [UnscopedRef] public ref Hand PlayerHand => ref _hands_[player];
 
+    [UnscopedRef] internal ref short PlayerPoints => ref handsMeldScore[player];
+
     public readonly Hand GetHand(int player) => _hands_[player];
 
     [UnscopedRef] public ref Hand GetHandPtr(int player) => ref _hands_[player];
@@ -72,6 +73,18 @@ public struct Deal
     public readonly bool CanDealEnd() => _hands_[player].Count == 0;
 
     public readonly bool CanUndoLastAction() => historyCount > 0;
+
+    public void Serialize(FrameSerializer serializer) => serializer
+        .Value(ref deckCount).Value(ref historyCount).Value(ref pileCount).Value(ref player)
+        .Value(ref playerJokersCountBeforeFirstJokerExchange).Value(ref winner).Values(handsMeldScore[..])
+        .Value(ref playerPreviousMeldScore).Values(_deckPile_[..]).Value(ref rummy).Value(ref state).Records(_hands_[..])
+        .Record(ref rules).Records(_history_[..]).Record(ref melds);
+
+    public override readonly int GetHashCode() => new RecordHash(113)
+        .Add(deckCount).Add(RecordHash.Of(_deckPile_[..])).Add(RecordHash.Of(_hands_[..]))
+        .Add(RecordHash.Of(handsMeldScore[..])).Add(RecordHash.Of(_history_[..])).Add(historyCount).Add(melds)
+        .Add(pileCount).Add(player).Add(playerJokersCountBeforeFirstJokerExchange).Add(playerPreviousMeldScore).Add(rules)
+        .Add(rummy).Add(state).Add(winner);
 
     public override string ToString() =>
         $"""

@@ -6,8 +6,7 @@ namespace Kardolo.Rummy.Deals;
 /// A player's action as the rules engine sees it: in card values, and with the engine's own meld index.
 /// A factory that finds its cards do not fit gives an action that <see cref="IsUnknown"/>.
 /// </summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct DealAction
+public struct DealAction : IFrameRecord
 {
     public byte meldIndex;
     public DealActionType type;
@@ -26,10 +25,6 @@ public struct DealAction
 
     /// <summary>Whether <see cref="cards"/> is one card from the hand.</summary>
     public readonly bool MovesCard => type is DealActionType.JokerExchange or DealActionType.DropCard;
-
-    /// <summary>The meld that a meld action puts on the table.</summary>
-    internal readonly Meld NewMeld =>
-        MovesGroup ? Melding.Meld.Group(cards, Marker.Set) : Melding.Meld.Sequence(cards, Marker.Set);
 
     public static DealAction Draw() => Of(DealActionType.DrawCard, default);
 
@@ -101,6 +96,10 @@ public struct DealAction
         SimulationLog.Info($"SFR{(int)first} - count:{cards.Length}");
         return LayoffSequenceRight(Run(cards, meldCards.cardSuit, first), meldIndex);
     }
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref meldIndex).Value(ref type).Record(ref cards);
+
+    public override readonly int GetHashCode() => new RecordHash(127).Add(meldIndex).Add(type).Add(cards);
 
     public override readonly string ToString() => DealActionText.Of(this);
 

@@ -1,6 +1,6 @@
 namespace Kardolo.Rummy.Deals;
 
-/// <summary>Makes and takes back the current seat's actions. Legality is not checked here: ask first.</summary>
+/// <summary>Makes the current seat's actions. Legality is not checked here: ask first.</summary>
 public static class DealMoves
 {
     extension(ref Deal deal)
@@ -11,140 +11,85 @@ public static class DealMoves
             deal.ChangeState(action.type);
             switch (action.type)
             {
-                case DealActionType.DrawCard:
-                    action.cards = deal.PickUp(deal.DeckList);
-                    break;
-                case DealActionType.TakeCard:
-                    action.cards = deal.PickUp(deal.PileList);
-                    break;
-                case DealActionType.MeldGroup or DealActionType.MeldSequence:
-                    deal.Meld(action);
-                    break;
-                case DealActionType.LayoffGroup or DealActionType.LayoffSequenceLeft or DealActionType.LayoffSequenceRight:
-                    deal.Layoff(action);
-                    break;
-                case DealActionType.JokerExchange:
-                    deal.ExchangeCard(action.cards.CardGetCard(), action.meldIndex);
-                    break;
-                case DealActionType.DropCard:
-                    deal.PutDown(action.cards.CardGetCard(), deal.PileList);
-                    break;
-                default:
-                    throw new InvalidOperationException($"Invalid action type: {action.type}");
+                case DealActionType.DrawCard: deal.DrawCard(ref action.cards); break;
+                case DealActionType.TakeCard: deal.TakeCard(ref action.cards); break;
+                case DealActionType.MeldGroup: deal.MeldGroup(action.cards); break;
+                case DealActionType.MeldSequence: deal.MeldSequence(action.cards); break;
+                case DealActionType.LayoffGroup: deal.LayoffGroup(action.cards, action.meldIndex); break;
+                case DealActionType.LayoffSequenceLeft:
+                case DealActionType.LayoffSequenceRight: deal.LayoffSequence(action.cards, action.meldIndex); break;
+                case DealActionType.JokerExchange: deal.ExchangeCard(action.cards, action.meldIndex); break;
+                case DealActionType.DropCard: deal.DropCard(action.cards); break;
+                default: throw new InvalidOperationException($"Invalid action type: {action.type}");
             }
 
             deal.HistoryList.Add(action);
             return action;
         }
 
-        public void UndoLastAction()
+        private void DrawCard(ref Cards cards) => deal.PickUp(deal.DeckList, ref cards);
+
+        private void TakeCard(ref Cards cards) => deal.PickUp(deal.PileList, ref cards);
+
+        private void MeldGroup(in Cards cards)
         {
-            if (!deal.CanUndoLastAction())
-                throw new InvalidOperationException("Cannot undo.");
-
-            var action = deal.HistoryList.Pop();
-            switch (action.type)
-            {
-                case DealActionType.DrawCard:
-                    deal.UndoPickUp(action.cards.CardGetCard(), deal.DeckList);
-                    break;
-                case DealActionType.TakeCard:
-                    deal.UndoPickUp(action.cards.CardGetCard(), deal.PileList);
-                    break;
-                case DealActionType.MeldGroup or DealActionType.MeldSequence:
-                    deal.UndoMeld(action);
-                    break;
-                case DealActionType.LayoffGroup or DealActionType.LayoffSequenceLeft or DealActionType.LayoffSequenceRight:
-                    deal.UndoLayoff(action);
-                    break;
-                case DealActionType.JokerExchange:
-                    deal.UndoExchangeCard(action.cards.CardGetCard(), action.meldIndex);
-                    break;
-                case DealActionType.DropCard:
-                    deal.PlayerHand.Add(deal.PileList.Pop());
-                    break;
-                default:
-                    throw new InvalidOperationException($"Invalid action type: {action.type}");
-            }
-
-            deal.RevertState(action.type);
+            deal.PlayerHand.RemoveCardsGroup(cards);
+            deal.AddMeld(Meld.Group(cards, Marker.Set));
         }
 
-        private Cards PickUp(FixedList<Card> stack)
+        private void MeldSequence(in Cards cards)
         {
-            var card = stack.Pop();
-            deal.PlayerHand.Add(card);
-            deal.playerJokersCountBeforeFirstJokerExchange = deal.PlayerHand.numOfJokers;
-            return Cards.VCard(card);
+            deal.PlayerHand.RemoveCardsSequence(cards);
+            deal.AddMeld(Meld.Sequence(cards, Marker.Set));
         }
 
-        private void UndoPickUp(Card card, FixedList<Card> stack)
+        private void LayoffGroup(in Cards cards, int meldIndex)
         {
-            deal.PutDown(card, stack);
-            deal.playerJokersCountBeforeFirstJokerExchange = deal.PlayerHand.numOfJokers;
+            deal.AddToMeld(cards, meldIndex);
+            deal.PlayerHand.RemoveCardsGroup(cards);
         }
 
-        private void PutDown(Card card, FixedList<Card> stack)
+        private void LayoffSequence(in Cards cards, int meldIndex)
         {
-            deal.PlayerHand.Remove(card);
-            stack.Add(card);
+            deal.AddToMeld(cards, meldIndex);
+            deal.PlayerHand.RemoveCardsSequence(cards);
         }
 
-        private void Meld(in DealAction action)
+        private void ExchangeCard(in Cards cards, int meldIndex)
         {
-            deal.melds.DataList.Add(action.NewMeld);
-            deal.PlayCards(action, deal.melds.DataList.Last.Score);
-        }
-
-        // Actions are undone newest first, so the last meld is the one that this action made.
-        private void UndoMeld(in DealAction action) => deal.TakeBackCards(action, deal.melds.DataList.Pop().Score);
-
-        private void Layoff(in DealAction action)
-        {
-            ref var meld = ref deal.melds.DataList.Get(action.meldIndex);
-            var scoreBefore = meld.Score;
-            meld.AddCards(action.cards);
-            deal.PlayCards(action, meld.Score - scoreBefore);
-        }
-
-        private void UndoLayoff(in DealAction action)
-        {
-            ref var meld = ref deal.melds.DataList.Get(action.meldIndex);
-            var scoreBefore = meld.Score;
-            meld.RemoveCards(action.cards);
-            deal.TakeBackCards(action, scoreBefore - meld.Score);
-        }
-
-        private void ExchangeCard(Card card, int meldIndex)
-        {
+            var card = cards.CardGetCard();
             deal.melds.DataList.Get(meldIndex).ReplaceJokerWithCard(card);
             deal.PlayerHand.Remove(card);
             deal.PlayerHand.Add(Card.Joker());
         }
 
-        private void UndoExchangeCard(Card card, int meldIndex)
+        private void DropCard(in Cards cards)
         {
-            deal.melds.DataList.Get(meldIndex).ReplaceCardWithJoker(card);
-            deal.PlayerHand.Remove(Card.Joker());
+            var card = cards.CardGetCard();
+            deal.PlayerHand.Remove(card);
+            deal.PileList.Add(card);
+        }
+
+        private void PickUp(FixedList<Card> stack, ref Cards cards)
+        {
+            var card = stack.Pop();
             deal.PlayerHand.Add(card);
+            cards.CardSetCard(card);
+            deal.playerJokersCountBeforeFirstJokerExchange = deal.PlayerHand.numOfJokers;
         }
 
-        private void PlayCards(in DealAction action, int points)
+        private void AddMeld(in Meld meld)
         {
-            if (action.MovesGroup)
-                deal.PlayerHand.RemoveCardsGroup(action.cards);
-            else
-                deal.PlayerHand.RemoveCardsSequence(action.cards);
-            deal.handsMeldScore[deal.player] += (short)points;
+            deal.melds.DataList.Add(meld);
+            deal.PlayerPoints += (short)meld.Score;
         }
 
-        private void TakeBackCards(in DealAction action, int points)
+        private void AddToMeld(in Cards cards, int meldIndex)
         {
-            if (action.MovesGroup)
-                deal.PlayerHand.AddCardsGroup(action.cards);
-            else
-                deal.PlayerHand.AddCardsSequence(action.cards);
-            deal.handsMeldScore[deal.player] -= (short)points;
+            ref var meld = ref deal.melds.DataList.Get(meldIndex);
+            var scoreBefore = meld.Score;
+            meld.AddCards(cards);
+            deal.PlayerPoints += (short)(meld.Score - scoreBefore);
         }
     }
 }

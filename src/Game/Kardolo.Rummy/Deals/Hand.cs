@@ -7,7 +7,7 @@ public static class JokerExt
 }
 
 /// <summary>A hand as counts of cards: all that the rules need, and small enough for the bot to copy freely.</summary>
-public struct Hand
+public struct Hand : IFrameRecord
 {
     public CardsCountLookup cardsLookup;
     public byte numOfJokers;
@@ -31,6 +31,9 @@ public struct Hand
     public readonly int CountOf(Card card) => card.IsJoker ? numOfJokers : cardsLookup[card.Suit, card.Rank];
 
     public readonly bool ContainsCard(Card card) => CountOf(card) > 0;
+
+    public readonly bool HasSameCards(in Hand other) =>
+        numOfJokers == other.numOfJokers && Count == other.Count && cardsLookup.HasSameCounters(other.cardsLookup);
 
     public readonly bool ContainsCardsGroup(in Cards cards)
     {
@@ -79,14 +82,24 @@ public struct Hand
         return cards.Concat(Enumerable.Repeat(Card.Joker(), numOfJokers)).ToStringArray();
     }
 
+    public void Serialize(FrameSerializer serializer) =>
+        serializer.Value(ref numOfJokers).Value(ref numOfNormalCards).Record(ref cardsLookup);
+
+    public override readonly int GetHashCode() => new RecordHash(179).Add(cardsLookup).Add(numOfJokers).Add(numOfNormalCards);
+
     public override readonly string ToString() => ToStringCards();
 
     private void Change(Card card, int sign)
     {
         if (card.IsJoker)
+        {
             numOfJokers += (byte)sign;
+            cardsLookup.jokers += (byte)sign;
+        }
         else
+        {
             Change(card.Suit, card.Rank, sign);
+        }
     }
 
     private void Change(Suit suit, Rank rank, int sign)

@@ -1,6 +1,7 @@
 namespace Kardolo.Rummy.Events;
 
 // The steps of the game and the moves of its players. A BoardData holds what the step changed, a Board20 what the move did.
+// A payload that is an object is left out of its event's hash, which must be the same on every peer.
 
 public sealed record EventGameDeckShuffle(BoardData board) : SimulationEvent(4);
 
@@ -39,17 +40,29 @@ public sealed record EventGameStart(byte numOfPlayers) : SimulationEvent(17);
 public sealed record EventGameLoadDeal(DealStart dealStart) : SimulationEvent(18);
 
 /// <summary>Takes the place of <see cref="EventGameLoadDeal"/> when the save was made between two deals.</summary>
-public sealed record EventGameLoadDealEnd(DealEndResult dealEndResult) : SimulationEvent(19);
+public sealed record EventGameLoadDealEnd(DealEndResult dealEndResult) : SimulationEvent(19)
+{
+    public override int GetHashCode() => Id;
+}
 
 public sealed record EventGameDealStart(DealStart dealStart) : SimulationEvent(20);
 
-public sealed record EventGameTurnStart(byte player, MeldScore meldScore, GameSave gameSave) : SimulationEvent(21);
+public sealed record EventGameTurnStart(byte player, MeldScore meldScore, GameSave gameSave) : SimulationEvent(21)
+{
+    public override int GetHashCode() => new RecordHash(Id).Add(player).Add(meldScore);
+}
 
 /// <summary>Its board is the whole table.</summary>
 public sealed record EventGameTurnEnd(byte player, BoardData board, History history, CardLocation meldMarker)
     : SimulationEvent(22);
 
-public sealed record EventGameDealEnd(DealEndResult result) : SimulationEvent(23);
+public sealed record EventGameDealEnd(DealEndResult result) : SimulationEvent(23)
+{
+    public override int GetHashCode() => Id;
+}
 
 /// <summary>Takes the place of <see cref="EventGameDealEnd"/> after the last deal.</summary>
-public sealed record EventGameEndResult(GameEndResult result) : SimulationEvent(24);
+public sealed record EventGameEndResult(GameEndResult result) : SimulationEvent(24)
+{
+    public override int GetHashCode() => Id;
+}

@@ -12,6 +12,9 @@ public struct DealStart
     public byte numOfPlayers;
     public byte player;
 
+    public override readonly int GetHashCode() =>
+        new RecordHash(149).Add(board).Add(meldMarker).Add(RecordHash.Of(meldScores[..])).Add(numOfPlayers).Add(player);
+
     public override readonly string ToString() =>
         $"board: {board}\nmeldMarker: {meldMarker}\nnumOfPlayers: {numOfPlayers}\n player: {player}"
         + $"meldScores: {meldScores[..].ToStringValue()}";

@@ -1,4 +1,5 @@
 using Kardolo.Lockstep.Diagnostics;
+using Kardolo.Lockstep.Numbers;
 
 namespace Kardolo.Rummy.Games;
 
@@ -6,8 +7,7 @@ namespace Kardolo.Rummy.Games;
 /// The game as a whole: deal after deal, until a seat's total falls to the limit. Each step below belongs to one
 /// <see cref="GameState"/> and moves the game on to the next; <see cref="GameReports"/> describes it to the outside.
 /// </summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct Game
+public struct Game : IFrameRecord
 {
     private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(Game), TLogTag.Lockstep | TLogTag.Game);
 
@@ -15,6 +15,10 @@ public struct Game
     public byte dealer;
     public Scores scores;
     public GameState state;
+
+    // These two have their place in the frame's stored form, but the game neither reads nor writes them.
+    public bool init;
+    public Fixed timer;
 
     public readonly bool IsWaitingForPlayers => state == GameState.WaitingForPlayers;
 
@@ -32,8 +36,11 @@ public struct Game
     public GameActionResult PerformAction(in GameAction action)
     {
         state.HandleAction(action.type);
-        return deal.PerformAction(action);
+        return DealPerformAction(action);
     }
+
+    /// <summary>Makes the move on the table alone, and leaves the game's state as it is.</summary>
+    public GameActionResult DealPerformAction(in GameAction action) => deal.PerformAction(action);
 
     public readonly bool CanGameEnd(Frame f)
     {
@@ -42,6 +49,12 @@ public struct Game
         Logger.Debug()?.Write("SumResult: worst: {0} from {1}", worst, deal.rules.numOfGamePoints);
         return worst <= deal.rules.numOfGamePoints;
     }
+
+    public void Serialize(FrameSerializer serializer) =>
+        serializer.Value(ref dealer).Value(ref state).Value(ref init).Record(ref scores).Value(ref timer).Record(ref deal);
+
+    public override readonly int GetHashCode() =>
+        new RecordHash(151).Add(deal).Add(dealer).Add(init).Add(scores).Add(state).Add(timer);
 
     internal void Start(GameContext gameContext, Rules rules)
     {
@@ -52,8 +65,7 @@ public struct Game
     internal DealStart DealStart(Rules rules)
     {
         state.HandleAction(GameActionType.DealStart);
-        dealer = (byte)((dealer + 1) % rules.numOfPlayers);
-        deal = new VDeal(rules, dealer);
+        deal = new VDeal(rules, DealerNext(rules.numOfPlayers));
         return this.CreateDealStart();
     }
 
@@ -161,6 +173,8 @@ public struct Game
         SimulationLog.Info($"DrawTheDealer {numOfPlayers}");
         return (byte)gameContext.RNGSession.Next(0, numOfPlayers - 1);
     }
+
+    private byte DealerNext(byte numOfPlayers) => dealer = (byte)((dealer + 1) % numOfPlayers);
 
     private static T Logged<T>(T result)
     {

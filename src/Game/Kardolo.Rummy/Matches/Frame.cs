@@ -38,8 +38,6 @@ public sealed class Frame : FrameBase<Frame>
 
     internal Signals Signals => new(this);
 
-    protected override Span<byte> GlobalsBytes => MemoryMarshal.AsBytes(new Span<Globals>(ref _globals));
-
     /// <summary>None until the player's client has sent it.</summary>
     public RuntimePlayer? GetRuntimePlayer(int player) => GetPlayerData<RuntimePlayer>(player);
 
@@ -52,4 +50,8 @@ public sealed class Frame : FrameBase<Frame>
     }
 
     public PlayerInfo CreatePlayerInfo(int player) => new(GetActorId(player) ?? PlayerInfo.NoActor, player, Players[player]);
+
+    protected override void SerializeGlobals(FrameSerializer serializer) => _globals.Serialize(serializer);
+
+    protected override int HashGlobals() => _globals.GetHashCode();
 }

@@ -5,12 +5,8 @@ using Kardolo.Rummy.Waits;
 
 namespace Kardolo.Rummy.Matches;
 
-/// <summary>
-/// All the state of a match, except the lists in the frame's heap. Snapshots and checksums take it as raw bytes, so no
-/// record in it may hold a reference or have padding.
-/// </summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct Globals
+/// <summary>All the state of a match, except the lists in the frame's heap, of which it holds the handles.</summary>
+public struct Globals : IFrameRecord
 {
     public Main Main;
     public Game Game;
@@ -20,4 +16,11 @@ public struct Globals
     public TurnTimer turnTimer;
     public Bot Bot;
     public BotDelayedMove botDelayedMove;
+
+    public void Serialize(FrameSerializer serializer) => serializer
+        .Record(ref Main).Record(ref Game).Record(ref PlayerSystemData).Record(ref sync).Record(ref summary)
+        .Record(ref turnTimer).Record(ref Bot).Record(ref botDelayedMove);
+
+    public override readonly int GetHashCode() => new RecordHash(347)
+        .Add(Main).Add(Game).Add(PlayerSystemData).Add(sync).Add(summary).Add(turnTimer).Add(Bot).Add(botDelayedMove);
 }

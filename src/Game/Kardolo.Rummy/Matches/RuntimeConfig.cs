@@ -38,6 +38,12 @@ public sealed class RuntimeConfig : IBitSerializable
         stream.Serialize(ref Seed);
         stream.Serialize(ref Map);
         stream.Serialize(ref SimulationConfig);
+        SerializeUserData(stream);
+    }
+
+    /// <summary>The part of the form that is about rummy.</summary>
+    public void SerializeUserData(BitStream stream)
+    {
         stream.Serialize(ref hasGameSave);
         if (hasGameSave)
             (gameSave ??= new GameSave()).Serialize(stream);

@@ -4,7 +4,7 @@ namespace Kardolo.Rummy.Melding;
 /// The content of a group, of a sequence or of a single card, without the physical cards. The holder knows which of the
 /// three it is; <see cref="GroupCards"/> and <see cref="SequenceCards"/> have the operations of the first two.
 /// </summary>
-public struct Cards
+public struct Cards : IFrameRecord
 {
     public Rank cardRank;
     public Suit cardSuit;
@@ -38,8 +38,12 @@ public struct Cards
         numOfJokers = (byte)numOfJokers,
     };
 
-    public static Cards VCard(Card card) =>
-        card.IsJoker ? new() { numOfJokers = 1 } : new() { cardRank = card.Rank, cardSuit = card.Suit };
+    public static Cards VCard(Card card)
+    {
+        var cards = default(Cards);
+        cards.CardSetCard(card);
+        return cards;
+    }
 
     /// <summary>The content of cards that classify as a group or a sequence, in the form of that kind.</summary>
     public static Cards FromCardsInfo(in CardsInfo info)
@@ -55,6 +59,21 @@ public struct Cards
         (meldRequireMoreNormalCardsThanJokers ? count - 1 : count) / 2;
 
     public readonly Card CardGetCard() => IsJoker ? Card.Joker() : Card.Normal(cardRank, cardSuit);
+
+    public void CardSetCard(Card card)
+    {
+        numOfJokers = (byte)(card.IsJoker ? 1 : 0);
+        if (!card.IsJoker)
+            (cardRank, cardSuit) = (card.Rank, card.Suit);
+    }
+
+    public void Serialize(FrameSerializer serializer) => serializer
+        .Value(ref numOfJokers).Value(ref numOfNormalCards).Value(ref cardRank).Value(ref sequenceFirstRank)
+        .Value(ref cardSuit).Record(ref suitsLookup).Record(ref sequenceLookup);
+
+    public override readonly int GetHashCode() => new RecordHash(103)
+        .Add(cardRank).Add(cardSuit).Add(numOfJokers).Add(numOfNormalCards).Add(sequenceFirstRank).Add(sequenceLookup)
+        .Add(suitsLookup);
 
     public override readonly string ToString() =>
         $"{{\ncardRank: {cardRank}\ncardSuit: {cardSuit}\nnumOfNormalCards: {numOfNormalCards}\nnumOfJokers: {numOfJokers}\n"

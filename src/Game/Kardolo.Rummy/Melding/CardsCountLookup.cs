@@ -1,33 +1,48 @@
 namespace Kardolo.Rummy.Melding;
 
 /// <summary>How many copies of each normal card there are, in two bits a card. Two packs never give more than two.</summary>
-public struct CardsCountLookup
+public struct CardsCountLookup : IFrameRecord
 {
-    private const int CountersPerSuit = 14;
-    private const int CountersPerByte = 4;
+    internal const int CountersPerSuit = 14;
+    internal const int CountersPerByte = 4;
+
     private const int CounterMask = 0b11;
+
+    /// <summary>Follows only the jokers that a hand gains or loses singly. The rules count a hand's jokers elsewhere.</summary>
+    public byte jokers;
 
     private InlineArray14<byte> data;
 
     public byte this[Suit suit, Rank rank]
     {
-        readonly get
-        {
-            var (item, shift) = Locate(suit, rank);
-            return (byte)((data[item] >> shift) & CounterMask);
-        }
-        set
-        {
-            var (item, shift) = Locate(suit, rank);
-            data[item] = (byte)((data[item] & ~(CounterMask << shift)) | (value << shift));
-        }
+        readonly get => GetCardsCount(suit, (SequenceRank)rank);
+        set => SetCardsCount(suit, (SequenceRank)rank, value);
     }
 
-    /// <summary>The number of a card's counter. Each suit begins with a counter that no card uses.</summary>
-    public static int GetCardIndex(Suit suit, Rank rank) => ((int)suit - 1) * CountersPerSuit + (int)rank - 1;
+    public readonly byte this[Suit suit, SequenceRank position] => GetCardsCount(suit, position);
 
-    /// <summary>Visits the cards of which there is at least one copy, by suit and then by rank.</summary>
+    /// <summary>The number of a card's counter. Aces are counted at the high position, so each suit's first stays 0.</summary>
+    public static int GetCardIndex(Suit suit, SequenceRank position) => ((int)suit - 1) * CountersPerSuit + (int)position - 1;
+
+    public readonly byte GetCardsCount(Suit suit, SequenceRank position)
+    {
+        var (item, slice) = Math.DivRem(GetCardIndex(suit, position), CountersPerByte);
+        return Counter(data[item], slice);
+    }
+
+    public void SetCardsCount(Suit suit, SequenceRank position, byte count)
+    {
+        var (item, slice) = Math.DivRem(GetCardIndex(suit, position), CountersPerByte);
+        data[item] = (byte)((data[item] & ~(CounterMask << Shift(slice))) | (count << Shift(slice)));
+    }
+
+    public readonly bool HasSameCounters(in CardsCountLookup other) => data[..].SequenceEqual(other.data);
+
     [UnscopedRef] public readonly CardsCountLookupIterator GetEnumerator() => new(data);
+
+    public void Serialize(FrameSerializer serializer) => serializer.Values(data[..]).Value(ref jokers);
+
+    public override readonly int GetHashCode() => new RecordHash(107).AddEach(data[..]).Add(jokers);
 
     public override readonly string ToString()
     {
@@ -35,34 +50,7 @@ public struct CardsCountLookup
         return LookupText.OfCards((suit, rank) => counts[suit, rank]);
     }
 
-    private static (int Item, int Shift) Locate(Suit suit, Rank rank)
-    {
-        var (item, slice) = Math.DivRem((uint)GetCardIndex(suit, rank), CountersPerByte);
-        return ((int)item, (int)slice * 2);
-    }
+    internal static byte Counter(byte item, int slice) => (byte)((item >> Shift(slice)) & CounterMask);
 
-    public ref struct CardsCountLookupIterator(ReadOnlySpan<byte> data)
-    {
-        private readonly ReadOnlySpan<byte> _data = data;
-        private int _item = -1;
-        private int _unvisited;
-
-        public (Suit Suit, Rank Rank, int CardCount) Current { get; private set; }
-
-        public bool MoveNext()
-        {
-            while (_unvisited == 0)
-            {
-                if (++_item == _data.Length)
-                    return false;
-                _unvisited = _data[_item];
-            }
-
-            var slice = int.TrailingZeroCount(_unvisited) / 2;
-            var (suit, rank) = Math.DivRem(_item * CountersPerByte + slice, CountersPerSuit);
-            Current = ((Suit)(suit + 1), (Rank)(rank + 1), (_unvisited >> (slice * 2)) & CounterMask);
-            _unvisited &= ~(CounterMask << (slice * 2));
-            return true;
-        }
-    }
+    private static int Shift(int slice) => slice * 2;
 }

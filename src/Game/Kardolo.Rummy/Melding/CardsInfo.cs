@@ -62,16 +62,17 @@ public readonly struct CardsInfo
     /// <summary>Not yet a meld, but more cards could make it one.</summary>
     public bool IsPartial => SemiGroup || SemiSequence;
 
+    public static CardsInfo FromCardsArray(ReadOnlySpan<VCard> cards, bool meldRequireMoreNormalCardsThanJokers) =>
+        new(cards, meldRequireMoreNormalCardsThanJokers);
+
     public override string ToString() =>
         $"[\n CardsLookup:{CardsLookup}\n SuitsLookup:{SuitsLookup}\n RanksLookup:{RanksLookup}"
         + $"\n NormalCardsCount:{NormalCardsCount}\n JokersCount:{JokersCount}\n Group:{Text(Group)}\n Sequence:{Text(Sequence)}"
         + $"\n SequenceSuit:{SequenceSuit}\n SequenceFirstCardRank:{SequenceFirstCardRank}\n SequenceLookup:{SequenceLookup}"
         + $"\n SemiGroup:{Text(SemiGroup)}\n SemiSequence:{Text(SemiSequence)}\n HasTooMuchJokers:{Text(HasTooMuchJokers)}\n]";
 
-    private static string Text(bool flag) => flag ? "true" : "false";
-
     /// <summary>Counts back from the first normal card. An ace in that place is the low ace.</summary>
-    private static SequenceRank FirstPosition(ReadOnlySpan<VCard> cards)
+    internal static SequenceRank FirstPosition(ReadOnlySpan<VCard> cards)
     {
         for (var i = 0; i < cards.Length; i++)
         {
@@ -81,6 +82,8 @@ public readonly struct CardsInfo
 
         return SequenceRank.Unknown;
     }
+
+    private static string Text(bool flag) => flag ? "true" : "false";
 
     /// <summary>Whether every card stands at its own position, with no two jokers side by side.</summary>
     private static bool IsRun(ReadOnlySpan<VCard> cards, Suit suit, SequenceRank firstPosition)

@@ -11,6 +11,8 @@ public struct RanksLookup
         set => data[rank - Rank.Two] = value;
     }
 
+    public override readonly int GetHashCode() => new RecordHash(257).AddEach(data[..]);
+
     public override readonly string ToString()
     {
         var counts = this;
@@ -19,7 +21,7 @@ public struct RanksLookup
 }
 
 /// <summary>A count for each suit.</summary>
-public struct SuitsLookup
+public struct SuitsLookup : IFrameRecord
 {
     private InlineArray5<byte> data;
 
@@ -29,6 +31,10 @@ public struct SuitsLookup
         set => data[(int)suit] = value;
     }
 
+    public void Serialize(FrameSerializer serializer) => serializer.Values(data[..]);
+
+    public override readonly int GetHashCode() => new RecordHash(283).AddEach(data[..]);
+
     public override readonly string ToString()
     {
         var counts = this;
@@ -37,7 +43,7 @@ public struct SuitsLookup
 }
 
 /// <summary>What stands at each position of a sequence. The marks are numbers so that two runs can be added up.</summary>
-public struct SequenceLookup
+public struct SequenceLookup : IFrameRecord
 {
     public const sbyte Empty = 0;
     public const sbyte Normal = 1;
@@ -49,6 +55,16 @@ public struct SequenceLookup
     {
         readonly get => data[position - SequenceRank.One];
         set => data[position - SequenceRank.One] = value;
+    }
+
+    public void Serialize(FrameSerializer serializer) => serializer.Values(data[..]);
+
+    public override readonly int GetHashCode()
+    {
+        var hash = new RecordHash(281);
+        foreach (var mark in data)
+            hash = hash.Add(mark ^ (mark << 8));
+        return hash;
     }
 
     public override readonly string ToString()

@@ -15,7 +15,7 @@ public enum Marker : byte
 }
 
 /// <summary>A meld as the rules engine keeps it. Its operations choose between those of a group and of a sequence.</summary>
-public struct Meld
+public struct Meld : IFrameRecord
 {
     public Cards cards;
     public Marker marker;
@@ -82,6 +82,10 @@ public struct Meld
         else
             cards.SequenceReplaceCardWithJoker(card);
     }
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref marker).Value(ref type).Record(ref cards);
+
+    public override readonly int GetHashCode() => new RecordHash(199).Add(cards).Add(marker).Add(type);
 
     public override readonly string ToString() => $"type: {type} marker: {marker} cards: {cards}";
 }

@@ -1,17 +1,18 @@
 namespace Kardolo.Rummy.Melding;
 
 /// <summary>
-/// Finds the physical cards that a content stands for. Of two twins the earlier is taken, and a search named
-/// "Must" throws when a card is not there.
+/// Finds the physical cards that a content stands for. Of two twins the earlier is taken. A search for an index answers
+/// -1 when there is no such card, and one named "Must" throws.
 /// </summary>
 public static class VCardExt
 {
-    /// <summary>The lowest index of a card with this value, or -1.</summary>
-    public static int FindFirstCardIndex(this ReadOnlySpan<VCard> cards, Card value)
+    /// <summary>The first card with this value, from the start index on, that is not among the excluded ones.</summary>
+    public static int IndexOfValue(
+        this ReadOnlySpan<VCard> cards, Card value, int startIndex = 0, ReadOnlySpan<VCard> excluded = default)
     {
-        for (var i = 0; i < cards.Length; i++)
+        for (var i = startIndex; i < cards.Length; i++)
         {
-            if (cards[i].ToDealCard() == value)
+            if (cards[i].ToDealCard() == value && !excluded.Contains(cards[i]))
                 return i;
         }
 
@@ -20,10 +21,22 @@ public static class VCardExt
 
     extension(VCardArray20 cards)
     {
-        public CardsInfo GetCardsInfo(bool meldRequireMoreNormalCardsThanJokers) =>
-            new(cards.Items, meldRequireMoreNormalCardsThanJokers);
+        public int FindFirstCardIndex(Rank rank, Suit suit, int startIndex = 0) =>
+            cards.Items.IndexOfValue(Card.Normal(rank, suit), startIndex);
 
-        public VCard MustFindFirstCardWithMatchingRankAndSuit(in Cards lookup) => Take(ref cards, lookup.CardGetCard());
+        public int FindFirstJokerIndex(int startIndex = 0) => cards.Items.IndexOfValue(Card.Joker(), startIndex);
+
+        public int FindFirstCardIndexAndNotInArray(Rank rank, Suit suit, in VCardArray20 array) =>
+            cards.Items.IndexOfValue(Card.Normal(rank, suit), excluded: array.Items);
+
+        public int FindFirstJokerIndexAndNotInArray(in VCardArray20 array) =>
+            cards.Items.IndexOfValue(Card.Joker(), excluded: array.Items);
+
+        public int FindFirstCardIndexWithMatchingRankAndSuit(in Cards lookup) =>
+            lookup.IsJoker ? cards.FindFirstJokerIndex() : cards.FindFirstCardIndex(lookup.cardRank, lookup.cardSuit);
+
+        public VCard MustFindFirstCardWithMatchingRankAndSuit(in Cards lookup) =>
+            cards.CardsList.Get(cards.FindFirstCardIndexWithMatchingRankAndSuit(lookup));
 
         /// <summary>The normal cards in suit order, then the jokers.</summary>
         public VCardArray20 MustFindAllCardsMatchingCardsGroup(in Cards group)
@@ -32,11 +45,11 @@ public static class VCardExt
             foreach (var suit in SuitExt.Suits)
             {
                 if (group.suitsLookup[suit] > 0)
-                    result.CardsList.Add(Take(ref cards, Card.Normal(group.cardRank, suit)));
+                    cards.CopyTo(ref result, cards.FindFirstCardIndexAndNotInArray(group.cardRank, suit, result));
             }
 
             for (var i = 0; i < group.numOfJokers; i++)
-                result.CardsList.Add(Take(ref cards, Card.Joker()));
+                cards.CopyTo(ref result, cards.FindFirstJokerIndexAndNotInArray(result));
             return result;
         }
 
@@ -47,9 +60,9 @@ public static class VCardExt
             foreach (var position in SequenceRankExt.SequenceRanks)
             {
                 if (sequence.sequenceLookup[position] == SequenceLookup.Normal)
-                    result.CardsList.Add(Take(ref cards, Card.Normal(position.ToRank(), sequence.cardSuit)));
+                    cards.CopyTo(ref result, cards.FindFirstCardIndexAndNotInArray(position.ToRank(), sequence.cardSuit, result));
                 else if (sequence.sequenceLookup[position] == SequenceLookup.Joker)
-                    result.CardsList.Add(Take(ref cards, Card.Joker()));
+                    cards.CopyTo(ref result, cards.FindFirstJokerIndexAndNotInArray(result));
             }
 
             return result;
@@ -59,12 +72,29 @@ public static class VCardExt
         public VCard MustFindMatchingJokerInMeld(bool meldRequireMoreNormalCardsThanJokers, Rank rank) =>
             cards.CardsList.Get(cards.GetCardsInfo(meldRequireMoreNormalCardsThanJokers) switch
             {
-                { Group: true } => cards.Items.FindFirstCardIndex(Card.Joker()),
+                { Group: true } => cards.FindFirstJokerIndex(),
                 { Sequence: true, SequenceFirstCardRank: var first } => rank.ToSequenceRank(first) - first,
                 _ => -1,
             });
-    }
 
-    private static VCard Take(ref VCardArray20 remaining, Card value) =>
-        remaining.CardsList.Remove(remaining.Items.FindFirstCardIndex(value));
+        /// <summary>The cards that the meld does not hold yet. Its own jokers are those met first from the given end.</summary>
+        public VCardArray20 FilterOutCardsExistingInMeld(in Meld meld, bool startFromLeft)
+        {
+            var others = default(VCardArray20);
+            int jokersOfMeld = meld.cards.numOfJokers;
+            for (var i = 0; i < cards.count; i++)
+            {
+                var card = cards.Items[startFromLeft ? i : ^(i + 1)];
+                var isInMeld = card.IsJoker ? jokersOfMeld-- > 0
+                    : meld.IsGroup ? meld.cards.suitsLookup[card.Suit] > 0
+                    : meld.cards.SequenceMarkAt(card.Rank) != SequenceLookup.Empty;
+                if (!isInMeld)
+                    others.CardsList.Insert(startFromLeft ? others.count : 0, card);
+            }
+
+            return others;
+        }
+
+        private void CopyTo(ref VCardArray20 result, int index) => result.CardsList.Add(cards.CardsList.Get(index));
+    }
 }

@@ -9,7 +9,7 @@ public enum LayoffSide
 }
 
 /// <summary>One move of one seat, in physical cards. One that came from a peer may hold anything until it is checked.</summary>
-public struct GameAction
+public struct GameAction : IFrameRecord
 {
     /// <summary>In table order. For an exchange: the card from the hand, then the joker in the meld.</summary>
     public VCardArray20 cards;
@@ -41,20 +41,11 @@ public struct GameAction
 
     public static GameAction UndoAll(byte player) => new() { type = GameActionType.UndoAll, player = player };
 
-    public override readonly string ToString() => type switch
-    {
-        GameActionType.DealNext => $"P{player}:NEXT()",
-        GameActionType.DrawCard => $"P{player}:DRAW()",
-        GameActionType.TakeCard => $"P{player}:TAKE()",
-        GameActionType.PullFromHand => $"P{player}:PULL()",
-        GameActionType.Meld => $"P{player}:MLD({cards})",
-        GameActionType.Layoff when layoffSide == LayoffSide.Left => $"P{player}:LOL({meldIndex}:{cards})",
-        GameActionType.Layoff when layoffSide == LayoffSide.Right => $"P{player}:LOR({meldIndex}:{cards})",
-        GameActionType.Layoff => $"P{player}:LO?({meldIndex}:{cards})",
-        GameActionType.JokerExchange => $"P{player}:XCHG({meldIndex}:{cards})",
-        GameActionType.DropCard => $"P{player}:DROP({(cards.Items is [var card, ..] ? card : VCard.Unknown())})",
-        GameActionType.Undo => $"P{player}:UNDO()",
-        GameActionType.UndoAll => $"P{player}:UNDOALL()",
-        _ => type.ToString(),
-    };
+    public void Serialize(FrameSerializer serializer) =>
+        serializer.Record(ref cards).Value(ref layoffSide).Value(ref meldIndex).Value(ref player).Value(ref type);
+
+    public override readonly int GetHashCode() =>
+        new RecordHash(157).Add(cards).Add(layoffSide).Add(meldIndex).Add(player).Add(type);
+
+    public override readonly string ToString() => GameActionToString.Of(this);
 }

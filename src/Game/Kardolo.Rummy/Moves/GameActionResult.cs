@@ -3,7 +3,7 @@ using static Kardolo.Rummy.Boards.CardLocationExt;
 namespace Kardolo.Rummy.Moves;
 
 /// <summary>What a move did: which cards it touched and where they are now. What a factory does not take stays zero.</summary>
-public struct GameActionResult
+public struct GameActionResult : IFrameRecord
 {
     public Board20 board;
 
@@ -46,6 +46,12 @@ public struct GameActionResult
 
     public static GameActionResult Undo(byte player, ReadOnlySpan<VCard> cards, CardLocation meldMarker, MeldScore meldScore) =>
         Of(GameActionType.Undo, player, Board20.Cards(cards, HandLocation(player)), meldScore, meldMarker);
+
+    public void Serialize(FrameSerializer serializer) =>
+        serializer.Record(ref board).Value(ref meldMarker).Record(ref meldScore).Value(ref player).Value(ref type);
+
+    public override readonly int GetHashCode() =>
+        new RecordHash(173).Add(board).Add(meldMarker).Add(meldScore).Add(player).Add(type);
 
     public override readonly string ToString() =>
         $"({type} player:{player}\n meld:{meldMarker}\n scores:{meldScore}\n board:{board}\n)";

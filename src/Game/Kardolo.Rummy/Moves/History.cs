@@ -1,7 +1,7 @@
 namespace Kardolo.Rummy.Moves;
 
 /// <summary>The moves of the current turn, oldest first. The first is always the draw or the take.</summary>
-public struct History : IBitSerializable
+public struct History : IBitSerializable, IFrameRecord
 {
     public const int Capacity = 20;
 
@@ -31,6 +31,10 @@ public struct History : IBitSerializable
     }
 
     public void Serialize(BitStream stream) => EntriesList.Serialize(stream, static (ref entry, s) => entry.Serialize(s));
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref count).Records(_entries_[..]);
+
+    public override readonly int GetHashCode() => new RecordHash(181).Add(count).Add(RecordHash.Of(_entries_[..]));
 
     public override readonly string ToString() => Items.ToStringValue();
 }

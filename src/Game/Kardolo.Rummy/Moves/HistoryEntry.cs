@@ -19,7 +19,7 @@ public enum HistoryEntryType : byte
 }
 
 /// <summary>One move of the current turn, with enough to take it back and to show it again.</summary>
-public struct HistoryEntry
+public record struct HistoryEntry : IFrameRecord
 {
     /// <summary>The cards the seat moved. For an exchange: the card from the hand, then the joker.</summary>
     public VCardArray20 cards;
@@ -54,6 +54,13 @@ public struct HistoryEntry
         _ => throw new InvalidOperationException($"Unsupproted operation: {side}"),
     };
 
+    public void SetPlayerCards(byte player, params ReadOnlySpan<VCard> cards) =>
+        (this.player, this.cards) = (player, VCardArray20.FromArray(cards));
+
+    public void SetMeld(in DealMeld meldCards, byte meld) => (this.meld, meldIndex) = (meldCards, meld);
+
+    public void SetMarker(CardLocation marker) => meldMarker = marker;
+
     public readonly Board20 ToBoard() => type switch
     {
         HistoryEntryType.Draw => Board20.Card(cards.Items[0], CardLocation.Deck),
@@ -74,6 +81,12 @@ public struct HistoryEntry
         stream.Serialize(ref player);
         stream.SerializeEnum(ref meldMarker);
     }
+
+    public void Serialize(FrameSerializer serializer) => serializer
+        .Record(ref cards).Record(ref meld).Value(ref meldIndex).Value(ref meldMarker).Value(ref player).Value(ref type);
+
+    public override readonly int GetHashCode() =>
+        new RecordHash(191).Add(cards).Add(meld).Add(meldIndex).Add(meldMarker).Add(player).Add(type);
 
     public override readonly string ToString() => $"P{player} {type} {cards} meld {meldIndex}:{meld} marker:{meldMarker}";
 }

@@ -8,7 +8,7 @@ public enum MeldScoreMode
 }
 
 /// <summary>The points a seat has put on the table in this deal, against those its initial meld needs.</summary>
-public record struct MeldScore
+public record struct MeldScore : IFrameRecord
 {
     public MeldScoreMode mode;
     public short score;
@@ -20,6 +20,10 @@ public record struct MeldScore
         score = score,
         scoreRequired = scoreRequired,
     };
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref mode).Value(ref score).Value(ref scoreRequired);
+
+    public override readonly int GetHashCode() => new RecordHash(211).Add(mode).Add(score).Add(scoreRequired);
 
     public override readonly string ToString() => $"({mode} score:{score}/{scoreRequired})";
 }

@@ -14,7 +14,7 @@ public enum PlayerSystemState : byte
 }
 
 /// <summary>Who plays one seat. A human's seat can pass to the bot, but never back.</summary>
-public record struct PlayerSystemPlayerInfo
+public record struct PlayerSystemPlayerInfo : IFrameRecord
 {
     public PlayerSystemPlayerType Type;
 
@@ -23,12 +23,19 @@ public record struct PlayerSystemPlayerInfo
 
     public readonly bool IsHuman => Type == PlayerSystemPlayerType.Human;
     public readonly bool IsBot => Type == PlayerSystemPlayerType.Bot;
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref Type).Value(ref Inactive);
+
+    public override readonly int GetHashCode() => new RecordHash(241).Add(Type).Add(Inactive);
 }
 
 /// <summary>The seats of the match.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct PlayerSystemData
+public struct PlayerSystemData : IFrameRecord
 {
     public PlayerSystemState State;
     public ListHandle<PlayerSystemPlayerInfo> PlayersInfos;
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref State).List(ref PlayersInfos);
+
+    public override readonly int GetHashCode() => new RecordHash(239).Add(State).Add(PlayersInfos);
 }

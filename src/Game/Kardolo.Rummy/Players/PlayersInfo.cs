@@ -19,5 +19,7 @@ public struct PlayersInfo
     [UnscopedRef] public FixedList<PlayerInfo> InfosList => new(_infos, ref count, nameof(InfosList));
     [UnscopedRef] public readonly ReadOnlySpan<PlayerInfo> Items => _infos[..count];
 
+    public override readonly int GetHashCode() => new RecordHash(251).Add(count).Add(RecordHash.Of(_infos[..]));
+
     public override readonly string ToString() => Items.ToStringValue();
 }

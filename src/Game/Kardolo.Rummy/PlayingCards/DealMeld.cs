@@ -1,7 +1,7 @@
 namespace Kardolo.Rummy.PlayingCards;
 
 /// <summary>One meld on the table, from left to right.</summary>
-public struct DealMeld
+public record struct DealMeld : IFrameRecord
 {
     public byte count;
     private InlineArray13<VCard> _cards;
@@ -18,6 +18,12 @@ public struct DealMeld
     }
 
     public void Serialize(BitStream stream) => CardsList.Serialize(stream, VCard.Serialize);
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref count).Values(_cards[..]);
+
+    public readonly bool Equals(DealMeld other) => count == other.count && _cards[..].SequenceEqual(other._cards);
+
+    public override readonly int GetHashCode() => new RecordHash(137).Add(RecordHash.Of(_cards[..])).Add(count);
 
     public override readonly string ToString() => Items.ToStringValue();
 }

@@ -2,7 +2,7 @@ namespace Kardolo.Rummy.PlayingCards;
 
 /// <summary>The cards of one move, in order. It can be written as a collection: <c>VCardArray20 cards = [a, b]</c>.</summary>
 [CollectionBuilder(typeof(VCardArray20), nameof(FromArray))]
-public struct VCardArray20
+public record struct VCardArray20 : IFrameRecord
 {
     public const int Capacity = 20;
 
@@ -24,6 +24,12 @@ public struct VCardArray20
     [UnscopedRef] public readonly ReadOnlySpan<VCard>.Enumerator GetEnumerator() => Items.GetEnumerator();
 
     public void Serialize(BitStream stream) => CardsList.Serialize(stream, VCard.Serialize);
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref count).Values(_cards[..]);
+
+    public readonly bool Equals(VCardArray20 other) => count == other.count && _cards[..].SequenceEqual(other._cards);
+
+    public override readonly int GetHashCode() => new RecordHash(331).Add(RecordHash.Of(_cards[..])).Add(count);
 
     public override readonly string ToString() => Items.ToStringValue();
 }

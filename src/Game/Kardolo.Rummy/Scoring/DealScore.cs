@@ -1,8 +1,7 @@
 namespace Kardolo.Rummy.Scoring;
 
 /// <summary>The points of one finished deal, by seat: 0 for the winner, minus the penalty for the others.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct DealScore : IBitSerializable
+public struct DealScore : IBitSerializable, IFrameRecord
 {
     public byte count;
 
@@ -28,6 +27,12 @@ public struct DealScore : IBitSerializable
         stream.Serialize(ref winner);
         stream.Serialize(ref rummy);
     }
+
+    public void Serialize(FrameSerializer serializer) =>
+        serializer.Value(ref count).Value(ref rummy).Value(ref winner).Values(_score[..]);
+
+    public override readonly int GetHashCode() =>
+        new RecordHash(139).Add(count).Add(rummy).Add(RecordHash.Of(_score[..])).Add(winner);
 
     public override readonly string ToString() => $"(score:{score.ToStringValue()} winner:{winner} rummy:{rummy})";
 }

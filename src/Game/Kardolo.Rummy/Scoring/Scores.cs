@@ -1,7 +1,7 @@
 namespace Kardolo.Rummy.Scoring;
 
 /// <summary>The game's handle on its finished deals. The list exists from the start of play until the game's result.</summary>
-public struct Scores
+public struct Scores : IFrameRecord
 {
     public ListHandle<DealScore> dealScoresPtr;
 
@@ -14,6 +14,10 @@ public struct Scores
     public readonly byte GetNumOfPlayers(Frame f) => GetDealScores(f).GetNumOfPlayers();
 
     public readonly ScoresData ToData(Frame f) => new() { dealScores = GetDealScores(f).ToArray() };
+
+    public void Serialize(FrameSerializer serializer) => serializer.List(ref dealScoresPtr);
+
+    public override readonly int GetHashCode() => new RecordHash(269).Add(dealScoresPtr);
 
     internal readonly void Add(Frame f, in DealScore dealScore) => f.Heap.Resolve(dealScoresPtr).Add(dealScore);
 }

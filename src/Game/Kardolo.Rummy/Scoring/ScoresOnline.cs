@@ -13,13 +13,15 @@ public struct ScoresOnline
 {
     private const int PointsRummyWin = 8;
     private const int PointsNormalWin = 5;
+    private const int PointsManyRemainingCards = 1;
+
+    private static readonly int[] pointsGamePlace = [12, 10, 8, 5];
+    private static readonly (int LowestScore, int Points)[] pointsRemainingCards = [(-10, 3), (-30, 2)];
 
     public byte count;
     private InlineArray4<ScoresOnlinePlayer> _scoresOnlinePlayers_;
 
     [UnscopedRef] public readonly ReadOnlySpan<ScoresOnlinePlayer> scoresOnlinePlayers => _scoresOnlinePlayers_[..count];
-
-    private static ReadOnlySpan<int> PointsGamePlace => [12, 10, 8, 5];
 
     public static ScoresOnline Create(ReadOnlySpan<DealScore> deals, bool gameEnd)
     {
@@ -30,45 +32,47 @@ public struct ScoresOnline
 
         var scores = new ScoresOnline { count = deals.GetNumOfPlayers() };
         for (var seat = 0; seat < scores.count; seat++)
-        {
-            var forDeals = GetDealWonPoints(deals, seat) + GetCardsPoints(deals, seat);
-            var forPlace = gameEnd ? GetGamePoints(deals, seat) : 0;
-            scores._scoresOnlinePlayers_[seat] = new(seat, (short)forDeals, (short)forPlace);
-        }
-
+            scores._scoresOnlinePlayers_[seat] = Calculate(deals, seat, gameEnd);
         return scores;
     }
 
-    public override readonly string ToString() => scoresOnlinePlayers.ToStringValue();
+    public static int GetDealsPoints(ReadOnlySpan<DealScore> deals, int playerId) =>
+        GetCardsPoints(deals, playerId) + GetDealWonPoints(deals, playerId);
 
-    private static int GetDealWonPoints(ReadOnlySpan<DealScore> deals, int playerId)
-    {
-        var points = 0;
-        foreach (ref readonly var deal in deals)
-        {
-            if (deal.winner == playerId)
-                points += deal.rummy != 0 ? PointsRummyWin : PointsNormalWin;
-        }
-
-        return points;
-    }
+    public static int GetDealWonPoints(ReadOnlySpan<DealScore> deals, int playerId) =>
+        PointsRummyWin * deals.GetRummyWins(playerId) + PointsNormalWin * deals.GetNormalWins(playerId);
 
     /// <summary>For how little was left in the hand. Only the last deal that the seat lost counts.</summary>
-    private static int GetCardsPoints(ReadOnlySpan<DealScore> deals, int playerId)
+    public static int GetCardsPoints(ReadOnlySpan<DealScore> deals, int playerId)
     {
         for (var i = deals.Length - 1; i >= 0; i--)
         {
             if (deals[i].winner != playerId)
-                return deals[i].score[playerId] switch { >= -10 => 3, >= -30 => 2, _ => 1 };
+                return PointsForRemainingCards(deals[i].score[playerId]);
         }
 
         return 0;
     }
 
     /// <summary>At a smaller table the places after the first are counted from the end, so last always earns the least.</summary>
-    private static int GetGamePoints(ReadOnlySpan<DealScore> deals, int playerId)
+    public static int GetGamePoints(ReadOnlySpan<DealScore> deals, int playerId, bool gameEnd)
     {
+        if (!gameEnd)
+            return 0;
+
         var place = deals.GetPlace(playerId);
-        return place == 1 ? PointsGamePlace[0] : PointsGamePlace[^(deals.GetNumOfPlayers() - place + 1)];
+        return place == 1 ? pointsGamePlace[0] : pointsGamePlace[^(deals.GetNumOfPlayers() - place + 1)];
     }
+
+    public override readonly int GetHashCode() => new RecordHash(271).Add(count).Add(RecordHash.Of(_scoresOnlinePlayers_[..]));
+
+    public override readonly string ToString() => scoresOnlinePlayers.ToStringValue();
+
+    private static ScoresOnlinePlayer Calculate(ReadOnlySpan<DealScore> deals, int playerId, bool gameEnd) =>
+        new(playerId, (short)GetDealsPoints(deals, playerId), (short)GetGamePoints(deals, playerId, gameEnd));
+
+    private static int PointsForRemainingCards(int score) => pointsRemainingCards
+        .Where(step => score >= step.LowestScore)
+        .Select(step => step.Points)
+        .FirstOrDefault(PointsManyRemainingCards);
 }

@@ -15,6 +15,10 @@ public static class Standings
             return total;
         }
 
+        public int GetRummyWins(int playerId) => deals.CountWins(playerId, byRummy: true);
+
+        public int GetNormalWins(int playerId) => deals.CountWins(playerId, byRummy: false);
+
         /// <summary>From 1. Equal totals share the better place.</summary>
         public int GetPlace(int playerId)
         {
@@ -41,6 +45,18 @@ public static class Standings
             }
 
             return (winner, loser);
+        }
+
+        private int CountWins(int playerId, bool byRummy)
+        {
+            var wins = 0;
+            foreach (ref readonly var deal in deals)
+            {
+                if (deal.winner == playerId && (deal.rummy != 0) == byRummy)
+                    wins++;
+            }
+
+            return wins;
         }
     }
 }

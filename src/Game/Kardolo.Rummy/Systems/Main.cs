@@ -12,7 +12,11 @@ public enum MainState : byte
 }
 
 /// <summary>The phase of the match.</summary>
-public struct Main
+public struct Main : IFrameRecord
 {
     public MainState state;
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref state);
+
+    public override readonly int GetHashCode() => new RecordHash(197).Add(state);
 }

@@ -38,7 +38,7 @@ public static class TableChecks
         /// <summary>The engine's form of a lay-off onto a meld that is in play; unknown if the cards do not fit.</summary>
         internal DealAction ToDealLayoff(in GameAction action)
         {
-            var index = table.meldsIndexesInPlay[action.meldIndex];
+            var index = table.MeldIndexGet(action.meldIndex);
             ref readonly var meld = ref table.deal.melds.Items[index];
             return meld.IsGroup ? DealAction.LayoffGroup(action.cards.Items, meld.cards, index)
                 : action.layoffSide == LayoffSide.Left ? DealAction.LayoffSequenceLeft(action.cards.Items, meld.cards, index)
@@ -85,7 +85,7 @@ public static class TableChecks
                 return table.ToDealLayoff(action) is { IsUnknown: false } layoff ? table.Ask(layoff) : InvalidMeld;
 
             // A meld in play is too long ever to be partial again, but the player is told the first reason first.
-            return combined.IsPartial && !table.deal.IsMeldOpenToPlayer(table.meldsIndexesInPlay[action.meldIndex])
+            return combined.IsPartial && !table.deal.IsMeldOpenToPlayer(table.MeldIndexGet(action.meldIndex))
                 ? LayoffToForeignMeldBeforeInitialMeld
                 : InvalidMeld;
         }
@@ -109,7 +109,7 @@ public static class TableChecks
                 return table.CanForm(info);
 
             return info.IsComplete
-                ? table.Ask(DealAction.JokerExchange(card.ToDealCard(), table.meldsIndexesInPlay[action.meldIndex]))
+                ? table.Ask(DealAction.JokerExchange(card.ToDealCard(), table.MeldIndexGet(action.meldIndex)))
                 : InvalidMeld;
         }
 

@@ -93,13 +93,12 @@ public static class TableInvariants
                     hand.Add(card.ToDealCard());
             }
 
-            Require(HaveSameBytes(hand, table.deal.GetHand(seat)), "The engine and the table disagree on a hand.");
+            Require(hand.HasSameCards(table.deal.GetHand(seat)), "The engine and the table disagree on a hand.");
         }
     }
 
-    private static bool HaveSameBytes<T>(in T a, in T b)
-        where T : unmanaged =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
+    private static bool HaveSameBytes(in Cards a, in Cards b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Cards>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Cards>(in b)));
 
     private static void Require(bool holds, string breach)
     {

@@ -117,7 +117,7 @@ internal static class TableLoader
         private void PutInPlay(int meld, Marker marker)
         {
             var cards = table.TableMelds[meld].Items;
-            table.meldsIndexesInPlay[meld] = (sbyte)table.deal.melds.count;
+            table.MeldIndexSet(meld, table.deal.melds.count);
             table.deal.melds.DataList.Add(Meld.FromCardsInfo(table.Classify(cards)) with { marker = marker });
             table.SetMeldCardMarker(cards);
         }
@@ -128,7 +128,7 @@ internal static class TableLoader
         /// </summary>
         private void LoadMove(in HistoryEntry entry)
         {
-            var indexInPlay = table.meldsIndexesInPlay[entry.meldIndex];
+            var indexInPlay = table.MeldIndexGet(entry.meldIndex);
             switch (entry.type)
             {
                 case HistoryEntryType.MeldGroup or HistoryEntryType.MeldSequence:

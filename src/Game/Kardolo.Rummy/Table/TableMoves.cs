@@ -76,7 +76,7 @@ public static class TableMoves
         {
             var (card, joker, meld) = (action.cards.Items[0], action.cards.Items[1], action.meldIndex);
             if (table.IsInPlay(meld))
-                table.deal.PerformAction(DealAction.JokerExchange(card.ToDealCard(), table.meldsIndexesInPlay[meld]));
+                table.deal.PerformAction(DealAction.JokerExchange(card.ToDealCard(), table.MeldIndexGet(meld)));
 
             table.Swap(fromHand: card, fromMeld: joker, meld);
             var entry = table.IsInPlay(meld) ? HistoryEntry.Exchange() : HistoryEntry.SemiExchange();
@@ -111,7 +111,7 @@ public static class TableMoves
             if (!info.IsComplete)
                 return info.IsPartial ? HistoryEntry.SemiMeld() : throw new InvalidOperationException(errorIfNoMeld);
 
-            table.meldsIndexesInPlay[meld] = (sbyte)table.deal.melds.count;
+            table.MeldIndexSet(meld, table.deal.melds.count);
             table.deal.PerformAction(DealAction.Meld(info));
             table.SetMeldCardMarker(table.TableMelds[meld].Items);
             return HistoryEntry.Meld(info.Group);
@@ -120,10 +120,17 @@ public static class TableMoves
         private GameActionResult MeldResult(byte meld) => GameActionResult.Meld(
             table.Player, table.TableMelds[meld].Items, meld, table.GetMeldScore(table.Player), table.MeldMarker);
 
-        private void RecordMeldMove(in HistoryEntry entry, in VCardArray20 cards, byte meld) =>
-            table.Record(entry with { meldIndex = meld, meld = table.TableMelds[meld] }, cards);
+        private void RecordMeldMove(HistoryEntry entry, in VCardArray20 cards, byte meld)
+        {
+            entry.SetMeld(table.TableMelds[meld], meld);
+            table.Record(entry, cards.Items);
+        }
 
-        private void Record(in HistoryEntry entry, in VCardArray20 cards) =>
-            table.history.EntriesList.Add(entry with { player = table.Player, cards = cards, meldMarker = table.MeldMarker });
+        private void Record(HistoryEntry entry, ReadOnlySpan<VCard> cards)
+        {
+            entry.SetPlayerCards(table.Player, cards);
+            entry.SetMarker(table.MeldMarker);
+            table.history.EntriesList.Add(entry);
+        }
     }
 }

@@ -5,6 +5,14 @@ public static class TableSteps
 {
     extension(ref VDeal table)
     {
+        internal void DealNew()
+        {
+            table.deal.StartDeal(table.dealer, table.rules);
+            table.deal.CreateDeck();
+            foreach (var card in VCard.OfPacks(table.rules.numOfCardPacks))
+                table.DeckList.Add(card);
+        }
+
         /// <returns>The deck in its new order.</returns>
         public BoardData DeckShuffle(GameContext gameContext)
         {
@@ -55,7 +63,7 @@ public static class TableSteps
         public BoardData DeckReshuffle(GameContext gameContext)
         {
             while (table.deal.DeckReshuffle(gameContext.RNGSession, out var value))
-                table.DeckList.Add(table.PileList.Remove(table.Pile.FindFirstCardIndex(value)));
+                table.DeckList.Add(table.PileList.Remove(table.Pile.IndexOfValue(value)));
 
             if (table.pileCount != 1)
                 throw new InvalidOperationException($"Pile should have one card after reshuffle! Pile count: {table.pileCount}");

@@ -35,7 +35,7 @@ internal static class TableUndo
         private GameActionResult UndoMeld(in HistoryEntry entry)
         {
             table.UndoInEngine(nameof(UndoMeld), DealActionType.MeldGroup, DealActionType.MeldSequence);
-            table.meldsIndexesInPlay[entry.meldIndex] = VDeal.NotInPlay;
+            table.MeldIndexSet(entry.meldIndex, VDeal.NotInPlay);
             table.ClearMeldCardMarker(entry.meld.Items);
             return table.ReturnToHand(entry);
         }

@@ -11,8 +11,7 @@ namespace Kardolo.Rummy.Table;
 /// This is the data. <see cref="TableSteps"/>, <see cref="TableChecks"/>, <see cref="TableMoves"/>, <see cref="TableUndo"/>
 /// and <see cref="TableLoader"/> work on it, and <see cref="TableInvariants"/> says what holds between any two of them.
 /// </remarks>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct VDeal
+public struct VDeal : IFrameRecord
 {
     public const sbyte NotInPlay = -1;
 
@@ -48,10 +47,7 @@ public struct VDeal
     public VDeal(Rules rules, byte dealer)
     {
         Clear(rules, dealer);
-        deal.StartDeal(dealer, rules);
-        deal.CreateDeck();
-        foreach (var card in VCard.OfPacks(rules.numOfCardPacks))
-            DeckList.Add(card);
+        this.DealNew();
     }
 
     /// <summary>The saved table. It trusts the save; <see cref="SaveValidator"/> does not.</summary>
@@ -127,12 +123,24 @@ public struct VDeal
 
     public readonly MeldScore GetMeldScore(int player) => deal.GetPlayerMeldScore(player);
 
-    public readonly bool IsInPlay(int meld) => meldsIndexesInPlay[meld] != NotInPlay;
+    public readonly sbyte MeldIndexGet(int meld) => meldsIndexesInPlay[meld];
+
+    public readonly bool IsInPlay(int meld) => MeldIndexGet(meld) != NotInPlay;
 
     /// <summary>The table meld that the engine knows by this index.</summary>
     public readonly byte FindTableMeld(int indexInPlay) => (byte)meldsIndexesInPlay[..].IndexOf((sbyte)indexInPlay);
 
     public readonly CardsInfo Classify(ReadOnlySpan<VCard> cards) => new(cards, rules.meldRequireMoreNormalCardsThanJokers);
+
+    public void Serialize(FrameSerializer serializer) => serializer
+        .Record(ref deal).Value(ref dealer).Values(_deck_[..]).Value(ref deckCount).Records(_hands_[..])
+        .Value(ref handsCount).Record(ref history).Record(ref meldCardMarker).Records(_melds_[..]).Value(ref meldsCount)
+        .Values(meldsIndexesInPlay[..]).Values(_pile_[..]).Value(ref pileCount).Record(ref rules).Value(ref seed);
+
+    public override readonly int GetHashCode() => new RecordHash(337)
+        .Add(deal).Add(dealer).Add(RecordHash.Of(_deck_[..])).Add(deckCount).Add(RecordHash.Of(_hands_[..]))
+        .Add(handsCount).Add(history).Add(meldCardMarker).Add(RecordHash.Of(_melds_[..])).Add(meldsCount)
+        .Add(RecordHash.Of(meldsIndexesInPlay[..])).Add(RecordHash.Of(_pile_[..])).Add(pileCount).Add(rules).Add(seed);
 
     public override string ToString() =>
         $"""
@@ -151,6 +159,10 @@ public struct VDeal
 
     [UnscopedRef] internal FixedList<VCard> MeldCards(int meld) => MeldsList.Get(meld).CardsList;
 
+    internal void MeldIndexSet(int meld, int indexInPlay) => meldsIndexesInPlay[meld] = (sbyte)indexInPlay;
+
+    internal void ClearMeldIndexes() => meldsIndexesInPlay[..].Fill(NotInPlay);
+
     internal void SetMeldCardMarker(ReadOnlySpan<VCard> cards) => meldCardMarker.CardsList.Append(cards);
 
     internal void ClearMeldCardMarker(ReadOnlySpan<VCard> cards)
@@ -162,7 +174,7 @@ public struct VDeal
     private void Clear(Rules newRules, byte newDealer)
     {
         (rules, dealer) = (newRules, newDealer);
-        meldsIndexesInPlay[..].Fill(NotInPlay);
+        ClearMeldIndexes();
         for (var seat = 0; seat < rules.numOfPlayers; seat++)
             HandsList.Add(default);
     }

@@ -11,8 +11,7 @@ public enum SummaryMode
 }
 
 /// <summary>The wait between two deals, while the result is on screen.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct Summary
+public struct Summary : IFrameRecord
 {
     public SummaryMode mode;
 
@@ -31,6 +30,10 @@ public struct Summary
     public void Ready() => mode = SummaryMode.Ready;
 
     public bool TimeoutTick(Fixed dt) => Countdown.Tick(ref time, dt);
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref mode).Value(ref players).Value(ref time);
+
+    public override readonly int GetHashCode() => new RecordHash(293).Add(mode).Add(players).Add(time);
 
     public override readonly string ToString() => $"time:{time}, players:{players} mode:{mode}]";
 }

@@ -13,8 +13,7 @@ public enum SyncMode
 }
 
 /// <summary>The barrier that holds the rules while the views show the last step.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct Sync
+public struct Sync : IFrameRecord
 {
     public SyncMode mode;
 
@@ -25,4 +24,8 @@ public struct Sync
     public Fixed time;
 
     public readonly bool IsReady => mode == SyncMode.Ready;
+
+    public void Serialize(FrameSerializer serializer) => serializer.Value(ref mode).Value(ref players).Value(ref time);
+
+    public override readonly int GetHashCode() => new RecordHash(307).Add(mode).Add(players).Add(time);
 }

@@ -14,8 +14,7 @@ public enum TurnTimerMode : byte
 }
 
 /// <summary>The countdown of a human's turn.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-public struct TurnTimer
+public struct TurnTimer : IFrameRecord
 {
     public TurnTimerMode mode;
 
@@ -41,6 +40,11 @@ public struct TurnTimer
     /// <summary>The share of the turn that is left, from 1 down to 0; also 0 while the timer is not counting.</summary>
     public readonly Fixed TimeProgress(Frame frame) =>
         IsWaiting && frame.RuntimeConfig.turnTime > Fixed.Zero ? time / frame.RuntimeConfig.turnTime : Fixed.Zero;
+
+    public void Serialize(FrameSerializer serializer) =>
+        serializer.Value(ref mode).Value(ref drawnCard).Value(ref speed).Value(ref time);
+
+    public override readonly int GetHashCode() => new RecordHash(311).Add(mode).Add(drawnCard).Add(speed).Add(time);
 
     public override readonly string ToString() => $"[time:{time}, mode:{mode}]";
 }

@@ -98,17 +98,26 @@ public sealed class TurnTimerSystem : SimulationSystem<Frame>, ISignalOnGameActi
 
     private static void Timeout(Frame frame)
     {
-        var player = frame.Game.deal.Player;
-        frame.Raise(new EventTurnTimeout(player));
+        frame.Raise(new EventTurnTimeout(frame.CurrentPlayer));
         if (frame.Game.state == GameState.DrawOrTake)
         {
-            frame.Signals.OnGameTurnNext();
-            return;
+            SkipCurrentPlayer(frame);
         }
+        else
+        {
+            UndoAllCurrentPlayerActions(frame);
+            DropCurrentPlayerCard(frame);
+        }
+    }
 
-        TryPerform(frame, GameAction.UndoAll(player));
+    private static void SkipCurrentPlayer(Frame frame) => frame.Signals.OnGameTurnNext();
+
+    private static void UndoAllCurrentPlayerActions(Frame frame) => TryPerform(frame, GameAction.UndoAll(frame.Game.deal.Player));
+
+    private static void DropCurrentPlayerCard(Frame frame)
+    {
         var card = frame.TurnTimer.drawnCard;
-        if (!TryPerform(frame, GameAction.Drop(player, card)))
+        if (!TryPerform(frame, GameAction.Drop(frame.Game.deal.Player, card)))
             throw new InvalidOperationException($"[TurnTimerSystem] Can't drop card {card}");
     }
 

@@ -34,12 +34,6 @@ public abstract class FrameBase<TFrame>
 
     internal List<SimulationEvent> Events { get; } = [];
 
-    /// <summary>
-    /// The game's globals as raw bytes, for snapshots and checksums. Their records, like the items of heap lists, must
-    /// be laid out without padding (<c>Pack = 1</c>): the runtime leaves padding undefined.
-    /// </summary>
-    protected internal abstract Span<byte> GlobalsBytes { get; }
-
     public InputFlags GetInputFlags(int player) => Seats[player].Flags;
 
     /// <summary>The player's command in this tick. Any number of systems may read it; none may keep it.</summary>
@@ -60,4 +54,9 @@ public abstract class FrameBase<TFrame>
         Events.Add(simulationEvent);
         return simulationEvent;
     }
+
+    /// <summary>Writes or reads the game's globals, and with them the lists that they keep in the heap.</summary>
+    protected internal abstract void SerializeGlobals(FrameSerializer serializer);
+
+    protected internal abstract int HashGlobals();
 }

@@ -1,5 +1,4 @@
-using System.Runtime.CompilerServices;
-using Kardolo.Lockstep.Serialization;
+using Kardolo.Lockstep.Numbers;
 
 namespace Kardolo.Lockstep.Frames;
 
@@ -10,29 +9,24 @@ public readonly record struct ListHandle<T>(int Id)
     public bool IsAllocated => Id != 0;
 }
 
-/// <summary>The growable lists of a frame. They are kept as bytes, so a snapshot needs to know nothing of their items.</summary>
+/// <summary>The growable lists of a frame. Each goes into a snapshot with the record that holds its handle.</summary>
 public sealed class FrameHeap
 {
-    private readonly List<HeapBlock?> _blocks = [];
+    private readonly List<IFrameList?> _lists = [];
 
     public ListHandle<T> Allocate<T>(int capacity)
         where T : unmanaged
     {
-        var index = _blocks.IndexOf(null);
-        if (index < 0)
-        {
-            index = _blocks.Count;
-            _blocks.Add(null);
-        }
-
-        _blocks[index] = new HeapBlock { Bytes = new byte[capacity * Unsafe.SizeOf<T>()] };
-        return new ListHandle<T>(index + 1);
+        var freeIndex = _lists.IndexOf(null);
+        var handle = new ListHandle<T>((freeIndex < 0 ? _lists.Count : freeIndex) + 1);
+        AllocateAt(handle, capacity);
+        return handle;
     }
 
     public FrameList<T> Resolve<T>(ListHandle<T> handle)
         where T : unmanaged =>
-        handle.IsAllocated && _blocks[handle.Id - 1] is { } block
-            ? new FrameList<T>(block)
+        handle.IsAllocated && _lists[handle.Id - 1] is FrameList<T> list
+            ? list
             : throw new InvalidOperationException($"The list of {typeof(T).Name} is not allocated.");
 
     /// <summary>Frees the list, if there is one, and clears the handle.</summary>
@@ -40,35 +34,29 @@ public sealed class FrameHeap
         where T : unmanaged
     {
         if (handle.IsAllocated)
-            _blocks[handle.Id - 1] = null;
+            _lists[handle.Id - 1] = null;
         handle = default;
     }
 
-    internal void Write(BinaryWriter writer)
+    internal FrameList<T> AllocateAt<T>(ListHandle<T> handle, int capacity)
+        where T : unmanaged
     {
-        writer.Write(_blocks.Count);
-        foreach (var block in _blocks)
-        {
-            writer.Write(block is not null);
-            if (block is not null)
-                writer.WriteBlock(block.Bytes.AsSpan(0, block.Length));
-        }
+        while (_lists.Count < handle.Id)
+            _lists.Add(null);
+
+        var list = new FrameList<T>(capacity);
+        _lists[handle.Id - 1] = list;
+        return list;
     }
 
-    internal void Read(BinaryReader reader)
+    internal ulong AddTo(ulong checksum)
     {
-        _blocks.Clear();
-        for (var left = reader.ReadInt32(); left > 0; left--)
+        foreach (var list in _lists)
         {
-            var bytes = reader.ReadBoolean() ? reader.ReadBlock() : null;
-            _blocks.Add(bytes is null ? null : new HeapBlock { Bytes = bytes, Length = bytes.Length });
+            if (list is not null)
+                checksum = Checksum.Combine(checksum, (uint)list.HashItems());
         }
-    }
-}
 
-/// <summary>The storage of one list: the first <see cref="Length"/> bytes are in use.</summary>
-internal sealed class HeapBlock
-{
-    public required byte[] Bytes;
-    public int Length;
+        return checksum;
+    }
 }

@@ -13,6 +13,9 @@ internal sealed class Seat
 
     public IBitSerializable? PlayerData { get; set; }
 
+    /// <summary>The player data as it was sent, which is how snapshots and checksums take it.</summary>
+    public byte[] PlayerDataBytes { get; set; } = [];
+
     /// <summary>Set only while the tick that carries the command runs.</summary>
     public Command? Command { get; set; }
 }

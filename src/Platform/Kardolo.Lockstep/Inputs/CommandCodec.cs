@@ -8,6 +8,8 @@ namespace Kardolo.Lockstep.Inputs;
 /// </summary>
 public sealed class CommandCodec(IReadOnlyList<Command> table)
 {
+    private readonly BitStream _reader = BitStream.ForReading([]);
+
     public byte[] Encode(Command command)
     {
         for (var id = 0; id < table.Count; id++)
@@ -22,12 +24,12 @@ public sealed class CommandCodec(IReadOnlyList<Command> table)
     /// <exception cref="InvalidDataException">The id is unknown or the payload is cut short.</exception>
     public Command Decode(byte[] bytes)
     {
-        var stream = BitStream.ForReading(bytes);
+        _reader.Restart(bytes);
         byte id = 0;
-        stream.Serialize(ref id);
+        _reader.Serialize(ref id);
 
         var command = id < table.Count ? table[id] : throw new InvalidDataException($"There is no command {id}.");
-        command.Serialize(stream);
+        command.Serialize(_reader);
         return command;
     }
 }

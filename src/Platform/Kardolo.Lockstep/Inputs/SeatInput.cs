@@ -9,7 +9,7 @@ public enum SeatInputKind : byte
 }
 
 /// <summary>One change to one seat, stamped with the tick in which every peer applies it. Most ticks have none.</summary>
-public sealed record SeatInput(int Tick, int Seat, SeatInputKind Kind, byte[] Payload, InputFlags Flags, int ActorId)
+public readonly record struct SeatInput(int Tick, int Seat, SeatInputKind Kind, byte[] Payload, InputFlags Flags, int ActorId)
 {
     public const int NoActor = -1;
 

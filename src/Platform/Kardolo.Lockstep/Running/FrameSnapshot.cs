@@ -6,19 +6,22 @@ using Kardolo.Lockstep.Serialization;
 
 namespace Kardolo.Lockstep.Running;
 
-/// <summary>A whole frame as bytes. The last eight are the checksum of the rest, which is also the frame's checksum.</summary>
+/// <summary>A whole frame as bytes. The last eight are a checksum of the rest, by which damage is noticed.</summary>
 internal static class FrameSnapshot
 {
-    public static ulong ChecksumOf(byte[] snapshot) => BinaryPrimitives.ReadUInt64LittleEndian(snapshot.AsSpan(^sizeof(ulong)));
+    private static readonly Index Trailer = ^sizeof(ulong);
 
     public static bool IsIntact(byte[] snapshot, int frameNumber) =>
         snapshot.Length > sizeof(int) + sizeof(ulong)
         && BinaryPrimitives.ReadInt32LittleEndian(snapshot) == frameNumber
-        && Checksum.Of(snapshot.AsSpan(..^sizeof(ulong))) == ChecksumOf(snapshot);
+        && BinaryPrimitives.ReadUInt64LittleEndian(snapshot.AsSpan(Trailer)) == Checksum.Of(snapshot.AsSpan(..Trailer));
 
     public static byte[] Write<TFrame>(TFrame frame, byte[] config)
         where TFrame : FrameBase<TFrame>
     {
+        var globals = BitStream.ForWriting();
+        frame.SerializeGlobals(new FrameSerializer(globals, frame.Heap));
+
         using var stream = new MemoryStream();
         using var writer = new BinaryWriter(stream);
 
@@ -26,8 +29,7 @@ internal static class FrameSnapshot
         writer.WriteBlock(config);
         writer.Write(frame.Random.State);
         writer.Write(frame.Systems.EnabledBits);
-        writer.WriteBlock(frame.GlobalsBytes);
-        frame.Heap.Write(writer);
+        writer.WriteBlock(globals.ToArray());
         foreach (var seat in frame.Seats)
             WriteSeat(writer, seat);
 
@@ -47,12 +49,11 @@ internal static class FrameSnapshot
         frame.Random.State = reader.ReadUInt64();
         frame.Systems.EnabledBits = reader.ReadUInt64();
 
-        var globals = reader.ReadBlock();
-        if (globals.Length != frame.GlobalsBytes.Length)
+        var globals = BitStream.ForReading(reader.ReadBlock());
+        frame.SerializeGlobals(new FrameSerializer(globals, frame.Heap));
+        if (globals.BitsLeft > 0)
             throw new InvalidDataException("The snapshot was made by another version of the game.");
 
-        globals.CopyTo(frame.GlobalsBytes);
-        frame.Heap.Read(reader);
         foreach (var seat in frame.Seats)
             ReadSeat(reader, seat, game.CreatePlayerData);
     }
@@ -62,8 +63,7 @@ internal static class FrameSnapshot
         writer.Write((byte)seat.Flags);
         writer.Write(seat.ActorId);
         writer.Write(seat.PlayerData is not null);
-        if (seat.PlayerData is not null)
-            writer.WriteBlock(BitStream.ToBytes(seat.PlayerData));
+        writer.WriteBlock(seat.PlayerDataBytes);
     }
 
     private static void ReadSeat(BinaryReader reader, Seat seat, Func<IBitSerializable> createPlayerData)
@@ -71,6 +71,7 @@ internal static class FrameSnapshot
         seat.Flags = (InputFlags)reader.ReadByte();
         seat.ActorId = reader.ReadInt32();
         seat.PlayerData = reader.ReadBoolean() ? createPlayerData() : null;
-        seat.PlayerData?.Serialize(BitStream.ForReading(reader.ReadBlock()));
+        seat.PlayerDataBytes = reader.ReadBlock();
+        seat.PlayerData?.Serialize(BitStream.ForReading(seat.PlayerDataBytes));
     }
 }

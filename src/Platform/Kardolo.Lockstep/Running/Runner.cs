@@ -62,6 +62,9 @@ public sealed class Runner<TFrame>
 
     private bool CanRun => IsRunning && !_failed;
 
+    private Simulation<TFrame> StartedSimulation =>
+        _simulation ?? throw new InvalidOperationException("The game has not started yet.");
+
     /// <summary>Call once for each drawn frame.</summary>
     public void Update(TimeSpan elapsed)
     {
@@ -96,10 +99,9 @@ public sealed class Runner<TFrame>
         Send(player, SeatInputKind.PlayerData, BitStream.ToBytes(data));
 
     /// <summary>The whole frame as bytes, from which another runner can resume.</summary>
-    public byte[] CreateSnapshot() =>
-        (_simulation ?? throw new InvalidOperationException("The game has not started yet.")).CreateSnapshot();
+    public byte[] CreateSnapshot() => StartedSimulation.CreateSnapshot();
 
-    public ulong ComputeChecksum() => FrameSnapshot.ChecksumOf(CreateSnapshot());
+    public ulong ComputeChecksum() => StartedSimulation.ComputeChecksum();
 
     /// <summary>Safe inside any of the host's notifications: nothing more of this match is delivered.</summary>
     public void Shutdown()

@@ -1,6 +1,7 @@
 using Kardolo.Lockstep.Diagnostics;
 using Kardolo.Lockstep.Frames;
 using Kardolo.Lockstep.Inputs;
+using Kardolo.Lockstep.Numbers;
 using Kardolo.Lockstep.Serialization;
 
 namespace Kardolo.Lockstep.Running;
@@ -32,6 +33,23 @@ internal sealed class Simulation<TFrame>
 
     public byte[] CreateSnapshot() => FrameSnapshot.Write(Frame, _config);
 
+    /// <summary>Covers all that a snapshot holds, by the hashes of its records.</summary>
+    public ulong ComputeChecksum()
+    {
+        var checksum = Checksum.Combine(Checksum.Of(_config), (uint)Frame.Number);
+        checksum = Checksum.Combine(checksum, Frame.Random.State);
+        checksum = Checksum.Combine(checksum, Frame.Systems.EnabledBits);
+        checksum = Checksum.Combine(checksum, (uint)Frame.HashGlobals());
+        foreach (var seat in Frame.Seats)
+        {
+            checksum = Checksum.Combine(checksum, (ulong)seat.Flags);
+            checksum = Checksum.Combine(checksum, (uint)seat.ActorId);
+            checksum = Checksum.Of(seat.PlayerDataBytes, checksum);
+        }
+
+        return Frame.Heap.AddTo(checksum);
+    }
+
     public void Step(List<SeatInput> inputs)
     {
         Frame.Number++;
@@ -58,7 +76,7 @@ internal sealed class Simulation<TFrame>
                 break;
 
             case SeatInputKind.PlayerData when Decode(input) is { } data:
-                seat.PlayerData = data;
+                (seat.PlayerData, seat.PlayerDataBytes) = (data, input.Payload);
                 foreach (var system in Frame.Systems.Receiving<ISignalOnPlayerDataSet<TFrame>>())
                     system.OnPlayerDataSet(Frame, input.Seat);
                 break;

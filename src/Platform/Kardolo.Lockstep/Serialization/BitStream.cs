@@ -79,6 +79,9 @@ public sealed class BitStream
     /// <summary>A flag that takes 32 bits instead of one.</summary>
     public void SerializeWide(ref bool value) => value = Transfer(value ? 1UL : 0UL, 32) != 0;
 
+    /// <summary>Begins again on other bytes, so that a tick can read its commands without allocating.</summary>
+    internal void Restart(byte[] bytes) => (_bytes, Position) = (bytes, 0);
+
     private ulong Transfer(ulong value, int width) => Reading ? Read(width) : Write(value, width);
 
     private ulong Read(int width)
