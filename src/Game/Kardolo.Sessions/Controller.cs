@@ -134,6 +134,8 @@ public sealed class Controller
         }
     }
 
+    public static void OnEnable() => Log.Verbose?.Write("OnEnable.");
+
     public void OnDisable()
     {
         Log.Verbose?.Write("OnDisable.");

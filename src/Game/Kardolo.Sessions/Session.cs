@@ -42,7 +42,7 @@ internal sealed class Session(RunnerHost<Frame> runners, ControllerOptions optio
 
     public bool IAmWaitingRoomHost =>
         RunningClient is { CurrentRoom: { } room } client
-        && client.UserId.Equals(room.CustomProperties.GetValueOrDefault(PropertyKeys.Host));
+        && client.UserId.Equals(room.CustomProperties.GetValueOrDefault(PropertyKeys.WaitingRoomHostKey));
 
     /// <summary>The last explanation that the client gave during this task.</summary>
     public string? ErrorInfo { get; set; }

@@ -74,8 +74,10 @@ internal sealed class TaskRunner(Session session, Action<Result> finished)
         const string Failure = "A listener failed during the teardown. exception: {0}";
 
         Attempt(session.StopSimulation, Failure);
-        if (session.RunningClient is { IsConnected: true } client)
-            client.Disconnect(DisconnectCause.ClientLogic);
+
+        // The client may be in the middle of its callbacks, and the rest of them must not reach the next task.
+        session.RunningClient?.RemoveCallbackTarget(session.ClientEvents);
+        session.RunningClient?.Disconnect(DisconnectCause.ClientLogic);
         session.RunningClient = null;
         Attempt(() => session.SetNextState(new State()), Failure);
     }

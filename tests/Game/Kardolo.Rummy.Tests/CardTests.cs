@@ -97,6 +97,14 @@ public class CardTests
         Assert.Equal(added, Text(Parse(grown).FilterOutCardsExistingInMeld(original, fromLeft).Items));
     }
 
+    [Theory]
+    [InlineData("draw", "P0:DRAW()")]
+    [InlineData("meld 5♥ 1★", "P0:MLD([5♥, 1★])")]
+    [InlineData("left 2 4♥", "P0:LOL(2:[4♥])")]
+    [InlineData("swap 1 6♥ 1★", "P0:XCHG(1:[6♥, 1★])")]
+    [InlineData("drop", "P0:DROP(??)")]
+    public void A_move_has_a_short_form_for_logs(string move, string text) => Assert.Equal(text, Move(move).ToString());
+
     [Fact]
     public void A_history_finds_an_entry_by_its_content()
     {

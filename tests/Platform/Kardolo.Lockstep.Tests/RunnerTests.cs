@@ -39,6 +39,22 @@ public sealed class RunnerTests
     }
 
     [Fact]
+    public void A_tick_that_carries_a_command_but_raises_no_event_allocates_nothing()
+    {
+        var runner = _host.Start(TwoSeats);
+        runner.Step(0);
+        runner.Frame?.Systems.Disable<TallySystem>();
+        runner.SendCommand(0, new Number());
+        runner.SendCommand(0, new Number());
+        runner.Step();
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        runner.Step();
+
+        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void A_resumed_runner_goes_on_exactly_as_the_original()
     {
         var original = _host.Start(TwoSeats);

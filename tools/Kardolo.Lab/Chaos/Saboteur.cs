@@ -2,6 +2,7 @@ using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Rummy.Commands;
 using Kardolo.Rummy.Moves;
+using static Kardolo.Rooms.Protocol.PropertyKeys;
 
 namespace Kardolo.Lab.Chaos;
 
@@ -100,7 +101,7 @@ internal sealed class Saboteur(ChaosMatch match, ChaosPlayer player, bool isHost
                 runner?.SendCommand(new PlayerLeftCommand { Data = new() { Player = seat } });
                 break;
             case < 96:
-                player.Link?.Send(new ClientMessage.ChangeRoom(new(Properties: new() { [PropertyKeys.Host] = "me" })));
+                player.Link?.Send(new ClientMessage.ChangeRoom(new(Properties: new() { [WaitingRoomHostKey] = "me" })));
                 break;
             case < 98:
                 player.Link?.Send(new ClientMessage.SubmitInput(SeatInputKind.Presence, Garbage()));

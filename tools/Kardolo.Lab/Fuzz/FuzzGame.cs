@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Kardolo.Lab.Matches;
 using Kardolo.Lockstep.Frames;
@@ -88,7 +89,7 @@ internal sealed class FuzzGame
         _figures.Refused += _match.Events.Count(raised => raised is EventActionMessage);
         _figures.Deals += _match.Events.Count(raised => raised is EventGameDealEnd or EventGameEndResult);
 
-        var isUnchanged = before.GetHashCode() == Frame.Game.GetHashCode();
+        var isUnchanged = Bytes(ref before).SequenceEqual(Bytes(ref Frame.Game));
         Require(isUnchanged || moves + timeouts > 0 || !before.state.IsPlayersTurn(), "The game changed without a move.");
         if (!isUnchanged && Frame.Game.deal.BoardData.count > 0)
             TableInvariants.Check(Frame.Game.deal);
@@ -172,6 +173,8 @@ internal sealed class FuzzGame
 
     private static bool IsMove(SimulationEvent raised) => raised is EventGameDrawCard or EventGameTakeCard or EventGameDropCard
         or EventGameMeld or EventGameLayoff or EventGameUnknown or EventGameJokerExchange or EventGameUndo;
+
+    private static Span<byte> Bytes(ref Game game) => MemoryMarshal.AsBytes(new Span<Game>(ref game));
 
     private static void Require(bool holds, string fault)
     {

@@ -3,6 +3,7 @@ using Kardolo.Rooms.Protocol;
 using Kardolo.Sessions;
 using Kardolo.Sessions.States;
 using Kardolo.Toolkit.Logging;
+using static Kardolo.Rooms.Protocol.PropertyKeys;
 
 namespace Kardolo.Bridge.Matches;
 
@@ -38,7 +39,7 @@ internal sealed class MatchCallbacks(Match match, Controller controller) : IRoom
     /// <summary>Another player writes the countdown, so it may be missing or no number at all.</summary>
     public void UpdateCountdown()
     {
-        if (Room?.CustomProperties.GetValueOrDefault(PropertyKeys.StartCountdown) is int seconds)
+        if (Room?.CustomProperties.GetValueOrDefault(GameRoomGameStartCountdownCounterKey) is int seconds)
             match.MatchmakingListener?.MatchTimerUpdate(seconds);
     }
 
@@ -55,7 +56,7 @@ internal sealed class MatchCallbacks(Match match, Controller controller) : IRoom
 
     public void OnRoomPropertiesUpdate(RoomChanges changes)
     {
-        if (controller.State.WaitingForGameStart && changes.Properties?.ContainsKey(PropertyKeys.StartCountdown) == true)
+        if (controller.State.WaitingForGameStart && changes.Properties?.ContainsKey(GameRoomGameStartCountdownCounterKey) == true)
             UpdateCountdown();
     }
 

@@ -11,7 +11,7 @@ internal static class MatchPlayers
     /// <summary>The host of a waiting room first, then the other members as they came, then the empty slots.</summary>
     public static MatchmakingPlayer[] SlotsOf(Room room, bool isWaitingRoom)
     {
-        var hostId = isWaitingRoom ? room.CustomProperties.GetValueOrDefault(PropertyKeys.Host) as string : null;
+        var hostId = isWaitingRoom ? room.CustomProperties.GetValueOrDefault(PropertyKeys.WaitingRoomHostKey) as string : null;
         var members = room.Players.Values
             .Select(member => SlotOf(member, hostId))
             .OrderByDescending(slot => slot.WaitingRoomHost)

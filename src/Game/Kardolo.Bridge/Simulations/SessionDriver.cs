@@ -10,7 +10,11 @@ namespace Kardolo.Bridge.Simulations;
 /// <summary>Gives the session controller, which knows no engine, its frames and the turns of the app's life.</summary>
 internal sealed class SessionDriver(Controller controller, RunnerHost<Frame> runners) : Component
 {
-    protected override void OnEnabled() => runners.ListenerFailed += OnListenerFailed;
+    protected override void OnEnabled()
+    {
+        Controller.OnEnable();
+        runners.ListenerFailed += OnListenerFailed;
+    }
 
     protected override void OnUpdate() => controller.Update(TimeSpan.FromSeconds(Clock.DeltaTime));
 

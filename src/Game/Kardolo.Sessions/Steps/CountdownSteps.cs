@@ -1,3 +1,5 @@
+using static Kardolo.Rooms.Protocol.PropertyKeys;
+
 namespace Kardolo.Sessions.Steps;
 
 /// <summary>
@@ -63,8 +65,9 @@ internal static class CountdownSteps
         /// <summary>The new value, or none if it could not be sent. A room without a counter starts at once.</summary>
         private int? LowerCounter()
         {
-            var counter = (session.Room.CustomProperties.GetValueOrDefault(PropertyKeys.StartCountdown) as int? ?? 1) - 1;
-            var changes = new RoomChanges(Properties: new() { [PropertyKeys.StartCountdown] = counter });
+            var stored = session.Room.CustomProperties.GetValueOrDefault(GameRoomGameStartCountdownCounterKey);
+            var counter = (stored as int? ?? 1) - 1;
+            var changes = new RoomChanges(Properties: new() { [GameRoomGameStartCountdownCounterKey] = counter });
             return session.Client.ChangeRoom(changes) ? counter : null;
         }
     }

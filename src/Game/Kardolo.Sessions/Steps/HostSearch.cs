@@ -3,22 +3,24 @@ namespace Kardolo.Sessions.Steps;
 /// <summary>How a guest follows the host out of the waiting room: by asking the server where the host is.</summary>
 internal static class HostSearch
 {
-    private const int WaitingRoomHostSearchMaxAttempts = 10;
+    public const int WaitingRoomHostSearchMaxAttempts = 10;
 
     private static readonly TimeSpan WaitingRoomHostSearchAttemptDelay = TimeSpan.FromSeconds(0.25);
 
     extension(Session session)
     {
         /// <summary>Asks once, and then again up to the number of attempts. The name is none unless it succeeds.</summary>
-        public async Step<(Outcome Outcome, string? GameRoomName)> FindGameRoomThatWaitingRoomHostJoined(State seed, string host)
+        public async Step<(Outcome Outcome, string? GameRoomName)> FindGameRoomThatWaitingRoomHostJoined(
+            State seed, string waitingRoomHostUserId, int maxAttempts)
         {
+            Assertions.Assert(maxAttempts > 0, $"Max attempts must be > 0. maxAttempts: {maxAttempts}");
             session.SetNextState(seed with { FindingGameRoomThatWaitingRoomHostJoined = true });
             var ended = session.State with { FindingGameRoomThatWaitingRoomHostJoined = false };
 
             for (var attempt = 0; ; attempt++)
             {
                 Log.Debug?.Write("Finding waiting room host. attempt: {0}", attempt);
-                if (!session.Client.FindFriends(host))
+                if (!session.Client.FindFriends(waitingRoomHostUserId))
                     return (await session.DisconnectWith(session.UnsentRequestFault("OpFindFriends"), ended), null);
 
                 var answer = await session.Events.WaitForEvent(e => e.Interrupts || e.Type == EventType.FriendListUpdate);
@@ -28,8 +30,8 @@ internal static class HostSearch
                 if (answer.Interrupts)
                     return (await session.HandleInterruptedSearch(ended, answer), null);
 
-                if (attempt >= WaitingRoomHostSearchMaxAttempts)
-                    return (await session.GiveUpSearch(ended), null);
+                if (attempt >= maxAttempts)
+                    return (await session.GiveUpSearch(ended, maxAttempts), null);
 
                 if (await session.Events.WaitForEvent(e => e.Interrupts, WaitingRoomHostSearchAttemptDelay) is { } interruption)
                     return (await session.HandleInterruptedSearch(ended, interruption), null);
@@ -41,11 +43,11 @@ internal static class HostSearch
                 ? await session.HandleCancelAndDisconnect(seed, cancel)
                 : new Outcome(session.DisconnectedFault(interruption), seed.Dropped());
 
-        private Step<Outcome> GiveUpSearch(State seed)
+        private Step<Outcome> GiveUpSearch(State seed, int attempts)
         {
             var fault = session.CreateAndLogFaultedResult(
                 ErrorType.FailedToFindGameRoomThatWaitingRoomHostJoinedDueToExceedingMaxAttempts,
-                [new("attempts", WaitingRoomHostSearchMaxAttempts)]);
+                [new("attempts", attempts)]);
             return session.DisconnectWith(fault, seed);
         }
     }

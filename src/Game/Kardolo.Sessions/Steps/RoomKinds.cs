@@ -18,14 +18,14 @@ internal static class RoomKinds
     public static RoomOptions WaitingRoom(byte maxPlayers, string hostUserId) =>
         new(maxPlayers, IsVisible: false, PlayerTtl, WaitingRoomEmptyRoomTtl, new()
         {
-            [PropertyKeys.RoomType] = nameof(RoomType.WaitingRoom),
-            [PropertyKeys.Host] = hostUserId,
+            [PropertyKeys.RoomTypeKey] = nameof(RoomType.WaitingRoom),
+            [PropertyKeys.WaitingRoomHostKey] = hostUserId,
         });
 
     public static RoomOptions GameRoom(byte maxPlayers) =>
         new(maxPlayers, IsVisible: true, PlayerTtl, GameRoomEmptyRoomTtl, new()
         {
-            [PropertyKeys.RoomType] = nameof(RoomType.GameRoom),
-            [PropertyKeys.StartCountdown] = GameStartCountdownCounterInitialValue,
+            [PropertyKeys.RoomTypeKey] = nameof(RoomType.GameRoom),
+            [PropertyKeys.GameRoomGameStartCountdownCounterKey] = GameStartCountdownCounterInitialValue,
         });
 }

@@ -1,3 +1,5 @@
+using static Kardolo.Rooms.Protocol.PropertyKeys;
+
 namespace Kardolo.Sessions.Steps;
 
 /// <summary>
@@ -8,7 +10,7 @@ internal static class WaitingRoomSteps
 {
     extension(Session session)
     {
-        private string HostUserId => session.Room.CustomProperties.GetValueOrDefault(PropertyKeys.Host) as string ?? "";
+        private string HostUserId => session.Room.CustomProperties.GetValueOrDefault(WaitingRoomHostKey) as string ?? "";
 
         public async Step<Outcome> HandlePlayAfterJoiningWaitingRoomAsHost(State seed, OnlinePlay play, byte maxPlayers)
         {
@@ -41,7 +43,8 @@ internal static class WaitingRoomSteps
             if (!outcome.Succeeded)
                 return outcome;
 
-            (outcome, var gameRoomName) = await session.FindGameRoomThatWaitingRoomHostJoined(outcome.Seed, host);
+            (outcome, var gameRoomName) = await session.FindGameRoomThatWaitingRoomHostJoined(
+                outcome.Seed, host, HostSearch.WaitingRoomHostSearchMaxAttempts);
             if (gameRoomName is not null)
                 outcome = await session.JoinGameRoom(outcome.Seed, play.Lobby, gameRoomName);
 

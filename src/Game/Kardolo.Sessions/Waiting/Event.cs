@@ -20,6 +20,9 @@ internal enum EventType
     /// <summary>A <see cref="RoomFailure"/>.</summary>
     JoinRoomFailed,
 
+    /// <summary>Never raised: where no room matches a random join, the server creates one.</summary>
+    JoinRandomFailed,
+
     /// <summary>A <see cref="RoomMember"/>.</summary>
     PlayerEnterRoom,
 

@@ -145,9 +145,9 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
         if (changes.IsOpen == true)
             return false;
         if (changes.Properties is { } properties)
-            return sender == Master && properties.Keys.All(key => key == PropertyKeys.StartCountdown);
+            return sender == Master && properties.Keys.All(key => key == PropertyKeys.GameRoomGameStartCountdownCounterKey);
 
-        return sender == Master || sender.UserId.Equals(options.Properties.GetValueOrDefault(PropertyKeys.Host));
+        return sender == Master || sender.UserId.Equals(options.Properties.GetValueOrDefault(PropertyKeys.WaitingRoomHostKey));
     }
 
     private void Broadcast(ServerMessage message, Member? except = null)

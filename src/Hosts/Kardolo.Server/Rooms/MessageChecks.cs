@@ -47,8 +47,8 @@ internal static class MessageChecks
     private static bool IsSound(Dictionary<string, object?>? properties) =>
         properties is not null && properties.All(property => property switch
         {
-            { Key: PropertyKeys.StartCountdown, Value: int } => true,
-            { Key: PropertyKeys.RoomType or PropertyKeys.Host, Value: string text } => IsText(text),
+            { Key: PropertyKeys.GameRoomGameStartCountdownCounterKey, Value: int } => true,
+            { Key: PropertyKeys.RoomTypeKey or PropertyKeys.WaitingRoomHostKey, Value: string text } => IsText(text),
             { Key: PropertyKeys.Avatar, Value: null or string { Length: <= MaxTextLength } } => true,
             _ => false,
         });

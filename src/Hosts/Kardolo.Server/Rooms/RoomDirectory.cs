@@ -21,7 +21,7 @@ internal sealed class RoomDirectory(Action<HostedRoom> created)
     public void Create(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
     {
         var room = new HostedRoom(lobby, options, peer.Edition);
-        var host = options.Properties.GetValueOrDefault(PropertyKeys.Host, peer.UserId);
+        var host = options.Properties.GetValueOrDefault(PropertyKeys.WaitingRoomHostKey, peer.UserId);
 
         if (!peer.UserId.Equals(host) || !room.HasPlacesFor([peer.UserId, .. expectedUsers]))
         {

@@ -3,7 +3,7 @@ using Kardolo.Lockstep.Serialization;
 
 namespace Kardolo.Lockstep.Frames;
 
-/// <summary>Writes or reads the records of a frame field by field, by the direction of its stream. Calls can be chained.</summary>
+/// <summary>Writes or reads the records of a frame field by field, by the direction of its stream.</summary>
 public sealed class FrameSerializer(BitStream stream, FrameHeap heap)
 {
     /// <summary>Anything that is a single number, in as many bytes as that number has.</summary>

@@ -4,6 +4,7 @@ using Kardolo.Rummy.Commands;
 using Kardolo.Rummy.Events;
 using Kardolo.Rummy.Players;
 using Kardolo.Sessions.Results;
+using static Kardolo.Rooms.Protocol.PropertyKeys;
 
 namespace Kardolo.Server.Tests.Online;
 
@@ -32,6 +33,28 @@ public sealed class MatchTests : OnlineTest
         Assert.Equal((ResultType.CompletedSuccessfully, "done"), (ann.Result?.Type, ann.Result?.Data));
         Assert.False(ann.State.Active || ann.HasRecord);
         await InTimeAsync(() => RoomCount == 0);
+    }
+
+    [Fact]
+    public async Task The_client_of_a_task_that_failed_does_not_disturb_the_next_task()
+    {
+        var ann = await NewPlayerAsync();
+        var failures = 0;
+        ann.Controller.StateChangedEvent += (_, state) =>
+        {
+            if (state.JoiningRoom && failures++ == 0)
+                throw new InvalidOperationException("A listener fails.");
+        };
+        ann.Controller.FinishedEvent += result =>
+        {
+            if (result.Error?.Type == ErrorType.UnexpectedError)
+                ann.PlayQuick(seats: 2);
+        };
+
+        ann.PlayQuick(seats: 2);
+        await UntilAsync(() => ann.State.WaitingForGameStart || ann.Result is not null);
+
+        Assert.Null(ann.Result);
     }
 
     [Fact]
@@ -160,7 +183,7 @@ public sealed class MatchTests : OnlineTest
         Assert.False(ann.State.Active);
     }
 
-    private static int? Counter(TestPlayer player) => player.Room?.CustomProperties[PropertyKeys.StartCountdown] as int?;
+    private static int? Counter(TestPlayer player) => player.Room?.CustomProperties[GameRoomGameStartCountdownCounterKey] as int?;
 
     private static PlayerSystemPlayerType[] SeatTypes(TestPlayer player) =>
         [.. player.Frame?.CreatePlayersInfo().Items.ToArray().Select(info => info.Type) ?? []];

@@ -5,6 +5,7 @@ using Kardolo.Rummy.Matches;
 using Kardolo.Sessions.Tests;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 using static Kardolo.Rooms.Protocol.ServerMessage;
+using static Kardolo.Rooms.Protocol.PropertyKeys;
 
 namespace Kardolo.Server.Tests.Online;
 
@@ -14,7 +15,8 @@ public sealed class RoomRulesTests : OnlineTest
     private static readonly Dictionary<string, ClientMessage[]> Offences = new()
     {
         ["a missing name"] = [new JoinRoom(null!)],
-        ["a mistyped counter"] = [new ChangeRoom(new RoomChanges(Properties: new() { [PropertyKeys.StartCountdown] = "x" }))],
+        ["a mistyped counter"] =
+            [new ChangeRoom(new RoomChanges(Properties: new() { [GameRoomGameStartCountdownCounterKey] = "x" }))],
         ["a forged presence"] = [new SubmitInput(SeatInputKind.Presence, [])],
         ["a huge input"] = [new SubmitInput(SeatInputKind.Command, new byte[5000])],
         ["a huge message"] = [new JoinRoom(new string('x', 200_000))],
@@ -56,14 +58,14 @@ public sealed class RoomRulesTests : OnlineTest
     public async Task Only_the_master_changes_a_game_room_and_never_its_kind()
     {
         var (master, other) = (await EnterAsync(RandomRoom(2)), await EnterAsync(RandomRoom(2)));
-        var countdown = new ChangeRoom(new RoomChanges(Properties: new() { [PropertyKeys.StartCountdown] = 7 }));
+        var countdown = new ChangeRoom(new RoomChanges(Properties: new() { [GameRoomGameStartCountdownCounterKey] = 7 }));
 
         other.Send(countdown, new ChangeRoom(new RoomChanges(IsOpen: false)), new ChangeRoom(new RoomChanges(EmptyRoomTtl: 0)));
         await UntilAsync(() => other.All<Notice>().Count() == 3);
-        master.Send(new ChangeRoom(new RoomChanges(Properties: new() { [PropertyKeys.Host] = master.UserId })), countdown);
+        master.Send(new ChangeRoom(new RoomChanges(Properties: new() { [WaitingRoomHostKey] = master.UserId })), countdown);
         await UntilAsync(other.Got<RoomChanged>);
 
-        Assert.Equal(7, other.All<RoomChanged>().Single().Changes.Properties?[PropertyKeys.StartCountdown]);
+        Assert.Equal(7, other.All<RoomChanged>().Single().Changes.Properties?[GameRoomGameStartCountdownCounterKey]);
     }
 
     [Fact]
