@@ -104,6 +104,17 @@ public sealed class Controller
     public void Cancel(bool immediate, object? data) =>
         _session.Events.RaiseEvent(EventType.Cancel, new CancelRequest(immediate, data));
 
+    /// <summary>Cancels the running task and hangs up, so that it has ended on return however long the server takes.</summary>
+    public void Abort()
+    {
+        Cancel();
+        if (Client is not { } client)
+            return;
+
+        client.Disconnect(DisconnectCause.ClientLogic);
+        client.Service();
+    }
+
     /// <summary>Drops the connection as the network might.</summary>
     public void SimulateDisconnect() => Client?.Disconnect(DisconnectCause.ServerTimeout);
 

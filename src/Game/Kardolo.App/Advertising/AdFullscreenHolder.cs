@@ -4,7 +4,7 @@ using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.App.Advertising;
 
-/// <summary>One place in the game where an ad may cover the screen. Nobody ever has to wait for an ad that does not come.</summary>
+/// <summary>One place in the game where an ad may cover the screen. Nobody waits for an ad that does not come.</summary>
 public sealed class AdFullscreenHolder(string uid)
 {
     private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(AdFullscreenHolder), TLogTag.Ads);

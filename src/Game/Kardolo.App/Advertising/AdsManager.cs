@@ -5,7 +5,8 @@ namespace Kardolo.App.Advertising;
 
 /// <summary>Starts the ads, and owns their two places: between offline deals, and after an online game.</summary>
 public sealed class AdsManager(
-    AdsController adsController, AdsManagerProxy adsManagerProxy, AdFullscreenHolder offline, AdFullscreenHolder online) : Component
+    AdsController adsController, AdsManagerProxy adsManagerProxy, AdFullscreenHolder offline, AdFullscreenHolder online)
+    : Component
 {
     public bool ShouldTryToShowConsentDialogs => adsController.ShouldTryToShowConsentDialogs;
 

@@ -9,7 +9,7 @@ namespace Kardolo.App.Atlases;
 /// <summary>An entry of a provider's catalogue. The atlas that it makes must bear its name.</summary>
 public sealed record AssetItem(string Name, Func<SpriteAtlas> AssetReference);
 
-/// <summary>Loads atlases from a catalogue, one request after the other, so that the last one asked for is the one it keeps.</summary>
+/// <summary>Loads atlases from a catalogue, one request after the other, so that it keeps the one asked for last.</summary>
 public sealed class BasicAtlasProvider(IReadOnlyList<AssetItem> assetItems) : AtlasProvider
 {
     private SpriteAtlas? _currentAtlas;

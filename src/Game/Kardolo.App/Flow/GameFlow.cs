@@ -11,10 +11,9 @@ public static class GameFlow
     public static GameStateController AddTo(SceneObject home, GameBridge bridge, GameController gameController)
     {
         var actions = new GameFlowActions();
-        var controller = home.Add(
-            new GameStateController(CreateMachine(actions, bridge), actions, gameController, bridge.GameChannel, bridge.UIChannel));
-        var notifier = home.Add(
-            new GameActionsNotifier(actions, bridge.UIChannel.Listener, bridge.GameChannel.Listener, bridge.SimulationEventsChannel));
+        var (game, ui) = (bridge.GameChannel, bridge.UIChannel);
+        var controller = home.Add(new GameStateController(CreateMachine(actions, bridge), actions, gameController, game, ui));
+        var notifier = home.Add(new GameActionsNotifier(actions, ui.Listener, game.Listener, bridge.SimulationEventsChannel));
 
         notifier.action += controller.Handle;
         notifier.actionWithData += controller.Handle;
@@ -63,7 +62,10 @@ public static class GameFlow
                      .On(on.Leave, pending);
 
         GameState[] inMatch =
-            [offlineStart, offlinePlaying, offlineDealEnd, offlineGameEnd, onlineStart, onlinePlaying, onlineDealEnd, onlineGameEnd];
+        [
+            offlineStart, offlinePlaying, offlineDealEnd, offlineGameEnd,
+            onlineStart, onlinePlaying, onlineDealEnd, onlineGameEnd,
+        ];
         foreach (var state in inMatch)
             state.On(on.Error, pending).On(on.SimulationCancel, pending);
 

@@ -9,8 +9,8 @@ using Kardolo.Toolkit.Logging;
 namespace Kardolo.App.Online;
 
 /// <summary>Refreshes the device's copies of the statistics that the backend keeps, whenever a screen asks for it.</summary>
-public sealed class StatisticsValuesReceiver(PlayServiceGetStatistics getStatistics, UIChannel uiChannel, StatsPropertyList statsList)
-    : Component
+public sealed class StatisticsValuesReceiver(
+    PlayServiceGetStatistics getStatistics, UIChannel uiChannel, StatsPropertyList statsList) : Component
 {
     private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(StatisticsValuesReceiver), TLogTag.Statistics);
 

@@ -3,7 +3,7 @@ using Kardolo.Engine;
 
 namespace Kardolo.App.Sounds;
 
-/// <summary>How a clip is played. Volume and pitch are either fixed, or drawn afresh from a range each time they are read.</summary>
+/// <summary>How a clip is played. Volume and pitch are fixed, or drawn from a range each time they are read.</summary>
 public sealed record SoundConfig
 {
     [JsonPropertyName("volume")]

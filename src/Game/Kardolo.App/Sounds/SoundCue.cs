@@ -11,7 +11,8 @@ public enum PlayType
 }
 
 /// <summary>One kind of sound. It fetches its collection when it is first played, and keeps it.</summary>
-public sealed class SoundCue(SoundProvider soundProvider, SoundProxy sound, string collectionRef, PlayType playType, SoundConfig config)
+public sealed class SoundCue(
+    SoundProvider soundProvider, SoundProxy sound, string collectionRef, PlayType playType, SoundConfig config)
 {
     private SoundCollection? _collection;
 

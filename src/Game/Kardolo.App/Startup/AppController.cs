@@ -29,7 +29,8 @@ public sealed class AppController : Component
         SharedObjects shared, AppScenes scenes, BackendClient backend, AttributionController attribution, AdsManager ads)
     {
         (_shared, _scenes, _backend) = (shared, scenes, backend);
-        _userSettingsHandler = new UserSettingsHandler(shared.Settings, shared.Sound, shared.CardAtlas, shared.Ads, shared.AdsPrivacy);
+        _userSettingsHandler =
+            new UserSettingsHandler(shared.Settings, shared.Sound, shared.CardAtlas, shared.Ads, shared.AdsPrivacy);
         Launcher = new AppLauncher(this, attribution, ads, shared.Bridge.Achievements);
     }
 

@@ -1,6 +1,6 @@
 namespace Kardolo.App.Startup;
 
-/// <summary>What the steps of the start-up ask of the app. Every callback must come exactly once, or the app never starts.</summary>
+/// <summary>What the steps of the start-up ask of the app. A callback that never comes stops it for good.</summary>
 public interface IInitController
 {
     void AppLoading(Action<bool> action);

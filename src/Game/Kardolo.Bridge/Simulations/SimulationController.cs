@@ -34,6 +34,7 @@ public sealed class SimulationController : Component, ISimulation
 
     private GameSession? _gameSession;
     private Match? _match;
+    private bool _isAborting;
 
     public required RunnerHost<Frame> Runners { private get; init; }
     public required Controller OnlineController { private get; init; }
@@ -75,6 +76,7 @@ public sealed class SimulationController : Component, ISimulation
         }
         else if (Setup(gameStart.rules, gameStart.save, Config.Offline) is { } runtimeConfig)
         {
+            AbortLeftSession();
             OnlineController.PlayLocalGame(runtimeConfig.rules.numOfPlayers, runtimeConfig);
         }
     }
@@ -82,6 +84,7 @@ public sealed class SimulationController : Component, ISimulation
     /// <summary>Prepares the online match for the signed-in account. Nothing connects until the match is asked to.</summary>
     public void CreateMatch(Rules rules, JsonObject? save, Action<IMatch> callback)
     {
+        AbortLeftSession();
         if (Setup(rules, save, Config.Online) is { } runtimeConfig)
             callback(SetupMatch(MatchRequest.ForCurrentAccount(runtimeConfig)));
     }
@@ -148,6 +151,17 @@ public sealed class SimulationController : Component, ISimulation
         Runners.ChecksumFailed -= OnChecksumError;
         OnlineController.StateChangedEvent -= OnStateChanged;
         OnlineController.FinishedEvent -= OnFinished;
+    }
+
+    /// <summary>
+    /// A match that the player has left may still wait for a slow server to confirm it. That must not hold up the next
+    /// game, and its end is no news of that game.
+    /// </summary>
+    private void AbortLeftSession()
+    {
+        _isAborting = true;
+        OnlineController.Abort();
+        _isAborting = false;
     }
 
     /// <summary>A save that cannot be read gives no configuration, but the same error as one the simulation rejects.</summary>
@@ -222,6 +236,9 @@ public sealed class SimulationController : Component, ISimulation
     {
         Logger.Debug()?.Write("result: {0} error: {1} canceled: {2}", result.Type, result.Error, result.IsCanceled);
         Reporter.GameFinished(result.IsCompletedSuccessfully, result.IsCanceled, result.Error?.ToString());
+        if (_isAborting)
+            return;
+
         if (result.IsCanceled)
             Listener.RiseSimulationCancel(this);
         else if (result.IsFaulted)

@@ -44,14 +44,15 @@ internal static class InitializationScene
         });
     }
 
-    private static AdsManager AddAds(SceneObject home, AdsManagerProxy proxy) => home.Add(
-        new AdsManager(home.Add(new AdsController()), proxy, new AdFullscreenHolder("offline"), new AdFullscreenHolder("online")));
+    private static AdsManager AddAds(SceneObject home, AdsManagerProxy proxy) =>
+        home.Add(new AdsManager(home.Add(new AdsController()), proxy, offline: new("offline"), online: new("online")));
 
     private static void AddResultSenders(SceneObject home, SharedObjects shared)
     {
         var bridge = shared.Bridge;
         var addMatch = home.Add(new PlayServiceAddMatchHistory());
-        home.Add(new MatchHistorySender(addMatch, bridge.GameChannel, bridge.SimulationEventsChannel, bridge.AppChannel, shared.Players));
+        home.Add(new MatchHistorySender(
+            addMatch, bridge.GameChannel, bridge.SimulationEventsChannel, bridge.AppChannel, shared.Players));
         home.Add(new LeaderboardSender(home.Add(new PlayServiceUpdateLeaderboard()), bridge.AppChannel));
     }
 

@@ -5,7 +5,7 @@ using Kardolo.Server.Hosting;
 
 namespace Kardolo.Desktop.Composition;
 
-/// <summary>The server of one run of the game: the hosted one that was asked for, or else one that starts in the background.</summary>
+/// <summary>The server of one run: the hosted one that was asked for, or else one that starts in the background.</summary>
 public sealed class ServerLink : IDisposable
 {
     private const string EmbeddedFolder = "server";

@@ -90,7 +90,7 @@ public sealed class StartupTests : IDisposable
 
         using var game = _device.Launch();
 
-        game.WaitUntil(() => game.Problems.Any(problem => problem.StartsWith("Accounts and online play", StringComparison.Ordinal)));
+        game.WaitUntil(() => game.Problems.Any(problem => problem.Contains("online play are not available")));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class StateGameOfflineDealEnd(GameFlowActions actions, UIChannel u
     }
 }
 
-/// <summary>The summary between two online deals. Each player says that they are ready, and may take it back by saying so again.</summary>
+/// <summary>The summary between two online deals. A player who has said "ready" takes it back by saying it again.</summary>
 public sealed class StateGameOnlineDealEnd(
     GameFlowActions actions,
     UIChannel uiChannel,

@@ -31,7 +31,7 @@ public abstract class StateGameInSession : GameState
 
     protected virtual void StopAfterError() => Controller.FinishSimulation();
 
-    /// <summary>Gives the match up. An offline game is saved first; online nothing is recorded, and saving does nothing.</summary>
+    /// <summary>Gives the match up. It is saved first if it is being recorded, which an online one never is.</summary>
     protected void Leave(StateAction action, Action? callback)
     {
         Controller.Save();

@@ -14,7 +14,7 @@ public enum Error
     TrackingIsRequired,
 }
 
-/// <summary>One step of the start-up. It records how it went and always hands over: the app starts without what has failed.</summary>
+/// <summary>One step of the start-up. It records how it went and always hands over, even after a failure.</summary>
 public abstract class InitStep(InitStep? next) : Chain<Data, Error>(next)
 {
     private const string Initialization = "Initialization";

@@ -1,0 +1,157 @@
+using System.Text.Json.Nodes;
+using Kardolo.App.Flow;
+using Kardolo.App.Flow.States;
+using Kardolo.Bridge;
+using Kardolo.Bridge.Channels;
+using Kardolo.Bridge.Errors;
+using Kardolo.Bridge.Events;
+using Kardolo.Desktop.Headless;
+using Kardolo.Preferences.Configuration;
+using Kardolo.Preferences.Storage;
+
+namespace Kardolo.Desktop.Tests.Flow;
+
+public sealed class GameFlowTests : IDisposable
+{
+    private readonly HeadlessGame _game = HeadlessGame.Launch();
+
+    private GameBridge Bridge => _game.Shared.Bridge;
+
+    private UIListener Ui => Bridge.UIChannel.Listener;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_game_goes_from_deal_to_deal_to_its_end_and_the_next_starts_afresh()
+    {
+        PlayToTheEnd();
+        Assert.False(Bridge.Saves.CanLoad);
+        Assert.False(Bridge.Simulation.IsRunning);
+
+        Ui.RiseNext();
+        _game.RunUntilFlowIs<StateGameOfflinePlaying>();
+        _game.RunUntilDrawn();
+
+        Assert.Equal(0, Bridge.Simulation.GameScores?.Scores.Deals.Length);
+        Assert.Empty(_game.Problems);
+    }
+
+    [Fact]
+    public void Whoever_leaves_the_last_summary_is_called_back()
+    {
+        PlayToTheEnd();
+        var isCalledBack = false;
+
+        Ui.RiseLeave(() => isCalledBack = true);
+
+        Assert.True(isCalledBack);
+        Assert.IsType<StateGamePending>(_game.FlowState);
+    }
+
+    [Fact]
+    public void A_deal_is_left_only_with_a_callback_and_is_then_there_to_come_back_to()
+    {
+        _game.PlayOffline();
+        _game.RunUntilDrawn();
+        var position = _game.Position;
+
+        Ui.RiseLeave(callback: null);
+        Ui.RiseCreateMatchOffline();
+        Assert.IsType<StateGameOfflinePlaying>(_game.FlowState);
+
+        Ui.RiseLeave(() => { });
+        Assert.False(Bridge.Simulation.IsRunning);
+
+        _game.PlayOffline();
+        _game.RunUntilMidTurn();
+        Assert.Equal(position, _game.Position);
+    }
+
+    [Fact]
+    public void A_new_game_is_dealt_in_place_of_the_running_one()
+    {
+        _game.PlayOffline();
+        _game.RunUntilDrawn();
+        var starts = 0;
+        Bridge.SimulationEventsChannel.start += _ => starts++;
+
+        Ui.RiseNewGame();
+        _game.RunUntilDrawn();
+
+        Assert.Equal(1, starts);
+        Assert.Empty(_game.Problems);
+    }
+
+    [Theory]
+    [InlineData("board", "\"not a board\"")]
+    [InlineData("player", "9")]
+    public void A_save_that_cannot_be_played_is_reported_once_and_then_out_of_the_way(string key, string damage)
+    {
+        _game.PlayOffline();
+        _game.RunUntilDrawn();
+        Ui.RiseLeave(() => { });
+        var saveName = RummySettings.Config.Game.Save.SaveName;
+        var save = AppPrefs.GetJson(saveName, AppPrefs.Find(saveName))?.DeepClone();
+        save?[key] = JsonNode.Parse(damage);
+        AppPrefs.SetJson(saveName, save, AppPrefs.Find(saveName));
+        List<IError?> errors = [];
+        Bridge.UIChannel.Error += errors.Add;
+
+        Ui.RiseCreateMatchOffline();
+        _game.Host.RunFor(2);
+
+        Assert.Equal(SimulationErrorType.Loading, Assert.IsType<SimulationErrorEvent>(Assert.Single(errors)).Type);
+        Assert.IsType<StateGamePending>(_game.FlowState);
+        Assert.False(Bridge.Saves.CanLoad);
+    }
+
+    [Theory]
+    [InlineData(false, false, 4)]
+    [InlineData(true, false, 3)]
+    [InlineData(true, true, 4)]
+    public void A_rule_changes_freely_unless_that_gives_up_a_saved_game(bool hasSave, bool agrees, int expectedPlayers)
+    {
+        if (hasSave)
+        {
+            _game.PlayOffline();
+            _game.RunUntilDrawn();
+            Ui.RiseLeave(() => { });
+        }
+
+        var settings = _game.Shared.Settings.Settings;
+        Bridge.UIChannel.SaveOverride += answer => answer(agrees);
+        settings.SetValue(settings.offline.numOfPlayers, 4);
+
+        Assert.Equal(expectedPlayers, settings.Offline().numOfPlayers);
+        Assert.Equal(hasSave && !agrees, Bridge.Saves.CanLoad);
+    }
+
+    [Fact]
+    public void The_table_takes_touches_again_only_when_every_holder_has_unlocked()
+    {
+        _game.PlayOffline();
+        _game.RunUntilDrawn();
+        var touch = _game.Find<GameTouchController>();
+        var (dialog, menu) = (new object(), new object());
+
+        foreach (var holder in new[] { dialog, menu, menu })
+            Bridge.GameChannel.RiseTouchLock(holder);
+        Bridge.GameChannel.RiseTouchUnlock(menu);
+        Assert.False(touch.TouchEnabled);
+
+        Bridge.GameChannel.RiseTouchUnlock(dialog);
+        Assert.True(touch.TouchEnabled);
+    }
+
+    private void PlayToTheEnd()
+    {
+        _game.PlayOffline();
+        for (_game.LetBotFinishDeal(); _game.FlowState is StateGameOfflineDealEnd; _game.LetBotFinishDeal())
+        {
+            Ui.RiseNext();
+            _game.RunUntilFlowIs<StateGameOfflinePlaying>();
+        }
+
+        Assert.IsType<StateGameOfflineGameEnd>(_game.FlowState);
+    }
+}

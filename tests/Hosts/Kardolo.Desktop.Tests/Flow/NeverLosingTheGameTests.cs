@@ -1,0 +1,137 @@
+using Kardolo.App.Flow.States;
+using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
+using Kardolo.Engine.Timing;
+
+namespace Kardolo.Desktop.Tests.Flow;
+
+public sealed class NeverLosingTheGameTests : IDisposable
+{
+    private readonly Device _device = new();
+
+    public void Dispose() => _device.Dispose();
+
+    [Fact]
+    public void Closing_the_window_in_the_very_frame_of_a_move_keeps_the_move()
+    {
+        string? position;
+        using (var game = LaunchToMidTurn(_device))
+            position = game.Position;
+
+        AssertResumesAt(position, _device);
+    }
+
+    [Fact]
+    public void A_killed_process_has_left_the_game_on_the_disk()
+    {
+        using var afterKill = new Device();
+        string? position;
+        using (var game = LaunchToMidTurn(_device))
+        {
+            position = game.Position;
+            game.Host.RunFor(1.1f);
+            foreach (var file in new DirectoryInfo(_device.Folder).GetFiles())
+                file.CopyTo(Path.Combine(afterKill.Folder, file.Name));
+        }
+
+        AssertResumesAt(position, afterKill);
+    }
+
+    [Fact]
+    public void An_unexpected_exception_writes_a_report_and_ends_the_game_with_everything_saved()
+    {
+        string? position;
+        using (var game = LaunchToMidTurn(_device, new() { ContainsFaults = true }))
+        {
+            position = game.Position;
+            MainThread.Post(() => throw new InvalidOperationException("Nobody expected this."));
+            game.Host.Step();
+            Assert.True(game.Host.Engine.IsQuitRequested);
+        }
+
+        var report = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(_device.Folder, "CrashReports"))));
+        Assert.Contains("Nobody expected this.", report);
+        Assert.Contains($"GameState: {nameof(StateGameOfflinePlaying)}", report);
+        AssertResumesAt(position, _device);
+    }
+
+    [Fact]
+    public void Closing_the_window_between_two_deals_comes_back_to_the_summary_and_plays_on()
+    {
+        int[]? totals;
+        using (var first = _device.Launch())
+        {
+            var settings = first.Shared.Settings.Settings;
+            settings.SetValue(settings.offline.endGamePoints, -500);
+            first.PlayOffline();
+            first.LetBotFinishDeal();
+            Assert.IsType<StateGameOfflineDealEnd>(first.FlowState);
+            totals = first.Shared.Bridge.Simulation.GameScores?.Summary;
+        }
+
+        using var game = _device.Launch();
+        game.PlayOffline();
+        game.RunUntilFlowIs<StateGameOfflineDealEnd>();
+        Assert.Equal(totals, game.Shared.Bridge.Simulation.GameScores?.Summary);
+
+        game.Shared.Bridge.UIChannel.Listener.RiseNext();
+        game.RunUntilFlowIs<StateGameOfflinePlaying>();
+        game.RunUntilDrawn();
+        Assert.Empty(game.Problems);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_offline_game_goes_on_at_once_after_an_online_one_even_if_the_server_has_gone_silent(bool hasStarted)
+    {
+        using var server = new DistantServer();
+        using var game = LaunchToMidTurn(_device, new() { Server = server.Endpoint });
+        var (ui, position) = (game.Shared.Bridge.UIChannel.Listener, game.Position);
+        ui.RiseLeave(() => { });
+        game.SignInAsGuest();
+        ui.RiseCreateMatchOnline(match => match.PlayQuickMultiplayerGame());
+        game.WaitUntil(() => hasStarted ? game.Position is not null : game.Shared.Bridge.Sessions.State.InRoom);
+
+        server.Delay = Timeout.InfiniteTimeSpan;
+        if (hasStarted)
+            ui.RiseLeave(() => { });
+        else
+            ui.RiseCancel(() => game.Shared.Bridge.Simulation.CurrentMatch?.Cancel());
+        game.PlayOffline();
+        game.RunUntilMidTurn();
+
+        Assert.Equal(position, game.Position);
+    }
+
+    [Fact]
+    public void A_match_that_is_returned_to_is_not_recorded_over_the_offline_game()
+    {
+        using var game = LaunchToMidTurn(_device);
+        game.Shared.Bridge.UIChannel.Listener.RiseLeave(() => { });
+        game.SignInAsGuest();
+
+        game.Shared.Bridge.UIChannel.Listener.RiseTryToReconnect(_ => { });
+
+        Assert.IsType<StateGameOnlineStart>(game.FlowState);
+        Assert.False(game.Shared.Bridge.Saves.Recording);
+    }
+
+    private static HeadlessGame LaunchToMidTurn(Device device, HeadlessGameOptions? options = null)
+    {
+        var game = device.Launch(options);
+        game.PlayOffline();
+        game.RunUntilDrawn();
+        return game;
+    }
+
+    private static void AssertResumesAt(string? position, Device device)
+    {
+        using var game = device.Launch(new() { Seed = 2 });
+        game.PlayOffline();
+        game.RunUntilMidTurn();
+
+        Assert.Equal(position, game.Position);
+        Assert.Empty(game.Problems);
+    }
+}
