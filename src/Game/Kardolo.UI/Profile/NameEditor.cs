@@ -2,7 +2,6 @@ using Kardolo.Accounts.Components;
 using Kardolo.Accounts.Components.Observers;
 using Kardolo.Art;
 using Kardolo.Engine.Graphics;
-using Kardolo.Engine.Localization;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.SignIn;
@@ -13,7 +12,7 @@ namespace Kardolo.UI.Profile;
 public sealed class NameEditor : Widget
 {
     private readonly TextField _field = Ui.Field().Named("Name");
-    private readonly Label _hint = Ui.Quiet();
+    private readonly Label _hint = Ui.Quiet(AccountTexts.NameIsPublic);
     private readonly PlayServiceDisplayNameUpdater _updater = new();
     private string _accountName = "";
     private string? _sentName;
@@ -29,6 +28,7 @@ public sealed class NameEditor : Widget
         _field.Edited += _ => ShowHint(AccountTexts.EnterToSave, Theme.QuietText);
         _field.EditEnded += Save;
         _field.Submitted += _field.Unfocus; // Enter has done its work, and is not to move on to a button.
+        _updater.onError += error => ShowHint(AccountErrors.Describe(error), Theme.Refusal);
         _updater.onDisplayNameRestore += OnRefused;
 
         var observer = new PlayServiceDisplayNameObserver();
@@ -40,9 +40,8 @@ public sealed class NameEditor : Widget
     /// <summary>The server has taken a name that the player chose.</summary>
     public event Action? NameSaved;
 
-    public RequestComponent Request => _updater;
-
-    protected override void OnEnabled() => ShowUsualHint();
+    // Not when the screen opens: an answer that came while the player was away is still news.
+    protected override void OnDisabled() => ShowUsualHint();
 
     private void Save(string text)
     {
@@ -75,11 +74,10 @@ public sealed class NameEditor : Widget
     private void OnRefused(string accountName)
     {
         _sentName = null;
-        ShowUsualHint();
         OnAccountName(accountName);
     }
 
     private void ShowUsualHint() => ShowHint(AccountTexts.NameIsPublic, Theme.QuietText);
 
-    private void ShowHint(LocalizedText text, Color color) => _hint.Colored(color).Localized = text;
+    private void ShowHint(Caption text, Color color) => _hint.Colored(color).Show(text);
 }

@@ -1,6 +1,7 @@
 using Kardolo.Accounts.Components;
 using Kardolo.Accounts.Components.Observers;
 using Kardolo.Art;
+using Kardolo.Bridge.Statistics;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Chrome;
@@ -17,17 +18,17 @@ internal sealed class ProfileScreen
     private readonly PlayServiceDeleteAccount _delete = new();
     private readonly PlayServiceLinkWithGameCenter _linkGameCenter = new();
     private readonly PlayServiceLinkWithGoogleAccount _linkGamesService = new();
-    private readonly NameEditor _name;
     private readonly UIProfileView _view;
 
     private ProfileScreen(UIShell shell)
     {
-        _name = new NameEditor(shell.Root);
-        _name.NameSaved += shell.Bridge.UIChannel.Listener.RiseSetPlayerName;
+        var name = new NameEditor(shell.Root);
+        name.NameSaved += shell.Bridge.UIChannel.Listener.RiseSetPlayerName;
+        _delete.onSuccess += () => ForgetStatistics(shell.Bridge.Statistics.StatsList);
         _view = new UIProfileView
         {
             playServiceDeleteAccount = _delete,
-            accountInfo = Ui.Row(Portrait().As(out var portrait), _name.Growing()).Spaced(Theme.Margin),
+            accountInfo = Ui.Row(Portrait().As(out var portrait), name.Growing()).Spaced(Theme.Margin),
             youAreLoggedAnonymous =
                 Status(Icons.Person, Theme.Accent, AccountTexts.YouAreGuest, Ui.Quiet(AccountTexts.GuestStaysHere)),
             youAreLoggedIn = Status(Icons.Check, Theme.Success, AccountTexts.YouAreSignedIn, EmailAddress()),
@@ -47,6 +48,10 @@ internal sealed class ProfileScreen
         shell.AddScreen(screen.Page(shell.Close).Carrying(screen.Presenter(shell.Events)), shell.Views.Profile);
     }
 
+    // The device's copies of the account's figures would otherwise outlive it on the statistics screen.
+    private static void ForgetStatistics(StatsPropertyList stats) =>
+        Array.ForEach(stats.GetServerProperties(), property => property.Clear());
+
     private static Button Portrait()
     {
         var picture = Ui.Picture(null, PortraitSize);
@@ -54,7 +59,8 @@ internal sealed class ProfileScreen
         observer.onAvatarChanged += sprite => picture.Sprite = sprite;
 
         var pencil = new Badge(Icons.Edit, Theme.Muted, Theme.Text).At(Anchor.BottomRight);
-        return new Button().Named("Avatar").On(Badge.Disc(Color.Clear)).Sized(PortraitSize).With(picture, pencil).Carrying(observer);
+        return new Button().Named("Avatar").On(Badge.Disc(Color.Clear)).Sized(PortraitSize)
+            .With(picture, pencil).Carrying(observer);
     }
 
     private static Label EmailAddress()
@@ -98,7 +104,7 @@ internal sealed class ProfileScreen
                 ShellTexts.Profile,
                 onBack,
                 _view.accountInfo,
-                ErrorNote.For(_name.Request, _logout, _delete, _linkGameCenter, _linkGamesService),
+                ErrorNote.For(_logout, _delete, _linkGameCenter, _linkGamesService),
                 _view.youAreLoggedAnonymous,
                 _view.youAreLoggedIn,
                 _view.linkAccountWithEmail,

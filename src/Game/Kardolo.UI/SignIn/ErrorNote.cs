@@ -8,6 +8,7 @@ namespace Kardolo.UI.SignIn;
 public sealed class ErrorNote : Widget
 {
     private readonly Label _message = Ui.Quiet().Colored(Theme.Text).Growing();
+    private bool _hidesWhenLeft;
 
     public ErrorNote()
     {
@@ -17,10 +18,10 @@ public sealed class ErrorNote : Widget
         this.With(Ui.Icon(Icons.Warning, Theme.Refusal), _message).Hidden();
     }
 
-    /// <summary>A note that shows the failure of any of the requests, until one of them is sent again.</summary>
+    /// <summary>A note that shows the failure of any of the requests, until one is sent again or the screen is left.</summary>
     public static ErrorNote For(params IEnumerable<RequestComponent> requests)
     {
-        var (note, handler) = (new ErrorNote(), AccountErrors.HandlerFor(requests));
+        var (note, handler) = (new ErrorNote { _hidesWhenLeft = true }, AccountErrors.HandlerFor(requests));
         handler.onTextUpdate += note.SetText;
         handler.onActive += note.SetVisible;
         return note.Carrying(handler);
@@ -29,4 +30,10 @@ public sealed class ErrorNote : Widget
     public void SetText(string text) => _message.Text = text;
 
     public void SetVisible(bool isVisible) => IsVisible = isVisible;
+
+    protected override void OnDisabled()
+    {
+        if (_hidesWhenLeft)
+            IsVisible = false;
+    }
 }

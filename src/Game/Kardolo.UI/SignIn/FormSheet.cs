@@ -22,11 +22,12 @@ internal sealed class FormSheet
     public FormSheet(EmailForm form, Caption submitCaption, Action submit)
     {
         _controls = [_email, _password];
+        var button = Locking(Ui.AccentButton(submitCaption, submit)).Named("Submit");
         Content = Ui.Column(
             Ui.Captioned(AccountTexts.Email, _email),
             Ui.Captioned(AccountTexts.Password, _password),
             _error,
-            Ui.Layers(Locking(Ui.AccentButton(submitCaption, submit)), _spinner.At(Anchor.Right, x: -Theme.Gap)));
+            Ui.Layers(button, _spinner.At(Anchor.Right, x: -Theme.Gap)));
 
         _email.EditEnded += form.UIEvent_IF_Email_OnEndEdit;
         _password.EditEnded += form.UIEvent_IF_Password_OnEndEdit;
@@ -58,5 +59,9 @@ internal sealed class FormSheet
         _spinner.IsVisible = !interactable;
         foreach (var control in _controls)
             control.Interactable = interactable;
+
+        // A refusal has emptied the password, so that is where the typing goes on.
+        if (_error.IsVisible && _email.Text.Length > 0)
+            _password.Focus();
     }
 }

@@ -55,7 +55,7 @@ public static class SummaryScreen
                 champion.Show(result.Players[result.GameWinner], isOwnSeat: result.GameWinner == 0);
         };
 
-        var leave = Ui.IconButton(Icons.Home, presenter.OnLeave).Floating().At(Anchor.TopLeft, x: -Theme.Unit);
+        var leave = Ui.IconButton(Icons.Home, presenter.OnLeave).Named("Leave").Floating().At(Anchor.TopLeft, x: -Theme.Unit);
         return Ui.Layers(title, champion.Padded(new Insets(0, Theme.Unit, 0, 0)), leave);
     }
 
@@ -92,7 +92,7 @@ public static class SummaryScreen
     private static Widget Buttons(UISummaryPresenter presenter)
     {
         var mode = Ui.Button("", presenter.OnSwitchView);
-        var next = Ui.AccentButton("", presenter.OnNext);
+        var next = Ui.AccentButton("", presenter.OnNext).Named("Next");
         var ready = Ui.AccentButton("", presenter.UIEvent_ButtonClick_Ready, Icons.Check);
         presenter.textButtonModeUpdate += text => mode.Label.Localized = text;
         presenter.textButtonNextUpdate += text => next.Label.Localized = text;

@@ -12,10 +12,15 @@ internal sealed class DistantServer : IDisposable
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _lineIsDead = new();
     private readonly GameServer _server;
+    private CancellationTokenSource _cut = new();
 
-    public DistantServer()
+    /// <param name="clock">The server's time.</param>
+    /// <param name="settings">The operator's server.json.</param>
+    public DistantServer(TimeProvider? clock = null, string settings = "{}")
     {
-        _server = Task.Run(() => GameServer.StartAsync(new ServerOptions(_disk.Folder))).Result;
+        File.WriteAllText(Path.Combine(_disk.Folder, "server.json"), settings);
+        var options = new ServerOptions(_disk.Folder) { Clock = clock ?? TimeProvider.System };
+        _server = Task.Run(() => GameServer.StartAsync(options)).Result;
         _listener.Start();
         Endpoint = ServerEndpoint.Hosted(new Uri($"http://{_listener.LocalEndpoint}"));
         Task.Run(AcceptAsync);
@@ -25,6 +30,14 @@ internal sealed class DistantServer : IDisposable
 
     /// <summary>How long everything that the server says is held back.</summary>
     public TimeSpan Delay { get; set; }
+
+    /// <summary>The server's own address, for players whose line is not the one under test.</summary>
+    public Uri DirectAddress => _server.Address;
+
+    /// <summary>Breaks every connection, and each new one until the line is mended.</summary>
+    public void CutLine() => _cut.Cancel();
+
+    public void MendLine() => _cut = new();
 
     public void GoDown()
     {
@@ -51,6 +64,7 @@ internal sealed class DistantServer : IDisposable
         using (var server = new TcpClient(_server.Address.Host, _server.Address.Port))
         {
             await Task.WhenAny(
+                Task.Delay(Timeout.Infinite, _cut.Token),
                 game.GetStream().CopyToAsync(server.GetStream(), _lineIsDead.Token),
                 CopyLateAsync(server.GetStream(), game.GetStream()));
         }

@@ -37,9 +37,9 @@ public sealed class AchievementList : Widget
         var earned = all.Count(_achievements.IsUnlocked);
         _earned.Set("count", earned).Set("goal", all.Count);
         _bar.Show(earned, all.Count);
-        _rows.Show(
-            [.. all.OrderByDescending(_achievements.IsUnlocked)],
-            (AchievementRow row, Achievement entry) =>
-                row.Show(entry, _achievements.IsUnlocked(entry), _achievements.Source.CountFor(entry.type)));
+        _rows.Show(all.OrderByDescending(_achievements.IsUnlocked).ToList(), Fill);
     }
+
+    private void Fill(AchievementRow row, Achievement entry) =>
+        row.Show(entry, _achievements.IsUnlocked(entry), _achievements.Source.CountFor(entry.type));
 }

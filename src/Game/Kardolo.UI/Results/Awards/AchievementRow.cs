@@ -30,7 +30,8 @@ public sealed class AchievementRow : Widget
     /// <param name="count">How far they have come with it, if it counts up.</param>
     public void Show(Achievement achievement, bool isEarned, int? count)
     {
-        _badge.Show(IconOf(achievement.type), isEarned ? Theme.Accent : Theme.Sunken, isEarned ? Theme.OnAccent : Theme.QuietText);
+        var (fill, ink) = isEarned ? (Theme.Accent, Theme.OnAccent) : (Theme.Sunken, Theme.QuietText);
+        _badge.Show(IconOf(achievement.type), fill, ink);
         _title.Localized = achievement.Title;
         _description.Localized = achievement.Description;
         _tick.IsVisible = isEarned;

@@ -41,10 +41,13 @@ public sealed class UIMatchHistoryPresenter(PlayServiceGetMatchHistory getMatchH
 
     protected override void OnCreated() => showLabelNoResults?.Invoke(false);
 
-    private static Match ToMatch(StoredMatch match) => new(
-        DateTime.TryParse(match.dateTime, CultureInfo.InvariantCulture, out var date) ? date : DateTime.MinValue,
-        match.duration,
-        [.. match.players.Select((who, index) => new Player(who.displayName, who.avatarUrl, who.score, index == match.winnerIndex))]);
+    private static Match ToMatch(StoredMatch match)
+    {
+        var ended = DateTime.TryParse(match.dateTime, CultureInfo.InvariantCulture, out var date) ? date : DateTime.MinValue;
+        var players = match.players.Select((player, index) =>
+            new Player(player.displayName, player.avatarUrl, player.score, IsWinner: index == match.winnerIndex));
+        return new Match(ended, match.duration, [.. players]);
+    }
 
     private void SetHistory(History? history)
     {

@@ -9,36 +9,36 @@ namespace Kardolo.UI.Results.Statistics;
 internal static class StatisticsPages
 {
     public static Widget Total(StatsPropertyList stats) => Ui.List(
-        Tiles(Tile(stats.GamesPlayed), Tile(stats.DealsPlayed), Tile(stats.GamesTimePlayed, Format.Time)),
+        Tiles(stats.GamesPlayed, stats.DealsPlayed, stats.RummiesNumber),
+        Row(stats.GamesTimePlayed, Format.Time),
         Row(stats.GamesWon),
         Row(stats.DealsWon),
-        Row(stats.RummiesNumber),
         Row(stats.DealsLongestSequence));
 
     public static Widget Games(StatsPropertyList stats) => Ui.List(
-        Tiles(Tile(stats.GamesPlayed), Tile(stats.GamesWon), Tile(stats.GamesWonInARow)),
+        Tiles(stats.GamesPlayed, stats.GamesWon, stats.GamesPerfect),
+        Row(stats.GamesWonInARow),
         Row(stats.GamesWonOnline),
-        Row(stats.GamesPerfect),
         Row(ResultTexts.DealsPerGame, ResultTexts.DealsPerGameDetail, new(stats.DealsPlayed, stats.GamesPlayed)),
         Row(ResultTexts.TimePerGame, ResultTexts.TimePerGameDetail, new(stats.GamesTimePlayed, stats.GamesPlayed, Format.Time)));
 
     public static Widget Deals(StatsPropertyList stats) => Ui.List(
-        Tiles(Tile(stats.DealsPlayed), Tile(stats.DealsWon), Tile(stats.DealsWonInARow)),
-        Row(stats.RummiesNumber),
+        Tiles(stats.DealsPlayed, stats.DealsWon, stats.RummiesNumber),
+        Row(stats.DealsWonInARow),
         Row(stats.RummiesInARow),
         Row(stats.RummiesInFirstTurn),
         Row(ResultTexts.TimePerDeal, ResultTexts.TimePerDealDetail, new(stats.GamesTimePlayed, stats.DealsPlayed, Format.Time)));
 
-    private static Widget Tiles(params Widget[] tiles) => Ui.Grid(tiles.Length, tiles);
+    private static Widget Tiles(params StatsProperty[] properties) => Ui.Grid(properties.Length, properties.Select(Tile));
 
-    private static Widget Tile(StatsProperty property, Format format = Format.Normal)
-    {
-        var figure = Figure(Ui.Title(), new(property, format: format)).Colored(Theme.Accent).Centered();
-        return Ui.Column(figure, Ui.Quiet(property.Title).Centered())
-            .Spaced(0).Along(Align.Center).On(Theme.RowSurface).Padded(Theme.Unit).Tall(13 * Theme.Unit);
-    }
+    // The caption has room for two lines whether it needs them or not, which keeps the figures level.
+    private static Widget Tile(StatsProperty property) => Ui.Column(
+            Figure(Ui.Title(), new(property)).Colored(Theme.Accent).Centered(),
+            Ui.Quiet(property.Title).Centered().Tall(5 * Theme.Unit))
+        .Spaced(0).On(Theme.RowSurface).Padded(new Insets(Theme.Unit, Theme.Gap, Theme.Unit, Theme.Unit));
 
-    private static Widget Row(StatsProperty property) => Row(property.Title, property.Description, new(property));
+    private static Widget Row(StatsProperty property, Format format = Format.Normal) =>
+        Row(property.Title, property.Description, new(property, format: format));
 
     private static Widget Row(LocalizedText title, LocalizedText detail, UIStatisticsProperty value) =>
         Ui.ListRow(Ui.Column(Ui.Body(title), Ui.Quiet(detail)).Spaced(0).Growing(), Figure(Ui.Heading(), value))

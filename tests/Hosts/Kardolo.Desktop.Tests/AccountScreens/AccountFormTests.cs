@@ -1,0 +1,143 @@
+using Kardolo.Accounts;
+using Kardolo.Backend.Protocol;
+using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
+using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Input;
+using Kardolo.Engine.Localization;
+using Kardolo.Engine.Widgets;
+using Kardolo.UI.SignIn;
+using static Kardolo.Desktop.Tests.AccountScreens.AccountSteps;
+
+namespace Kardolo.Desktop.Tests.AccountScreens;
+
+public sealed class AccountFormTests : HostedTest
+{
+    private const string Unreachable = "The server cannot be reached. Check your connection and try again.";
+
+    private int NameChanges => Game.Shared.Bridge.Statistics.StatsList.NameUpdate.Value;
+
+    [Fact]
+    public void A_refusal_is_translated_and_asks_for_the_password_again_and_success_leads_on_to_what_was_wanted()
+    {
+        Locales.Selected = new Locale("de");
+        Game.OpenFromDrawer("Leaderboards");
+        Game.Click("Konto erstellen");
+
+        Game.Submit(Email, "kurz");
+        Game.WaitFor("Das Passwort muss 8 bis 128 Zeichen haben.");
+        Assert.Equal((Email, ""), (Game.Field("Email").Text, Game.Field("Password").Text));
+
+        Game.Host.Type(Password);
+        Game.Click("Konto erstellen");
+        Game.WaitForView("Leaderboards");
+        Assert.Equal(Email, PlayServiceAPI.Account?.AccountInfo?.Email);
+        Assert.Empty(Game.Problems);
+    }
+
+    [Theory]
+    [InlineData(BackendErrorCode.Forbidden)]
+    [InlineData(BackendErrorCode.PasswordInvalid)]
+    [InlineData((BackendErrorCode)9999)]
+    public void An_error_that_cannot_be_translated_is_shown_in_the_servers_words(BackendErrorCode code) =>
+        Assert.Equal("Not today.", AccountErrors.Describe(new Error(new BackendError(code, "Not today."))));
+
+    [Fact]
+    public void A_form_is_locked_while_it_waits_and_when_left_then_comes_back_usable_and_without_the_password()
+    {
+        Game.OpenFromDrawer("Profile");
+        Server.Delay = TimeSpan.FromMinutes(1);
+        Game.Submit(Email, Password);
+        Assert.False(Game.Find<Button>(button => button is { IsActiveAndEnabled: true, Name: "Submit" }).Interactable);
+
+        Game.Host.PressKey(Key.Escape);
+        Game.OpenFromDrawer("Profile");
+
+        Assert.Equal((true, ""), (Game.Field("Password").Interactable, Game.Field("Password").Text));
+    }
+
+    [Fact]
+    public void Without_a_server_signing_in_says_so_and_the_player_can_go_back()
+    {
+        Server.GoDown();
+        Game.Settle();
+        Game.Click("PlayOnline");
+
+        Game.Click("Play as guest");
+        Game.WaitFor(Unreachable);
+
+        Game.Click("Back");
+        Game.WaitForView("StartMenu");
+    }
+
+    [Fact]
+    public void Only_a_name_that_the_server_takes_stays_in_the_field_and_counts_as_a_change()
+    {
+        OpenProfileAsGuest();
+        var given = Game.Field("Name").Text;
+
+        Game.Rename("   ");
+        Assert.Equal(given, Game.Field("Name").Text);
+        Game.Rename(new string('x', 25));
+        Game.WaitFor("A name must be one line of 1 to 24 characters.");
+        Assert.Equal((given, 0), (Game.Field("Name").Text, NameChanges));
+
+        // The answer comes after the screen has gone.
+        Server.Delay = TimeSpan.FromSeconds(0.5);
+        Game.TypeInto("Name", " Zoë ");
+        Game.Click("Back");
+        Game.WaitUntil(() => NameChanges == 1);
+        Game.OpenFromDrawer("Profile");
+        Assert.Equal("Zoë", Game.Field("Name").Text);
+        Assert.DoesNotContain("A name must be one line of 1 to 24 characters.", Game.ShownTexts);
+    }
+
+    [Fact]
+    public void An_avatar_or_a_deletion_that_never_reaches_the_server_says_so_and_changes_nothing()
+    {
+        OpenProfileAsGuest();
+        var checkmark = Game.Find<Widget>(widget => widget.Name == "Checkmark");
+        Game.Click("Avatar");
+        Game.Click("avatar_small_02");
+        Game.WaitUntil(() => checkmark.IsVisible);
+        Server.GoDown();
+
+        Game.Click("avatar_small_05");
+        Game.WaitFor(Unreachable);
+        Assert.Equal("avatar_small_02", checkmark.Parent?.Name);
+
+        Game.Click("Back");
+        Game.Click("Delete account");
+        Game.Click("Accept");
+        Game.WaitFor(Unreachable);
+        Assert.True(PlayServiceAPI.IsLoggedIn);
+
+        Game.Click("Back");
+        Game.OpenFromDrawer("Profile");
+        Assert.DoesNotContain(Unreachable, Game.ShownTexts);
+    }
+
+    [Fact]
+    public void A_register_view_with_the_wrong_arguments_keeps_its_form_and_logs_one_error_each_time()
+    {
+        Game.OpenFromDrawer("Profile");
+        Game.Click("Create account");
+        var (view, presenter) = (Game.Shell.Views.RegisterLink, Game.Find<UIRegisterPresenter>());
+        object[][] wrong = [[], ["text"], [.. view.Args, .. view.Args]];
+
+        foreach (var args in wrong)
+        {
+            view.Args = args;
+            presenter.SetView(view);
+        }
+
+        Assert.Contains("New account", Game.ShownTexts);
+        Assert.Equal(wrong.Length, Game.Problems.Count);
+    }
+
+    private void OpenProfileAsGuest()
+    {
+        Game.SignInAsGuest();
+        Game.OpenFromDrawer("Profile");
+    }
+}
