@@ -110,7 +110,7 @@ internal static class DemoTable
         var discard = builder.AddDiscard(new DiscardControllerScript(), Vector3.Zero);
         discard.onThisTouchMakeItDragParent = false;
         discard.cardsSmallGroupNr = discard.cardsBigGroupNr = 1;
-        discard.cardsSmallGroupDiff = discard.cardsBigGroupDiff = new Vector2(0.045f, 0);
+        discard.cardsSmallGroupDiff = discard.cardsBigGroupDiff = new Vector2(0.025f, 0);
         return discard;
     }
 
@@ -133,7 +133,7 @@ internal static class DemoTable
     private static void AddPortrait(CardContainerScript hand, Sprite face, Room room)
     {
         var portrait = hand.SceneObject.AddChild("Portrait");
-        portrait.Transform.LocalPosition = new Vector3(0, 1.05f, -0.3f);
+        portrait.Transform.LocalPosition = new Vector3(0, room.Is3D ? 1.5f : 1.05f, -0.3f);
         portrait.Add(new SpriteView { Sprite = face, Size = new Vector2(PortraitSize) });
         portrait.Add(new ApplyTotalParamsScript { applyRotation = true, newRotation = room.Camera.Transform.Rotation });
 
