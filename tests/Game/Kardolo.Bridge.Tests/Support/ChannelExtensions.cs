@@ -8,7 +8,6 @@ internal static class ChannelExtensions
     public static void ListenToAll(this SimulationEventsChannel channel, Action<SimulationEvent> listener)
     {
         channel.onGameError += error => listener((SimulationEvent)error);
-        foreach (var kind in typeof(SimulationEventsChannel).GetEvents().Where(kind => kind.Name != nameof(channel.onGameError)))
-            kind.AddEventHandler(channel, Delegate.CreateDelegate(kind.EventHandlerType!, listener.Target, listener.Method));
+        channel.Any += listener;
     }
 }
