@@ -105,6 +105,9 @@ internal static class PlayableValues
         field.onHeightParamSetScrollSpaceDiff = 0;
         field.canBeHighlighted = false;
 
+        // The field covers most of what a player takes for the empty table.
+        field.onTouchStartAction = TouchActionType.DESELECT_GLOBAL;
+
         field.distinguishLongClick = true;
         field.longClickAction = TouchReactionType.ON_SWEEP_MOVE_Y;
         field.forceDistinguishLongClickOnOnChildren = field.distinguishLongClickForChildren = true;

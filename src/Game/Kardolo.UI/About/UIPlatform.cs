@@ -2,7 +2,7 @@ using Kardolo.Engine.Scenes;
 
 namespace Kardolo.UI.About;
 
-/// <summary>Tells its listeners, once, which kind of device to lay themselves out for. The desktop takes Android's layout.</summary>
+/// <summary>Tells its listeners, once, which kind of device this is. The desktop counts as Android.</summary>
 public sealed class UIPlatform(UIPlatform.Device device = UIPlatform.Device.Android) : Component
 {
     public event Action? deviceAndroid;

@@ -7,7 +7,7 @@ using static Kardolo.UI.Guide.Sketches;
 
 namespace Kardolo.UI.Guide;
 
-/// <summary>What the guide teaches, chapter by chapter. A lesson is a heading, a picture on a patch of felt, and a few words.</summary>
+/// <summary>What the guide teaches. A lesson is a heading, a picture on a patch of felt, and a few words.</summary>
 internal sealed class Lessons(Sketches sketch)
 {
     private static readonly Surface Felt = new(Theme.FeltCenter, Edge: Theme.Hairline);
@@ -28,10 +28,15 @@ internal sealed class Lessons(Sketches sketch)
 
     public Widget[] Scoring() =>
     [
-        Lesson("values", Worth(Cards("2♣ 6♦ T♠"), "2 – 10"), Worth(Cards("J♥ Q♣ K♦"), "10"), Worth(Cards("A♠"), "11"), Worth(Cards("1★"), "20")),
+        Lesson(
+            "values",
+            Worth(Cards("2♣ 6♦ T♠"), "2 – 10"),
+            Worth(Cards("J♥ Q♣ K♦"), "10"),
+            Worth(Cards("A♠"), "11"),
+            Worth(Cards("1★"), "20")),
         Lesson("deal_end", Cards("3♣ 8♥ K♠ A♦"), Figure("= -32")),
         Lesson("rummy", Cards("3♣ 8♥ K♠ A♦"), Figure("× 2 = -64")),
-        Lesson("game_end", Ui.Icon(Icons.Cup, Theme.Accent).Sized(Theme.RowHeight)),
+        Lesson("game_end", Worth(Player(3), "-67"), Worth(Player(4, hasWon: true), "-18"), Worth(Player(7), "-104")),
     ];
 
     public Widget[] Controls() =>
@@ -47,7 +52,7 @@ internal sealed class Lessons(Sketches sketch)
 
     private static Widget Lesson(string key, params Widget[] picture) => Ui.List(
             Ui.Heading(Text(key)),
-            Ui.Row(picture).Along(Align.Center).On(Felt).Padded(Theme.Gap),
+            Ui.Row(picture).Along(Align.Center).Across(Align.Start).On(Felt).Padded(Theme.Gap),
             Ui.Body(Text($"{key}_text")).Rich())
         .Named(key).Padded(new Insets(0, 0, 0, Theme.Margin));
 

@@ -1,15 +1,19 @@
 using System.Numerics;
 using Kardolo.App.Atlases;
+using Kardolo.App.Players;
 using Kardolo.Art;
 using Kardolo.Bridge.Cards;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.CardPictures;
+using Kardolo.UI.Chrome;
 using Kardolo.UI.Hud;
+using Kardolo.UI.Players;
+using Kardolo.UI.Summaries;
 
 namespace Kardolo.UI.Guide;
 
-/// <summary>The pieces from which the guide's pictures are put together. Cards are written as in "7♠ T♥ 1★"; "??" lies face down.</summary>
+/// <summary>The pieces from which the guide's pictures are put together.</summary>
 internal sealed class Sketches(AtlasProvider cardAtlas)
 {
     private const float CardHeight = 9 * Theme.Unit;
@@ -17,27 +21,36 @@ internal sealed class Sketches(AtlasProvider cardAtlas)
     private const float CardStep = 0.55f;
     private const float Lift = 10;
 
-    public static Image Arrow() => Ui.Icon(Icons.Onward, Theme.Accent);
+    public static Image Arrow() => Ui.Icon(Icons.Onward, Theme.Accent).Tall(CardHeight);
 
     public static Image NewMeldSlot() => new Image { Sprite = TableArt.NewMeldSlot }.Wide(CardWidth).Tall(CardHeight);
 
-    public static Widget Allowed(Widget picture) => Under(picture, Ui.Icon(Icons.Check, Theme.Success));
+    public static Widget Allowed(Widget picture) => Under(picture, Verdict(Icons.Check, Theme.Success));
 
-    public static Widget Refused(Widget picture) => Under(picture, Ui.Icon(Icons.Close, Theme.Refusal));
+    public static Widget Refused(Widget picture) => Under(picture, Verdict(Icons.Close, Theme.Refusal));
 
-    public static Widget Worth(Widget picture, string points) => Under(picture, Figure(points));
+    public static Widget Worth(Widget picture, string points) => Under(picture, Number(points));
 
-    public static Label Figure(string text) => Ui.Heading(text).SingleLine().Centered().Colored(Theme.Accent);
+    /// <summary>A bit of arithmetic that stands beside the cards.</summary>
+    public static Label Figure(string text) => Number(text).Tall(CardHeight);
+
+    public static Portrait Player(int avatar, bool hasWon = false)
+    {
+        var portrait = new Portrait(CardHeight);
+        portrait.Player.PlayerInfo = new PlayerInfo { AvatarUrl = AvatarUrl.GetAvatarFromIndex(avatar) };
+        portrait.Pin(Icons.Cup, Anchor.BottomRight).IsVisible = hasWon;
+        return portrait;
+    }
 
     /// <summary>Puts the mouse pointer on a picture.</summary>
-    public static Widget Pointed(Widget picture) =>
-        Ui.Layers(picture, Ui.Picture(UiArt.Pointer, 4 * Theme.Unit).Floating().At(Anchor.BottomRight, x: Theme.Unit, y: -Theme.Unit));
+    public static Widget Pointed(Widget picture) => Ui.Layers(
+        picture, Ui.Picture(UiArt.Pointer, 4 * Theme.Unit).Floating().At(Anchor.BottomRight, x: Theme.Unit, y: -Theme.Unit));
 
     /// <summary>Looks like one of the HUD's buttons, without being one.</summary>
     public static Widget Key(string hudText, Sprite icon) =>
-        Pointed(new Widget().AsKey(hudText, icon).Wide(14 * Theme.Unit).Tall(Theme.ControlHeight));
+        Pointed(new Widget().AsKey(hudText, icon).Wide(14 * Theme.Unit).Tall(Theme.ControlHeight)).Aligned(Align.Center);
 
-    /// <summary>A card written with a leading ^ stands out of the row, as a selected one does.</summary>
+    /// <summary>Written as in "7♠ T♥ 1★". The card "??" lies face down; one with a leading ^ is selected.</summary>
     public CardRow Cards(string cards)
     {
         var ids = cards.Split(' ');
@@ -53,5 +66,9 @@ internal sealed class Sketches(AtlasProvider cardAtlas)
 
     private static Card Read(string id) => id == "??" ? Card.Unknown() : Card.FromCardId(id);
 
-    private static Widget Under(Widget picture, Widget note) => Ui.Column(picture, note).Spaced(Theme.Unit / 2).Across(Align.Center);
+    private static Label Number(string text) => Ui.Heading(text).SingleLine().Centered().Colored(Theme.Accent);
+
+    private static Badge Verdict(Sprite icon, Color color) => new(icon, color, Theme.Panel, Theme.IconSize);
+
+    private static Widget Under(Widget picture, Widget note) => Ui.List(picture, note).Across(Align.Center);
 }

@@ -8,6 +8,8 @@ namespace Kardolo.UI.Hud;
 /// <summary>Puts the game's answer to a move into words, for a moment.</summary>
 public sealed class IngameMessage(UIToastPresenter uiToastPresenter, IngameMessages messages) : Component
 {
+    private string? _text;
+
     /// <summary>Raised before the words for a response are shown, so that good news can look unlike a refusal.</summary>
     public event Action<GameResponse>? Responding;
 
@@ -22,7 +24,14 @@ public sealed class IngameMessage(UIToastPresenter uiToastPresenter, IngameMessa
 
     public void ShowMessage(string text)
     {
-        uiToastPresenter.Text = text;
+        // Cards held over a meld are refused in every frame; starting afresh each time would keep the words invisible.
+        if (text == _text)
+        {
+            uiToastPresenter.Prolong();
+            return;
+        }
+
+        uiToastPresenter.Text = _text = text;
         uiToastPresenter.ShowDelay();
     }
 

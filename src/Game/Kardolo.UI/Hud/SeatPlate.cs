@@ -20,6 +20,7 @@ public sealed class SeatPlate : Widget
 
     private static readonly Color Urgent = Color.FromRgb(0xC8283C);
 
+    private readonly Image _avatar = Ui.Picture(null, Theme.ControlHeight);
     private readonly Label _name = Ui.Body().Bold().SingleLine();
     private readonly Label _total = Ui.Quiet().Bold().SingleLine();
     private readonly Widget _timerBar = new("Bar");
@@ -28,13 +29,12 @@ public sealed class SeatPlate : Widget
 
     public SeatPlate()
     {
-        var avatar = Ui.Picture(null, Theme.ControlHeight);
         var timer = Ui.Layers(_timerBar).Named("Timer").Tall(TimerHeight).On(new Surface(Theme.Shadow)).Hidden();
         _footer = Ui.Row(_total, timer.Growing()).Spaced(Theme.Unit);
-        this.With(avatar, Ui.Column(_name, _footer).Spaced(-2).Along(Align.Center).Growing());
+        this.With(_avatar, Ui.Column(_name, _footer).Spaced(-2).Along(Align.Center).Growing());
 
         var animator = SceneObject.Add(new SwitchAnimator(new SwitchLayer(UIPlayerBadge.Indicator, LightingTime, Light)));
-        Badge = SceneObject.Add(new UIPlayerBadge(_timerBar, timer, UIPlayerInfo.AttachTo(avatar, _name), animator));
+        Badge = SceneObject.Add(new UIPlayerBadge(_timerBar, timer, UIPlayerInfo.AttachTo(_avatar, _name), animator));
         Resized += FitShape;
     }
 
@@ -65,7 +65,8 @@ public sealed class SeatPlate : Widget
     private void FitShape()
     {
         Layout = IsUpright ? new ColumnLayout() : new RowLayout(Theme.Unit);
-        Padding = IsUpright ? new Insets(Theme.Unit, Rim) : new Insets(Rim, Rim, Theme.Gap, Rim);
+        Padding = IsUpright ? new Insets(Theme.Unit, 1.5f * Rim) : new Insets(Rim, Rim, Theme.Gap, Rim);
+        _avatar.Sized(IsUpright ? 0.44f * Size.Y : Size.Y - 2 * Rim);
         _name.Alignment = IsUpright ? Anchor.Center : Anchor.Left;
         _footer.Along(IsUpright ? Align.Center : Align.Start);
     }

@@ -31,6 +31,9 @@ public sealed class UIToastPresenter(float fadeDuration, float showDuration = -1
     /// <summary>Fades in, stays for the show duration and fades out; always from the beginning.</summary>
     public void ShowDelay() => Play(FadeInOut(fadeDuration, showDuration));
 
+    /// <summary>A timed show that goes on from the present alpha, so that it can be asked for in every frame.</summary>
+    public void Prolong() => Play(FadeInOut(fadeDuration, showDuration, from: Alpha));
+
     public void ShowAnimated()
     {
         _isVisible = true;
@@ -52,14 +55,15 @@ public sealed class UIToastPresenter(float fadeDuration, float showDuration = -1
         Alpha = 0;
     }
 
-    public IEnumerable<Wait> FadeInOut(float animationTime, float showTime)
+    public IEnumerable<Wait> FadeInOut(float animationTime, float showTime, float from = 0)
     {
-        yield return Wait.For(FadeIn(animationTime));
+        yield return Wait.For(FadeIn(animationTime, from));
         yield return Wait.Seconds(showTime);
         yield return Wait.For(FadeOut(animationTime));
     }
 
-    public IEnumerable<Wait> FadeIn(float animationTime) => Tween.Over(animationTime, progress => Alpha = progress);
+    public IEnumerable<Wait> FadeIn(float animationTime, float from = 0) =>
+        Tween.Over(animationTime * (1 - from), progress => Alpha = float.Lerp(from, 1, progress));
 
     public IEnumerable<Wait> FadeOut(float animationTime) => Tween.Over(animationTime, progress => Alpha = 1 - progress);
 

@@ -39,7 +39,8 @@ public sealed class PlayersDataUpdater(
 
     public string onlineBotDisplayNameTemplate { get; init; } = "Bot {0}";
 
-    private IEnumerable<SettingsProperty> BotProperties => localBotSetup.SelectMany(bot => new SettingsProperty[] { bot.Name, bot.Icon });
+    private IEnumerable<SettingsProperty> BotProperties =>
+        localBotSetup.SelectMany(bot => new SettingsProperty[] { bot.Name, bot.Icon });
 
     protected override void OnEnabled()
     {

@@ -6,6 +6,7 @@ using Kardolo.Preferences.UserSettings;
 using Kardolo.Toolkit.Views.Navigation;
 using Kardolo.UI.CardPictures;
 using Kardolo.UI.Choosing;
+using Kardolo.UI.Chrome;
 using Kardolo.UI.SettingsPages.Controls;
 
 namespace Kardolo.UI.SettingsPages;
@@ -37,12 +38,14 @@ internal static class CardStylePicker
         var atlas = CardArt.CreateAtlas(style.StringValue);
         var fan = Ui.Layers(Samples.Select((name, index) => new Image { Sprite = atlas[name] }
             .Wide(CardHeight * CardRow.Aspect).Tall(CardHeight).At(new Vector2(index / (Samples.Length - 1f), 0.5f))));
-        var mark = Ui.Layers(Ui.Icon(Icons.Check, Theme.Accent).At(Anchor.BottomRight))
-            .On(Theme.BareSurface with { Edge = Theme.Accent }).Padded(Theme.Unit).Floating();
+        var tick = new Badge(Icons.Check, Theme.Accent, Theme.OnAccent, Theme.IconSize);
+        var mark = Ui.Layers(tick.At(Anchor.TopRight, x: Theme.Unit / 2, y: Theme.Unit / 2))
+            .On(Theme.BareSurface with { Edge = Theme.Accent }).Floating();
 
         return new Button { Layout = new ColumnLayout(Theme.Unit, Align.Center) }
             .With(fan.Wide(FanWidth), Ui.Body(style.LocalizedValue).SingleLine(), mark)
-            .Named(style.StringValue).On(new Surface(Theme.Sunken)).Padded(new Insets(Theme.Unit, Theme.Gap, Theme.Unit, Theme.Unit))
+            .Named(style.StringValue).On(new Surface(Theme.Sunken))
+            .Padded(new Insets(Theme.Unit, Theme.Gap, Theme.Unit, Theme.Unit))
             .Carrying(new RadioControllerItem(style.StringValue, mark));
     }
 }

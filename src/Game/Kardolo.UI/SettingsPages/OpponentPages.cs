@@ -23,7 +23,7 @@ internal sealed class OpponentPages(SettingsRows rows, NavigationRef parent)
 
     public ViewRef Opponent()
     {
-        var picture = Ui.Picture(null, 20 * Theme.Unit);
+        var picture = Ui.Picture(null, 28 * Theme.Unit);
         var name = Ui.Field().Set(field => field.MaxLength = LongestName);
         var portrait = SettingsRows.CurrentChoice(null);
         var choices = rows.ChoicesCell(null, OpponentRef);

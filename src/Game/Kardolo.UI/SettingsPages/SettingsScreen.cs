@@ -10,7 +10,7 @@ namespace Kardolo.UI.SettingsPages;
 /// <summary>Builds the settings screen: one panel in which the pages slide past each other.</summary>
 public sealed class SettingsScreen
 {
-    private const float Height = 78 * Theme.Unit;
+    private const float Height = 80 * Theme.Unit;
     private const float SlideSeconds = 0.2f;
 
     private readonly NavigationRef _general = new("General");
@@ -52,7 +52,8 @@ public sealed class SettingsScreen
 
     private Widget Panel()
     {
-        ViewRef[] pages = [General(), Offline(), Online(), _opponents.List(Catalog.Bots), _opponents.Opponent(), _rows.ChoicesPage()];
+        ViewRef[] pages =
+            [General(), Offline(), Online(), _opponents.List(Catalog.Bots), _opponents.Opponent(), _rows.ChoicesPage()];
         var content = new UINavigationSlideContent(pages) { AnimationDuration = SlideSeconds };
         _navigation.openView += content.Open;
         return Ui.Layers(pages.Select(page => page.View)).On(Theme.PanelSurface).Tall(Height).Carrying(content);
@@ -78,8 +79,8 @@ public sealed class SettingsScreen
         var next = Ui.AccentButton(ShellTexts.Next, _presenter.OnButtonNextClicked);
         _presenter.buttonCancelActive += isShown => cancel.IsVisible = isShown;
         _presenter.buttonNextActive += isShown => next.IsVisible = isShown;
-        return SettingsRows.Page(
-            _online, Header(hasHelp: true), Ui.Scroll(Rules(Catalog.Settings.online, _online)).Growing(), Ui.ButtonRow(cancel, next));
+        var rules = Ui.Scroll(Rules(Catalog.Settings.online, _online));
+        return SettingsRows.Page(_online, Header(hasHelp: true), rules.Growing(), Ui.ButtonRow(cancel, next));
     }
 
     private Widget[] Rules(SettingsRules rules, NavigationRef page) =>
@@ -98,7 +99,9 @@ public sealed class SettingsScreen
         _presenter.titleUpdate += text => title.Localized = text;
         _presenter.titleIcon += sprite => icon.Sprite = sprite;
         var help = hasHelp ? Ui.IconButton(Icons.Help, () => _presenter.UIEvent_HelpClicked(_help)) : null;
-        return Frames.Header(title, Leave, help).With(icon).Set(_ => icon.SceneObject.SiblingIndex = 1);
+        var header = Frames.Header(title, Leave, help);
+        header.Append(icon).SceneObject.SiblingIndex = title.SceneObject.SiblingIndex;
+        return header;
     }
 
     private void Leave()

@@ -55,12 +55,8 @@ public sealed class UISettingsPresenter(
 
     public void SetView(View view)
     {
-        if (view.Args is [UISettingsMode mode])
+        if (view.SoleArgument<UISettingsMode>(Logger) is { } mode)
             Mode = mode;
-        else if (view.Args is [var other])
-            Logger.Error()?.Write("Invalid argument type: {0}, expected UISettingsMode", other.GetType());
-        else
-            Logger.Error()?.Write("Invalid arguments length: {0}, expected {1}", view.Args.Length, 1);
     }
 
     public void SetData(object[] data)

@@ -5,7 +5,7 @@ using SkiaSharp;
 
 namespace Kardolo.UI.Summaries;
 
-/// <summary>A shower of paper over the whole screen, for a win. It takes no input, and draws nothing once it has fallen.</summary>
+/// <summary>A shower of paper over the whole screen, for a win. It takes no input.</summary>
 public sealed class Confetti : Widget
 {
     private const float ShowerSeconds = 4.5f;
@@ -17,16 +17,16 @@ public sealed class Confetti : Widget
     private Piece[] _pieces = [];
     private float _progress;
 
-    /// <summary>The number of pieces that fall the next time the widget is shown.</summary>
-    public int Amount { get; set; }
+    /// <summary>How many pieces fall on each unit of width, the next time the widget is shown.</summary>
+    public float Density { get; set; }
 
     protected override void OnEnabled()
     {
-        if (Amount == 0)
+        if (Density == 0)
             return;
 
-        _pieces = [.. Enumerable.Range(0, Amount).Select(_ => Piece.Cut(Random.Shared))];
-        Amount = 0;
+        _pieces = [.. Enumerable.Range(0, (int)(Density * Size.X)).Select(_ => Piece.Cut(Random.Shared))];
+        Density = 0;
         StartRoutine(Tween.Over(ShowerSeconds, progress => Screen.Change(ref _progress, progress)));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
+using Kardolo.UI.Chrome;
 using Kardolo.UI.Players;
 
 namespace Kardolo.UI.Summaries;
@@ -30,6 +31,6 @@ public sealed class Portrait : Widget
         var min = corner * (1 - PrizeShare) + new Vector2(corner.X - 0.5f, 0) * PrizeShare / 3;
         var mark = new Image { Sprite = icon, Tint = Theme.OnAccent }.Spanning(new Vector2(0.16f), new Vector2(0.84f));
         return Append(Ui.Layers(mark).Named(icon.Name).Floating()
-            .On(Theme.AccentSurface with { Radius = float.MaxValue }).Spanning(min, min + new Vector2(PrizeShare)));
+            .On(Badge.Disc(Theme.Accent) with { Elevation = 2 }).Spanning(min, min + new Vector2(PrizeShare)));
     }
 }

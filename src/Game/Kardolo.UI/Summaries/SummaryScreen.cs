@@ -10,8 +10,8 @@ namespace Kardolo.UI.Summaries;
 public static class SummaryScreen
 {
     private const float Width = 80 * Theme.Unit;
-    private const int ConfettiForDeal = 50;
-    private const int ConfettiForGame = 220;
+    private const float ConfettiForDeal = 0.05f;
+    private const float ConfettiForGame = 0.2f;
 
     public static void Add(UIShell shell)
     {
@@ -27,6 +27,7 @@ public static class SummaryScreen
             Scores(presenter).Growing(),
             Countdown(presenter, shell.Bridge.SummaryTimer),
             Buttons(presenter));
+        panel.Clips = true;
         presenter.ResultChanged += result => panel.Height = HeightFor(result);
 
         var screen = Ui.Layers(Ui.Centered(panel, Width), Celebration(presenter)).Named("Summary");
@@ -110,7 +111,7 @@ public static class SummaryScreen
     private static Confetti Celebration(UISummaryPresenter presenter)
     {
         var confetti = new Confetti();
-        presenter.ResultChanged += result => confetti.Amount = result switch
+        presenter.ResultChanged += result => confetti.Density = result switch
         {
             { GameWinner: 0 } => ConfettiForGame,
             { GameEndResult: null, LastDealWinner: 0 } => ConfettiForDeal,

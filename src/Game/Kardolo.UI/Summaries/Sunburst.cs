@@ -10,7 +10,7 @@ namespace Kardolo.UI.Summaries;
 public sealed class Sunburst : Widget
 {
     private const int RayCount = 18;
-    private const float Reach = 1.15f;
+    private const float Reach = 1.05f;
     private const float UnfoldSeconds = 2;
     private const float TurnDegrees = 50;
     private const float RingWidth = 3;

@@ -12,7 +12,7 @@ namespace Kardolo.UI.Summaries;
 /// <summary>One loser of a deal: who it is, the cards they were left with, and what those cost.</summary>
 public sealed class UIPlayerCardsCell(AtlasProvider cardsAtlasProvider, CardRow cards, UIPlayerInfo uiPlayerInfo) : Component
 {
-    private const float CardHeight = 8 * Theme.Unit;
+    private const float CardHeight = 7.5f * Theme.Unit;
     private const float CardStep = 0.62f;
 
     public event Action<string>? textScoresUpdate;
@@ -57,7 +57,7 @@ public sealed class UIPlayerCardsCell(AtlasProvider cardsAtlasProvider, CardRow 
                 Ui.Column(
                         Ui.Picture(null, 5.5f * Theme.Unit).As(out var avatar),
                         Ui.Quiet().SingleLine().Centered().Colored(Theme.Text).As(out var name))
-                    .Spaced(2).Wide(10 * Theme.Unit),
+                    .Spaced(2).Wide(9 * Theme.Unit),
                 Ui.Row(cards).Growing(),
                 Ui.Heading().SingleLine().RightAligned().Colored(Theme.Refusal).Wide(7 * Theme.Unit).As(out var score))
             .Spaced(Theme.Unit).On(Theme.RowSurface).Padded(new Insets(Theme.Unit / 2, Theme.Unit, Theme.Gap, Theme.Unit));

@@ -32,7 +32,7 @@ public sealed class UIScoresView : Widget
         _deals = new ScrollView(Ui.Column(Ui.Layers(stripes, scores), _noDeals).Spaced(0));
 
         Layout = new ColumnLayout(Theme.Unit);
-        this.With(header, _deals.Growing(), Ui.Layers(RowLabel("Σ"), totals).On(Theme.FieldSurface with { Edge = Theme.Hairline }));
+        this.With(header, _deals.Growing(), Ui.Layers(RowLabel("Σ"), totals).On(new Surface(Theme.Sunken)));
         Resized += () => SetNumOfColumns(_data?.NumOfPlayers ?? 0);
     }
 

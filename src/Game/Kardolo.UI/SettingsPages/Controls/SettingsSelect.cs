@@ -4,7 +4,7 @@ using Kardolo.Toolkit.Views.Navigation;
 
 namespace Kardolo.UI.SettingsPages.Controls;
 
-/// <summary>Fills the list of choices for whichever setting it is opened with. A stored value that is none of them marks none.</summary>
+/// <summary>Fills the list of choices for whichever setting it is opened with.</summary>
 public sealed class SettingsSelect : SettingsControl<ISelectValues>, INavigationData
 {
     private readonly UISelectController _list;

@@ -1,0 +1,53 @@
+using Kardolo.Bridge.Records;
+using Kardolo.Bridge.Samples;
+using Kardolo.Desktop.Headless;
+using Kardolo.Engine.Diagnostics;
+using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Widgets;
+
+namespace Kardolo.Desktop.Tests.Screens;
+
+/// <summary>The narrowest window is where a translation runs out of room first.</summary>
+public sealed class FitTests
+{
+    public static TheoryData<string> Languages => ["de", "en", "es", "fr", "it", "nl", "pl", "pt"];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_text_is_missing_or_cut_short(string language)
+    {
+        using var game = HeadlessGame.Launch(new() { Language = language, Screen = new(480, 720) });
+        var gameEnd = GeneratorGameEnd.Generate(4, dealWinner: 1, gameWinner: 0, false, rummy: true, 3, true);
+        foreach (var player in game.Shared.Players.Skip(1))
+            player.DisplayName = "Alexandra";
+
+        Check(() => game.Show(views => views.SettingsGeneral));
+        Check(() => game.Show(views => views.SettingsOnlineNext));
+        Check(() => game.Show(views => views.SettingsOffline));
+        Check(() => game.Click("OpponentsRow"));
+        Check(() => game.Show(views => views.About));
+        Check(() => game.Show(views => views.Summary, GeneratorDealEnd.Generate(4, 1, false, rummy: true, 3, true), true));
+        Check(() => game.Show(views => views.Summary, gameEnd, false));
+        Check(() => game.Show(views => views.Scores, gameEnd.DealEnd.GameScores));
+        Check(() => game.Show(views => views.ScoresOnline, gameEnd));
+        Check(() => game.Show(views => views.HowToPlay));
+        foreach (var chapter in game.Showing<Tab>())
+            Check(() => game.Host.Click(chapter.ScreenCenter()));
+
+        var channel = game.Shared.Bridge.UIChannel;
+        game.Click("Back");
+        game.Click("PlayOffline");
+        Check(() => channel.RiseMeldScoreShow(48, 51));
+        foreach (var response in Enum.GetValues<GameResponse>())
+            Check(() => channel.RiseShowIngameMessage(response));
+
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Kind >= LogKind.Warning);
+
+        void Check(Action show)
+        {
+            show();
+            game.Host.Step();
+            Assert.Empty(game.Showing<Label>().Where(label => label.IsCutShort).Select(label => label.Text));
+        }
+    }
+}
