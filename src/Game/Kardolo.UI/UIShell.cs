@@ -8,6 +8,7 @@ using Kardolo.Services.Navigation;
 using Kardolo.UI.Animators;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.Dialogs;
+using Kardolo.UI.Matchmaking;
 using Kardolo.UI.SideMenu;
 using Kardolo.UI.States;
 using Kardolo.UI.Viewing;
@@ -38,7 +39,10 @@ public sealed class UIShell : Component
         Manager.pushView += _ => dialogs.TakeBackKey();
         DeepLinkListener = root.Add(new DeepLinkListener());
         var flow = new UIFlow(Bridge.UIChannel, Views, routes).Build();
-        States = root.Add(new UIStateController(flow, Manager, SideMenu, DeepLinkListener, Shared));
+        States = root.Add(new UIStateController(flow, Manager, SideMenu, DeepLinkListener, Shared)
+        {
+            JoinAdvice = services.IsServerEmbedded ? LobbyTexts.OwnServerHint : null,
+        });
         Notifier = root.Add(new UIActionsNotifier(Bridge.UIChannel, Bridge.AppChannel, routes));
         Notifier.action += States.Handle;
         Events = new UIEventsHandler(States, Manager, Views);

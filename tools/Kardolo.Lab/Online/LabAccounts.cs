@@ -6,7 +6,7 @@ using Kardolo.Rooms.Protocol;
 namespace Kardolo.Lab.Online;
 
 /// <summary>Makes players on a server the way the game does: a device login, then a token for the room service.</summary>
-internal static class LabAccounts
+public static class LabAccounts
 {
     public static async Task<AuthenticationValues[]> CreateAsync(Uri server, int count)
     {

@@ -5,7 +5,7 @@ using Kardolo.Rummy.Matches;
 namespace Kardolo.Lab.Online;
 
 /// <summary>The configuration of the lab's online matches: real rules and both timers, but a game of a deal or two.</summary>
-internal static class LabMatch
+public static class LabMatch
 {
     public static RuntimeConfig Config(byte seats, int seed) => new()
     {

@@ -6,6 +6,8 @@ namespace Kardolo.Bridge.Errors;
 /// <summary>A play session that failed, put in words for the player.</summary>
 public sealed class GameError(Error error) : IErrorDetails
 {
+    public bool IsFailedJoin => error.Type == ErrorType.FailedToJoinWaitingRoom;
+
     public string GetMessage()
     {
         var text = error.Type switch

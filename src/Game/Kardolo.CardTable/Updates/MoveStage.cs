@@ -96,7 +96,12 @@ internal sealed class MoveStage(
     private void UpdateCardsTrueOwners()
     {
         foreach (var card in Registry.CardsOf(records).Where(card => card.trueOwnerChanged))
+        {
             card.SetMyOwner(card.myOwner, isPreview: false);
+
+            // An answer that takes a while finds the drag over, and its cards selected as they were before it.
+            card.SetSelected(false);
+        }
     }
 
     private void HandOverToDrag(List<CardMoveData> moves)

@@ -1,5 +1,6 @@
 using Kardolo.Bridge.Errors;
 using Kardolo.Bridge.Reporting;
+using Kardolo.Engine.Localization;
 using Kardolo.Engine.Platform;
 using Kardolo.Preferences.Configuration.Sections;
 using Kardolo.Toolkit.Logging;
@@ -14,6 +15,9 @@ public sealed class ShowErrorHandler(Action<IDialog, IArgs> openDialog)
 
     private static readonly TLogger RummyLogger = TLogger.GetOrCreate("Rummy", TLogTag.Default);
 
+    /// <summary>Added to the message when a room could not be joined, if the likely reason is known beforehand.</summary>
+    public LocalizedText? JoinAdvice { get; init; }
+
     /// <summary>For anything that is no error, the continuation runs at once.</summary>
     public void ShowError(object? data, Action? callback)
     {
@@ -27,6 +31,9 @@ public sealed class ShowErrorHandler(Action<IDialog, IArgs> openDialog)
         var template = error is IErrorDetails ? "Will show error dialog: {0} details: {1}" : "Will show error dialog: {0}";
         RummyLogger.Debug(TLogTag.UI)?.Object(LogObject).Method(LogMethod).Write(template, message, details);
         Reporter.Error(message, details);
+
+        if (error is GameError { IsFailedJoin: true } && JoinAdvice is not null)
+            message += $"\n\n{JoinAdvice.Resolve()}";
 
         // Details help with a fault of ours, and only trouble a player whose connection has dropped.
         var more = error is GameError gameError && gameError.IsUnexpected() ? details : null;

@@ -21,12 +21,10 @@ internal static class LobbyTexts
     public static LocalizedText Start => Text("start");
 
     /// <summary>The matchmaking screen's title until the match gives it one.</summary>
-    public static LocalizedText TitleOf(UIMatchmakingMode mode) => mode switch
-    {
-        UIMatchmakingMode.QuickMatch => QuickMatch,
-        UIMatchmakingMode.Reconnect => Text("back_to_game"),
-        _ => PlayWithFriends,
-    };
+    public static LocalizedText TitleOf(UIMatchmakingMode? mode) =>
+        mode == UIMatchmakingMode.QuickMatch ? QuickMatch
+        : mode == UIMatchmakingMode.Reconnect ? Text("back_to_game")
+        : PlayWithFriends;
 
     private static LocalizedText Text(string key) => new("Lobby", key);
 }

@@ -1,4 +1,3 @@
-using Kardolo.Accounts.Components.Observers;
 using Kardolo.Art;
 using Kardolo.Engine.Platform;
 using Kardolo.Engine.Widgets;
@@ -6,6 +5,7 @@ using Kardolo.UI.Animators;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.Indicators;
 using Kardolo.UI.Invitations;
+using Kardolo.UI.SignIn;
 using Kardolo.UI.Viewing;
 
 namespace Kardolo.UI.Matchmaking;
@@ -37,7 +37,8 @@ public static class MatchmakingScreen
         var fade = new UIFadeAnimate(page) { Duration = UIShell.ScreenFadeTime };
         var animator = new UIGroupAnimate(fade);
         animator.didOpen += presenter.OnOpenAnimationFinished;
-        page.Carrying(animator).Carrying(fade).Carrying(presenter).Carrying(FollowAccount(presenter));
+        page.Carrying(animator).Carrying(fade).Carrying(presenter)
+            .Carrying(AccountPresence.Observe(presenter.UIEvent_HasAccount, presenter.UIEvent_NoAccount));
 
         var views = shell.Views;
         shell.AddScreen(
@@ -63,15 +64,6 @@ public static class MatchmakingScreen
         var deepLinking = shell.Root.Add(new DeepLinking(shell.DeepLinkListener));
         deepLinking.PlayMatchId += shell.Notifier.NotifyDeepLinkPlayMatch;
         return deepLinking;
-    }
-
-    private static PlayServiceAccountTypeObserver FollowAccount(UIMatchmakingPresenter presenter)
-    {
-        var account = new PlayServiceAccountTypeObserver { updateOnEnabled = true };
-        account.onAnonymous += presenter.UIEvent_HasAccount;
-        account.onRecoverable += presenter.UIEvent_HasAccount;
-        account.onNone += presenter.UIEvent_NoAccount;
-        return account;
     }
 
     private static View InMode(View view, UIMatchmakingMode mode)

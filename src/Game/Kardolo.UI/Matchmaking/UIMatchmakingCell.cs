@@ -2,6 +2,7 @@ using Kardolo.Art;
 using Kardolo.Bridge.Records;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
+using Kardolo.UI.Chrome;
 using Kardolo.UI.Players;
 
 namespace Kardolo.UI.Matchmaking;
@@ -20,15 +21,15 @@ public sealed class UIMatchmakingCell : Widget
 
     private readonly Image _avatar = Ui.Picture(null, AvatarSize);
     private readonly Label _displayName = Ui.Quiet().Centered().Tall(NameHeight);
-    private readonly Widget _hostBadge = Badge(Icons.Crown, Theme.Accent).At(Anchor.TopRight, x: Theme.Unit / 2);
-    private readonly Widget _awayBadge = Badge(Icons.Clock, Theme.Refusal).At(Anchor.BottomRight, x: Theme.Unit / 2);
+    private readonly Widget _hostBadge = new Badge(Icons.Crown, Theme.Accent, Theme.OnAccent, BadgeSize).At(Anchor.TopRight);
+    private readonly Widget _awayBadge = new Badge(Icons.Clock, Theme.Refusal, Theme.OnAccent, BadgeSize).At(Anchor.BottomRight);
     private readonly UIAvatarUrl _uiAvatarUrl;
 
     public UIMatchmakingCell()
     {
         _uiAvatarUrl = UIAvatarUrl.AttachTo(_avatar);
         Layout = new ColumnLayout(Theme.Unit / 2);
-        this.Growing().Padded(new Insets(Theme.Unit / 2, Theme.Gap, Theme.Unit / 2, Theme.Unit))
+        this.Padded(new Insets(Theme.Unit / 2, Theme.Gap, Theme.Unit / 2, Theme.Unit))
             .With(Ui.Layers(_avatar, _hostBadge, _awayBadge).Sized(AvatarSize).Aligned(Align.Center), _displayName);
     }
 
@@ -43,10 +44,6 @@ public sealed class UIMatchmakingCell : Widget
         _uiAvatarUrl.AvatarUrl = player.AvatarUrl;
         Background = player.Me ? OwnSeat : player.Player ? Theme.RowSurface : FreeSeat;
     }
-
-    private static Widget Badge(Sprite icon, Color color) =>
-        Ui.Layers(Ui.Icon(icon, Theme.OnAccent).Sized(BadgeSize * 2 / 3).At(Anchor.Center))
-            .Sized(BadgeSize).On(new Surface(color, Radius: BadgeSize, Elevation: 2));
 
     private sealed record StatusPropertis(Color displayName, Color avatar);
 }

@@ -48,7 +48,7 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
     public event Action<bool>? buttonCancelActive;
     public event Action<bool>? buttonCancelInteractive;
 
-    public UIMatchmakingMode Mode { get; private set; }
+    public UIMatchmakingMode? Mode { get; private set; }
 
     public bool SpinnerActive { set => spinnerActive?.Invoke(value); }
     public bool StatusActive { set => statusActive?.Invoke(value); }
@@ -74,15 +74,7 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
 
     public void SetData(object[] data) => _args = data;
 
-    public void SetView(View view)
-    {
-        if (view.Args is [UIMatchmakingMode mode])
-            Mode = mode;
-        else if (view.Args is [var other])
-            Logger.Error()?.Write("Invalid argument type: {0}, expected {1}", other.GetType(), nameof(UIMatchmakingMode));
-        else
-            Logger.Error()?.Write("Invalid arguments length: {0}, expected {1}", view.Args.Length, 1);
-    }
+    public void SetView(View view) => Mode = view.SoleArgument<UIMatchmakingMode>(Logger) ?? Mode;
 
     public void OnOpenAnimationFinished()
     {
@@ -147,6 +139,8 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
             Request(_match.PlayQuickMultiplayerGame);
         else if (Mode == UIMatchmakingMode.PlayWithFriends)
             Request(_match.PlayPrivateMultiplayerGame);
+        else if (Mode != UIMatchmakingMode.JoinMatch)
+            Logger.Error()?.Write("Unsupported type: {0}", Mode);
         else if (_args is [string roomName])
             Request(started => _match.JoinPrivateMultiplayerGame(roomName, started));
         else

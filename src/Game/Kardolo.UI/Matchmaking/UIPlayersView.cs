@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kardolo.Bridge.Records;
 using Kardolo.Engine.Widgets;
 using Kardolo.Toolkit.Views.Pools;
@@ -10,11 +11,7 @@ public sealed class UIPlayersView : Widget
     private readonly InstancePool<UIMatchmakingCell> _cells;
     private MatchmakingPlayer[]? _data;
 
-    public UIPlayersView()
-    {
-        Layout = new RowLayout(Theme.Unit);
-        _cells = new(() => new UIMatchmakingCell(), SceneObject);
-    }
+    public UIPlayersView() => _cells = new(() => new UIMatchmakingCell(), SceneObject);
 
     public void UpdateViewData(MatchmakingPlayer[]? players)
     {
@@ -25,7 +22,9 @@ public sealed class UIPlayersView : Widget
         var inOrder = (players ?? [])
             .OrderByDescending(player => player.WaitingRoomHost)
             .ThenBy(player => player.ActorId == 0)
-            .ThenBy(player => player.ActorId);
-        _cells.Show([.. inOrder], (UIMatchmakingCell cell, MatchmakingPlayer player) => cell.Show(player));
+            .ThenBy(player => player.ActorId)
+            .ToArray();
+        Layout = new GridLayout(Math.Max(inOrder.Length, 1), new Vector2(Theme.Unit));
+        _cells.Show(inOrder, (cell, player) => cell.Show(player));
     }
 }

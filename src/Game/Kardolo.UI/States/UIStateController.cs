@@ -2,6 +2,7 @@ using Kardolo.Accounts;
 using Kardolo.App;
 using Kardolo.App.Advertising;
 using Kardolo.Bridge.Reporting;
+using Kardolo.Engine.Localization;
 using Kardolo.Engine.Scenes;
 using Kardolo.Services.Links;
 using Kardolo.Toolkit.States;
@@ -45,6 +46,9 @@ public sealed class UIStateController(
         }
     }
 
+    /// <inheritdoc cref="ShowErrorHandler.JoinAdvice"/>
+    public LocalizedText? JoinAdvice { get; init; }
+
     public View? CurrentView => uiManager.TargetView;
 
     public bool HasAccount => PlayServiceAPI.IsLoggedIn;
@@ -64,7 +68,8 @@ public sealed class UIStateController(
 
     public void ShowDialog(IDialog dialog, IArgs? args) => uiManager.OpenDialog(dialog, args);
 
-    public void ShowError(object? data, Action? callback) => new ShowErrorHandler(ShowDialog).ShowError(data, callback);
+    public void ShowError(object? data, Action? callback) =>
+        new ShowErrorHandler(ShowDialog) { JoinAdvice = JoinAdvice }.ShowError(data, callback);
 
     public void ShowLeaveDialogAndFinishSimulationIfNeeded(Action? onSimulationFinished)
     {

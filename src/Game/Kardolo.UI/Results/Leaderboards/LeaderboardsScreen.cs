@@ -3,6 +3,7 @@ using Kardolo.App.Players;
 using Kardolo.Art;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Chrome;
+using Kardolo.UI.SignIn;
 
 namespace Kardolo.UI.Results.Leaderboards;
 

@@ -2,6 +2,7 @@ using Kardolo.Accounts.Components;
 using Kardolo.Art;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Chrome;
+using Kardolo.UI.SignIn;
 
 namespace Kardolo.UI.Results.MatchHistory;
 

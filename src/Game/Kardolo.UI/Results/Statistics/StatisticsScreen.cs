@@ -1,6 +1,7 @@
 using Kardolo.Art;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Chrome;
+using Kardolo.UI.SignIn;
 
 namespace Kardolo.UI.Results.Statistics;
 

@@ -1,6 +1,6 @@
 using Kardolo.Accounts.Components.Observers;
 
-namespace Kardolo.UI.Results;
+namespace Kardolo.UI.SignIn;
 
 /// <summary>For screens to which it matters whether there is an account, but not of which kind.</summary>
 internal static class AccountPresence

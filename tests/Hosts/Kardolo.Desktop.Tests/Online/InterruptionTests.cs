@@ -1,0 +1,118 @@
+using Kardolo.App.Players;
+using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
+using Kardolo.Lab.Playing;
+
+namespace Kardolo.Desktop.Tests.Online;
+
+/// <summary>A match of two that has begun, and the ways in which one of the players loses it and finds it again.</summary>
+public sealed class InterruptionTests : IDisposable
+{
+    private readonly OnlineWorld _world = new();
+
+    private HeadlessGame Game => _world.Game;
+
+    private PlayerInfo Opponent => Game.Shared.Players[1];
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_whose_line_is_cut_reconnects_and_plays_on(bool asMaster)
+    {
+        var ada = Begin(asMaster);
+
+        CutLine();
+        Game.WaitUntil(() => ada.Room?.Players.Values.Any(member => member.IsInactive) == true);
+        Game.Host.RunFor(12);
+        _world.Server.MendLine();
+
+        Game.WaitUntil(() => !Game.Shell.Manager.IsDialogFullscreenOpened);
+        ExpectToPlayOn();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_game_that_is_started_again_rejoins_its_match(bool asMaster)
+    {
+        Begin(asMaster);
+
+        _world.Restart();
+
+        ExpectToPlayOn();
+    }
+
+    [Fact]
+    public void An_opponent_who_drops_shows_as_away_and_one_who_stays_away_gives_way_to_a_bot()
+    {
+        var ada = Begin(asMaster: false);
+
+        ada.Controller.Cancel(immediate: true, data: null);
+
+        Game.WaitUntil(() => Opponent is { IsActive: false, DisplayName: "Ada" });
+        Game.WaitUntil(() => Opponent is { IsActive: true, DisplayName: "Bot 1" });
+        Assert.Empty(Game.Problems);
+    }
+
+    [Fact]
+    public void A_player_who_comes_back_too_late_is_told_so()
+    {
+        var ada = Begin(asMaster: true);
+
+        CutLine();
+        Game.WaitUntil(() => ada.Room?.PlayerCount == 1);
+        _world.Server.MendLine();
+
+        Game.Dismiss("Could not reconnect");
+    }
+
+    [Fact]
+    public void A_player_whose_server_has_gone_can_leave_the_game()
+    {
+        Begin(asMaster: true);
+
+        _world.Server.GoDown();
+
+        Game.Dismiss("Connection lost", button: "Leave the game");
+    }
+
+    private Friend Begin(bool asMaster)
+    {
+        var ada = _world.AddFriend("Ada");
+        Game.SignInAsGuest();
+        if (asMaster)
+        {
+            Game.Choose("QuickMatch");
+            Game.WaitForText("The game starts in");
+            ada.PlayQuickMatch(seats: 2);
+        }
+        else
+        {
+            ada.PlayQuickMatch(seats: 2);
+            Game.WaitUntil(() => ada.Room is not null);
+            Game.Choose("QuickMatch");
+        }
+
+        Game.WaitForTable();
+        Game.WaitForTurn();
+        return ada;
+    }
+
+    private void CutLine()
+    {
+        _world.Server.CutLine();
+        Game.WaitForText("Connection lost");
+    }
+
+    private void ExpectToPlayOn()
+    {
+        Game.WaitForTable();
+        Game.WaitForTurn();
+        new PointerPlayer(Game).PlayTurn();
+        Game.WaitForTurn();
+        Assert.Equal("Ada", Opponent.DisplayName);
+        Assert.All(Game.Problems, problem => Assert.Contains("Disconnected", problem, StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,77 @@
+using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Timing;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Kardolo.Desktop.Tests.Online;
+
+/// <summary>
+/// A real server, the player's device and the other players. Their time passes with the game's frames, so that countdowns
+/// and times to live take moments.
+/// </summary>
+internal sealed class OnlineWorld : IDisposable
+{
+    private readonly FakeTimeProvider _clock = new(DateTimeOffset.UtcNow);
+    private readonly Device _device = new();
+    private readonly List<Friend> _friends = [];
+
+    public OnlineWorld(HeadlessGameOptions? options = null, string serverSettings = "{}")
+    {
+        Server = new DistantServer(_clock, serverSettings);
+        Game = Launch(options ?? new HeadlessGameOptions());
+    }
+
+    public DistantServer Server { get; }
+
+    public HeadlessGame Game { get; private set; }
+
+    public Friend AddFriend(string name)
+    {
+        _friends.Add(new Friend(name, Server.DirectAddress, _clock));
+        return _friends[^1];
+    }
+
+    /// <summary>Has a new friend open a private room, and gives its name.</summary>
+    public (Friend Host, string Room) OpenRoom(string hostName, byte seats)
+    {
+        var host = AddFriend(hostName);
+        host.Host(seats);
+        Game.WaitUntil(() => host.Room is not null);
+        return (host, host.Room?.Name ?? "");
+    }
+
+    /// <summary>Closes the game and starts it again on the same device.</summary>
+    public HeadlessGame Restart(string? link = null)
+    {
+        Game.Dispose();
+        return Game = Launch(new HeadlessGameOptions { Link = link });
+    }
+
+    public void Dispose()
+    {
+        _friends.ForEach(friend => friend.Dispose());
+        Game.Dispose();
+        Server.Dispose();
+        _device.Dispose();
+    }
+
+    private HeadlessGame Launch(HeadlessGameOptions options)
+    {
+        var game = _device.Launch(options with { Server = Server.Endpoint });
+        new SceneObject("World").Add(new Passage(this)).SceneObject.KeepAcrossScenes();
+        game.Host.Pace = TimeSpan.FromMilliseconds(1);
+        game.Settle();
+        return game;
+    }
+
+    private sealed class Passage(OnlineWorld world) : Component
+    {
+        protected override void OnUpdate()
+        {
+            var elapsed = TimeSpan.FromSeconds(Clock.DeltaTime);
+            world._clock.Advance(elapsed);
+            world._friends.ForEach(friend => friend.Controller.Update(elapsed));
+        }
+    }
+}
