@@ -8,7 +8,7 @@ namespace Kardolo.Bridge.Saving;
 /// The saved game's preference container: an encrypted, signed file that holds the game as an object under the save's name.
 /// Like all preferences it changes in memory, and reaches the disk when the store is saved.
 /// </summary>
-internal sealed class SaveContainer(string saveName)
+public sealed class SaveContainer(string saveName)
 {
     private readonly int _handler = AppPrefs.Create(saveName, secure: true, new DatProvider(), AppPrefs.MD5Serialize);
 

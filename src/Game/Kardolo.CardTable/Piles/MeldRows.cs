@@ -11,8 +11,9 @@ public readonly record struct MeldFieldItemInfo(int rowNr, float verticalOffset,
 /// <summary>Flows a field's melds into rows by their widths. The rows shrink until they fit, or else scroll vertically.</summary>
 internal sealed class MeldRows(MeldFieldScript melds)
 {
-    private const int Passes = 5;
-    private const float ShrinkPerPass = 0.1f;
+    private const float LeastScale = 0.6f;
+    private const int CoarseSteps = 4;
+    private const int FineSteps = 20;
 
     public List<MeldFieldItemInfo> Records { get; } = [];
 
@@ -43,9 +44,10 @@ internal sealed class MeldRows(MeldFieldScript melds)
             return;
         }
 
-        for (int pass = 0; pass < Passes; pass++)
+        int steps = melds.shrinksBeforeScrolling ? FineSteps : CoarseSteps;
+        for (int step = 0; step <= steps; step++)
         {
-            Scale = 1 - ShrinkPerPass * pass;
+            Scale = float.Lerp(1, LeastScale, (float)step / steps);
             int lastRow = Flow(hovered);
             if ((Scrolls && !melds.shrinksBeforeScrolling) || melds.rowsMaxDiff * lastRow * Scale <= Travel)
                 return;

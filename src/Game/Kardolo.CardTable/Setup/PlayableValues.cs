@@ -8,7 +8,7 @@ internal static class PlayableValues
     private const float MoveTime = 0.35f;
 
     /// <summary>From one card's left edge to the next's in a meld or a drag: enough to read the corner index.</summary>
-    private const float IndexStep = 0.34f;
+    private const float IndexStep = 0.37f;
 
     private const float StackDepthStep = -0.005f;
     private const float FanDepthStep = -0.02f;

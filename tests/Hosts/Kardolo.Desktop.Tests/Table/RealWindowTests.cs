@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kardolo.Bridge.Cards;
+using Kardolo.Bridge.Saving;
+using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
+using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Storage;
+using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Playing;
+using Kardolo.Preferences.Configuration;
+using Kardolo.Rummy.Saves;
+
+namespace Kardolo.Desktop.Tests.Table;
+
+public sealed class RealWindowTests
+{
+    private static readonly Position Start = new() { Hand = "K♤ 2♢ 4♡ A♧ 2♤ 9♧" };
+
+    /// <summary>
+    /// Nothing outside the process can tell when it is ready for a click, so the whole turn is offered again until the save
+    /// shows that it was made. Out of its time, each step of it is harmless.
+    /// </summary>
+    [VirtualDesktopFact]
+    public void A_turn_is_made_with_real_clicks_in_the_real_window()
+    {
+        var (play, deck, card, discard) = FindPlaces();
+        using var device = new Device();
+        using (new HeadlessHost(new HeadlessOptions { DataFolder = device.Folder }))
+            Start.Save();
+
+        using var desktop = new VirtualDesktop();
+        desktop.StartGame(device.Folder);
+        var hand = Position.Cards(Start.Hand);
+        for (int attempt = 0; attempt < 30 && hand.SequenceEqual(Position.Cards(Start.Hand)); attempt++)
+        {
+            desktop.Click(play);
+            desktop.Click(deck);
+            desktop.Drag(card, discard);
+            hand = SavedHand(device);
+        }
+
+        Assert.Single(Position.Cards(Start.Hand).Except(hand));
+        Assert.Equal(Position.Cards(Start.Hand).Length, hand.Length);
+    }
+
+    /// <summary>The same game without a window says where things are.</summary>
+    private static (Vector2 Play, Vector2 Deck, Vector2 Card, Vector2 Discard) FindPlaces()
+    {
+        using var game = HeadlessGame.Launch(new HeadlessGameOptions { Prepare = Start.Save });
+        game.Settle();
+
+        // The button's end lies over bare felt once the table shows; its middle might lie over a pile.
+        var button = game.Find<Button>(other => other.Name == "PlayOffline");
+        var play = button.ScreenCenter() + Vector2.UnitX * button.Size.X * 0.42f;
+        game.Click("PlayOffline");
+
+        var player = new PointerPlayer(game);
+        player.WaitForTurn();
+        var mouse = player.Mouse;
+        mouse.Tap(mouse.On(Container.Deck));
+        return (play, mouse.On(Container.Deck), mouse.On(mouse.Hand[0]), mouse.On(Container.Discard));
+    }
+
+    /// <summary>Read from a copy, since a data folder belongs to one process.</summary>
+    private static Card[] SavedHand(Device device)
+    {
+        using var copy = new Device();
+        foreach (string file in Directory.GetFiles(device.Folder, "*.dat"))
+            File.Copy(file, Path.Combine(copy.Folder, Path.GetFileName(file)));
+
+        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = copy.Folder });
+        var save = GameSaveJson.FromJson(new SaveContainer(RummySettings.Config.Game.Save.SaveName).Get());
+        return [.. save.board.GetCards(Rummy.Boards.CardLocation.Hand0).Select(held => Card.FromCardId(held.CardId))];
+    }
+}
