@@ -32,7 +32,7 @@ public static class RummyTableBuilder
 
         var piles = new RummyPiles();
         var sounds = root.Add(new RummySoundProcessScript(piles.MeldField));
-        var graphics = new GraphicsInterface(piles, sounds) { showBaseDebugLogs = false, distToDragForReArrange = 0.14f };
+        var graphics = new GraphicsInterface(piles, sounds) { showBaseDebugLogs = false, distToDragForReArrange = 0.25f };
         var settings = new RummyVarInterfaceScript();
         var table = builder.AddTable(graphics, settings, () => new RummyCardScript());
         builder.AddSounds().mySoundProcessor = sounds;

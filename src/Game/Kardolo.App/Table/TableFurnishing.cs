@@ -116,7 +116,7 @@ internal static class TableFurnishing
     private static void AddMelds(TableBuilder builder, RummyPiles piles)
     {
         var field = builder.AddMeldField(piles.MeldField, piles.Melds, Vector3.Zero, CardSize);
-        field.shrinksBeforeScrolling = true;
+        field.shrinksBeforeScrolling = field.centersRows = true;
         field.rowsMaxDiff = CardHeight + 0.1f;
         field.containersMaxDiffWidth = 0.24f;
 

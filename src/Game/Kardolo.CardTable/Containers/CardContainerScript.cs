@@ -67,6 +67,8 @@ public class CardContainerScript : BaseItemScript
     public bool contentsCanBeSweepedFromOtherPile;
     public bool contentDeselectOnSwipeBack;
     public bool contentChainSelectOnSwipe;
+    /// <summary>A finger that has risen more steeply than this is lifting its card, and selects no others.</summary>
+    public float sweepMaxSlope = float.PositiveInfinity;
     public SpecialActionType onSecondCardDragAction;
     public float scrollingMultiplier = 1;
 

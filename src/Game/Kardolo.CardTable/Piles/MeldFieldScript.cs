@@ -18,6 +18,8 @@ public class MeldFieldScript : CardContainerScript
     public Vector3 baseSize;
 
     public bool multipleRows;
+    /// <summary>The rows stand in the middle of the field instead of its top left corner.</summary>
+    public bool centersRows;
     public float containersSpaceWidth = 5;
     public float containersSpaceHeight = 4;
     /// <summary>Its y is the height that one row needs.</summary>

@@ -15,6 +15,9 @@ internal sealed class MeldRows(MeldFieldScript melds)
     private const int CoarseSteps = 4;
     private const int FineSteps = 20;
 
+    private readonly Dictionary<int, float> _rowIndents = [];
+    private float _topIndent;
+
     public List<MeldFieldItemInfo> Records { get; } = [];
 
     public float Scale { get; private set; } = 1;
@@ -36,22 +39,15 @@ internal sealed class MeldRows(MeldFieldScript melds)
         while (Records.Count < melds.myCards.Count)
             Records.Add(default);
 
+        // A change of scale or of centring would pull the meld from under the finger that is previewing on it.
         int hovered = HoveredMeld();
         if (hovered >= 0 && melds.shrinksBeforeScrolling)
-        {
-            // A change of scale would pull the meld from under the finger that is previewing on it.
             Flow(hovered);
-            return;
-        }
+        else
+            ShrinkToFit(hovered);
 
-        int steps = melds.shrinksBeforeScrolling ? FineSteps : CoarseSteps;
-        for (int step = 0; step <= steps; step++)
-        {
-            Scale = float.Lerp(1, LeastScale, (float)step / steps);
-            int lastRow = Flow(hovered);
-            if ((Scrolls && !melds.shrinksBeforeScrolling) || melds.rowsMaxDiff * lastRow * Scale <= Travel)
-                return;
-        }
+        if (melds.centersRows && hovered < 0)
+            Center();
     }
 
     public Vector3 PositionOf(int position)
@@ -63,7 +59,8 @@ internal sealed class MeldRows(MeldFieldScript melds)
             (y, depth) = y < -Travel ? (-Travel, melds.containerZMultiplier) : (Math.Min(y, 0), depth);
 
         float x = record.rowHorOffset + (melds.baseSize.X * SlotScale - melds.containersSpaceWidth) / 2;
-        y += (melds.containersExpectedSize.Y - RowHeight) / 2;
+        x += _rowIndents.GetValueOrDefault(record.rowNr);
+        y += (melds.containersExpectedSize.Y - RowHeight) / 2 - _topIndent;
         return new Vector3(melds.pilesExtraX + x, melds.pilesExtraY + y, depth);
     }
 
@@ -87,6 +84,29 @@ internal sealed class MeldRows(MeldFieldScript melds)
         float distance = centred - melds.ScrollY.Offset;
         float band = MathF.Abs(melds.autoScrollSpaceHeight - RowHeight) / 2;
         return MathF.Abs(distance) > band ? centred - Travel / 2 * Math.Sign(distance) : null;
+    }
+
+    private void ShrinkToFit(int hovered)
+    {
+        int steps = melds.shrinksBeforeScrolling ? FineSteps : CoarseSteps;
+        for (int step = 0; step <= steps; step++)
+        {
+            Scale = float.Lerp(1, LeastScale, (float)step / steps);
+            int lastRow = Flow(hovered);
+            if ((Scrolls && !melds.shrinksBeforeScrolling) || melds.rowsMaxDiff * lastRow * Scale <= Travel)
+                return;
+        }
+    }
+
+    private void Center()
+    {
+        _rowIndents.Clear();
+        foreach (var record in Records.Take(melds.myCards.Count).Where(record => record.width > 0))
+        {
+            // The melds come from left to right, so a row's last one has the last word.
+            _rowIndents[record.rowNr] = Math.Max(melds.containersSpaceWidth - record.rowHorOffset - record.width, 0) / 2;
+            _topIndent = Math.Max(Travel - record.verticalOffset, 0) / 2;
+        }
     }
 
     private MeldFieldItemInfo RecordOf(int position)

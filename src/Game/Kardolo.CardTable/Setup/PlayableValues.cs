@@ -69,6 +69,7 @@ internal static class PlayableValues
         ApplyToFan(hand, width);
         hand.cardMaxDiffWidth = 0.62f;
         hand.contentChainSelectOnSwipe = hand.contentDeselectOnSwipeBack = true;
+        hand.sweepMaxSlope = 0.3f;
         hand.useSelectionExtraOffset = true;
         hand.selectionExtraOffset = new Vector3(0, 0.22f, 0);
 

@@ -80,11 +80,18 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
         Press.firstDeselectObjId = Press.lastDeselectObjId = Press.lastChainSelectId = owner.myCards.IndexOf(touched);
     }
 
-    /// <summary>A quick, slanting lift crosses a neighbour in the very frame in which the sweep turns into a re-ordering.</summary>
-    private bool IsLiftingOut() =>
-        !table.Gestures.IsRunning
-        && table.ReArranging.currentReArrangeContainer is { } pile
-        && pile.CheckReArrangeDistance(table.Finger.PosAtDepthOf(pile), table.isIn3D);
+    /// <summary>
+    /// A card that is lifted out at a slant crosses its neighbours before the sweep has turned into a re-ordering.
+    /// </summary>
+    private bool IsLiftingOut()
+    {
+        if (table.Gestures.IsRunning || table.ReArranging.currentReArrangeContainer is not { } pile)
+            return false;
+
+        var moved = table.touchWorldPos - table.Finger.firstWorldTouchPos;
+        return moved.Y > MathF.Abs(moved.X) * pile.sweepMaxSlope
+            || pile.CheckReArrangeDistance(table.Finger.PosAtDepthOf(pile), table.isIn3D);
+    }
 
     private void Sweep(BaseItemScript touched)
     {

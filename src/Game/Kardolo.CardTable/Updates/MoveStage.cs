@@ -116,6 +116,6 @@ internal sealed class MoveStage(
         table.Drag.AddCardsToDragging(received);
 
         // Those that have no drag to join land where selected cards stand.
-        received.ForEach(card => card.myOwner?.PlaceSelectedCards());
+        received.ForEach(card => card.myOwner?.ReArrangeCardsAnimated());
     }
 }

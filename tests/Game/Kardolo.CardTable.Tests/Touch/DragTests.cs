@@ -129,6 +129,7 @@ public sealed class DragTests : TestTable
 
         AssertAtRest();
         Assert.Equal(accepts ? Discard : Hand, Card(5).myOwner);
+        Assert.False(accepts && Card(5).selected);
     }
 
     [Fact]

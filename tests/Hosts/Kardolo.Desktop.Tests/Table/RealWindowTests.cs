@@ -8,6 +8,7 @@ using Kardolo.Engine.Storage;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Playing;
 using Kardolo.Preferences.Configuration;
+using Kardolo.Rummy.Boards;
 using Kardolo.Rummy.Saves;
 
 namespace Kardolo.Desktop.Tests.Table;
@@ -31,12 +32,12 @@ public sealed class RealWindowTests
         using var desktop = new VirtualDesktop();
         desktop.StartGame(device.Folder);
         var hand = Position.Cards(Start.Hand);
-        for (int attempt = 0; attempt < 30 && hand.SequenceEqual(Position.Cards(Start.Hand)); attempt++)
+        for (int attempt = 0; attempt < 30 && !Position.Cards(Start.Hand).Except(hand).Any(); attempt++)
         {
             desktop.Click(play);
             desktop.Click(deck);
             desktop.Drag(card, discard);
-            hand = SavedHand(device);
+            hand = SavedHand(device) ?? hand;
         }
 
         Assert.Single(Position.Cards(Start.Hand).Except(hand));
@@ -61,15 +62,16 @@ public sealed class RealWindowTests
         return (play, mouse.On(Container.Deck), mouse.On(mouse.Hand[0]), mouse.On(Container.Discard));
     }
 
-    /// <summary>Read from a copy, since a data folder belongs to one process.</summary>
-    private static Card[] SavedHand(Device device)
+    /// <summary>Read from a copy, since a data folder belongs to one process; null if the copy caught it half written.</summary>
+    private static Card[]? SavedHand(Device device)
     {
         using var copy = new Device();
-        foreach (string file in Directory.GetFiles(device.Folder, "*.dat"))
-            File.Copy(file, Path.Combine(copy.Folder, Path.GetFileName(file)));
+        foreach (string file in (string[])["SavedGame.dat", "preferences.json"])
+            File.Copy(Path.Combine(device.Folder, file), Path.Combine(copy.Folder, file));
 
         using var host = new HeadlessHost(new HeadlessOptions { DataFolder = copy.Folder });
-        var save = GameSaveJson.FromJson(new SaveContainer(RummySettings.Config.Game.Save.SaveName).Get());
-        return [.. save.board.GetCards(Rummy.Boards.CardLocation.Hand0).Select(held => Card.FromCardId(held.CardId))];
+        if (new SaveContainer(RummySettings.Config.Game.Save.SaveName).Get() is not { } save)
+            return null;
+        return [.. GameSaveJson.FromJson(save).board.GetCards(CardLocation.Hand0).Select(held => Card.FromCardId(held.CardId))];
     }
 }

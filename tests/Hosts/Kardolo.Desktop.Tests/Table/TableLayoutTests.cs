@@ -7,6 +7,7 @@ using Kardolo.CardTable.Containers;
 using Kardolo.CardTable.Items;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Playing;
 using Kardolo.Preferences.Configuration.Sections;
@@ -32,9 +33,9 @@ public sealed class TableLayoutTests : TableTest
             Mouse.Settle();
 
             var plan = TablePlan.ForScreen(players);
-            var piles = Game.Find<RummyMeldFieldScript>();
+            var field = Game.Find<RummyMeldFieldScript>();
             AssertApart(plan);
-            AssertWithin(plan[TableArea.Melds], piles.myCards.Cast<CardContainerScript>().SelectMany(meld => meld.myCards));
+            AssertWithin(plan[TableArea.Melds], field.myCards.Cast<CardContainerScript>().SelectMany(meld => meld.myCards));
             foreach (var (position, hand) in Seating.HandsByPosition(players).Index())
                 AssertWithin(plan.Hand(position), Mouse.Pile(hand).myCards);
         }
@@ -54,8 +55,9 @@ public sealed class TableLayoutTests : TableTest
     }
 
     private static void AssertWithin(RectangleF area, IEnumerable<BaseItemScript> cards) =>
-        Assert.All(cards.Select(card => card.SceneObject.Require<SpriteView>().Bounds).Where(bounds => bounds.Size.X > 0), bounds =>
+        Assert.All(cards, item =>
         {
+            var bounds = item.SceneObject.Require<SpriteView>().Bounds;
             var (topLeft, bottomRight) = (OnCanvas(bounds.Min.X, bounds.Max.Y), OnCanvas(bounds.Max.X, bounds.Min.Y));
             var card = RectangleF.FromLTRB(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
             Assert.True(RectangleF.Inflate(area, 4, 4).Contains(card), $"{card} is outside {area} at {Screen.Size}.");

@@ -66,15 +66,16 @@ public sealed class TurnGestureTests : TableTest
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
-    [InlineData(9)]
+    [InlineData(40)]
     public void A_slanting_drag_to_the_discard_pile_takes_no_neighbour_along(int frames)
     {
         StartAndDraw(Opening);
         Mouse.DragFrames = frames;
+        var last = Mouse.Hand[^1];
 
-        Mouse.Drop(Cards("K♤"), Mouse.On(Container.Discard));
+        Mouse.Drop([last], Mouse.On(Container.Discard));
 
-        Assert.Equal(Cards("K♤"), Assert.IsType<DropCardEvent>(Assert.Single(Moves)).Board[Container.Discard]);
+        Assert.Equal([last], Assert.IsType<DropCardEvent>(Assert.Single(Moves)).Board[Container.Discard]);
     }
 
     [Fact]

@@ -78,7 +78,8 @@ public sealed class PlayerActions(CardsAnimator animator, SimulationInput simula
     {
         { Container: Container.Discard, CardsIds: [var card] } =>
             Try(simulationInput.CanDiscardCard(Seat, card), () => simulationInput.DiscardCard(Seat, card)),
-        { Container: Container.Discard, CardsIds: null, CardId: not null } =>
+        // Not the card under the touch: a drag takes its card at the moment the finger has left the pile.
+        { Container: Container.Discard, CardsIds: null, ContainerCardsIds: not null, IsDragging: false } =>
             Try(simulationInput.CanTakeCard(Seat), () => simulationInput.TakeCard(Seat)),
         { Container: Container.Deck, CardsIds: null } =>
             Try(simulationInput.CanDrawCard(Seat), () => simulationInput.DrawCard(Seat)),
