@@ -32,6 +32,7 @@ public sealed class TurnGestureTests : TableTest
 
         Assert.IsType(move, Assert.Single(Moves));
         Assert.Equal(top, Mouse.Hand[2]);
+        Assert.False(Mouse.Animator.ViewOf(top)?.selected);
     }
 
     [Fact]

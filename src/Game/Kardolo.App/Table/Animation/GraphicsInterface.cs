@@ -132,9 +132,17 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
         base.ApplyDefaultTimeForUpdate(ref timeForUpdate, updateType, cardsMoving);
     }
 
-    protected override void OnEnabled() => piles.OwnHand.onCardInThisClickedEvent += FitReArrangeAreaToTouch;
+    protected override void OnEnabled()
+    {
+        piles.OwnHand.onCardInThisClickedEvent += FitReArrangeAreaToTouch;
+        EventTouchFinished += PutDownLoneCard;
+    }
 
-    protected override void OnDisabled() => piles.OwnHand.onCardInThisClickedEvent -= FitReArrangeAreaToTouch;
+    protected override void OnDisabled()
+    {
+        piles.OwnHand.onCardInThisClickedEvent -= FitReArrangeAreaToTouch;
+        EventTouchFinished -= PutDownLoneCard;
+    }
 
     private RummyUpdateInfoScript Options(bool applySpeed = true) =>
         new() { currentPlayer = CurrentPlayer, applyCardsOrder = true, applyCardAnimSpeed = applySpeed };
@@ -152,6 +160,17 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
             // The same cards in another order need no move, and so would get no layout either.
             card.myOwner?.ReArrangeCardsAnimated();
         }
+    }
+
+    /// <summary>
+    /// A card that was selected only by being carried must not stay so, or it would come along with the next one.
+    /// A selection of several was made on purpose, and stays.
+    /// </summary>
+    private void PutDownLoneCard()
+    {
+        bool wasCarried = Table is { wasDraggingLastFrame: true } or { ReArranging.wasReArrangingLastFrame: true };
+        if (wasCarried && piles.OwnHand.GetSelectedItems() is [_])
+            piles.OwnHand.SetAllChildrenSelected(false, includeDragged: true);
     }
 
     /// <summary>Wherever a card is pressed, the area ends just above the finger.</summary>
