@@ -43,7 +43,7 @@ public static class HudScreen
         });
         shell.Root.Add(new HudPlacement(channel, parts));
         shell.Root.Add(new SeatTotals(plates, players, shell.Bridge.GameChannel, channel));
-        shell.Root.Add(new OwnSeatUpdater(players[0]));
+        shell.Root.Add(new OwnSeatUpdater(players[0], shell.Bridge.GameChannel.Listener));
         shell.Root.Add(new PlayersDataUpdater(
             players, shell.Bridge.GameChannel, shell.Bridge.SimulationEventsChannel, shell.Shared.Settings.Bots));
     }

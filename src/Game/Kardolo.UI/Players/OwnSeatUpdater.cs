@@ -1,6 +1,8 @@
 using Kardolo.Accounts;
 using Kardolo.Accounts.Model;
 using Kardolo.App.Players;
+using Kardolo.Bridge.Channels;
+using Kardolo.Bridge.Records;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Scenes;
 
@@ -10,7 +12,7 @@ namespace Kardolo.UI.Players;
 /// Gives the device's player the name and avatar of their account, since an offline game has no room to tell them.
 /// Without an account the seat is simply "You".
 /// </summary>
-public sealed class OwnSeatUpdater(PlayerInfo seat) : Component
+public sealed class OwnSeatUpdater(PlayerInfo seat, GameChannelListener game) : Component
 {
     private const string GuestAvatar = "avatar_small_06";
 
@@ -21,6 +23,7 @@ public sealed class OwnSeatUpdater(PlayerInfo seat) : Component
         Account.AccountTypeChanged += OnAccountChanged;
         Account.DisplayNameChanged += OnAccountChanged;
         Account.AvatarChanged += OnAccountChanged;
+        game.SimulationStart += OnSimulationStart;
         _you.Changed += Refresh;
     }
 
@@ -31,10 +34,14 @@ public sealed class OwnSeatUpdater(PlayerInfo seat) : Component
         Account.AccountTypeChanged -= OnAccountChanged;
         Account.DisplayNameChanged -= OnAccountChanged;
         Account.AvatarChanged -= OnAccountChanged;
+        game.SimulationStart -= OnSimulationStart;
         _you.Changed -= Refresh;
     }
 
     private void OnAccountChanged(Account account, object change) => Refresh();
+
+    // The last game may have been online, where the room has the say.
+    private void OnSimulationStart(object? sender, SimulationStart start) => Refresh();
 
     private void Refresh()
     {

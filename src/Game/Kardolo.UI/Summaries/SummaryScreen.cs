@@ -38,7 +38,7 @@ public static class SummaryScreen
     private static float HeightFor(UISummaryViewData result)
     {
         const float PerPlayer = 11 * Theme.Unit;
-        var wanted = (result.GameEndResult is null ? 42 : 52) * Theme.Unit + PerPlayer * result.NumOfPlayers;
+        var wanted = (result.GameEndResult is null ? 42 : 49) * Theme.Unit + PerPlayer * result.NumOfPlayers;
         return Math.Min(wanted, WidgetCanvas.SmallestSize.Y - 2 * Theme.Gap);
     }
 

@@ -57,10 +57,11 @@ public sealed class UIPlayerCardsCell(AtlasProvider cardsAtlasProvider, CardRow 
                 Ui.Column(
                         Ui.Picture(null, 5.5f * Theme.Unit).As(out var avatar),
                         Ui.Quiet().SingleLine().Centered().Colored(Theme.Text).As(out var name))
-                    .Spaced(2).Wide(9 * Theme.Unit),
+                    .Spaced(2).Wide(10 * Theme.Unit),
                 Ui.Row(cards).Growing(),
-                Ui.Heading().SingleLine().RightAligned().Colored(Theme.Refusal).Wide(7 * Theme.Unit).As(out var score))
-            .Spaced(Theme.Unit).On(Theme.RowSurface).Padded(new Insets(Theme.Unit / 2, Theme.Unit, Theme.Gap, Theme.Unit));
+                Ui.Heading().SingleLine().RightAligned().Colored(Theme.Refusal).Wide(6.5f * Theme.Unit).As(out var score))
+            .Spaced(Theme.Unit).On(Theme.RowSurface)
+            .Padded(new Insets(Theme.Unit / 2, Theme.Unit, 1.5f * Theme.Unit, Theme.Unit));
 
         var cell = row.SceneObject.Add(new UIPlayerCardsCell(cardsAtlasProvider, cards, UIPlayerInfo.AttachTo(avatar, name)));
         cell.textScoresUpdate += text => score.Text = text;

@@ -19,7 +19,7 @@ public sealed class FitTests
         using var game = HeadlessGame.Launch(new() { Language = language, Screen = new(480, 720) });
         var gameEnd = GeneratorGameEnd.Generate(4, dealWinner: 1, gameWinner: 0, false, rummy: true, 3, true);
         foreach (var player in game.Shared.Players.Skip(1))
-            player.DisplayName = "Alexandra";
+            player.DisplayName = "Player#49436";
 
         Check(() => game.Show(views => views.SettingsGeneral));
         Check(() => game.Show(views => views.SettingsOnlineNext));
