@@ -8,7 +8,7 @@ using Kardolo.UI.SignIn;
 
 namespace Kardolo.UI.Profile;
 
-/// <summary>The field with the player's name. The name is saved when the edit ends, and a line below says how that went.</summary>
+/// <summary>The field with the player's name. It is saved when the edit ends, and a line below says how that went.</summary>
 public sealed class NameEditor : Widget
 {
     private readonly TextField _field = Ui.Field().Named("Name");

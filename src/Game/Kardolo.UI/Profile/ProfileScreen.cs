@@ -71,9 +71,11 @@ internal sealed class ProfileScreen
         return address.Carrying(observer);
     }
 
-    private static Widget Status(Sprite icon, Color color, Caption headline, Label detail) =>
-        Ui.ListRow(new Badge(icon, color.WithAlpha(0.16f), color), Ui.Column(Ui.Body(headline).Bold(), detail).Spaced(0).Growing())
-            .Padded(Theme.Gap);
+    private static Widget Status(Sprite icon, Color color, Caption headline, Label detail)
+    {
+        var words = Ui.Column(Ui.Body(headline).Bold(), detail).Spaced(0);
+        return Ui.ListRow(Badge.Tinted(icon, color), words.Growing()).Padded(Theme.Gap);
+    }
 
     private static Button LockedDuring(PlayServiceRequest request, Button button)
     {

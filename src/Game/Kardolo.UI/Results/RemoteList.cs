@@ -45,7 +45,7 @@ public sealed class RemoteList : Widget
     private static Widget Notice(params IEnumerable<Widget> parts) =>
         Ui.Column(parts).Named("Notice").Across(Align.Center).Along(Align.Center).Readable(NoticeWidth).Hidden();
 
-    private static Badge Emblem(Sprite icon, Color color) => new(icon, color.WithAlpha(0.14f), color, size: 10 * Theme.Unit);
+    private static Badge Emblem(Sprite icon, Color color) => Badge.Tinted(icon, color, size: 10 * Theme.Unit);
 
     private static Label Headline(Caption text) => Ui.Heading(text).Centered();
 }

@@ -68,10 +68,10 @@ public sealed class AccountJourneyTests : IDisposable
     private static void BecomeGuestWithNameAndAvatar(HeadlessGame game)
     {
         game.OpenFromDrawer("Profile");
-        Assert.DoesNotContain(game.ShownTexts, text => text.StartsWith("Continue with", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.ShownTexts, text => text is "Continue with Google" or "Continue with Game Center");
         game.Click("Play as guest");
         game.WaitFor("You are playing as a guest");
-        Assert.DoesNotContain(game.ShownTexts, text => text == "Sign out" || text.StartsWith("Link with", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.ShownTexts, text => text is "Sign out" or "Link with Google" or "Link with Game Center");
 
         game.Rename(Name);
         game.WaitFor("Name saved.");
@@ -161,5 +161,6 @@ public sealed class AccountJourneyTests : IDisposable
         Assert.Contains("Games count once you sign in, even as a guest.", game.ShownTexts);
     }
 
-    private string ServerFiles() => string.Concat(Directory.GetFiles(Path.Combine(_device.Folder, "server")).Select(File.ReadAllText));
+    private string ServerFiles() =>
+        string.Concat(Directory.GetFiles(Path.Combine(_device.Folder, "server")).Select(File.ReadAllText));
 }

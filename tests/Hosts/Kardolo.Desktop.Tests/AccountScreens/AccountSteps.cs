@@ -11,7 +11,7 @@ using Kardolo.Engine.Widgets;
 
 namespace Kardolo.Desktop.Tests.AccountScreens;
 
-/// <summary>What a player does on the account screens, by pointer and keyboard, and what others have done on the server.</summary>
+/// <summary>What a player does on the account screens, by pointer and keyboard, and what others do on the server.</summary>
 internal static class AccountSteps
 {
     public const string Email = "zoe@example.org";

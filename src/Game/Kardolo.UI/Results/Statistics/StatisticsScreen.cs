@@ -41,7 +41,8 @@ internal static class StatisticsScreen
     }
 
     private static Widget SignedOutNote() =>
-        Ui.Row(Ui.Icon(Icons.Info, Theme.Accent), Ui.Quiet(ResultTexts.SignInToCount).Growing()).Padded(Theme.Gap, Theme.Unit / 2);
+        Ui.Row(Ui.Icon(Icons.Info, Theme.Accent), Ui.Quiet(ResultTexts.SignInToCount).Growing())
+            .Padded(new Insets(Theme.Gap, 0, Theme.Gap, Theme.Unit));
 
     private static Widget Header(UIStatisticsPresenter presenter, Action onBack)
     {
