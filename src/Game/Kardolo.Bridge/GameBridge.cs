@@ -34,6 +34,7 @@ public sealed class GameBridge
             DataBridge = DataBridge,
             Listener = GameChannel.Listener,
             SimulationEvents = SimulationEventsChannel,
+            UIChannel = UIChannel,
             TurnTimer = TurnTimer,
             SummaryTimer = SummaryTimer,
         });
@@ -47,7 +48,7 @@ public sealed class GameBridge
         LayoutReporter = root.Add(new LayoutUpdateReporter());
 
         AnswerRequests();
-        TurnTimer.onTimeUpdate += UIChannel.RisePlayerBadgeProgressUpdate;
+        TurnTimer.onTimeUpdate += Simulation.UIEvent_TurnTimerUpdate;
         Achievements.achievementUnlocked += ReporterHelper.AchievementUnlocked;
         root.Add(new OutOfSyncTimer(Runners)).outOfSync += ReporterHelper.OutOfSync;
     }

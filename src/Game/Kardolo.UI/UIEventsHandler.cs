@@ -1,4 +1,5 @@
 using Kardolo.Bridge.Errors;
+using Kardolo.Bridge.Reporting;
 using Kardolo.UI.Dialogs;
 using Kardolo.UI.States;
 using Kardolo.UI.Viewing;
@@ -12,11 +13,11 @@ public sealed class UIEventsHandler(IUIStateController uiStateController, UIMana
     public void UIEvent_AccountObserver_Recoverable() => Raise(UIAction.Login);
     public void UIEvent_AccountObserver_None() => Raise(UIAction.Logout);
 
-    public void UIEvent_UIStartMenuPresenter_ButtonPlayOnline() => Raise(UIAction.ButtonPlayOnline);
-    public void UIEvent_UIStartMenuPresenter_ButtonPlayOffline() => Raise(UIAction.ButtonPlayOffline);
+    public void UIEvent_UIStartMenuPresenter_ButtonPlayOnline() => Press(UIAction.ButtonPlayOnline);
+    public void UIEvent_UIStartMenuPresenter_ButtonPlayOffline() => Press(UIAction.ButtonPlayOffline);
 
-    public void UIEvent_UIMatchMenuPresenter_QuickMatch() => Raise(UIAction.QuickMatch);
-    public void UIEvent_UIMatchMenuPresenter_PlayWithFriends() => Raise(UIAction.PlayWithFriends);
+    public void UIEvent_UIMatchMenuPresenter_QuickMatch() => Press(UIAction.QuickMatch);
+    public void UIEvent_UIMatchMenuPresenter_PlayWithFriends() => Press(UIAction.PlayWithFriends);
     public void UIEvent_UIMatchMenuPresenter_Cancel() => Raise(UIAction.Cancel);
 
     public void UIEvent_UIMatchmakingPresenter_Cancel() => Raise(UIAction.Cancel);
@@ -32,21 +33,28 @@ public sealed class UIEventsHandler(IUIStateController uiStateController, UIMana
     public void UIEvent_UISummaryPresenter_Next() => Raise(UIAction.Next);
     public void UIEvent_UISummaryPresenter_Ready() => Raise(UIAction.Ready);
     public void UIEvent_UISummaryPresenter_Leave() => Raise(UIAction.Leave);
-    public void UIEvent_UIScoresOnlinePresenter_NewGame() => Raise(UIAction.NewGame);
+    public void UIEvent_UIScoresOnlinePresenter_NewGame() => Press(UIAction.NewGame);
     public void UIEvent_UIScoresOnlinePresenter_Leave() => Raise(UIAction.Leave);
 
-    public void UIEvent_UISettingsPresenter_ButtonNextClicked() => Raise(UIAction.SettingsNext);
+    public void UIEvent_UISettingsPresenter_ButtonNextClicked() => Press(UIAction.SettingsNext);
     public void UIEvent_UISettingsPresenter_ButtonCancel() => Raise(UIAction.Cancel);
     public void UIEvent_UISettingsPresenter_HelpClicked(IDialog dialog) => uiManager.OpenDialog(dialog);
 
-    public void UIEvent_UILoginPresenter_Register() => Raise(UIAction.Register);
+    public void UIEvent_UILoginPresenter_Register() => Press(UIAction.Register);
     public void UIEvent_UIRegisterPresenter_RegisterSucceed() => Raise(UIAction.PlayerDidRegister);
     public void UIEvent_UIRegisterPresenter_Cancel() => Raise(UIAction.Cancel);
 
-    public void UIEvent_UIProfilePresenter_Register() => Raise(UIAction.Register);
+    public void UIEvent_UIProfilePresenter_Register() => Press(UIAction.Register);
     public void UIEvent_UIProfilePresenter_Avatar() => uiManager.Open(views.AvatarPicker);
     public void UIEvent_UIProfilePresenter_DeleteAccountRequest(Action callback) =>
         uiManager.OpenDialog(DialogCatalog.DeleteAccountWarning, new DialogReject.Args(Accept: callback));
+
+    /// <summary>For the buttons whose use a crash report should show.</summary>
+    private void Press(UIAction action)
+    {
+        ReporterHelper.ButtonClicked(action.ToString());
+        Raise(action);
+    }
 
     private void Raise(UIAction action, object? data = null) => uiStateController.Handle(action, data);
 

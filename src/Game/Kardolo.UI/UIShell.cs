@@ -1,6 +1,7 @@
 using Kardolo.Accounts.Components.Observers;
 using Kardolo.App;
 using Kardolo.Bridge;
+using Kardolo.Bridge.Reporting;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.Services.Links;
@@ -99,6 +100,10 @@ public sealed class UIShell : Component
 
     private void FollowAccount(PlayServiceAccountTypeObserver account)
     {
+        account.onAnonymous += ReporterHelper.AccountAnonymous;
+        account.onRecoverable += ReporterHelper.AccountRecoverable;
+        account.onNone += ReporterHelper.AccountNone;
+
         account.onAnonymous += Events.UIEvent_AccountObserver_Anonymous;
         account.onRecoverable += Events.UIEvent_AccountObserver_Recoverable;
         account.onNone += Events.UIEvent_AccountObserver_None;

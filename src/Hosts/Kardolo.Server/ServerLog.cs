@@ -1,3 +1,4 @@
+using System.Net;
 using Kardolo.Backend.Protocol;
 using Microsoft.Extensions.Logging;
 
@@ -16,7 +17,7 @@ internal static partial class ServerLog
     public static partial void AccountDeleted(this ILogger logger, string playerId);
 
     [LoggerMessage(LogLevel.Information, "Refused {Call} from {Address}: {Code}")]
-    public static partial void CallRefused(this ILogger logger, string call, string address, BackendErrorCode code);
+    public static partial void CallRefused(this ILogger logger, string call, IPAddress? address, BackendErrorCode code);
 
     [LoggerMessage(LogLevel.Error, "{Call} failed")]
     public static partial void CallFailed(this ILogger logger, Exception exception, string call);

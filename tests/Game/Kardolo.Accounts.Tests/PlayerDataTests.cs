@@ -34,6 +34,18 @@ public sealed class PlayerDataTests : AccountsTest
     }
 
     [Fact]
+    public void A_write_that_has_landed_succeeds_even_if_it_cannot_be_read_back()
+    {
+        Succeeds(new UpdateStatistics { Statistics = [new("GamesTimePlayed", 60)] });
+        Link.Fail("statistics/get");
+
+        Assert.Equal([new("GamesTimePlayed", 90)], ResultOf(new UpdateStatistics { Statistics = [new("GamesTimePlayed", 30)] }));
+
+        Link.Fail("statistics/update");
+        Fails(new UpdateStatistics { Statistics = [new("GamesTimePlayed", 30)] });
+    }
+
+    [Fact]
     public void A_score_reaches_all_its_leaderboards_in_one_call()
     {
         Succeeds(new UpdateDisplayName { DisplayName = "Ada" });

@@ -10,12 +10,15 @@ public static class Config
 {
     private static readonly EngineLocal<PlayServiceConfig?> Current = new(() => null);
 
+    // One for the whole run, because it remembers the level from Prepare until Write. The other defaults keep no state.
+    private static readonly EngineLocal<DefaultLogger> FallbackLogger = new(() => new DefaultLogger());
+
     public static BackendClient Backend =>
         Given?.Backend ?? throw new InvalidOperationException($"{nameof(PlayServiceAPI)} has not been set up.");
 
     public static string RealtimeApplicationId => Given?.RealtimeApplicationId ?? "";
     public static IAvatarProvider? AvatarProvider => Given?.AvatarProvider;
-    public static ILogger ActiveLogger => Given?.ActiveLogger ?? new DefaultLogger();
+    public static ILogger ActiveLogger => Given?.ActiveLogger ?? FallbackLogger.Value;
     public static IDeviceIDGenerator DeviceIDGenerator => Given?.DeviceIDGenerator ?? new DefaultDeviceIDGenerator();
     public static IUsernameProvider UsernameProvider => Given?.UsernameProvider ?? new DefaultUsernameProvider();
     public static ICustomIdProvider CustomIdProvider => new DefaultCustomIdProvider();

@@ -63,7 +63,7 @@ public sealed class GameController : Component
         TouchController.Lock(this);
         PlayerActions.Deinit();
 
-        if (SimulationController.IsRunning)
+        if (SimulationController.HasRunner)
             SimulationController.Shutdown(finished);
         else
             finished?.Invoke();

@@ -32,7 +32,7 @@ internal sealed class MatchCallbacks(Match match, Controller controller) : IRoom
     /// <summary>On entering a room: shows the others this player's avatar, and this player the others.</summary>
     public void TakeSlot()
     {
-        controller.Client?.SetLocalPlayerProperty(PropertyKeys.Avatar, match.Request.AvatarUrl);
+        controller.Client?.SetLocalPlayerProperty(PropertyKeys.PropAvatarUrl, match.Request.AvatarUrl);
         UpdatePlayers();
     }
 

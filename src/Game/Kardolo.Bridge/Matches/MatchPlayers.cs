@@ -28,7 +28,7 @@ internal static class MatchPlayers
         Me = member.IsLocal,
         WaitingRoomHost = member.UserId == hostId,
         DisplayName = member.NickName,
-        AvatarUrl = member.CustomProperties.GetValueOrDefault(PropertyKeys.Avatar) as string,
+        AvatarUrl = member.CustomProperties.GetValueOrDefault(PropertyKeys.PropAvatarUrl) as string,
         UserId = member.UserId,
         Inactive = member.IsInactive,
     };

@@ -19,15 +19,18 @@ public sealed record Config(bool IsOnline, bool UseTurnTimer, bool UseSummaryTim
     /// <exception cref="System.Text.Json.JsonException">The save cannot be read.</exception>
     public RuntimeConfig Setup(Rules rules, JsonObject? save)
     {
-        var saving = RummySettings.Config.Game.Save;
-        if (save is null || (IsOnline && !saving.SaveInOnlineMode))
-            return Create(rules, saving.GetSeed(), gameSave: null);
+        if (save is null || (IsOnline && !RummySettings.Config.Game.Save.SaveInOnlineMode))
+            return Setup(rules);
 
         // The save's text has no place for the difficulty. Changing it gives the save up, so the current one is the game's.
         var gameSave = GameSave.FromJson(save.ToJsonString());
         gameSave.rules.difficulty = rules.difficulty;
-        return Create(gameSave.rules, gameSave.seed, gameSave);
+        return Setup(gameSave);
     }
+
+    public RuntimeConfig Setup(Rules rules) => Create(rules, RummySettings.Config.Game.Save.GetSeed(), gameSave: null);
+
+    public RuntimeConfig Setup(GameSave gameSave) => Create(gameSave.rules, gameSave.seed, gameSave);
 
     private RuntimeConfig Create(Rules rules, int seed, GameSave? gameSave)
     {

@@ -41,8 +41,15 @@ public sealed class SimulationController : Component, ISimulation
     public required DataBridge DataBridge { private get; init; }
     public required GameChannelListener Listener { private get; init; }
     public required SimulationEventsChannel SimulationEvents { private get; init; }
+    public required UIChannel UIChannel { private get; init; }
     public required TurnTimer TurnTimer { private get; init; }
     public required SummaryTimer SummaryTimer { private get; init; }
+
+    public Config configOffline { get; init; } = Config.Offline;
+    public Config configOnline { get; init; } = Config.Online;
+
+    /// <summary>A simulation runs, or will from its first update on.</summary>
+    public bool HasRunner => Runners.Runner is not null;
 
     public bool IsRunning => _gameSession is { IsRunning: true };
     public bool IsOnline => _gameSession is { IsOnline: true };
@@ -68,13 +75,13 @@ public sealed class SimulationController : Component, ISimulation
     public void StartGame(GameStart gameStart)
     {
         Logger.Debug()?.Write("Will start simulation reasone: StartGame recived with mode {0}", gameStart.mode);
-        if (Runners.Runner is not null)
+        if (HasRunner)
         {
             const string refusal = "Simulation runner has active session. Please shutdown it before";
             Logger.Error()?.Write(refusal);
             Reporter.CreateLocalGameError(refusal);
         }
-        else if (Setup(gameStart.rules, gameStart.save, Config.Offline) is { } runtimeConfig)
+        else if (Setup(gameStart.rules, gameStart.save, configOffline) is { } runtimeConfig)
         {
             AbortLeftSession();
             OnlineController.PlayLocalGame(runtimeConfig.rules.numOfPlayers, runtimeConfig);
@@ -85,7 +92,7 @@ public sealed class SimulationController : Component, ISimulation
     public void CreateMatch(Rules rules, JsonObject? save, Action<IMatch> callback)
     {
         AbortLeftSession();
-        if (Setup(rules, save, Config.Online) is { } runtimeConfig)
+        if (Setup(rules, save, configOnline) is { } runtimeConfig)
             callback(SetupMatch(MatchRequest.ForCurrentAccount(runtimeConfig)));
     }
 
@@ -109,11 +116,11 @@ public sealed class SimulationController : Component, ISimulation
 
     public void GetGameSaveFromCurrentVerifiedFrame(Action<GameSave?> callback) => callback(_gameSession?.CreateSave());
 
-    /// <summary>Ends the running game and then calls back; at once if none is running.</summary>
+    /// <summary>Ends the game, even one that has yet to begin, and then calls back; at once if there is none.</summary>
     public void Shutdown(Action? callback = null)
     {
         Logger.Debug()?.Write("Will shutdown simulation...");
-        if (IsRunning)
+        if (HasRunner)
         {
             OnlineController.Finish(callback);
         }
@@ -130,6 +137,9 @@ public sealed class SimulationController : Component, ISimulation
         Logger.Debug()?.Write("Cancelling...");
         OnlineController.Cancel(callback);
     }
+
+    public void UIEvent_TurnTimerUpdate(int localPlayer, float progress) =>
+        UIChannel.RisePlayerBadgeProgressUpdate(localPlayer, progress);
 
     protected override void OnEnabled()
     {

@@ -15,7 +15,7 @@ internal sealed class EventsHandler(IEventHandlerController controller)
 
     public bool IsOnline { get; private set; }
 
-    /// <summary>Seconds played that the backend has not accepted yet.</summary>
+    /// <summary>Seconds played that the backend refused, or never got, and that go with the next sitting's.</summary>
     public int Time { get; private set; }
 
     public GameInfo? GameInfo { get; private set; }
@@ -34,11 +34,11 @@ internal sealed class EventsHandler(IEventHandlerController controller)
         controller.GameInfoProvider.Write(GameInfo);
 
         var now = Now;
-        Time += (int)Math.Max(now - _timestamp, 0);
-        _timestamp = now;
+        var seconds = Time + (int)Math.Max(now - _timestamp, 0);
 
-        var sent = Time;
-        Send(_rules.TimePlayed(sent), accepted: () => Time = Math.Max(Time - sent, 0));
+        // Not kept while it is under way: the next sitting may end before the answer comes, and would send it again.
+        (Time, _timestamp) = (0, now);
+        Send(_rules.TimePlayed(seconds), refused: () => Time += seconds);
     }
 
     public void OnRecord(SimulationEvent record)
@@ -100,12 +100,12 @@ internal sealed class EventsHandler(IEventHandlerController controller)
         controller.StatsPropertiesDidUpdated();
     }
 
-    private void Send(StatsChange change, Action? accepted = null) => controller.Request.RiseSetStats(change, isAccepted =>
-    {
-        if (!isAccepted)
-            return;
-
-        accepted?.Invoke();
-        controller.StatsPropertiesDidUpdated();
-    });
+    private void Send(StatsChange change, Action? refused = null) =>
+        controller.Request.RiseSetStats(change, isAccepted =>
+        {
+            if (isAccepted)
+                controller.StatsPropertiesDidUpdated();
+            else
+                refused?.Invoke();
+        });
 }

@@ -19,8 +19,7 @@ public sealed class DataBridge(RunnerHost<Frame> runners)
 {
     internal static readonly TLogger Logger = TLogger.GetOrCreate("DataBridge", TLogTag.Simulation);
 
-    private static readonly CardLocation[] Locations =
-        [.. Enum.GetValues<CardLocation>().Where(place => place <= CardLocation.Meld15)];
+    private static readonly CardLocation[] Locations = Enum.GetValues<CardLocation>();
 
     private readonly List<Player> _players = [];
 
@@ -84,7 +83,9 @@ public sealed class DataBridge(RunnerHost<Frame> runners)
     };
 
     /// <summary>The places come in the simulation's order, and those without cards are left out.</summary>
-    public Board BoardToDictionary(IBoard board) => new(Locations
+    public Board BoardToDictionary(
+        IBoard board, CardLocation begin = CardLocation.Unknown, CardLocation end = CardLocation.Meld15) => new(Locations
+        .Where(location => location >= begin && location <= end)
         .Select(location => (Location: location, Cards: board.GetCards(location)))
         .Where(entry => entry.Cards.Length > 0)
         .Select(entry => (ToContainer(entry.Location), entry.Cards.ToCard())));

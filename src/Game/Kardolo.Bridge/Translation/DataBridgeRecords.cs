@@ -44,8 +44,11 @@ public static class DataBridgeRecords
     {
         var scores = frame.Game.scores;
         short[] totals = [.. Enumerable.Range(0, frame.NumOfPlayers).Select(player => scores.GetSummaryScore(frame, player))];
-        return new GameScores(bridge.ToScores(scores.ToData(frame)), bridge.BySeat(totals));
+        return new GameScores(bridge.ToScores(frame, scores), bridge.BySeat(totals));
     }
+
+    public static Scores ToScores(this DataBridge bridge, Frame frame, Scoring.Scores scores) =>
+        bridge.ToScores(scores.ToData(frame));
 
     public static Scores ToScores(this DataBridge bridge, Scoring.ScoresData scores) => new(Array.ConvertAll(
         scores.dealScores, deal => new Score(bridge.BySeat(deal.score), bridge.ToLocalPlayer(deal.winner), deal.rummy != 0)));

@@ -16,12 +16,8 @@ public abstract class SettingsPropertySelect<T>(Settings userSettings, string na
     /// <summary>The position of the stored value; -1 when it is not among the options.</summary>
     public int CurrentIndex
     {
-        get => FindStored();
-        set
-        {
-            if (value != FindStored())
-                Store(Values[value].Value);
-        }
+        get => GetCurrentIndex();
+        set => SetCurrentIndex(value, force: false);
     }
 
     public LocalizedText? LocalizedValue => Current.LocalizedValue;
@@ -38,7 +34,13 @@ public abstract class SettingsPropertySelect<T>(Settings userSettings, string na
 
     public virtual string? GetString() => CurrentIndex is >= 0 and var index ? Values[index].StringValue : null;
 
-    protected abstract int FindStored();
+    protected abstract int GetCurrentIndex();
+
+    protected void SetCurrentIndex(int index, bool force)
+    {
+        if (force || index != GetCurrentIndex())
+            Store(Values[index].Value);
+    }
 
     protected abstract void Store(T value);
 

@@ -20,7 +20,7 @@ public sealed class SettingsPropertySelectBool(Settings userSettings, string nam
 
     public override string GetString() => Current.StringValue;
 
-    protected override int FindStored() => IndexOf(BoolValue);
+    protected override int GetCurrentIndex() => IndexOf(BoolValue);
 
     protected override void Store(bool value) => Controller.SetValue(this, value);
 }

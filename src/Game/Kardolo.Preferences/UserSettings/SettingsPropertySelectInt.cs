@@ -6,7 +6,7 @@ public sealed class SettingsPropertySelectInt(Settings userSettings, string name
 {
     public int GetInt() => Current.Value;
 
-    protected override int FindStored()
+    protected override int GetCurrentIndex()
     {
         Controller.GetValue(this, out int value);
         return IndexOf(value);

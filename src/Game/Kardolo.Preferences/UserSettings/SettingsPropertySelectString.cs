@@ -9,9 +9,9 @@ public sealed class SettingsPropertySelectString(Settings userSettings, string n
     public Sprite? SpriteValue => Current.Icon;
 
     /// <summary>Stores the option even when it is the current one, which turns a default into the player's own choice.</summary>
-    public void SetupIndex(int index) => Store(Values[index].Value);
+    public void SetupIndex(int index) => SetCurrentIndex(index, force: true);
 
-    protected override int FindStored()
+    protected override int GetCurrentIndex()
     {
         Controller.GetValue(this, out string? value);
         return IndexOf(value);

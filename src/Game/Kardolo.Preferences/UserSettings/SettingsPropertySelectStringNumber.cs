@@ -11,7 +11,7 @@ public abstract class SettingsPropertySelectStringNumber<T>(Settings userSetting
 {
     public Sprite? SpriteValue => Current.Icon;
 
-    protected override int FindStored()
+    protected override int GetCurrentIndex()
     {
         Controller.GetValue(this, out string? stored);
         var index = Array.FindIndex(Values, option => option.StringValue == stored);

@@ -25,6 +25,8 @@ public sealed class AdsController : Component
 
     public ConsentController? ConsentController { get; private set; }
 
+    public AdsSetup? Setup { get; private set; }
+
     public ConsentState ConsentState => ConsentController?.ConsentState ?? ConsentState.Unknown;
 
     public bool ShouldTryToShowConsentDialogs => ConsentController?.ShouldTryToShowConsentDialogs() ?? false;
@@ -63,9 +65,8 @@ public sealed class AdsController : Component
         AdsSDK.HaveAd += OnHaveAd;
         AdsSDK.NoAd += OnNoAd;
 
-        AdsLogger.Verbose("Will initialize...");
-        AdsSDK.Initialize();
-        AddConfiguredAds();
+        Setup = new AdsSetup(this);
+        Setup.Run();
     }
 
     public T? GetAd<T>(string adUid) where T : AdBase => _ads.GetValueOrDefault(adUid) as T;
@@ -111,25 +112,6 @@ public sealed class AdsController : Component
         AdsSDK.NoAd -= OnNoAd;
     }
 
-    private void AddConfiguredAds()
-    {
-        AdsLogger.Verbose("loading auto created ads...");
-        foreach (var config in AdsSettings.Fullscreens)
-            Add(new AdFullscreen(this, config));
-
-        foreach (var config in AdsSettings.Banners)
-            Add(new AdBanner(config));
-    }
-
-    private void Add(AdBase ad)
-    {
-        if (!_ads.TryAdd(ad.Uid, ad))
-            throw new InvalidDataException($"{AdsSettings.KAdsSettingsPathJson} lists the ad \"{ad.Uid}\" twice.");
-
-        if (ad.Config.AutoCreate)
-            ad.Create();
-    }
-
     private AdBase? FindByPlacement(string placementId) => _ads.Values.FirstOrDefault(ad => ad.PlacementId == placementId);
 
     private void OnHaveAd(string placementId) => FindByPlacement(placementId)?.NotifyHaveAd();
@@ -137,6 +119,32 @@ public sealed class AdsController : Component
     private void OnNoAd(string placementId) => FindByPlacement(placementId)?.NotifyNoAd();
 
     private void OnResumeAfterAd(string placementId) => (FindByPlacement(placementId) as AdFullscreen)?.ResumeAfterAd();
+
+    /// <summary>Starts the service and makes the ads that the settings list.</summary>
+    public sealed class AdsSetup(AdsController controller)
+    {
+        internal void Run()
+        {
+            AdsLogger.Verbose("Will initialize...");
+            AdsSDK.Initialize();
+
+            AdsLogger.Verbose("loading auto created ads...");
+            foreach (var config in controller.AdsSettings.Fullscreens)
+                Add(new AdFullscreen(controller, config));
+
+            foreach (var config in controller.AdsSettings.Banners)
+                Add(new AdBanner(config));
+        }
+
+        private void Add(AdBase ad)
+        {
+            if (!controller._ads.TryAdd(ad.Uid, ad))
+                throw new InvalidDataException($"{AdsSettings.KAdsSettingsPathJson} lists the ad \"{ad.Uid}\" twice.");
+
+            if (ad.Config.AutoCreate)
+                ad.Create();
+        }
+    }
 
     /// <summary>Builders of the scene objects that an ad service, or its placeholder, may need.</summary>
     public sealed record TemplatesLoader(

@@ -34,5 +34,5 @@ public sealed class Social : ISocial
     public Task ReportProgress(string[] achievementsToUnlock, Action? finished = null) =>
         _impl.ReportProgress(achievementsToUnlock, finished);
 
-    public void ShowAchievementsUI() => _impl.ShowAchievementsUI();
+    public void ShowAchievementsUI() => _impl.ShowAchievements();
 }

@@ -69,7 +69,9 @@ public class SocialImplBase
         finished?.Invoke();
     }
 
-    public virtual void ShowAchievementsUI() => PlatformServices.Games.ShowAchievementsUI();
+    public void ShowAchievements() => ShowAchievementsUI();
+
+    protected virtual void ShowAchievementsUI() => PlatformServices.Games.ShowAchievementsUI();
 
     protected virtual void Authenticate(Action<bool, string?> callback) => PlatformServices.Games.Authenticate(callback);
 

@@ -29,8 +29,10 @@ internal sealed class DevConsolePanel
         joinGame = Ui.Row(inputMatchId.Growing(), Ui.Button(LobbyTexts.Join, console.UIEvent_ButtonJoinMatchClick))
             .Spaced(Theme.Unit);
 
+        userInfo = Ui.Column(textBackendPlayerId);
+
         var page = Frames.Page(Text("title"), console.Hide, Ui.Scroll(
-            Ui.ListRow(Ui.Column(textDeepLink, textBackendPlayerId).Spaced(Theme.Unit / 2).Growing()),
+            Ui.ListRow(Ui.Column(textDeepLink, userInfo).Spaced(Theme.Unit / 2).Growing()),
             pendingSimulation, runningSimulation, currentRoom, joinGame,
             Ui.LinkRow(Text("show_ad"), console.UIEvent_ShowFullscreenAd, Icons.Play)));
         ui = Ui.Dim().With(page).Hidden();
@@ -42,6 +44,7 @@ internal sealed class DevConsolePanel
 
     public Widget ui { get; }
     public Label textDeepLink { get; } = Ui.Quiet();
+    public Widget userInfo { get; }
     public Label textBackendPlayerId { get; } = Ui.Quiet();
 
     public Widget pendingSimulation { get; } = Ui.ListRow(Ui.Body(Text("no_game")).Colored(Theme.QuietText));

@@ -51,7 +51,7 @@ public sealed class UIDevConsole : Component, IDevConsole
     public void Open()
     {
         _panel.textDeepLink.Text = $"DeepLink URL: {DeepLink.Url}";
-        _panel.textBackendPlayerId.IsVisible = _listener is { HasAccount: true };
+        _panel.userInfo.IsVisible = _listener is { HasAccount: true };
         _panel.textBackendPlayerId.Text = $"BackendPlayerId: {_listener?.BackendPlayerId}";
         _panel.ui.IsVisible = true;
         if (_listener?.Simulation is not { } simulation)

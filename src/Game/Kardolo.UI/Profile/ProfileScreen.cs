@@ -1,6 +1,7 @@
 using Kardolo.Accounts.Components;
 using Kardolo.Accounts.Components.Observers;
 using Kardolo.Art;
+using Kardolo.Bridge.Reporting;
 using Kardolo.Bridge.Statistics;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
@@ -24,6 +25,7 @@ internal sealed class ProfileScreen
     {
         var name = new NameEditor(shell.Root);
         name.NameSaved += shell.Bridge.UIChannel.Listener.RiseSetPlayerName;
+        _delete.onSuccess += ReporterHelper.DeleteAccount;
         _delete.onSuccess += () => ForgetStatistics(shell.Bridge.Statistics.StatsList);
         _view = new UIProfileView
         {

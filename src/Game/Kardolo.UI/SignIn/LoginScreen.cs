@@ -1,5 +1,6 @@
 using Kardolo.Accounts.Components;
 using Kardolo.Art;
+using Kardolo.Bridge.Reporting;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.SignIn.Forms;
@@ -12,7 +13,7 @@ internal static class LoginScreen
 {
     public static void Add(UIShell shell)
     {
-        var (presenter, login) = (new UILoginPresenter(), new PlayServiceLoginWithEmailPassword());
+        var (presenter, login) = (new UILoginPresenter(), Reported(new PlayServiceLoginWithEmailPassword(), "Email"));
         var form = new EventsLoginWithEmail(login);
         form.loginWithEmail += login.Send;
         presenter.register += shell.Events.UIEvent_UILoginPresenter_Register;
@@ -30,6 +31,12 @@ internal static class LoginScreen
         shell.AddScreen(page.Carrying(presenter).Carrying(login).Carrying(form), shell.Views.Login);
     }
 
+    private static T Reported<T>(T login, string method) where T : PlayServiceRequest
+    {
+        login.onSuccess += () => ReporterHelper.Login(method);
+        return login;
+    }
+
     private static Widget Welcome()
     {
         var faces = Avatars.Choices.Take(3).Select(avatar => Ui.Picture(avatar, 6 * Theme.Unit));
@@ -38,7 +45,7 @@ internal static class LoginScreen
 
     private static Button GuestLogin(FormSheet sheet)
     {
-        var request = new PlayServiceLoginAnonymous();
+        var request = Reported(new PlayServiceLoginAnonymous(), "Anonymous");
         var form = new EventsLoginAnonymous(request);
         sheet.Follow(form);
         return sheet.Locking(Ui.Button(AccountTexts.PlayAsGuest, form.UIEvent_Btn_RemindMeLater))
@@ -47,7 +54,7 @@ internal static class LoginScreen
 
     private static Button GamesServiceLogin(FormSheet sheet)
     {
-        var request = new PlayServiceLoginWithGoogleAccount();
+        var request = Reported(new PlayServiceLoginWithGoogleAccount(), "Google");
         var form = new EventsLoginWithGamesService(request);
         var button = Ui.Button(AccountTexts.ContinueWithGamesService, form.UIEvent_Btn_ContinueWithGamesService);
         return PlatformLogin(sheet, button, request, form);
@@ -55,7 +62,7 @@ internal static class LoginScreen
 
     private static Button GameCenterLogin(FormSheet sheet)
     {
-        var request = new PlayServiceLoginWithGameCenter();
+        var request = Reported(new PlayServiceLoginWithGameCenter(), "GameCenter");
         var form = new EventsLoginWithGameCenter(request);
         var button = Ui.Button(AccountTexts.ContinueWithGameCenter, form.UIEvent_Btn_ContinueWithGameCenter);
         return PlatformLogin(sheet, button, request, form);

@@ -1,4 +1,5 @@
 using Kardolo.Accounts.Components;
+using Kardolo.Bridge.Reporting;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.SignIn.Forms;
@@ -27,6 +28,7 @@ internal static class RegisterScreen
         var sheet = new FormSheet(form, AccountTexts.CreateAccount, form.UIEvent_Btn_Register_NewAccount_OnClick);
         var page = Page(presenter, AccountTexts.NewAccount, AccountTexts.WhyRegister, sheet);
 
+        request.onSuccess += () => ReporterHelper.Login("Registration");
         request.onSuccess += presenter.UIEvent_RegisterWithEmailPassword_OnSuccess;
         presenter.modeRegisterNewUserActive += isActive => page.IsVisible = isActive;
         return page.Carrying(request).Carrying(form);

@@ -62,8 +62,13 @@ public sealed class UIActionsNotifier(UIChannel uiChannel, AppChannel appChannel
 
     private void OnSideMenuCell(UINavigationCell? cell, object[]? data)
     {
-        if (data is [NavigationEvent selection, ..])
-            Raise(UIAction.SideMenuSelect, selection);
+        if (data is not [NavigationEvent selection, ..])
+            return;
+
+        if (cell is not null)
+            ReporterHelper.NavigationActionPerformed(cell);
+
+        Raise(UIAction.SideMenuSelect, selection);
     }
 
     private void OnOpenViewCell(UINavigationCell? cell, object[]? data)

@@ -14,13 +14,13 @@ public sealed class NoAds : IAdMediation
 
     public event Action<string>? NoAd { add { } remove { } }
 
-    public event Action? ConsentNeeded { add { } remove { } }
+    public event Action? OnManagedConsentNeedsUserInterfaceDelegate { add { } remove { } }
 
-    public event Action<ManagedConsentState>? ConsentFinished { add { } remove { } }
+    public event Action<ManagedConsentState>? OnManagedConsentCMPFinishedDelegate { add { } remove { } }
 
-    public event Action<string>? ConsentFailedToLoad { add { } remove { } }
+    public event Action<string>? OnManagedConsentCMPFailedToLoadDelegate { add { } remove { } }
 
-    public event Action<string>? ConsentFailedToShow { add { } remove { } }
+    public event Action<string>? OnManagedConsentCMPFailedToShowDelegate { add { } remove { } }
 
     public string Version => "none";
 

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Threading.RateLimiting;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Configuration;
@@ -10,20 +12,29 @@ internal sealed class GuessThrottle(AccountLimits limits) : IDisposable
     private readonly PartitionedRateLimiter<string> _missesByAddress = PerMinute(limits.FailedSignInsPerMinute);
     private readonly PartitionedRateLimiter<string> _attemptsByEmail = PerMinute(limits.PasswordAttemptsPerMinute);
 
-    public void AdmitAddress(string address)
-    {
-        // Asking for no permits tells whether any are left.
-        using var lease = _missesByAddress.AttemptAcquire(address, permitCount: 0);
-        RequireAcquired(lease);
-    }
+    private readonly PartitionedRateLimiter<string> _turnsByAddress = PartitionedRateLimiter.Create<string, string>(key =>
+        RateLimitPartition.GetConcurrencyLimiter(key, _ => new() { PermitLimit = 1, QueueLimit = int.MaxValue }));
 
-    /// <summary>Counts a refusal against the address, if it told the caller something about somebody's credentials.</summary>
-    public void CountRefusal(string address, BackendErrorCode code)
+    /// <summary>
+    /// Runs a call that presents credentials, unless its address has missed too often. An address's calls take turns, or
+    /// any number sent at once would all be admitted before the first of them had been counted.
+    /// </summary>
+    public async Task<T> AttemptAsync<T>(IPAddress? address, Func<Task<T>> attempt, CancellationToken aborted)
     {
-        if (code is BackendErrorCode.AccountNotFound or BackendErrorCode.WrongCredentials
-            or BackendErrorCode.EmailTaken or BackendErrorCode.IdentityAlreadyLinked)
+        var place = PlaceOf(address);
+        using var turn = await _turnsByAddress.AcquireAsync(place, cancellationToken: aborted);
+
+        // Asking for no permits tells whether any are left.
+        using var admission = _missesByAddress.AttemptAcquire(place, permitCount: 0);
+        RequireAcquired(admission);
+        try
         {
-            _missesByAddress.AttemptAcquire(address).Dispose();
+            return await attempt();
+        }
+        catch (BackendException refusal) when (TellsOfCredentials(refusal.Error.Code))
+        {
+            _missesByAddress.AttemptAcquire(place).Dispose();
+            throw;
         }
     }
 
@@ -38,7 +49,18 @@ internal sealed class GuessThrottle(AccountLimits limits) : IDisposable
     {
         _missesByAddress.Dispose();
         _attemptsByEmail.Dispose();
+        _turnsByAddress.Dispose();
     }
+
+    /// <summary>A single IPv6 subscriber is given a whole /64 network, so that counts as one place.</summary>
+    private static string PlaceOf(IPAddress? address) =>
+        address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false }
+            ? Convert.ToHexString(address.GetAddressBytes(), 0, 8)
+            : $"{address}";
+
+    private static bool TellsOfCredentials(BackendErrorCode code) =>
+        code is BackendErrorCode.AccountNotFound or BackendErrorCode.WrongCredentials
+            or BackendErrorCode.EmailTaken or BackendErrorCode.IdentityAlreadyLinked;
 
     private static void RequireAcquired(RateLimitLease lease)
     {

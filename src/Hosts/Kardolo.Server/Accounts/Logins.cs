@@ -35,7 +35,7 @@ internal sealed class Logins(
         throttle.AdmitPasswordAttempt(identity.Key);
 
         var hash = database.Read(db => IdentityTable.OwnerOf(db, identity) is { } id ? PlayerTable.PasswordHashOf(db, id) : null);
-        if (hash is null || !passwords.Matches(hash, request.Password))
+        if (!passwords.Matches(hash, request.Password))
             throw new BackendException(BackendErrorCode.WrongCredentials, "Wrong e-mail address or password.");
 
         return LogIn(request, identity, createAccount: false);

@@ -32,8 +32,15 @@ internal sealed class Passwords(AccountLimits limits)
         return new EmailCredentials(Require.Text(username, "user name"), address, _hasher.HashPassword(this, password));
     }
 
-    public bool Matches(string hash, string password) =>
-        _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
+    /// <summary>Takes as long for an account that does not exist, so that the time of the answer gives nothing away.</summary>
+    public bool Matches(string? hash, string password)
+    {
+        if (hash is not null)
+            return _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
+
+        _hasher.HashPassword(this, password);
+        return false;
+    }
 
     public static string RequireEmail(string email)
     {

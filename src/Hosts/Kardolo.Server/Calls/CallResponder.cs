@@ -1,16 +1,13 @@
 using Kardolo.Backend.Protocol;
-using Kardolo.Server.Access;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Calls;
 
 /// <summary>Runs a handler and sees to it that, however it fails, the caller is answered with an error code.</summary>
-internal sealed class CallResponder(GuessThrottle throttle, ILogger<CallResponder> logger)
+internal sealed class CallResponder(ILogger<CallResponder> logger)
 {
     private static readonly BackendError Fault = new(BackendErrorCode.Unknown, "Something went wrong on the server.");
-
-    public static string AddressOf(HttpContext http) => http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 
     public async Task RespondAsync(HttpContext http, string callName, Func<Task> handler)
     {
@@ -20,9 +17,7 @@ internal sealed class CallResponder(GuessThrottle throttle, ILogger<CallResponde
         }
         catch (BackendException refusal)
         {
-            var address = AddressOf(http);
-            throttle.CountRefusal(address, refusal.Error.Code);
-            logger.CallRefused(callName, address, refusal.Error.Code);
+            logger.CallRefused(callName, http.Connection.RemoteIpAddress, refusal.Error.Code);
             await WriteAsync(http, refusal.Error);
         }
         catch (Exception exception) when (!http.RequestAborted.IsCancellationRequested && !http.Response.HasStarted)

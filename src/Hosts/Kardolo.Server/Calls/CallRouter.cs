@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.Routing;
 
 namespace Kardolo.Server.Calls;
 
-/// <summary>Ties a call to its handler, and does what every call needs first: the throttle, the ticket and the body.</summary>
+/// <summary>Ties a call to its handler, and does what every call needs first: the body, the throttle and the ticket.</summary>
 internal sealed class CallRouter(
     IEndpointRouteBuilder routes, CallResponder responder, Database database, Grants grants, GuessThrottle throttle)
 {
@@ -23,13 +23,13 @@ internal sealed class CallRouter(
     public void SignIn<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<TRequest, Task<TResult>> handler)
         where TRequest : class
         where TResult : class =>
-        Map(call, async http => await handler(await ReadAsync<TRequest>(http)));
+        Map(call, (_, body) => handler(Parse<TRequest>(body)));
 
     /// <summary>Maps a call that needs a ticket. Its handler is given the id of the ticket's player.</summary>
     public void Player<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<string, TRequest, TResult> handler)
         where TRequest : class
         where TResult : class =>
-        Map(call, async http => handler(Authenticate(http), await ReadAsync<TRequest>(http)));
+        Map(call, (http, body) => Task.FromResult(handler(Authenticate(http), Parse<TRequest>(body))));
 
     public void Player<TRequest>(BackendCall<TRequest, EmptyResult> call, Action<string, TRequest> handler)
         where TRequest : class =>
@@ -41,21 +41,23 @@ internal sealed class CallRouter(
 
     public void Player<TRequest>(BackendCall<TRequest, EmptyResult> call, Func<string, TRequest, Task> handler)
         where TRequest : class =>
-        Map(call, async http =>
+        Map(call, async (http, body) =>
         {
-            await handler(Authenticate(http), await ReadAsync<TRequest>(http));
+            await handler(Authenticate(http), Parse<TRequest>(body));
             return new EmptyResult();
         });
 
-    private void Map<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<HttpContext, Task<TResult>> handler)
+    private void Map<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<HttpContext, byte[], Task<TResult>> handler)
         where TRequest : class
         where TResult : class =>
         routes.MapPost(call.Path, http => responder.RespondAsync(http, call.Name, async () =>
         {
-            if (call.Kind != CallKind.Player)
-                throttle.AdmitAddress(CallResponder.AddressOf(http));
-
-            await http.Response.WriteAsJsonAsync(await handler(http), BackendJson.Options);
+            // The body first: the caller chooses when it ends, and by then the ticket or the allowance may be gone.
+            var body = await RequestBody.ReadAsync(http, MaxRequestBytes);
+            var result = call.Kind == CallKind.Player
+                ? await handler(http, body)
+                : await throttle.AttemptAsync(http.Connection.RemoteIpAddress, () => handler(http, body), http.RequestAborted);
+            await http.Response.WriteAsJsonAsync(result, BackendJson.Options);
         }));
 
     private string Authenticate(HttpContext http)
@@ -67,9 +69,8 @@ internal sealed class CallRouter(
         return grant?.PlayerId ?? throw new BackendException(BackendError.NotAuthenticated);
     }
 
-    private static async Task<TRequest> ReadAsync<TRequest>(HttpContext http)
+    private static TRequest Parse<TRequest>(byte[] body)
     {
-        var body = await RequestBody.ReadAsync(http, MaxRequestBytes);
         try
         {
             return JsonSerializer.Deserialize<TRequest>(body, BackendJson.Options) ?? throw Require.Invalid("request");

@@ -49,7 +49,7 @@ internal static class MessageChecks
         {
             { Key: PropertyKeys.GameRoomGameStartCountdownCounterKey, Value: int } => true,
             { Key: PropertyKeys.RoomTypeKey or PropertyKeys.WaitingRoomHostKey, Value: string text } => IsText(text),
-            { Key: PropertyKeys.Avatar, Value: null or string { Length: <= MaxTextLength } } => true,
+            { Key: PropertyKeys.PropAvatarUrl, Value: null or string { Length: <= MaxTextLength } } => true,
             _ => false,
         });
 }

@@ -17,17 +17,15 @@ internal sealed class PlayerStatistics(Database database, AccountSettings settin
 
     public StatisticsResult Get(string playerId, StatisticsRequest request)
     {
-        var names = Require.List(request.Names, "list of statistics").Distinct();
-        var now = clock.GetUtcNow();
-        return new StatisticsResult(database.Read(db =>
-            names.Select(name => Find(db, playerId, name, now)).OfType<StatisticValue>().ToList()));
+        var names = Require.List(request.Names, "list of statistics");
+        return database.Read(db => FindAll(db, playerId, names, clock.GetUtcNow()));
     }
 
-    public void Update(string playerId, UpdateStatisticsRequest request)
+    public StatisticsResult Update(string playerId, UpdateStatisticsRequest request)
     {
         var updates = Require.List(request.Statistics, "list of statistics");
         var now = clock.GetUtcNow();
-        database.Write(db =>
+        return database.Write(db =>
         {
             foreach (var (name, sent) in updates)
             {
@@ -36,6 +34,8 @@ internal sealed class PlayerStatistics(Database database, AccountSettings settin
                     "INSERT OR REPLACE INTO statistics VALUES (@playerId, @name, @period, @value, @time)",
                     new { playerId, name, period = PeriodOf(name, now), value, time = now.ToUnixTimeMilliseconds() });
             }
+
+            return FindAll(db, playerId, updates.Select(update => update.Name), now);
         });
     }
 
@@ -63,6 +63,9 @@ internal sealed class PlayerStatistics(Database database, AccountSettings settin
             shown.DisplayName ? row.DisplayName : null,
             shown.AvatarUrl ? new PlayerProfile(row.AvatarUrl) : null))]);
     }
+
+    private StatisticsResult FindAll(SqliteConnection db, string playerId, IEnumerable<string> names, DateTimeOffset now) =>
+        new([.. names.Distinct().Select(name => Find(db, playerId, name, now)).OfType<StatisticValue>()]);
 
     private StatisticValue? Find(SqliteConnection db, string playerId, string name, DateTimeOffset now)
     {

@@ -19,6 +19,7 @@ internal sealed class Database : IDisposable
     /// <summary>Opens or creates the file and brings its schema up to date.</summary>
     public static Database Open(string path)
     {
+        CreateForOwnerOnly(path);
         var database = new Database(path);
         try
         {
@@ -70,6 +71,16 @@ internal sealed class Database : IDisposable
     {
         using var db = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(db);
+    }
+
+    // Left to SQLite, every user of the machine could read the password hashes. Its log files take this file's permissions.
+    private static void CreateForOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path))
+            return;
+
+        using var file = File.Create(path);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
     private SqliteConnection Connect()

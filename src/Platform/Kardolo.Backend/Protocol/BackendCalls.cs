@@ -33,7 +33,7 @@ public static class BackendCalls
     public static readonly BackendCall<TitleDataRequest, TitleDataResult> GetTitleData = new("title-data");
 
     public static readonly BackendCall<StatisticsRequest, StatisticsResult> GetStatistics = new("statistics/get");
-    public static readonly BackendCall<UpdateStatisticsRequest, EmptyResult> UpdateStatistics = new("statistics/update");
+    public static readonly BackendCall<UpdateStatisticsRequest, StatisticsResult> UpdateStatistics = new("statistics/update");
     public static readonly BackendCall<LeaderboardRequest, LeaderboardResult> GetLeaderboard = new("leaderboard");
 
     public static readonly BackendCall<ListFilesRequest, FilesResult> ListFiles = new("files/list");

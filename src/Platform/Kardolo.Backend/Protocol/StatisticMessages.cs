@@ -7,7 +7,7 @@ public sealed record StatisticsRequest(IReadOnlyList<string> Names);
 /// <summary>The values asked for, in that order, without the ones that were never written.</summary>
 public sealed record StatisticsResult(IReadOnlyList<StatisticValue> Statistics);
 
-/// <summary>The server combines each value with the stored one as the statistic's definition says.</summary>
+/// <summary>The server combines each value with the stored one, each by its own rule, and answers what it then holds.</summary>
 public sealed record UpdateStatisticsRequest(IReadOnlyList<StatisticValue> Statistics);
 
 public sealed record LeaderboardRequest(string StatisticName, int StartPosition, int MaxResults, ProfileConstraints Profile);

@@ -13,5 +13,5 @@ public static class PropertyKeys
     public const string GameRoomGameStartCountdownCounterKey = "gsc";
 
     /// <summary>Of a member, written by that member: the address of the avatar, or null.</summary>
-    public const string Avatar = "avt";
+    public const string PropAvatarUrl = "avt";
 }

@@ -80,6 +80,18 @@ public sealed class LocalGameTests
     }
 
     [Fact]
+    public void A_game_shut_down_before_its_first_update_never_begins_and_makes_way_for_the_next()
+    {
+        using var rig = new Rig();
+        rig.StartOffline(Rig.ShortGame());
+
+        rig.Bridge.Simulation.Shutdown(() => rig.StartOffline(Rig.ShortGame(players: 3)));
+
+        Assert.Equal(3, rig.RunUntil<DealStartEvent>().NumOfPlayers);
+        Assert.Empty(rig.Problems);
+    }
+
+    [Fact]
     public void A_game_ended_by_a_listener_says_no_more_but_its_scores_last_until_the_end_of_the_frame()
     {
         using var rig = new Rig();

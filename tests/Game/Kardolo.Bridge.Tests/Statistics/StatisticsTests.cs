@@ -1,5 +1,6 @@
 using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
+using Kardolo.Bridge.Statistics;
 using Kardolo.Bridge.Tests.Support;
 
 namespace Kardolo.Bridge.Tests.Statistics;
@@ -75,6 +76,24 @@ public sealed class StatisticsTests : IDisposable
         }
 
         Assert.Equal([10, 30, 5], _rig.StatsChanges.Select(change => change.StatsValues["GamesTimePlayed"]));
+    }
+
+    [Fact]
+    public void Time_that_is_still_on_its_way_is_not_sent_again()
+    {
+        var slowBackend = new StatsController.EventsGroup();
+        var sent = new List<int>();
+        slowBackend.StatsSetRequest += (change, _) => sent.Add(change.StatsValues["GamesTimePlayed"]);
+        _rig.Bridge.Statistics.Request = slowBackend;
+
+        foreach (var seconds in new[] { 10, 5 })
+        {
+            Begin();
+            _rig.Host.Step(seconds * 10);
+            _rig.Bridge.GameChannel.Listener.RiseSimulationStop(this);
+        }
+
+        Assert.Equal([10, 5], sent);
     }
 
     [Fact]

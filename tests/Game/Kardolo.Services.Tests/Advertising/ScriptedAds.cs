@@ -13,13 +13,13 @@ internal sealed class ScriptedAds(List<string> calls) : IAdMediation
 
     public event Action<string>? NoAd;
 
-    public event Action? ConsentNeeded;
+    public event Action? OnManagedConsentNeedsUserInterfaceDelegate;
 
-    public event Action<ManagedConsentState>? ConsentFinished;
+    public event Action<ManagedConsentState>? OnManagedConsentCMPFinishedDelegate;
 
-    public event Action<string>? ConsentFailedToLoad;
+    public event Action<string>? OnManagedConsentCMPFailedToLoadDelegate;
 
-    public event Action<string>? ConsentFailedToShow;
+    public event Action<string>? OnManagedConsentCMPFailedToShowDelegate;
 
     public string Version => "scripted";
 
@@ -35,13 +35,13 @@ internal sealed class ScriptedAds(List<string> calls) : IAdMediation
     public void Report(ConsentState state)
     {
         if (state == ConsentState.ReadyToPresent)
-            ConsentNeeded?.Invoke();
+            OnManagedConsentNeedsUserInterfaceDelegate?.Invoke();
         else if (state == ConsentState.FailedToLoad)
-            ConsentFailedToLoad?.Invoke("offline");
+            OnManagedConsentCMPFailedToLoadDelegate?.Invoke("offline");
         else if (state == ConsentState.FailedToShow)
-            ConsentFailedToShow?.Invoke("no window");
+            OnManagedConsentCMPFailedToShowDelegate?.Invoke("no window");
         else
-            ConsentFinished?.Invoke(Enum.Parse<ManagedConsentState>(state.ToString()));
+            OnManagedConsentCMPFinishedDelegate?.Invoke(Enum.Parse<ManagedConsentState>(state.ToString()));
     }
 
     public void Start(AdMediationConfiguration configuration)

@@ -1,9 +1,11 @@
 using Kardolo.Accounts;
 using Kardolo.App.Flow.States;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Services;
 using Kardolo.Desktop.Tests.Flow;
 using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Widgets;
+using Kardolo.Services.Diagnostics;
 using static Kardolo.Desktop.Tests.AccountScreens.AccountSteps;
 
 namespace Kardolo.Desktop.Tests.AccountScreens;
@@ -63,6 +65,21 @@ public sealed class AccountJourneyTests : IDisposable
             game.OpenFromDrawer("Profile");
             Assert.Equal(Name, game.Field("Name").Text);
         }
+    }
+
+    [Fact]
+    public void A_crash_report_tells_whose_account_it_was_and_how_the_player_came_by_it()
+    {
+        using var game = _device.Launch();
+        BecomeGuestWithNameAndAvatar(game);
+
+        CrashReporter.LogException(new InvalidOperationException());
+
+        var report = File.ReadAllText(Directory.GetFiles(game.Find<LocalCrashReports>().Folder).Single());
+        Assert.All(
+            ["<Account: Login>[method: Anonymous]", ": NonRecoverable", $": {PlayServiceAPI.Auth?.BackendPlayerId}\n"],
+            fact => Assert.Contains(fact, report));
+        Assert.DoesNotContain($"{PlayServiceAPI.Account?.LocalDeviceID}", report);
     }
 
     private static void BecomeGuestWithNameAndAvatar(HeadlessGame game)

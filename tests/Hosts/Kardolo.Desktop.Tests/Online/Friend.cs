@@ -58,7 +58,7 @@ internal sealed class Friend : IDisposable
     private void ShowFace(State previous, State state)
     {
         if (state.InRoom && !previous.InRoom)
-            Controller.Client?.SetLocalPlayerProperty(PropertyKeys.Avatar, "avatar_small_05");
+            Controller.Client?.SetLocalPlayerProperty(PropertyKeys.PropAvatarUrl, "avatar_small_05");
     }
 
     private void Answer(SimulationEvent raised)

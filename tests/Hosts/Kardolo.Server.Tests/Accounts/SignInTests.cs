@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Http.Json;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
 using Microsoft.Extensions.DependencyInjection;
@@ -93,6 +95,34 @@ public sealed class SignInTests : AccountServerTest
 
         await AssertRefusedAsync(TooManyAttempts, player.SendAsync(LoginWithDevice, Requests.Device("20", false)));
         await player.PostAsync("GamesPlayed", 1);
+    }
+
+    [Fact]
+    public async Task Guesses_sent_all_at_once_from_all_over_one_network_share_one_allowance()
+    {
+        using var proxy = new HttpClient { BaseAddress = Server.Address };
+
+        var statuses = await Task.WhenAll(Enumerable.Range(1, 30).Select(async guess =>
+        {
+            using var body = JsonContent.Create(Requests.Email($"player{guess}@example.org"), options: BackendJson.Options);
+            body.Headers.Add("X-Forwarded-For", $"2001:db8::{guess}");
+            using var answer = await proxy.PostAsync(LoginWithEmail.Path, body);
+            return answer.StatusCode;
+        }));
+
+        Assert.Equal(10, statuses.Count(status => status == HttpStatusCode.TooManyRequests));
+    }
+
+    [Fact]
+    public async Task Only_their_owner_can_read_the_files_of_the_database()
+    {
+        await GuestAsync();
+
+        foreach (var file in Directory.GetFiles(Folder))
+        {
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class RoomRulesTests : OnlineTest
         ["a huge input"] = [new SubmitInput(SeatInputKind.Command, new byte[5000])],
         ["a huge message"] = [new JoinRoom(new string('x', 200_000))],
         ["a match in an open room"] = [new ReadyToPlay()],
-        ["a flood"] = [.. Enumerable.Repeat(new ChangeMember(new() { [PropertyKeys.Avatar] = null }), 1000)],
+        ["a flood"] = [.. Enumerable.Repeat(new ChangeMember(new() { [PropertyKeys.PropAvatarUrl] = null }), 1000)],
     };
 
     public static TheoryData<string> OffenceNames => [.. Offences.Keys];

@@ -1,5 +1,6 @@
 using Kardolo.Accounts.Core;
 using Kardolo.Accounts.Steps.Links;
+using Kardolo.Backend.Protocol;
 using Kardolo.Toolkit.Chains;
 
 namespace Kardolo.Accounts.Requests.Links;
@@ -26,4 +27,7 @@ public sealed class LinkWithEmailPasswordContext(string email, string password) 
     public string Username { get; } = Config.UsernameProvider.Username;
     public string Email => email;
     public string Password => password;
+    public EmptyResult? AddUsernamePasswordResult { get; private set; }
+
+    public void SetAddUsernamePasswordResult(EmptyResult result) => AddUsernamePasswordResult = result;
 }

@@ -2,6 +2,7 @@ using Kardolo.Accounts.Core;
 using Kardolo.Accounts.Providers;
 using Kardolo.Accounts.Steps;
 using Kardolo.Accounts.Steps.Links;
+using Kardolo.Backend.Protocol;
 using Kardolo.Toolkit.Chains;
 
 namespace Kardolo.Accounts.Requests.Links;
@@ -24,6 +25,9 @@ public sealed class LinkWithGameCenterContext : LinkContext, IGetGameCenterCrede
 {
     public IGameCenterCredentialsProvider GameCenterCredentialsProvider => Config.GameCenterCredentialsProvider;
     public GameCenterCredentials? GameCenterCredentials { get; private set; }
+    public EmptyResult? LinkGameCenterAccountResult { get; private set; }
 
     public void SetGameCenterCredentials(GameCenterCredentials credentials) => GameCenterCredentials = credentials;
+
+    public void SetLinkGameCenterAccountResult(EmptyResult result) => LinkGameCenterAccountResult = result;
 }

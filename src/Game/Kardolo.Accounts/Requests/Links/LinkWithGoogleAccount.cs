@@ -2,6 +2,7 @@ using Kardolo.Accounts.Core;
 using Kardolo.Accounts.Providers;
 using Kardolo.Accounts.Steps;
 using Kardolo.Accounts.Steps.Links;
+using Kardolo.Backend.Protocol;
 using Kardolo.Toolkit.Chains;
 
 namespace Kardolo.Accounts.Requests.Links;
@@ -24,6 +25,9 @@ public sealed class LinkWithGoogleAccountContext : LinkContext, IGetGoogleAccoun
 {
     public IGoogleAccountCredentialsProvider GoogleAccountCredentialsProvider => Config.GoogleAccountCredentialsProvider;
     public GoogleAccountCredentials? GoogleAccountCredentials { get; private set; }
+    public EmptyResult? LinkGoogleAccountResult { get; private set; }
 
     public void SetGoogleAccountCredentials(GoogleAccountCredentials credentials) => GoogleAccountCredentials = credentials;
+
+    public void SetLinkGoogleAccountResult(EmptyResult result) => LinkGoogleAccountResult = result;
 }

@@ -38,6 +38,7 @@ public sealed class Logout : BaseRequest
             return;
         }
 
+        Log.Debug(Lines.Failure, error);
         Log.Debug("DeviceID: {0} is not linked with player account. Ignore error.", Log.Hidden);
         OnSuccess(context);
     }

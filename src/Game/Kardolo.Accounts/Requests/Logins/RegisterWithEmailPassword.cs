@@ -30,6 +30,7 @@ public sealed class RegisterWithEmailPasswordContext(string email, string passwo
     public string Username => Config.UsernameProvider.Username;
     public string Email => email;
     public string Password => password;
+    public RegisterResult? RegisterBackendUserResult => SignInResult as RegisterResult;
 
     public void SetRegisterBackendUserResult(RegisterResult result) => SignInResult = result;
 }

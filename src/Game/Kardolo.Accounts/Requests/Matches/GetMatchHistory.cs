@@ -25,9 +25,10 @@ public sealed class GetMatchHistory : MatchHistoryRequest
 public sealed class GetMatchHistoryContext(string fileName)
     : MatchHistoryContext(fileName), IGetFilesContext, IReadFilesFromCache, IDownloadFilesContext
 {
-    public IReadOnlyDictionary<string, FileMetadata>? Metadata { get; private set; }
+    public FilesResult? GetFilesResponse { get; private set; }
+    public IReadOnlyDictionary<string, FileMetadata>? Metadata => GetFilesResponse?.Metadata;
 
-    public void SetGetFilesResponse(FilesResult result) => Metadata = result.Metadata;
+    public void SetGetFilesResponse(FilesResult result) => GetFilesResponse = result;
 
     public string? GetFileChecksum(string fileName) => Metadata?.GetValueOrDefault(fileName)?.Checksum;
 

@@ -56,10 +56,13 @@ public sealed class UpdateMatchHistoryContext(string fileName, IFileProvider fil
     public IFileProvider FileProvider => fileProvider;
     public UploadsResult? InitiateFileUploadsResponse { get; private set; }
     public FilesResult? FinalizeFileUploadsResponse { get; private set; }
+    public EmptyResult? AbortFileUploadsResponse { get; private set; }
 
     public void SetInitiateFileUploadsResponse(UploadsResult result) => InitiateFileUploadsResponse = result;
 
     public void SetFinalizeFileUploadsResponse(FilesResult result) => FinalizeFileUploadsResponse = result;
+
+    public void SetAbortFileUploadsResponse(EmptyResult result) => AbortFileUploadsResponse = result;
 
     public IEnumerable<string> FilesNamesThatShouldBeStoredInCache() => FinalizeFileUploadsResponse?.Metadata.Keys ?? [];
 

@@ -23,8 +23,11 @@ public sealed class GetStatistics : BaseRequest<StatisticEntry[]>
 public class GetStatisticsContext(IEnumerable<string> names) : IGetPlayerStatistics
 {
     public IEnumerable<string> StatisticNames => names;
-    public StatisticEntry[] Entries { get; private set; } = [];
+    public StatisticsResult? GetPlayerStatisticsResult { get; private set; }
 
-    public void SetGetPlayerStatisticsResult(StatisticsResult result) =>
-        Entries = [.. result.Statistics.Select(statistic => new StatisticEntry(statistic.Name, statistic.Value))];
+    public StatisticEntry[] Entries => [.. Latest?.Statistics.Select(value => new StatisticEntry(value.Name, value.Value)) ?? []];
+
+    protected virtual StatisticsResult? Latest => GetPlayerStatisticsResult;
+
+    public void SetGetPlayerStatisticsResult(StatisticsResult result) => GetPlayerStatisticsResult = result;
 }

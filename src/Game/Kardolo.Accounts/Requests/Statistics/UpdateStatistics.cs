@@ -1,6 +1,7 @@
 using Kardolo.Accounts.Model;
 using Kardolo.Accounts.Steps.Logins;
 using Kardolo.Accounts.Steps.Player;
+using Kardolo.Backend.Protocol;
 
 namespace Kardolo.Accounts.Requests.Statistics;
 
@@ -12,16 +13,32 @@ public sealed class UpdateStatistics : BaseRequest<StatisticEntry[]>
 
     public required IEnumerable<StatisticEntry> Statistics { get; init; }
 
-    public override void Send() => Run(
-        new LoginSilentChain<UpdateStatisticsContext>(
-            new UpdatePlayerStatistics<UpdateStatisticsContext>(new GetPlayerStatistics<UpdateStatisticsContext>())),
-        new UpdateStatisticsContext([.. Statistics]),
-        Lines,
-        context => Result?.Invoke(context.Entries));
+    public override void Send()
+    {
+        var chain = new LoginSilentChain<UpdateStatisticsContext>(
+            new UpdatePlayerStatistics<UpdateStatisticsContext>(new GetPlayerStatistics<UpdateStatisticsContext>()));
+        chain.Handle(new UpdateStatisticsContext([.. Statistics]), OnSuccess, OnError);
+    }
+
+    private void OnSuccess(UpdateStatisticsContext context) => Succeed(Lines, () => Result?.Invoke(context.Entries));
+
+    // A caller that is told of a failure sends again, so a write that has landed must not end in one.
+    private void OnError(UpdateStatisticsContext context, Error error)
+    {
+        if (context.UpdatePlayerStatisticsResult is null)
+            Fail(Lines, error);
+        else
+            OnSuccess(context);
+    }
 }
 
 public sealed class UpdateStatisticsContext(IReadOnlyList<StatisticEntry> statistics)
     : GetStatisticsContext(statistics.Select(entry => entry.StatisticName)), IUpdatePlayerStatisticsContext
 {
     public IEnumerable<StatisticEntry> Statistics => statistics;
+    public StatisticsResult? UpdatePlayerStatisticsResult { get; private set; }
+
+    protected override StatisticsResult? Latest => GetPlayerStatisticsResult ?? UpdatePlayerStatisticsResult;
+
+    public void SetUpdatePlayerStatisticsResult(StatisticsResult result) => UpdatePlayerStatisticsResult = result;
 }

@@ -8,6 +8,8 @@ public interface IAddUsernamePasswordContext
     string Username { get; }
     string Email { get; }
     string Password { get; }
+
+    void SetAddUsernamePasswordResult(EmptyResult result);
 }
 
 /// <summary>Gives the logged-in account an e-mail address and a password.</summary>
@@ -21,4 +23,6 @@ public sealed class AddUsernamePassword<TContext>(Chain<TContext, Error>? next =
         "Adding username and password: error: {0}");
 
     protected override LinkEmailRequest BuildRequest(TContext context) => new(context.Username, context.Email, context.Password);
+
+    protected override void Store(TContext context, EmptyResult result) => context.SetAddUsernamePasswordResult(result);
 }

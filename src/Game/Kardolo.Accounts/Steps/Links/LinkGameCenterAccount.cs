@@ -7,6 +7,8 @@ namespace Kardolo.Accounts.Steps.Links;
 public interface ILinkGameCenterAccountContext
 {
     GameCenterCredentials? GameCenterCredentials { get; }
+
+    void SetLinkGameCenterAccountResult(EmptyResult result);
 }
 
 /// <summary>Attaches a Game Center identity to the logged-in account.</summary>
@@ -20,4 +22,6 @@ public sealed class LinkGameCenterAccount<TContext>(Chain<TContext, Error>? next
         "Error occurs when try to link account with GameCenter: error: {0}");
 
     protected override GameCenterProof? BuildRequest(TContext context) => context.GameCenterCredentials?.ToProof();
+
+    protected override void Store(TContext context, EmptyResult result) => context.SetLinkGameCenterAccountResult(result);
 }

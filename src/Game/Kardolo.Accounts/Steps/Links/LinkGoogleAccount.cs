@@ -7,6 +7,8 @@ namespace Kardolo.Accounts.Steps.Links;
 public interface ILinkGoogleAccountContext
 {
     GoogleAccountCredentials? GoogleAccountCredentials { get; }
+
+    void SetLinkGoogleAccountResult(EmptyResult result);
 }
 
 /// <summary>Attaches a Google identity to the logged-in account.</summary>
@@ -21,4 +23,6 @@ public sealed class LinkGoogleAccount<TContext>(Chain<TContext, Error>? next = n
 
     protected override LinkGoogleRequest? BuildRequest(TContext context) =>
         context.GoogleAccountCredentials is { } credentials ? new(credentials.ServerAuthCode) : null;
+
+    protected override void Store(TContext context, EmptyResult result) => context.SetLinkGoogleAccountResult(result);
 }

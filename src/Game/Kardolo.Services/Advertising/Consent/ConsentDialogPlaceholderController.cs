@@ -19,14 +19,14 @@ public sealed class ConsentDialogPlaceholderController(SceneObject panel, Button
     private readonly FlagManager _consentDialogAlreadyPresented = new(KeyConsentDialogAlreadyPresented);
     private PlaceholderManagedConsentDelegate? _consentDelegate;
 
-    public event Action? ConsentNeeded;
+    public event Action? OnManagedConsentNeedsUserInterfaceDelegate;
 
-    public event Action<ManagedConsentState>? ConsentFinished;
+    public event Action<ManagedConsentState>? OnManagedConsentCMPFinishedDelegate;
 
     // There is nothing to load, and a panel cannot fail to show.
-    event Action<string>? IManagedConsentSource.ConsentFailedToLoad { add { } remove { } }
+    event Action<string>? IManagedConsentSource.OnManagedConsentCMPFailedToLoadDelegate { add { } remove { } }
 
-    event Action<string>? IManagedConsentSource.ConsentFailedToShow { add { } remove { } }
+    event Action<string>? IManagedConsentSource.OnManagedConsentCMPFailedToShowDelegate { add { } remove { } }
 
     public bool ConsentDialogAlreadyPresented => _consentDialogAlreadyPresented.Check();
 
@@ -42,7 +42,7 @@ public sealed class ConsentDialogPlaceholderController(SceneObject panel, Button
     public void ConsentNeedsUserInterface()
     {
         ResetConsentState();
-        ConsentNeeded?.Invoke();
+        OnManagedConsentNeedsUserInterfaceDelegate?.Invoke();
     }
 
     public void ResetConsentState() => _consentDialogAlreadyPresented.Clear();
@@ -64,12 +64,12 @@ public sealed class ConsentDialogPlaceholderController(SceneObject panel, Button
     {
         yield return Wait.Seconds(CheckSeconds);
         if (!ConsentDialogAlreadyPresented)
-            ConsentNeeded?.Invoke();
+            OnManagedConsentNeedsUserInterfaceDelegate?.Invoke();
     }
 
     private void OnButtonAllowClick()
     {
         panel.SetActive(false);
-        ConsentFinished?.Invoke(ManagedConsentState.Custom);
+        OnManagedConsentCMPFinishedDelegate?.Invoke(ManagedConsentState.Custom);
     }
 }

@@ -3,13 +3,13 @@ namespace Kardolo.Services.Advertising.Consent;
 /// <summary>The reports of whatever shows the consent dialog: the ad service, or the placeholder.</summary>
 public interface IManagedConsentSource
 {
-    event Action? ConsentNeeded;
+    event Action? OnManagedConsentNeedsUserInterfaceDelegate;
 
-    event Action<ManagedConsentState>? ConsentFinished;
+    event Action<ManagedConsentState>? OnManagedConsentCMPFinishedDelegate;
 
-    event Action<string>? ConsentFailedToLoad;
+    event Action<string>? OnManagedConsentCMPFailedToLoadDelegate;
 
-    event Action<string>? ConsentFailedToShow;
+    event Action<string>? OnManagedConsentCMPFailedToShowDelegate;
 }
 
 /// <summary>The player's answer, as the dialog gives it.</summary>

@@ -8,18 +8,18 @@ public sealed class ManagedConsentDelegate : IDisposable
     public ManagedConsentDelegate(IManagedConsentSource source)
     {
         _source = source;
-        source.ConsentNeeded += OnManagedConsentNeedsUserInterface;
-        source.ConsentFinished += OnManagedConsentCMPFinished;
-        source.ConsentFailedToLoad += OnManagedConsentCMPFailedToLoad;
-        source.ConsentFailedToShow += OnManagedConsentCMPFailedToShow;
+        source.OnManagedConsentNeedsUserInterfaceDelegate += OnManagedConsentNeedsUserInterface;
+        source.OnManagedConsentCMPFinishedDelegate += OnManagedConsentCMPFinished;
+        source.OnManagedConsentCMPFailedToLoadDelegate += OnManagedConsentCMPFailedToLoad;
+        source.OnManagedConsentCMPFailedToShowDelegate += OnManagedConsentCMPFailedToShow;
     }
 
     public void Dispose()
     {
-        _source.ConsentNeeded -= OnManagedConsentNeedsUserInterface;
-        _source.ConsentFinished -= OnManagedConsentCMPFinished;
-        _source.ConsentFailedToLoad -= OnManagedConsentCMPFailedToLoad;
-        _source.ConsentFailedToShow -= OnManagedConsentCMPFailedToShow;
+        _source.OnManagedConsentNeedsUserInterfaceDelegate -= OnManagedConsentNeedsUserInterface;
+        _source.OnManagedConsentCMPFinishedDelegate -= OnManagedConsentCMPFinished;
+        _source.OnManagedConsentCMPFailedToLoadDelegate -= OnManagedConsentCMPFailedToLoad;
+        _source.OnManagedConsentCMPFailedToShowDelegate -= OnManagedConsentCMPFailedToShow;
     }
 
     private void OnManagedConsentNeedsUserInterface() =>
