@@ -84,9 +84,19 @@ public static class CardEngineTools
         return distance.X + distance.Y + (includeZ ? distance.Z : 0);
     }
 
+    public static float Sqr(float x) => x * x;
+
+    public static float GetDistSquared(Vector3 pos1, Vector3 pos2, bool includeZ) =>
+        Sqr(pos1.X - pos2.X) + Sqr(pos1.Y - pos2.Y) + (includeZ ? Sqr(pos1.Z - pos2.Z) : 0);
+
+    /// <summary>Multiplies axis by axis; without <paramref name="withZ"/> the first vector's z stands.</summary>
+    public static Vector3 MultVec3(Vector3 a, Vector3 b, bool withZ) => a * (withZ ? b : b with { Z = 1 });
+
+    public static Vector3 DivVec3(Vector3 a, Vector3 b, bool withZ) => a / (withZ ? b : b with { Z = 1 });
+
     /// <summary>Divides axis by axis; a divisor of 0 counts as 1.</summary>
     public static Vector3 DivVectors(Vector3 a, Vector3 b, bool multZ) =>
-        new(b.X == 0 ? a.X : a.X / b.X, b.Y == 0 ? a.Y : a.Y / b.Y, b.Z == 0 || !multZ ? a.Z : a.Z / b.Z);
+        DivVec3(a, new Vector3(b.X == 0 ? 1 : b.X, b.Y == 0 ? 1 : b.Y, b.Z == 0 ? 1 : b.Z), multZ);
 
     public static Vector3 calcMiddleVector(Vector3 a, Vector3 b, bool calcZ) => (a + (calcZ ? b : b with { Z = a.Z })) / 2;
 

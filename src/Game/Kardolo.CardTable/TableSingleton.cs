@@ -10,6 +10,7 @@ public abstract class TableSingleton<TSelf> : Component
 {
     private static readonly EngineLocal<TSelf?> Live = new(() => null);
 
+    public bool showBaseDebugLogs = true;
     public bool showExtraDebugLogs;
     public bool showErrorLogs = true;
 
@@ -17,16 +18,22 @@ public abstract class TableSingleton<TSelf> : Component
 
     protected virtual bool SurvivesSceneLoads => false;
 
+    internal void Log(string message, LogKind kind = LogKind.Info)
+    {
+        if (showBaseDebugLogs)
+            EngineLog.Write(new LogEntry(kind, message, this));
+    }
+
     internal void Trace(string message)
     {
         if (showExtraDebugLogs)
             EngineLog.Info(message, this);
     }
 
-    internal void LogError(string message)
+    internal void LogError(string message, LogKind kind = LogKind.Error)
     {
         if (showErrorLogs)
-            EngineLog.Error(message, this);
+            EngineLog.Write(new LogEntry(kind, message, this));
     }
 
     protected override void OnCreated()

@@ -85,6 +85,29 @@ public sealed class CardDemoTests : IDisposable
         Assert.Same(first, hand[^1]);
     }
 
+    [Theory]
+    [InlineData(false, 1280, 720)]
+    [InlineData(true, 1280, 720)]
+    [InlineData(false, 540, 960)]
+    [InlineData(true, 540, 960)]
+    public void A_sweep_along_the_hand_selects_the_cards_of_the_first_ones_value(bool is3D, int width, int height)
+    {
+        _host.Metrics = new ScreenMetrics(width, height);
+        Start(is3D);
+        AwaitTurn();
+        var hand = Table.ContainerAt(SampleGameState.FirstHandId)?.myCards ?? [];
+        var alike = hand.GroupBy(card => State.allCards[card.index].value).First(cards => cards.Count() > 1).ToList();
+        var order = hand.ToList();
+
+        _host.Press(EdgeOf(alike[0]));
+        _host.MoveTo(EdgeOf(hand[^1]), frames: 20);
+        _host.Release();
+        _host.RunFor(1);
+
+        Assert.Equal(alike, hand.Where(card => card.selected));
+        Assert.Equal(order, hand);
+    }
+
     [Fact]
     public void The_third_skin_is_downloaded_shown_and_deleted_and_the_other_scene_starts_a_new_game()
     {

@@ -38,7 +38,7 @@ public sealed class TableGestures(HeadlessGame game)
     public bool IsAtRest =>
         _graphics is { isBusyTimer: <= 0, pendingUpdates: [] }
         && MoveAnimationManagerScript.Instance is { objsToMove: [] }
-        && Pile(Container.MeldField) is MeldFieldScript { ScrollY.IsAnimated: false };
+        && Pile(Container.MeldField) is MeldFieldScript { scrollYOffsetAnimated: false };
 
     public static Vector2 OnScreen(Vector3 worldPoint) =>
         (Camera.Main ?? throw new InvalidOperationException("There is no camera.")).WorldToScreen(worldPoint).AsVector2();

@@ -13,13 +13,13 @@ internal static class DemoSounds
     public static void Apply(CardSoundsControllerScript sounds)
     {
         var cues = sounds.Cues;
-        Give(cues.cardSelection, "select");
-        Give(cues.cardDragSelection, "select");
-        Give(cues.reArrangeEnd, "relocate");
-        Give(cues.dragStart, "pull");
-        Give(cues.dragEnd, "recall");
-        Give(cues.singleCardMoveStart, "slide");
-        Give(cues.cardMoveEnd, "discard");
+        (cues.cardSelectionClip, cues.cardSelectionSettings) = Load("select");
+        (cues.cardDragSelectionClip, cues.cardDragSelectionSettings) = Load("select");
+        (cues.reArrangeEndClip, cues.reArrangeEndSettings) = Load("relocate");
+        (cues.dragStartClip, cues.dragStartSettings) = Load("pull");
+        (cues.dragEndClip, cues.dragEndSettings) = Load("recall");
+        (cues.singleCardMoveStartClip, cues.singleCardMoveStartSettings) = Load("slide");
+        (cues.cardMoveEndClip, cues.cardMoveEndSettings) = Load("discard");
 
         var (shuffle, settings) = Load("shuffle");
         sounds.mySoundProcessor = new SampleSoundProcessScript
@@ -31,8 +31,6 @@ internal static class DemoSounds
             ],
         };
     }
-
-    private static void Give(SoundCue cue, string collection) => (cue.clip, cue.settings) = Load(collection);
 
     private static (SoundClip Clip, AudioSettings Settings) Load(string collection)
     {

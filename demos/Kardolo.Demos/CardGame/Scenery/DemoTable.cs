@@ -80,8 +80,8 @@ internal static class DemoTable
             showBaseDebugLogs = false,
         });
         room.SetUp(layout);
-        layout.Events.OnStartEvent.Raised += () => room.Fit(layout.Area);
-        layout.Events.OnPostOrientationChangeEvent.Raised += () => room.Fit(layout.Area);
+        layout.Events.OnStartEvent += () => room.Fit(layout.Area);
+        layout.Events.OnPostOrientationChangeEvent += () => room.Fit(layout.Area);
         return layout;
     }
 

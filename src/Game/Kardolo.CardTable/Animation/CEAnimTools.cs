@@ -12,6 +12,18 @@ public static class CEAnimTools
     public static Quaternion CalcFramesRotation(in KeyFrame frame) =>
         (SpaceOf(frame)?.Rotation ?? Quaternion.Identity) * frame.rotation.Normalized();
 
+    public static float CalcFramesHeight(in KeyFrame frame) => frame.height;
+
+    /// <summary>Whether the segment that ends at this frame is too short to be worth interpolating.</summary>
+    public static bool GetFramesDistTooClose(in KeyFrame frame) => frame.posSameAsPrevious;
+
+    public static bool GetFramesScaleTooClose(in KeyFrame frame) => frame.scaleSameAsPrevious;
+
+    public static bool GetFramesHeightTooClose(in KeyFrame frame) => frame.heightSameAsPrevious;
+
+    /// <summary>Whether the rotation is anything but the identity.</summary>
+    public static bool QuaternionOkForLerp(Quaternion rot) => !rot.IsIdentity;
+
     /// <summary>Neither the z scale nor the turn about the z axis is compared.</summary>
     public static bool AreTwoKeyFramesClose(
         in KeyFrame frame1, in KeyFrame frame2, bool includeHeight, bool includeFrameActions) =>

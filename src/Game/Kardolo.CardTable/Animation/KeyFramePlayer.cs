@@ -63,7 +63,7 @@ public static class KeyFramePlayer
 
         int source = ContainerOf(script.keyFrames[0])?.index ?? -1;
         int target = ContainerOf(script.keyFrames[^1])?.index ?? -1;
-        if (script.myBaseItemScript is CardScript)
+        if (script.GetMyBaseItemScript() is CardScript)
             sounds.OnCardVisualMoveStart(source, target);
         else
             sounds.OnContainerVisualMoveStart(source, target);
@@ -80,7 +80,7 @@ public static class KeyFramePlayer
         script.parentObjForThisAnim = null;
         script.Transform.LocalScale = lastFrameInfo.scale;
 
-        if (script.myBaseItemScript is { } item)
+        if (script.GetMyBaseItemScript() is { } item)
         {
             if (lastFrameInfo.paramsDictionary is not null)
                 item.SetParams(lastFrameInfo.paramsDictionary);
@@ -105,30 +105,30 @@ public static class KeyFramePlayer
         else
             (transform.LocalPosition, transform.LocalRotation) = (frame.targetPos, frame.rotation);
 
-        if (script.myBaseItemScript is CardScript card && ContainerOf(frame) is { } container)
+        if (script.GetMyBaseItemScript() is CardScript card && ContainerOf(frame) is { } container)
             card.front = !container.GetCardHidden(card);
     }
 
     private static void Interpolate(MoveAnimationScript script, int segment)
     {
         var (from, to) = (script.keyFrames[segment], script.keyFrames[segment + 1]);
-        bool isStill = to.posSameAsPrevious && to.scaleSameAsPrevious;
+        bool isStill = GetFramesDistTooClose(to) && GetFramesScaleTooClose(to);
         float part = to.time > from.time ? (script.timer - from.time) / (to.time - from.time) : 1;
         if (!isStill && (part < 0.5f ? from.smoothRight : to.smoothLeft) == SmoothType.SMOOTH_COSINE)
             part = (1 - MathF.Cos(MathF.PI * part)) / 2;
 
-        script.Transform.Position = to.posSameAsPrevious
+        script.Transform.Position = GetFramesDistTooClose(to)
             ? CalcFramesPos(to)
             : Vector3.Lerp(script.GetGivenFramesPos(segment), script.GetGivenFramesPos(segment + 1), part);
-        SetWorldScale(script, to.scaleSameAsPrevious
+        SetWorldScale(script, GetFramesScaleTooClose(to)
             ? CalcFramesScale(to)
             : Vector3.Lerp(script.GetGivenFramesScale(segment), script.GetGivenFramesScale(segment + 1), part));
         script.Transform.Rotation = Rotations.Blend(CalcFramesRotation(from), CalcFramesRotation(to), isStill ? 1 : part);
 
-        if (script.myBaseItemScript is { } item)
+        if (script.GetMyBaseItemScript() is { } item)
         {
             if (item.useShadow && item.updateShadowDuringAnimation)
-                item.SetHeight(to.heightSameAsPrevious ? to.height : float.Lerp(from.height, to.height, part));
+                item.SetHeight(float.Lerp(CalcFramesHeight(from), CalcFramesHeight(to), GetFramesHeightTooClose(to) ? 1 : part));
             if (CalcPartDictionary(from.paramsDictionary, to.paramsDictionary, part) is { } parameters)
                 item.SetParams(parameters);
         }

@@ -25,10 +25,10 @@ public sealed class MoveAnimationScript : Component
     public bool visualAnimStartTriggered;
     public int visualAnimStartFrame;
 
+    private BaseItemScript? _myBaseItemScript;
+
     /// <summary>Shows the frames' sprites.</summary>
     public SpriteView? myImage { get => field ??= SceneObject.Get<SpriteView>(); set; }
-
-    public BaseItemScript? myBaseItemScript => field ??= SceneObject.Get<BaseItemScript>();
 
     public bool IsRunning => animType != AnimationType.NONE;
 
@@ -77,6 +77,8 @@ public sealed class MoveAnimationScript : Component
         animType = AnimationType.IN_DECK;
         InitAnimation([frame]);
     }
+
+    public BaseItemScript? GetMyBaseItemScript() => _myBaseItemScript ??= SceneObject.Get<BaseItemScript>();
 
     public void ForceStopAnimation(bool setLastFrameParams)
     {
@@ -147,7 +149,7 @@ public sealed class MoveAnimationScript : Component
     {
         time = timer,
         sprite = myImage?.Sprite,
-        height = myBaseItemScript?.currHeight ?? -1,
+        height = GetMyBaseItemScript()?.currHeight ?? -1,
     };
 
     public bool AreCurrParamsCloseToKeyFrame(KeyFrame keyFrame, bool includeHeight, bool includeFrameActions) =>
@@ -180,7 +182,7 @@ public sealed class MoveAnimationScript : Component
         timer = 0;
         frameIdWithActionsCalled = -1;
         visualAnimStartFrame = 0;
-        visualAnimStartTriggered = myBaseItemScript is not (CardScript or CardContainerScript);
+        visualAnimStartTriggered = GetMyBaseItemScript() is not (CardScript or CardContainerScript);
         if (!IsRunning)
             animType = AnimationType.OTHER;
 
@@ -195,7 +197,7 @@ public sealed class MoveAnimationScript : Component
         targetPos = parent is null ? Transform.Position : Transform.LocalPosition,
         scale = parent is null ? Transform.WorldScale : Transform.LocalScale,
         rotation = parent is null ? Transform.Rotation : Transform.LocalRotation,
-        paramsDictionary = myBaseItemScript?.GetParamsDictionary(),
+        paramsDictionary = GetMyBaseItemScript()?.GetParamsDictionary(),
     };
 
     private bool CheckFrameIndex(int frameIndex, string caller)

@@ -358,12 +358,7 @@ public class CardContainerScript : BaseItemScript
         bool dontChangeAnimTime,
         bool includeDragged)
     {
-        if (ItemAt(cardIndex) is not { myMoveScript: { } animator } item)
-            return;
-
-        // An item counts as dragged until it has landed, but one that is on its way here must follow its slot.
-        bool isWithFinger = item.isDragged && animator.GetLastFrame().targetObj != SceneObject;
-        if (isWithFinger && !includeDragged)
+        if (ItemAt(cardIndex) is not { myMoveScript: { } animator } item || (IsWithFinger(item) && !includeDragged))
             return;
 
         var animation = new SlotAnimation(this, cardIndex, animator);
@@ -452,6 +447,10 @@ public class CardContainerScript : BaseItemScript
         yield return Wait.Seconds(time);
         isBusy = false;
     }
+
+    /// <summary>An item counts as dragged until it has landed, but one that is on its way here must follow its slot.</summary>
+    internal bool IsWithFinger(BaseItemScript item) =>
+        item.isDragged && item.myMoveScript?.GetLastFrame().targetObj != SceneObject;
 
     internal void ForgetDrawStart() => drawStartWorldPos = drawStartReArrWorldPos = null;
 

@@ -67,7 +67,7 @@ public static class ContainerSelection
         for (int slot = 0; slot < pile.myCards.Count; slot++)
         {
             var item = pile.myCards[slot];
-            if (item.isDragged || !pile.CountsAsSelected(item))
+            if (pile.IsWithFinger(item) || !pile.CountsAsSelected(item))
                 continue;
 
             if (animate)

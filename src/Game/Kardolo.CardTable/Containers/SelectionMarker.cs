@@ -107,12 +107,17 @@ internal sealed class SelectionMarker(CardContainerScript pile)
 
     private void Include(int slot)
     {
-        var (card, size) = (pile.SlotFrame(slot), pile.GetBaseSize());
-        var rotation = pile.simpleSelection ? Quaternion.Identity : card.rotation;
-        foreach (var corner in Corners)
-        {
-            var point = CardEngineTools.GetCornerLocalCoord(corner, rotation, card.targetPos, card.scale, size).AsVector2();
-            _boundaries = (Vector2.Min(_boundaries.Min, point), Vector2.Max(_boundaries.Max, point));
-        }
+        var card = pile.SlotFrame(slot);
+        UpdateFourCorners(pile.simpleSelection ? Quaternion.Identity : card.rotation, card.targetPos, card.scale);
     }
+
+    private void UpdateFourCorners(Quaternion cardRot, Vector3 cardPoint, Vector3 cardScale)
+    {
+        var size = pile.GetBaseSize();
+        foreach (var corner in Corners)
+            UpdateMinMax(CardEngineTools.GetCornerLocalCoord(corner, cardRot, cardPoint, cardScale, size).AsVector2());
+    }
+
+    private void UpdateMinMax(Vector2 point) =>
+        _boundaries = (Vector2.Min(_boundaries.Min, point), Vector2.Max(_boundaries.Max, point));
 }

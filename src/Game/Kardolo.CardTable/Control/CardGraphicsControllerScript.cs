@@ -64,9 +64,12 @@ public class CardGraphicsControllerScript : TableSingleton<CardGraphicsControlle
 
     // Shadows. Without a parent for them, each hangs under its own item.
     public SceneObject? parentForShadows;
-    public FixedAxes shadowConstPos;
-    /// <summary>Euler angles in degrees.</summary>
-    public FixedAxes shadowConstRot;
+
+    // World coordinates, and Euler angles in degrees, at which every shadow is held where the flag is set.
+    public bool applyShadowsConstPosX, applyShadowsConstPosY, applyShadowsConstPosZ;
+    public float shadowConstPosX, shadowConstPosY, shadowConstPosZ;
+    public bool applyShadowsConstRotX, applyShadowsConstRotY, applyShadowsConstRotZ;
+    public float shadowConstRotX, shadowConstRotY, shadowConstRotZ;
 
     // Diagnostics.
     public SceneObject? debugBall;

@@ -14,7 +14,7 @@ internal static class ItemHighlight
         if (item.GetAnimScript() is not { } animator)
             return;
 
-        var scale = item.startScale * item.GetScaleMult() with { Z = 1 };
+        var scale = CardEngineTools.MultVec3(item.startScale, item.GetScaleMult(), withZ: false);
         var destination = animator.GetLastFrame();
         if (!animator.IsRunning)
         {

@@ -20,14 +20,18 @@ internal static class ItemShadow
         var scale = item.GetShadowLocalScale() * item.Transform.WorldScale;
 
         shadow.SetParent(parent);
-        shadow.Transform.Position = table?.shadowConstPos.ApplyTo(position) ?? position;
-        shadow.Transform.Rotation = Rotations.FromDegrees(table?.shadowConstRot.ApplyTo(angles) ?? angles);
+        shadow.Transform.Position = table is null ? position : HeldPosition(table, position);
+        shadow.Transform.Rotation = Rotations.FromDegrees(table is null ? angles : HeldAngles(table, angles));
         shadow.Transform.LocalScale = CardEngineTools.DivVectors(scale, parent.Transform.WorldScale, multZ: true);
     }
-}
 
-/// <summary>Holds some components of a vector at fixed values and leaves the others alone.</summary>
-public readonly record struct FixedAxes(float? X = null, float? Y = null, float? Z = null)
-{
-    public Vector3 ApplyTo(Vector3 value) => new(X ?? value.X, Y ?? value.Y, Z ?? value.Z);
+    private static Vector3 HeldPosition(CardGraphicsControllerScript table, Vector3 position) => new(
+        table.applyShadowsConstPosX ? table.shadowConstPosX : position.X,
+        table.applyShadowsConstPosY ? table.shadowConstPosY : position.Y,
+        table.applyShadowsConstPosZ ? table.shadowConstPosZ : position.Z);
+
+    private static Vector3 HeldAngles(CardGraphicsControllerScript table, Vector3 angles) => new(
+        table.applyShadowsConstRotX ? table.shadowConstRotX : angles.X,
+        table.applyShadowsConstRotY ? table.shadowConstRotY : angles.Y,
+        table.applyShadowsConstRotZ ? table.shadowConstRotZ : angles.Z);
 }

@@ -15,6 +15,9 @@ internal sealed class LayoutDocuments(OrientationControllerScript controller)
 
     public bool IsScreenClassNew => _readFor?.Matches(new ScreenClass(controller.conditionsList)) != true;
 
+    public bool AreCustomConditionsUnchanged =>
+        _readFor?.MatchesCustomConditions(new ScreenClass(controller.conditionsList)) ?? controller.conditionsList is [];
+
     /// <summary>
     /// An alternative replaces the default, and extras add to whichever was chosen. Both lists are read backwards, so that
     /// their first document has the last word. False if nothing usable was found.

@@ -2,73 +2,60 @@ using Kardolo.Engine;
 
 namespace Kardolo.CardTable.Layouts;
 
-/// <summary>One moment in a layout's life: the handlers of one controller, and those it offers for all controllers.</summary>
-public sealed class LayoutEvent
-{
-    private readonly EngineLocal<LayoutEvent?> _shared;
-
-    internal LayoutEvent(EngineLocal<LayoutEvent?> shared) => _shared = shared;
-
-    public event Action? Raised;
-
-    /// <summary>Raised for every controller, provided that this one was the first to start with such handlers.</summary>
-    public event Action? RaisedByAny;
-
-    internal void OfferToAll()
-    {
-        if (RaisedByAny is not null)
-            _shared.Value ??= this;
-    }
-
-    internal void Raise()
-    {
-        Raised?.Invoke();
-        _shared.Value?.RaisedByAny?.Invoke();
-    }
-}
-
-/// <summary>What a layout controller tells its scene.</summary>
+/// <summary>
+/// What a layout controller tells its scene. The handlers of a global event hear of every controller, provided that this one
+/// was the first to start with such handlers.
+/// </summary>
 public sealed class LayoutEvents
 {
-    private static readonly EngineLocal<LayoutEvent?> OnOrientationChangeStaticEvent = new(() => null);
-    private static readonly EngineLocal<LayoutEvent?> OnPostOrientationChangeStaticEvent = new(() => null);
-    private static readonly EngineLocal<LayoutEvent?> OnStartStaticEvent = new(() => null);
-    private static readonly EngineLocal<LayoutEvent?> OnEnableStaticEvent = new(() => null);
+    private static readonly EngineLocal<Action?> OnOrientationChangeStaticEvent = new(() => null);
+    private static readonly EngineLocal<Action?> OnPostOrientationChangeStaticEvent = new(() => null);
+    private static readonly EngineLocal<Action?> OnStartStaticEvent = new(() => null);
+    private static readonly EngineLocal<Action?> OnEnableStaticEvent = new(() => null);
 
     public bool callOnOrientationChangeEvents = true;
     public bool callStartEvents = true;
     public bool callEnableEvents = true;
 
     /// <summary>A change of the screen has been noticed.</summary>
-    public LayoutEvent OnOrientationChangeEvent { get; } = new(OnOrientationChangeStaticEvent);
+    public event Action? OnOrientationChangeEvent;
+    public event Action? OnOrientationChangeGlobalEvent;
 
     /// <summary>Every object has been placed, or sent on its way, after such a change.</summary>
-    public LayoutEvent OnPostOrientationChangeEvent { get; } = new(OnPostOrientationChangeStaticEvent);
+    public event Action? OnPostOrientationChangeEvent;
+    public event Action? OnPostOrientationChangeGlobalEvent;
 
     /// <summary>At the start comes twice: before the first pass and after it.</summary>
-    public LayoutEvent OnStartEvent { get; } = new(OnStartStaticEvent);
+    public event Action? OnStartEvent;
+    public event Action? OnStartGlobalEvent;
 
-    public LayoutEvent OnEnableEvent { get; } = new(OnEnableStaticEvent);
+    public event Action? OnEnableEvent;
+    public event Action? OnEnableGlobalEvent;
 
     internal void OfferToAll()
     {
-        OnOrientationChangeEvent.OfferToAll();
-        OnPostOrientationChangeEvent.OfferToAll();
-        OnStartEvent.OfferToAll();
-        OnEnableEvent.OfferToAll();
+        OnOrientationChangeStaticEvent.Value ??= OnOrientationChangeGlobalEvent;
+        OnPostOrientationChangeStaticEvent.Value ??= OnPostOrientationChangeGlobalEvent;
+        OnStartStaticEvent.Value ??= OnStartGlobalEvent;
+        OnEnableStaticEvent.Value ??= OnEnableGlobalEvent;
     }
 
-    internal void RaiseChange() => RaiseIf(callOnOrientationChangeEvents, OnOrientationChangeEvent);
+    internal void RaiseChange() =>
+        RaiseIf(callOnOrientationChangeEvents, OnOrientationChangeEvent, OnOrientationChangeStaticEvent);
 
-    internal void RaisePostChange() => RaiseIf(callOnOrientationChangeEvents, OnPostOrientationChangeEvent);
+    internal void RaisePostChange() =>
+        RaiseIf(callOnOrientationChangeEvents, OnPostOrientationChangeEvent, OnPostOrientationChangeStaticEvent);
 
-    internal void RaiseStart() => RaiseIf(callStartEvents, OnStartEvent);
+    internal void RaiseStart() => RaiseIf(callStartEvents, OnStartEvent, OnStartStaticEvent);
 
-    internal void RaiseEnable() => RaiseIf(callEnableEvents, OnEnableEvent);
+    internal void RaiseEnable() => RaiseIf(callEnableEvents, OnEnableEvent, OnEnableStaticEvent);
 
-    private static void RaiseIf(bool isWanted, LayoutEvent layoutEvent)
+    private static void RaiseIf(bool isWanted, Action? own, EngineLocal<Action?> shared)
     {
-        if (isWanted)
-            layoutEvent.Raise();
+        if (!isWanted)
+            return;
+
+        own?.Invoke();
+        shared.Value?.Invoke();
     }
 }

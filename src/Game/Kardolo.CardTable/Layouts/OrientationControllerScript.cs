@@ -104,6 +104,9 @@ public class OrientationControllerScript : Component
         ApplyPositions(animateObjs);
     }
 
+    /// <summary>Whether each named condition still answers as it did when the documents were read.</summary>
+    public bool DoCustomConditionsMatchCurrValues() => _documents.AreCustomConditionsUnchanged;
+
     public void UpdateLayoutValues()
     {
         if (settingsLoaded && _documents.IsScreenClassNew)

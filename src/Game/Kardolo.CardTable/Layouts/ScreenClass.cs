@@ -32,4 +32,7 @@ internal sealed class ScreenClass(IEnumerable<ConditionType> conditionsList)
     }
 
     public bool Matches(ScreenClass other) => _conditions.SequenceEqual(other._conditions);
+
+    public bool MatchesCustomConditions(ScreenClass other) =>
+        _conditions.Skip(BuiltInCount).SequenceEqual(other._conditions.Skip(BuiltInCount));
 }

@@ -1,5 +1,11 @@
 namespace Kardolo.CardTable.Piles;
 
+public enum MeldFieldOverflowMethod
+{
+    SCALE_DOWN,
+    SCROLL,
+}
+
 /// <summary>
 /// The area that holds the melds, in one row or in several. Where they do not fit they shrink or, if the game's settings
 /// allow it, scroll: by touch, and by themselves to the meld that has just changed.
@@ -62,9 +68,21 @@ public class MeldFieldScript : CardContainerScript
         _rows = new MeldRows(this);
     }
 
-    public ScrollAxis ScrollX { get; } = new();
+    // The sideways scroll of a single row.
+    public float scrollXOffset => ScrollX.Offset;
+    public float scrollXMinOffset => ScrollX.Min;
+    public float scrollXMaxOffset => ScrollX.Max;
+    public float targetScrollXOffset => ScrollX.Target;
+    public bool scrollXOffsetAnimated => ScrollX.IsAnimated;
+    public float scrollXOffsetCurrentAnimationSpeed => ScrollX.Speed;
 
-    public ScrollAxis ScrollY { get; } = new();
+    // The vertical scroll of several rows.
+    public float scrollYOffset => ScrollY.Offset;
+    public float scrollYMinOffset => ScrollY.Min;
+    public float scrollYMaxOffset => ScrollY.Max;
+    public float targetScrollYOffset => ScrollY.Target;
+    public bool scrollYOffsetAnimated => ScrollY.IsAnimated;
+    public float scrollYOffsetCurrentAnimationSpeed => ScrollY.Speed;
 
     public SweepArrows Arrows { get; } = new();
 
@@ -76,12 +94,26 @@ public class MeldFieldScript : CardContainerScript
     /// <summary>As of the last layout.</summary>
     public int filledContainers { get; private set; }
 
+    /// <summary>What melds do that do not fit, as the game's settings have it.</summary>
+    internal static MeldFieldOverflowMethod Overflow =>
+        IsScrollableMeldsEnabled() ? MeldFieldOverflowMethod.SCROLL : MeldFieldOverflowMethod.SCALE_DOWN;
+
+    internal ScrollAxis ScrollX { get; } = new();
+
+    internal ScrollAxis ScrollY { get; } = new();
+
     public static bool IsScrollableMeldsEnabled() => CardsVarInterfaceScript.Instance?.GetScrollableMeldsEnabled() ?? false;
 
     /// <summary>The extent from a meld's origin to the far edge of its last card.</summary>
     public static Vector3 GetPileSize(BaseItemScript item) => item.GetContainerScript() is { } pile
         ? Vector3.Abs(pile.CalcCardLocalPos(pile.myCards.Count - 1, false)) with { Z = 0 } + pile.GetBaseSize()
         : Vector3.Zero;
+
+    public bool IsMultipleRowsEnabled() => multipleRows;
+
+    public void KeepValueInScrollXOffsetBounds(ref float value) => value = ScrollX.Clamp(value);
+
+    public void KeepValueInScrollYOffsetBounds(ref float value) => value = ScrollY.Clamp(value);
 
     public bool IsPileEmpty(BaseItemScript pile) =>
         pile.GetContainerScript() is not { } meld || (meld.IsEmpty() && meld != lastEmptyMeld);

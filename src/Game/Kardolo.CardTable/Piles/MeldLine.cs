@@ -8,7 +8,7 @@ internal sealed class MeldLine(MeldFieldScript melds)
 
     public float HiddenWidth => Math.Max(Gap * (Filled + 1) - Width, 0);
 
-    private static bool Scrolls => MeldFieldScript.IsScrollableMeldsEnabled();
+    private static bool Scrolls => MeldFieldScript.Overflow is MeldFieldOverflowMethod.SCROLL;
 
     private float Width => melds.containersSpaceWidth;
 

@@ -24,7 +24,7 @@ internal sealed class MeldRows(MeldFieldScript melds)
 
     public float HiddenHeight => Math.Max(RecordOf(melds.myCards.Count - 1).verticalOffset - Travel, 0);
 
-    private static bool Scrolls => MeldFieldScript.IsScrollableMeldsEnabled();
+    private static bool Scrolls => MeldFieldScript.Overflow is MeldFieldOverflowMethod.SCROLL;
 
     /// <summary>How far below the top row the lowest visible one may lie.</summary>
     private float Travel => melds.containersSpaceHeight - RowHeight;

@@ -49,7 +49,10 @@ public sealed class NameBadge(HandControllerScript hand)
     public void AnimateNameVisible(bool newVisible, float timeToStay = -1)
     {
         nameAnimTimer = newVisible ? Math.Max(nameAnimTimer, timeToStay > 0 ? timeToStay : nameStayVisibleTime) : 0;
-        Show(name: false, longBar: true);
+        if (newVisible)
+            SetObjsActiveBeforeShowAnim();
+        else
+            SetObjsActiveBeforeHideAnim();
 
         var bar = BarFrame(newVisible);
         bar.AddFrameAction(newVisible ? SetObjsActiveAfterShowAnim : SetObjsActiveAfterHideAnim);
@@ -57,7 +60,11 @@ public sealed class NameBadge(HandControllerScript hand)
         iconAnimScript?.SettleAt(IconFrame(newVisible));
     }
 
+    public void SetObjsActiveBeforeShowAnim() => Show(name: false, longBar: true);
+
     public void SetObjsActiveAfterShowAnim() => Show(name: true, longBar: true);
+
+    public void SetObjsActiveBeforeHideAnim() => Show(name: false, longBar: true);
 
     public void SetObjsActiveAfterHideAnim() => Show(name: false, longBar: false);
 

@@ -1,7 +1,7 @@
 namespace Kardolo.CardTable.Piles;
 
 /// <summary>A scroll offset within bounds, which the finger pushes or which glides to a target.</summary>
-public sealed class ScrollAxis
+internal sealed class ScrollAxis
 {
     public float Offset { get; private set; }
 
@@ -19,17 +19,17 @@ public sealed class ScrollAxis
     public float Clamp(float value) => Math.Clamp(value, Min, Max);
 
     /// <summary>The target is held too: one left outside the bounds could never be reached.</summary>
-    internal void SetBounds(float min, float max)
+    public void SetBounds(float min, float max)
     {
         (Min, Max) = (min, max);
         Offset = Clamp(Offset);
         Target = Clamp(Target);
     }
 
-    internal void AimAt(float target) => Target = Clamp(target);
+    public void AimAt(float target) => Target = Clamp(target);
 
     /// <summary>Sets off for the target at the player's speed setting; a setting of 0 jumps there.</summary>
-    internal void Glide(float usualSpeed)
+    public void Glide(float usualSpeed)
     {
         float timeFactor = CardsVarInterfaceScript.Instance?.GetPrefsMoveAnimSpeedMultiplier() ?? 1;
         IsAnimated = timeFactor > 0;
@@ -39,14 +39,14 @@ public sealed class ScrollAxis
             Offset = Target;
     }
 
-    internal void Push(float change)
+    public void Push(float change)
     {
         IsAnimated = false;
         Offset = Clamp(Offset + change);
     }
 
     /// <returns>Whether the axis was gliding.</returns>
-    internal bool Step(float multiplier)
+    public bool Step(float multiplier)
     {
         if (!IsAnimated)
             return false;

@@ -1,11 +1,9 @@
 namespace Kardolo.CardTable.Skins;
 
-/// <summary>What the loader and the bundle manager share: each lives for the whole run, starts on first use, and logs.</summary>
+/// <summary>What the loader and the bundle manager share: each lives for the whole run and starts on first use.</summary>
 public abstract class SkinComponent<TSelf> : TableSingleton<TSelf>
     where TSelf : SkinComponent<TSelf>
 {
-    public bool showBaseDebugLogs = true;
-
     private bool _startMethodsPlayed;
 
     protected override bool SurvivesSceneLoads => true;
@@ -21,18 +19,6 @@ public abstract class SkinComponent<TSelf> : TableSingleton<TSelf>
 
         _startMethodsPlayed = true;
         StartMethods();
-    }
-
-    protected void Log(string message, LogKind kind = LogKind.Info)
-    {
-        if (showBaseDebugLogs)
-            EngineLog.Write(new LogEntry(kind, message, this));
-    }
-
-    protected void LogError(string message, LogKind kind = LogKind.Error)
-    {
-        if (showErrorLogs)
-            EngineLog.Write(new LogEntry(kind, message, this));
     }
 
     /// <summary>Logs the error unless the condition holds, and gives the condition back.</summary>

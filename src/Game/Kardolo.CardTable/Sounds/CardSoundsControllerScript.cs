@@ -35,6 +35,14 @@ public sealed class CardSoundsControllerScript : TableSingleton<CardSoundsContro
 
     public static AudioSettings GetDefAudioSetting() => new(1, false, 0.2f, 1, false, 0.2f);
 
+    /// <summary>It covers no index yet, and plays without variation.</summary>
+    public static SpecificSoundSetting NewSpecificSoundSetting() => new();
+
+    /// <summary>Whether the setting covers the index.</summary>
+    public static bool CheckSpecificSetting(SpecificSoundSetting setting, int itemId) =>
+        (itemId >= setting.containerMinIndex && itemId <= setting.containerMaxIndex)
+        || setting.containerExtraIndexes.Contains(itemId);
+
     public void OnCardPress(int cardId) => Raise(cardId).OnCardPress(cardId);
 
     public void OnCardRelease(int cardId) => Raise(cardId).OnCardRelease(cardId);
@@ -109,7 +117,7 @@ public sealed class CardSoundsControllerScript : TableSingleton<CardSoundsContro
         bool played = false;
         foreach (var setting in list ?? [])
         {
-            if (!setting.Covers(itemId) || (played && !applyMultiple))
+            if (!CheckSpecificSetting(setting, itemId) || (played && !applyMultiple))
                 continue;
 
             PlaySingle(setting.clip, setting.settings, delay);
@@ -135,13 +143,12 @@ public sealed class CardSoundsControllerScript : TableSingleton<CardSoundsContro
     public void UpdateAudioSettings() => soundsEnabled = CardsVarInterfaceScript.Instance?.GetAudioEnabled() ?? soundsEnabled;
 
     /// <summary>Plays a specific sound for the index at once, or else, if allowed, the cue's clip after the delay.</summary>
-    internal void Play(
-        SoundCue cue, int index, bool isAllowed = true, float delay = 0, List<SpecificSoundSetting>? specific = null)
+    internal void Play(SoundCues.Cue cue, int index, bool isAllowed = true, float delay = 0)
     {
-        if (index >= 0 && TryPlaySpecificSound(specific ?? cue.specificSettings, index, 0, applyMultiple: false))
+        if (index >= 0 && TryPlaySpecificSound(cue.Specific, index, 0, applyMultiple: false))
             return;
-        if (isAllowed && cue.clip is not null)
-            PlaySingle(cue.clip, cue.settings, delay);
+        if (isAllowed && cue.Clip is not null)
+            PlaySingle(cue.Clip, cue.Settings, delay);
     }
 
     protected override void OnEnabled() => UpdateAudioSettings();

@@ -14,7 +14,4 @@ public struct SpecificSoundSetting()
     public AudioSettings settings = new(1, false, 0, 1, false, 0);
 
     public readonly bool HasAudioClip() => clip is not null || settings.additionalClips is { Count: > 0 };
-
-    public readonly bool Covers(int index) =>
-        (index >= containerMinIndex && index <= containerMaxIndex) || containerExtraIndexes.Contains(index);
 }

@@ -24,10 +24,9 @@ public sealed class TouchStateMachine(CardGraphicsControllerScript table)
         if (Finger.touchState == TouchState.START)
             ResetTouchVars();
 
-        table.Logic.onContainerClickedCalledThisFrame = false;
+        UpdateBasicMethods();
         if (Finger.touchState != TouchState.NONE)
         {
-            TimePress();
             table.Scrolling.Step();
             CallTouchHooks();
         }
@@ -59,9 +58,11 @@ public sealed class TouchStateMachine(CardGraphicsControllerScript table)
         table.Changes.Clear();
     }
 
-    private void TimePress()
+    private void UpdateBasicMethods()
     {
-        if (Press.firstTouchedHasLengthDistinguish && Press.currTouchTimer < table.shortTouchTime)
+        table.Logic.onContainerClickedCalledThisFrame = false;
+        bool isTimed = Finger.touchState != TouchState.NONE && Press.firstTouchedHasLengthDistinguish;
+        if (isTimed && Press.currTouchTimer < table.shortTouchTime)
             Press.currTouchTimer += Clock.DeltaTime;
     }
 

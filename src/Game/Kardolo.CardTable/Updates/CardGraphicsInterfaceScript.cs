@@ -21,7 +21,6 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
     /// <summary>A deal of fewer cards takes a shorter time.</summary>
     public int minCardsForDealMoves = 5;
 
-    public bool showBaseDebugLogs = true;
 
     public UpdateType currentUpdateType = UpdateType.OTHER;
     public float currentUpdateTime;
@@ -151,7 +150,7 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
 
         foreach (var animation in MoveAnimationManagerScript.Instance?.objsToMove ?? [])
         {
-            if (animation is { IsDestroyed: false, myBaseItemScript: not null })
+            if (!animation.IsDestroyed && animation.GetMyBaseItemScript() is not null)
                 animation.DelayAnimation(delayTime);
         }
     }
@@ -294,7 +293,7 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
         string line = $"InsideUpdateGraphics called with updateType = {update.updateType}";
         if (showExtraDebugLogs)
             Trace(update.simpleCardsList is { } cards ? $"{line}, with {cards.Count} cards." : $"{line}, with no cards.");
-        else if (showBaseDebugLogs)
-            EngineLog.Info(line, this);
+        else
+            Log(line);
     }
 }

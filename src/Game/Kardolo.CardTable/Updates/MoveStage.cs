@@ -6,6 +6,8 @@ namespace Kardolo.CardTable.Updates;
 internal sealed class MoveStage(
     CardGraphicsControllerScript table, UpdateType type, CardUpdateInfoScript options, IReadOnlyList<SimpleCardStruct> records)
 {
+    private static CardSoundsControllerScript? Sounds => CardSoundsControllerScript.Instance;
+
     private bool IsPreview => type == UpdateType.PREVIEW;
 
     private TableRegistry Registry => table.Registry;
@@ -33,13 +35,16 @@ internal sealed class MoveStage(
 
     private static void PlayMoveSounds(List<CardMoveData> moves)
     {
-        if (CardSoundsControllerScript.Instance is not { } sounds || moves is not [var first, ..])
-            return;
-
-        sounds.OnCardMoveStart(first.delay, first.sourceContainer?.index ?? -1, first.targetContainer.index);
-        foreach (var move in moves)
-            sounds.OnSingleCardMoveStart(move.delay, move.sourceContainer?.index ?? -1, move.targetContainer.index);
+        if (moves is [var first, ..])
+            PlayMoveSound(first);
+        moves.ForEach(PlaySingleMoveSound);
     }
+
+    private static void PlayMoveSound(CardMoveData move) =>
+        Sounds?.OnCardMoveStart(move.delay, move.sourceContainer?.index ?? -1, move.targetContainer.index);
+
+    private static void PlaySingleMoveSound(CardMoveData move) =>
+        Sounds?.OnSingleCardMoveStart(move.delay, move.sourceContainer?.index ?? -1, move.targetContainer.index);
 
     /// <summary>A container that is to shuffle reaches its order that way, so its order is not imposed.</summary>
     private List<(CardContainerScript, List<BaseItemScript>)> TakeShuffles(Dictionary<int, List<BaseItemScript>> orders)

@@ -44,11 +44,20 @@ public static class MoveTiming
             ? targetContainer.CalcCardGlobalPos(slot, includeExtraOffset: true)
             : targetContainer.Transform.Position;
         if (moveType != CardMoveType.MIDDLE)
-            return Vector3.Distance(start, end) / moveSpeed;
+            return GetMoveTime(start, end, moveSpeed, includeZ: true);
 
         var dealPoint = CardGraphicsControllerScript.Instance?.cardDealMidPos ?? Vector3.Zero;
-        return (Vector3.Distance(start, dealPoint) + Vector3.Distance(dealPoint, end)) / moveSpeed;
+        return GetMoveTime(start, dealPoint, moveSpeed, includeZ: true) + GetMoveTime(dealPoint, end, moveSpeed, includeZ: true);
     }
+
+    /// <returns>0 if the table has no such card.</returns>
+    public static float GetMoveTime(int cardIndex, CardContainerScript targetContainer, CardMoveType moveType, float moveSpeed) =>
+        CardGraphicsControllerScript.Instance?.Registry.CardAt(cardIndex) is { } card
+            ? GetMoveTime(card, targetContainer, moveType, moveSpeed)
+            : 0;
+
+    public static float GetMoveTime(Vector3 startPos, Vector3 endPos, float speed, bool includeZ) =>
+        MathF.Sqrt(CardEngineTools.GetDistSquared(startPos, endPos, includeZ)) / speed;
 
     internal static float Duration(float given, UpdateType type, int cardsMoving, int minCards)
     {

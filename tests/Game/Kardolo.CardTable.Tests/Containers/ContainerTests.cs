@@ -107,7 +107,7 @@ public sealed class ContainerTests : TestTable
     public void Only_a_lifted_card_casts_a_shadow_and_the_shadow_goes_with_it()
     {
         Table.parentForShadows = new SceneObject("Shadows");
-        Table.shadowConstPos = new FixedAxes(Z: 1);
+        (Table.applyShadowsConstPosZ, Table.shadowConstPosZ) = (true, 1);
         var card = Card(3);
         var shadow = Assert.IsType<SceneObject>(card.shadowRenderer?.SceneObject);
         Assert.False(shadow.IsActive);

@@ -110,7 +110,7 @@ public abstract class TestTable : IDisposable
         Host.Step();
         Host.RunUntil(() => Graphics is { isBusyTimer: <= 0, pendingUpdates: [] }
             && MoveAnimationManagerScript.Instance is { objsToMove: [] }
-            && !Field.ScrollX.IsAnimated && !Field.ScrollY.IsAnimated);
+            && !Field.scrollXOffsetAnimated && !Field.scrollYOffsetAnimated);
         Host.Step(2);
     }
 

@@ -166,10 +166,10 @@ public sealed class LayoutTests : IDisposable
     {
         List<string> heard = [];
         var layout = new OrientationControllerScript { settingsJson = Scaling("A", 2) };
-        layout.Events.OnStartEvent.Raised += () => heard.Add("start");
-        layout.Events.OnEnableEvent.RaisedByAny += () => heard.Add("enable");
-        layout.Events.OnOrientationChangeEvent.Raised += () => heard.Add($"change {Clock.Time:F1}");
-        layout.Events.OnPostOrientationChangeEvent.Raised += () => heard.Add($"post {Clock.Time:F1}");
+        layout.Events.OnStartEvent += () => heard.Add("start");
+        layout.Events.OnEnableGlobalEvent += () => heard.Add("enable");
+        layout.Events.OnOrientationChangeEvent += () => heard.Add($"change {Clock.Time:F1}");
+        layout.Events.OnPostOrientationChangeEvent += () => heard.Add($"post {Clock.Time:F1}");
         Start(layout);
 
         _host.Metrics = Long;

@@ -55,7 +55,7 @@ public sealed class MeldTests : TestTable
 
         Field.RemoveCards(Melds[1..]);
 
-        Assert.Equal(0, Field.ScrollY.Max);
+        Assert.Equal(0, Field.scrollYMaxOffset);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class MeldTests : TestTable
         Field.SetParam(MeldFieldScript.WidthParam, 20);
 
         Host.Step(3);
-        Assert.False(Field.ScrollX.IsAnimated);
+        Assert.False(Field.scrollXOffsetAnimated);
     }
 
     [Theory]

@@ -10,8 +10,8 @@ public sealed class SoundTests : TestTable
     [Fact]
     public void Cards_that_land_together_each_sound_and_add_one_general_landing()
     {
-        Sounds.Cues.cardMoveStart.clip = Clip("start");
-        Sounds.Cues.cardMoveEnd.clip = Clip("general");
+        Sounds.Cues.cardMoveStartClip = Clip("start");
+        Sounds.Cues.cardMoveEndClip = Clip("general");
         Sounds.Cues.singleCardMoveEndSpecificSettings.Add(new() { containerExtraIndexes = [Discard.index], clip = Clip("own") });
 
         Send(UpdateType.MOVE, Discard, 0, 1, 2);
@@ -23,9 +23,9 @@ public sealed class SoundTests : TestTable
     [Fact]
     public void A_drag_of_several_cards_ends_with_one_sound()
     {
-        Sounds.Cues.dragStart.clip = Clip("lift");
-        Sounds.Cues.dragEnd.clip = Clip("drop");
-        Sounds.Cues.cardMoveEnd.clip = Clip("landing");
+        Sounds.Cues.dragStartClip = Clip("lift");
+        Sounds.Cues.dragEndClip = Clip("drop");
+        Sounds.Cues.cardMoveEndClip = Clip("landing");
         Host.Drag(OnHandSlot(1), OnHandSlot(3));
 
         PickUp(5);
@@ -38,8 +38,8 @@ public sealed class SoundTests : TestTable
     [Fact]
     public void The_usual_clip_obeys_delay_and_gate_but_a_specific_one_plays_at_once()
     {
-        Sounds.Cues.cardMoveStart.clip = Clip("usual");
-        Sounds.Cues.cardMoveStart.specificSettings =
+        Sounds.Cues.cardMoveStartClip = Clip("usual");
+        Sounds.Cues.cardMoveStartSpecificSettings =
             [new() { containerMinIndex = 2, containerMaxIndex = 4, clip = Clip("specific") }];
 
         Sounds.OnCardMoveStart(0.4f, 0, 5);
@@ -67,8 +67,8 @@ public sealed class SoundTests : TestTable
     public void A_games_processor_replaces_only_the_events_it_overrides()
     {
         Sounds.mySoundProcessor = new SilentSelection();
-        Sounds.Cues.cardSelection.clip = Clip("select");
-        Sounds.Cues.cardRelease.clip = Clip("release");
+        Sounds.Cues.cardSelectionClip = Clip("select");
+        Sounds.Cues.cardReleaseClip = Clip("release");
 
         Host.Click(OnHandSlot(0));
 

@@ -16,7 +16,8 @@ public sealed class MonkeyTests : TestTable
         _board = [.. Table.Registry.Containers.Where(pile => pile != Field).SelectMany(pile => Records(pile, CardsOf(pile)))
             .OrderBy(card => card.index)];
 
-    public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 20)];
+    /// <summary>The last one selects a card while it is still flying home from a drag.</summary>
+    public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 20), 183];
 
     [Theory]
     [MemberData(nameof(Seeds))]

@@ -68,7 +68,7 @@ public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        _delayAppliedThisTime &= ScrollX.IsAnimated || ScrollY.IsAnimated;
+        _delayAppliedThisTime &= scrollXOffsetAnimated || scrollYOffsetAnimated;
     }
 
     /// <summary>Makes a slide end after the given time, leaving out the pause that a delay has put at its start.</summary>
@@ -94,11 +94,12 @@ public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
     private float? HoldCardsBack()
     {
         if (_delayAppliedThisTime
-            || !ScrollY.IsAnimated || CardGraphicsInterfaceScript.Instance is not { isBusyTimer: > 0 } graphics)
+            || !scrollYOffsetAnimated || CardGraphicsInterfaceScript.Instance is not { isBusyTimer: > 0 } graphics)
             return null;
 
         _delayAppliedThisTime = true;
-        float scrollTime = MathF.Abs(ScrollY.Target - ScrollY.Offset) / (ScrollY.Speed * scrollYMultiplier);
+        float speed = scrollYOffsetCurrentAnimationSpeed * scrollYMultiplier;
+        float scrollTime = MathF.Abs(targetScrollYOffset - scrollYOffset) / speed;
         graphics.DelayCurrUpdate(scrollTime);
         return scrollTime;
     }
