@@ -159,6 +159,6 @@ public sealed class MeldGestureTests : TableTest
 
         Assert.Equal("2♧ 3♧ 4♧", Shown(Container.Meld_15));
         Assert.False(Game.Find<MeldMarkerController>().IsActiveAndEnabled);
-        Assert.Equal(0, Game.Find<RummyMeldFieldScript>().ScrollY.Max);
+        Assert.Equal(0, Game.Find<RummyMeldFieldScript>().scrollYMaxOffset);
     }
 }
