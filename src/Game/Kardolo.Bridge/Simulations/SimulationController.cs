@@ -98,6 +98,21 @@ public sealed class SimulationController : Component, ISimulation
 
     public void ReconnectMatch(Rules rules, Action<IMatch> callback) => CreateMatch(rules, save: null, callback);
 
+    /// <summary>A save that cannot be read gives no configuration, but the same error as one the simulation rejects.</summary>
+    public RuntimeConfig? Setup(Rules rules, JsonObject? save, Config config)
+    {
+        try
+        {
+            return config.Setup(rules, save);
+        }
+        catch (JsonException exception)
+        {
+            Logger.Error()?.Write(exception.Message);
+            SimulationEvents.RiseEventGameError(new SimulationErrorEvent(localPlayer: -1, SimulationErrorType.Loading));
+            return null;
+        }
+    }
+
     /// <summary>There is one match object for all online games, so that its listeners stay from one to the next.</summary>
     public Match SetupMatch(MatchRequest request)
     {
@@ -172,21 +187,6 @@ public sealed class SimulationController : Component, ISimulation
         _isAborting = true;
         OnlineController.Abort();
         _isAborting = false;
-    }
-
-    /// <summary>A save that cannot be read gives no configuration, but the same error as one the simulation rejects.</summary>
-    private RuntimeConfig? Setup(Rules rules, JsonObject? save, Config config)
-    {
-        try
-        {
-            return config.Setup(rules, save);
-        }
-        catch (JsonException exception)
-        {
-            Logger.Error()?.Write(exception.Message);
-            SimulationEvents.RiseEventGameError(new SimulationErrorEvent(localPlayer: -1, SimulationErrorType.Loading));
-            return null;
-        }
     }
 
     private void OnGameStarted(Runner<Frame> runner)
