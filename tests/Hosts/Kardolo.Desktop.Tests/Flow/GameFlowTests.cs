@@ -6,6 +6,7 @@ using Kardolo.Bridge.Channels;
 using Kardolo.Bridge.Errors;
 using Kardolo.Bridge.Events;
 using Kardolo.Desktop.Headless;
+using Kardolo.Engine.Timing;
 using Kardolo.Preferences.Configuration;
 using Kardolo.Preferences.Storage;
 
@@ -30,7 +31,7 @@ public sealed class GameFlowTests : IDisposable
 
         Ui.RiseNext();
         _game.RunUntilFlowIs<StateGameOfflinePlaying>();
-        _game.RunUntilDrawn();
+        _game.Host.RunFor(5);
 
         Assert.Equal(0, Bridge.Simulation.GameScores?.Scores.Deals.Length);
         Assert.Empty(_game.Problems);
@@ -145,13 +146,13 @@ public sealed class GameFlowTests : IDisposable
 
     private void PlayToTheEnd()
     {
-        _game.PlayOffline();
-        for (_game.LetBotFinishDeal(); _game.FlowState is StateGameOfflineDealEnd; _game.LetBotFinishDeal())
+        Bridge.UIChannel.Summary += record =>
         {
-            Ui.RiseNext();
-            _game.RunUntilFlowIs<StateGameOfflinePlaying>();
-        }
-
-        Assert.IsType<StateGameOfflineGameEnd>(_game.FlowState);
+            if (record is DealEndEvent)
+                MainThread.Post(Ui.RiseNext);
+        };
+        _game.LetBotPlay();
+        _game.PlayOffline();
+        _game.RunUntilFlowIs<StateGameOfflineGameEnd>();
     }
 }

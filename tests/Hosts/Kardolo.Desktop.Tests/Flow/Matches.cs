@@ -10,6 +10,8 @@ internal static class Matches
 {
     private const float LongestGame = 3600;
 
+    private static readonly TimeSpan LongFrame = TimeSpan.FromSeconds(0.1);
+
     extension(HeadlessGame game)
     {
         public GameState? FlowState => game.Find<GameStateController>().State;
@@ -49,12 +51,20 @@ internal static class Matches
         public void RunUntilMidTurn() => game.Host.RunUntil(
             () => game.Position is not null && game.Shared.Bridge.Input.CanTakeOutCardFromHand(0) == GameResponse.OK);
 
-        /// <summary>Lets a bot play in the player's place, in long frames, up to the next summary.</summary>
+        /// <summary>Puts a bot in the player's place in every game from now on, and makes the frames long.</summary>
+        public void LetBotPlay()
+        {
+            var bridge = game.Shared.Bridge;
+            bridge.GameChannel.Listener.SimulationStart += (_, _) => bridge.Simulation.ReplacePlayerViaBot = true;
+            game.Host.FrameTime = LongFrame;
+        }
+
+        /// <summary>Lets a bot play the player's coming turns, but not one under way, up to the next summary.</summary>
         public void LetBotFinishDeal()
         {
             var flow = game.Find<GameStateController>();
-            game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
             game.Shared.Bridge.Simulation.ReplacePlayerViaBot = true;
+            game.Host.FrameTime = LongFrame;
             game.Host.RunUntil(() => flow.State is not StateGamePlaying, LongestGame);
         }
     }

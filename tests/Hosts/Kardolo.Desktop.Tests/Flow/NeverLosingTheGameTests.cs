@@ -63,9 +63,9 @@ public sealed class NeverLosingTheGameTests : IDisposable
         {
             var settings = first.Shared.Settings.Settings;
             settings.SetValue(settings.offline.endGamePoints, -500);
+            first.LetBotPlay();
             first.PlayOffline();
-            first.LetBotFinishDeal();
-            Assert.IsType<StateGameOfflineDealEnd>(first.FlowState);
+            first.RunUntilFlowIs<StateGameOfflineDealEnd>();
             totals = first.Shared.Bridge.Simulation.GameScores?.Summary;
         }
 
@@ -77,6 +77,53 @@ public sealed class NeverLosingTheGameTests : IDisposable
         game.Shared.Bridge.UIChannel.Listener.RiseNext();
         game.RunUntilFlowIs<StateGameOfflinePlaying>();
         game.RunUntilDrawn();
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
+    public void A_game_whose_window_is_closed_at_every_odd_moment_still_gets_to_its_end()
+    {
+        var random = new Random(1);
+        var (hasBegun, isOver) = (false, false);
+        for (var sitting = 1; !isOver; sitting++)
+        {
+            Assert.InRange(sitting, 1, 200);
+            var game = _device.Launch(new() { Seed = sitting });
+            using (game)
+            {
+                Assert.Equal(hasBegun, game.Shared.Bridge.Saves.CanLoad);
+                game.Shared.Bridge.SimulationEventsChannel.turnStart += _ => hasBegun = true;
+                game.Shared.Bridge.SimulationEventsChannel.gameEnd += _ => isOver = true;
+                game.LetBotPlay();
+                game.PlayOffline();
+                game.Host.Step(random.Next(200));
+                if (game.FlowState is StateGameOfflineDealEnd)
+                    game.Shared.Bridge.UIChannel.Listener.RiseNext();
+                game.Host.Step(random.Next(10));
+            }
+
+            Assert.Empty(game.Problems);
+        }
+    }
+
+    [Fact]
+    public void A_game_that_is_left_while_the_cards_are_dealt_can_be_taken_up_again()
+    {
+        using var game = _device.Launch();
+        var bridge = game.Shared.Bridge;
+        for (var seconds = 0f; seconds < 8; seconds += 0.5f)
+        {
+            bridge.Saves.RemoveSave();
+            bridge.UIChannel.Listener.RiseCreateMatchOffline();
+            game.Host.Step();
+            game.Host.RunFor(seconds);
+            bridge.UIChannel.Listener.RiseLeave(() => { });
+
+            bridge.UIChannel.Listener.RiseCreateMatchOffline();
+            game.RunUntilDrawn();
+            bridge.UIChannel.Listener.RiseLeave(() => { });
+        }
+
         Assert.Empty(game.Problems);
     }
 

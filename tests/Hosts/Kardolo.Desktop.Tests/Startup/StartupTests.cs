@@ -1,4 +1,6 @@
 using Kardolo.Accounts;
+using Kardolo.Accounts.Migration;
+using Kardolo.Accounts.Tests.Support;
 using Kardolo.App.Scenes;
 using Kardolo.App.Startup;
 using Kardolo.Desktop.Headless;
@@ -104,6 +106,40 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(Status.Failed, ResultsOf(game).AppLoading);
         var report = Assert.Single(Directory.GetFiles(Path.Combine(_device.Folder, "CrashReports")));
         Assert.Contains("A damaged layout.", File.ReadAllText(report));
+    }
+
+    [Fact]
+    public void The_window_may_be_closed_in_any_frame_of_the_start()
+    {
+        for (var frames = 0; frames < 12; frames++)
+        {
+            var game = HeadlessGame.Start(new() { DataFolder = _device.Folder });
+            using (game)
+                game.Host.Step(frames);
+
+            Assert.Empty(game.Problems);
+        }
+    }
+
+    [Fact]
+    public void A_player_of_the_earlier_app_reads_what_is_new_before_the_first_screen_and_only_once()
+    {
+        var options = new HeadlessGameOptions
+        {
+            Prepare = () => OmbrelMigration.Bridge = new ScriptedAndroid("ada", "secret", isOpen: true),
+        };
+        using (var first = HeadlessGame.Start(options with { DataFolder = _device.Folder }))
+        {
+            first.WaitUntil(() => Stage.ActiveScene.Name == Constants.SceneGame);
+            first.Host.RunFor(10);
+            Assert.False(first.IsLaunched);
+
+            first.Click("OK");
+            first.WaitUntil(() => first.IsLaunched);
+        }
+
+        using var second = _device.Launch(options);
+        Assert.Equal(Status.Skip, ResultsOf(second).WhatsNew);
     }
 
     [Fact]
