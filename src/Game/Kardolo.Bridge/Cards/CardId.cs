@@ -8,12 +8,16 @@ namespace Kardolo.Bridge.Cards;
 /// </summary>
 public static class CardId
 {
-    private const string RankSymbols = "23456789TJQKA";
-    private const string JokerDigits = "123";
-    private const string SuitLetters = "SHDC";
-    private const string JokerStars = "★☆";
+    private static readonly FrozenDictionary<Rank, string> RankToString = Table(RankExt.Ranks, "23456789TJQKA");
+    private static readonly FrozenDictionary<Suit, string> SuitToShortString = Table(SuitExt.Suits, "SHDC");
+    private static readonly FrozenDictionary<JokerIndex, string> JokerToString = Table(JokerIndexExt.JokerIndexes, "123");
+    private static readonly FrozenDictionary<Pack, string> JokerPackToString = Table(PackExt.Packs, "★☆");
 
-    private static readonly string[] SuitSymbols = ["♠♥♦♣", "♤♡♢♧"];
+    private static readonly Dictionary<Pack, FrozenDictionary<Suit, string>> SuitToString = new()
+    {
+        [Pack.Red] = Table(SuitExt.Suits, "♠♥♦♣"),
+        [Pack.Blue] = Table(SuitExt.Suits, "♤♡♢♧"),
+    };
 
     private static readonly FrozenDictionary<string, Card> CardIdToCard =
         Enumerable.Range(1, Card.CountMax).Select(Card.FromIndex).ToFrozenDictionary(GetCardId);
@@ -27,14 +31,11 @@ public static class CardId
 
     public static string GetCardId(Rank rank, Suit suit, Pack pack) => GetRank(rank) + GetSuit(suit, pack);
 
-    public static string GetCardId(JokerIndex joker, Pack pack) => GetJoker(joker) + Symbol(JokerStars, pack - PackExt.PackBegin);
+    public static string GetCardId(JokerIndex joker, Pack pack) => JokerToString.At(joker) + JokerPackToString.At(pack);
 
-    public static string GetRank(Rank rank) => Symbol(RankSymbols, rank - RankExt.RankBegin);
+    public static string GetRank(Rank rank) => RankToString.At(rank);
 
-    public static string GetSuit(Suit suit, Pack pack) =>
-        pack is >= PackExt.PackBegin and <= PackExt.PackEnd
-            ? Symbol(SuitSymbols[pack - PackExt.PackBegin], suit - SuitExt.SuitBegin)
-            : throw new ArgumentOutOfRangeException(nameof(pack), pack, "There is no such pack.");
+    public static string GetSuit(Suit suit, Pack pack) => SuitToString.At(pack).At(suit);
 
     public static Card GetCard(string text) =>
         CardIdToCard.TryGetValue(text, out var card)
@@ -44,13 +45,18 @@ public static class CardId
     /// <summary>The name of the face in the card atlas, such as card-SA or card-J1. Both packs share their faces.</summary>
     public static string FrontSpriteName(Card card) => card switch
     {
-        { IsNormal: true } => $"card-{Symbol(SuitLetters, card.Suit - SuitExt.SuitBegin)}{GetRank(card.Rank)}",
-        { IsJoker: true } => $"card-J{GetJoker(card.JokerIndex)}",
+        { IsNormal: true } => $"card-{SuitToShortString[card.Suit]}{GetRank(card.Rank)}",
+        { IsJoker: true } => $"card-J{JokerToString[card.JokerIndex]}",
         _ => throw new ArgumentException($"Card {card.Index} has no face.", nameof(card)),
     };
 
-    private static string GetJoker(JokerIndex joker) => Symbol(JokerDigits, joker - JokerIndexExt.JokerIndexBegin);
+    private static FrozenDictionary<T, string> Table<T>(IEnumerable<T> values, string symbols)
+        where T : struct, Enum =>
+        values.Zip(symbols).ToFrozenDictionary(pair => pair.First, pair => pair.Second.ToString());
 
-    /// <exception cref="ArgumentOutOfRangeException">The value lies outside its table.</exception>
-    private static string Symbol(string symbols, int position) => symbols.Substring(position, 1);
+    private static TEntry At<T, TEntry>(this IReadOnlyDictionary<T, TEntry> table, T value)
+        where T : struct, Enum =>
+        table.TryGetValue(value, out var entry)
+            ? entry
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"No card has this {typeof(T).Name}.");
 }

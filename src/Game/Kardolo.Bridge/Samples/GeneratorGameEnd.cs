@@ -10,7 +10,7 @@ public static class GeneratorGameEnd
     {
         var lastDeal = GeneratorDealEnd.Generate(numOfPlayers, dealWinner, randomRummy, rummy, numOfDeals, dealRandomWinners);
         var totals = lastDeal.DealEnd.GameScores.Summary;
-        var loser = Array.IndexOf(totals, totals.Min());
+        var loser = Array.IndexOf(totals, totals.DefaultIfEmpty().Min());
         return new(lastDeal.DealEnd, gameWinner, loser, GeneratorScoresOnline.Generate(numOfPlayers, gameWinner));
     }
 }

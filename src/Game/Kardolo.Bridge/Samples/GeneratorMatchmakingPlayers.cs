@@ -1,4 +1,5 @@
 using Kardolo.Bridge.Records;
+using Kardolo.Engine;
 
 namespace Kardolo.Bridge.Samples;
 
@@ -14,7 +15,7 @@ public static class GeneratorMatchmakingPlayers
         .. Enumerable.Range(0, Math.Max(args.NumOfPlayers, 0)).Select(index => new MatchmakingPlayer
         {
             DisplayName = DisplayNameGenerator.Generate(),
-            AvatarUrl = $"avatar_small_0{Random.Shared.Next(AvatarCount) + 1}",
+            AvatarUrl = $"avatar_small_0{Dice.Range(0, AvatarCount) + 1}",
             Inactive = index == args.InactivePlayer,
             Me = index == args.MePlayer,
             WaitingRoomHost = index == args.HostPlayer,

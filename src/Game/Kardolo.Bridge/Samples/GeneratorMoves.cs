@@ -1,5 +1,6 @@
 using Kardolo.Bridge.Cards;
 using Kardolo.Bridge.Events;
+using Kardolo.Engine;
 
 namespace Kardolo.Bridge.Samples;
 
@@ -7,5 +8,5 @@ namespace Kardolo.Bridge.Samples;
 public static class GeneratorMoves
 {
     public static DrawCardEvent DrawCard() =>
-        new(Constants.MainPlayer, new Board((Container.Hand_0, [Card.FromIndex(Random.Shared.Next(1, Card.CountMax))])));
+        new(Constants.MainPlayer, new Board((Container.Hand_0, [Card.FromIndex(Dice.Range(1, Card.CountMax))])));
 }

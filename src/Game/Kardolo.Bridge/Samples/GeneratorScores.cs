@@ -1,4 +1,5 @@
 using Kardolo.Bridge.Records;
+using Kardolo.Engine;
 
 namespace Kardolo.Bridge.Samples;
 
@@ -26,21 +27,21 @@ public static class GeneratorScores
         return new GameScores(new Scores(deals), totals);
     }
 
-    private static bool IsRummyByChance() => Random.Shared.Next(100) < RummyPercent;
+    private static bool IsRummyByChance() => Dice.Range(0, 100) < RummyPercent;
 
     private static Score GenerateDeal(int numOfPlayers, int winner, bool rummy)
     {
         if (winner < 0)
-            winner = Random.Shared.Next(numOfPlayers);
+            winner = Dice.Range(0, numOfPlayers);
 
         var values = new int[numOfPlayers];
         var high = 0;
-        foreach (var seat in Enumerable.Range(0, numOfPlayers).OrderBy(_ => Random.Shared.Next(numOfPlayers)))
+        foreach (var seat in Enumerable.Range(0, numOfPlayers).OrderBy(_ => Dice.Range(0, numOfPlayers)))
         {
             if (seat != winner)
-                values[seat] = Random.Shared.Next(LowestValue, high);
+                values[seat] = Dice.Range(LowestValue, high);
             else if (!rummy)
-                values[seat] = high = Random.Shared.Next(LowestValue, high);
+                values[seat] = high = Dice.Range(LowestValue, high);
         }
 
         return new Score(values, winner, rummy);

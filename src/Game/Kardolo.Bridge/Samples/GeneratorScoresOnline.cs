@@ -1,4 +1,5 @@
 using Kardolo.Bridge.Records;
+using Kardolo.Engine;
 
 namespace Kardolo.Bridge.Samples;
 
@@ -9,14 +10,14 @@ public static class GeneratorScoresOnline
 
     public static ScoresOnline Generate(int numOfPlayers, int gameWinner)
     {
-        var best = Entry(gameWinner, Random.Shared.Next(1, MaxScore), Random.Shared.Next(1, MaxScore));
+        var best = Entry(gameWinner, Dice.Range(1, MaxScore), Dice.Range(1, MaxScore));
         return new([.. Enumerable.Range(0, numOfPlayers).Select(seat => seat == gameWinner ? best : Below(best.summary, seat))]);
     }
 
     private static ScoresOnline.Score Below(int total, int seat)
     {
-        var deals = Random.Shared.Next(total - 1);
-        return Entry(seat, deals, Random.Shared.Next(total - deals - 1));
+        var deals = Dice.Range(0, total - 1);
+        return Entry(seat, deals, Dice.Range(0, total - deals - 1));
     }
 
     private static ScoresOnline.Score Entry(int seat, int deals, int games) => new(seat, deals, games, deals + games);

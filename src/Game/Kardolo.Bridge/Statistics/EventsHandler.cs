@@ -84,7 +84,7 @@ internal sealed class EventsHandler(IEventHandlerController controller)
     private void OnDealEnd(Score deal)
     {
         IsCurrentDealWon = StatsRules.IsWon(deal);
-        Send(_rules.DealEnd(deal, GameInfo));
+        Send(_rules.StatsDealEnd(deal, GameInfo));
     }
 
     private void OnGameEnd(GameEndResultEvent end)

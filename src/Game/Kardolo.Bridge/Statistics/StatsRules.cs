@@ -6,7 +6,7 @@ namespace Kardolo.Bridge.Statistics;
 /// <summary>What the end of a deal, of a game or of a sitting counts for.</summary>
 internal sealed class StatsRules(StatsPropertyList stats)
 {
-    public StatsChange DealEnd(Score deal, GameInfo? gameInfo)
+    public StatsChange StatsDealEnd(Score deal, GameInfo? gameInfo)
     {
         var change = new StatsChange();
         var isWinner = IsWon(deal);
@@ -28,7 +28,7 @@ internal sealed class StatsRules(StatsPropertyList stats)
     public StatsChange GameEnd(GameEndResultEvent result, GameInfo? gameInfo, bool isOnline)
     {
         var scores = result.DealEnd.GameScores.Scores;
-        var change = DealEnd(scores.Last, gameInfo);
+        var change = StatsDealEnd(scores.Last, gameInfo);
         var isWinner = result.GameWinner == Constants.MainPlayer;
 
         change.Increment(stats.GamesPlayed);

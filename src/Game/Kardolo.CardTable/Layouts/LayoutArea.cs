@@ -37,9 +37,7 @@ public sealed class LayoutArea
     /// <summary>Where an entry puts its object. Placed in the viewport, an object keeps its distance from the camera.</summary>
     public Vector3 GetWorldPosForObj(ObjData data, SceneObject dataObj, Camera? mainCamera = null)
     {
-        var now = dataObj.Transform.Position;
-        if (data.position is not { } position)
-            return now;
+        var (now, position) = (dataObj.Transform.Position, data.position);
         if (data.in3D)
             return ViewPortTo3DAreaPoint(position);
 

@@ -1,4 +1,5 @@
 using Kardolo.Engine.Widgets;
+using static Kardolo.CardTable.Layouts.ObjData;
 
 namespace Kardolo.CardTable.Layouts;
 
@@ -11,10 +12,7 @@ public interface IParamsReceiver
 /// <summary>Puts the objects of one section where it says, at once or one after another through their animators.</summary>
 internal sealed class LayoutPass(OrientationControllerScript controller, OrientationData section, bool tryToAnimate)
 {
-    /// <summary>A position or scale with an x or y this low means "leave it".</summary>
-    private const float Unset = -10;
-
-    /// <summary>The same for a rotation's z, so a quarter turn clockwise is written 270.</summary>
+    /// <summary>A rotation with a z this low means "leave it", so a quarter turn clockwise is written 270.</summary>
     private const float UnsetAngle = -1;
 
     private float _delay;
@@ -76,11 +74,12 @@ internal sealed class LayoutPass(OrientationControllerScript controller, Orienta
             ScaleOf(entry),
             entry.rotation is { Z: > UnsetAngle } degrees ? Rotations.FromDegrees(degrees) : null);
 
-        if (entry.enabledValue is { } active)
-            obj.SetActive(active);
+        if (entry.setEnabled)
+            obj.SetActive(entry.enabledValue);
         obj.Get<BaseItemScript>()?.RunStartMethods(place.Scale ?? obj.Transform.LocalScale);
 
-        if (tryToAnimate && entry is { canBeAnimated: true, enabledValue: not false } && FreeAnimatorOf(obj) is { } animator)
+        bool isDeactivated = entry is { setEnabled: true, enabledValue: false };
+        if (tryToAnimate && entry.canBeAnimated && !isDeactivated && FreeAnimatorOf(obj) is { } animator)
             Animate(animator, place, entry.paramsDic);
         else
             PlaceAtOnce(obj, place, entry.paramsDic);
@@ -97,7 +96,7 @@ internal sealed class LayoutPass(OrientationControllerScript controller, Orienta
         return parent?.Transform.ToLocal(world) ?? world;
     }
 
-    private Vector3? ScaleOf(ObjData entry) => entry.scale is { X: > Unset, Y: > Unset } scale
+    private Vector3? ScaleOf(ObjData entry) => entry is { scaleLoaded: true, scale: { X: > Unset, Y: > Unset } scale }
         ? scale * (entry.scaleWithResRatio ? (section.RatioFactor - 1) * entry.resRatioScaleMultiplier + 1 : 1)
         : null;
 

@@ -57,19 +57,25 @@ internal sealed class LayoutReader(ScreenClass screen, IReadOnlyList<ObjMapInfo>
 
     private ObjData ParseObjNode(JsonElement node, int index)
     {
+        var (position, scale, rotation) = (node.Find("Position"), node.Find("Scale"), node.Find("Rotation"));
+        var enabled = node.Find("EnabledValue");
         var entry = new ObjData
         {
             index = index,
-            position = node.Find("Position")?.ReadVecFromNode(-1),
-            scale = node.Find("Scale")?.ReadVecFromNode(1),
-            rotation = node.Find("Rotation")?.ReadVecFromNode(0),
+            positionLoaded = position is not null,
+            position = position?.ReadVecFromNode(-1) ?? new Vector3(ObjData.Unset),
+            scaleLoaded = scale is not null,
+            scale = scale?.ReadVecFromNode(1) ?? new Vector3(-1),
+            rotationLoaded = rotation is not null,
+            rotation = rotation?.ReadVecFromNode(0) ?? new Vector3(ObjData.Unset),
             resetAnchor = node.Find("ResetAnchor")?.Flag ?? false,
             canBeAnimated = node.Find("CanBeAnimated")?.Flag ?? true,
             scaleWithResRatio = node.Find("ScaleWithResRatio")?.Flag ?? true,
             resRatioScaleMultiplier = node.Find("ResRatioScaleMultiplier")?.Number ?? 1,
             changeParent = node.Find("ChangeParent")?.Flag ?? true,
             in3D = node.Find("In3D")?.Flag ?? default3DValue,
-            enabledValue = node.Find("EnabledValue")?.Flag,
+            setEnabled = enabled is not null,
+            enabledValue = enabled?.Flag ?? false,
             paramsDic = node.Find("Params") is { } parameters ? ParseParams(parameters) : null,
         };
         foreach (var condition in screen.NamesMet)

@@ -42,6 +42,25 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(turn, _a.Transform.Rotation.ToDegrees().Z, precision: 2);
     }
 
+    [Fact]
+    public void A_widget_keeps_its_fractions_of_the_window_as_that_is_resized()
+    {
+        var button = Ui.Button("Go", () => { });
+        new WidgetCanvas("Canvas", 0).With(button);
+        var layout = new SceneObject("Layout").Add(new OrientationControllerScript
+        {
+            settingsJson = """{ "Portrait": { "Go": { "Position": { "x": 0.25, "y": 0.75 }, "ChangeParent": false } } }""",
+            objMapsList = [new(button.SceneObject, "Go")],
+        });
+        _host.Step(2);
+        Assert.InRange(Vector2.Distance(new Vector2(250, 375), button.ScreenCenter()), 0, 1);
+
+        (layout.checkTimer, layout.ReOrientAnimationDelay) = (0, 0);
+        _host.Metrics = new ScreenMetrics(600, 1000);
+        _host.RunFor(1);
+        Assert.InRange(Vector2.Distance(new Vector2(150, 750), button.ScreenCenter()), 0, 1);
+    }
+
     [Theory]
     [InlineData(""" "Conditions1": ["nobody"] """, true)]
     [InlineData(""" "Conditions": [] """, true)]
