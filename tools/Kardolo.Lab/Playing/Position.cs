@@ -64,7 +64,7 @@ public sealed record Position
 
     private GameSave ToSave()
     {
-        var save = new GameSave { board = BoardDataJson.FromJson(BoardJson()), state = GameState.DrawOrTake, dealer = 1, seed = 1 };
+        var save = new GameSave { board = BoardDataJson.FromJson(BoardJson()), state = GameState.DrawOrTake, dealer = 1 };
         save.rules = new Rules
         {
             numOfPlayers = (byte)Players,

@@ -134,7 +134,9 @@ public sealed class TableBuilder(SceneObject root, TableLook look)
         return AddPicture(pile, "Slot", sprite, CardSize, SlotDepth);
     }
 
-    /// <summary>What works but is not seen stays outside the root, so that updates are still played while the table is hidden.</summary>
+    /// <summary>
+    /// What works but is not seen stays outside the root, so that updates are still played while the table is hidden.
+    /// </summary>
     private SceneObject BesideRoot(string name) => new(name, root.Parent);
 
     private SceneObject Place(CardContainerScript pile, string name, Vector3 position)

@@ -69,7 +69,7 @@ internal sealed class ItemTouch(CardGraphicsControllerScript table)
             if (owner.contentCanBeDragged && !touched.thisCantBeDragged)
                 table.Drag.ChangeCurrDragContainer(owner);
             if (owner.contentsCanBeReArranged && !owner.cardsInOrder && !touched.thisCantBeReArranged)
-                table.ReArranging.currentReArrangeContainer = owner;
+                table.ReArranging.ChangeCurrReArrContainer(owner);
         }
 
         if (touched.GetContainerScript() is { contentsCanBeSweeped: true, onThisTouchMakeItDragParent: true } container)

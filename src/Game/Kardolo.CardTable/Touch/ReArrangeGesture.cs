@@ -38,6 +38,7 @@ public sealed class ReArrangeGesture(CardGraphicsControllerScript table)
             TakeSlot(SlotUnderFinger(container));
     }
 
+    /// <summary>Records the order at once: a fling becomes a drag without ever having been a re-ordering.</summary>
     public void ChangeCurrReArrContainer(CardContainerScript container)
     {
         currentReArrangeContainer = container;

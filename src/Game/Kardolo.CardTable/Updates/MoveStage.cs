@@ -27,7 +27,7 @@ internal sealed class MoveStage(
             PlayMoveSounds(moves);
         if (!IsPreview)
             UpdateCardsTrueOwners();
-        table.ReArranging.RestorePlayersOrder();
+        RestorePlayersOrder(moves);
         foreach (var (container, order) in shuffles)
             container.ShuffleCards(order, time);
         HandOverToDrag(moves);
@@ -107,6 +107,16 @@ internal sealed class MoveStage(
             // An answer that takes a while finds the drag over, and its cards selected as they were before it.
             card.SetSelected(false);
         }
+    }
+
+    /// <summary>
+    /// A card that comes back from a preview has a slot to return to; one that is new to a pile stays where it joined.
+    /// </summary>
+    private void RestorePlayersOrder(List<CardMoveData> moves)
+    {
+        if (!IsPreview && !options.isUnPreview)
+            moves.ForEach(move => move.cardScript.lastReArrangePosNr = move.targetContainer.myCards.IndexOf(move.cardScript));
+        table.ReArranging.RestorePlayersOrder();
     }
 
     private void HandOverToDrag(List<CardMoveData> moves)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kardolo.App.Table.Cards;
 using Kardolo.App.Table.Layout;
 using Kardolo.App.Table.Piles;
@@ -148,6 +149,51 @@ public sealed class MeldGestureTests : TableTest
         Mouse.LetGo();
         Assert.Empty(Moves);
         Assert.Equal(10, Mouse.Hand.Length);
+    }
+
+    [Fact]
+    public void A_fling_leaves_the_rest_of_the_hand_as_it_was_sorted()
+    {
+        StartAndDraw(Midgame);
+        Mouse.Drop(Cards("K♤"), Mouse.On(TableArea.MeldScore));
+        Game.Click("sort");
+        Card[] rest = [.. Mouse.Hand.Except(Cards("1☆"))];
+
+        Mouse.DragFrames = 1;
+        Mouse.Drop(Cards("1☆"), Mouse.On(Container.Meld_0));
+
+        Assert.Equal(rest, Mouse.Hand);
+    }
+
+    [Fact]
+    public void In_a_small_window_the_melds_scroll_by_hand_and_by_themselves_to_a_card_that_returns()
+    {
+        StartAndDraw(Position.Crowded with { Players = 4 });
+        Game.Host.Metrics = new ScreenMetrics(480, 720);
+        Mouse.Settle();
+        var scroll = Game.Find<RummyMeldFieldScript>().ScrollY;
+        var (middle, push) = (Mouse.On(TableArea.Melds), Vector2.UnitY * 150);
+
+        Mouse.Drag(middle, middle + push);
+        Mouse.Drop(Cards("2♧ 3♧ 4♧"), Mouse.On(Container.Meld_15));
+        Assert.Equal("2♧ 3♧ 4♧", Shown(Container.Meld_15));
+
+        Mouse.Drag(middle, middle - push);
+        Assert.Equal(0, scroll.Offset);
+        Mouse.Tap(Mouse.On(TableArea.Undo));
+        Assert.InRange(scroll.Offset, 0.5f, scroll.Max);
+        Assert.Equal(7, Mouse.Hand.Length);
+    }
+
+    [Fact]
+    public void A_tap_between_the_melds_deselects_like_one_on_the_felt()
+    {
+        StartAndDraw(Midgame);
+        Mouse.Tap(Mouse.On(Mouse.Hand[0]));
+
+        Mouse.Tap(Mouse.On(Container.MeldField, across: 0.02f));
+
+        Assert.DoesNotContain(Mouse.Pile(Container.Hand_0).myCards, card => card.selected);
     }
 
     [Fact]
