@@ -171,7 +171,7 @@ public sealed class MeldGestureTests : TableTest
         StartAndDraw(Position.Crowded with { Players = 4 });
         Game.Host.Metrics = new ScreenMetrics(480, 720);
         Mouse.Settle();
-        var scroll = Game.Find<RummyMeldFieldScript>().ScrollY;
+        var field = Game.Find<RummyMeldFieldScript>();
         var (middle, push) = (Mouse.On(TableArea.Melds), Vector2.UnitY * 150);
 
         Mouse.Drag(middle, middle + push);
@@ -179,9 +179,9 @@ public sealed class MeldGestureTests : TableTest
         Assert.Equal("2♧ 3♧ 4♧", Shown(Container.Meld_15));
 
         Mouse.Drag(middle, middle - push);
-        Assert.Equal(0, scroll.Offset);
+        Assert.Equal(0, field.scrollYOffset);
         Mouse.Tap(Mouse.On(TableArea.Undo));
-        Assert.InRange(scroll.Offset, 0.5f, scroll.Max);
+        Assert.InRange(field.scrollYOffset, 0.5f, field.scrollYMaxOffset);
         Assert.Equal(7, Mouse.Hand.Length);
     }
 
