@@ -6,7 +6,7 @@ using GamesService = Kardolo.Services.Games.GamesService;
 namespace Kardolo.App.Online;
 
 /// <summary>Gets the platform's signed statement of who the player is, signing them in first if need be.</summary>
-internal sealed class GameCenterCredentialsProvider : IGameCenterCredentialsProvider
+public sealed class GameCenterCredentialsProvider : IGameCenterCredentialsProvider
 {
     public void GetGameCenterCredentials(Action<GameCenterCredentials?, string?> callback)
     {
@@ -32,7 +32,7 @@ internal sealed class GameCenterCredentialsProvider : IGameCenterCredentialsProv
 }
 
 /// <summary>Gets the code with which a server can verify the player's sign-in to the games service.</summary>
-internal sealed class GoogleAccountCredentialsProvider : IGoogleAccountCredentialsProvider
+public sealed class GoogleAccountCredentialsProvider : IGoogleAccountCredentialsProvider
 {
     public void GetGoogleAccountCredentials(Action<GoogleAccountCredentials?, string?> callback) =>
         _ = GamesService.SignIn(signIn => callback(new(signIn.ServerAuthCode), null), error => callback(null, error));

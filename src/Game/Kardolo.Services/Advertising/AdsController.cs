@@ -21,7 +21,7 @@ public sealed class AdsController : Component
 
     public IReadOnlyDictionary<string, AdBase> Ads => _ads;
 
-    public AdsSettings AdsSettings { get; } = new();
+    public AdsSettings AdsSettings { get; init; } = new();
 
     public ConsentController? ConsentController { get; private set; }
 
@@ -139,7 +139,7 @@ public sealed class AdsController : Component
         private void Add(AdBase ad)
         {
             if (!controller._ads.TryAdd(ad.Uid, ad))
-                throw new InvalidDataException($"{AdsSettings.KAdsSettingsPathJson} lists the ad \"{ad.Uid}\" twice.");
+                throw new InvalidDataException($"{controller.AdsSettings.Address} lists the ad \"{ad.Uid}\" twice.");
 
             if (ad.Config.AutoCreate)
                 ad.Create();

@@ -14,6 +14,10 @@ public sealed class AdsSettings
 
     private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web) { WriteIndented = true };
 
+    /// <summary>Where in the assets these settings are kept.</summary>
+    [JsonIgnore]
+    public string Address { get; init; } = KAdsSettingsPathJson;
+
     public int ConsentTimeout { get; set; }
 
     public LogLevel LogLevel { get; set; }
@@ -27,12 +31,12 @@ public sealed class AdsSettings
     /// <summary>Replaces these settings by the ones in the assets, and puts their log level in force.</summary>
     public void Load()
     {
-        var stored = Assets.ReadJson<AdsSettings>(KAdsSettingsPathJson);
+        var stored = Assets.ReadJson<AdsSettings>(Address);
         (ConsentTimeout, LogLevel) = (stored.ConsentTimeout, stored.LogLevel);
         (Fullscreens, Banners) = (stored.Fullscreens, stored.Banners);
         AdsLogger.SetLogLevel(LogLevel);
     }
 
     /// <summary>Writes these settings into the assets. For authoring: the game never calls it.</summary>
-    public void Save() => SafeFile.Write(Assets.PathOf(KAdsSettingsPathJson), JsonSerializer.Serialize(this, Format));
+    public void Save() => SafeFile.Write(Assets.PathOf(Address), JsonSerializer.Serialize(this, Format));
 }

@@ -49,7 +49,8 @@ public static class GameRoot
         return shared;
     }
 
-    private static GameBridge BuildBridge(ServerEndpoint server)
+    /// <summary>The simulation and its channels, on an object that outlives every scene.</summary>
+    public static GameBridge BuildBridge(ServerEndpoint server)
     {
         var home = new SceneObject("Simulation");
         home.KeepAcrossScenes();

@@ -6,11 +6,12 @@ using Kardolo.UI;
 namespace Kardolo.Desktop.Composition;
 
 /// <summary>The screens, dialogs and menus that lie over the table.</summary>
-internal static class UiScene
+public static class UiScene
 {
-    public static void Build(SharedObjects shared, LocalGamesProfile gamesProfile, ServerEndpoint server)
+    public static UIShell Build(SharedObjects shared, LocalGamesProfile gamesProfile, ServerEndpoint server)
     {
         var shell = UIScene.Build(new UIServices { Shared = shared, IsServerEmbedded = server.IsEmbedded });
         gamesProfile.AchievementsScreenRequested += () => shell.Open(shell.Views.AchievementList);
+        return shell;
     }
 }
