@@ -1,4 +1,5 @@
 using Kardolo.Engine.Widgets;
+using Kardolo.UI.Chrome;
 using Kardolo.UI.Indicators;
 using Kardolo.UI.SignIn.Forms;
 
@@ -13,7 +14,7 @@ internal sealed class FormSheet
     private readonly TextField _email = Ui.Field(AccountTexts.EmailExample).Named("Email");
     private readonly TextField _password = Ui.PasswordField().Named("Password");
     private readonly ErrorNote _error = new();
-    private readonly Widget _spinner = UISpinner.Create(Theme.IconSize).Hidden();
+    private readonly Widget _spinner = UISpinner.Create(4 * Theme.Unit).Hidden();
     private readonly List<Control> _controls;
 
     /// <param name="form">Takes what is typed.</param>
@@ -22,12 +23,11 @@ internal sealed class FormSheet
     public FormSheet(EmailForm form, Caption submitCaption, Action submit)
     {
         _controls = [_email, _password];
-        var button = Locking(Ui.AccentButton(submitCaption, submit)).Named("Submit");
         Content = Ui.Column(
             Ui.Captioned(AccountTexts.Email, _email),
             Ui.Captioned(AccountTexts.Password, _password),
             _error,
-            Ui.Layers(button, _spinner.At(Anchor.Right, x: -Theme.Gap)));
+            Locking(Ui.AccentButton(submitCaption, submit)).Named("Submit"));
 
         _email.EditEnded += form.UIEvent_IF_Email_OnEndEdit;
         _password.EditEnded += form.UIEvent_IF_Password_OnEndEdit;
@@ -38,6 +38,9 @@ internal sealed class FormSheet
     }
 
     public Widget Content { get; }
+
+    /// <summary>The page's header, in which a spinner turns while a form waits.</summary>
+    public Widget Header(Caption title, Action onBack) => Frames.Header(Ui.Title(title), onBack, _spinner);
 
     /// <summary>Shows the waiting and the errors of one more form.</summary>
     public void Follow(AccountForm form)

@@ -20,7 +20,8 @@ internal static class LoginScreen
 
         var sheet = new FormSheet(form, AccountTexts.SignIn, form.UIEvent_Btn_Login_OnClick);
         var register = sheet.Locking(Ui.Button(AccountTexts.CreateAccount, presenter.UIEvent_Btn_Register_OnClick));
-        var page = Frames.Page(AccountTexts.SignIn, () => shell.States.Handle(UIAction.Cancel), Ui.Scroll(Ui.Column(
+        var header = sheet.Header(AccountTexts.SignIn, onBack: () => shell.States.Handle(UIAction.Cancel));
+        var page = Frames.Page(header, Ui.Scroll(Ui.Column(
             Welcome(),
             sheet.Content,
             GamesServiceLogin(sheet),

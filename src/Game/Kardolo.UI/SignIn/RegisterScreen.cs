@@ -47,8 +47,7 @@ internal static class RegisterScreen
     }
 
     private static Widget Page(UIRegisterPresenter presenter, Caption title, Caption reason, FormSheet sheet) => Frames.Page(
-        title,
-        presenter.UIEvent_Btn_Cancel_OnClick,
+        sheet.Header(title, presenter.UIEvent_Btn_Cancel_OnClick),
         Ui.Body(reason).Colored(Theme.QuietText),
         sheet.Content,
         Ui.Quiet(AccountTexts.NoPasswordReset).Centered()).Hidden();
