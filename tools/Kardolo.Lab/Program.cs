@@ -3,6 +3,7 @@ using Kardolo.Lab.Chaos;
 using Kardolo.Lab.Frames;
 using Kardolo.Lab.Fuzz;
 using Kardolo.Lab.Load;
+using Kardolo.Lab.Shots;
 using Kardolo.Lab.Soak;
 
 namespace Kardolo.Lab;
@@ -18,6 +19,7 @@ internal static class Program
             ChaosCommand.Create(),
             LoadCommand.Create(),
             FramesCommand.Create(),
+            ShotsCommand.Create(),
         };
         return lab.Parse(args).InvokeAsync();
     }

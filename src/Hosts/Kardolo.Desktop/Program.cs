@@ -4,6 +4,7 @@ using Kardolo.Desktop.Composition;
 using Kardolo.Desktop.Instances;
 using Kardolo.Desktop.Launch;
 using Kardolo.Desktop.Windowing;
+using Kardolo.Preferences.Configuration;
 
 namespace Kardolo.Desktop;
 
@@ -20,6 +21,10 @@ internal static class Program
         // First, so that an embedded server comes up while the window opens.
         using var server = new ServerLink(launch.Server, launch.DataFolder);
         var options = new DesktopOptions(launch.DataFolder) { Size = launch.Size, Icon = Brand.AppIcon };
-        return DesktopHost.Run(options, _ => GameRoot.Start(server, links));
+        return DesktopHost.Run(options, host =>
+        {
+            host.IsVerbose = RummySettings.Instance.BuildMode == BuildMode.Debug;
+            GameRoot.Start(server, links);
+        });
     }
 }

@@ -1,6 +1,11 @@
 using System.CommandLine;
+using Kardolo.Art;
+using Kardolo.Desktop.Composition;
 using Kardolo.Desktop.Launch;
 using Kardolo.Desktop.Windowing;
+using Kardolo.Engine;
+using Kardolo.Engine.Routines;
+using Kardolo.Engine.Scenes;
 
 namespace Kardolo.Lab.Frames;
 
@@ -8,10 +13,13 @@ internal static class FramesCommand
 {
     public static Command Create()
     {
-        var seconds = LabTool.Count("--seconds", "How long to measure the cards in motion, and then at rest.", 5);
+        var seconds = LabTool.Count("--seconds", "How long each measurement takes.", 5);
         var size = GameCommand.SizeOption();
 
-        var command = new Command("frames", "Times 110 moving cards in the real window, and then at rest.") { seconds, size };
+        var command = new Command("frames", "Times the game's start and its table in the real window, then 110 moving cards.")
+        {
+            seconds, size,
+        };
         command.SetAction(line => Measure(line.GetValue(seconds), line.GetValue(size)));
         return command;
     }
@@ -21,11 +29,9 @@ internal static class FramesCommand
         var folder = Directory.CreateTempSubdirectory("kardolo-frames-");
         try
         {
-            var meter = new FrameMeter(seconds);
-            var window = new DesktopOptions(folder.FullName) { Size = size, WaitsForDisplay = false };
-            var exitCode = DesktopHost.Run(window, host => meter.Watch(host, RestlessTable.Load()));
-            if (meter.Figures is { } figures)
-                return LabTool.Report(figures, foundFault: exitCode != 0);
+            var window = new DesktopOptions(folder.FullName) { Size = size, Icon = Brand.AppIcon, WaitsForDisplay = false };
+            if (TryGame(window, seconds) is { } game && TryRestlessTable(window, seconds) is { } restless)
+                return LabTool.Report(Figures(game, restless, size), foundFault: false);
 
             Console.Error.WriteLine("The measurement was not finished.");
             return 1;
@@ -35,4 +41,44 @@ internal static class FramesCommand
             folder.Delete(recursive: true);
         }
     }
+
+    private static GameFigures? TryGame(DesktopOptions window, int seconds)
+    {
+        GameTrial? trial = null;
+        using var server = new ServerLink(hosted: null, window.DataFolder);
+        var exitCode = DesktopHost.Run(window, host =>
+        {
+            host.IsVerbose = false;
+            var shared = GameRoot.Start(server, links: []);
+            trial = new SceneObject("Trial").Add(new GameTrial(shared, new FrameMeter(host, seconds)));
+        });
+        return exitCode == 0 ? trial?.Figures : null;
+    }
+
+    private static FrameTimes? TryRestlessTable(DesktopOptions window, int seconds)
+    {
+        FrameTimes? times = null;
+        var exitCode = DesktopHost.Run(window, host => RestlessTable.Load().StartRoutine(Time(new FrameMeter(host, seconds))));
+        return exitCode == 0 ? times : null;
+
+        IEnumerable<Wait> Time(FrameMeter meter)
+        {
+            yield return Wait.For(meter.Measure());
+            times = meter.Times();
+            GameEngine.Quit();
+        }
+    }
+
+    private static object Figures(GameFigures game, FrameTimes restless, WindowSize size) => new
+    {
+        game.StartSeconds,
+        game.Moving.FrameMsMedian,
+        game.Moving.FrameMsP99,
+        game.Moving.Frames,
+        game.IdleCpuPercent,
+        game.IdleFramesDrawn,
+        game.MemoryMB,
+        MovingCards = restless,
+        Size = size.ToString(),
+    };
 }

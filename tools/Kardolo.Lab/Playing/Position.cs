@@ -29,6 +29,14 @@ public sealed record Position
         ],
     };
 
+    /// <summary>Four players some turns into a deal.</summary>
+    public static Position MidGame { get; } = new()
+    {
+        Players = 4,
+        Hand = "1★ 4♤ 5♤ 9♤ 8♡ Q♡ K♡ 3♢ J♢ Q♢ 7♧ Q♧",
+        Melds = ["T♥ J♥ Q♥ K♥", "7♠ 7♥ 7♦", "3♣ 4♣ 2★ 6♣ 7♣", "K♠ K♦ K♣", "8♦ 9♦ T♦ J♦", "A♠ 2♠ 3♠"],
+    };
+
     public required string Hand { get; init; }
 
     public IReadOnlyList<string> Melds { get; init; } = [];

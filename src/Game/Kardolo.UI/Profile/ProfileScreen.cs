@@ -34,10 +34,10 @@ internal sealed class ProfileScreen
             youAreLoggedAnonymous =
                 Status(Icons.Person, Theme.Accent, AccountTexts.YouAreGuest, Ui.Quiet(AccountTexts.GuestStaysHere)),
             youAreLoggedIn = Status(Icons.Check, Theme.Success, AccountTexts.YouAreSignedIn, EmailAddress()),
-            linkAccountWithEmail = Ui.AccentButton(AccountTexts.AddEmail, icon: Icons.Mail),
+            linkAccountWithEmail = Ui.AccentButton(AccountTexts.AddEmail, icon: Icons.Mail).Named("AddEmail"),
             linkAccountWithGameCenter = Ui.Button(AccountTexts.LinkGameCenter, _linkGameCenter.Send),
             linkAccountWithGamesService = Ui.Button(AccountTexts.LinkGamesService, _linkGamesService.Send),
-            deleteAccount = Ui.QuietButton(AccountTexts.DeleteAccount, icon: Icons.Trash),
+            deleteAccount = Ui.QuietButton(AccountTexts.DeleteAccount, icon: Icons.Trash).Named("DeleteAccount"),
         };
         portrait.Clicked += _view.UIEvent_ButtonClick_Avatar;
         _view.linkAccountWithEmail.Clicked += _view.UIEvent_ButtonClick_Register;

@@ -22,7 +22,7 @@ public static class ScoresOnlineScreen
                 .Along(Align.Center),
             list,
             Ui.ButtonRow(
-                Ui.Button(SummaryTexts.Of("leave"), presenter.OnButtonLeave),
+                Ui.Button(SummaryTexts.Of("leave"), presenter.OnButtonLeave).Named("Leave"),
                 Ui.AccentButton(SummaryTexts.Of("new_game"), presenter.OnButtonNewGame)));
         shell.AddScreen(page.Carrying(presenter).OnBack(presenter.OnButtonLeave), shell.Views.ScoresOnline);
     }

@@ -76,7 +76,7 @@ public sealed class SettingsScreen
     private ViewRef Online()
     {
         var cancel = Ui.Button(ShellTexts.Cancel, _presenter.OnButtonCancel);
-        var next = Ui.AccentButton(ShellTexts.Next, _presenter.OnButtonNextClicked);
+        var next = Ui.AccentButton(ShellTexts.Next, _presenter.OnButtonNextClicked).Named("Next");
         _presenter.buttonCancelActive += isShown => cancel.IsVisible = isShown;
         _presenter.buttonNextActive += isShown => next.IsVisible = isShown;
         var rules = Ui.Scroll(Rules(Catalog.Settings.online, _online));
@@ -98,7 +98,7 @@ public sealed class SettingsScreen
         var (title, icon) = (Ui.Title(), Ui.Icon(null, Theme.Accent).Sized(4 * Theme.Unit));
         _presenter.titleUpdate += text => title.Localized = text;
         _presenter.titleIcon += sprite => icon.Sprite = sprite;
-        var help = hasHelp ? Ui.IconButton(Icons.Help, () => _presenter.UIEvent_HelpClicked(_help)) : null;
+        var help = hasHelp ? Ui.IconButton(Icons.Help, () => _presenter.UIEvent_HelpClicked(_help)).Named("Help") : null;
         var header = Frames.Header(title, Leave, help);
         header.Append(icon).SceneObject.SiblingIndex = title.SceneObject.SiblingIndex;
         return header;

@@ -19,7 +19,8 @@ internal static class LoginScreen
         presenter.register += shell.Events.UIEvent_UILoginPresenter_Register;
 
         var sheet = new FormSheet(form, AccountTexts.SignIn, form.UIEvent_Btn_Login_OnClick);
-        var register = sheet.Locking(Ui.Button(AccountTexts.CreateAccount, presenter.UIEvent_Btn_Register_OnClick));
+        var register = sheet.Locking(Ui.Button(AccountTexts.CreateAccount, presenter.UIEvent_Btn_Register_OnClick))
+            .Named("Register");
         var header = sheet.Header(AccountTexts.SignIn, onBack: () => shell.States.Handle(UIAction.Cancel));
         var page = Frames.Page(header, Ui.Scroll(Ui.Column(
             Welcome(),
@@ -50,7 +51,7 @@ internal static class LoginScreen
         var form = new EventsLoginAnonymous(request);
         sheet.Follow(form);
         return sheet.Locking(Ui.Button(AccountTexts.PlayAsGuest, form.UIEvent_Btn_RemindMeLater))
-            .Carrying(request).Carrying(form);
+            .Named("Guest").Carrying(request).Carrying(form);
     }
 
     private static Button GamesServiceLogin(FormSheet sheet)

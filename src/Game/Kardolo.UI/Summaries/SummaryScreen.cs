@@ -92,7 +92,7 @@ public static class SummaryScreen
 
     private static Widget Buttons(UISummaryPresenter presenter)
     {
-        var mode = Ui.Button("", presenter.OnSwitchView);
+        var mode = Ui.Button("", presenter.OnSwitchView).Named("SwitchView");
         var next = Ui.AccentButton("", presenter.OnNext).Named("Next");
         var ready = Ui.AccentButton("", presenter.UIEvent_ButtonClick_Ready, Icons.Check);
         presenter.textButtonModeUpdate += text => mode.Label.Localized = text;

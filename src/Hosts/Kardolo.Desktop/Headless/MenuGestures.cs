@@ -1,4 +1,5 @@
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Input;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI;
@@ -38,9 +39,42 @@ public static class MenuGestures
             game.Settle();
         }
 
+        /// <summary>Presses Escape for each page or dialog to be left.</summary>
+        public void GoBack(int pages = 1)
+        {
+            for (var page = 0; page < pages; page++)
+            {
+                game.Host.PressKey(Key.Escape);
+                game.Settle();
+            }
+        }
+
+        public void OpenFromDrawer(string view)
+        {
+            game.Settle();
+            game.Click("MenuButton");
+            game.Click(view);
+        }
+
+        public void TypeInto(string field, string text)
+        {
+            game.Click(field);
+            game.Host.PressKey(Key.A, KeyModifiers.Control);
+            game.Host.PressKey(Key.Backspace);
+            game.Host.Type(text);
+        }
+
+        public void WaitForView(string view)
+        {
+            game.WaitUntil(() => game.Shell.Manager.CurrentView?.Name == view, what: view);
+            game.Settle();
+        }
+
+        public T[] Showing<T>()
+            where T : Component => [.. game.Shell.Root.GetAllInChildren<T>().Where(component => component.IsActiveAndEnabled)];
+
         /// <summary>The words of every label that is showing, from back to front.</summary>
-        public IReadOnlyList<string> ShownTexts =>
-            [.. game.Shell.Root.GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled).Select(label => label.Text)];
+        public IReadOnlyList<string> ShownTexts => [.. game.Showing<Label>().Select(label => label.Text)];
     }
 
     private static bool IsCalled(Control control, string nameOrText) =>

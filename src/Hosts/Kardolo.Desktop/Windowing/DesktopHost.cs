@@ -32,6 +32,9 @@ public sealed class DesktopHost : IHost
     /// <summary>False when drawing is done in software.</summary>
     public bool IsAccelerated => _window.IsAccelerated;
 
+    /// <summary>Whether the terminal gets every line of the log, or only warnings and errors.</summary>
+    public bool IsVerbose { get; set; } = true;
+
     ScreenMetrics IHost.Metrics => _window.Metrics;
 
     string IHost.ClipboardText
@@ -115,9 +118,9 @@ public sealed class DesktopHost : IHost
     {
         if (entry.Kind is LogKind.Exception)
             _hasFaulted = true;
-        if (entry.Kind is LogKind.Info)
-            Console.WriteLine(entry.Message);
-        else
+        if (entry.Kind is not LogKind.Info)
             Console.Error.WriteLine($"{entry.Kind}: {entry.Message}");
+        else if (IsVerbose)
+            Console.WriteLine(entry.Message);
     }
 }

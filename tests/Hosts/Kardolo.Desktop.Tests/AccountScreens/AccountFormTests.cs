@@ -1,11 +1,11 @@
 using Kardolo.Accounts;
 using Kardolo.Backend.Protocol;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Input;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Staging;
 using Kardolo.UI.SignIn;
 using static Kardolo.Desktop.Tests.AccountScreens.AccountSteps;
 

@@ -2,9 +2,9 @@ using Kardolo.Accounts;
 using Kardolo.App.Flow.States;
 using Kardolo.Desktop.Headless;
 using Kardolo.Desktop.Services;
-using Kardolo.Desktop.Tests.Flow;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
 using Kardolo.Services.Diagnostics;
 using static Kardolo.Desktop.Tests.AccountScreens.AccountSteps;
 

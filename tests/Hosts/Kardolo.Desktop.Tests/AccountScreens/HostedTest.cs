@@ -1,5 +1,5 @@
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Desktop.Tests.AccountScreens;
 

@@ -1,8 +1,8 @@
 using Kardolo.Bridge;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Desktop.Tests.AccountScreens;
 

@@ -7,6 +7,7 @@ using Kardolo.Bridge.Errors;
 using Kardolo.Bridge.Events;
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Timing;
+using Kardolo.Lab.Playing;
 using Kardolo.Preferences.Configuration;
 using Kardolo.Preferences.Storage;
 

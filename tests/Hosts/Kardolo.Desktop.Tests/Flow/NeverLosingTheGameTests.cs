@@ -1,7 +1,8 @@
 using Kardolo.App.Flow.States;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Timing;
+using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Desktop.Tests.Flow;
 

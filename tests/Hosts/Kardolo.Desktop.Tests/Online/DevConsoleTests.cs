@@ -1,9 +1,10 @@
 using Kardolo.App.Flow;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Input;
 using Kardolo.Engine.Scenes;
+using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
 using Kardolo.Preferences.Configuration;
 using Kardolo.UI.DevConsole;
 

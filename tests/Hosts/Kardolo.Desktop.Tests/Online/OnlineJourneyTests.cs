@@ -1,9 +1,10 @@
 using Kardolo.App.Flow;
 using Kardolo.App.Flow.States;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Input;
+using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Desktop.Tests.Online;
 

@@ -1,6 +1,7 @@
 using Kardolo.Bridge.Errors;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
+using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
 using Kardolo.UI.Matchmaking;
 
 namespace Kardolo.Desktop.Tests.Online;

@@ -3,9 +3,9 @@ using Kardolo.Bridge.Channels;
 using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Flow;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
 using Kardolo.UI.Hud;
 
 namespace Kardolo.Desktop.Tests.Screens;

@@ -17,16 +17,6 @@ internal static class Looking
             game.Shell.Manager.Open(view(game.Shell.Views), animated: false, data);
             game.Settle();
         }
-
-        public void OpenFromDrawer(string entry)
-        {
-            game.Settle();
-            game.Click("MenuButton");
-            game.Click(entry);
-        }
-
-        public T[] Showing<T>()
-            where T : Component => [.. game.Shell.Root.GetAllInChildren<T>().Where(component => component.IsActiveAndEnabled)];
     }
 
     /// <summary>The words that show in a part of a screen, joined by spaces.</summary>

@@ -1,9 +1,9 @@
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Flow;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Input;
 using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
 using Kardolo.UI.Choosing;
 using Kardolo.UI.Hud;
 

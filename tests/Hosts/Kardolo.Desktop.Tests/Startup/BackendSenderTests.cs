@@ -7,7 +7,7 @@ using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Samples;
 using Kardolo.Bridge.Statistics;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Desktop.Tests.Startup;
 

@@ -4,8 +4,8 @@ using Kardolo.Accounts.Tests.Support;
 using Kardolo.App.Scenes;
 using Kardolo.App.Startup;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Scenes;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Desktop.Tests.Startup;
 

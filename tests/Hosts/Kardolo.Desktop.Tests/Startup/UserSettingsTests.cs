@@ -2,11 +2,11 @@ using Kardolo.App.Atlases;
 using Kardolo.App.Layouts;
 using Kardolo.Art;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Desktop.Tests.Startup;
 

@@ -7,6 +7,7 @@ using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Storage;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
 using Kardolo.Preferences.Configuration;
 using Kardolo.Rummy.Boards;
 using Kardolo.Rummy.Saves;

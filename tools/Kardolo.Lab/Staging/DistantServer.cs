@@ -3,10 +3,10 @@ using System.Net.Sockets;
 using Kardolo.Backend.Client;
 using Kardolo.Server.Hosting;
 
-namespace Kardolo.Desktop.Tests.Support;
+namespace Kardolo.Lab.Staging;
 
 /// <summary>A real hosted server at the far end of a line that can be made slow, silent or dead.</summary>
-internal sealed class DistantServer : IDisposable
+public sealed class DistantServer : IDisposable
 {
     private readonly Device _disk = new();
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
@@ -31,7 +31,7 @@ internal sealed class DistantServer : IDisposable
     /// <summary>How long everything that the server says is held back.</summary>
     public TimeSpan Delay { get; set; }
 
-    /// <summary>The server's own address, for players whose line is not the one under test.</summary>
+    /// <summary>The server's own address, for players whose line is not the one that is tampered with.</summary>
     public Uri DirectAddress => _server.Address;
 
     /// <summary>Breaks every connection, and each new one until the line is mended.</summary>

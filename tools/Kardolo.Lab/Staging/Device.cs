@@ -1,9 +1,9 @@
 using Kardolo.Desktop.Headless;
 
-namespace Kardolo.Desktop.Tests.Support;
+namespace Kardolo.Lab.Staging;
 
 /// <summary>A data folder that outlives the games started on it.</summary>
-internal sealed class Device : IDisposable
+public sealed class Device : IDisposable
 {
     public string Folder { get; } = Directory.CreateTempSubdirectory("kardolo-device-").FullName;
 

@@ -1,16 +1,15 @@
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Timing;
 using Microsoft.Extensions.Time.Testing;
 
-namespace Kardolo.Desktop.Tests.Online;
+namespace Kardolo.Lab.Staging;
 
 /// <summary>
 /// A real server, the player's device and the other players. Their time passes with the game's frames, so that countdowns
 /// and times to live take moments.
 /// </summary>
-internal sealed class OnlineWorld : IDisposable
+public sealed class OnlineWorld : IDisposable
 {
     private readonly FakeTimeProvider _clock = new(DateTimeOffset.UtcNow);
     private readonly Device _device = new();

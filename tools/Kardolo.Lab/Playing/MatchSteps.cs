@@ -3,10 +3,10 @@ using Kardolo.App.Flow.States;
 using Kardolo.Bridge.Records;
 using Kardolo.Desktop.Headless;
 
-namespace Kardolo.Desktop.Tests.Flow;
+namespace Kardolo.Lab.Playing;
 
-/// <summary>Gets a whole game to the points that the flow's tests are about.</summary>
-internal static class Matches
+/// <summary>Gets a headless game to a certain point of a match.</summary>
+public static class MatchSteps
 {
     private const float LongestGame = 3600;
 
@@ -31,7 +31,34 @@ internal static class Matches
         {
             game.Settle();
             game.Click("PlayOffline");
-            Assert.IsNotType<StateGamePending>(game.FlowState);
+            if (game.FlowState is StateGamePending)
+                throw new InvalidOperationException("Play did not start a game.");
+        }
+
+        public void ChooseSeats(int seats)
+        {
+            var settings = game.Shared.Settings.Settings;
+            settings.SetValue(settings.online.numOfPlayers, seats);
+        }
+
+        /// <summary>From the start menu to matchmaking, by way of the match menu and the rules.</summary>
+        public void Choose(string match)
+        {
+            game.Click("PlayOnline");
+            game.Click(match);
+            game.Click("Next");
+        }
+
+        public void WaitForTable()
+        {
+            var (flow, shell) = (game.Find<GameStateController>(), game.Shell);
+            game.WaitUntil(() => flow.State is StateGameOnlinePlaying && !shell.Manager.HasActiveView);
+        }
+
+        public void WaitForTurn()
+        {
+            var player = new PointerPlayer(game);
+            game.WaitUntil(() => player.MayDraw);
         }
 
         public void RunUntilFlowIs<TState>()

@@ -1,4 +1,3 @@
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Platform;
 using Kardolo.Lab.Online;
 using Kardolo.Lockstep.Frames;
@@ -11,10 +10,10 @@ using Kardolo.Rummy.Matches;
 using Kardolo.Sessions;
 using Kardolo.Sessions.States;
 
-namespace Kardolo.Desktop.Tests.Online;
+namespace Kardolo.Lab.Staging;
 
 /// <summary>Another player: a plain session controller whose turns a bot plays, and whose rules make a short game.</summary>
-internal sealed class Friend : IDisposable
+public sealed class Friend : IDisposable
 {
     private const int Seed = 7;
 

@@ -1,0 +1,139 @@
+using Kardolo.App.Flow.States;
+using Kardolo.Art;
+using Kardolo.Desktop.Headless;
+using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
+using Boards = Kardolo.Bridge.Constants;
+
+namespace Kardolo.Lab.Shots;
+
+/// <summary>From signing in, through a match with friends on a real server, to the account's results.</summary>
+internal sealed class OnlineTour(Album album, OnlineWorld world)
+{
+    private static readonly (string Name, int Score)[] Rivals =
+        [("Marguerite Lefebvre", 1240), ("Kai", 985), ("Inês", 770), ("Bartholomew", 412), ("Zoë", 96), ("Ola", 35)];
+
+    private HeadlessGame Game => world.Game;
+
+    public static void Take(Album album)
+    {
+        using var world = new OnlineWorld(album.Options);
+        var tour = new OnlineTour(album, world);
+        tour.SignIn();
+        tour.Profile();
+        tour.Lobbies();
+        tour.Match();
+        tour.Results();
+    }
+
+    private void SignIn()
+    {
+        Visit("PlayOnline", "account-login");
+        Visit("Register", "account-register");
+        Game.GoBack();
+        Game.Click("Guest");
+        Game.WaitForView("MatchMenu");
+        album.Snap(Game, "online-menu");
+        Game.GoBack();
+    }
+
+    private void Profile()
+    {
+        Game.OpenFromDrawer("Profile");
+        SnapLoaded("account-profile");
+        Visit("Avatar", "account-avatars");
+        Game.GoBack();
+        Visit("DeleteAccount", "dialog-delete-account");
+        Game.GoBack();
+        Visit("AddEmail", "account-add-email");
+        Game.GoBack(pages: 2);
+        Game.OpenFromDrawer("MatchHistory");
+        SnapLoaded("results-history-empty");
+        Game.GoBack();
+    }
+
+    private void Lobbies()
+    {
+        Game.ChooseSeats(4);
+        Game.Click("PlayOnline");
+        Visit("QuickMatch", "online-rules");
+        Game.Click("Next");
+        WaitForRoom();
+        album.Snap(Game, "online-quick-match");
+        Game.Click("Cancel");
+        Game.WaitForView("StartMenu");
+
+        Game.Choose("PlayWithFriends");
+        WaitForRoom();
+        Visit("Invite", "online-host");
+        Game.Click("Cancel");
+        Game.WaitForView("StartMenu");
+    }
+
+    private void Match()
+    {
+        var (host, room) = world.OpenRoom("Ada", seats: 4);
+        world.AddFriend("Bartholomew").Join(room);
+        Game.OpenLink($"kardolo://join/{room}");
+        Game.WaitUntil(() => Game.ShownTexts.Contains("Bartholomew"));
+        Game.Settle();
+        album.Snap(Game, "online-guest");
+
+        host.Controller.StartMatchmaking();
+        Game.WaitForTable();
+        Game.WaitForTurn();
+        album.Snap(Game, "online-table");
+        Visit("MenuButton", "online-drawer");
+        Visit("MainMenu", "dialog-leave");
+        Game.GoBack();
+
+        Game.Shared.Bridge.Simulation.ReplacePlayerViaBot = true;
+        Game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
+        Game.WaitForView("Summary");
+        album.Snap(Game, "online-summary");
+        Game.WaitUntil(() => Game.FlowState is StateGameEnd);
+        Game.Settle();
+        Visit("Next", "online-ranking");
+        Game.Click("Leave");
+        Game.Click("Accept");
+        Game.WaitForView("StartMenu");
+    }
+
+    private void Results()
+    {
+        foreach (var (index, (name, score)) in Rivals.Index())
+            world.Server.Endpoint.AddRival(name, Avatars.Choices[index].Name, Boards.Leaderboard_ScoresOnlineWeekly, score);
+
+        foreach (var (view, picture) in (ReadOnlySpan<(string, string)>)
+            [("Leaderboards", "leaderboards"), ("MatchHistory", "history"), ("Achievements", "achievements")])
+        {
+            Game.OpenFromDrawer(view);
+            SnapLoaded($"results-{picture}");
+            Game.GoBack();
+        }
+
+        Game.OpenFromDrawer("StatisticsTotal");
+        foreach (var (page, tab) in Game.Showing<Tab>().Index())
+        {
+            Game.Host.Click(tab.ScreenCenter());
+            SnapLoaded($"results-statistics-{page + 1}");
+        }
+    }
+
+    private void Visit(string control, string picture) => album.SnapAfterClick(Game, control, picture);
+
+    private void WaitForRoom()
+    {
+        Game.WaitUntil(() => Game.ShownTexts.Contains(Game.Shared.Players[0].DisplayName));
+        Game.Settle();
+    }
+
+    private void SnapLoaded(string picture)
+    {
+        Game.Settle();
+        Game.WaitUntil(() => !Game.Showing<Image>().Any(image => image.Name == "Spinner"));
+        album.Snap(Game, picture);
+    }
+}
