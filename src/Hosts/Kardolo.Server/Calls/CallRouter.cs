@@ -49,8 +49,11 @@ internal sealed class CallRouter(
 
     private void Map<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<HttpContext, byte[], Task<TResult>> handler)
         where TRequest : class
-        where TResult : class =>
-        routes.MapPost(call.Path, http => responder.RespondAsync(http, call.Name, async () =>
+        where TResult : class
+    {
+        routes.MapPost(call.Path, http => responder.RespondAsync(http, call.Name, () => ServeAsync(http)));
+
+        async Task ServeAsync(HttpContext http)
         {
             // The body first: the caller chooses when it ends, and by then the ticket or the allowance may be gone.
             var body = await RequestBody.ReadAsync(http, MaxRequestBytes);
@@ -58,7 +61,8 @@ internal sealed class CallRouter(
                 ? await handler(http, body)
                 : await throttle.AttemptAsync(http.Connection.RemoteIpAddress, () => handler(http, body), http.RequestAborted);
             await http.Response.WriteAsJsonAsync(result, BackendJson.Options);
-        }));
+        }
+    }
 
     private string Authenticate(HttpContext http)
     {
