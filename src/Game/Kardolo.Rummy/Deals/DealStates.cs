@@ -8,6 +8,7 @@ public static class DealStates
 {
     private const State AfterDraw = State.MeldOrLayOffOrExchangeOrDrop;
 
+#pragma warning disable format // The columns are aligned by hand.
     private static readonly TransitionTable<State, Action> StateTransitions = new(
         (State.StartDeal,   Action.StartDeal,           State.CreateDeck),
         (State.CreateDeck,  Action.CreateDeck,          State.ShuffleDeck),
@@ -29,6 +30,7 @@ public static class DealStates
         (State.TurnOver,    Action.NextTurn,            State.TurnStart),
         (State.TurnOver,    Action.DealEnd,             State.DealEnd),
         (State.DealEnd,     Action.DealEnd,             State.StartDeal));
+#pragma warning restore format
 
     public static bool CanChangeState(this in Deal deal, Action actionType) =>
         StateTransitions.FindNextState(deal.state, actionType) is not null;

@@ -11,6 +11,7 @@ public static class GameStateExtensions
     private static readonly TLogger Logger =
         TLogger.GetOrCreate(nameof(GameState), TLogTag.State | TLogTag.Lockstep | TLogTag.Game);
 
+#pragma warning disable format // The columns are aligned by hand.
     private static readonly TransitionTable<State, Action> GameStateTransitions = new(
         (State.GameStart,         Action.GameStart,         State.DealStart),
         (State.DealStart,         Action.DealStart,         State.ShuffleDeck),
@@ -41,6 +42,7 @@ public static class GameStateExtensions
         (State.DeckCheck,         Action.DeckReshuffle,     State.DeckReshuffle),
         (State.DeckReshuffle,     Action.DeckReshuffle,     State.TurnStart),
         (State.WaitingForPlayers, Action.DealNext,          State.DealStart));
+#pragma warning restore format
 
     public static bool CanHandleAction(this State state, Action gameActionType) =>
         GameStateTransitions.FindNextState(state, gameActionType) is not null;

@@ -30,13 +30,13 @@ public struct Cards : IFrameRecord
 
     public static Cards Sequence(
         Suit suit, SequenceRank sequenceFirstRank, SequenceLookup sequenceLookup, int numOfNormalCards, int numOfJokers) => new()
-    {
-        cardSuit = suit,
-        sequenceFirstRank = sequenceFirstRank,
-        sequenceLookup = sequenceLookup,
-        numOfNormalCards = (byte)numOfNormalCards,
-        numOfJokers = (byte)numOfJokers,
-    };
+        {
+            cardSuit = suit,
+            sequenceFirstRank = sequenceFirstRank,
+            sequenceLookup = sequenceLookup,
+            numOfNormalCards = (byte)numOfNormalCards,
+            numOfJokers = (byte)numOfJokers,
+        };
 
     public static Cards VCard(Card card)
     {

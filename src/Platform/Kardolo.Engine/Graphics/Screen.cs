@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kardolo.Engine.Space;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Space;
 
 namespace Kardolo.Engine.Graphics;
 

@@ -4,8 +4,8 @@ using Kardolo.Rooms.Protocol;
 using Kardolo.Rummy.Matches;
 using Kardolo.Sessions.Tests;
 using static Kardolo.Rooms.Protocol.ClientMessage;
-using static Kardolo.Rooms.Protocol.ServerMessage;
 using static Kardolo.Rooms.Protocol.PropertyKeys;
+using static Kardolo.Rooms.Protocol.ServerMessage;
 
 namespace Kardolo.Server.Tests.Online;
 
