@@ -12,7 +12,8 @@ internal sealed class LinkSharer(LinkSection section, TLogger logger, string sho
     /// <summary>Made at first use, so the preview keeps the language of that moment.</summary>
     public DeepLinkCreator Creator => field ??= new DeepLinkCreator
     {
-        SocialMetaTagParameters = new(section.Title.Resolve(), section.Description.Resolve(), new Uri(section.ImageUrl.Resolve())),
+        SocialMetaTagParameters =
+            new(section.Title.Resolve(), section.Description.Resolve(), new Uri(section.ImageUrl.Resolve())),
         IOSParameters = new(section.IosBundle, section.IosStoreId),
         AndroidParameters = new(section.AndroidBundle),
         UriPrefix = section.Prefix,

@@ -14,7 +14,8 @@ public static class MatchMenuScreen
 
     public static void Add(UIShell shell)
     {
-        var invitation = Ui.Field(LobbyTexts.LinkOrRoomName).Named("Invitation").Set(field => field.MaxLength = LongestInvitation);
+        var invitation = Ui.Field(LobbyTexts.LinkOrRoomName).Named("Invitation");
+        invitation.MaxLength = LongestInvitation;
         var join = Ui.Button(LobbyTexts.Join).Named("Join");
         var presenter = new UIMatchMenuPresenter(invitation, join);
         invitation.Edited += _ => presenter.UIEvent_InvitationEdited();
@@ -28,7 +29,8 @@ public static class MatchMenuScreen
 
         var page = Frames.Page(ShellTexts.PlayOnline, presenter.UIEvent_Cancel, Ui.Scroll(
             EmbeddedServerNotice.For(shell.Services),
-            Choice(Icons.Bolt, LobbyTexts.QuickMatch, LobbyTexts.QuickMatchHint, presenter.UIEvent_QuickMatch).Named("QuickMatch"),
+            Choice(Icons.Bolt, LobbyTexts.QuickMatch, LobbyTexts.QuickMatchHint, presenter.UIEvent_QuickMatch)
+                .Named("QuickMatch"),
             Choice(Icons.Friends, LobbyTexts.PlayWithFriends, LobbyTexts.PlayWithFriendsHint, presenter.UIEvent_PlayWithFriends)
                 .Named("PlayWithFriends")),
             Ui.Divider(),

@@ -10,7 +10,7 @@ using Kardolo.UI.Viewing;
 
 namespace Kardolo.UI.Matchmaking;
 
-/// <summary>Builds the screen of the four matchmaking views, and binds the online match and its invitations to the shell.</summary>
+/// <summary>Builds the screen of the four matchmaking views, and binds the match and its invitations to the shell.</summary>
 public static class MatchmakingScreen
 {
     private const int VersionCacheSeconds = 300;
@@ -108,7 +108,8 @@ public static class MatchmakingScreen
             Ui.Row(Ui.Quiet(LobbyTexts.RoomName).Growing(), roomName),
             invite,
             Ui.Quiet(LobbyTexts.InviteHint).Centered()).Spaced(1.5f * Theme.Unit).On(Theme.RowSurface).Padded(Theme.Gap);
-        presenter.buttonInviteActive += isActive => (invitation.IsVisible, roomName.Text) = (isActive, match.CurrentRoomName ?? "");
+        presenter.buttonInviteActive += isActive => invitation.IsVisible = isActive;
+        presenter.buttonInviteActive += _ => roomName.Text = match.CurrentRoomName ?? "";
         return invitation;
     }
 

@@ -14,8 +14,8 @@ public sealed class UIMatchmakingCell : Widget
     private const float NameHeight = 5 * Theme.Unit;
     private const float BadgeSize = 3.5f * Theme.Unit;
 
-    private static readonly StatusPropertis StatusActive = new(displayName: Theme.Text, avatar: Color.White);
-    private static readonly StatusPropertis StatusInactive = new(displayName: Theme.QuietText, avatar: Color.White.WithAlpha(0.35f));
+    private static readonly StatusPropertis StatusActive = new(Theme.Text, Color.White);
+    private static readonly StatusPropertis StatusInactive = new(Theme.QuietText, Color.White.WithAlpha(0.35f));
     private static readonly Surface OwnSeat = Theme.RowSurface with { Edge = Theme.Accent.WithAlpha(0.6f) };
     private static readonly Surface FreeSeat = new(Theme.Sunken, Edge: Theme.Hairline);
 

@@ -1,3 +1,4 @@
+using Kardolo.App.Flow.States;
 using Kardolo.App.Players;
 using Kardolo.Desktop.Headless;
 using Kardolo.Lab.Playing;
@@ -78,6 +79,44 @@ public sealed class InterruptionTests : IDisposable
         Game.Dismiss("Connection lost", button: "Leave the game");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_who_returns_between_deals_can_say_ready_and_play_on(bool restart)
+    {
+        var settings = Game.Shared.Settings.Settings;
+        settings.SetValue(settings.online.endGamePoints, -500);
+        Begin(asMaster: true);
+        Game.LetBotPlayUntil<StateGameOnlineDealEnd>();
+
+        if (restart)
+            _world.Restart();
+        else
+            DropAndReconnect();
+
+        Game.WaitForText("Next deal in");
+        Game.WaitUntil(() => !Game.Shell.Manager.IsDialogFullscreenOpened);
+        Game.Settle();
+        Game.Click("Ready");
+        ExpectToPlayOn();
+    }
+
+    [Fact]
+    public void An_invitation_takes_a_player_from_one_match_to_another()
+    {
+        var ada = Begin(asMaster: true);
+        var (_, room) = _world.OpenRoom("Bo", seats: 2);
+
+        Game.OpenLink($"kardolo://join/{room}");
+        Game.Settle();
+        Game.Click("Accept");
+
+        Game.WaitForText("Waiting for the host");
+        Assert.Equal(["Bo", Game.OwnName], Game.Seats);
+        Game.WaitUntil(() => ada.Room?.PlayerCount == 1);
+        Assert.Empty(Game.Problems);
+    }
+
     private Friend Begin(bool asMaster)
     {
         var ada = _world.AddFriend("Ada");
@@ -104,6 +143,12 @@ public sealed class InterruptionTests : IDisposable
     {
         _world.Server.CutLine();
         Game.WaitForText("Connection lost");
+    }
+
+    private void DropAndReconnect()
+    {
+        CutLine();
+        _world.Server.MendLine();
     }
 
     private void ExpectToPlayOn()

@@ -31,6 +31,17 @@ internal static class Lobby
         public void WaitForText(string start) =>
             game.WaitUntil(() => game.ShownTexts.Any(text => text.StartsWith(start, StringComparison.Ordinal)), start);
 
+        /// <summary>Plays on in long frames, with a bot in the player's place.</summary>
+        public void LetBotPlayUntil<TState>()
+        {
+            var (flow, frameTime) = (game.Find<GameStateController>(), game.Host.FrameTime);
+            game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
+            game.Shared.Bridge.Simulation.ReplacePlayerViaBot = true;
+            game.WaitUntil(() => flow.State is TState);
+            game.Host.FrameTime = frameTime;
+            game.Settle();
+        }
+
         /// <summary>Waits for a dialog with a message, answers it, and expects the start menu with no match behind it.</summary>
         public void Dismiss(string message, string button = "Accept")
         {

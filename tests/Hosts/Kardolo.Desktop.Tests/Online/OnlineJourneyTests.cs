@@ -1,4 +1,3 @@
-using Kardolo.App.Flow;
 using Kardolo.App.Flow.States;
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Hosting;
@@ -35,7 +34,7 @@ public sealed class OnlineJourneyTests : IDisposable
         Game.WaitForText("Bot ");
         Assert.Contains("Ada", Game.ShownTexts);
 
-        PlayToTheEnd();
+        Game.LetBotPlayUntil<StateGameOnlineGameEnd>();
         Game.Click("Continue");
         Assert.Contains("Ranking points", Game.ShownTexts);
         Game.Click("Leave");
@@ -136,14 +135,5 @@ public sealed class OnlineJourneyTests : IDisposable
                 Game.JoinByField(way == "pasted link" ? $" {link} " : room);
                 break;
         }
-    }
-
-    private void PlayToTheEnd()
-    {
-        var flow = Game.Find<GameStateController>();
-        Game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
-        Game.Shared.Bridge.Simulation.ReplacePlayerViaBot = true;
-        Game.WaitUntil(() => flow.State is StateGameOnlineGameEnd);
-        Game.Settle();
     }
 }

@@ -1,9 +1,11 @@
 using Kardolo.Bridge.Records;
 using Kardolo.Bridge.Samples;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Widgets;
+using Kardolo.UI.Chrome;
 
 namespace Kardolo.Desktop.Tests.Screens;
 
@@ -49,5 +51,25 @@ public sealed class FitTests
             game.Host.Step();
             Assert.Empty(game.Showing<Label>().Where(label => label.IsCutShort).Select(label => label.Text));
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_text_of_the_way_into_a_private_match_is_missing_or_cut_short(string language)
+    {
+        using var game = HeadlessGame.Launch(new() { Language = language, Screen = new(480, 720) });
+        var settings = game.Shared.Settings.Settings;
+        settings.SetValue(settings.online.numOfPlayers, 4);
+        game.SignInAsGuest();
+        game.Settle();
+
+        game.Click("PlayOnline");
+        Assert.DoesNotContain(game.Showing<Label>(), label => label.IsCutShort);
+        game.Click("PlayWithFriends");
+        game.Click(ShellTexts.Next.Resolve());
+        game.WaitUntil(() => game.Showing<Button>().Any(button => button.Name == "Invite"));
+
+        Assert.DoesNotContain(game.Showing<Label>(), label => label.IsCutShort);
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Kind >= LogKind.Warning);
     }
 }
