@@ -1,10 +1,10 @@
 using Kardolo.Bridge.Records;
 using Kardolo.Bridge.Samples;
 using Kardolo.Desktop.Headless;
-using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Staging;
 using Kardolo.UI.Chrome;
 
 namespace Kardolo.Desktop.Tests.Screens;
