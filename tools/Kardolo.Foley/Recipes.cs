@@ -1,6 +1,6 @@
 namespace Kardolo.Foley;
 
-/// <summary>One collection of sounds: how it is performed, how many takes it has, and how loud it gets (1 is full scale).</summary>
+/// <summary>One collection of sounds: how it is performed, in how many takes, and how loud (1 is full scale).</summary>
 internal sealed record Recipe(string Name, int Takes, double Seconds, double Peak, Action<Take> Perform);
 
 /// <summary>Every sound of the table, made of three gestures: a slide, a snap and a pat.</summary>

@@ -1,5 +1,4 @@
 using Kardolo.Rummy.Deals;
-using Kardolo.Rummy.Melding;
 
 namespace Kardolo.Demos.EarlyBot;
 

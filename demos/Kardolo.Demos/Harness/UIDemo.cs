@@ -36,7 +36,7 @@ public static class UIDemo
         // The harness answers this request, and a second answer would move the screens on twice.
         bridge.GameChannel.GetReconnectInfo -= bridge.Simulation.GetReconnectInfo;
 
-        var shell = UiScene.Build(shared, gamesProfile, server.Endpoint);
+        var shell = ScreensScene.Build(shared, gamesProfile, server.Endpoint);
         var harness = CreateHarness(settings, shell, server.CreateClient());
         foreach (var (seat, shown) in shared.Players.Index().Skip(1))
             (shown.DisplayName, shown.AvatarUrl) = harness.GetPlayerData(seat);

@@ -9,7 +9,7 @@ namespace Kardolo.Art;
 /// <summary>The table, and the marks that lie on it among the cards.</summary>
 public static class TableArt
 {
-    /// <summary>How much wider and higher than its card <see cref="Shadow"/> is to be drawn, to leave room for its blur.</summary>
+    /// <summary>How much larger than its card <see cref="Shadow"/> is to be drawn, to leave room for its blur.</summary>
     public const float ShadowScale = 1.2f;
 
     private const float FeltSize = 100;
@@ -50,7 +50,10 @@ public static class TableArt
         pen.Frame(Ink.Gold, 3.6f, SKRect.Inflate(CardStyle.Bounds, -1.8f, -1.8f), CardStyle.Corner - 1.8f);
     });
 
-    public static Sprite Shadow { get; } = Picture.Centred("shadow", CardStyle.Width * ShadowScale, CardStyle.Height * ShadowScale,
+    public static Sprite Shadow { get; } = Picture.Centred(
+        "shadow",
+        CardStyle.Width * ShadowScale,
+        CardStyle.Height * ShadowScale,
         pen => pen.Box(SKColors.Black.Faded(0.42f), CardStyle.Bounds, CardStyle.Corner, blur: 3.6f));
 
     /// <summary>Points right.</summary>
@@ -106,7 +109,11 @@ public static class TableArt
         var random = new Random(1);
         var pixels = new SKColor[GrainPixels * GrainPixels];
         foreach (ref var pixel in pixels.AsSpan())
-            pixel = random.Next(2) == 0 ? SKColors.Black.WithAlpha((byte)random.Next(12)) : SKColors.White.WithAlpha((byte)random.Next(5));
+        {
+            var (color, strength) = random.Next(2) == 0 ? (SKColors.Black, 12) : (SKColors.White, 5);
+            pixel = color.WithAlpha((byte)random.Next(strength));
+        }
+
         return new SKBitmap(GrainPixels, GrainPixels) { Pixels = pixels };
     }
 }

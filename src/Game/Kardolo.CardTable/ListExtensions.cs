@@ -6,7 +6,7 @@ internal static class ListExtensions
     /// <returns>Whether the item was new to the list.</returns>
     public static bool AddOnce<T>(this List<T> list, T item)
     {
-        bool isNew = !list.Contains(item);
+        var isNew = !list.Contains(item);
         if (isNew)
             list.Add(item);
         return isNew;

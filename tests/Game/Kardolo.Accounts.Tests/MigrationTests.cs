@@ -62,8 +62,4 @@ public sealed class MigrationTests : IDisposable
 
         Assert.True(Open().Value is { UserName: "ada", PasswordHash: "x" });
     }
-
-    [Fact]
-    public void Types_are_named_as_in_code() =>
-        Assert.Equal("Dictionary<string, List<int[]>>", typeof(Dictionary<string, List<int[]>>).GetFriendlyName());
 }

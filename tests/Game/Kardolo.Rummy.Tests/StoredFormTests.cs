@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Kardolo.Lockstep.Serialization;
-using Kardolo.Rummy.Bots;
 using Kardolo.Rummy.Commands;
 using Kardolo.Rummy.Matches;
 using Kardolo.Rummy.Scoring;

@@ -58,10 +58,9 @@ public sealed class RecordTests
     }
 
     [Fact]
-    public void Codes_and_types_have_readable_names()
+    public void Codes_have_readable_names()
     {
         Assert.Equal("InvalidRequest", NetRealtimeErrorCodes.GetErrorCodeNames(-1));
         Assert.Equal("UnknownErrorCode", NetRealtimeErrorCodes.GetErrorCodeNames(999));
-        Assert.Equal("Dictionary<string, State[]>", typeof(Dictionary<string, State[]>).GetFriendlyName());
     }
 }

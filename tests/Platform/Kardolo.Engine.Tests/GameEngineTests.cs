@@ -1,5 +1,6 @@
 using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Input;
 using Kardolo.Engine.Routines;
 using Kardolo.Engine.Scenes;
 
@@ -65,6 +66,19 @@ public sealed class GameEngineTests : EngineTest
         play.Step();
 
         Assert.Contains("updated", Journal);
+        Assert.Equal(LogKind.Exception, Assert.Single(play.Log).Kind);
+    }
+
+    [Fact]
+    public void A_fault_in_a_listener_of_the_window_does_not_end_the_game()
+    {
+        Host.Dispose();
+        using var play = new HeadlessHost(new HeadlessOptions { ContainsFaults = true });
+        WindowFocus.Lost += () => throw new InvalidOperationException("broken");
+
+        play.Send(new FocusLostEvent());
+        play.Step();
+
         Assert.Equal(LogKind.Exception, Assert.Single(play.Log).Kind);
     }
 }

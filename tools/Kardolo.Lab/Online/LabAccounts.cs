@@ -15,15 +15,21 @@ public static class LabAccounts
         return accounts;
     }
 
-    private static async Task<AuthenticationValues> CreateAsync(Uri server)
+    /// <summary>Logs the client in from a device that the server has never seen, which makes a new player.</summary>
+    public static Task<LoginResult> SignUpAsync(BackendClient backend)
     {
-        using var backend = new BackendClient(ServerEndpoint.Hosted(server), new SynchronizationContext());
         var device = new DeviceLoginRequest(Guid.NewGuid().ToString(), new DeviceDescription("lab", "lab"), CreateAccount: true)
         {
             TitleId = BackendTitle.Id,
             RequestedInfo = new(AccountInfo: false, TitleData: false),
         };
-        var login = await backend.SendAsync(BackendCalls.LoginWithDevice, device);
+        return backend.SendAsync(BackendCalls.LoginWithDevice, device);
+    }
+
+    private static async Task<AuthenticationValues> CreateAsync(Uri server)
+    {
+        using var backend = new BackendClient(ServerEndpoint.Hosted(server), new SynchronizationContext());
+        var login = await SignUpAsync(backend);
         var grant = await backend.SendAsync(
             BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
 

@@ -4,7 +4,6 @@ using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
 using Kardolo.Bridge.Simulations;
 using Kardolo.Desktop.Headless;
-using Kardolo.Engine.Hosting;
 
 namespace Kardolo.Lab.Playing;
 
@@ -57,11 +56,11 @@ public sealed class PointerPlayer(HeadlessGame game)
         if (Hand.FirstOrDefault(card => Mouse.Animator.ViewOf(card) is { selected: true }) is { IsValid: true })
             Mouse.Tap(Mouse.On(TableArea.MeldScore));
 
-        bool byTap = Moves.GetValueOrDefault("draw") % 2 == 0;
+        var byTap = Moves.GetValueOrDefault("draw") % 2 == 0;
         Play("draw", byTap ? () => Mouse.Tap(deck) : () => Mouse.Drag(deck, Mouse.On(Hand[0])));
 
         // The button sorts by suit and by rank in turn.
-        for (int presses = 0; presses < 2 && !Hand.SequenceEqual(Hand.OrderBy(card => (card.Suit, card.Rank))); presses++)
+        for (var presses = 0; presses < 2 && !Hand.SequenceEqual(Hand.OrderBy(card => (card.Suit, card.Rank))); presses++)
             Mouse.Tap(Mouse.On(TableArea.Sort));
     }
 
@@ -120,7 +119,7 @@ public sealed class PointerPlayer(HeadlessGame game)
 
     private bool Play(string move, Action gesture)
     {
-        bool wasMade = false;
+        var wasMade = false;
         game.Shared.Bridge.SimulationEventsChannel.Any += Note;
         gesture();
         game.Host.RunUntil(() => wasMade, 5, $"the {move} to be made");

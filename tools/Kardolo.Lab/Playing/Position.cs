@@ -93,7 +93,7 @@ public sealed record Position
         var rest = Enumerable.Range(1, Card.CountMax).Select(Card.FromIndex).Except(named).ToArray();
         new Random(Players).Shuffle(rest);
 
-        int dealt = OpponentsCards * (Players - 1);
+        var dealt = OpponentsCards * (Players - 1);
         return new JsonObject
         {
             ["deck"] = Texts(rest[dealt..]),

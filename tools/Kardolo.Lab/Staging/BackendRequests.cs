@@ -6,6 +6,7 @@ using Kardolo.Accounts.Requests.Matches;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Desktop.Headless;
+using Kardolo.Lab.Online;
 
 namespace Kardolo.Lab.Staging;
 
@@ -50,14 +51,9 @@ public static class BackendRequests
     public static void AddRival(this ServerEndpoint server, string name, string avatar, string board, int score)
     {
         using var client = new BackendClient(server, new SynchronizationContext());
-        var login = new DeviceLoginRequest(Guid.NewGuid().ToString(), new("PC", "OS"), CreateAccount: true)
-        {
-            TitleId = BackendTitle.Id,
-            RequestedInfo = new(AccountInfo: false, TitleData: false),
-        };
         Task.Run(async () =>
         {
-            await client.SendAsync(BackendCalls.LoginWithDevice, login);
+            await LabAccounts.SignUpAsync(client);
             await client.SendAsync(BackendCalls.SetDisplayName, new(name));
             await client.SendAsync(BackendCalls.SetAvatar, new(avatar));
             await client.SendAsync(BackendCalls.UpdateStatistics, new([new(board, score)]));

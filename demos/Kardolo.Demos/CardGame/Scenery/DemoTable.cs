@@ -6,7 +6,6 @@ using Kardolo.CardTable.Piles;
 using Kardolo.CardTable.Setup;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Scenes;
-using Kardolo.Engine.Space;
 using Kardolo.Engine.Widgets;
 using SkiaSharp;
 

@@ -3,6 +3,7 @@ using Kardolo.Accounts.Requests.Links;
 
 namespace Kardolo.Accounts.Components;
 
+/// <summary>Links the account to Google, on the platform that has it and while it is not linked yet.</summary>
 public sealed class PlayServiceLinkWithGoogleAccount : PlayServiceAccountAction
 {
     public static bool IsPlatformActive => OperatingSystem.IsAndroid();
@@ -15,6 +16,7 @@ public sealed class PlayServiceLinkWithGoogleAccount : PlayServiceAccountAction
     protected override BaseRequest CreateRequest() => new LinkWithGoogleAccount();
 }
 
+/// <summary>Links the account to Game Center, on the platform that has it and while it is not linked yet.</summary>
 public sealed class PlayServiceLinkWithGameCenter : PlayServiceAccountAction
 {
     public static bool IsPlatformActive => false;
@@ -26,6 +28,7 @@ public sealed class PlayServiceLinkWithGameCenter : PlayServiceAccountAction
     protected override BaseRequest CreateRequest() => new LinkWithGameCenter();
 }
 
+/// <summary>Logs out, but only of an account that the player can get back into.</summary>
 public sealed class PlayServiceLogout : PlayServiceAccountAction
 {
     protected override bool IsPossible => PlayServiceAPI.IsRecoverable;
@@ -33,6 +36,7 @@ public sealed class PlayServiceLogout : PlayServiceAccountAction
     protected override BaseRequest CreateRequest() => new Logout();
 }
 
+/// <summary>Deletes the account that is logged in.</summary>
 public sealed class PlayServiceDeleteAccount : PlayServiceRequest
 {
     protected override BaseRequest CreateRequest() => new DeleteAccount();

@@ -4,6 +4,7 @@ using System.Text;
 
 namespace Kardolo.Accounts.Migration;
 
+/// <summary>The hash from which the earlier app derived its ids.</summary>
 public static class Crypto
 {
     [SuppressMessage("Security", "CA5351", Justification = "The earlier app's ids are defined by MD5.")]

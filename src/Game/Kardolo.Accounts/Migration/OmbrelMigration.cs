@@ -1,6 +1,7 @@
 using Kardolo.Accounts.Migration.Logging;
 using Kardolo.Accounts.Migration.Stores;
 using Kardolo.Engine;
+using Kardolo.Toolkit.Helpers;
 
 namespace Kardolo.Accounts.Migration;
 

@@ -13,7 +13,8 @@ internal abstract class CardStyle(SKTypeface typeface)
     public const float Height = 135;
     public const float Corner = 8;
 
-    private const string BackPanel = "M-40 -61.5H40Q44 -61.5 44 -57.5V57.5Q44 61.5 40 61.5H-40Q-44 61.5 -44 57.5V-57.5Q-44 -61.5 -40 -61.5Z";
+    private const string BackPanel =
+        "M-40 -61.5H40Q44 -61.5 44 -57.5V57.5Q44 61.5 40 61.5H-40Q-44 61.5 -44 57.5V-57.5Q-44 -61.5 -40 -61.5Z";
     private const string SmallPortrait = "M-8 -61.5H40Q44 -61.5 44 -57.5V57.5Q44 61.5 40 61.5H-40Q-44 61.5 -44 57.5V24H-8Z";
 
     public static SKRect Bounds { get; } = SKRect.Create(-Width / 2, -Height / 2, Width, Height);

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Kardolo.Art.Cards;
 
-/// <summary>Ivory paper with a gilt edge, faceted pips, V, D and R, upright portraits in an arch and scallops on the back.</summary>
+/// <summary>Gilt-edged ivory paper, faceted pips, V, D and R, upright portraits in an arch and scallops on the back.</summary>
 internal sealed class FrenchStyle(SKTypeface typeface) : CardStyle(typeface)
 {
     private const string Arch = "M-23 -30C-23 -70 42 -70 42 -30V12H23V30C23 70 -42 70 -42 30V-12H-23Z";

@@ -54,7 +54,7 @@ internal sealed class Pen(SKCanvas canvas)
         canvas.DrawRoundRect(bounds, corner, corner, paint);
     }
 
-    /// <summary>Letters centred on <paramref name="x"/>, narrowed where they would be wider than <paramref name="maxWidth"/>.</summary>
+    /// <summary>Letters centred on <paramref name="x"/>, narrowed to at most <paramref name="maxWidth"/>.</summary>
     public void Letters(SKColor color, string text, SKTypeface typeface, float size, float x, float baseline, float maxWidth)
     {
         using var font = new SKFont(typeface, size) { Subpixel = true, Hinting = SKFontHinting.None };

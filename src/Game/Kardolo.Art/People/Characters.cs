@@ -83,7 +83,8 @@ internal static class Characters
         pen.BothSides(() => pen.Line(Ink.Paper, 1.6f, "M8 37V48"));
         pen.Grin();
         pen.Line(Ink.Paper, 3.6f, "M-23 0C-27 -39 27 -39 23 0");
-        pen.Fill(Ink.BlackHair, "M-20 -1C-25 -20 -14 -28 -6 -28L-7 -33L2 -29L6 -34L9 -27C20 -24 23 -14 20 -1L16 -12Q0 -8 -14 -14Z");
+        pen.Fill(
+            Ink.BlackHair, "M-20 -1C-25 -20 -14 -28 -6 -28L-7 -33L2 -29L6 -34L9 -27C20 -24 23 -14 20 -1L16 -12Q0 -8 -14 -14Z");
         pen.BothSides(() =>
         {
             pen.Box(Ink.Paper, new SKRect(18, -7, 27, 12), corner: 4.5f);

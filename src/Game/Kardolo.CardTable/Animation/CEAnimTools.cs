@@ -49,7 +49,7 @@ public static class CEAnimTools
         var frames = moveScript.keyFrames;
         while (moveScript.keyFrames == frames && moveScript.frameIdWithActionsCalled < currFrameNr)
         {
-            int due = moveScript.frameIdWithActionsCalled++;
+            var due = moveScript.frameIdWithActionsCalled++;
             if (due >= 0)
                 frames[due].RunActions();
         }
@@ -65,7 +65,7 @@ public static class CEAnimTools
         Dictionary<string, float>? mixed = null;
         foreach (var (name, from) in dic1)
         {
-            if (dic2.TryGetValue(name, out float to))
+            if (dic2.TryGetValue(name, out var to))
                 (mixed ??= [])[name] = float.Lerp(from, to, part);
         }
 

@@ -88,7 +88,7 @@ public struct KeyFrame()
     internal readonly void RunActions()
     {
         // By index: an action may add to the very list it is in.
-        for (int i = 0; i < frameActions?.Count; i++)
+        for (var i = 0; i < frameActions?.Count; i++)
             frameActions[i]();
     }
 }

@@ -28,7 +28,7 @@ public static class KeyFramePlayer
             return false;
         }
 
-        int segment = script.GetCurrFrameNr();
+        var segment = script.GetCurrFrameNr();
         ApplyStartAnimParams(script, force: false);
         TrySendVisualAnimStartTrigger(script, segment);
         if (segment >= script.keyFrames.Count - 1)
@@ -61,8 +61,8 @@ public static class KeyFramePlayer
         if (script.animType != AnimationType.TO_DECK || CardSoundsControllerScript.Instance is not { } sounds)
             return;
 
-        int source = ContainerOf(script.keyFrames[0])?.index ?? -1;
-        int target = ContainerOf(script.keyFrames[^1])?.index ?? -1;
+        var source = ContainerOf(script.keyFrames[0])?.index ?? -1;
+        var target = ContainerOf(script.keyFrames[^1])?.index ?? -1;
         if (script.GetMyBaseItemScript() is CardScript)
             sounds.OnCardVisualMoveStart(source, target);
         else
@@ -112,8 +112,8 @@ public static class KeyFramePlayer
     private static void Interpolate(MoveAnimationScript script, int segment)
     {
         var (from, to) = (script.keyFrames[segment], script.keyFrames[segment + 1]);
-        bool isStill = GetFramesDistTooClose(to) && GetFramesScaleTooClose(to);
-        float part = to.time > from.time ? (script.timer - from.time) / (to.time - from.time) : 1;
+        var isStill = GetFramesDistTooClose(to) && GetFramesScaleTooClose(to);
+        var part = to.time > from.time ? (script.timer - from.time) / (to.time - from.time) : 1;
         if (!isStill && (part < 0.5f ? from.smoothRight : to.smoothLeft) == SmoothType.SMOOTH_COSINE)
             part = (1 - MathF.Cos(MathF.PI * part)) / 2;
 

@@ -9,8 +9,8 @@ internal static class KeyFrameTrack
     /// <returns>Whether any frame is left.</returns>
     public static bool RemoveUnplayable(List<KeyFrame> frames)
     {
-        int kept = 0;
-        for (int i = 0; i < frames.Count; i++)
+        var kept = 0;
+        for (var i = 0; i < frames.Count; i++)
         {
             if (frames[i].time >= 0 && (kept == 0 || frames[i].time > frames[kept - 1].time))
                 frames[kept++] = frames[i];

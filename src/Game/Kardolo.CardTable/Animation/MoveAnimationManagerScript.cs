@@ -62,7 +62,7 @@ public sealed class MoveAnimationManagerScript : TableSingleton<MoveAnimationMan
     /// <returns>Whether a waiting callback was removed.</returns>
     public bool CancelActionToCall(string idName)
     {
-        int position = FindAction(idName, nameof(CancelActionToCall));
+        var position = FindAction(idName, nameof(CancelActionToCall));
         if (position >= 0)
             actionsToUpdate.RemoveAt(position);
         return position >= 0;
@@ -97,7 +97,7 @@ public sealed class MoveAnimationManagerScript : TableSingleton<MoveAnimationMan
     private void StepAnimations()
     {
         // By index, and sifted afterwards: the end of one animation may start others, or the same one again.
-        for (int i = 0; i < objsToMove.Count; i++)
+        for (var i = 0; i < objsToMove.Count; i++)
         {
             if (!IsOver(objsToMove[i]))
                 KeyFramePlayer.SetMoveObjPos(objsToMove[i], updateTime: true);
@@ -108,7 +108,7 @@ public sealed class MoveAnimationManagerScript : TableSingleton<MoveAnimationMan
 
     private void StepCallbacks()
     {
-        for (int i = 0; i < actionsToUpdate.Count; i++)
+        for (var i = 0; i < actionsToUpdate.Count; i++)
             actionsToUpdate[i] = actionsToUpdate[i] with { timerLeft = actionsToUpdate[i].timerLeft - Clock.DeltaTime };
 
         // Searched afresh each time: a callback may queue or cancel others.

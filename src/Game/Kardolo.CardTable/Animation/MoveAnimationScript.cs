@@ -63,7 +63,7 @@ public sealed class MoveAnimationScript : Component
         {
             dontStayWithParentBeforeDelay = !stayWithParentBeforeDelay;
             var present = PresentPlacement(stayWithParentBeforeDelay ? SceneObject.Parent : null);
-            float height = Math.Max(startHeight, 0);
+            var height = Math.Max(startHeight, 0);
             track.Add(present with { time = delay, sprite = startSprite, smoothRight = startSmooth, height = height });
         }
 
@@ -100,9 +100,9 @@ public sealed class MoveAnimationScript : Component
         if (IsAnimFinished())
             return;
 
-        bool hasSetOff = timer >= GetAnimStartTime();
-        int firstAhead = hasSetOff ? GetCurrFrameNr() + 1 : 0;
-        for (int i = firstAhead; i < keyFrames.Count; i++)
+        var hasSetOff = timer >= GetAnimStartTime();
+        var firstAhead = hasSetOff ? GetCurrFrameNr() + 1 : 0;
+        for (var i = firstAhead; i < keyFrames.Count; i++)
             keyFrames[i] = keyFrames[i] with { time = keyFrames[i].time + delayTime };
         if (!hasSetOff)
             return;
@@ -116,7 +116,7 @@ public sealed class MoveAnimationScript : Component
     /// <summary>The frame at which the current segment begins.</summary>
     public int GetCurrFrameNr()
     {
-        int current = 0;
+        var current = 0;
         while (current + 1 < keyFrames.Count && timer > keyFrames[current + 1].time)
             current++;
         return current;

@@ -178,7 +178,7 @@ public class CardContainerScript : BaseItemScript
 
     public virtual void AddCards(IReadOnlyList<BaseItemScript> newCards)
     {
-        for (int i = 0; i < newCards.Count; i++)
+        for (var i = 0; i < newCards.Count; i++)
             AddCard(newCards[i], gonnaAddMore: i < newCards.Count - 1);
     }
 
@@ -196,7 +196,7 @@ public class CardContainerScript : BaseItemScript
     public virtual void RemoveCards(IEnumerable<BaseItemScript> newCards)
     {
         BaseItemScript[] leaving = [.. newCards];
-        for (int i = 0; i < leaving.Length; i++)
+        for (var i = 0; i < leaving.Length; i++)
             RemoveCard(leaving[i], gonnaRemoveMore: i < leaving.Length - 1);
     }
 
@@ -304,7 +304,7 @@ public class CardContainerScript : BaseItemScript
     /// </summary>
     public virtual void ReArrangeCards(bool ignoreAnimating, bool includeExtraOffset)
     {
-        for (int slot = 0; slot < myCards.Count; slot++)
+        for (var slot = 0; slot < myCards.Count; slot++)
             ReArrangeOneCard(slot, ignoreAnimating, includeExtraOffset);
         UpdateUI(animated: false, justApplyTexts: false);
     }
@@ -328,11 +328,11 @@ public class CardContainerScript : BaseItemScript
         bool includeAnimatingCards, float time, bool instaApplyZ, bool dontChangeAnimTime, bool includeDragged)
     {
         myOwner?.ReArrangeCardsAnimated();
-        float duration = time < 0 ? SlotAnimation.DefaultTime : time;
-        for (int slot = 0; slot < myCards.Count; slot++)
+        var duration = time < 0 ? SlotAnimation.DefaultTime : time;
+        for (var slot = 0; slot < myCards.Count; slot++)
         {
             var item = myCards[slot];
-            float itemTime = time < 0 && item.highlightAnimTime > 0 ? item.highlightAnimTime : duration;
+            var itemTime = time < 0 && item.highlightAnimTime > 0 ? item.highlightAnimTime : duration;
             if (!dontChangeAnimTime)
                 itemTime = CardEngineTools.AtPlayersPace(itemTime);
             ReArrangeOneCardAnimated(

@@ -23,7 +23,7 @@ public static class ContainerSelection
     public static void SetAllChildrenSelected(this CardContainerScript pile, bool newSelected, bool includeDragged)
     {
         pile.SetSelected(newSelected);
-        bool anyChanged = false;
+        var anyChanged = false;
         foreach (var item in pile.myCards.Where(item => includeDragged || !item.isDragged))
         {
             // A specialised pile, such as a meld, is selected as one thing; only a plain group passes the change on.
@@ -64,7 +64,7 @@ public static class ContainerSelection
         this CardContainerScript pile, bool animate, bool restarts, float time = 0, bool instaApplyZ = false)
     {
         time = CardEngineTools.AtPlayersPace(time);
-        for (int slot = 0; slot < pile.myCards.Count; slot++)
+        for (var slot = 0; slot < pile.myCards.Count; slot++)
         {
             var item = pile.myCards[slot];
             if (pile.IsWithFinger(item) || !pile.CountsAsSelected(item))

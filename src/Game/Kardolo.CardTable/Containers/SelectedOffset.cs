@@ -17,7 +17,7 @@ public static class SelectedOffset
     {
         var movement = currWorldTouchPos - firstWorldTouchPos;
         float progress = 0;
-        for (int axis = 0; axis < 3; axis++)
+        for (var axis = 0; axis < 3; axis++)
         {
             if (drawTouchDirection[axis] != 0)
                 progress += movement[axis] / drawTouchDirection[axis];

@@ -20,10 +20,10 @@ internal readonly struct SlotAnimation(CardContainerScript container, int slot, 
         if (!animator.IsRunning)
             Item.GetCardScript()?.UpdateSpriteInfoForDeparture();
 
-        float time = keepsTime && animator.IsRunning ? animator.GetLastFrame().time : animTime;
+        var time = keepsTime && animator.IsRunning ? animator.GetLastFrame().time : animTime;
         var arrival = Arrival(time, endActions);
-        bool hidden = container.GetCardHidden(slot);
-        bool turns = false;
+        var hidden = container.GetCardHidden(slot);
+        var turns = false;
         if (animTime > 0 && Item is CardScript card && card.front == hidden)
             (turns, arrival.sprite) = (true, card.SpriteFor(hidden));
 

@@ -34,7 +34,7 @@ internal static class SlotPlacement
         item.SceneObject.SetParent(container.SceneObject);
         frame.ApplyLocally(item.Transform);
 
-        bool hidden = container.GetCardHidden(slot);
+        var hidden = container.GetCardHidden(slot);
         if (item is CardScript { mySpriteRenderer: not null } card && card.front == hidden)
         {
             card.Turn(hidden);
@@ -69,7 +69,7 @@ internal static class SlotPlacement
 
     private static void ReportMissingSlot(CardContainerScript container, int slot)
     {
-        string reason = container.myCards.Count == 0
+        var reason = container.myCards.Count == 0
             ? "this script's cards list is empty!"
             : $"given card index = {slot} is out of bounds! This script's cards list has {container.myCards.Count} elements.";
         EngineLog.Error($"CardContainerScript.DoesCardHaveProperValues called for {container.Name}, but {reason}", container);

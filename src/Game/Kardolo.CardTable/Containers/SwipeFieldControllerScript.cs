@@ -28,7 +28,7 @@ public class SwipeFieldControllerScript : CardContainerScript
         if (connectedScript is null)
             return;
 
-        float change = (touchPos.X - previousTouchPos.X) * valueMultiplier;
+        var change = (touchPos.X - previousTouchPos.X) * valueMultiplier;
         connectedScript.OnSweepFieldMove(change);
         previousTouchPos = touchPos;
         totalXDiff += change;

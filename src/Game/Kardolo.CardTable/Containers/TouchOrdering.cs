@@ -24,7 +24,7 @@ public static class TouchOrdering
 
         while (high - low >= 2)
         {
-            int middle = (low + high) / 2;
+            var middle = (low + high) / 2;
             (low, high) = Distance(high) > Distance(low) ? (low, middle) : (middle, high);
         }
 
@@ -41,7 +41,7 @@ public static class TouchOrdering
         if (CardGraphicsControllerScript.Instance is not { } table || !pile.HasCards())
             return;
 
-        int last = pile.myCards.Count - 1;
+        var last = pile.myCards.Count - 1;
         var (low, high) = SlotRange(pile);
         table.ReArranging.Anchor(pile.CalcCardGlobalPos(last, includeExtraOffset: false));
         table.ReArranging.TakeSlot(Math.Clamp(Math.Clamp(cardNr, 0, last) + extraCardNr, low, high));
@@ -53,13 +53,13 @@ public static class TouchOrdering
         if (indexesToMove == 0 || pile.myCards.Count <= 1)
             return;
 
-        int direction = Math.Sign(indexesToMove);
+        var direction = Math.Sign(indexesToMove);
         HashSet<int> taken = [];
 
         // The card that leads the way moves first, so that it never has to pass another chosen one.
-        foreach (int slot in listOfIndexes.OrderByDescending(slot => slot * direction))
+        foreach (var slot in listOfIndexes.OrderByDescending(slot => slot * direction))
         {
-            int target = Math.Clamp(slot + indexesToMove, 0, pile.myCards.Count - 1);
+            var target = Math.Clamp(slot + indexesToMove, 0, pile.myCards.Count - 1);
             while (target != slot && taken.Contains(target))
                 target -= direction;
             taken.Add(target);
@@ -77,7 +77,7 @@ public static class TouchOrdering
             || gesture.currentReArrangeContainer != pile)
             return;
 
-        for (int slot = 0; slot < pile.myCards.Count; slot++)
+        for (var slot = 0; slot < pile.myCards.Count; slot++)
         {
             var item = pile.myCards[slot];
             if (!pile.CountsAsSelected(item))

@@ -288,12 +288,12 @@ public class BaseItemScript : Component
     /// <summary>A neighbour covers the item from one side, by a distance in the item's own units.</summary>
     public virtual void OnPartGetOvershadowed(DirectionEnum partDirection, float distanceHidden)
     {
-        bool isSideways = partDirection is DirectionEnum.LEFT or DirectionEnum.RIGHT;
-        float size = isSideways ? GetBaseSize().X : GetBaseSize().Y;
+        var isSideways = partDirection is DirectionEnum.LEFT or DirectionEnum.RIGHT;
+        var size = isSideways ? GetBaseSize().X : GetBaseSize().Y;
         if (size == 0)
             return;
 
-        ref float covered = ref isSideways ? ref notVisibleHor : ref notVisibleVer;
+        ref var covered = ref isSideways ? ref notVisibleHor : ref notVisibleVer;
         covered = Math.Clamp(distanceHidden / size, 0, 1) * (partDirection is DirectionEnum.UP or DirectionEnum.LEFT ? 1 : -1);
         UpdateUI(animated: true, justApplyTexts: false);
     }

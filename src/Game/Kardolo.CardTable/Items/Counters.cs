@@ -11,14 +11,14 @@ internal static class Counters
     public static void UpdatePoints(BaseItemScript item, bool animated, bool justApplyTexts)
     {
         var container = item.GetContainerScript();
-        string set = item.pilePointsCounterSetName;
-        int number = container is null ? CardEngineTools.GetPointsDisplay(set) : CardEngineTools.GetPilePointsDisplay(set);
-        int preferred = number - 1;
+        var set = item.pilePointsCounterSetName;
+        var number = container is null ? CardEngineTools.GetPointsDisplay(set) : CardEngineTools.GetPilePointsDisplay(set);
+        var preferred = number - 1;
         var offset = container is { applyExtraPointCountersOffset: true }
             ? CardEngineTools.GetPilePointsDisplayOffset(preferred, set)
             : Vector3.Zero;
 
-        int chosen = Choose(item.pointsDisplayMethod, MayShowPoints(item) ? preferred : None);
+        var chosen = Choose(item.pointsDisplayMethod, MayShowPoints(item) ? preferred : None);
         if (justApplyTexts)
             Write(item.myPointDisplays, chosen, item.points);
         else if (ShowOnly(item.myPointDisplays, chosen) is { } counter)
@@ -28,8 +28,8 @@ internal static class Counters
     /// <summary>Refreshes the counter of how many items a pile holds.</summary>
     public static void UpdateSize(CardContainerScript pile, bool animated, bool justApplyTexts)
     {
-        string set = pile.pileNumberCounterSetName;
-        int chosen = Choose(pile.countersDisplayMethod, pile.IsEmpty() ? None : CardEngineTools.GetCounterDisplay(set) - 1);
+        var set = pile.pileNumberCounterSetName;
+        var chosen = Choose(pile.countersDisplayMethod, pile.IsEmpty() ? None : CardEngineTools.GetCounterDisplay(set) - 1);
         if (justApplyTexts)
         {
             Write(pile.myCounters, chosen, pile.myCards.Count);
@@ -44,7 +44,7 @@ internal static class Counters
     /// <summary>Hides all counters but the chosen one, and returns that if there is such a one.</summary>
     public static CounterInfo? ShowOnly(List<CounterInfo> counters, int chosen)
     {
-        for (int i = 0; i < counters.Count; i++)
+        for (var i = 0; i < counters.Count; i++)
             counters[i].baseObj?.SetActive(i == chosen);
         return At(counters, chosen);
     }
@@ -77,7 +77,7 @@ internal static class Counters
     /// <summary>Places a pile's counter by its anchor: the middle, or the bottom or top card.</summary>
     public static void PlaceOnPile(CardContainerScript pile, CounterInfo counter, Vector3 extraOffset, bool animated)
     {
-        int slot = counter.counterPos == CardOrientType.WITH_TOP_CARD ? pile.myCards.Count - 1 : 0;
+        var slot = counter.counterPos == CardOrientType.WITH_TOP_CARD ? pile.myCards.Count - 1 : 0;
         var offset = extraOffset + pile.counterOffset;
         var (anchor, scale) = counter.counterPos switch
         {
@@ -88,7 +88,7 @@ internal static class Counters
 
         if (counter.applyZeroRotation)
             counter.objsToRotate?.ForEach(part => part.Transform.Rotation = Quaternion.Identity);
-        float time = CardEngineTools.AtPlayersPace(pile.uiAnimTime);
+        var time = CardEngineTools.AtPlayersPace(pile.uiAnimTime);
         Place(pile, counter, anchor + pile.GetPointsCounterLocalPos(counter), scale, time, animated);
     }
 

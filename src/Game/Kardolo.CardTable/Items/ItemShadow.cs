@@ -8,7 +8,7 @@ internal static class ItemShadow
         if (item.shadowRenderer?.SceneObject is not { } shadow)
             return;
 
-        bool isShown = item.useShadow && (item.currHeight > 0 || !item.disableShadowOnZeroHeight);
+        var isShown = item.useShadow && (item.currHeight > 0 || !item.disableShadowOnZeroHeight);
         shadow.SetActive(isShown);
         if (!isShown)
             return;

@@ -78,7 +78,7 @@ internal sealed class LayoutPass(OrientationControllerScript controller, Orienta
             obj.SetActive(entry.enabledValue);
         obj.Get<BaseItemScript>()?.RunStartMethods(place.Scale ?? obj.Transform.LocalScale);
 
-        bool isDeactivated = entry is { setEnabled: true, enabledValue: false };
+        var isDeactivated = entry is { setEnabled: true, enabledValue: false };
         if (tryToAnimate && entry.canBeAnimated && !isDeactivated && FreeAnimatorOf(obj) is { } animator)
             Animate(animator, place, entry.paramsDic);
         else

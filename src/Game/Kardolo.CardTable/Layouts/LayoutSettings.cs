@@ -20,7 +20,7 @@ public enum BannerPlacement
 public readonly record struct LayoutSettingsStruct(OrientationData portraitOrientation, OrientationData landscapeOrientation)
 {
     /// <summary>The section for the screen as it is now; a square screen counts as portrait.</summary>
-    public OrientationData Current => ScreenMeasures.IsLandscape ? landscapeOrientation : portraitOrientation;
+    public OrientationData Current => Screen.IsLandscape ? landscapeOrientation : portraitOrientation;
 }
 
 /// <summary>The placements for one shape of screen. A copy made with <c>with</c> shares the list of entries.</summary>
@@ -38,7 +38,7 @@ public sealed record OrientationData
         get
         {
             var ratio = ScreenMeasures.GetScreenRatio();
-            return refRatio == 0 ? 1 : Math.Min(1, ScreenMeasures.IsLandscape ? ratio / refRatio : refRatio / ratio);
+            return refRatio == 0 ? 1 : Math.Min(1, Screen.IsLandscape ? ratio / refRatio : refRatio / ratio);
         }
     }
 

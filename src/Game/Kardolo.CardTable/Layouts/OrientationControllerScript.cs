@@ -113,7 +113,7 @@ public class OrientationControllerScript : Component
             LoadSettings(force: true);
 
         _resolution = Screen.Size;
-        currLayoutType = ScreenMeasures.IsLandscape ? LayoutType.HORIZONTAL : LayoutType.VERTICAL;
+        currLayoutType = Screen.IsLandscape ? LayoutType.HORIZONTAL : LayoutType.VERTICAL;
         bannerPlacement = settings.Current.bannerPlace;
     }
 

@@ -13,8 +13,6 @@ public static class ScreenMeasures
     public const float LONG_RATIO_HW = 2.1f;
     public const float SMALL_SCREEN_INCHES = 5;
 
-    public static bool IsLandscape => Screen.Width > Screen.Height;
-
     /// <summary>The longer side over the shorter.</summary>
     public static float GetScreenRatio() => LayoutMath.CalcResolutionRatio(Screen.Size);
 

@@ -24,7 +24,7 @@ internal sealed class CardFlight(CardGraphicsControllerScript table, CardMoveDat
         _card.SetTouchColliderActive(false);
         _card.UpdateSpriteInfoForDeparture();
 
-        bool isInstant = !(move.time > 0);
+        var isInstant = !(move.time > 0);
         var landing = Landing(isInstant);
         if (_animator.IsLastAnimFrameCloseToKeyFrame(landing, includeHeight: true, includeFrameActions: false))
         {
@@ -80,7 +80,7 @@ internal sealed class CardFlight(CardGraphicsControllerScript table, CardMoveDat
             _ => [landing],
         };
 
-        bool staysWithParent = _card.SceneObject.Parent?.Get<CardContainerScript>() is not { onMoveKeepCardsParented: false };
+        var staysWithParent = _card.SceneObject.Parent?.Get<CardContainerScript>() is not { onMoveKeepCardsParented: false };
         _animator.animType = AnimationType.TO_DECK;
         _animator.InitAnimation(frames, move.delay, startHeight: _card.currHeight, stayWithParentBeforeDelay: staysWithParent);
     }

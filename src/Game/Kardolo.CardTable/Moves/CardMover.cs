@@ -54,7 +54,7 @@ public sealed class CardMover(CardGraphicsControllerScript table)
             moves.ForEach(move => table.PriorSelection.TryAmend(move.cardScript.index, false));
         var reordered = ImposeOrders(sortLists);
 
-        bool anyMoved = Launch(moves, dontAnimateDragged);
+        var anyMoved = Launch(moves, dontAnimateDragged);
         var bystanders = (extraContainersToReArrange ?? []).Concat(reordered).Except(sources).Except(targets);
         ReArrangeContainers([.. sources, .. targets, .. bystanders]);
         return anyMoved;
@@ -77,7 +77,7 @@ public sealed class CardMover(CardGraphicsControllerScript table)
     public void CardsToContainer(CardContainerScript source, params IReadOnlyList<CardContainerScript> targets)
     {
         var target = targets[Dice.Range(0, targets.Count)];
-        int start = Dice.Range(0, Math.Max(source.myCards.Count - RandomMoveCards, 1));
+        var start = Dice.Range(0, Math.Max(source.myCards.Count - RandomMoveCards, 1));
         var cards = source.myCards.Skip(start).Take(RandomMoveCards).OfType<CardScript>();
         MoveCards(cards.Where(card => card.myMoveScript is not null), Enumerable.Repeat(target, RandomMoveCards));
     }
@@ -106,7 +106,7 @@ public sealed class CardMover(CardGraphicsControllerScript table)
         List<CardMoveData> moves, bool dontAnimateDragged)
     {
         List<CardContainerScript> sources = [], targets = [];
-        for (int i = 0; i < moves.Count; i++)
+        for (var i = 0; i < moves.Count; i++)
         {
             var card = moves[i].cardScript;
             card.lastAnimStartContainer = card.myOwner ?? moves[i].sourceContainer;
@@ -148,11 +148,11 @@ public sealed class CardMover(CardGraphicsControllerScript table)
 
     private bool Launch(List<CardMoveData> moves, bool dontAnimateDragged)
     {
-        float extraDelay = Math.Max(CardGraphicsInterfaceScript.Instance?.currMovesDelay ?? 0, 0);
-        bool anyMoved = false;
+        var extraDelay = Math.Max(CardGraphicsInterfaceScript.Instance?.currMovesDelay ?? 0, 0);
+        var anyMoved = false;
         foreach (var move in moves)
         {
-            bool staysWithFinger = dontAnimateDragged && table.sweepSelectionContainer?.myCards.Contains(move.cardScript) == true;
+            var staysWithFinger = dontAnimateDragged && table.sweepSelectionContainer?.myCards.Contains(move.cardScript) == true;
             if (!staysWithFinger)
                 anyMoved |= MoveCard(move, extraDelay);
         }

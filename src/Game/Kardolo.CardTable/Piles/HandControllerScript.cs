@@ -58,14 +58,14 @@ public class HandControllerScript : CardContainerScript
     /// <summary>Where along the arc a slot lies: the visible part runs from -0.5 to 0.5.</summary>
     public float GetCardPartValue(int cardNr)
     {
-        int gaps = myCards.Count - 1;
-        float step = gaps > 0 ? Math.Min(cardMaxDiffWidth, cardSpaceWidth / gaps) : cardMaxDiffWidth;
+        var gaps = myCards.Count - 1;
+        var step = gaps > 0 ? Math.Min(cardMaxDiffWidth, cardSpaceWidth / gaps) : cardMaxDiffWidth;
         return step * (cardNr + (additionalXOffset - 0.5f) * gaps) / cardVisibleWidth;
     }
 
     public override Vector3 GetBaseSize()
     {
-        float room = cardSpaceWidth / (myCards.Count + 1);
+        var room = cardSpaceWidth / (myCards.Count + 1);
         return new Vector3(cardDefWidth, cardDefHeight, 1) * Math.Min(room / (cardDefWidth * cardMinVisibleWidth), 1);
     }
 
@@ -79,8 +79,8 @@ public class HandControllerScript : CardContainerScript
     public override Vector3 CalcCardLocalPos(int cardNr, bool includeExtraOffset)
     {
         // Beyond the visible part the cosine goes on in a straight line.
-        float part = GetCardPartValue(cardNr);
-        float arc = MathF.Abs(part) <= Edge ? MathF.Cos(MathF.PI * part) : -MathF.PI * (MathF.Abs(part) - Edge);
+        var part = GetCardPartValue(cardNr);
+        var arc = MathF.Abs(part) <= Edge ? MathF.Cos(MathF.PI * part) : -MathF.PI * (MathF.Abs(part) - Edge);
         var position = new Vector3(
             part * cardVisibleWidth,
             arc * (cardYDiff + cardYDiffPerCard * myCards.Count) + totalYOffset,
@@ -148,7 +148,7 @@ public class HandControllerScript : CardContainerScript
 
         if (mySpriteRenderer is { } background)
         {
-            float depth = background.Transform.LocalPosition.Z;
+            var depth = background.Transform.LocalPosition.Z;
             background.Transform.LocalPosition = new Vector3(additionalXOffset * cardVisibleWidth, totalYOffset, depth);
             background.Size = new Vector2(cardSpaceWidth + cardDefWidth, cardYDiff + cardDefHeight);
         }

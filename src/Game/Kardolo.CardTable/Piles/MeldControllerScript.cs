@@ -54,9 +54,9 @@ public class MeldControllerScript : CardContainerScript
 
     public override Vector3 CalcCardLocalPos(int cardNr, bool includeExtraOffset)
     {
-        int aside = WildCardsAside();
-        int row = cardNr - aside;
-        float stepY = row < 0 && aside > 0 ? WildCardStep(aside) : IsCanasta() ? cardYMultiplierRolldown : cardYMultiplier;
+        var aside = WildCardsAside();
+        var row = cardNr - aside;
+        var stepY = row < 0 && aside > 0 ? WildCardStep(aside) : IsCanasta() ? cardYMultiplierRolldown : cardYMultiplier;
         return cardsBaseOffset
             + cardsBaseOffsetPerCard * (myCards.Count - 1)
             + new Vector3(cardXMultiplier * cardNr, stepY * row, cardZMultiplier * cardNr);
@@ -118,8 +118,8 @@ public class MeldControllerScript : CardContainerScript
     /// <summary>A meld of nothing but wild cards sets none aside.</summary>
     private int WildCardsAside()
     {
-        bool setsAside = IsCanasta() ? putWildCardsAsideWhenMeld : putWildCardsAsideNotMeld;
-        int wildCards = currWildCardsNr;
+        var setsAside = IsCanasta() ? putWildCardsAsideWhenMeld : putWildCardsAsideNotMeld;
+        var wildCards = currWildCardsNr;
         return setsAside && wildCards < myCards.Count ? wildCards : 0;
     }
 

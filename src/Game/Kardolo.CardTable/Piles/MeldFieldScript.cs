@@ -223,12 +223,12 @@ public class MeldFieldScript : CardContainerScript
     /// <summary>Tells each meld how much of it its right neighbour covers. The free slot covers nothing.</summary>
     public void UpdateMeldsHiddenSpaceSize()
     {
-        float step = _line.Step;
-        bool isUncovered = true;
+        var step = _line.Step;
+        var isUncovered = true;
         foreach (var meld in myCards.Where(meld => !IsPileEmpty(meld)).Reverse())
         {
-            float width = meld.GetBaseSize().X;
-            float covered = isUncovered ? 0 : Math.Clamp(width - step, 0, width * containersMinVisiblePart);
+            var width = meld.GetBaseSize().X;
+            var covered = isUncovered ? 0 : Math.Clamp(width - step, 0, width * containersMinVisiblePart);
             meld.OnPartGetOvershadowed(DirectionEnum.RIGHT, covered);
             isUncovered &= meld == lastEmptyMeld;
         }
@@ -236,8 +236,8 @@ public class MeldFieldScript : CardContainerScript
 
     internal int FilledBefore(int position)
     {
-        int filled = 0;
-        for (int i = 0; i < Math.Min(position, myCards.Count); i++)
+        var filled = 0;
+        for (var i = 0; i < Math.Min(position, myCards.Count); i++)
             filled += IsPileEmpty(i) ? 0 : 1;
         return filled;
     }

@@ -25,7 +25,7 @@ internal sealed class MeldLine(MeldFieldScript melds)
         if (!Scrolls)
             return Math.Min(Room / (melds.baseSize.X * melds.containersMinVisiblePart), 1);
 
-        float along = Along(position);
+        var along = Along(position);
         return melds.scaleCardsOutOfBounds ? Math.Max(1 - MathF.Abs(along - HeldInView(along)) / Gap, 0) : 1;
     }
 
@@ -34,19 +34,19 @@ internal sealed class MeldLine(MeldFieldScript melds)
     /// <summary>An empty meld with filled ones after it waits between its neighbours.</summary>
     private Vector3 FittedPosition(int position)
     {
-        int before = melds.FilledBefore(position);
-        bool isBetween = melds.ItemAt(position) is { } meld && melds.IsPileEmpty(meld) && before < Filled;
+        var before = melds.FilledBefore(position);
+        var isBetween = melds.ItemAt(position) is { } meld && melds.IsPileEmpty(meld) && before < Filled;
         return new Vector3(Step * (before + (isBetween ? 0.5f : 1)) - Width / 2, 0, melds.DepthOf(position));
     }
 
     private Vector3 ScrolledPosition(int position)
     {
-        float along = Along(position);
-        float shown = melds.moveCardsOutOfBounds ? along : HeldInView(along);
+        var along = Along(position);
+        var shown = melds.moveCardsOutOfBounds ? along : HeldInView(along);
 
         // A meld held at the right edge slips behind its left neighbour.
-        bool slipsBehind = shown < along && melds.FilledBefore(position) > 0;
-        float depth = melds.DepthOf(position) - (slipsBehind ? 2 * melds.containerZMultiplier : 0);
+        var slipsBehind = shown < along && melds.FilledBefore(position) > 0;
+        var depth = melds.DepthOf(position) - (slipsBehind ? 2 * melds.containerZMultiplier : 0);
         return new Vector3(melds.pilesExtraX + shown - Width / 2, melds.pilesExtraY, depth);
     }
 

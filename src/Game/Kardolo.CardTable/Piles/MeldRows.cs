@@ -40,7 +40,7 @@ internal sealed class MeldRows(MeldFieldScript melds)
             Records.Add(default);
 
         // A change of scale or of centring would pull the meld from under the finger that is previewing on it.
-        int hovered = HoveredMeld();
+        var hovered = HoveredMeld();
         if (hovered >= 0 && melds.shrinksBeforeScrolling)
             Flow(hovered);
         else
@@ -53,12 +53,12 @@ internal sealed class MeldRows(MeldFieldScript melds)
     public Vector3 PositionOf(int position)
     {
         var record = RecordOf(position);
-        float y = (Scrolls ? melds.ScrollY.Offset : 0) - record.verticalOffset;
-        float depth = melds.DepthOf(position);
+        var y = (Scrolls ? melds.ScrollY.Offset : 0) - record.verticalOffset;
+        var depth = melds.DepthOf(position);
         if (Scrolls && !melds.moveCardsOutOfBounds)
             (y, depth) = y < -Travel ? (-Travel, melds.containerZMultiplier) : (Math.Min(y, 0), depth);
 
-        float x = record.rowHorOffset + (melds.baseSize.X * SlotScale - melds.containersSpaceWidth) / 2;
+        var x = record.rowHorOffset + (melds.baseSize.X * SlotScale - melds.containersSpaceWidth) / 2;
         x += _rowIndents.GetValueOrDefault(record.rowNr);
         y += (melds.containersExpectedSize.Y - RowHeight) / 2 - _topIndent;
         return new Vector3(melds.pilesExtraX + x, melds.pilesExtraY + y, depth);
@@ -70,8 +70,8 @@ internal sealed class MeldRows(MeldFieldScript melds)
         if (!Scrolls || !melds.scaleCardsOutOfBounds)
             return record.scale;
 
-        float y = melds.ScrollY.Offset - record.verticalOffset;
-        float overflow = y < -Travel ? -Travel - y : y;
+        var y = melds.ScrollY.Offset - record.verticalOffset;
+        var overflow = y < -Travel ? -Travel - y : y;
         return record.scale * (1 - Math.Clamp(overflow / (melds.rowsMaxDiff * Scale), 0, 1));
     }
 
@@ -80,19 +80,19 @@ internal sealed class MeldRows(MeldFieldScript melds)
     /// </summary>
     public float? ScrollFor(int position)
     {
-        float centred = RecordOf(position).verticalOffset - Travel / 2;
-        float distance = centred - melds.ScrollY.Offset;
-        float band = MathF.Abs(melds.autoScrollSpaceHeight - RowHeight) / 2;
+        var centred = RecordOf(position).verticalOffset - Travel / 2;
+        var distance = centred - melds.ScrollY.Offset;
+        var band = MathF.Abs(melds.autoScrollSpaceHeight - RowHeight) / 2;
         return MathF.Abs(distance) > band ? centred - Travel / 2 * Math.Sign(distance) : null;
     }
 
     private void ShrinkToFit(int hovered)
     {
-        int steps = melds.shrinksBeforeScrolling ? FineSteps : CoarseSteps;
-        for (int step = 0; step <= steps; step++)
+        var steps = melds.shrinksBeforeScrolling ? FineSteps : CoarseSteps;
+        for (var step = 0; step <= steps; step++)
         {
             Scale = float.Lerp(1, LeastScale, (float)step / steps);
-            int lastRow = Flow(hovered);
+            var lastRow = Flow(hovered);
             if ((Scrolls && !melds.shrinksBeforeScrolling) || melds.rowsMaxDiff * lastRow * Scale <= Travel)
                 return;
         }
@@ -127,17 +127,17 @@ internal sealed class MeldRows(MeldFieldScript melds)
     private int Flow(int hovered)
     {
         var (row, x, hoveredRow) = (0, 0f, -1);
-        for (int i = 0; i < melds.myCards.Count; i++)
+        for (var i = 0; i < melds.myCards.Count; i++)
         {
             if (i == hovered)
                 hoveredRow = row;
 
-            bool isEmpty = melds.IsPileEmpty(i);
-            float cardsWidth = isEmpty ? 0 : MeldFieldScript.GetPileSize(melds.myCards[i]).X;
-            float width = Scale * Math.Max(cardsWidth, melds.containerWidthToReserve);
+            var isEmpty = melds.IsPileEmpty(i);
+            var cardsWidth = isEmpty ? 0 : MeldFieldScript.GetPileSize(melds.myCards[i]).X;
+            var width = Scale * Math.Max(cardsWidth, melds.containerWidthToReserve);
 
             // The row under the finger may overflow: a preview widens its meld, which must not jump away for that.
-            bool staysInRow = x + width < melds.containersSpaceWidth || (row == hoveredRow && Records[i].rowNr == row);
+            var staysInRow = x + width < melds.containersSpaceWidth || (row == hoveredRow && Records[i].rowNr == row);
             var (ownRow, left) = staysInRow ? (row, x) : (row + 1, 0);
             Records[i] = new(ownRow, Scale * melds.rowsMaxDiff * ownRow, left, isEmpty ? 0 : width, new Vector3(Scale, Scale, 1));
             if (!isEmpty)

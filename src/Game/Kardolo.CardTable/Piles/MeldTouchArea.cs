@@ -66,7 +66,7 @@ public sealed class MeldTouchArea(MeldControllerScript meld)
     private (Vector3 Offset, Vector3 Size) CenterAroundCards()
     {
         var (middle, span) = Extent();
-        int cards = meld.myCards.Count;
+        var cards = meld.myCards.Count;
         var offset = touchCenterAreaExtraPos + touchCenterAreaExtraPosPerCard * cards;
         var size = touchCenterAreaExtraSize + touchCenterAreaExtraSizePerCard * cards;
         return (applyTouchCenterTotalPos ? middle + offset : offset, applyTouchCenterTotalSize ? span + size : size);

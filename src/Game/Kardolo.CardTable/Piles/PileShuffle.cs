@@ -30,12 +30,12 @@ public static class PileShuffle
         if (requested is null)
         {
             List<BaseItemScript> order = [.. pile.myCards];
-            for (int i = 0; i < 2 * order.Count; i++)
+            for (var i = 0; i < 2 * order.Count; i++)
                 order.Move(Dice.Range(lowestSlot, order.Count), Dice.Range(lowestSlot, order.Count));
             return order;
         }
 
-        for (int strangers = requested.RemoveAll(card => !pile.myCards.Contains(card)); strangers > 0; strangers--)
+        for (var strangers = requested.RemoveAll(card => !pile.myCards.Contains(card)); strangers > 0; strangers--)
             EngineLog.Warning(StrangerWarning, pile);
         return [.. pile.myCards.Except(requested), .. requested.Distinct()];
     }
@@ -43,11 +43,11 @@ public static class PileShuffle
     /// <summary>Flies each listed slot's card to the next listed slot, one after another, and the last to the first.</summary>
     public static void FlyInTurn(CardContainerScript pile, List<int> slots, float time, Flight flight)
     {
-        float step = time * (1 - FlightShare) / slots.Count;
+        var step = time * (1 - FlightShare) / slots.Count;
         foreach (var (turn, slot) in slots.Index())
         {
-            bool isLast = turn == slots.Count - 1;
-            float delay = step * (isLast ? slots.Count : turn);
+            var isLast = turn == slots.Count - 1;
+            var delay = step * (isLast ? slots.Count : turn);
             flight(pile.myCards[slot], slot, slots[isLast ? 0 : turn + 1], delay, time * FlightShare);
         }
     }
@@ -112,9 +112,9 @@ public static class PileShuffle
     /// </summary>
     private static List<int> ChooseSlots(CardContainerScript pile, BaseItemScript newTop)
     {
-        int top = pile.myCards.Count - 1;
+        var top = pile.myCards.Count - 1;
         List<int> slots = [top];
-        for (int i = 0; i < RandomFlights; i++)
+        for (var i = 0; i < RandomFlights; i++)
             slots.AddOnce(Dice.Range(0, top));
         slots.Add(pile.myCards.FindIndex(card => card.mySpriteRenderer?.Sprite == newTop.mySpriteRenderer?.Sprite));
         return slots;

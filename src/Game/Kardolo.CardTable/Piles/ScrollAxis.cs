@@ -31,7 +31,7 @@ internal sealed class ScrollAxis
     /// <summary>Sets off for the target at the player's speed setting; a setting of 0 jumps there.</summary>
     public void Glide(float usualSpeed)
     {
-        float timeFactor = CardsVarInterfaceScript.Instance?.GetPrefsMoveAnimSpeedMultiplier() ?? 1;
+        var timeFactor = CardsVarInterfaceScript.Instance?.GetPrefsMoveAnimSpeedMultiplier() ?? 1;
         IsAnimated = timeFactor > 0;
         if (IsAnimated)
             Speed = usualSpeed / timeFactor;
@@ -51,7 +51,7 @@ internal sealed class ScrollAxis
         if (!IsAnimated)
             return false;
 
-        float step = Speed * multiplier * Clock.DeltaTime;
+        var step = Speed * multiplier * Clock.DeltaTime;
         IsAnimated = MathF.Abs(Target - Offset) >= step;
         Offset = IsAnimated ? Offset + MathF.CopySign(step, Target - Offset) : Target;
         return true;

@@ -19,7 +19,7 @@ public sealed class SweepArrows
 
     internal void Update(ScrollAxis scroll, float fieldWidth, bool scrolls)
     {
-        float edge = fieldWidth / 2 - arrowObjsOffset;
+        var edge = fieldWidth / 2 - arrowObjsOffset;
         Show(leftArrowObj, -edge, scrolls ? scroll.Max - scroll.Offset - arrowShowBorder : 0);
         Show(rightArrowObj, edge, scrolls ? scroll.Offset - scroll.Min - arrowShowBorder : 0);
     }

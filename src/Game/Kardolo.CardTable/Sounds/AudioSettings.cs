@@ -15,7 +15,7 @@ public record struct AudioSettings(
 
     internal readonly float ChooseVolume(float fallback)
     {
-        float chosen = volume is >= 0 and <= 1 ? volume : fallback;
+        var chosen = volume is >= 0 and <= 1 ? volume : fallback;
         return randomizeVolume ? Math.Clamp(chosen + Dice.Range(-randomVolumeDelta, randomVolumeDelta), 0, 1) : chosen;
     }
 

@@ -114,7 +114,7 @@ public sealed class CardSoundsControllerScript : TableSingleton<CardSoundsContro
         if (list is null)
             LogError("CardSoundsControllerScript.TryPlaySpecificSound: Method called with null as sound settings list!");
 
-        bool played = false;
+        var played = false;
         foreach (var setting in list ?? [])
         {
             if (!CheckSpecificSetting(setting, itemId) || (played && !applyMultiple))
@@ -171,7 +171,7 @@ public sealed class CardSoundsControllerScript : TableSingleton<CardSoundsContro
 
     private SoundProcessorBaseScript RaiseMove(int source, int target, float? delay = null, [CallerMemberName] string name = "")
     {
-        string afterDelay = delay is null ? "" : $", delay = {delay}";
+        var afterDelay = delay is null ? "" : $", delay = {delay}";
         Trace($"CardSoundsControllerScript.{name} called with sourceContainerId = {source}, "
             + $"targetContainerId = {target}{afterDelay}!");
         return mySoundProcessor;

@@ -40,7 +40,7 @@ public sealed class Clicks(CardGraphicsControllerScript table)
     /// <returns>The game's answer, or null if it was asked nothing.</returns>
     public SelectedResponseScript? TrySendOnChildClickToLogicFromParent(BaseItemScript affected)
     {
-        bool isRelease = table.touchState == TouchState.END;
+        var isRelease = table.touchState == TouchState.END;
         if (affected.myOwner is not { sendToLogicWhenChildClicked: true } owner)
             return null;
         return GetShouldActionHappenOnRelease(owner) == isRelease ? table.Logic.SendOnContainerClickedToLogic(owner) : null;
@@ -49,8 +49,8 @@ public sealed class Clicks(CardGraphicsControllerScript table)
     internal void TryShortClick()
     {
         var finger = table.Finger;
-        float moved = CardEngineTools.GetSimpleDist(finger.touchWorldPos, finger.firstWorldTouchPos, includeZ: false);
-        bool isShort = Press.currTouchTimer < table.shortTouchTime && moved < table.shortTouchMaxMoveDist;
+        var moved = CardEngineTools.GetSimpleDist(finger.touchWorldPos, finger.firstWorldTouchPos, includeZ: false);
+        var isShort = Press.currTouchTimer < table.shortTouchTime && moved < table.shortTouchMaxMoveDist;
         if (!Press.firstTouchedHasLengthDistinguish || !isShort)
             return;
 

@@ -11,8 +11,8 @@ internal static class DragFlight
         if (item.GetAnimScript() is not { } animator)
             return;
 
-        int slot = carrier.myCards.IndexOf(item);
-        bool keepZ = item.myOwner is { onDragStartKeepZ: true };
+        var slot = carrier.myCards.IndexOf(item);
+        var keepZ = item.myOwner is { onDragStartKeepZ: true };
         var landing = carrier.SlotFrame(slot, time) with { smoothLeft = SmoothType.SMOOTH_COSINE };
         List<KeyFrame> frames = [];
 
@@ -26,7 +26,7 @@ internal static class DragFlight
 
         if (keepZ)
         {
-            float z = carrier.Transform.ToLocal(item.Transform.Position).Z;
+            var z = carrier.Transform.ToLocal(item.Transform.Position).Z;
             frames.Add(landing with { time = time * KeepDepthShare, targetPos = landing.targetPos with { Z = z } });
         }
 

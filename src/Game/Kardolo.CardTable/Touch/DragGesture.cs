@@ -216,7 +216,7 @@ public sealed class DragGesture(CardGraphicsControllerScript table)
 
     private void Carry(CardContainerScript carrier, List<BaseItemScript> cards, bool updatePreviousSelectedList)
     {
-        bool hadCards = carrier.HasCards();
+        var hadCards = carrier.HasCards();
 
         // All are listed before any sets off, since a card's slot depends on how many there are.
         foreach (var card in cards)
@@ -254,7 +254,7 @@ public sealed class DragGesture(CardGraphicsControllerScript table)
     /// <summary>Only the first card sounds the end of the drag, and only if the game has not just moved it.</summary>
     private void SendHome(List<BaseItemScript> items)
     {
-        bool soundIsChosen = false;
+        var soundIsChosen = false;
         foreach (var item in items)
         {
             if (!FlyHome(item) || item.GetCardScript() is null)

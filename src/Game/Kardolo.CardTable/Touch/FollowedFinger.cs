@@ -39,7 +39,7 @@ public sealed class FollowedFinger(CardGraphicsControllerScript table)
     public List<Vector3> GetDragPoints(Vector3 current, Vector3 last)
     {
         var move = (current - last) with { Z = 0 };
-        int steps = (int)MathF.Ceiling(Math.Max(MathF.Abs(move.X), MathF.Abs(move.Y)) / table.maxSweepDist);
+        var steps = (int)MathF.Ceiling(Math.Max(MathF.Abs(move.X), MathF.Abs(move.Y)) / table.maxSweepDist);
         return [.. Enumerable.Range(1, Math.Max(steps - 1, 0)).Select(step => last + move * step / steps), current];
     }
 

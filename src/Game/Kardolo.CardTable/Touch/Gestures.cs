@@ -55,9 +55,9 @@ public sealed class Gestures(CardGraphicsControllerScript table)
 
     private void Decide()
     {
-        bool isFree = Press.currTouchReactionType == TouchReactionType.REGULAR || Press.currTouchCanBreakIntoDrag;
+        var isFree = Press.currTouchReactionType == TouchReactionType.REGULAR || Press.currTouchCanBreakIntoDrag;
         shouldDrag = isFree && WishesToDrag();
-        bool wishesToReArrange = isFree && WishesToReArrange();
+        var wishesToReArrange = isFree && WishesToReArrange();
         shouldReArrange = !shouldDrag && (wishesToReArrange || KeepsReArranging() || IsDragBroughtBack());
 
         if (!_dragPermission.Allows(shouldDrag ? Drag.currentDragContainer : null))

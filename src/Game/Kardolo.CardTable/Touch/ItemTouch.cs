@@ -7,7 +7,7 @@ internal sealed class ItemTouch(CardGraphicsControllerScript table)
 
     public void UpdateOnHitMethods(BaseItemScript itemHit, BaseItemScript touched)
     {
-        bool isTravelling = touched.GetAnimScript()?.animType is AnimationType.TO_DECK or AnimationType.OTHER;
+        var isTravelling = touched.GetAnimScript()?.animType is AnimationType.TO_DECK or AnimationType.OTHER;
         if (isTravelling && !touched.selectableDuringAnim)
             return;
 
@@ -33,9 +33,9 @@ internal sealed class ItemTouch(CardGraphicsControllerScript table)
             table.Selection.ApplyTouchActionType(pile, pile.onTouchStartAction);
         ChooseSources(touched);
 
-        bool wasSelected = touched.selected;
-        bool actionWasTaken = ApplyTouchReaction(touched);
-        bool becameSelected = !wasSelected && touched.selected;
+        var wasSelected = touched.selected;
+        var actionWasTaken = ApplyTouchReaction(touched);
+        var becameSelected = !wasSelected && touched.selected;
         if (!actionWasTaken && !becameSelected)
             TouchSounds.PlayObjPressSound(touched);
 
@@ -79,7 +79,7 @@ internal sealed class ItemTouch(CardGraphicsControllerScript table)
     /// <returns>Whether the game accepted an action.</returns>
     private bool ApplyTouchReaction(BaseItemScript touched)
     {
-        bool actionWasTaken = false;
+        var actionWasTaken = false;
         if (!table.Clicks.GetShouldActionHappenOnRelease(touched))
         {
             table.Clicks.TrySendOnChildClickToLogicFromParent(touched);
@@ -107,8 +107,8 @@ internal sealed class ItemTouch(CardGraphicsControllerScript table)
 
     private void Lift(BaseItemScript itemHit, BaseItemScript touched)
     {
-        bool isFirst = touched == Press.firstBaseItemTouched;
-        bool isListening = !table.isDraggingCards || Press.MayOfferDragTo(touched.GetContainerScript());
+        var isFirst = touched == Press.firstBaseItemTouched;
+        var isListening = !table.isDraggingCards || Press.MayOfferDragTo(touched.GetContainerScript());
         if (isFirst && isListening && table.Clicks.GetShouldActionHappenOnRelease(touched))
             table.Clicks.TouchStartActions(touched);
 

@@ -14,20 +14,20 @@ public sealed class PriorSelection(TableRegistry registry)
 
     public void SetAllSweepSelectionCardsWereSelectedValue(bool value)
     {
-        foreach (int index in sweepSelectionWasSelectedDic.Keys)
+        foreach (var index in sweepSelectionWasSelectedDic.Keys)
             sweepSelectionWasSelectedDic[index] = value;
     }
 
     public void SetAllSweepSelectionCardsSelectedValue(bool value)
     {
-        foreach (int index in sweepSelectionWasSelectedDic.Keys)
+        foreach (var index in sweepSelectionWasSelectedDic.Keys)
             registry.CardAt(index)?.SetSelected(value);
     }
 
     /// <summary>Changes what is remembered of a card, if anything is.</summary>
     internal bool TryAmend(int index, bool value)
     {
-        bool isRemembered = sweepSelectionWasSelectedDic.ContainsKey(index);
+        var isRemembered = sweepSelectionWasSelectedDic.ContainsKey(index);
         if (isRemembered)
             sweepSelectionWasSelectedDic[index] = value;
         return isRemembered;
@@ -37,7 +37,7 @@ public sealed class PriorSelection(TableRegistry registry)
     {
         foreach (var card in items.OfType<CardScript>())
         {
-            if (sweepSelectionWasSelectedDic.TryGetValue(card.index, out bool wasSelected))
+            if (sweepSelectionWasSelectedDic.TryGetValue(card.index, out var wasSelected))
                 card.SetSelected(wasSelected);
         }
 

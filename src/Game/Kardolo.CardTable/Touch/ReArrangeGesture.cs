@@ -64,7 +64,7 @@ public sealed class ReArrangeGesture(CardGraphicsControllerScript table)
         if (currentReArrangeContainer is not { } container)
             return;
 
-        int slot = SlotUnderFinger(container);
+        var slot = SlotUnderFinger(container);
         if (currReArrCardNumberWasSet && slot != currentReArrangeCardNumber)
         {
             container.MoveChosenCards(container.GetSelectedItemIds(), slot - currentReArrangeCardNumber);

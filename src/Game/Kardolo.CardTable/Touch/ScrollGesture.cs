@@ -20,7 +20,7 @@ public sealed class ScrollGesture(CardGraphicsControllerScript table)
     public void SweepTouchUpdate(Vector3 position, Vector3 previousPosition)
     {
         var movement = position - previousPosition;
-        bool isSideways = Reaction is TouchReactionType.ON_SWEEP_MOVE_X or TouchReactionType.PARENT_ON_SWEEP_MOVE_X;
+        var isSideways = Reaction is TouchReactionType.ON_SWEEP_MOVE_X or TouchReactionType.PARENT_ON_SWEEP_MOVE_X;
         if (currentScrolledContainer is { } container)
             container.OnSweepFieldMove((isSideways ? movement.X : movement.Y) * container.scrollingMultiplier);
     }

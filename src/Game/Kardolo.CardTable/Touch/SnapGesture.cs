@@ -16,8 +16,8 @@ public sealed class SnapGesture(CardGraphicsControllerScript table)
         if (conditions.maxSpeed <= 0)
             return true;
 
-        float pixels = CardEngineTools.GetSimpleDist(Finger.touchPos, Finger.lastTouchPoint, includeZ: false);
-        float speed = pixels / Math.Min(Screen.Width, Screen.Height) / Clock.DeltaTime;
+        var pixels = CardEngineTools.GetSimpleDist(Finger.touchPos, Finger.lastTouchPoint, includeZ: false);
+        var speed = pixels / Math.Min(Screen.Width, Screen.Height) / Clock.DeltaTime;
         return speed >= conditions.minSpeed && speed <= conditions.maxSpeed;
     }
 
@@ -26,7 +26,7 @@ public sealed class SnapGesture(CardGraphicsControllerScript table)
         if (!CheckSnapConditions(table.generalSnapConditions) || TargetUnderFinger() is not { } target)
             return;
 
-        bool newSnap = target != Press.lastSnapContainer || !LogicQuestions.IsPreviewShowing;
+        var newSnap = target != Press.lastSnapContainer || !LogicQuestions.IsPreviewShowing;
         var response = SnapStartActions(target, newSnap, includeDragCards: false);
         if (newSnap && response is not { responseActionWasTaken: true })
             RevertPreviewIfShowing(PreviewEndReason.NO_LOGIC_RESPONSE);
@@ -41,7 +41,7 @@ public sealed class SnapGesture(CardGraphicsControllerScript table)
             return null;
 
         var sides = LogicQuestions.TouchedSides(Finger.touchedContainer, Finger.touchWorldPos);
-        bool shouldAsk = newSnap
+        var shouldAsk = newSnap
             || container.alwaysReSendSnap
             || (container.onNewCardIdReSendSnap && IsOverAnotherItem(includeDragCards))
             || (container.onNewAreaReSendSnap && sides != _lastSides);
@@ -96,7 +96,7 @@ public sealed class SnapGesture(CardGraphicsControllerScript table)
 
     private bool IsOverAnotherItem(bool includeDragCards)
     {
-        bool involvesDragged = Finger.itemHit is { isDragged: true } || Finger.lastItemHit is { isDragged: true };
+        var involvesDragged = Finger.itemHit is { isDragged: true } || Finger.lastItemHit is { isDragged: true };
         return Finger.itemHit != Finger.lastItemHit
             && (includeDragCards || (table.sweepSelectionContainer is not null && !involvesDragged));
     }

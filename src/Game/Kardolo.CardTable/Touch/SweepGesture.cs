@@ -19,7 +19,7 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
         if (CanChangeSource(touched))
             ChangeSource(touched.GetOnSwipeNewDragContainer());
 
-        bool fromThisContainer = CardEngineTools.HasOwner(touched, Source ?? Press.firstBaseItemTouched?.myOwner);
+        var fromThisContainer = CardEngineTools.HasOwner(touched, Source ?? Press.firstBaseItemTouched?.myOwner);
         if (touched.selectableWithSwipe && table.GetCanBeSwipeSelected(touched, fromThisContainer, null))
             Sweep(touched);
 
@@ -95,8 +95,8 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
 
     private void Sweep(BaseItemScript touched)
     {
-        bool wasSelected = touched.selected;
-        bool soundPlayed = !table.isReArrangingCards && SelectUnderFinger(touched);
+        var wasSelected = touched.selected;
+        var soundPlayed = !table.isReArrangingCards && SelectUnderFinger(touched);
         if (touched.selected)
             FollowSelectionToNewSource(touched);
         if (OwnerSharedWithFirst(touched) is { } owner)
@@ -118,7 +118,7 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
 
     private bool SelectUnderFinger(BaseItemScript touched)
     {
-        bool soundPlayed = OnObjSwipe(touched);
+        var soundPlayed = OnObjSwipe(touched);
         if (Press.firstTouchedWasSelected
             && HasJustLeftFirstItem && Press.firstBaseItemTouched is { onSelectionSelect: true } first)
             first.SetSelected(false);
@@ -165,13 +165,13 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
     /// <summary>Keeps the selection between the first card and the finger, whichever way the finger goes.</summary>
     private void SweepBack(CardContainerScript owner, int slot)
     {
-        int first = Press.firstDeselectObjId;
-        int last = Press.lastDeselectObjId;
-        int direction = Math.Sign(slot - last);
+        var first = Press.firstDeselectObjId;
+        var last = Press.lastDeselectObjId;
+        var direction = Math.Sign(slot - last);
         if (direction == 0)
             return;
 
-        bool isComingBack = Math.Sign(first - last) == direction;
+        var isComingBack = Math.Sign(first - last) == direction;
         for (; isComingBack && last != slot && last != first; last += direction)
         {
             if (owner.ItemAt(last) is not { selected: true } leftBehind)
@@ -188,8 +188,8 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
     /// <summary>Selects the cards that a fast finger has jumped over.</summary>
     private void SelectBetween(CardContainerScript owner, int from, int to)
     {
-        int direction = Math.Sign(to - from);
-        for (int slot = from + direction; slot != to; slot += direction)
+        var direction = Math.Sign(to - from);
+        for (var slot = from + direction; slot != to; slot += direction)
         {
             if (owner.ItemAt(slot) is { selected: false } skipped)
                 OnObjSwipe(skipped);
@@ -206,7 +206,7 @@ public sealed class SweepGesture(CardGraphicsControllerScript table)
 
     private void HighlightDropTarget(BaseItemScript touched)
     {
-        bool isAnotherPile = Press.firstBaseItemTouched is not { } first
+        var isAnotherPile = Press.firstBaseItemTouched is not { } first
             || CardEngineTools.GetTopOwnerScript(first) != CardEngineTools.GetTopOwnerScript(touched);
         if (!isAnotherPile || !touched.onSelectionCallback)
             return;

@@ -61,7 +61,7 @@ public sealed class TouchStateMachine(CardGraphicsControllerScript table)
     private void UpdateBasicMethods()
     {
         table.Logic.onContainerClickedCalledThisFrame = false;
-        bool isTimed = Finger.touchState != TouchState.NONE && Press.firstTouchedHasLengthDistinguish;
+        var isTimed = Finger.touchState != TouchState.NONE && Press.firstTouchedHasLengthDistinguish;
         if (isTimed && Press.currTouchTimer < table.shortTouchTime)
             Press.currTouchTimer += Clock.DeltaTime;
     }

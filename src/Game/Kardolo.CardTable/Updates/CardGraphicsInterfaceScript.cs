@@ -273,7 +273,7 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
 
     private bool MustWait(UpdateType type)
     {
-        bool othersWait = pendingUpdates.Count > 0;
+        var othersWait = pendingUpdates.Count > 0;
         if (isBusyTimer > 0)
             return type != UpdateType.PREVIEW || othersWait;
 
@@ -290,7 +290,7 @@ public class CardGraphicsInterfaceScript : TableSingleton<CardGraphicsInterfaceS
 
     private void LogArrival(UpdateGraphicsData update)
     {
-        string line = $"InsideUpdateGraphics called with updateType = {update.updateType}";
+        var line = $"InsideUpdateGraphics called with updateType = {update.updateType}";
         if (showExtraDebugLogs)
             Trace(update.simpleCardsList is { } cards ? $"{line}, with {cards.Count} cards." : $"{line}, with no cards.");
         else

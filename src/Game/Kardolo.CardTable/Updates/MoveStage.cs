@@ -61,9 +61,9 @@ internal sealed class MoveStage(
 
     private void Move(List<CardMoveData> moves, Dictionary<int, List<BaseItemScript>>? orders)
     {
-        bool deselects = !IsPreview && !options.isUnPreview
+        var deselects = !IsPreview && !options.isUnPreview
             && table.Drag.currentDragContainer is not { onThisDragTakeCardsFromLogicReactions: true };
-        int remembered = table.PriorSelection.sweepSelectionWasSelectedDic.Count;
+        var remembered = table.PriorSelection.sweepSelectionWasSelectedDic.Count;
         var graphics = CardGraphicsInterfaceScript.Instance;
         graphics?.Trace($"InsideUpdateGraphics: shouldDeselectMovedCards is {deselects}.");
         graphics?.Trace($"InsideUpdateGraphics: wereSelectedDic has {remembered} elements.");

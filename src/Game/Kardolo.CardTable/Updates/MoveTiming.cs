@@ -38,7 +38,7 @@ public static class MoveTiming
     public static float GetMoveTime(
         BaseItemScript movingItem, CardContainerScript targetContainer, CardMoveType moveType, float moveSpeed)
     {
-        int slot = targetContainer.myCards.IndexOf(movingItem);
+        var slot = targetContainer.myCards.IndexOf(movingItem);
         var start = movingItem.Transform.Position;
         var end = slot >= 0
             ? targetContainer.CalcCardGlobalPos(slot, includeExtraOffset: true)
@@ -61,8 +61,8 @@ public static class MoveTiming
 
     internal static float Duration(float given, UpdateType type, int cardsMoving, int minCards)
     {
-        float moveTime = CardGraphicsControllerScript.Instance?.defaultCardAnimTime ?? 1;
-        float duration = given > 0 ? given : type switch
+        var moveTime = CardGraphicsControllerScript.Instance?.defaultCardAnimTime ?? 1;
+        var duration = given > 0 ? given : type switch
         {
             UpdateType.MOVE => moveTime,
             UpdateType.MOVE_SHUFFLE => 2 * moveTime,
@@ -88,8 +88,8 @@ public static class MoveTiming
         if (moves < 2 || !IsSpread(type))
             return (total, 0);
 
-        float share = type == UpdateType.DEAL_ALT ? AlternatingFlightShare : FlightShare;
-        float flight = total * share * (2 - CalcDealMoveTimeMult(moves, minCards));
+        var share = type == UpdateType.DEAL_ALT ? AlternatingFlightShare : FlightShare;
+        var flight = total * share * (2 - CalcDealMoveTimeMult(moves, minCards));
         return (flight, (total - flight) / (moves - 1));
     }
 

@@ -65,7 +65,7 @@ internal sealed class UpdatePlayback(
 
     private void SetTimes(int moves)
     {
-        int cardsMoving = moves > 0 ? moves : -1;
+        var cardsMoving = moves > 0 ? moves : -1;
         (_duration, _speed) = IsBySpeed ? (-1, update.timeForUpdate) : (update.timeForUpdate, -1f);
         graphics.ApplyDefaultTimeForUpdate(ref _duration, Type, cardsMoving);
         graphics.ApplyDefaultSpeedForUpdate(ref _speed, Type, cardsMoving);

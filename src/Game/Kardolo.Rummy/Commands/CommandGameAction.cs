@@ -26,7 +26,7 @@ public sealed class CommandGameAction : Command
         var items = cards.Items;
         for (var i = 0; i < VCardArray20.Capacity; i++)
         {
-            int slot = i < items.Length ? items[i].Index : 0;
+            var slot = i < items.Length ? items[i].Index : 0;
             stream.Serialize(ref slot);
             if (i < items.Length)
                 used.CardsList.Add(VCard.FromIndex((byte)slot));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kardolo.Toolkit.Helpers;
 
 namespace Kardolo.Sessions.Logging;
 

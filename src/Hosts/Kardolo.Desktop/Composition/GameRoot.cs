@@ -43,7 +43,7 @@ public static class GameRoot
         Stage.Register(SceneNames.SceneInit, () => InitializationScene.BuildFirst(scenes));
         Stage.Register(SceneNames.SceneInitialization, () => InitializationScene.Build(shared, scenes, server.CreateClient()));
         Stage.Register(SceneNames.SceneLoading, () => LoadingScene.Build(shared.Bridge.UILoadingChannel));
-        Stage.Register(SceneNames.SceneUI, () => UiScene.Build(shared, gamesProfile, server.Endpoint));
+        Stage.Register(SceneNames.SceneUI, () => ScreensScene.Build(shared, gamesProfile, server.Endpoint));
         Stage.Register(SceneNames.SceneGame, () => GameScene.Build(shared));
         Stage.Load(SceneNames.SceneInit);
         return shared;

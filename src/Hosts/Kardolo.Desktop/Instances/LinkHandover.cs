@@ -1,7 +1,6 @@
 using System.IO.Pipes;
 using System.Text;
 using Kardolo.Engine.Diagnostics;
-using Kardolo.Engine.Routines;
 
 namespace Kardolo.Desktop.Instances;
 
@@ -32,7 +31,7 @@ internal sealed class LinkHandover : IDisposable
         {
             File.WriteAllText(Path.Combine(dataFolder, NameFileName), name);
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // A full disk must not keep the game from starting.
             EngineLog.Warning($"Links cannot be handed to this window. {exception.Message}");

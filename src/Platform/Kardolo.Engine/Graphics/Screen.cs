@@ -40,14 +40,14 @@ public static class Screen
     /// <summary>The pixels that no notch or system bar covers. In a window, that is all of them.</summary>
     public static Area SafeArea => new(Vector2.Zero, Size);
 
-    public static bool IsPortrait => Height > Width;
+    public static bool IsLandscape => Width > Height;
 
     /// <summary>Pixels to one of a standard display: 2 on most high-density screens.</summary>
     public static float Density => Current.Value.Density;
 
     public static float Dpi => Density * StandardDpi;
 
-    /// <summary>The shape that the game asks for. What it has is <see cref="IsPortrait"/>.</summary>
+    /// <summary>The shape that the game asks for. What it has is <see cref="IsLandscape"/>.</summary>
     public static ScreenOrientation Orientation
     {
         get => Current.Value.Orientation;

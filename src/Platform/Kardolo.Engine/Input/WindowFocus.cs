@@ -1,3 +1,5 @@
+using Kardolo.Engine.Diagnostics;
+
 namespace Kardolo.Engine.Input;
 
 /// <summary>Tells when the player turns to another window. Unlike a pause, this stops nothing.</summary>
@@ -11,5 +13,5 @@ public static class WindowFocus
         remove => Listeners.Value -= value;
     }
 
-    internal static void RaiseLost() => Listeners.Value?.Invoke();
+    internal static void RaiseLost() => Faults.Guard(Listeners.Value, static listeners => listeners?.Invoke());
 }

@@ -45,7 +45,7 @@ public sealed class KeyFrameTests : IDisposable
     {
         _animator.InitAnimation([At(1.25f, x: 1)], delay: 0.25f);
         _host.Step(framesBefore);
-        float held = X;
+        var held = X;
 
         _animator.DelayAnimation(0.5f);
 

@@ -15,7 +15,7 @@ public sealed class MeldTests : TestTable
         meld.AddCards([.. Enumerable.Range(0, cards).Select(Card)]);
 
         // Flagged in place, as an update does it.
-        for (int i = 0; i < wild; i++)
+        for (var i = 0; i < wild; i++)
             Card(i).wildCard = true;
 
         Assert.Equal(heights, Enumerable.Range(0, cards).Select(slot => MathF.Round(meld.CalcCardLocalPos(slot, false).Y, 3)));
@@ -127,7 +127,7 @@ public sealed class MeldTests : TestTable
     /// <summary>Lays melds from the deck, one after another, until so many are filled.</summary>
     private void FillMelds(int count, int cardsEach)
     {
-        for (int meld = 1; meld < count; meld++)
+        for (var meld = 1; meld < count; meld++)
             Send(UpdateType.MOVE, Melds[meld], Enumerable.Range(14 + (meld - 1) * cardsEach, cardsEach));
         AssertAtRest();
     }

@@ -99,7 +99,7 @@ public sealed class DragTests : TestTable
         Slide(On(new Vector3(-5, 3.5f, 0)));
 
         Slide(On(Card(11), right: -0.3f));
-        int askedAtRest = sides.Count;
+        var askedAtRest = sides.Count;
         Host.Step(10);
         Assert.Equal(askedAtRest, sides.Count);
         Slide(On(Card(13), right: 0.3f));
@@ -193,7 +193,7 @@ public sealed class DragTests : TestTable
     [Fact]
     public void Clearing_the_table_during_a_frozen_drag_lets_go_of_its_cards()
     {
-        int touchesFinished = 0;
+        var touchesFinished = 0;
         Graphics.EventTouchHitFinished += () => touchesFinished++;
         PickUp(3);
         Table.takeInput = false;

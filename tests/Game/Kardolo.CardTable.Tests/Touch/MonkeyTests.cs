@@ -27,10 +27,10 @@ public sealed class MonkeyTests : TestTable
         Game.OnHover = (pile, touch) => Offer(UpdateType.PREVIEW, pile, touch, random);
         Game.OnClick = (pile, touch) => Offer(UpdateType.MOVE, pile, touch, random);
 
-        for (int touch = 0; touch < Touches; touch++)
+        for (var touch = 0; touch < Touches; touch++)
         {
             Host.Press(Anywhere(random));
-            for (int moves = random.Next(5); moves > 0; moves--)
+            for (var moves = random.Next(5); moves > 0; moves--)
             {
                 Host.MoveTo(Anywhere(random), frames: random.Next(1, 8));
                 if (random.Next(8) == 0)
@@ -52,7 +52,7 @@ public sealed class MonkeyTests : TestTable
         if (random.Next(4) == 0 || Table.Registry.ContainerAt(pileIndex) is not { } pile)
             return false;
 
-        bool isDraw = touch.selectedCards.Count == 0;
+        var isDraw = touch.selectedCards.Count == 0;
         if (isDraw && (type == UpdateType.PREVIEW || pile.IsEmpty()))
             return false;
 

@@ -5,7 +5,7 @@ public sealed class SelectionTests : TestTable
     [Fact]
     public void A_tap_lifts_a_card_and_a_second_tap_puts_it_back()
     {
-        float resting = Card(2).Transform.Position.Y;
+        var resting = Card(2).Transform.Position.Y;
 
         Host.Click(OnHandSlot(2));
         AssertAtRest();

@@ -42,7 +42,7 @@ public sealed class MoveTests : TestTable
     [Fact]
     public void At_a_given_speed_a_move_lasts_as_long_as_its_distance_needs()
     {
-        float distance = Vector3.Distance(Card(0).Transform.Position, Discard.Transform.Position);
+        var distance = Vector3.Distance(Card(0).Transform.Position, Discard.Transform.Position);
 
         Send(UpdateType.MOVE, Records(Discard, 0), time: 2, new CardUpdateInfoScript { useTimeForUpdateAsCardSpeed = true });
 

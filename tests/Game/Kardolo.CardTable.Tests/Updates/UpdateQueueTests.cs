@@ -5,7 +5,7 @@ public sealed class UpdateQueueTests : TestTable
     [Fact]
     public void Updates_play_in_order_and_the_end_is_announced_once()
     {
-        int finished = 0;
+        var finished = 0;
         Graphics.EventAnimationsFinished += () => finished++;
 
         Assert.False(Send(UpdateType.MOVE, Discard, 0));
@@ -64,7 +64,7 @@ public sealed class UpdateQueueTests : TestTable
     [InlineData(UpdateType.OTHER)]
     public void Taking_back_previews_moves_the_cards_home_and_repeats_nothing(UpdateType lastUpdate)
     {
-        int callbacks = 0;
+        var callbacks = 0;
         if (lastUpdate != UpdateType.GAME_START)
             Send(lastUpdate, Records(Deck, 14), options: new CallbackOptions { Callback = () => callbacks++ });
         Host.RunFor(1);

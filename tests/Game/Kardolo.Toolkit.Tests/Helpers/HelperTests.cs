@@ -16,6 +16,11 @@ public sealed class HelperTests
     }
 
     [Theory]
+    [InlineData(typeof(Dictionary<string, List<int[]>>), "Dictionary<string, List<int[]>>")]
+    [InlineData(typeof(Dictionary<string, Uri[]>), "Dictionary<string, Uri[]>")]
+    public void Types_are_named_as_in_code(Type type, string name) => Assert.Equal(name, type.GetFriendlyName());
+
+    [Theory]
     [InlineData("Hi {name}, {name}!", 1, "Hi Ann, Ann!")]
     [InlineData("Hi {name}!", 0, "Hi {name}!")]
     [InlineData("Hi {name", 5, "Hi {name")]

@@ -8,7 +8,6 @@ using Kardolo.Bridge.Records;
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Hosting;
 using Kardolo.Lab.Playing;
-using Kardolo.Preferences.Configuration.Sections;
 
 namespace Kardolo.Desktop.Tests.Table;
 
@@ -56,14 +55,14 @@ public sealed class MeldGestureTests : TableTest
     {
         StartAndDraw(Midgame);
         HashSet<string> previews = [];
-        for (float across = 0.08f; across < 1; across += 0.06f)
+        for (var across = 0.08f; across < 1; across += 0.06f)
         {
             var end = Mouse.On(meld, across);
             Mouse.Hold(Cards(card), Mouse.On(meld, 1 - across));
             Game.Host.RunFor(0.3f);
             Game.Host.MoveTo(end);
             Game.Host.Step(3);
-            string previewed = Previewed();
+            var previewed = Previewed();
             Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal(previewed, PreviewedNextFrame()));
 
             Mouse.LetGo();

@@ -4,7 +4,6 @@ using Kardolo.Bridge.Saving;
 using Kardolo.Desktop.Headless;
 using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
-using Kardolo.Engine.Storage;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
@@ -33,7 +32,7 @@ public sealed class RealWindowTests
         using var desktop = new VirtualDesktop();
         desktop.StartGame(device.Folder);
         var hand = Position.Cards(Start.Hand);
-        for (int attempt = 0; attempt < 30 && !Position.Cards(Start.Hand).Except(hand).Any(); attempt++)
+        for (var attempt = 0; attempt < 30 && !Position.Cards(Start.Hand).Except(hand).Any(); attempt++)
         {
             desktop.Click(play);
             desktop.Click(deck);
@@ -67,7 +66,7 @@ public sealed class RealWindowTests
     private static Card[]? SavedHand(Device device)
     {
         using var copy = new Device();
-        foreach (string file in (string[])["SavedGame.dat", "preferences.json"])
+        foreach (var file in (string[])["SavedGame.dat", "preferences.json"])
             File.Copy(Path.Combine(device.Folder, file), Path.Combine(copy.Folder, file));
 
         using var host = new HeadlessHost(new HeadlessOptions { DataFolder = copy.Folder });

@@ -10,7 +10,6 @@ using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Playing;
-using Kardolo.Preferences.Configuration.Sections;
 
 namespace Kardolo.Desktop.Tests.Table;
 

@@ -2,9 +2,7 @@ using Kardolo.Bridge.Cards;
 using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
 using Kardolo.Desktop.Headless;
-using Kardolo.Engine.Hosting;
 using Kardolo.Lab.Playing;
-using Kardolo.Preferences.Configuration.Sections;
 
 namespace Kardolo.Desktop.Tests.Table;
 

@@ -8,7 +8,6 @@ using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Scenes;
 using Kardolo.Lab.Playing;
-using Kardolo.Preferences.Configuration.Sections;
 
 namespace Kardolo.Desktop.Tests.Table;
 
@@ -148,7 +147,7 @@ public sealed class TurnGestureTests : TableTest
     {
         Start(Opening);
         Game.Host.RunFor(5);
-        int frames = Game.Host.FramesPresented;
+        var frames = Game.Host.FramesPresented;
 
         Game.Host.RunFor(5);
 

@@ -1,7 +1,6 @@
 using Kardolo.App.Table.Cards;
 using Kardolo.Bridge.Cards;
 using Kardolo.Desktop.Headless;
-using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Hosting;
 using Kardolo.Lab.Playing;
 using Kardolo.Preferences.UserSettings;
@@ -79,7 +78,7 @@ public sealed class WholeGameTests
         for (var place = Container.Deck; place < Container.MeldField; place++)
         {
             var pile = table.Pile(place);
-            bool isFaceUp = place is Container.Hand_0 or Container.Discard || place.IsMeld();
+            var isFaceUp = place is Container.Hand_0 or Container.Discard || place.IsMeld();
             Assert.All(table.Animator.CardsShownIn(place), card =>
             {
                 var view = Assert.IsType<RummyCardScript>(table.Animator.ViewOf(card));

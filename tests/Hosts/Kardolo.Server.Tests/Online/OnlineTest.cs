@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Hosting;
 using Kardolo.Server.Rooms;
+using Kardolo.Server.Tests.Accounts;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 
@@ -48,13 +48,8 @@ public abstract class OnlineTest : IAsyncLifetime
 
     protected async Task<AuthenticationValues> NewAccountAsync()
     {
-        using var backend = new BackendClient(ServerEndpoint.Hosted(Server.Address), new SynchronizationContext());
-        var device = new DeviceLoginRequest(Guid.NewGuid().ToString(), new DeviceDescription("test", "test"), CreateAccount: true)
-        {
-            TitleId = BackendTitle.Id,
-            RequestedInfo = new(AccountInfo: false, TitleData: false),
-        };
-        var login = await backend.SendAsync(BackendCalls.LoginWithDevice, device);
+        using var backend = Requests.Connect(Server.Address);
+        var login = await backend.SendAsync(BackendCalls.LoginWithDevice, Requests.Device($"{Guid.NewGuid()}"));
         var grant = await backend.SendAsync(
             BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
         return new AuthenticationValues

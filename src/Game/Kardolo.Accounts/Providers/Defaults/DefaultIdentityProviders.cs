@@ -1,5 +1,7 @@
 namespace Kardolo.Accounts.Providers.Defaults;
 
+// Random identities, for an app that brings no providers of its own.
+
 public sealed class DefaultDeviceIDGenerator : IDeviceIDGenerator
 {
     public string GenerateNewDeviceID() => Guid.NewGuid().ToString();

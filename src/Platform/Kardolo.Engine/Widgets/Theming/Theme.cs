@@ -30,8 +30,6 @@ public static class Theme
 
     public static Color FeltCenter { get; } = Color.FromRgb(0x1F6B52);
 
-    public static Color FeltEdge { get; } = Color.FromRgb(0x0C3328);
-
     public static Color Panel { get; } = Color.FromRgb(0x12211D);
 
     public static Color Raised { get; } = Color.FromRgb(0x1B302A);

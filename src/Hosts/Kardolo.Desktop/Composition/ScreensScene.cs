@@ -6,7 +6,7 @@ using Kardolo.UI;
 namespace Kardolo.Desktop.Composition;
 
 /// <summary>The screens, dialogs and menus that lie over the table.</summary>
-public static class UiScene
+public static class ScreensScene
 {
     public static UIShell Build(SharedObjects shared, LocalGamesProfile gamesProfile, ServerEndpoint server)
     {

@@ -1,9 +1,11 @@
-namespace Kardolo.Sessions.Logging;
+using System.Collections.Concurrent;
 
-/// <summary>Names a type as source code would.</summary>
+namespace Kardolo.Toolkit.Helpers;
+
+/// <summary>A type's name as it is written in code: "Dictionary&lt;string, int[]&gt;".</summary>
 public static class TypeNameExtensions
 {
-    private static readonly Dictionary<Type, string> Keywords = new()
+    private static readonly ConcurrentDictionary<Type, string> Names = new()
     {
         [typeof(string)] = "string",
         [typeof(object)] = "object",
@@ -23,10 +25,10 @@ public static class TypeNameExtensions
         [typeof(void)] = "void",
     };
 
-    public static string GetFriendlyName(this Type type)
+    public static string GetFriendlyName(this Type type) => Names.GetOrAdd(type, Compose);
+
+    private static string Compose(Type type)
     {
-        if (Keywords.TryGetValue(type, out var keyword))
-            return keyword;
         if (type.IsArray && type.GetElementType() is { } element)
             return $"{element.GetFriendlyName()}[]";
 
