@@ -27,6 +27,8 @@ public sealed class UIFlowTests : IDisposable
     [InlineData("ButtonPlayOnline Register Cancel Register Login PlayerDidRegister", "MatchMenu")]
     [InlineData("Profile Login", "Profile")]
     [InlineData("Login ButtonPlayOnline", "MatchMenu")]
+    [InlineData("Login Profile Logout", "Login")]
+    [InlineData("Login Profile Logout Cancel", "StartMenu Slide")]
     [InlineData("JoinMatch Login", "MatchmakingJoinMatch r1")]
     [InlineData("ButtonPlayOffline Profile Cancel", "None")]
     [InlineData("ButtonPlayOffline Profile Login Summary", "Summary result False")]

@@ -143,6 +143,19 @@ public sealed class TurnGestureTests : TableTest
     }
 
     [Fact]
+    public void A_game_that_ends_while_a_card_is_held_leaves_the_menu_button_working()
+    {
+        StartAndDraw(Opening);
+        Mouse.Hold([Mouse.Hand[0]], Mouse.On(TableArea.MeldScore));
+
+        Game.Shared.Bridge.UIChannel.Listener.RiseLeave(() => { });
+        Game.Host.Release();
+        Game.Settle();
+
+        Assert.True(Game.Shell.SideMenu.Interactable);
+    }
+
+    [Fact]
     public void While_the_table_waits_for_the_player_nothing_is_drawn()
     {
         Start(Opening);
