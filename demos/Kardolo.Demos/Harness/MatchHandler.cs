@@ -1,4 +1,4 @@
-using Kardolo.App.Players;
+using Kardolo.App.Flow;
 using Kardolo.Bridge.Matches;
 using Kardolo.Bridge.Samples;
 using Kardolo.Engine.Routines;
@@ -47,7 +47,7 @@ public sealed class MatchHandler(Component parent) : IMatch
         Listener?.ConnectingFinished();
         Listener?.ClientIsRunning();
         Listener?.WaitingRoomDidEnter(IAmWaitingRoomHost: true);
-        Listener?.PlayersUpdate(GeneratorMatchmakingPlayers.Generate(PlayerInfo.SeatCount));
+        Listener?.PlayersUpdate(GeneratorMatchmakingPlayers.Generate(Constants.PlayersMax));
     }
 
     public void JoinPrivateMultiplayerGame(string matchName) { }

@@ -29,6 +29,14 @@ public sealed class UIController(
 
     public void JoinToMatch(string matchId) => uiActionsNotifier.NotifyDeepLinkPlayMatch(matchId);
 
+    public void OpenDialogFullscreenCancel(IDialog? dialog, Action cancel)
+    {
+        if (dialog is DialogFullscreenCancel)
+            uiManager.OpenDialog(dialog, new DialogFullscreenCancel.Args(cancel));
+        else
+            Logger.Error()?.Write("Type: {0} is not allowed here", dialog?.GetType().Name);
+    }
+
     protected override void OnCreated() => shared.Settings.Settings.Load();
 
     protected override void OnEnabled()

@@ -7,7 +7,8 @@ using Kardolo.UI.Viewing;
 namespace Kardolo.UI;
 
 /// <summary>What each event of a screen means for the flow. Screens' builders bind their presenters to these.</summary>
-public sealed class UIEventsHandler(IUIStateController uiStateController, UIManager uiManager, Views views)
+public sealed class UIEventsHandler(
+    IUIStateController uiStateController, UIController uiController, UIManager uiManager, Views views)
 {
     public void UIEvent_AccountObserver_Anonymous() => Raise(UIAction.Login);
     public void UIEvent_AccountObserver_Recoverable() => Raise(UIAction.Login);
@@ -24,10 +25,10 @@ public sealed class UIEventsHandler(IUIStateController uiStateController, UIMana
     public void UIEvent_UIMatchmakingPresenter_Error(IError error) => Raise(UIAction.Error, error);
 
     public void UIEvent_MatchController_OpenReconnectDialog(Action cancel) =>
-        OpenDialogFullscreenCancel(DialogCatalog.Reconnect, cancel);
+        uiController.OpenDialogFullscreenCancel(DialogCatalog.Reconnect, cancel);
     public void UIEvent_MatchController_CloseReconnectDialog() => uiManager.CloseFullscreen();
     public void UIEvent_MatchController_OpenRejoinDialog(Action cancel) =>
-        OpenDialogFullscreenCancel(DialogCatalog.Rejoin, cancel);
+        uiController.OpenDialogFullscreenCancel(DialogCatalog.Rejoin, cancel);
     public void UIEvent_MatchController_CloseRejoinDialog() => uiManager.CloseFullscreen();
 
     public void UIEvent_UISummaryPresenter_Next() => Raise(UIAction.Next);
@@ -57,7 +58,4 @@ public sealed class UIEventsHandler(IUIStateController uiStateController, UIMana
     }
 
     private void Raise(UIAction action, object? data = null) => uiStateController.Handle(action, data);
-
-    private void OpenDialogFullscreenCancel(DialogFullscreenCancel dialog, Action cancel) =>
-        uiManager.OpenDialog(dialog, new DialogFullscreenCancel.Args(cancel));
 }

@@ -1,3 +1,4 @@
+using Kardolo.App;
 using Kardolo.Engine.Scenes;
 using Kardolo.UI.About;
 using Kardolo.UI.Guide;
@@ -19,9 +20,9 @@ namespace Kardolo.UI;
 /// <summary>Builds the whole user interface into the current scene.</summary>
 public static class UIScene
 {
-    public static UIShell Build(UIServices services) => SceneObject.Build("UI", parent: null, root =>
+    public static UIShell Build(SharedObjects shared, bool isServerEmbedded) => SceneObject.Build("UI", parent: null, root =>
     {
-        var shell = root.Add(new UIShell(root, services));
+        var shell = root.Add(new UIShell(root, shared, isServerEmbedded));
         StartMenuScreen.Add(shell);
         HudScreen.Add(shell);
         SummaryScreen.Add(shell);

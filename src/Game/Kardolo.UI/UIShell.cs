@@ -27,10 +27,11 @@ public sealed class UIShell : Component
     private readonly Widget _screens = Ui.Layers().Named("Screens");
 
     /// <param name="root">An object that is not yet active, so that nothing runs before every screen has been added.</param>
-    /// <param name="services">What the host provides.</param>
-    public UIShell(SceneObject root, UIServices services)
+    /// <param name="shared">What the scenes have in common.</param>
+    /// <param name="isServerEmbedded">Whether the game runs its own server, which no other player can reach.</param>
+    public UIShell(SceneObject root, SharedObjects shared, bool isServerEmbedded)
     {
-        (Root, Services) = (root, services);
+        (Root, Shared, IsServerEmbedded) = (root, shared, isServerEmbedded);
         var (routes, dialogs) = (new SideMenuRoutes(), new UIDialogController());
         var canvas = new WidgetCanvas("Canvas", parent: root).OnBack(OpenSideMenuOverTable).With(Hud, _screens);
         SideMenu = SideMenuBuilder.Build(canvas, Views, routes);
@@ -42,13 +43,14 @@ public sealed class UIShell : Component
         var flow = new UIFlow(Bridge.UIChannel, Views, routes).Build();
         States = root.Add(new UIStateController(flow, Manager, SideMenu, DeepLinkListener, Shared)
         {
-            JoinAdvice = services.IsServerEmbedded ? LobbyTexts.OwnServerHint : null,
+            JoinAdvice = isServerEmbedded ? LobbyTexts.OwnServerHint : null,
         });
         Notifier = root.Add(new UIActionsNotifier(Bridge.UIChannel, Bridge.AppChannel, routes));
-        Notifier.action += States.Handle;
-        Events = new UIEventsHandler(States, Manager, Views);
+        Notifier.action += action => States.Handle(action);
+        Notifier.actionWithData += States.Handle;
 
-        root.Add(new UIController(Shared, Views, Manager, SideMenu, Notifier));
+        var controller = root.Add(new UIController(Shared, Views, Manager, SideMenu, Notifier));
+        Events = new UIEventsHandler(States, controller, Manager, Views);
         root.Add(new BackButtonController());
         FollowAccount(root.Add(new PlayServiceAccountTypeObserver()));
     }
@@ -56,11 +58,11 @@ public sealed class UIShell : Component
     /// <summary>The place for components that belong to no screen.</summary>
     public SceneObject Root { get; }
 
-    public UIServices Services { get; }
+    public SharedObjects Shared { get; }
 
-    public SharedObjects Shared => Services.Shared;
+    public GameBridge Bridge => Shared.Bridge;
 
-    public GameBridge Bridge => Services.Bridge;
+    public bool IsServerEmbedded { get; }
 
     public Views Views { get; } = new();
 
@@ -93,7 +95,7 @@ public sealed class UIShell : Component
     }
 
     /// <summary>Asks the flow for a view, which may have to wait for a login.</summary>
-    public void Open(View view, params object[] args) => Notifier.OpenView(view, animated: true, args);
+    public void Open(View view, params object[] args) => Notifier.OnOpenView(view, animated: true, args);
 
     /// <summary>Closes the page, which leaves the start menu or the table.</summary>
     public void Close() => Open(Views.None);

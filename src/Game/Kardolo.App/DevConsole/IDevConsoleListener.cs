@@ -8,6 +8,9 @@ namespace Kardolo.App.DevConsole;
 /// <summary>Builds the developer console under a parent and calls back with it, unless there is one already.</summary>
 public delegate IEnumerable<Wait> DevConsoleLoader(SceneObject parent, int sortingOrder, Action<IDevConsole> callback);
 
+/// <summary>Where the developer console stands among the canvases.</summary>
+public sealed record ConsoleProperties(int SortingOrder);
+
 /// <summary>The developer console, as the game sees it.</summary>
 public interface IDevConsole
 {

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Kardolo.App.Table.Actions;
 using Kardolo.Bridge.Channels;
 using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Matches;
@@ -29,12 +30,9 @@ public sealed class GameController : Component
     public required GameChannel GameChannel { private get; init; }
     public required UIChannel UIChannel { private get; init; }
     public required GameTouchController TouchController { private get; init; }
-    public required IPlayerActions PlayerActions { private get; init; }
+    public required PlayerActions PlayerActions { private get; init; }
     public required SaveController SaveController { private get; init; }
     public required SimulationController SimulationController { private get; init; }
-
-    /// <summary>The object that holds the cards and their piles.</summary>
-    public required SceneObject GameField { private get; init; }
 
     /// <summary>Takes the saved game up if there is one.</summary>
     public void StartOfflineGame()
@@ -90,7 +88,7 @@ public sealed class GameController : Component
         UIChannel.RiseIngameVisible(isVisible);
     }
 
-    public void SetGameFieldActive(bool active) => GameField.SetActive(active);
+    public void SetGameFieldActive(bool active) => PlayerActions.GameFieldActive = active;
 
     protected override void OnCreated() => SpeedProperty.LoadIfNeeded();
 

@@ -1,3 +1,4 @@
+using Kardolo.App.Table.Actions;
 using Kardolo.Bridge.Channels;
 using Kardolo.Engine.Scenes;
 using Kardolo.Toolkit.Logging;
@@ -5,7 +6,7 @@ using Kardolo.Toolkit.Logging;
 namespace Kardolo.App.Flow;
 
 /// <summary>Keeps the table from taking touches for as long as anyone holds a lock. Each holder counts once.</summary>
-public sealed class GameTouchController(GameChannel gameChannel, IPlayerActions playerActions) : Component
+public sealed class GameTouchController(GameChannel gameChannel, PlayerActions playerActions) : Component
 {
     private readonly HashSet<object> _stack = new(ReferenceEqualityComparer.Instance);
 

@@ -29,6 +29,8 @@ public sealed class MatchHistorySender(
 
     private static DateTimeOffset Now => Clock.Provider.GetLocalNow();
 
+    public void MatchBeginNow() => _matchBegin = Now;
+
     protected override void OnCreated()
     {
         addMatchHistory.onSuccess += UIEvent_AddMatchHistorySuccess;
@@ -51,9 +53,9 @@ public sealed class MatchHistorySender(
         appChannel.MatchHistoryUpdate -= Notify;
     }
 
-    private void OnSimulationBegin(object? sender, SimulationStart start) => _matchBegin = Now;
+    private void OnSimulationBegin(object? sender, SimulationStart start) => MatchBeginNow();
 
-    private void OnGameStart(StartEvent start) => _matchBegin = Now;
+    private void OnGameStart(StartEvent start) => MatchBeginNow();
 
     private void OnGameEnd(GameEndResultEvent end) => _matchEnd = Now;
 

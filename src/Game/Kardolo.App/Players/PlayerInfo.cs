@@ -1,3 +1,5 @@
+using Kardolo.App.Flow;
+
 namespace Kardolo.App.Players;
 
 /// <summary>Anything that has a name to show.</summary>
@@ -15,8 +17,6 @@ public interface IAvatarUrl
 /// <summary>Who sits in one seat, as every screen shows it. It lives as long as the app and is refilled for each game.</summary>
 public sealed class PlayerInfo : IAvatarUrl, IDisplayName
 {
-    public const int SeatCount = 4;
-
     public event Action<string>? DisplayNameUpdate;
     public event Action<string>? AvatarUrlUpdate;
     public event Action<bool>? ActiveUpdate;
@@ -32,7 +32,8 @@ public sealed class PlayerInfo : IAvatarUrl, IDisplayName
     public bool IsActive { get; set => Change(ref field, value, ActiveUpdate); } = true;
 
     /// <summary>One for each seat; the first is the device's player's.</summary>
-    public static IReadOnlyList<PlayerInfo> CreateSeats() => [.. Enumerable.Range(0, SeatCount).Select(_ => new PlayerInfo())];
+    public static IReadOnlyList<PlayerInfo> CreateSeats() =>
+        [.. Enumerable.Range(0, Constants.PlayersMax).Select(_ => new PlayerInfo())];
 
     public override string ToString() => $"DisplayName: {DisplayName} AvatarUrl: {AvatarUrl}";
 

@@ -14,12 +14,12 @@ namespace Kardolo.App.Scenes;
 public sealed class GameSceneController(SharedObjects shared, GameTouchController touchController, SceneObject devConsoleHolder)
     : Component
 {
-    /// <summary>Over every screen and dialog, and under the loading screen.</summary>
-    private const int ConsoleSortingOrder = 900;
-
     public static bool IsSingleScene => Stage.Scenes.Count(scene => scene != Stage.Persistent) == 1;
 
     public DevConsoleLoader? ConsoleRef { private get; init; }
+
+    /// <summary>By default the console lies over every screen and dialog, and under the loading screen.</summary>
+    public ConsoleProperties ConsoleProperties { private get; init; } = new(SortingOrder: 900);
 
     protected override void OnStart() => StartRoutine(Setup());
 
@@ -32,7 +32,7 @@ public sealed class GameSceneController(SharedObjects shared, GameTouchControlle
         }
 
         if (RummySettings.Config.Game.ShowDevConsole && ConsoleRef is { } loadConsole)
-            yield return Wait.For(loadConsole(devConsoleHolder, ConsoleSortingOrder, OnConsoleLoaded));
+            yield return Wait.For(loadConsole(devConsoleHolder, ConsoleProperties.SortingOrder, OnConsoleLoaded));
 
         if (!IsSingleScene)
             SceneObject.Destroy();

@@ -24,7 +24,8 @@ public static class RummyTableBuilder
 {
     private const float FeltDepth = 5;
 
-    public static RummyTable Build(SharedObjects shared)
+    /// <returns>The switches by which the game's flow controls the table.</returns>
+    public static PlayerActions Build(SharedObjects shared)
     {
         var root = new SceneObject("Table");
         var field = root.AddChild("Field", active: false);
@@ -44,7 +45,7 @@ public static class RummyTableBuilder
         root.Add(new RummyCardUpdater(shared.CardAtlas, table));
         AddSurroundings(root, shared.Bridge, piles, table);
         BindSounds(sounds, shared.Cues);
-        return new RummyTable(AddActions(root, shared.Bridge, animator, piles), animator, piles);
+        return AddActions(root, shared.Bridge, animator, piles);
     }
 
     private static void AddSurroundings(SceneObject root, GameBridge bridge, RummyPiles piles, CardGraphicsControllerScript table)
@@ -70,8 +71,8 @@ public static class RummyTableBuilder
         player.actionError += messages.ShowMessage;
         game.actionError += messages.ShowMessage;
         game.updateMeldScore += new MeldScoreController(bridge.UIChannel).UpdateScores;
-        game.updateNumOfPlayers += hands.SetHandsCount;
-        game.updateActivePlayer += hands.SetIndicationActive;
+        game.updateNumOfPlayers += hands.UIEvent_GameActions_UpdateNumOfPlayers;
+        game.updateActivePlayer += hands.UIEvent_GameActions_UpdateActivePlayer;
         return player;
     }
 

@@ -40,15 +40,23 @@ public sealed class UserSettingsHandler(
 
     public IEnumerable<Wait> Load()
     {
-        yield return Wait.For(SetupLocalizedSettingsDefault(Locales.Selected));
-
-        // These two defaults depend on the locale. Once stored, they no longer change with it.
-        SetupSettingsIfNeeded(settings.Language);
-        SetupSettingsIfNeeded(settings.CardStyle);
-
+        yield return Wait.For(SetupLocalizedDefaultSettings());
         UpdateSound();
         UpdateRotation();
         yield return Wait.For(cardAtlasProvider.Preload(settings.CardStyle.AsString));
+    }
+
+    public void SetupSettingsLanguageAtFirstLaunch(string? languageCode) =>
+        SetupSettingsIfNeeded(settings.Language, languageCode);
+
+    public void SetupSettingsCardStyleAtFirstLaunch(string? cardStyle) => SetupSettingsIfNeeded(settings.CardStyle, cardStyle);
+
+    /// <summary>Two defaults depend on the locale. Once they are stored, they no longer change with it.</summary>
+    private IEnumerable<Wait> SetupLocalizedDefaultSettings()
+    {
+        yield return Wait.For(SetupLocalizedSettingsDefault(Locales.Selected));
+        SetupSettingsLanguageAtFirstLaunch(ValueOf(settings.Language));
+        SetupSettingsCardStyleAtFirstLaunch(ValueOf(settings.CardStyle));
     }
 
     private IEnumerable<Wait> SetupLocalizedSettingsDefault(Locale locale)
@@ -57,19 +65,26 @@ public sealed class UserSettingsHandler(
         return settings.Settings.SetupLocalizedSettingsDefault(locale);
     }
 
-    private static void SetupSettingsIfNeeded(SettingsPropertySelectString property)
+    /// <summary>What is stored, or else the default, even if that is not among the choices.</summary>
+    private static string? ValueOf(SettingsProperty property)
     {
         property.Controller.GetValue(property, out string? value);
+        return value;
+    }
+
+    private static void SetupSettingsIfNeeded(SettingsPropertySelectString property, string? value)
+    {
         if (property.IsSet)
         {
-            Logger.Debug()?.Write("{0} is already set: {1}", property.Name, value);
+            Logger.Debug()?.Write("{0} is already set: {1}", property.Name, ValueOf(property));
             return;
         }
 
         Logger.Debug()?.Write("Will set {0} to: {1}..", property.Name, value);
-        if (property.CurrentIndex is >= 0 and var index)
+        var choices = Enumerable.Range(0, property.Count).Select(index => property.GetValue(index).StringValue).ToList<string?>();
+        if (choices.IndexOf(value) is >= 0 and var chosen)
         {
-            property.SetupIndex(index);
+            property.SetupIndex(chosen);
             Logger.Debug()?.Write("{0} {1} is set", value, property.Name);
         }
         else

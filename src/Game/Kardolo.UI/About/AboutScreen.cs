@@ -11,7 +11,7 @@ using Kardolo.UI.Chrome;
 namespace Kardolo.UI.About;
 
 /// <summary>Builds the About screen. A link that the configuration leaves empty gets no row.</summary>
-public static class AboutScreen
+internal static class AboutScreen
 {
     public static void Add(UIShell shell)
     {

@@ -1,4 +1,5 @@
 using Kardolo.Art;
+using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
 using Kardolo.Services.Navigation;
 
@@ -20,11 +21,17 @@ public static class Frames
     public static Widget Page(Widget header, params IEnumerable<Widget?> content) => Ui.Page([header, .. content]).On(Backdrop);
 
     /// <summary>A title between a back button, if there is a way back, and any trailing widgets.</summary>
-    public static Widget Header(Label title, Action? onBack, params IEnumerable<Widget?> trailing)
+    public static Widget Header(Label title, Action? onBack, params IEnumerable<Widget?> trailing) =>
+        Header(icon: null, title, onBack, trailing);
+
+    /// <summary>A header with a <see cref="TitleIcon"/> before its title.</summary>
+    public static Widget Header(Image? icon, Label title, Action? onBack, params IEnumerable<Widget?> trailing)
     {
         var back = onBack is null ? null : Ui.IconButton(Icons.Back, onBack).Named("Back").OnBack(onBack);
-        return Ui.Row([back, title.SingleLine().Growing(), .. trailing]).Named("Header").Spaced(Theme.Unit);
+        return Ui.Row([back, icon, title.SingleLine().Growing(), .. trailing]).Named("Header").Spaced(Theme.Unit);
     }
+
+    public static Image TitleIcon(Sprite? icon = null) => Ui.Icon(icon, Theme.Accent).Sized(4 * Theme.Unit);
 
     /// <summary>Answers Escape while the widget is showing, unless one that was shown later does.</summary>
     public static T OnBack<T>(this T widget, Action onBack)

@@ -25,7 +25,7 @@ public sealed class DialogController
 
     public DialogController()
     {
-        _more = Ui.QuietButton(ShellTexts.More, () => IsMoreMessageVisible = !IsMoreMessageVisible, Icons.Info).Named("More");
+        _more = Ui.QuietButton(ShellTexts.More, UIEvent_ButtonMoreClicked, Icons.Info).Named("More");
         _share = Ui.QuietButton(ShellTexts.Share, Share, Icons.Copy).Named("Share");
         _reject = Ui.Button(default, Reject).Named("Reject");
         _accept = Ui.AccentButton(default, Accept).Named("Accept");
@@ -61,18 +61,20 @@ public sealed class DialogController
         _box.Open();
     }
 
-    public void Accept() => Close((_currentDialog?.Args as IAcceptArgs)?.Accept);
+    public void Accept() => Close(dialog => dialog.Accept());
 
-    public void Reject() => Close((_currentDialog?.Args as IRejectArgs)?.Reject);
+    public void Reject() => Close(dialog => dialog.Reject());
 
     /// <summary>What Escape does: it says no where that is possible.</summary>
     public void DismissWithDefaultAction()
     {
-        if (_currentDialog?.Args is IRejectArgs)
+        if (_currentDialog?.CanReject() == true)
             Reject();
         else
             Accept();
     }
+
+    public void UIEvent_ButtonMoreClicked() => IsMoreMessageVisible = !IsMoreMessageVisible;
 
     public void Share()
     {
@@ -108,22 +110,22 @@ public sealed class DialogController
         _extras.IsVisible = _more.IsVisible || _share.IsVisible;
     }
 
-    private void Close(Action? chosen)
+    private void Close(Action<DialogHolder> answer)
     {
         if (_currentDialog is { } closing)
-            _box.Close(() => Finish(closing.Dialog, chosen));
+            _box.Close(() => Finish(closing, answer));
     }
 
-    private void Finish(IDialog dialog, Action? chosen)
+    private void Finish(DialogHolder closed, Action<DialogHolder> answer)
     {
         try
         {
-            chosen?.Invoke();
+            answer(closed);
         }
         finally
         {
             // Whatever the callback did, the table must be unlocked and later dialogs must be shown.
-            DidClose?.Invoke(dialog);
+            DidClose?.Invoke(closed.Dialog);
             _currentDialog = null;
         }
 
@@ -131,5 +133,12 @@ public sealed class DialogController
             Show(error.Dialog, error.Args);
     }
 
-    private sealed record DialogHolder(IDialog Dialog, IArgs? Args);
+    private sealed record DialogHolder(IDialog Dialog, IArgs? Args)
+    {
+        public void Accept() => (Args as IAcceptArgs)?.Accept?.Invoke();
+
+        public bool CanReject() => Args is IRejectArgs;
+
+        public void Reject() => (Args as IRejectArgs)?.Reject?.Invoke();
+    }
 }

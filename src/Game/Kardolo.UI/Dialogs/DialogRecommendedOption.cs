@@ -62,7 +62,7 @@ public sealed class DialogRecommendedOptionPresenter
         });
     }
 
-    private void UIEvent_BtnRecommended_onClick() => Close(_args?.Recommended);
+    public void UIEvent_BtnRecommended_onClick() => Close(_args?.Recommended);
 
-    private void UIEvent_BtnSecond_onClick() => Close(_args?.Second);
+    public void UIEvent_BtnSecond_onClick() => Close(_args?.Second);
 }

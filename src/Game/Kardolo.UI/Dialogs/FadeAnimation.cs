@@ -11,14 +11,18 @@ public sealed class FadeAnimation(Widget target, float duration = 0.75f) : Compo
 {
     private readonly Curve _fadeInOutCurve = new((0, 0), (duration, target.Alpha));
 
-    public void FadeIn(Action? callback = null) => StartRoutine(Animate(from: 0, to: 1, callback));
+    public void FadeIn(Action? callback = null) => StartRoutine(AnimateCoroutine(_fadeInOutCurve, callback));
 
-    public void FadeOut(Action? callback = null) => StartRoutine(Animate(from: 1, to: 0, callback));
+    public void FadeOut(Action? callback = null) => StartRoutine(AnimateInvertCoroutine(_fadeInOutCurve, callback));
 
-    private IEnumerable<Wait> Animate(float from, float to, Action? callback)
+    public IEnumerable<Wait> AnimateCoroutine(Curve curve, Action? callback) => Animate(curve.Evaluate, callback);
+
+    public IEnumerable<Wait> AnimateInvertCoroutine(Curve curve, Action? callback) =>
+        Animate(progress => curve.Evaluate(1 - progress), callback);
+
+    private IEnumerable<Wait> Animate(Func<float, float> alphaAt, Action? callback)
     {
-        yield return Wait.For(Tween.Over(
-            duration, progress => target.Alpha = _fadeInOutCurve.Evaluate(float.Lerp(from, to, progress)), Wait.EndOfFrame));
+        yield return Wait.For(Tween.Over(duration, progress => target.Alpha = alphaAt(progress), Wait.EndOfFrame));
         callback?.Invoke();
     }
 }

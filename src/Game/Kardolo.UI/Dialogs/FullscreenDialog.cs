@@ -37,12 +37,12 @@ public sealed class FullscreenDialog
 
     public FullscreenDialog()
     {
-        _buttonCancel = Ui.Button(default, () => _cancel?.Invoke()).Named("Cancel");
+        _buttonCancel = Ui.Button(default, ButtonCancelCallback_OnClick).Named("Cancel");
         var panel = Ui.Panel(UISpinner.Create(), _title, _message, _buttonCancel);
 
         // Escape is swallowed: a stray key must neither give up the match nor work the screen behind.
         Root = Ui.Dim().With(Ui.Centered(panel, PopUpBox.Width)).Carrying(new BackButton()).Hidden();
-        var fade = new SwitchLayer(IsOpen, FadeTime, alpha => Root.Alpha = alpha) { Ended = OnAnimationEnded };
+        var fade = new SwitchLayer(IsOpen, FadeTime, alpha => Root.Alpha = alpha) { Ended = AnimatorCallback_DidClosed };
         _animator = Root.SceneObject.Add(new SwitchAnimator(fade));
     }
 
@@ -78,7 +78,9 @@ public sealed class FullscreenDialog
 
     public void Close() => _animator.SetBool(IsOpen, false);
 
-    private void OnAnimationEnded(bool isOpen)
+    public void ButtonCancelCallback_OnClick() => _cancel?.Invoke();
+
+    private void AnimatorCallback_DidClosed(bool isOpen)
     {
         if (isOpen || _dialogFullscreen is not { } dialog)
             return;

@@ -51,7 +51,9 @@ public sealed class InfoDialogController
         }
     }
 
-    private void UIEvent_ButtonClick(int index)
+    public void EnableButtons() => _content.SetInteractable(true);
+
+    public void UIEvent_ButtonClick(int index)
     {
         var callback = _callbacks?.GetCallback(index);
         if (_callbacks?.ShouldCloseAfterTap(index) ?? true)
@@ -72,6 +74,6 @@ public sealed class InfoDialogController
         yield return Wait.For(Root.SlideCenterCoroutine(callback: null, SlideTime));
         if (buttonDelay > 0)
             yield return Wait.Seconds(buttonDelay);
-        _content.SetInteractable(true);
+        EnableButtons();
     }
 }

@@ -4,7 +4,7 @@ using Kardolo.UI.Chrome;
 namespace Kardolo.UI.Guide;
 
 /// <summary>Builds the guide: three chapters behind tabs, each of which keeps its reader's place.</summary>
-public static class HowToPlayScreen
+internal static class HowToPlayScreen
 {
     public static void Add(UIShell shell)
     {

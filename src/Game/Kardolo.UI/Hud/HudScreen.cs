@@ -1,4 +1,4 @@
-using Kardolo.App.Players;
+using Kardolo.App.Flow;
 using Kardolo.App.Table.Hud;
 using Kardolo.App.Table.Layout;
 using Kardolo.Art;
@@ -12,7 +12,7 @@ using Kardolo.UI.Players;
 namespace Kardolo.UI.Hud;
 
 /// <summary>Builds what lies over the table during a deal.</summary>
-public static class HudScreen
+internal static class HudScreen
 {
     private const float FadeSeconds = 0.15f;
     private const float MessageSeconds = 2.4f;
@@ -20,7 +20,7 @@ public static class HudScreen
     public static void Add(UIShell shell)
     {
         var (channel, players) = (shell.Bridge.UIChannel, shell.Shared.Players);
-        SeatPlate[] plates = [.. Enumerable.Range(0, PlayerInfo.SeatCount).Select(_ => new SeatPlate().Hidden())];
+        SeatPlate[] plates = [.. Enumerable.Range(0, Constants.PlayersMax).Select(_ => new SeatPlate().Hidden())];
         var buttons = new UIIngameButtonsProxy();
         channel.IngameVisible += isVisible => buttons.Visible = isVisible;
 
@@ -43,7 +43,7 @@ public static class HudScreen
         });
         shell.Root.Add(new HudPlacement(channel, parts));
         shell.Root.Add(new SeatTotals(plates, players, shell.Bridge.GameChannel, channel));
-        shell.Root.Add(new OwnSeatUpdater(players[0], shell.Bridge.GameChannel.Listener));
+        shell.Root.Add(new OwnSeatUpdater(players[Constants.MainPlayerId], shell.Bridge.GameChannel.Listener));
         shell.Root.Add(new PlayersDataUpdater(
             players, shell.Bridge.GameChannel, shell.Bridge.SimulationEventsChannel, shell.Shared.Settings.Bots));
     }

@@ -1,7 +1,7 @@
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
+using Kardolo.UI.Chrome;
 using Kardolo.UI.Players;
-using Kardolo.UI.Summaries;
 using SkiaSharp;
 
 namespace Kardolo.UI.Hud;

@@ -19,12 +19,7 @@ internal static class LobbyTexts
     public static LocalizedText CopyLink => Text("copy_link");
     public static LocalizedText InviteHint => Text("invite_hint");
     public static LocalizedText Start => Text("start");
-
-    /// <summary>The matchmaking screen's title until the match gives it one.</summary>
-    public static LocalizedText TitleOf(UIMatchmakingMode? mode) =>
-        mode == UIMatchmakingMode.QuickMatch ? QuickMatch
-        : mode == UIMatchmakingMode.Reconnect ? Text("back_to_game")
-        : PlayWithFriends;
+    public static LocalizedText BackToGame => Text("back_to_game");
 
     private static LocalizedText Text(string key) => new("Lobby", key);
 }

@@ -6,7 +6,7 @@ using Kardolo.UI.Chrome;
 namespace Kardolo.UI.Matchmaking;
 
 /// <summary>Builds the menu of online play: a quick match, a table for friends, and the field for an invitation.</summary>
-public static class MatchMenuScreen
+internal static class MatchMenuScreen
 {
     private const float ChoiceHeight = 12 * Theme.Unit;
     private const float ChoiceIconSize = 5 * Theme.Unit;
@@ -28,7 +28,7 @@ public static class MatchMenuScreen
         presenter.cancel += shell.Events.UIEvent_UIMatchMenuPresenter_Cancel;
 
         var page = Frames.Page(ShellTexts.PlayOnline, presenter.UIEvent_Cancel, Ui.Scroll(
-            EmbeddedServerNotice.For(shell.Services),
+            EmbeddedServerNotice.For(shell),
             Choice(Icons.Bolt, LobbyTexts.QuickMatch, LobbyTexts.QuickMatchHint, presenter.UIEvent_QuickMatch)
                 .Named("QuickMatch"),
             Choice(Icons.Friends, LobbyTexts.PlayWithFriends, LobbyTexts.PlayWithFriendsHint, presenter.UIEvent_PlayWithFriends)

@@ -6,12 +6,11 @@ using Kardolo.UI.Chrome;
 using Kardolo.UI.Indicators;
 using Kardolo.UI.Invitations;
 using Kardolo.UI.SignIn;
-using Kardolo.UI.Viewing;
 
 namespace Kardolo.UI.Matchmaking;
 
 /// <summary>Builds the screen of the four matchmaking views, and binds the match and its invitations to the shell.</summary>
-public static class MatchmakingScreen
+internal static class MatchmakingScreen
 {
     private const int VersionCacheSeconds = 300;
     private const float SeatsHeight = 17.5f * Theme.Unit;
@@ -33,7 +32,7 @@ public static class MatchmakingScreen
 
         var page = Frames.Page(
             Title(presenter), Seats(presenter), Status(presenter), Invitation(presenter, match),
-            EmbeddedServerNotice.For(shell.Services), Buttons(presenter));
+            EmbeddedServerNotice.For(shell), Buttons(presenter));
         var fade = new UIFadeAnimate(page) { Duration = UIShell.ScreenFadeTime };
         var animator = new UIGroupAnimate(fade);
         animator.didOpen += presenter.OnOpenAnimationFinished;
@@ -41,12 +40,13 @@ public static class MatchmakingScreen
             .Carrying(AccountPresence.Observe(presenter.UIEvent_HasAccount, presenter.UIEvent_NoAccount));
 
         var views = shell.Views;
+        views.MatchmakingQuickMatch.Args = [presenter.quickMatch];
+        views.MatchmakingPlayWithFriends.Args = [presenter.playWithFriends];
+        views.MatchmakingJoinMatch.Args = [presenter.joinMatch];
+        views.MatchmakingReconnect.Args = [presenter.reconnect];
         shell.AddScreen(
-            page,
-            InMode(views.MatchmakingQuickMatch, UIMatchmakingMode.QuickMatch),
-            InMode(views.MatchmakingPlayWithFriends, UIMatchmakingMode.PlayWithFriends),
-            InMode(views.MatchmakingJoinMatch, UIMatchmakingMode.JoinMatch),
-            InMode(views.MatchmakingReconnect, UIMatchmakingMode.Reconnect));
+            page, views.MatchmakingQuickMatch, views.MatchmakingPlayWithFriends,
+            views.MatchmakingJoinMatch, views.MatchmakingReconnect);
     }
 
     private static MatchController CreateMatchController(UIShell shell)
@@ -64,12 +64,6 @@ public static class MatchmakingScreen
         var deepLinking = shell.Root.Add(new DeepLinking(shell.DeepLinkListener));
         deepLinking.PlayMatchId += shell.Notifier.NotifyDeepLinkPlayMatch;
         return deepLinking;
-    }
-
-    private static View InMode(View view, UIMatchmakingMode mode)
-    {
-        view.Args = [mode];
-        return view;
     }
 
     private static Label Title(UIMatchmakingPresenter presenter)

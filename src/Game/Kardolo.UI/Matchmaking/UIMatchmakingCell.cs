@@ -33,15 +33,25 @@ public sealed class UIMatchmakingCell : Widget
             .With(Ui.Layers(_avatar, _hostBadge, _awayBadge).Sized(AvatarSize).Aligned(Align.Center), _displayName);
     }
 
+    public string DisplayName { set => _displayName.Text = value; }
+
+    public string? AvatarUrl { set => _uiAvatarUrl.AvatarUrl = value; }
+
+    public bool IsBold { set => _displayName.IsBold = value; }
+
+    public bool IsUnderline { set => _displayName.IsUnderlined = value; }
+
+    /// <summary>Full colours, as opposed to the faded ones of a free seat or of a player who is away.</summary>
+    public bool IsNormal { set => (_displayName.Color, _avatar.Tint) = value ? StatusActive : StatusInactive; }
+
     public void Show(MatchmakingPlayer player)
     {
-        var status = player is { Player: true, Inactive: false } ? StatusActive : StatusInactive;
-        (_displayName.Color, _avatar.Tint) = status;
-        _displayName.Text = player.DisplayName ?? "";
-        _displayName.IsBold = player.Me;
-        _displayName.IsUnderlined = _hostBadge.IsVisible = player.WaitingRoomHost;
+        DisplayName = player.DisplayName ?? "";
+        AvatarUrl = player.AvatarUrl;
+        IsNormal = player is { Player: true, Inactive: false };
+        IsBold = player.Me;
+        IsUnderline = _hostBadge.IsVisible = player.WaitingRoomHost;
         _awayBadge.IsVisible = player.Inactive;
-        _uiAvatarUrl.AvatarUrl = player.AvatarUrl;
         Background = player.Me ? OwnSeat : player.Player ? Theme.RowSurface : FreeSeat;
     }
 

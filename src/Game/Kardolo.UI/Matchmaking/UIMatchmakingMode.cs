@@ -1,14 +1,10 @@
+using Kardolo.Engine.Localization;
+
 namespace Kardolo.UI.Matchmaking;
 
-/// <summary>What the matchmaking screen is opened for. Each of its views has one of these as its only argument.</summary>
-public sealed class UIMatchmakingMode
+/// <summary>Names one of the things that the matchmaking screen is opened for, by its identity.</summary>
+public sealed class UIMatchmakingMode(LocalizedText title)
 {
-    private UIMatchmakingMode()
-    {
-    }
-
-    public static UIMatchmakingMode QuickMatch { get; } = new();
-    public static UIMatchmakingMode PlayWithFriends { get; } = new();
-    public static UIMatchmakingMode JoinMatch { get; } = new();
-    public static UIMatchmakingMode Reconnect { get; } = new();
+    /// <summary>The screen's title until the match gives it one.</summary>
+    public LocalizedText Title => title;
 }

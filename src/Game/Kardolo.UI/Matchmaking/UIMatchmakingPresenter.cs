@@ -48,6 +48,11 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
     public event Action<bool>? buttonCancelActive;
     public event Action<bool>? buttonCancelInteractive;
 
+    public UIMatchmakingMode quickMatch { get; } = new(LobbyTexts.QuickMatch);
+    public UIMatchmakingMode playWithFriends { get; } = new(LobbyTexts.PlayWithFriends);
+    public UIMatchmakingMode joinMatch { get; } = new(LobbyTexts.PlayWithFriends);
+    public UIMatchmakingMode reconnect { get; } = new(LobbyTexts.BackToGame);
+
     public UIMatchmakingMode? Mode { get; private set; }
 
     public bool SpinnerActive { set => spinnerActive?.Invoke(value); }
@@ -78,7 +83,7 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
 
     public void OnOpenAnimationFinished()
     {
-        if (Mode == UIMatchmakingMode.Reconnect)
+        if (Mode == reconnect)
         {
             Reconnect();
             return;
@@ -118,7 +123,7 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
     {
         Logger.Debug()?.Write("OnEnable");
         _handler.Reset();
-        SetTitleText(LobbyTexts.TitleOf(Mode));
+        SetTitleText((Mode ?? quickMatch).Title);
         _handler.Connecting();
         buttonCancelActive?.Invoke(false);
         ButtonCancelInteractive = true;
@@ -135,11 +140,11 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
 
     private void Proceed()
     {
-        if (Mode == UIMatchmakingMode.QuickMatch)
+        if (Mode == quickMatch)
             Request(_match.PlayQuickMultiplayerGame);
-        else if (Mode == UIMatchmakingMode.PlayWithFriends)
+        else if (Mode == playWithFriends)
             Request(_match.PlayPrivateMultiplayerGame);
-        else if (Mode != UIMatchmakingMode.JoinMatch)
+        else if (Mode != joinMatch)
             Logger.Error()?.Write("Unsupported type: {0}", Mode);
         else if (_args is [string roomName])
             Request(started => _match.JoinPrivateMultiplayerGame(roomName, started));

@@ -6,7 +6,7 @@ using Kardolo.UI.Summaries;
 namespace Kardolo.UI.Ranking;
 
 /// <summary>Builds the screen that ends an online game.</summary>
-public static class ScoresOnlineScreen
+internal static class ScoresOnlineScreen
 {
     public static void Add(UIShell shell)
     {
@@ -18,12 +18,11 @@ public static class ScoresOnlineScreen
         presenter.newGame += shell.Events.UIEvent_UIScoresOnlinePresenter_NewGame;
 
         var page = Ui.Page(
-            Ui.Row(Ui.Icon(Icons.Podium, Theme.Accent).Sized(4 * Theme.Unit), Ui.Title(SummaryTexts.Of("ranking")).SingleLine())
-                .Along(Align.Center),
+            Ui.Row(Frames.TitleIcon(Icons.Podium), Ui.Title(SummaryTexts.Ranking).SingleLine()).Along(Align.Center),
             list,
             Ui.ButtonRow(
-                Ui.Button(SummaryTexts.Of("leave"), presenter.OnButtonLeave).Named("Leave"),
-                Ui.AccentButton(SummaryTexts.Of("new_game"), presenter.OnButtonNewGame)));
+                Ui.Button(SummaryTexts.Leave, presenter.OnButtonLeave).Named("Leave"),
+                Ui.AccentButton(SummaryTexts.NewGame, presenter.OnButtonNewGame)));
         shell.AddScreen(page.Carrying(presenter).OnBack(presenter.OnButtonLeave), shell.Views.ScoresOnline);
     }
 }

@@ -1,6 +1,7 @@
 using Kardolo.App.Players;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Widgets;
+using Kardolo.UI.Chrome;
 using Kardolo.UI.Players;
 using Kardolo.UI.Summaries;
 
@@ -13,8 +14,8 @@ public sealed class UIScoreOnlineCell : Widget
 
     private readonly UIPlayerInfo _uiPlayerInfo;
     private readonly Label _summaryScore = Ui.Title("0").SingleLine().Colored(Theme.Accent);
-    private readonly LocalizedText _dealsScore = SummaryTexts.Of("for_deals").Set(Argument, 0);
-    private readonly LocalizedText _gamesScore = SummaryTexts.Of("for_game").Set(Argument, 0);
+    private readonly LocalizedText _dealsScore = SummaryTexts.ForDeals.Set(Argument, 0);
+    private readonly LocalizedText _gamesScore = SummaryTexts.ForGame.Set(Argument, 0);
 
     public UIScoreOnlineCell()
     {

@@ -1,3 +1,4 @@
+using Kardolo.App.Flow;
 using Kardolo.App.Players;
 using Kardolo.Bridge.Events;
 using Kardolo.Engine.Scenes;
@@ -25,7 +26,7 @@ public sealed class UIScoresOnlineView(Widget list, IReadOnlyList<PlayerInfo> pl
             cell.Score = score.summary;
             cell.DealScore = score.deals;
             cell.GameScore = score.games;
-            cell.IsOwnSeat = score.playerId == 0;
+            cell.IsOwnSeat = score.playerId == Constants.MainPlayerId;
         });
     }
 }

@@ -28,17 +28,20 @@ public sealed class RemoteList : Widget
     public Widget Spinner { get; }
     public Widget NoResults { get; }
 
+    /// <summary>The words of the notice that the rows could not be had.</summary>
+    public Label FailureReason { get; } = Ui.Quiet().Centered();
+
     /// <summary>Says why the request failed, and offers to try again.</summary>
     public void ShowFailuresOf(RequestComponent request, Action retry)
     {
         var failure = Append(Notice(
             Emblem(Icons.Warning, Theme.Refusal),
             Headline(ResultTexts.LoadFailed),
-            Ui.Quiet().Centered().As(out var reason),
+            FailureReason,
             Ui.Button(ResultTexts.TryAgain, retry, Icons.Restart)));
 
         var handler = SceneObject.Add(AccountErrors.HandlerFor(request));
-        handler.onTextUpdate += text => reason.Text = text;
+        handler.onTextUpdate += text => FailureReason.Text = text;
         handler.onActive += isActive => failure.IsVisible = isActive;
     }
 

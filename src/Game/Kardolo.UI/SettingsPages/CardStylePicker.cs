@@ -29,7 +29,7 @@ internal static class CardStylePicker
         var group = new RadioController();
         var tiles = Ui.Grid(setting.Count, Enumerable.Range(0, setting.Count).Select(index => Tile(setting.GetValue(index))))
             .Carrying(group).Carrying(new SettingsRadio(group) { Property = setting });
-        return Ui.Column(Ui.Row(Ui.Icon(Icons.Cards, Theme.QuietText), Ui.Body(SettingsTexts.Of("card_style"))), tiles)
+        return Ui.Column(Ui.Row(Ui.Icon(Icons.Cards, Theme.QuietText), Ui.Body(SettingsTexts.CardStyle)), tiles)
             .Spaced(1.5f * Theme.Unit).On(Theme.RowSurface).Padded(Theme.Gap);
     }
 

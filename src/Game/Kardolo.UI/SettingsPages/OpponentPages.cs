@@ -17,9 +17,9 @@ internal sealed class OpponentPages(SettingsRows rows, NavigationRef parent)
 
     public ViewRef List(IReadOnlyList<BotSettings> bots) => SettingsRows.Page(
         ListRef,
-        SettingsRows.SubHeader(Ui.Title(SettingsTexts.Of("opponents")), SettingsRows.BackTo(parent)),
+        SettingsRows.SubHeader(Ui.Title(SettingsTexts.Opponents), SettingsRows.BackTo(parent)),
         Ui.Scroll(bots.Select(Entry)),
-        Ui.Quiet(SettingsTexts.Of("opponents_hint")).Centered());
+        Ui.Quiet(SettingsTexts.OpponentsHint).Centered());
 
     public ViewRef Opponent()
     {
@@ -29,10 +29,10 @@ internal sealed class OpponentPages(SettingsRows rows, NavigationRef parent)
         var choices = rows.ChoicesCell(null, OpponentRef);
         var page = SettingsRows.Page(
             OpponentRef,
-            SettingsRows.SubHeader(Ui.Title(SettingsTexts.Of("opponent")), SettingsRows.BackTo(ListRef)),
+            SettingsRows.SubHeader(Ui.Title(SettingsTexts.Opponent), SettingsRows.BackTo(ListRef)),
             picture,
-            Ui.Captioned(SettingsTexts.Of("name"), name),
-            Ui.LinkRow(SettingsTexts.Of("portrait"), value: portrait).Named("Portrait").Carrying(choices));
+            Ui.Captioned(SettingsTexts.Name, name),
+            Ui.LinkRow(SettingsTexts.Portrait, value: portrait).Named("Portrait").Carrying(choices));
 
         page.View.Carrying(new UISettingsOpponentController(
             name.SceneObject.Add(new SettingsInput(name)),
@@ -44,7 +44,7 @@ internal sealed class OpponentPages(SettingsRows rows, NavigationRef parent)
 
     private Button Entry(BotSettings bot)
     {
-        rows.Entitle(bot.Icon, "portrait");
+        rows.Entitle(bot.Icon, SettingsTexts.Portrait);
         var (picture, name) = (Ui.Picture(null, 9 * Theme.Unit), Ui.Heading().SingleLine());
         return Ui.RowButton(
                 onClick: null,

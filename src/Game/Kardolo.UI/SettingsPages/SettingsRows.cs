@@ -28,17 +28,17 @@ internal sealed class SettingsRows
     /// <summary>The header's own button works the cell, so that Escape does too.</summary>
     public static Widget SubHeader(Label title, UINavigationLinkCell back) => Frames.Header(title, back.Select);
 
-    public static Toggle Switch(SettingsProperty setting, string title, Sprite icon)
+    public static Toggle Switch(SettingsProperty setting, LocalizedText title, Sprite icon)
     {
-        var toggle = Ui.Toggle(SettingsTexts.Of(title), icon).Named(setting.Name);
+        var toggle = Ui.Toggle(title, icon).Named(setting.Name);
         return toggle.Carrying(new SettingsToggle(toggle) { Property = setting });
     }
 
-    public static Widget Scale(SettingsProperty setting, string title, Sprite icon)
+    public static Widget Scale(SettingsProperty setting, LocalizedText title, Sprite icon)
     {
         var slider = Ui.Slider(0, 1).Named(setting.Name);
         slider.Carrying(new SettingsSlider(slider) { Property = setting });
-        return Ui.SliderRow(SettingsTexts.Of(title), slider, CurrentChoice(setting), icon);
+        return Ui.SliderRow(title, slider, CurrentChoice(setting), icon);
     }
 
     public static Label CurrentChoice(SettingsProperty? setting)
@@ -48,10 +48,10 @@ internal sealed class SettingsRows
     }
 
     /// <summary>A row that shows what is chosen, and leads to the list of choices and from there back to its page.</summary>
-    public Button Choice(SettingsProperty setting, string title, Sprite icon, NavigationRef page)
+    public Button Choice(SettingsProperty setting, LocalizedText title, Sprite icon, NavigationRef page)
     {
         Entitle(setting, title);
-        return Ui.LinkRow(SettingsTexts.Of(title), icon: icon, value: CurrentChoice(setting))
+        return Ui.LinkRow(title, icon: icon, value: CurrentChoice(setting))
             .Named(setting.Name).Carrying(ChoicesCell(setting, page));
     }
 
@@ -59,7 +59,7 @@ internal sealed class SettingsRows
         new(ChoicesRef, page, setting, Deeper);
 
     /// <summary>Says what the list of a setting's choices is headed with.</summary>
-    public void Entitle(SettingsProperty setting, string title) => _titles[setting] = SettingsTexts.Of(title);
+    public void Entitle(SettingsProperty setting, LocalizedText title) => _titles[setting] = title;
 
     public ViewRef ChoicesPage()
     {

@@ -1,5 +1,6 @@
 using Kardolo.Art;
 using Kardolo.Engine.Widgets;
+using Kardolo.Preferences.Configuration;
 using Kardolo.Preferences.UserSettings;
 using Kardolo.Toolkit.Views.Navigation;
 using Kardolo.UI.Chrome;
@@ -8,7 +9,7 @@ using Kardolo.UI.Dialogs;
 namespace Kardolo.UI.SettingsPages;
 
 /// <summary>Builds the settings screen: one panel in which the pages slide past each other.</summary>
-public sealed class SettingsScreen
+internal sealed class SettingsScreen
 {
     private const float Height = 80 * Theme.Unit;
     private const float SlideSeconds = 0.2f;
@@ -16,7 +17,7 @@ public sealed class SettingsScreen
     private readonly NavigationRef _general = new("General");
     private readonly NavigationRef _offline = new("Offline");
     private readonly NavigationRef _online = new("Online");
-    private readonly DialogInfo _help = new(SettingsTexts.Of("help_title"), SettingsTexts.Of("help_message"), ShellTexts.Ok);
+    private readonly DialogInfo _help = new(SettingsTexts.HelpTitle, SettingsTexts.HelpMessage, ShellTexts.Ok);
     private readonly SettingsRows _rows = new();
     private readonly UIShell _shell;
     private readonly OpponentPages _opponents;
@@ -60,16 +61,23 @@ public sealed class SettingsScreen
     }
 
     private ViewRef General() => SettingsRows.Page(_general, Header(hasHelp: false), Ui.Scroll(
-        _rows.Choice(Catalog.Language, "language", Icons.Globe, _general),
+        _rows.Choice(Catalog.Language, SettingsTexts.Language, Icons.Globe, _general),
         CardStylePicker.Build(Catalog.CardStyle),
-        SettingsRows.Scale(Catalog.Speed, "speed", Icons.Bolt),
-        SettingsRows.Switch(Catalog.Sound, "sound", Icons.Sound),
-        SettingsRows.Switch(Catalog.Rotation, "rotation", Icons.Restart)));
+        SettingsRows.Scale(Catalog.Speed, SettingsTexts.Speed, Icons.Bolt),
+        SettingsRows.Switch(Catalog.Sound, SettingsTexts.Sound, Icons.Sound),
+        SettingsRows.Switch(Catalog.Rotation, SettingsTexts.Rotation, Icons.Restart),
+        AdsPrivacy()));
+
+    /// <summary>Null unless the configuration has ads, or asks for consent to them.</summary>
+    private Button? AdsPrivacy() => RummySettings.Config.Ads is { AdsEnabled: false, ShowConsent: false }
+        ? null
+        : Ui.LinkRow(SettingsTexts.AdsPrivacy, icon: Icons.Lock)
+            .Named("AdsPrivacy").Carrying(new UINavigationActionCell(_shell.Shared.AdsPrivacy));
 
     private ViewRef Offline() => SettingsRows.Page(_offline, Header(hasHelp: true), Ui.Scroll(
     [
         .. Rules(Catalog.Settings.offline, _offline),
-        Ui.LinkRow(SettingsTexts.Of("opponents"), icon: Icons.Person)
+        Ui.LinkRow(SettingsTexts.Opponents, icon: Icons.Person)
             .Named("OpponentsRow").Carrying(SettingsRows.LinkTo(_opponents.ListRef)),
     ]));
 
@@ -85,23 +93,21 @@ public sealed class SettingsScreen
 
     private Widget[] Rules(SettingsRules rules, NavigationRef page) =>
     [
-        _rows.Choice(rules.numOfPlayers, "players", Icons.Friends, page),
-        _rows.Choice(rules.difficulty, "difficulty", Icons.Robot, page),
-        _rows.Choice(rules.endGamePoints, "end_points", Icons.Cup, page),
-        _rows.Choice(rules.initialMeldPoints, "first_meld", Icons.Cards, page),
-        SettingsRows.Switch(rules.initialMeldIsPure, "pure", Icons.Lock),
-        SettingsRows.Switch(rules.limitJokersInMeld, "limit_jokers", Icons.Star),
+        _rows.Choice(rules.numOfPlayers, SettingsTexts.Players, Icons.Friends, page),
+        _rows.Choice(rules.difficulty, SettingsTexts.Difficulty, Icons.Robot, page),
+        _rows.Choice(rules.endGamePoints, SettingsTexts.EndPoints, Icons.Cup, page),
+        _rows.Choice(rules.initialMeldPoints, SettingsTexts.FirstMeld, Icons.Cards, page),
+        SettingsRows.Switch(rules.initialMeldIsPure, SettingsTexts.Pure, Icons.Lock),
+        SettingsRows.Switch(rules.limitJokersInMeld, SettingsTexts.LimitJokers, Icons.Star),
     ];
 
     private Widget Header(bool hasHelp)
     {
-        var (title, icon) = (Ui.Title(), Ui.Icon(null, Theme.Accent).Sized(4 * Theme.Unit));
+        var (title, icon) = (Ui.Title(), Frames.TitleIcon());
         _presenter.titleUpdate += text => title.Localized = text;
         _presenter.titleIcon += sprite => icon.Sprite = sprite;
         var help = hasHelp ? Ui.IconButton(Icons.Help, () => _presenter.UIEvent_HelpClicked(_help)).Named("Help") : null;
-        var header = Frames.Header(title, Leave, help);
-        header.Append(icon).SceneObject.SiblingIndex = title.SceneObject.SiblingIndex;
-        return header;
+        return Frames.Header(icon, title, Leave, help);
     }
 
     private void Leave()

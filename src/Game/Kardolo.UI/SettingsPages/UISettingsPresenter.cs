@@ -34,7 +34,7 @@ public sealed class UISettingsPresenter(
     public UISettingsMode online { get; } = new(ShellTexts.OnlineRules, Icons.Globe);
 
     /// <summary>The online rules, as the last step before matchmaking.</summary>
-    public UISettingsMode onlineNext { get; } = new(SettingsTexts.Of("online_next"), Icons.Globe);
+    public UISettingsMode onlineNext { get; } = new(SettingsTexts.OnlineNext, Icons.Globe);
 
     public UISettingsMode Mode
     {

@@ -142,7 +142,7 @@ public sealed class UISideMenuController(
             return;
 
         (IsDragged, IsOpen) = (true, true);
-        MoveToPosition(container.AnchoredPosition.X + distance / WidgetCanvas.ScaleFactor);
+        MoveWithScale(distance);
     }
 
     /// <param name="distance">Pixels to the right of where the drag began.</param>
@@ -158,9 +158,15 @@ public sealed class UISideMenuController(
             Close();
     }
 
-    public void MoveToPosition(float x)
+    /// <param name="distance">Pixels to the right.</param>
+    public void MoveWithScale(float distance) =>
+        MoveToPosition(container.AnchoredPosition.X + distance / WidgetCanvas.ScaleFactor);
+
+    public void MoveToPosition(float x) => SetContentPosition(Math.Clamp(x, PositionClose, PositionOpen), 0);
+
+    public void SetContentPosition(float x, float y)
     {
-        container.AnchoredPosition = new Vector2(Math.Clamp(x, PositionClose, PositionOpen), 0);
+        container.AnchoredPosition = new Vector2(x, y);
         SideMenuButtonContainer?.Position = container.AnchoredPosition;
         Moved?.Invoke(container.AnchoredPosition.X / PositionOpen);
     }

@@ -9,7 +9,7 @@ using Kardolo.UI.Viewing;
 namespace Kardolo.UI.Start;
 
 /// <summary>Builds the first thing a player sees: the emblem and the name on the felt, and the ways to play.</summary>
-public static class StartMenuScreen
+internal static class StartMenuScreen
 {
     private const float EmblemWidth = 54 * Theme.Unit;
     private const float WordmarkWidth = 42 * Theme.Unit;

@@ -1,4 +1,5 @@
 using Kardolo.App.Advertising;
+using Kardolo.Toolkit.States;
 using Kardolo.Toolkit.Views.Navigation;
 using Kardolo.UI.Dialogs;
 using Kardolo.UI.Viewing;
@@ -11,6 +12,10 @@ public interface IUIStateController
     /// <summary>Whether nothing is on the screen, and whether the side menu is being dragged.</summary>
     event Action<bool, bool> ViewStateChanged;
 
+    event Action<View> CurrentViewWillChange;
+
+    event EventHandler<View> CurrentViewChanged;
+
     event EventHandler<bool> SideMenuOpenChanged;
 
     /// <summary>The view on screen, or the one that is on its way there.</summary>
@@ -22,6 +27,14 @@ public interface IUIStateController
 
     /// <summary>Gives an action to the top-level machine.</summary>
     void Handle(UIAction stateAction, object? data = null);
+
+    bool IsError(StateAction action) => action == UIAction.Error;
+
+    bool IsOpenView(StateAction action) => action == UIAction.OpenView;
+
+    bool IsDeepLinkReceived(StateAction action) => action == UIAction.JoinMatch;
+
+    bool IsLeave(StateAction action) => action == UIAction.Leave;
 
     void ShowView(OpenViewArgs args);
 

@@ -8,9 +8,9 @@ public abstract class InGameState : UIState
 {
     public override void Handle(StateAction action, object? data)
     {
-        if (action == UIAction.Error)
+        if (Controller.IsError(action))
             ShowErrorAndMoveOn(data);
-        else if (action == UIAction.JoinMatch)
+        else if (Controller.IsDeepLinkReceived(action))
             AskToLeaveFor(data);
         else
             MakeTransition(action, data);

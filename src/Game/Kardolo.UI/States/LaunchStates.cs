@@ -41,7 +41,7 @@ public sealed class StateUIReconnectIfNeeded : UIState
 
     public override void Handle(StateAction action, object? data)
     {
-        if (action == UIAction.Error)
+        if (Controller.IsError(action))
             Controller.ShowError(data, Later(action, data));
         else
             MakeTransition(action, data);

@@ -42,11 +42,14 @@ public sealed class StateUIMatchmaking(UIListener uiListener, Views views) : UIS
 {
     private StateAction? _pendingAction;
 
+    /// <summary>Asks the game to give the match up. It calls back when it has.</summary>
+    public void Cancel(Action callback) => uiListener.RiseCancel(callback);
+
     public override void Handle(StateAction action, object? data)
     {
         if (action == UIAction.Cancel)
-            uiListener.RiseCancel(Later(action, _pendingAction));
-        else if (action == UIAction.Error)
+            Cancel(Later(action, _pendingAction));
+        else if (Controller.IsError(action))
             ShowErrorAndMoveOn(data);
         else
             MakeTransition(action);

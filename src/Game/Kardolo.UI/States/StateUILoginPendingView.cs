@@ -28,7 +28,7 @@ public sealed class StateUILoginPendingView(StateMachine<IUIStateController, UIS
             GoBack();
         else if (action == UIAction.Login)
             Replay();
-        else if (action != UIAction.OpenView)
+        else if (!Controller.IsOpenView(action))
             MakeTransition(action);
         else if (data is OpenViewArgs args)
             Controller.ShowView(args);

@@ -18,9 +18,9 @@ public sealed class StateUIMenu(
     {
         if (SubStateMachine.CanHandle(action))
             SubStateMachine.Handle(action, data);
-        else if (action == UIAction.OpenView)
+        else if (Controller.IsOpenView(action))
             OpenView(data, UIAction.LoginPendingMenuView);
-        else if (action == UIAction.Error)
+        else if (Controller.IsError(action))
             ShowErrorAndMoveOn(data); // A match that fails may report its end before the reason.
         else
             MakeTransition(action, data);

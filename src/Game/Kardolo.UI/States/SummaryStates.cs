@@ -24,7 +24,7 @@ public sealed class StateUIOfflineSummary(UIChannel uiChannel, Views views) : Su
     {
         if (action == UIAction.Next)
             Controller.GetAdsManagerProxy().ShowOfflineOrFinish(uiChannel.Listener.RiseNext);
-        else if (action == UIAction.Leave)
+        else if (Controller.IsLeave(action))
             Controller.ShowLeaveDialogAndFinishSimulationIfNeeded(onSimulationFinished: null); // The game asks for the menu.
         else
             base.Handle(action, data);
@@ -38,7 +38,7 @@ public sealed class StateUIOnlineSummary(UIChannel uiChannel, Views views) : Sum
 {
     public override void Handle(StateAction action, object? data)
     {
-        if (action == UIAction.Leave)
+        if (Controller.IsLeave(action))
             AskToLeaveOnlineGame();
         else if (action == UIAction.Next)
             Controller.GetAdsManagerProxy().ShowOnlineOrFinish(() => Show(views.ScoresOnline, Result));

@@ -27,7 +27,7 @@ public abstract class TableState(UIListener uiListener, SideMenuRoutes sideMenu,
         if (action == UIAction.SideMenuSelect && data is NavigationEvent selection)
             Select(selection);
 
-        if (action == UIAction.OpenView)
+        if (Controller.IsOpenView(action))
             OpenView(data, ActionLoginPendingView);
         else
             base.Handle(action, data);

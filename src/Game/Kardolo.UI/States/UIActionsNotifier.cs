@@ -11,11 +11,15 @@ namespace Kardolo.UI.States;
 /// <summary>Turns what the game reports, what is picked in the side menu and invitations that arrive into actions.</summary>
 public sealed class UIActionsNotifier(UIChannel uiChannel, AppChannel appChannel, SideMenuRoutes sideMenu) : Component
 {
-    public event Action<UIAction, object?>? action;
+    public event Action<UIAction>? action;
+
+    public event Action<UIAction, object?>? actionWithData;
 
     public void NotifyDeepLinkPlayMatch(string matchId) => Raise(UIAction.JoinMatch, matchId);
 
-    public void OpenView(View view, bool animated = true, params object[] args) =>
+    public void OpenView(View view) => OnOpenView(view, animated: true);
+
+    public void OnOpenView(View view, bool animated, params object[] args) =>
         Raise(UIAction.OpenView, new OpenViewArgs(view, animated, args));
 
     protected override void OnEnabled()
@@ -44,7 +48,9 @@ public sealed class UIActionsNotifier(UIChannel uiChannel, AppChannel appChannel
         sideMenu.OpenViewEvent.onCellSelected -= OnOpenViewCell;
     }
 
-    private void Raise(UIAction uiAction, object? data = null) => action?.Invoke(uiAction, data);
+    private void Raise(UIAction uiAction) => action?.Invoke(uiAction);
+
+    private void Raise(UIAction uiAction, object? data) => actionWithData?.Invoke(uiAction, data);
 
     private void OnAppLaunch() => Raise(UIAction.AppLaunched);
 
@@ -78,6 +84,7 @@ public sealed class UIActionsNotifier(UIChannel uiChannel, AppChannel appChannel
 
         if (cell is not null)
             ReporterHelper.NavigationOpenView(cell);
-        OpenView(view, animated: true, rest is [var argument, ..] ? [argument] : []);
+
+        OnOpenView(view, animated: true, rest is [var argument, ..] ? [argument] : []);
     }
 }

@@ -44,7 +44,8 @@ public sealed class UIFlow(UIChannel uiChannel, Views views, SideMenuRoutes side
             .On(JoinMatch, login);
         menu.On(ButtonPlayOnline, login)
             .On(JoinMatch, login)
-            .On(LoginPendingMenuView, login);
+            .On(LoginPendingMenuView, login)
+            .On(Logout, login); // A login that was answered late gives an account without a change of branch.
         game.On(LoginPendingGameOfflineView, login);
         login.On(BackToMenu, menu)
             .On(BackToGame, game);

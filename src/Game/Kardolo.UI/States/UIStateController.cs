@@ -30,6 +30,18 @@ public sealed class UIStateController(
         remove => uiManager.viewStateChanged -= value;
     }
 
+    public event Action<View> CurrentViewWillChange
+    {
+        add => uiManager.currentViewWillChange += value;
+        remove => uiManager.currentViewWillChange -= value;
+    }
+
+    public event EventHandler<View> CurrentViewChanged
+    {
+        add => uiManager.CurrentViewChanged += value;
+        remove => uiManager.CurrentViewChanged -= value;
+    }
+
     public event EventHandler<bool> SideMenuOpenChanged
     {
         add => uiSideMenu.OpenChanged += value;

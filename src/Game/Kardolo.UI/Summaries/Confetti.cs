@@ -1,3 +1,4 @@
+using Kardolo.Engine;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
 using Kardolo.Toolkit.Views.Animation;
@@ -25,7 +26,7 @@ public sealed class Confetti : Widget
         if (Density == 0)
             return;
 
-        _pieces = [.. Enumerable.Range(0, (int)(Density * Size.X)).Select(_ => Piece.Cut(Random.Shared))];
+        _pieces = [.. Enumerable.Range(0, (int)(Density * Size.X)).Select(_ => Piece.Cut(Dice.Random))];
         Density = 0;
         StartRoutine(Tween.Over(ShowerSeconds, progress => Screen.Change(ref _progress, progress)));
     }

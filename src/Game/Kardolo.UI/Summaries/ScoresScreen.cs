@@ -4,12 +4,12 @@ using Kardolo.UI.Chrome;
 namespace Kardolo.UI.Summaries;
 
 /// <summary>Builds the screen that shows the scores in the middle of a game.</summary>
-public static class ScoresScreen
+internal static class ScoresScreen
 {
     public static void Add(UIShell shell)
     {
         var (presenter, table) = (new UIScoresPresenter(shell.Shared.Players), new UIScoresView());
         presenter.scoresViewDataChanged += table.UpdateScoresViewData;
-        shell.AddScreen(Frames.Page(SummaryTexts.Of("scores"), shell.Close, table).Carrying(presenter), shell.Views.Scores);
+        shell.AddScreen(Frames.Page(SummaryTexts.Scores, shell.Close, table).Carrying(presenter), shell.Views.Scores);
     }
 }

@@ -1,4 +1,5 @@
 using Kardolo.App.Atlases;
+using Kardolo.App.Flow;
 using Kardolo.Art;
 using Kardolo.Bridge.Timers;
 using Kardolo.Engine.Widgets;
@@ -7,7 +8,7 @@ using Kardolo.UI.Chrome;
 namespace Kardolo.UI.Summaries;
 
 /// <summary>Builds the screen that follows every deal and ends every game.</summary>
-public static class SummaryScreen
+internal static class SummaryScreen
 {
     private const float Width = 80 * Theme.Unit;
     private const float ConfettiForDeal = 0.05f;
@@ -44,16 +45,16 @@ public static class SummaryScreen
 
     private static Widget Heading(UISummaryPresenter presenter)
     {
-        var deal = SummaryTexts.Of("deal").Set("number", 1);
+        var deal = SummaryTexts.Deal.Set("number", 1);
         var title = Ui.Heading(deal).Centered().Colored(Theme.QuietText).Tall(Theme.ControlHeight);
-        var champion = new WinnerPanel(Icons.Cup, SummaryTexts.Of("wins_game"), SummaryTexts.Of("you_win_game"));
+        var champion = new WinnerPanel(Icons.Cup, SummaryTexts.WinsGame, SummaryTexts.YouWinGame);
         presenter.ResultChanged += result =>
         {
             deal.Set("number", result.DealsCount);
             title.IsVisible = result.GameEndResult is null;
             champion.IsVisible = !title.IsVisible;
             if (champion.IsVisible)
-                champion.Show(result.Players[result.GameWinner], isOwnSeat: result.GameWinner == 0);
+                champion.Show(result.Players[result.GameWinner], isOwnSeat: result.GameWinner == Constants.MainPlayerId);
         };
 
         var leave = Ui.IconButton(Icons.Home, presenter.OnLeave).Named("Leave").Floating().At(Anchor.TopLeft, x: -Theme.Unit);
@@ -62,9 +63,9 @@ public static class SummaryScreen
 
     private static Widget Cards(UISummaryPresenter presenter, AtlasProvider cardAtlas)
     {
-        var winner = new WinnerPanel(Icons.Star, SummaryTexts.Of("wins_deal"), SummaryTexts.Of("you_win_deal"));
+        var winner = new WinnerPanel(Icons.Star, SummaryTexts.WinsDeal, SummaryTexts.YouWinDeal);
         var others = Ui.Scroll();
-        var view = new UICardsView(winner, others.Content, () => UIPlayerCardsCell.Create(cardAtlas));
+        var view = new UICardsView(winner, others.Content, () => new UIPlayerCardsCell(cardAtlas));
         var cards = Ui.Column(winner, others).Along(Align.Center).Carrying(view);
         presenter.cardsViewDataChanged += view.UpdateCardsViewData;
         presenter.cardsActive += isShown => cards.IsVisible = isShown;
@@ -81,7 +82,7 @@ public static class SummaryScreen
 
     private static Label Countdown(UISummaryPresenter presenter, SummaryTimer timer)
     {
-        var text = SummaryTexts.Of("next_deal").Set("seconds", "…");
+        var text = SummaryTexts.NextDeal.Set("seconds", "…");
         var label = Ui.Quiet(text).Centered();
         var time = new SummaryTimerProxy();
         timer.onTimeUpdate += time.SetTime;
@@ -113,8 +114,8 @@ public static class SummaryScreen
         var confetti = new Confetti();
         presenter.ResultChanged += result => confetti.Density = result switch
         {
-            { GameWinner: 0 } => ConfettiForGame,
-            { GameEndResult: null, LastDealWinner: 0 } => ConfettiForDeal,
+            { GameWinner: Constants.MainPlayerId } => ConfettiForGame,
+            { GameEndResult: null, LastDealWinner: Constants.MainPlayerId } => ConfettiForDeal,
             _ => 0,
         };
         return confetti;

@@ -1,7 +1,9 @@
+using Kardolo.App.Flow;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.Toolkit.Logging;
 using Kardolo.Toolkit.Views.Pools;
+using Kardolo.UI.Chrome;
 
 namespace Kardolo.UI.Summaries;
 
@@ -49,6 +51,6 @@ public sealed class UICardsView(WinnerPanel winner, Widget container, Func<UIPla
         // At the end of a game the stage belongs to the winner of the game.
         winner.IsCompact = data.GameEndResult is not null;
         winner.IsRummy = data.IsLastDealRummy;
-        winner.Show(data.Players[data.LastDealWinner], isOwnSeat: data.LastDealWinner == 0);
+        winner.Show(data.Players[data.LastDealWinner], isOwnSeat: data.LastDealWinner == Constants.MainPlayerId);
     }
 }

@@ -1,32 +1,29 @@
-using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 
 namespace Kardolo.UI.Summaries;
 
 /// <summary>One player's points for one deal.</summary>
-public sealed class UIScore(Label score, Widget rummy) : Component
+public sealed class UIScore : Widget
 {
-    public const float Height = 5 * Theme.Unit;
+    public const float RowHeight = 5 * Theme.Unit;
+
+    private readonly Label _score = Ui.Body().SingleLine().Centered();
+
+    // The mark covers the number, which for the winner of a rummy is always 0.
+    private readonly Label _rummy = Ui.Quiet(SummaryTexts.RummyMark).Bold().SingleLine().Centered().Colored(Theme.OnAccent)
+        .On(new Surface(Theme.Accent, Radius: RowHeight)).Padded(Theme.Unit, 3).At(Anchor.Center);
+
+    public UIScore() => this.Tall(RowHeight).With(_score, _rummy);
 
     public string Text
     {
-        get => score.Text;
-        set => score.Text = value;
+        get => _score.Text;
+        set => _score.Text = value;
     }
 
     public bool IsRummy
     {
-        get => rummy.IsVisible;
-        set => rummy.IsVisible = value;
-    }
-
-    public static UIScore Create()
-    {
-        var score = Ui.Body().SingleLine().Centered();
-
-        // The mark covers the number, which for the winner of a rummy is always 0.
-        var rummy = Ui.Quiet(SummaryTexts.Of("rummy_mark")).Bold().SingleLine().Centered().Colored(Theme.OnAccent)
-            .On(new Surface(Theme.Accent, Radius: Height)).Padded(Theme.Unit, 3).At(Anchor.Center);
-        return Ui.Layers(score, rummy).Tall(Height).SceneObject.Add(new UIScore(score, rummy));
+        get => _rummy.IsVisible;
+        set => _rummy.IsVisible = value;
     }
 }

@@ -3,6 +3,7 @@ using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.Toolkit.Views.Pools;
+using Kardolo.UI.Chrome;
 
 namespace Kardolo.UI.Summaries;
 
@@ -14,7 +15,7 @@ public sealed class UIScoresView : Widget
 
     private readonly Widget[] _grids;
     private readonly ScrollView _deals;
-    private readonly Label _noDeals = Ui.Quiet(SummaryTexts.Of("no_deals")).Centered().Padded(Theme.Margin);
+    private readonly Label _noDeals = Ui.Quiet(SummaryTexts.NoDeals).Centered().Padded(Theme.Margin);
     private readonly InstancePool<UIDealAvatar> _headerPlayerCells;
     private readonly InstancePool<Label> _summaryCells;
     private readonly InstancePool<UIScore> _scoreCells;
@@ -25,10 +26,10 @@ public sealed class UIScoresView : Widget
     {
         var (header, scores, totals, stripes) = (Grid(), Grid(), Grid(), Ui.Column().Spaced(0));
         _grids = [header, scores, totals];
-        _headerPlayerCells = new(UIDealAvatar.Create, header.SceneObject);
-        _scoreCells = new(UIScore.Create, scores.SceneObject);
+        _headerPlayerCells = new(() => new UIDealAvatar(), header.SceneObject);
+        _scoreCells = new(() => new UIScore(), scores.SceneObject);
         _summaryCells = new(() => Ui.Heading().SingleLine().Centered().Tall(Theme.RowHeight), totals.SceneObject);
-        _stripes = new(() => RowLabel().Tall(UIScore.Height), stripes.SceneObject);
+        _stripes = new(() => RowLabel().Tall(UIScore.RowHeight), stripes.SceneObject);
         _deals = new ScrollView(Ui.Column(Ui.Layers(stripes, scores), _noDeals).Spaced(0));
 
         Layout = new ColumnLayout(Theme.Unit);

@@ -14,12 +14,6 @@ namespace Kardolo.UI.Summaries;
 /// </summary>
 public sealed class UISummaryPresenter(SummaryTimer summaryTimer, IReadOnlyList<PlayerInfo> players) : Component, IData
 {
-    private readonly LocalizedText _textNewGame = SummaryTexts.Of("new_game");
-    private readonly LocalizedText _textReady = SummaryTexts.Of("ready");
-    private readonly LocalizedText _textContinue = SummaryTexts.Of("continue");
-    private readonly LocalizedText _textScores = SummaryTexts.Of("scores");
-    private readonly LocalizedText _textCards = SummaryTexts.Of("cards");
-
     private object? _data;
     private object? _dataCards;
     private object? _dataScores;
@@ -132,9 +126,9 @@ public sealed class UISummaryPresenter(SummaryTimer summaryTimer, IReadOnlyList<
         buttonContinueActive?.Invoke(!waitsForOthers);
         textNextDealActive?.Invoke(waitsForOthers);
         if (waitsForOthers)
-            textButtonReadyOnlineUpdate?.Invoke(_textReady);
+            textButtonReadyOnlineUpdate?.Invoke(SummaryTexts.Ready);
         else
-            textButtonNextUpdate?.Invoke(View == ViewType.OfflineGameEnd ? _textNewGame : _textContinue);
+            textButtonNextUpdate?.Invoke(View == ViewType.OfflineGameEnd ? SummaryTexts.NewGame : SummaryTexts.Continue);
     }
 
     private void UpdateSubview()
@@ -142,7 +136,7 @@ public sealed class UISummaryPresenter(SummaryTimer summaryTimer, IReadOnlyList<
         var showsCards = Subview == SubviewType.Cards;
         cardsActive?.Invoke(showsCards);
         scoresActive?.Invoke(!showsCards);
-        textButtonModeUpdate?.Invoke(showsCards ? _textScores : _textCards);
+        textButtonModeUpdate?.Invoke(showsCards ? SummaryTexts.Scores : SummaryTexts.Cards);
         FillSubview();
     }
 

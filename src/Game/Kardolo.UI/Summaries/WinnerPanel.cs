@@ -18,7 +18,7 @@ public sealed class WinnerPanel : Widget
     private readonly Portrait _portrait;
     private readonly Sunburst _rays = new();
     private readonly Label _headline = Ui.Title().Tall(SizeLimits.AtMost(8 * Theme.Unit));
-    private readonly Label _rummy = Ui.Quiet(SummaryTexts.Of("rummy")).Bold().SingleLine().Colored(Theme.Accent).Hidden();
+    private readonly Label _rummy = Ui.Quiet(SummaryTexts.Rummy).Bold().SingleLine().Colored(Theme.Accent).Hidden();
 
     /// <param name="prize">The mark pinned to the winner's avatar.</param>
     /// <param name="theyWin">Names the winner by its argument PlayerName.</param>

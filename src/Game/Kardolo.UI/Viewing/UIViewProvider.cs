@@ -75,7 +75,7 @@ public sealed class UIViewProvider(UISideMenuController uiSideMenuController)
         ActiveViewDidChanged?.Invoke(oldView, null);
     }
 
-    private IEnumerable<Wait> Closing(bool animated)
+    public IEnumerable<Wait> Closing(bool animated)
     {
         if (Animate is { } animate)
             yield return Wait.For(animate.Close(animated));

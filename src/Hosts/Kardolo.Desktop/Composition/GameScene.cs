@@ -12,12 +12,7 @@ internal static class GameScene
 {
     public static void Build(SharedObjects shared)
     {
-        var table = RummyTableBuilder.Build(shared);
-        AddFlow(shared, table.Field, table.PlayerActions);
-    }
-
-    private static void AddFlow(SharedObjects shared, SceneObject field, IPlayerActions playerActions)
-    {
+        var playerActions = RummyTableBuilder.Build(shared);
         var bridge = shared.Bridge;
         var home = new SceneObject("Game flow");
         var touch = home.Add(new GameTouchController(bridge.GameChannel, playerActions));
@@ -31,7 +26,6 @@ internal static class GameScene
             PlayerActions = playerActions,
             SaveController = bridge.Saves,
             SimulationController = bridge.Simulation,
-            GameField = field,
         });
         GameFlow.AddTo(home, bridge, controller);
 

@@ -10,7 +10,7 @@ public static class ScreensScene
 {
     public static UIShell Build(SharedObjects shared, LocalGamesProfile gamesProfile, ServerEndpoint server)
     {
-        var shell = UIScene.Build(new UIServices { Shared = shared, IsServerEmbedded = server.IsEmbedded });
+        var shell = UIScene.Build(shared, server.IsEmbedded);
         gamesProfile.AchievementsScreenRequested += () => shell.Open(shell.Views.AchievementList);
         return shell;
     }

@@ -24,6 +24,10 @@ internal sealed class ScriptedUI : IUIStateController
 
     public event Action<bool, bool> ViewStateChanged { add { } remove { } }
 
+    public event Action<View> CurrentViewWillChange { add { } remove { } }
+
+    public event EventHandler<View> CurrentViewChanged { add { } remove { } }
+
     public event EventHandler<bool> SideMenuOpenChanged { add { } remove { } }
 
     public UIChannel Channel { get; } = new();

@@ -12,10 +12,10 @@ namespace Kardolo.App.Table.Actions;
 /// Decides what a touch on the table means: checks it against the rules, and then previews the move or sends it.
 /// It also offers the switches by which the game's flow controls the table.
 /// </summary>
-public sealed class PlayerActions(CardsAnimator animator, SimulationInput simulationInput) : Component, IPlayerActions
+public sealed class PlayerActions(CardsAnimator animator, SimulationInput simulationInput) : Component
 {
     /// <summary>The device's player.</summary>
-    internal const int Seat = 0;
+    internal const int Seat = Constants.MainPlayerId;
 
     private static readonly TLogger Logger = TLogger.GetOrCreate("PlayerActions", TLogTag.Animations | TLogTag.CardEngine);
 
@@ -36,14 +36,19 @@ public sealed class PlayerActions(CardsAnimator animator, SimulationInput simula
     /// <summary>The regions of the meld that the drag was last over.</summary>
     public IReadOnlyList<SnapInfo> SnapInfos => _snapInfos;
 
+    public int SnapInfosCount => _snapInfos.Length;
+
     public bool TouchEnabled { get => animator.TouchEnabled; set => animator.TouchEnabled = value; }
 
+    /// <summary>Whether the cards and their piles show. The camera and the felt stay, and updates are still played.</summary>
     public bool GameFieldActive { get => animator.SceneObject.IsActive; set => animator.SceneObject.SetActive(value); }
 
     public bool Sound { get => animator.Sound; set => animator.Sound = value; }
 
+    /// <summary>Sets the factor on the duration of every move.</summary>
     public void SpeedUpdate(float speed) => animator.Speed = speed;
 
+    /// <summary>Makes the table forget the game.</summary>
     public void Deinit() => animator.Deinitialize();
 
     /// <summary>Sorts the hand by suit and by rank in turn.</summary>
@@ -115,8 +120,10 @@ public sealed class PlayerActions(CardsAnimator animator, SimulationInput simula
         // A preview widens the meld. The regions stay where they were, or their borders would run from the finger and back.
         var showing = action.Preview && _previewed?.container == action.Container ? _previewed : null;
         if (showing is null)
-            _snapInfos = new SnapRegions(simulationInput, action.Container, cards, action.ContainerCardsIds ?? []).Divide(
-                action.MeldRect);
+        {
+            var regions = new SnapRegions(simulationInput, action.Container, cards, action.ContainerCardsIds ?? []);
+            _snapInfos = regions.Divide(action.MeldRect);
+        }
 
         var move = Array.Find(_snapInfos, snap => action.Touch.X < snap.region.Right) ?? _snapInfos.LastOrDefault();
         _previewed = move is not null && IsAllowed(move.response) ? move : null;

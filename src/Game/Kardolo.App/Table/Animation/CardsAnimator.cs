@@ -32,6 +32,7 @@ public sealed class CardsAnimator(
     private static readonly TLogger Logger = TLogger.GetOrCreate("CardsAnimator", TLogTag.Animations | TLogTag.CardEngine);
 
     private readonly CardLookup _cards = new();
+    private bool _isTouched;
 
     /// <summary>Raised with true when a touch lands on a card or pile, and with false when it ends.</summary>
     public event Action<bool>? Input;
@@ -193,13 +194,17 @@ public sealed class CardsAnimator(
         interfaceScript.EventAnimationsFinished -= OnCardAnimationEnd;
         interfaceScript.EventTouchHitStarted -= OnTouchStarted;
         interfaceScript.EventTouchHitFinished -= OnTouchFinished;
+
+        // A table that is put away in mid-touch never sees the release, for which the side menu would wait for good.
+        if (_isTouched)
+            OnTouchFinished();
     }
 
     private static SelectedResponseScript Acted(bool acted) => new(false, false, false, acted);
 
-    private void OnTouchStarted() => Input?.Invoke(true);
+    private void OnTouchStarted() => Input?.Invoke(_isTouched = true);
 
-    private void OnTouchFinished() => Input?.Invoke(false);
+    private void OnTouchFinished() => Input?.Invoke(_isTouched = false);
 
     private void OnCardAnimationEnd()
     {

@@ -145,7 +145,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
     }
 
     private RummyUpdateInfoScript Options(bool applySpeed = true) =>
-        new() { currentPlayer = CurrentPlayer, applyCardsOrder = true, applyCardAnimSpeed = applySpeed };
+        new(CurrentPlayer, newApplyCardsOrder: true) { applyMeldVisibility = true, applyCardAnimSpeed = applySpeed };
 
     private List<BaseItemScript> ShownIn(Container container) => _registry?.ContainerAt((int)container)?.myCards ?? [];
 
@@ -178,7 +178,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
     {
         var hand = piles.OwnHand;
         float aboveHand = (Table?.touchWorldPos.Y ?? 0) - hand.Transform.Position.Y;
-        hand.selectionReArrangeCenter.Y = aboveHand + hand.Transform.WorldScale.Y * (
-            distToDragForReArrange - hand.selectionReArrangeDist.Y);
+        hand.selectionReArrangeCenter.Y =
+            aboveHand + hand.Transform.WorldScale.Y * (distToDragForReArrange - hand.selectionReArrangeDist.Y);
     }
 }

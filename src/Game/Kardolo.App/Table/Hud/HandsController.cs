@@ -39,8 +39,8 @@ public sealed class HandsController(GameChannel gameChannel, UIChannel uiChannel
         if (_localPlayers.Length > 0 && player >= _localPlayers.Length)
         {
             TLog.Warning(
-                $"Invalid player value: {player} max {_localPlayers.Length} allowed. Did you setup SetHandsCount?", nameof(
-                    HandsController));
+                $"Invalid player value: {player} max {_localPlayers.Length} allowed. Did you setup SetHandsCount?",
+                nameof(HandsController));
             return;
         }
 
@@ -55,6 +55,11 @@ public sealed class HandsController(GameChannel gameChannel, UIChannel uiChannel
         for (int seat = 0; seat < _localPlayers.Length; seat++)
             uiChannel.RisePlayerBadgeProgressUpdate(seat, 0);
     }
+
+    // A snapshot has no game start and no turn start of its own, so these two stand in for them.
+    public void UIEvent_GameActions_UpdateNumOfPlayers(int numOfPlayers) => SetHandsCount(numOfPlayers);
+
+    public void UIEvent_GameActions_UpdateActivePlayer(int activePlayer) => SetIndicationActive(activePlayer);
 
     protected override void OnEnabled()
     {

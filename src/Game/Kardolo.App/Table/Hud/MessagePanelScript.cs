@@ -37,6 +37,10 @@ public sealed class MessagePanelScript(Widget panel, Label myDisplayText) : Comp
     public float disappearAnimTime = 1;
     public float defaultMessageDuration = 3;
 
+    // Times for a caller to pass with the two kinds of refusal.
+    public float wrongMoveTime = 5;
+    public float invalidMeldTime = 15;
+
     private static readonly string[] DebugLines =
     [
         "The joker has no idea what it is doing.",
@@ -60,12 +64,18 @@ public sealed class MessagePanelScript(Widget panel, Label myDisplayText) : Comp
     private float _shown;
     private (float From, float To, float Elapsed, float Duration) _change;
 
+    private bool IsGradual => panelShowMethod is not (MessageType.ENABLE_DISABLE or MessageType.DONT_CHANGE);
+
+    /// <summary>The width of a message on one line, in canvas units.</summary>
+    public static int CalculateLengthOfMessage(float fontSize, string message) =>
+        (int)MathF.Ceiling(new ShapedText(message).MeasureAdvance(fontSize));
+
     /// <summary>A time of 0 or less means the usual one.</summary>
     public void DisplayMessage(string message, float time)
     {
         myDisplayText.Text = message;
         if (adjustPanelSizeToText)
-            panel.SizeDelta = SizeFor(new ShapedText(message).MeasureAdvance(myDisplayText.FontSize));
+            panel.SizeDelta = SizeFor(CalculateLengthOfMessage(myDisplayText.FontSize, message));
         _showTimer = time > 0 ? time : defaultMessageDuration;
         ChangeTo(1, appearAnimTime);
     }
@@ -91,8 +101,6 @@ public sealed class MessagePanelScript(Widget panel, Label myDisplayText) : Comp
         float lines = Math.Max(MathF.Ceiling(width / panelMaxWidth), 1);
         return new Vector2(Math.Min(width, panelMaxWidth), lines * panelOneLineHeight + panelBorderHeight);
     }
-
-    private bool IsGradual => panelShowMethod is not (MessageType.ENABLE_DISABLE or MessageType.DONT_CHANGE);
 
     protected override void OnCreated()
     {

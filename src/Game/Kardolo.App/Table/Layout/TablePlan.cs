@@ -93,8 +93,8 @@ public sealed class TablePlan
     private sealed record Spot(float[] Left, float[] Right, float[] Top, float[] Bottom)
     {
         public RectangleF Within(RectangleF table) => RectangleF.FromLTRB(
-            table.X + Along(Left, table.Width), Along(Top, table.Height), table.X + Along(Right, table.Width), Along(
-                Bottom, table.Height));
+            table.X + Along(Left, table.Width), Along(Top, table.Height),
+            table.X + Along(Right, table.Width), Along(Bottom, table.Height));
 
         private static float Along(float[] edge, float length) => edge is [var share, var offset]
             ? share * length + offset

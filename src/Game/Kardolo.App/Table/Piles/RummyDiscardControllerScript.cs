@@ -15,6 +15,12 @@ public sealed class RummyDiscardControllerScript : DiscardControllerScript
 
     public override Vector3 CalcCardLocalScale(int cardNr) => Look.ScaleOf(cardNr);
 
+    public override void OnCardAdded(BaseItemScript newCard)
+    {
+        base.OnCardAdded(newCard);
+        Look.UpdateFakePileValues();
+    }
+
     public override void RemoveCard(BaseItemScript newCard, bool gonnaRemoveMore)
     {
         base.RemoveCard(newCard, gonnaRemoveMore);

@@ -47,8 +47,8 @@ public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
     {
         base.ReArrangeCardsAnimated(includeAnimatingCards, time, instaApplyZ, dontChangeAnimTime, includeDragged);
         var places = FilledPlaces();
-        int moved = _shown.Zip(places, (was, now) => (was.rowNr, was.rowHorOffset) != (now.rowNr, now.rowHorOffset)).Count(
-            has => has);
+        int moved = _shown.Zip(places).Count(meld =>
+            meld.First.rowNr != meld.Second.rowNr || meld.First.rowHorOffset != meld.Second.rowHorOffset);
         _shown = places;
         if (moved > 0)
             OnMeldsMove?.Invoke(moved);

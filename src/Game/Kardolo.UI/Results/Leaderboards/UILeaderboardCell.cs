@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kardolo.Accounts.Model;
 using Kardolo.App.Players;
 using Kardolo.Engine.Graphics;
@@ -40,9 +39,9 @@ public sealed class UILeaderboardCell : Widget
         var hasMedal = entry.Position >= 0 && entry.Position < Medals.Length;
         _number.Background = hasMedal ? Badge.Disc(Medals[entry.Position]) : null;
         _number.Color = hasMedal ? Theme.OnAccent : Theme.QuietText;
-        _number.Text = (entry.Position + 1).ToString(CultureInfo.InvariantCulture);
+        _number.Text = Points.Text(entry.Position + 1);
         _displayName.Text = entry.DisplayName ?? "";
-        _value.Text = entry.Value.ToString(CultureInfo.InvariantCulture);
+        _value.Text = Points.Text(entry.Value);
         _avatarProvider.GetAvatar(entry.AvatarUrl, sprite => _avatar.Sprite = sprite);
     }
 }

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Kardolo.Art;
 using Kardolo.Engine.Widgets;
+using Kardolo.UI.Chrome;
 using Kardolo.UI.Players;
 
 namespace Kardolo.UI.Results.MatchHistory;
@@ -35,7 +35,7 @@ public sealed class UIMatchHistoryPlayerCell : Widget
     {
         _avatar.AvatarUrl = player.AvatarUrl;
         _displayName.Text = player.DisplayName ?? "";
-        _scores.Text = player.Scores.ToString(CultureInfo.InvariantCulture);
+        _scores.Text = Points.Text(player.Scores);
         _scores.Color = player.IsWinner ? Theme.Accent : Theme.Text;
         _cup.IsVisible = player.IsWinner;
     }

@@ -21,6 +21,12 @@ public sealed class UIMatchHistoryView(RemoteList list) : Component
         set => list.Spinner.IsVisible = value;
     }
 
+    public string TxtError
+    {
+        get => list.FailureReason.Text;
+        set => list.FailureReason.Text = value;
+    }
+
     public void SetMatches(Match[]? matches)
     {
         if (matches == _matches)

@@ -10,12 +10,7 @@ internal static class StatisticsScreen
 {
     public static void Add(UIShell shell)
     {
-        var presenter = new UIStatisticsPresenter(shell.Bridge.UIChannel.Listener)
-        {
-            total = new UIStatisticsMode(ShellTexts.Statistics, Icons.Chart),
-            games = new UIStatisticsMode(ResultTexts.YourGames, Icons.Cup),
-            deal = new UIStatisticsMode(ResultTexts.YourDeals, Icons.Cards),
-        };
+        var presenter = new UIStatisticsPresenter(shell.Bridge.UIChannel.Listener);
         var views = shell.Views;
         views.StatisticsTotal.Args = [presenter.total];
         views.StatisticsGames.Args = [presenter.games];
@@ -46,9 +41,9 @@ internal static class StatisticsScreen
 
     private static Widget Header(UIStatisticsPresenter presenter, Action onBack)
     {
-        var (title, icon) = (Ui.Title(), Ui.Icon(null, Theme.Accent).Sized(4 * Theme.Unit));
+        var (title, icon) = (Ui.Title(), Frames.TitleIcon());
         presenter.updateTitle += text => title.Localized = text;
         presenter.updateTitleIcon += sprite => icon.Sprite = sprite;
-        return Frames.Header(title, onBack, icon);
+        return Frames.Header(icon, title, onBack);
     }
 }

@@ -1,8 +1,10 @@
+using Kardolo.Art;
 using Kardolo.Bridge.Channels;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Scenes;
 using Kardolo.Toolkit.Logging;
+using Kardolo.UI.Chrome;
 using Kardolo.UI.Viewing;
 
 namespace Kardolo.UI.Results.Statistics;
@@ -21,9 +23,9 @@ public sealed class UIStatisticsPresenter(UIListener uiListener) : Component, IV
     public event Action<bool>? activateGames;
     public event Action<bool>? activateDeal;
 
-    public required UIStatisticsMode total { get; init; }
-    public required UIStatisticsMode games { get; init; }
-    public required UIStatisticsMode deal { get; init; }
+    public UIStatisticsMode total { get; } = new(ShellTexts.Statistics, Icons.Chart);
+    public UIStatisticsMode games { get; } = new(ResultTexts.YourGames, Icons.Cup);
+    public UIStatisticsMode deal { get; } = new(ResultTexts.YourDeals, Icons.Cards);
 
     public UIStatisticsMode? Mode
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kardolo.Bridge.Statistics;
 using Kardolo.Engine.Scenes;
+using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.UI.Results.Statistics;
 
@@ -11,6 +12,12 @@ namespace Kardolo.UI.Results.Statistics;
 public sealed class UIStatisticsProperty(
     StatsProperty property, StatsProperty? avgBaseProperty = null, UIStatisticsProperty.Format format = default) : Component
 {
+    public enum Mode
+    {
+        Integer,
+        Avarage,
+    }
+
     public enum Format
     {
         Normal,
@@ -21,11 +28,13 @@ public sealed class UIStatisticsProperty(
 
     public event Action<string>? OnPropertyUpdate;
 
-    private int Value => avgBaseProperty?.Value switch
+    public Mode mode => avgBaseProperty is null ? Mode.Integer : Mode.Avarage;
+
+    private int Value => (mode, avgBaseProperty?.Value ?? 0) switch
     {
-        null => property.Value,
-        0 => 0,
-        int divisor => (int)((float)property.Value / divisor),
+        (Mode.Integer, _) => property.Value,
+        (_, 0) => 0,
+        (_, var divisor) => (int)((float)property.Value / divisor),
     };
 
     protected override void OnCreated() => property.LoadIfNeeded();
@@ -45,7 +54,17 @@ public sealed class UIStatisticsProperty(
 
     private void Report() => OnPropertyUpdate?.Invoke(FormatValue(Value));
 
-    private string FormatValue(int value) => format == Format.Time
-        ? string.Create(CultureInfo.InvariantCulture, $"{value / 3600:D2}:{value / 60 % 60:D2}:{value % 60:D2}")
-        : value.ToString(CultureInfo.InvariantCulture);
+    private string FormatValue(int value)
+    {
+        switch (format)
+        {
+            case Format.Normal:
+                return value.ToString(CultureInfo.InvariantCulture);
+            case Format.Time:
+                return string.Create(CultureInfo.InvariantCulture, $"{value / 3600:D2}:{value / 60 % 60:D2}:{value % 60:D2}");
+            default:
+                TLog.Warning($"Not supported format {format}", nameof(UIStatisticsProperty));
+                return "-";
+        }
+    }
 }

@@ -1,6 +1,6 @@
 using Kardolo.Engine.Scenes;
 
-namespace Kardolo.UI.About;
+namespace Kardolo.UI.Chrome;
 
 /// <summary>Tells its listeners, once, which kind of device this is. The desktop counts as Android.</summary>
 public sealed class UIPlatform(UIPlatform.Device device = UIPlatform.Device.Android) : Component
