@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime;
 using Kardolo.Art;
 using Kardolo.Desktop.Composition;
 using Kardolo.Desktop.Instances;
@@ -18,7 +19,9 @@ internal static class Program
 
     private static int OpenWindow(LaunchOptions launch, ConcurrentQueue<string> links)
     {
-        // First, so that an embedded server comes up while the window opens.
+        CompileAhead(launch.DataFolder);
+
+        // Before the window, so that an embedded server comes up while the window opens.
         using var server = new ServerLink(launch.Server, launch.DataFolder);
         var options = new DesktopOptions(launch.DataFolder) { Size = launch.Size, Icon = Brand.AppIcon };
         return DesktopHost.Run(options, host =>
@@ -26,5 +29,12 @@ internal static class Program
             host.IsVerbose = RummySettings.Instance.BuildMode == BuildMode.Debug;
             GameRoot.Start(server, links);
         });
+    }
+
+    /// <summary>Has the runtime note which code a start needs, and compile what the last one needed on a spare core.</summary>
+    private static void CompileAhead(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile("startup.profile");
     }
 }
