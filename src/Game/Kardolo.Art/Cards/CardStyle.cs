@@ -99,7 +99,7 @@ internal abstract class CardStyle(SKTypeface typeface)
     private void DrawPips(Pen pen, CardFace face)
     {
         var pips = PipPatterns.Of(face.Rank);
-        var height = pips.Length <= 3 ? 27 : 18.5f;
+        var height = pips.Length switch { <= 3 => 27, <= 6 => 20, _ => 17 };
         foreach (var pip in pips)
         {
             using (pen.At(pip.X * 15, pip.Y * (pips.Length <= 3 ? 37 : 46), degrees: pip.Y > 0 ? 180 : 0))
