@@ -37,7 +37,7 @@ internal sealed class ServerProcess : IDisposable
 
     public async Task WaitUntilHealthyAsync()
     {
-        using var http = new HttpClient();
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
         for (var waited = Stopwatch.StartNew(); ; await Task.Delay(100))
         {
             try

@@ -37,6 +37,10 @@ public sealed class WebSocketRoomLink : IRoomLink
             {
                 options.Transports = HttpTransportType.WebSockets;
                 options.SkipNegotiation = true;
+
+                // A proxy cannot reach a server on this machine, and would be shown the login in the clear.
+                if (server.IsLoopback)
+                    options.WebSocketConfiguration = socket => socket.Proxy = null;
             })
             .WithKeepAliveInterval(RoomProtocol.KeepAliveInterval)
             .WithServerTimeout(RoomProtocol.SilenceTimeout)
