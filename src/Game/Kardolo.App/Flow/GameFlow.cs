@@ -43,10 +43,14 @@ public static class GameFlow
                       .On(on.GameEnd, offlineGameEnd)
                       .On(on.NewGame, offlineStart)
                       .On(on.Leave, pending);
+
+        // The bots play on while the player is asked about a new game, so the yes may arrive in a summary.
         offlineDealEnd.On(on.DealStart, offlinePlaying)
                       .On(on.GameEnd, offlineGameEnd)
+                      .On(on.NewGame, offlineStart)
                       .On(on.Leave, pending);
         offlineGameEnd.On(on.Next, offlineStart)
+                      .On(on.NewGame, offlineStart)
                       .On(on.Leave, pending);
 
         onlineStart.On(on.GameStart, onlinePlaying)

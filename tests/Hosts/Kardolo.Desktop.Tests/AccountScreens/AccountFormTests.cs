@@ -1,6 +1,7 @@
 using Kardolo.Accounts;
 using Kardolo.Backend.Protocol;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Input;
 using Kardolo.Engine.Localization;
@@ -25,7 +26,7 @@ public sealed class AccountFormTests : HostedTest
         Game.Click("Konto erstellen");
 
         Game.Submit(Email, "kurz");
-        Game.WaitFor("Das Passwort muss 8 bis 128 Zeichen haben.");
+        Game.WaitForText("Das Passwort muss 8 bis 128 Zeichen haben.");
         Assert.Equal((Email, ""), (Game.Field("Email").Text, Game.Field("Password").Text));
 
         Game.Host.Type(Password);
@@ -64,7 +65,7 @@ public sealed class AccountFormTests : HostedTest
         Game.Click("PlayOnline");
 
         Game.Click("Play as guest");
-        Game.WaitFor(Unreachable);
+        Game.WaitForText(Unreachable);
 
         Game.Click("Back");
         Game.WaitForView("StartMenu");
@@ -79,7 +80,7 @@ public sealed class AccountFormTests : HostedTest
         Game.Rename("   ");
         Assert.Equal(given, Game.Field("Name").Text);
         Game.Rename(new string('x', 25));
-        Game.WaitFor("A name must be one line of 1 to 24 characters.");
+        Game.WaitForText("A name must be one line of 1 to 24 characters.");
         Assert.Equal((given, 0), (Game.Field("Name").Text, NameChanges));
 
         // The answer comes after the screen has gone.
@@ -103,13 +104,13 @@ public sealed class AccountFormTests : HostedTest
         Server.GoDown();
 
         Game.Click("avatar_small_05");
-        Game.WaitFor(Unreachable);
+        Game.WaitForText(Unreachable);
         Assert.Equal("avatar_small_02", checkmark.Parent?.Name);
 
         Game.Click("Back");
         Game.Click("Delete account");
         Game.Click("Accept");
-        Game.WaitFor(Unreachable);
+        Game.WaitForText(Unreachable);
         Assert.True(PlayServiceAPI.IsLoggedIn);
 
         Game.Click("Back");

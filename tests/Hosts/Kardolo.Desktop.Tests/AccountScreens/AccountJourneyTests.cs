@@ -2,6 +2,7 @@ using Kardolo.Accounts;
 using Kardolo.App.Flow.States;
 using Kardolo.Desktop.Headless;
 using Kardolo.Desktop.Services;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
@@ -87,11 +88,11 @@ public sealed class AccountJourneyTests : IDisposable
         game.OpenFromDrawer("Profile");
         Assert.DoesNotContain(game.ShownTexts, text => text is "Continue with Google" or "Continue with Game Center");
         game.Click("Play as guest");
-        game.WaitFor("You are playing as a guest");
+        game.WaitForText("You are playing as a guest");
         Assert.DoesNotContain(game.ShownTexts, text => text is "Sign out" or "Link with Google" or "Link with Game Center");
 
         game.Rename(Name);
-        game.WaitFor("Name saved.");
+        game.WaitForText("Name saved.");
 
         game.Click("Avatar");
         var checkmark = game.Find<Widget>(widget => widget.Name == "Checkmark");
@@ -170,7 +171,7 @@ public sealed class AccountJourneyTests : IDisposable
         game.Click("Accept");
         game.WaitForView("Login");
         game.Submit(Email, Password);
-        game.WaitFor("Wrong e-mail address or password.");
+        game.WaitForText("Wrong e-mail address or password.");
 
         game.Click("Back");
         game.OpenFromDrawer("StatisticsTotal");

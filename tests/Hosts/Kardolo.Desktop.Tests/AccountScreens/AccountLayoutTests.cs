@@ -1,8 +1,10 @@
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Staging;
+using Kardolo.UI.Indicators;
 using Kardolo.UI.Viewing;
 
 namespace Kardolo.Desktop.Tests.AccountScreens;
@@ -22,20 +24,12 @@ public sealed class AccountLayoutTests : HostedTest
             views.StatisticsTotal, views.StatisticsGames, views.StatisticsDeals, views.Leaderboards, views.MatchHistory,
         ];
 
-        Assert.Empty(screens.SelectMany(CutShortOn).ToList());
-        Assert.DoesNotContain(Game.Host.Log, entry => entry.Message.Contains("has no entry"));
-    }
-
-    private IEnumerable<string> CutShortOn(View view)
-    {
-        Game.Shell.Open(view);
-        Game.WaitForView(view.Name);
-        Game.WaitUntil(() => !Stage.FindAll<Image>().Any(image => image is { Name: "Spinner", IsActiveAndEnabled: true }));
-        foreach (var locale in Locales.Available)
+        foreach (var view in screens)
         {
-            Locales.Selected = locale;
-            foreach (var label in Stage.FindAll<Label>().Where(label => label is { IsActiveAndEnabled: true, IsCutShort: true }))
-                yield return $"{view}, {locale}: {label.Text}";
+            Game.Shell.Open(view);
+            Game.WaitForView(view.Name);
+            Game.WaitUntil(() => Game.Showing<UISpinner>() is []);
+            Game.AssertWholeInEveryLanguage();
         }
     }
 }

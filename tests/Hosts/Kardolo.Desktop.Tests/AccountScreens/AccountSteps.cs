@@ -28,18 +28,6 @@ internal static class AccountSteps
             game.Host.PressKey(Key.Enter);
         }
 
-        public void WaitFor(string text)
-        {
-            game.WaitUntil(() => game.ShownTexts.Contains(text), what: text);
-            game.Settle();
-        }
-
         public TextField Field(string name) => game.Find<TextField>(field => field.Name == name && field.IsActiveAndEnabled);
-
-        public string[] TextsAfter(string text) => [.. game.ShownTexts.SkipWhile(shown => shown != text).Skip(1)];
-
-        public string TextAfter(string text) => game.TextsAfter(text)[0];
-
-        public string TextBefore(string text) => game.ShownTexts.TakeWhile(shown => shown != text).Last();
     }
 }

@@ -1,5 +1,6 @@
 using Kardolo.Bridge;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Staging;
@@ -19,12 +20,12 @@ public sealed class ResultScreenTests : HostedTest
         Server.Endpoint.AddRival("<b>Kai</b>", "avatar_small_04", Constants.Leaderboard_ScoresOnlineWeekly, score: 75);
 
         Game.OpenFromDrawer("Leaderboards");
-        Game.WaitFor("Ola");
+        Game.WaitForText("Ola");
         Assert.Equal(["1", "<b>Kai</b>", "75", "2", "Ola", "40"], Game.TextsAfter("All time"));
         Assert.Equal(["avatar_small_04", "avatar_small_none"], ShownPictures("avatar"));
 
         Game.Click("This month");
-        Game.WaitFor("No scores yet");
+        Game.WaitForText("No scores yet");
         Assert.DoesNotContain(Game.ShownTexts, text => text is "Ola" or Loading);
     }
 
@@ -52,13 +53,13 @@ public sealed class ResultScreenTests : HostedTest
         Assert.Contains(Loading, Game.ShownTexts);
 
         Server.CutLine();
-        Game.WaitFor("Could not load the list");
+        Game.WaitForText("Could not load the list");
         Assert.DoesNotContain(Game.ShownTexts, text => text == empty || text == Loading);
 
         Server.Delay = TimeSpan.Zero;
         Server.MendLine();
         Game.Click("Try again");
-        Game.WaitFor(empty);
+        Game.WaitForText(empty);
         Assert.DoesNotContain(Game.ShownTexts, text => text is "Could not load the list" or Loading);
     }
 
@@ -71,7 +72,7 @@ public sealed class ResultScreenTests : HostedTest
         for (var visit = 0; visit < 2; visit++)
         {
             Game.OpenFromDrawer("MatchHistory");
-            Game.WaitFor("Ola");
+            Game.WaitForText("Ola");
 
             const string ended = "03 October 2025 21:07:09";
             Assert.Equal(

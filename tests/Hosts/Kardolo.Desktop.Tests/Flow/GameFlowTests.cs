@@ -85,6 +85,30 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_game_that_is_agreed_to_after_the_deal_has_ended_is_still_dealt(bool hasGameEnded)
+    {
+        if (hasGameEnded)
+        {
+            PlayToTheEnd();
+        }
+        else
+        {
+            _game.LetBotPlay();
+            _game.PlayOffline();
+            _game.RunUntilFlowIs<StateGameOfflineDealEnd>();
+        }
+
+        Ui.RiseNewGame();
+        _game.Host.RunFor(2);
+
+        Assert.IsType<StateGameOfflinePlaying>(_game.FlowState);
+        Assert.Equal(0, Bridge.Simulation.GameScores?.Scores.Deals.Length);
+        Assert.False(_game.Shell.Manager.HasActiveView);
+    }
+
+    [Theory]
     [InlineData("board", "\"not a board\"")]
     [InlineData("player", "9")]
     public void A_save_that_cannot_be_played_is_reported_once_and_then_out_of_the_way(string key, string damage)

@@ -1,6 +1,7 @@
 using Kardolo.App.Flow.States;
 using Kardolo.App.Players;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
 

@@ -1,6 +1,7 @@
 using Kardolo.App.Flow;
 using Kardolo.App.Flow.States;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Matchmaking;
@@ -23,13 +24,9 @@ internal static class Lobby
         public void JoinByField(string invitation)
         {
             game.Click("PlayOnline");
-            game.Click("Invitation");
-            game.Host.Type(invitation);
+            game.TypeInto("Invitation", invitation);
             game.Click("Join");
         }
-
-        public void WaitForText(string start) =>
-            game.WaitUntil(() => game.ShownTexts.Any(text => text.StartsWith(start, StringComparison.Ordinal)), start);
 
         /// <summary>Plays on in long frames, with a bot in the player's place.</summary>
         public void LetBotPlayUntil<TState>()
@@ -46,7 +43,6 @@ internal static class Lobby
         public void Dismiss(string message, string button = "Accept")
         {
             game.WaitForText(message);
-            game.Settle();
             game.Click(button);
             game.ExpectStartMenu();
         }

@@ -1,5 +1,6 @@
 using Kardolo.App.Flow.States;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Input;
 using Kardolo.Lab.Playing;

@@ -1,5 +1,6 @@
 using Kardolo.Bridge.Errors;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
 using Kardolo.UI.Matchmaking;

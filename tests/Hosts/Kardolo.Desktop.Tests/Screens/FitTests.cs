@@ -1,9 +1,12 @@
+using Kardolo.App.Flow;
 using Kardolo.Bridge.Records;
 using Kardolo.Bridge.Samples;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
 using Kardolo.UI.Chrome;
 
@@ -12,7 +15,7 @@ namespace Kardolo.Desktop.Tests.Screens;
 /// <summary>The narrowest window is where a translation runs out of room first.</summary>
 public sealed class FitTests
 {
-    public static TheoryData<string> Languages => ["de", "en", "es", "fr", "it", "nl", "pl", "pt"];
+    public static TheoryData<string> Languages => [.. Tags.Localized];
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -49,7 +52,7 @@ public sealed class FitTests
         {
             show();
             game.Host.Step();
-            Assert.Empty(game.Showing<Label>().Where(label => label.IsCutShort).Select(label => label.Text));
+            Assert.Empty(game.CutShortTexts);
         }
     }
 
@@ -58,18 +61,17 @@ public sealed class FitTests
     public void No_text_of_the_way_into_a_private_match_is_missing_or_cut_short(string language)
     {
         using var game = HeadlessGame.Launch(new() { Language = language, Screen = new(480, 720) });
-        var settings = game.Shared.Settings.Settings;
-        settings.SetValue(settings.online.numOfPlayers, 4);
+        game.ChooseSeats(4);
         game.SignInAsGuest();
         game.Settle();
 
         game.Click("PlayOnline");
-        Assert.DoesNotContain(game.Showing<Label>(), label => label.IsCutShort);
+        Assert.Empty(game.CutShortTexts);
         game.Click("PlayWithFriends");
         game.Click(ShellTexts.Next.Resolve());
         game.WaitUntil(() => game.Showing<Button>().Any(button => button.Name == "Invite"));
 
-        Assert.DoesNotContain(game.Showing<Label>(), label => label.IsCutShort);
+        Assert.Empty(game.CutShortTexts);
         Assert.DoesNotContain(game.Host.Log, entry => entry.Kind >= LogKind.Warning);
     }
 }

@@ -3,6 +3,7 @@ using Kardolo.Bridge.Channels;
 using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;

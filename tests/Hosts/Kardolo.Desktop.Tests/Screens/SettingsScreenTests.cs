@@ -1,4 +1,5 @@
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Input;
 using Kardolo.Engine.Widgets;

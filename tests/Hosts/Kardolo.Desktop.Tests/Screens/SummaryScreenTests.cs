@@ -2,6 +2,7 @@ using Kardolo.Bridge.Cards;
 using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Playing;
 using Kardolo.UI.CardPictures;
@@ -14,7 +15,7 @@ namespace Kardolo.Desktop.Tests.Screens;
 public sealed class SummaryScreenTests : IDisposable
 {
     private static readonly DealEnd ThirdDeal = new(
-        new Board((Container.Hand_0, Cards("K♠ 1★")), (Container.Hand_1, Cards("2♦")), (Container.Hand_3, Cards("A♥ 9♧"))),
+        new Board((Container.Hand_0, Position.Cards("K♠ 1★")), (Container.Hand_1, Position.Cards("2♦")), (Container.Hand_3, Position.Cards("A♥ 9♧"))),
         new GameScores(
             new Scores([new([0, -8, -12, -20], 0, false), new([-5, 0, 0, 0], 1, false), new([-30, -4, 0, -40], 2, true)]),
             [-35, -12, -12, -60]));
@@ -137,6 +138,4 @@ public sealed class SummaryScreenTests : IDisposable
             Assert.EndsWith($"Σ {string.Join(' ', Totals())}", _game.Showing<UIScoresView>().Single().Words());
         }
     }
-
-    private static Card[] Cards(string ids) => [.. ids.Split(' ').Select(Card.FromCardId)];
 }

@@ -34,8 +34,7 @@ public class DialogTests : ShellTest
         Shell.Open(page);
         Game.Settle();
 
-        Escape();
-        Escape();
+        Game.GoBack(pages: 2);
 
         Assert.Equal(["leave no", "page left"], Journal);
     }
@@ -51,7 +50,7 @@ public class DialogTests : ShellTest
 
         Game.Click("Reject");
         Assert.Contains("<b>one", Game.ShownTexts);
-        Escape();
+        Game.GoBack();
         Assert.DoesNotContain("Details", Game.ShownTexts);
         Game.Click("Accept");
 
@@ -93,7 +92,7 @@ public class DialogTests : ShellTest
         Shell.Events.UIEvent_MatchController_CloseReconnectDialog();
         Host.Step(3);
         Shell.Events.UIEvent_MatchController_OpenRejoinDialog(Note("rejoin cancelled"));
-        Escape();
+        Game.GoBack();
         Game.Click("Cancel");
         Assert.Equal(["rejoin cancelled"], Journal);
         Assert.Contains(TableLocks, context => context is FullscreenDialog { IsOpened: true });

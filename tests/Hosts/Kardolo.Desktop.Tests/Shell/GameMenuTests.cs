@@ -1,6 +1,7 @@
 using Kardolo.App.Flow;
 using Kardolo.Bridge.Errors;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Scenes;
@@ -22,11 +23,11 @@ public class GameMenuTests : ShellTest
         Play();
         foreach (var entry in (string[])["Scores", "SettingsGeneral", "HowToPlay", "NewGame", "MainMenu"])
         {
-            Escape();
+            Game.GoBack();
             Assert.False(CanTouchTable);
             Game.Click(entry);
             Assert.Equal((entry, false, false), (entry, Shell.SideMenu.IsOpen, CanTouchTable));
-            Escape();
+            Game.GoBack();
             Assert.Equal((entry, true), (entry, CanTouchTable));
         }
 
@@ -46,7 +47,7 @@ public class GameMenuTests : ShellTest
         Game.WaitUntil(() => Shell.Manager.CurrentView == Shell.Views.StartMenu);
         Game.Click("MenuButton");
         Assert.Contains("Offline rules", Game.ShownTexts);
-        Escape();
+        Game.GoBack();
 
         Play();
         Assert.Equal(3, Journal.Count);
@@ -76,28 +77,15 @@ public class GameMenuTests : ShellTest
         DialogReject[] questions =
             [DialogCatalog.Leave, DialogCatalog.NewGame, DialogCatalog.OverrideSave, DialogCatalog.DeleteAccountWarning];
 
-        AssertWholeInEveryLanguage();
+        Game.AssertWholeInEveryLanguage();
         Game.Click("MenuButton");
-        AssertWholeInEveryLanguage();
+        Game.AssertWholeInEveryLanguage();
         foreach (var question in questions)
         {
             Shell.Manager.OpenDialog(question);
             Game.Settle();
-            AssertWholeInEveryLanguage();
-            Escape();
-        }
-
-        Assert.DoesNotContain(Host.Log, entry => entry.Message.Contains("has no entry", StringComparison.Ordinal));
-    }
-
-    private void AssertWholeInEveryLanguage()
-    {
-        foreach (var locale in Locales.Available)
-        {
-            Locales.Selected = locale;
-            Host.Step();
-            var shown = Shell.Root.GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled);
-            Assert.Empty(shown.Where(label => label.IsCutShort).Select(label => label.Text));
+            Game.AssertWholeInEveryLanguage();
+            Game.GoBack();
         }
     }
 
@@ -109,8 +97,7 @@ public class GameMenuTests : ShellTest
 
     private void Choose(string entry)
     {
-        Game.Click("MenuButton");
-        Game.Click(entry);
+        Game.OpenFromDrawer(entry);
         Game.Click("Accept");
     }
 }

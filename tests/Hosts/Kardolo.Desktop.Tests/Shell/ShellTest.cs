@@ -33,10 +33,4 @@ public abstract class ShellTest : IDisposable
     }
 
     protected Action Note(string entry) => () => Journal.Add(entry);
-
-    protected void Escape()
-    {
-        Host.PressKey(Key.Escape);
-        Game.Settle();
-    }
 }

@@ -63,7 +63,7 @@ public class ViewManagerTests : ShellTest
             Game.Click(entry);
             Game.WaitUntil(() => !Shell.SideMenu.Active);
             Game.Settle();
-            Escape();
+            Game.GoBack();
             Assert.Equal((entry, Shell.Views.StartMenu), (entry, Shell.Manager.CurrentView));
         }
 

@@ -50,6 +50,22 @@ public sealed class AdsTests
         Assert.Equal(["first"], _continued);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_settings_offer_the_privacy_choices_only_where_consent_is_asked(bool asksConsent)
+    {
+        using var game = Launch(isEnabled: false, asksConsent);
+        var isSelected = false;
+        game.Shared.AdsPrivacy.onCellSelected += (_, _) => isSelected = true;
+
+        game.OpenFromDrawer("SettingsGeneral");
+        if (game.ShownTexts.Contains("Ad privacy"))
+            game.Click("Ad privacy");
+
+        Assert.Equal(asksConsent, isSelected);
+    }
+
     private HeadlessGame Launch(bool isEnabled, bool asksConsent)
     {
         var game = HeadlessGame.Start();

@@ -22,6 +22,8 @@ public sealed class StateGameOfflineDealEnd(GameFlowActions actions, UIChannel u
     {
         if (action == actions.Leave)
             Leave(action, data as Action);
+        else if (action == actions.NewGame)
+            Discard(action);
         else
             base.Handle(action, data);
     }

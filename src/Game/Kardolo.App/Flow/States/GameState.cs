@@ -38,4 +38,7 @@ public abstract class StateGameInSession : GameState
         Controller.FinishSimulation(callback);
         MakeTransition(action);
     }
+
+    /// <summary>Throws the match and its save away, and moves on once the simulation has stopped.</summary>
+    protected void Discard(StateAction action) => Controller.ShutdownAndRemoveSave(() => MakeTransition(action));
 }

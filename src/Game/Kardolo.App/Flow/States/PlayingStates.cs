@@ -39,7 +39,7 @@ public sealed class StateGameOfflinePlaying(GameFlowActions actions, UIChannel u
     public override void Handle(StateAction action, object? data)
     {
         if (action == Actions.NewGame)
-            Controller.ShutdownAndRemoveSave(() => MakeTransition(action));
+            Discard(action);
         else if (Controller.IsError(action) && data is SimulationErrorEvent { Type: SimulationErrorType.Loading })
             Controller.ShutdownAndRemoveSave(ShowErrorAndGoOn);
         else

@@ -2,7 +2,7 @@ using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Scenes;
 using Kardolo.UI.Bindings;
 
-namespace Kardolo.Desktop.Tests.AccountScreens;
+namespace Kardolo.Desktop.Tests.Screens;
 
 public sealed class TextPropertyTests
 {
