@@ -16,7 +16,7 @@ public sealed class UILayoutChanged(params IReadOnlyList<ConditionLayout> layout
     public static bool LayoutChangedEnabled
     {
         set => Screen.Orientation = value ? ScreenOrientation.Free
-            : Screen.Width > Screen.Height ? ScreenOrientation.Landscape
+            : Screen.IsLandscape ? ScreenOrientation.Landscape
             : ScreenOrientation.Portrait;
     }
 

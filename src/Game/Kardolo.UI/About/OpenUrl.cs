@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 

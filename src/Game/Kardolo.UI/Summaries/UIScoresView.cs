@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kardolo.Engine.Graphics;
-using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.Toolkit.Views.Pools;
 using Kardolo.UI.Chrome;

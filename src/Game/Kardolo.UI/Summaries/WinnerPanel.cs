@@ -1,9 +1,7 @@
-using System.Numerics;
 using Kardolo.App.Players;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Widgets;
-using Kardolo.UI.Players;
 
 namespace Kardolo.UI.Summaries;
 

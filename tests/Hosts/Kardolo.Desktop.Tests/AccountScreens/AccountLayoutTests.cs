@@ -1,8 +1,5 @@
 using Kardolo.Desktop.Headless;
 using Kardolo.Desktop.Tests.Support;
-using Kardolo.Engine.Localization;
-using Kardolo.Engine.Scenes;
-using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Staging;
 using Kardolo.UI.Indicators;
 using Kardolo.UI.Viewing;

@@ -3,9 +3,6 @@ using Kardolo.Bridge.Errors;
 using Kardolo.Desktop.Headless;
 using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
-using Kardolo.Engine.Localization;
-using Kardolo.Engine.Scenes;
-using Kardolo.Engine.Widgets;
 using Kardolo.UI.Dialogs;
 using Kardolo.UI.States;
 

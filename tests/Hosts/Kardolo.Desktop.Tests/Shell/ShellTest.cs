@@ -1,6 +1,5 @@
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Hosting;
-using Kardolo.Engine.Input;
 using Kardolo.UI;
 
 namespace Kardolo.Desktop.Tests.Shell;

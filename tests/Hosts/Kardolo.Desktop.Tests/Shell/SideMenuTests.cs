@@ -28,7 +28,7 @@ public class SideMenuTests : ShellTest
             "button" => () => Game.Click("MenuButton"),
             "click beside it" => () => Host.Click(Beside),
             "drag" => () => Host.Drag(new Vector2(200, 500), new Vector2(120, 500)),
-            _ => Escape,
+            _ => () => Game.GoBack(),
         };
         close();
         Game.Settle();

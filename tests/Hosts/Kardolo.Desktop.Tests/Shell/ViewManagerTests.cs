@@ -31,7 +31,7 @@ public class ViewManagerTests : ShellTest
     public void A_page_hides_the_menu_button_and_leads_back_to_the_start_menu_by_its_arrow_or_by_Escape()
     {
         var page = AddPage("Page");
-        foreach (var goBack in (Action[])[() => Game.Click("Back"), Escape])
+        foreach (var goBack in (Action[])[() => Game.Click("Back"), () => Game.GoBack()])
         {
             Shell.Open(page);
             Game.Settle();

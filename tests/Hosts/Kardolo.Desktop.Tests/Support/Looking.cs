@@ -1,5 +1,4 @@
 using Kardolo.Desktop.Headless;
-using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Localization;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;

@@ -154,7 +154,7 @@ public sealed class PlayerActions(CardsAnimator animator, SimulationInput simula
 
     private void Perform(SnapInfo move)
     {
-        int meld = move.container.MeldToIndex();
+        var meld = move.container.MeldToIndex();
         switch (move.action)
         {
             case MeldAction.Meld:
@@ -173,7 +173,7 @@ public sealed class PlayerActions(CardsAnimator animator, SimulationInput simula
 
     private bool Try(GameResponse check, Action act)
     {
-        bool isAllowed = IsAllowed(check);
+        var isAllowed = IsAllowed(check);
         if (isAllowed)
             act();
         return isAllowed;

@@ -14,7 +14,7 @@ internal sealed class SnapRegions(SimulationInput input, Container meld, Card[] 
     public SnapInfo[] Divide(RectangleF rect)
     {
         var moves = ownCards.Length == 0 ? [NewMeld()] : MovesOnMeld();
-        float width = rect.Width / Math.Max(moves.Length, 1);
+        var width = rect.Width / Math.Max(moves.Length, 1);
         return [.. moves.Select((move, i) => move with { region = rect with { X = rect.X + i * width, Width = width } })];
     }
 

@@ -166,8 +166,8 @@ public sealed class CardsAnimator(
 
     public SelectedResponseScript OnContainerDragEnter(int containerIndex, LogicCallInfoHolder callInfoHolder)
     {
-        float pixels = CardEngineTools.GetSimpleDist(table.touchPos, table.lastTouchPoint, includeZ: false);
-        bool isSlow = pixels <= maxTouchSpeedForPreview * WidgetCanvas.ScaleFactor;
+        var pixels = CardEngineTools.GetSimpleDist(table.touchPos, table.lastTouchPoint, includeZ: false);
+        var isSlow = pixels <= maxTouchSpeedForPreview * WidgetCanvas.ScaleFactor;
         return Acted(isSlow && Ask(ContainerActionPreview, containerIndex, callInfoHolder));
     }
 

@@ -85,7 +85,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
         hand.OrderCards();
         hand.ReArrangeCardsAnimated(false, table.defaultCardPosUpdateTime, instaApplyZ: true, dontChangeAnimTime: true, true);
 
-        int changed = before.Zip(hand.myCards).Count(slot => slot.First != slot.Second);
+        var changed = before.Zip(hand.myCards).Count(slot => slot.First != slot.Second);
         rummySoundProcessor.OnChangingCardsOrderOnPlayerHand(((Container)hand.index).HandToIndex(), changed);
     }
 
@@ -168,7 +168,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
     /// </summary>
     private void PutDownLoneCard()
     {
-        bool wasCarried = Table is { wasDraggingLastFrame: true } or { ReArranging.wasReArrangingLastFrame: true };
+        var wasCarried = Table is { wasDraggingLastFrame: true } or { ReArranging.wasReArrangingLastFrame: true };
         if (wasCarried && piles.OwnHand.GetSelectedItems() is [_])
             piles.OwnHand.SetAllChildrenSelected(false, includeDragged: true);
     }
@@ -177,7 +177,7 @@ public sealed class GraphicsInterface(RummyPiles piles, RummySoundProcessScript 
     private void FitReArrangeAreaToTouch()
     {
         var hand = piles.OwnHand;
-        float aboveHand = (Table?.touchWorldPos.Y ?? 0) - hand.Transform.Position.Y;
+        var aboveHand = (Table?.touchWorldPos.Y ?? 0) - hand.Transform.Position.Y;
         hand.selectionReArrangeCenter.Y =
             aboveHand + hand.Transform.WorldScale.Y * (distToDragForReArrange - hand.selectionReArrangeDist.Y);
     }

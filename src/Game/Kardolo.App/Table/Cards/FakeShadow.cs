@@ -30,7 +30,7 @@ public sealed class FakeShadow(BaseItemScript myItemScript, SpriteView myRendere
 
     protected override void OnUpdate()
     {
-        float height = myItemScript.currHeight;
+        var height = myItemScript.currHeight;
         myRenderer.Enabled = height > 0;
         if (height <= 0 || Camera.Main is not { } camera)
             return;
@@ -47,7 +47,7 @@ public sealed class FakeShadow(BaseItemScript myItemScript, SpriteView myRendere
     {
         var seen = camera.WorldToViewport(card);
         var light = camera.ViewportToWorld(new Vector3(ligthPosition, seen.Z));
-        float spread = offset * Math.Min(Vector2.Distance(seen.AsVector2(), ligthPosition), 1);
+        var spread = offset * Math.Min(Vector2.Distance(seen.AsVector2(), ligthPosition), 1);
 
         Transform.Position = (card + (card - light) * height * spread) with { Z = Math.Clamp(card.Z + zOffset, zMin, zMax) };
         Transform.LocalPosition = Transform.LocalPosition with { Z = Math.Max(Transform.LocalPosition.Z, minLocalZ) };

@@ -32,7 +32,7 @@ public sealed class SelectedAnimationWhenActiveScript(SceneObject objToAnimate) 
 
     protected override void OnUpdate()
     {
-        float period = shrinkTime + bounceTime + unShrinkTime + waitTime;
+        var period = shrinkTime + bounceTime + unShrinkTime + waitTime;
         if (!_isWorking || period <= 0)
             return;
 

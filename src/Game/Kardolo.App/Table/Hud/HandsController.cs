@@ -44,7 +44,7 @@ public sealed class HandsController(GameChannel gameChannel, UIChannel uiChannel
             return;
         }
 
-        for (int seat = 0; seat < _localPlayers.Length; seat++)
+        for (var seat = 0; seat < _localPlayers.Length; seat++)
             uiChannel.RisePlayerBadgeIndication(seat, seat == player);
     }
 
@@ -52,7 +52,7 @@ public sealed class HandsController(GameChannel gameChannel, UIChannel uiChannel
 
     public void PlayerBadgeProgressReset()
     {
-        for (int seat = 0; seat < _localPlayers.Length; seat++)
+        for (var seat = 0; seat < _localPlayers.Length; seat++)
             uiChannel.RisePlayerBadgeProgressUpdate(seat, 0);
     }
 

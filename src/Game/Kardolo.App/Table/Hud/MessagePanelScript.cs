@@ -97,8 +97,8 @@ public sealed class MessagePanelScript(Widget panel, Label myDisplayText) : Comp
     /// </summary>
     public Vector2 SizeFor(float textLength)
     {
-        float width = textLength + panelBorderWidth;
-        float lines = Math.Max(MathF.Ceiling(width / panelMaxWidth), 1);
+        var width = textLength + panelBorderWidth;
+        var lines = Math.Max(MathF.Ceiling(width / panelMaxWidth), 1);
         return new Vector2(Math.Min(width, panelMaxWidth), lines * panelOneLineHeight + panelBorderHeight);
     }
 
@@ -140,7 +140,7 @@ public sealed class MessagePanelScript(Widget panel, Label myDisplayText) : Comp
     private void Show(float shown)
     {
         _shown = shown;
-        float eased = (1 - MathF.Cos(MathF.PI * shown)) / 2;
+        var eased = (1 - MathF.Cos(MathF.PI * shown)) / 2;
         switch (panelShowMethod)
         {
             case MessageType.ANIMATED:

@@ -27,7 +27,7 @@ public sealed class TimersManager(IReadOnlyList<TimerParams> barsList) : Compone
         if (barsList.ElementAtOrDefault(playerNr) is not { progressRenderer: { } view } bar)
             return;
 
-        float width = bar.barMaxWidth * (timerProgress > 0 ? Math.Min(timerProgress, 1) : 0);
+        var width = bar.barMaxWidth * (timerProgress > 0 ? Math.Min(timerProgress, 1) : 0);
         view.Transform.LocalPosition = bar.barLocalOffset + Vector3.UnitX * (width - bar.barMaxWidth) / 2;
         view.Size = view.Size with { X = width };
     }

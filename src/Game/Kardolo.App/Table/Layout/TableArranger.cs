@@ -72,7 +72,7 @@ public sealed class TableArranger(
         if (area.IsEmpty)
             return;
 
-        float cardWidth = area.Height / FanHeight;
+        var cardWidth = area.Height / FanHeight;
         Place(plan, hand, area, cardWidth, lowerBy: Arc / 2 - 0.03f);
 
         // The end cards lean outwards, and need a little more than their own width.

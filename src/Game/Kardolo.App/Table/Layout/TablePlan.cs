@@ -67,7 +67,7 @@ public sealed class TablePlan
         {
             var spot = _layout.ByPlayers.GetValueOrDefault(_numOfPlayers)?.GetValueOrDefault(area)
             ?? _layout.Areas.GetValueOrDefault(area);
-            float width = Math.Min(Canvas.X, _layout.MaxWidth);
+            var width = Math.Min(Canvas.X, _layout.MaxWidth);
             return spot?.Within(new RectangleF((Canvas.X - width) / 2, 0, width, Canvas.Y)) ?? RectangleF.Empty;
         }
     }

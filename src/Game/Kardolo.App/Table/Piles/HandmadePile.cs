@@ -95,7 +95,7 @@ public sealed class HandmadePile(StackedPile pile)
     internal void OnCardLeft(BaseItemScript card)
     {
         card.SceneObject.SetActive(true);
-        bool wasOn = IsFakePileOn();
+        var wasOn = IsFakePileOn();
         UpdateFakePileValues();
         if (IsFakePileOn() != wasOn)
             pile.ReArrangeCards(ignoreAnimating: true, includeExtraOffset: true);

@@ -35,8 +35,8 @@ public sealed class MeldMarkerController(IReadOnlyList<RummyMeldControllerScript
 
     protected override void OnUpdate()
     {
-        float distance = Vector3.Distance(Transform.LocalPosition, restingPlace);
-        float step = speed * Clock.DeltaTime;
+        var distance = Vector3.Distance(Transform.LocalPosition, restingPlace);
+        var step = speed * Clock.DeltaTime;
         Transform.LocalPosition = step >= distance
             ? restingPlace
             : Vector3.Lerp(Transform.LocalPosition, restingPlace, step / distance);

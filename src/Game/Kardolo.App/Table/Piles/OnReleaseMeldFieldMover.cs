@@ -17,13 +17,13 @@ public sealed class OnReleaseMeldFieldMover(
     private void OnTouchFinished()
     {
         var melds = myMeldFieldScript.myCards;
-        int dropped = melds.FindIndex(meld => meld == table.touchedScript);
+        var dropped = melds.FindIndex(meld => meld == table.touchedScript);
         if (dropped < 0 || !(table.isDraggingCards || table.wasDraggingLastFrame))
             return;
 
         // The rows kept their scale, and the row under the finger its melds, for as long as the drag lasted.
         myMeldFieldScript.ReArrangeCardsAnimated();
-        int free = melds.FindIndex(meld => meld is CardContainerScript { myCards.Count: 0 });
+        var free = melds.FindIndex(meld => meld is CardContainerScript { myCards.Count: 0 });
         myMeldFieldScript.ScrollToTargetPile(free >= 2 && free == dropped + 1 ? free : dropped);
     }
 }

@@ -74,9 +74,9 @@ public sealed class RummyDeckControllerScript : DeckControllerScript
     /// <summary>The top card, a few of those drawn, and last one that looks like the card which will end on top.</summary>
     private List<int> ChooseSlots(BaseItemScript newTop)
     {
-        int top = myCards.Count - 1;
+        var top = myCards.Count - 1;
         var drawn = Enumerable.Range(0, Look.fakePileActualCards - 2).Select(_ => Dice.Range(Look.LowestShownSlot, top));
-        int lookAlike = myCards.FindLastIndex(card => card.mySpriteRenderer?.Sprite == newTop.mySpriteRenderer?.Sprite);
+        var lookAlike = myCards.FindLastIndex(card => card.mySpriteRenderer?.Sprite == newTop.mySpriteRenderer?.Sprite);
         return [top, .. drawn.Distinct(), lookAlike];
     }
 }

@@ -17,7 +17,7 @@ public sealed class RummyMeldControllerScript : MeldControllerScript
             return base.CalcCardLocalPos(cardNr, includeExtraOffset);
 
         cardNr = Math.Clamp(cardNr, 0, myCards.Count - 1);
-        int raisedBefore = myCards.Take(cardNr).Count(SticksOut);
+        var raisedBefore = myCards.Take(cardNr).Count(SticksOut);
         return base.CalcCardLocalPos(cardNr - raisedBefore, includeExtraOffset)
             + (SticksOut(myCards[cardNr]) ? stickingOutCardOffset : Vector3.Zero);
     }

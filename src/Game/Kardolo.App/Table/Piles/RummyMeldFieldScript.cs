@@ -47,7 +47,7 @@ public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
     {
         base.ReArrangeCardsAnimated(includeAnimatingCards, time, instaApplyZ, dontChangeAnimTime, includeDragged);
         var places = FilledPlaces();
-        int moved = _shown.Zip(places).Count(meld =>
+        var moved = _shown.Zip(places).Count(meld =>
             meld.First.rowNr != meld.Second.rowNr || meld.First.rowHorOffset != meld.Second.rowHorOffset);
         _shown = places;
         if (moved > 0)
@@ -57,7 +57,7 @@ public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
     public override void ScrollToTargetPile(int senderId)
     {
         base.ScrollToTargetPile(senderId);
-        float slideTime = HoldCardsBack() / 2 ?? SlideTime;
+        var slideTime = HoldCardsBack() / 2 ?? SlideTime;
         foreach (var meld in myCards)
         {
             if (meld.myMoveScript is { animType: AnimationType.IN_DECK } slide)
@@ -82,8 +82,8 @@ public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
             start = frames[0].time;
         }
 
-        float factor = duration / (frames[^1].time - start);
-        for (int i = 0; i < frames.Count; i++)
+        var factor = duration / (frames[^1].time - start);
+        for (var i = 0; i < frames.Count; i++)
             frames[i] = frames[i] with { time = (frames[i].time - start) * factor };
     }
 
@@ -98,8 +98,8 @@ public sealed class RummyMeldFieldScript : MeldFieldScript, ILayoutParamHandler
             return null;
 
         _delayAppliedThisTime = true;
-        float speed = scrollYOffsetCurrentAnimationSpeed * scrollYMultiplier;
-        float scrollTime = MathF.Abs(targetScrollYOffset - scrollYOffset) / speed;
+        var speed = scrollYOffsetCurrentAnimationSpeed * scrollYMultiplier;
+        var scrollTime = MathF.Abs(targetScrollYOffset - scrollYOffset) / speed;
         graphics.DelayCurrUpdate(scrollTime);
         return scrollTime;
     }
