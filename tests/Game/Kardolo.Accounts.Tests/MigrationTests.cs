@@ -1,5 +1,4 @@
 using Kardolo.Accounts.Migration;
-using Kardolo.Accounts.Migration.Logging;
 using Kardolo.Accounts.Migration.Stores;
 using Kardolo.Accounts.Tests.Support;
 using Kardolo.Engine.Hosting;

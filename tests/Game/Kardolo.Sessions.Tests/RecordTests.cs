@@ -1,4 +1,3 @@
-using Kardolo.Sessions.Logging;
 using Kardolo.Sessions.Results;
 using Kardolo.Sessions.States;
 

@@ -10,7 +10,8 @@ namespace Kardolo.Lab.Frames;
 
 /// <param name="StartSeconds">From the start of the process until the start menu is open and takes clicks.</param>
 /// <param name="MemoryMB">The process's working set at the end, with its embedded server.</param>
-internal sealed record GameFigures(double StartSeconds, FrameTimes Moving, double IdleCpuPercent, int IdleFramesDrawn, long MemoryMB);
+internal sealed record GameFigures(
+    double StartSeconds, FrameTimes Moving, double IdleCpuPercent, int IdleFramesDrawn, long MemoryMB);
 
 /// <summary>
 /// Takes the whole game from its start to a crowded table for four, and measures that table: first while the hand is sorted

@@ -15,7 +15,10 @@ namespace Kardolo.Desktop.Tests.Screens;
 public sealed class SummaryScreenTests : IDisposable
 {
     private static readonly DealEnd ThirdDeal = new(
-        new Board((Container.Hand_0, Position.Cards("K♠ 1★")), (Container.Hand_1, Position.Cards("2♦")), (Container.Hand_3, Position.Cards("A♥ 9♧"))),
+        new Board(
+            (Container.Hand_0, Position.Cards("K♠ 1★")),
+            (Container.Hand_1, Position.Cards("2♦")),
+            (Container.Hand_3, Position.Cards("A♥ 9♧"))),
         new GameScores(
             new Scores([new([0, -8, -12, -20], 0, false), new([-5, 0, 0, 0], 1, false), new([-30, -4, 0, -40], 2, true)]),
             [-35, -12, -12, -60]));
