@@ -29,7 +29,7 @@ public static class UIDemo
     private static void Build(HarnessSettings settings, LocalGamesProfile gamesProfile)
     {
         var server = DemoServer.Start();
-        var shared = new SharedObjects(GameRoot.BuildBridge(server.Endpoint));
+        var shared = new SharedObjects(GameRoot.BuildBridge(server));
         var bridge = shared.Bridge;
         new SceneObject("Atlases").Add(new AtlasHandler(shared.UiAtlas, shared.CardAtlas));
 

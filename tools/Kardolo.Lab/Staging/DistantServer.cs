@@ -1,7 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using Kardolo.Backend.Client;
+using Kardolo.Desktop.Headless;
 using Kardolo.Server.Hosting;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Kardolo.Lab.Staging;
 
@@ -14,17 +16,19 @@ public sealed class DistantServer : IDisposable
     private readonly GameServer _server;
     private CancellationTokenSource _cut = new();
 
-    /// <param name="clock">The server's time.</param>
     /// <param name="settings">The operator's server.json.</param>
-    public DistantServer(TimeProvider? clock = null, string settings = "{}")
+    public DistantServer(string settings = "{}")
     {
         File.WriteAllText(Path.Combine(_disk.Folder, "server.json"), settings);
-        var options = new ServerOptions(_disk.Folder) { Clock = clock ?? TimeProvider.System };
+        var options = new ServerOptions(_disk.Folder) { Clock = Clock };
         _server = Task.Run(() => GameServer.StartAsync(options)).Result;
         _listener.Start();
         Endpoint = ServerEndpoint.Hosted(new Uri($"http://{_listener.LocalEndpoint}"));
         Task.Run(AcceptAsync);
     }
+
+    /// <summary>The server's time. It moves only when it is told to, from a day on which no leaderboard starts afresh.</summary>
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2025, 10, 15, 12, 0, 0, TimeSpan.Zero));
 
     public ServerEndpoint Endpoint { get; }
 
@@ -33,6 +37,10 @@ public sealed class DistantServer : IDisposable
 
     /// <summary>The server's own address, for players whose line is not the one that is tampered with.</summary>
     public Uri DirectAddress => _server.Address;
+
+    /// <summary>How to start a game that uses this server, by way of this line.</summary>
+    public HeadlessGameOptions Serve(HeadlessGameOptions? options = null) =>
+        (options ?? new HeadlessGameOptions()) with { Server = Endpoint, IsLineHeldUp = () => Delay != TimeSpan.Zero };
 
     /// <summary>Breaks every connection, and each new one until the line is mended.</summary>
     public void CutLine() => _cut.Cancel();
@@ -63,6 +71,7 @@ public sealed class DistantServer : IDisposable
         using (game)
         using (var server = new TcpClient(_server.Address.Host, _server.Address.Port))
         {
+            game.NoDelay = server.NoDelay = true;
             await Task.WhenAny(
                 Task.Delay(Timeout.Infinite, _cut.Token),
                 game.GetStream().CopyToAsync(server.GetStream(), _lineIsDead.Token),

@@ -4,6 +4,7 @@ using Kardolo.Lockstep.Frames;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Rooms.Transport;
 using Kardolo.Rummy.Commands;
 using Kardolo.Rummy.Events;
 using Kardolo.Rummy.Matches;
@@ -31,7 +32,10 @@ public sealed class Friend : IDisposable
             runner.SendPlayerData(runner.LocalPlayers[0], new RuntimePlayer { UseBotInstead = true, TurnTimerSpeed = 1 });
         runners.EventRaised += Answer;
 
-        var rooms = new RoomClientSettings(Task.FromResult(server), SystemFacts.Version);
+        var rooms = new RoomClientSettings(Task.FromResult(server), SystemFacts.Version)
+        {
+            OpenLink = address => new PunctualLink(address, clock),
+        };
         Controller = new Controller(runners, new ControllerOptions(rooms, _device.Folder) { Time = clock });
         Controller.StateChangedEvent += ShowFace;
     }

@@ -1,7 +1,6 @@
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Timing;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Kardolo.Lab.Staging;
 
@@ -11,13 +10,12 @@ namespace Kardolo.Lab.Staging;
 /// </summary>
 public sealed class OnlineWorld : IDisposable
 {
-    private readonly FakeTimeProvider _clock = new(DateTimeOffset.UtcNow);
     private readonly Device _device = new();
     private readonly List<Friend> _friends = [];
 
     public OnlineWorld(HeadlessGameOptions? options = null, string serverSettings = "{}")
     {
-        Server = new DistantServer(_clock, serverSettings);
+        Server = new DistantServer(serverSettings);
         Game = Launch(options ?? new HeadlessGameOptions());
     }
 
@@ -27,7 +25,7 @@ public sealed class OnlineWorld : IDisposable
 
     public Friend AddFriend(string name)
     {
-        _friends.Add(new Friend(name, Server.DirectAddress, _clock));
+        _friends.Add(new Friend(name, Server.DirectAddress, Server.Clock));
         return _friends[^1];
     }
 
@@ -57,9 +55,8 @@ public sealed class OnlineWorld : IDisposable
 
     private HeadlessGame Launch(HeadlessGameOptions options)
     {
-        var game = _device.Launch(options with { Server = Server.Endpoint });
+        var game = _device.Launch(Server.Serve(options));
         new SceneObject("World").Add(new Passage(this)).SceneObject.KeepAcrossScenes();
-        game.Host.Pace = TimeSpan.FromMilliseconds(1);
         game.Settle();
         return game;
     }
@@ -69,7 +66,7 @@ public sealed class OnlineWorld : IDisposable
         protected override void OnUpdate()
         {
             var elapsed = TimeSpan.FromSeconds(Clock.DeltaTime);
-            world._clock.Advance(elapsed);
+            world.Server.Clock.Advance(elapsed);
             world._friends.ForEach(friend => friend.Controller.Update(elapsed));
         }
     }

@@ -3,7 +3,6 @@ using Kardolo.App;
 using Kardolo.App.Scenes;
 using Kardolo.App.Startup;
 using Kardolo.App.UserSettings;
-using Kardolo.Backend.Client;
 using Kardolo.Bridge;
 using Kardolo.Desktop.Services;
 using Kardolo.Engine.Localization;
@@ -35,7 +34,7 @@ public static class GameRoot
         TLogInit.Init(new EngineConsole(), CrashReporter.LogException, RummySettings.Instance.BuildMode == BuildMode.Debug);
         UnhandledExceptionHandler.Register();
 
-        var shared = new SharedObjects(BuildBridge(server.Endpoint));
+        var shared = new SharedObjects(BuildBridge(server));
         if (new RummyLocaleSelector(shared.Settings.Language).GetStartupLocale(Locales.Available) is { } stored)
             Locales.Selected = stored;
 
@@ -50,11 +49,11 @@ public static class GameRoot
     }
 
     /// <summary>The simulation and its channels, on an object that outlives every scene.</summary>
-    public static GameBridge BuildBridge(ServerEndpoint server)
+    public static GameBridge BuildBridge(ServerLink server)
     {
         var home = new SceneObject("Simulation");
         home.KeepAcrossScenes();
-        var rooms = new RoomClientSettings(server.Address, SystemFacts.Version);
+        var rooms = new RoomClientSettings(server.Endpoint.Address, SystemFacts.Version) { OpenLink = server.OpenRoomLink };
         return GameBridge.Build(home, new ControllerOptions(rooms, DataFolder.Path) { Time = Clock.Provider });
     }
 }

@@ -1,6 +1,7 @@
 using Kardolo.Backend.Client;
 using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Timing;
+using Kardolo.Rooms.Transport;
 using Kardolo.Server.Hosting;
 
 namespace Kardolo.Desktop.Composition;
@@ -18,11 +19,18 @@ public sealed class ServerLink : IDisposable
 
     public ServerEndpoint Endpoint { get; }
 
+    public BackendTimeouts Timeouts { get; init; } = BackendTimeouts.Default;
+
+    public Func<Task<Uri>, IRoomLink> OpenRoomLink { get; init; } = WebSocketRoomLink.Open;
+
+    /// <summary>Whether the account service owes the game an answer.</summary>
+    public bool IsBusy => _client is { IsBusy: true };
+
     /// <summary>The account client, which answers on the running engine's main thread.</summary>
     public BackendClient CreateClient()
     {
         _ = ReportFailedStart();
-        return _client = new BackendClient(Endpoint, MainThread.Context);
+        return _client = new BackendClient(Endpoint, MainThread.Context) { Timeouts = Timeouts };
     }
 
     public void Dispose()

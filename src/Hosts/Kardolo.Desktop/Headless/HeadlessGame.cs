@@ -8,14 +8,19 @@ using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Storage;
+using Kardolo.Engine.Timing;
 using Kardolo.Preferences.Configuration;
+using Kardolo.Rooms.Transport;
 
 namespace Kardolo.Desktop.Headless;
 
-/// <summary>The whole game, put together as in the window, on a host whose frames are stepped by a test or a tool.</summary>
+/// <summary>
+/// The whole game, put together as in the window, on a host whose frames are stepped by a test or a tool. Its clock stands
+/// still while the server works, so the game goes the same way on a busy machine as on an idle one.
+/// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     private readonly ConcurrentQueue<string> _links;
     private readonly ServerLink _server;
@@ -23,6 +28,7 @@ public sealed class HeadlessGame : IDisposable
     private HeadlessGame(HeadlessHost host, ServerLink server, HeadlessGameOptions options)
     {
         (Host, _server) = (host, server);
+        host.Stepping += () => SpinWait.SpinUntil(() => !server.IsBusy || options.IsLineHeldUp());
         _links = new(options.Link is { } link ? [link] : []);
 
         var saving = RummySettings.Config.Game.Save;
@@ -72,7 +78,11 @@ public sealed class HeadlessGame : IDisposable
             Seed = options.Seed,
             ContainsFaults = options.ContainsFaults,
         });
-        var server = new ServerLink(options.Server, DataFolder.Path);
+        var server = new ServerLink(options.Server, DataFolder.Path)
+        {
+            Timeouts = options.Timeouts,
+            OpenRoomLink = address => new PunctualLink(address, Clock.Provider, options.IsLineHeldUp),
+        };
         try
         {
             return new HeadlessGame(host, server, options);

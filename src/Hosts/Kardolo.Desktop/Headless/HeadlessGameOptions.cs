@@ -20,6 +20,12 @@ public sealed record HeadlessGameOptions
     /// <summary>A hosted server. With none, the game starts its own.</summary>
     public ServerEndpoint? Server { get; init; }
 
+    /// <summary>Whether the line to the server is being kept slow on purpose, so that the frames go on without it.</summary>
+    public Func<bool> IsLineHeldUp { get; init; } = () => false;
+
+    /// <summary>These are in real time, so by default they are too long for a busy machine to run into.</summary>
+    public BackendTimeouts Timeouts { get; init; } = new(StartUp: TimeSpan.FromMinutes(1), Call: TimeSpan.FromMinutes(1));
+
     /// <summary>An invitation that the game is started with.</summary>
     public string? Link { get; init; }
 

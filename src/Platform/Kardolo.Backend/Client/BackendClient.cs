@@ -11,6 +11,7 @@ public sealed class BackendClient(ServerEndpoint server, SynchronizationContext 
 {
     private readonly HttpTransport _transport = new(server);
     private readonly Stopwatch _hurriedFor = new();
+    private int _exchanges;
 
     public ServerEndpoint Server => server;
     public string TitleId { get; init; } = BackendTitle.Id;
@@ -20,6 +21,9 @@ public sealed class BackendClient(ServerEndpoint server, SynchronizationContext 
     public ClientLogin? Login { get; set; }
 
     public bool IsLoggedIn => Login is not null;
+
+    /// <summary>Whether any call or transfer has yet to hand its callback to the main thread.</summary>
+    public bool IsBusy => Volatile.Read(ref _exchanges) > 0;
 
     /// <summary>Set while start-up waits: from then on all calls share <see cref="BackendTimeouts.StartUp"/>.</summary>
     public bool IsHurried
@@ -104,7 +108,14 @@ public sealed class BackendClient(ServerEndpoint server, SynchronizationContext 
 
     private void Run<T>(Func<Task<Answer<T>>> exchange, Action<T> onValue, Action<BackendError> onError) where T : class
     {
-        Task.Run(exchange).ContinueWith(done => mainThread.Post(_ => Deliver(done), null), TaskScheduler.Default);
+        Interlocked.Increment(ref _exchanges);
+        Task.Run(exchange).ContinueWith(HandOver, TaskScheduler.Default);
+
+        void HandOver(Task<Answer<T>> done)
+        {
+            mainThread.Post(_ => Deliver(done), null);
+            Interlocked.Decrement(ref _exchanges);
+        }
 
         void Deliver(Task<Answer<T>> done)
         {

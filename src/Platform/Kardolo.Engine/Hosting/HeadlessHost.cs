@@ -36,6 +36,9 @@ public sealed class HeadlessHost : IHost, IDisposable
         Mixer.Current.SoundStarted += _playedSounds.Add;
     }
 
+    /// <summary>Raised before each frame, while the clock stands still.</summary>
+    public event Action? Stepping;
+
     public GameEngine Engine { get; }
 
     /// <summary>A new value takes effect in the next frame, as a resized window's would.</summary>
@@ -74,6 +77,7 @@ public sealed class HeadlessHost : IHost, IDisposable
         {
             if (Pace > TimeSpan.Zero)
                 Thread.Sleep(Pace);
+            Stepping?.Invoke();
             Engine.RunFrame(FrameTime);
         }
     }

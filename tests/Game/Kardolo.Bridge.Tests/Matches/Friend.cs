@@ -1,10 +1,10 @@
 using Kardolo.Bridge.Matches;
 using Kardolo.Bridge.Simulations;
+using Kardolo.Bridge.Tests.Support;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Storage;
 using Kardolo.Engine.Timing;
 using Kardolo.Lockstep.Running;
-using Kardolo.Rooms.Client;
 using Kardolo.Rummy;
 using Kardolo.Rummy.Commands;
 using Kardolo.Rummy.Events;
@@ -22,7 +22,7 @@ internal sealed class Friend : Component
     public Friend(Task<Uri> server, Rules rules)
     {
         var folder = Directory.CreateDirectory(Path.Combine(DataFolder.Path, "friend")).FullName;
-        var options = new ControllerOptions(new RoomClientSettings(server, "1.0.0"), folder) { Time = Clock.Provider };
+        var options = new ControllerOptions(Rig.RoomsAt(server), folder) { Time = Clock.Provider };
         _controller = new Controller(_runners, options);
         Match = new Match(_controller, MatchRequest.ForCurrentAccount(Config.Online.Setup(rules, save: null)));
         _controller.StateChangedEvent += Match.StateChanged;

@@ -9,6 +9,7 @@ using Kardolo.Engine.Timing;
 using Kardolo.Preferences.Configuration;
 using Kardolo.Preferences.Storage;
 using Kardolo.Rooms.Client;
+using Kardolo.Rooms.Transport;
 using Kardolo.Rummy;
 using Kardolo.Sessions;
 using Kardolo.Toolkit.Logging;
@@ -27,7 +28,7 @@ internal sealed class Rig : IDisposable
         (RummySettings.Config.Game.Save.SeedMode, RummySettings.Config.Game.Save.CustomSeed) = (SeedMode.Custom, seed);
         new SceneObject("Preferences").Add(new SaveOnExit());
 
-        var settings = new RoomClientSettings(server ?? new TaskCompletionSource<Uri>().Task, "1.0.0");
+        var settings = server is null ? new RoomClientSettings(new TaskCompletionSource<Uri>().Task, "1.0.0") : RoomsAt(server);
         Bridge = GameBridge.Build(null, new ControllerOptions(settings, DataFolder.Path) { Time = Clock.Provider });
         Bridge.SimulationEventsChannel.ListenToAll(Records.Add);
         Bridge.SimulationEventsChannel.onSync += _ => Bridge.Input.Sync();
@@ -47,6 +48,9 @@ internal sealed class Rig : IDisposable
     public IEnumerable<string> Problems => Host.Log
         .Where(entry => entry.Kind != LogKind.Info && !entry.Message.Contains(nameof(DatProvider)))
         .Select(entry => entry.Message);
+
+    public static RoomClientSettings RoomsAt(Task<Uri> server) =>
+        new(server, "1.0.0") { OpenLink = address => new PunctualLink(address, Clock.Provider) };
 
     public static Rules ShortGame(int players = 2) => new()
     {

@@ -52,7 +52,7 @@ public sealed class AccountJourneyTests : IDisposable
         using (var game = _device.Launch())
             BecomeGuestWithNameAndAvatar(game);
 
-        using (var game = _device.Launch(new() { Server = hosted.Endpoint }))
+        using (var game = _device.Launch(hosted.Serve()))
         {
             Assert.Null(PlayServiceAPI.Account?.LocalDeviceID);
             game.OpenFromDrawer("Profile");

@@ -6,7 +6,7 @@ namespace Kardolo.Desktop.Tests.AccountScreens;
 /// <summary>A new install, with a hosted server whose line the test can slow down or cut.</summary>
 public abstract class HostedTest : IDisposable
 {
-    protected HostedTest() => Game = HeadlessGame.Launch(new() { Server = Server.Endpoint });
+    protected HostedTest() => Game = HeadlessGame.Launch(Server.Serve());
 
     protected HeadlessGame Game { get; }
 

@@ -133,15 +133,17 @@ public sealed class NeverLosingTheGameTests : IDisposable
     [InlineData(true)]
     public void The_offline_game_goes_on_at_once_after_an_online_one_even_if_the_server_has_gone_silent(bool hasStarted)
     {
-        using var server = new DistantServer();
-        using var game = LaunchToMidTurn(_device, new() { Server = server.Endpoint });
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        game.PlayOffline();
+        game.RunUntilDrawn();
         var (ui, position) = (game.Shared.Bridge.UIChannel.Listener, game.Position);
         ui.RiseLeave(() => { });
         game.SignInAsGuest();
         ui.RiseCreateMatchOnline(match => match.PlayQuickMultiplayerGame());
         game.WaitUntil(() => hasStarted ? game.Position is not null : game.Shared.Bridge.Sessions.State.InRoom);
 
-        server.Delay = Timeout.InfiniteTimeSpan;
+        world.Server.Delay = Timeout.InfiniteTimeSpan;
         if (hasStarted)
             ui.RiseLeave(() => { });
         else

@@ -17,7 +17,7 @@ public sealed class BackendSenderTests : IDisposable
     private readonly List<bool> _answers = [];
     private readonly HeadlessGame _game;
 
-    public BackendSenderTests() => _game = HeadlessGame.Launch(new() { Server = _server.Endpoint });
+    public BackendSenderTests() => _game = HeadlessGame.Launch(_server.Serve());
 
     private GameBridge Bridge => _game.Shared.Bridge;
 

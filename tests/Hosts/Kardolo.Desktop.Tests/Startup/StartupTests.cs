@@ -3,6 +3,7 @@ using Kardolo.Accounts.Migration;
 using Kardolo.Accounts.Tests.Support;
 using Kardolo.App.Scenes;
 using Kardolo.App.Startup;
+using Kardolo.Backend.Client;
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Scenes;
 using Kardolo.Lab.Staging;
@@ -71,7 +72,7 @@ public sealed class StartupTests : IDisposable
     public void A_hosted_server_in_trouble_does_not_hold_up_the_start(Trouble trouble)
     {
         using var server = new DistantServer();
-        var options = new HeadlessGameOptions { Server = server.Endpoint };
+        var options = server.Serve();
         using (var first = _device.Launch(options))
             first.SignInAsGuest();
 
@@ -79,7 +80,7 @@ public sealed class StartupTests : IDisposable
         server.Delay = trouble == Trouble.Silent ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(1.2);
         if (trouble == Trouble.Down)
             server.GoDown();
-        using var game = _device.Launch(options);
+        using var game = _device.Launch(options with { Timeouts = BackendTimeouts.Default });
 
         Assert.Equal(Status.Failed, ResultsOf(game).TryToSilentLogin);
         Assert.False(PlayServiceAPI.IsLoggedIn);

@@ -20,8 +20,8 @@ public sealed class VirtualDesktop : IDisposable
     private const int Width = 1280;
     private const int Height = 720;
 
-    /// <summary>Seconds after each gesture, for cards to arrive and screens to change.</summary>
-    private const int Pause = 1;
+    /// <summary>Seconds after each gesture, so that two clicks are never taken for a double one.</summary>
+    private const string Pause = "0.5";
 
     private readonly Process _server;
     private readonly string _display = "";
@@ -29,9 +29,12 @@ public sealed class VirtualDesktop : IDisposable
 
     public VirtualDesktop()
     {
-        _server = Start("Xvfb", "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24");
+        // Left to itself the display starts over whenever its last client goes, and turns away whoever connects just then.
+        _server = Start("Xvfb", "-noreset", "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24");
         _display = $":{_server.StandardOutput.ReadLine()}";
     }
+
+    public bool IsGameRunning => _game is { HasExited: false };
 
     public void StartGame(string dataFolder)
     {

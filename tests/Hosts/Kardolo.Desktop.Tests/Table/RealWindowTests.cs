@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Kardolo.Bridge.Cards;
 using Kardolo.Bridge.Saving;
@@ -16,11 +17,8 @@ namespace Kardolo.Desktop.Tests.Table;
 public sealed class RealWindowTests
 {
     private static readonly Position Start = new() { Hand = "K♤ 2♢ 4♡ A♧ 2♤ 9♧" };
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
-    /// <summary>
-    /// Nothing outside the process can tell when it is ready for a click, so the whole turn is offered again until the save
-    /// shows that it was made. Out of its time, each step of it is harmless.
-    /// </summary>
     [VirtualDesktopFact]
     public void A_turn_is_made_with_real_clicks_in_the_real_window()
     {
@@ -31,17 +29,32 @@ public sealed class RealWindowTests
 
         using var desktop = new VirtualDesktop();
         desktop.StartGame(device.Folder);
-        var hand = Position.Cards(Start.Hand);
-        for (var attempt = 0; attempt < 30 && !Position.Cards(Start.Hand).Except(hand).Any(); attempt++)
+        var dealt = Position.Cards(Start.Hand);
+        OfferUntilHandHolds(dealt.Length + 1, desktop, device, () =>
         {
             desktop.Click(play);
             desktop.Click(deck);
-            desktop.Drag(card, discard);
-            hand = SavedHand(device) ?? hand;
-        }
+        });
+        var hand = OfferUntilHandHolds(dealt.Length, desktop, device, () => desktop.Drag(card, discard));
 
-        Assert.Single(Position.Cards(Start.Hand).Except(hand));
-        Assert.Equal(Position.Cards(Start.Hand).Length, hand.Length);
+        Assert.Single(dealt.Except(hand));
+    }
+
+    /// <summary>
+    /// Nothing outside the process can tell when it is ready for a gesture, so that is offered again until the save shows
+    /// that it was taken. Too early, or a second time, the game refuses it.
+    /// </summary>
+    private static Card[] OfferUntilHandHolds(int cards, VirtualDesktop desktop, Device device, Action gesture)
+    {
+        for (var waited = Stopwatch.StartNew(); ;)
+        {
+            gesture();
+            if (SavedHand(device) is { } hand && hand.Length == cards)
+                return hand;
+
+            Assert.True(desktop.IsGameRunning, "The game has ended.");
+            Assert.True(waited.Elapsed < Patience, $"The saved hand never had {cards} cards.");
+        }
     }
 
     /// <summary>The same game without a window says where things are.</summary>

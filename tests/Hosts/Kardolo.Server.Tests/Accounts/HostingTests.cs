@@ -19,6 +19,7 @@ public sealed class HostingTests : AccountServerTest
         using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true });
         Assert.NotNull(process);
         BackendClient client;
+        var log = "";
         try
         {
             var address = new Uri(Regex.Match(await process.StandardOutput.ReadLineAsync() ?? "", @"http://[\d.:]+").Value);
@@ -27,6 +28,11 @@ public sealed class HostingTests : AccountServerTest
             await client.SendAsync(BackendCalls.Register, Requests.Register("ada@example.org"));
             await Assert.ThrowsAsync<BackendException>(
                 () => client.SendAsync(BackendCalls.LoginWithEmail, Requests.Email("ada@example.org", "wrong horse")));
+
+            // The log is written in the background, and what is still in its queue dies with the process.
+            using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            while (!log.Contains("WrongCredentials") && await process.StandardOutput.ReadLineAsync(patience.Token) is { } line)
+                log += line;
             for (var game = 0; game < 20; game++)
                 await client.PostAsync("GamesPlayed", 1);
         }
@@ -35,7 +41,8 @@ public sealed class HostingTests : AccountServerTest
             process.Kill();
         }
 
-        var log = await process.StandardOutput.ReadToEndAsync();
+        log += await process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync();
         Assert.Contains("WrongCredentials", log);
         Assert.DoesNotMatch($"horse|ada@|{client.Login?.Ticket}", log);
 

@@ -34,7 +34,7 @@ public sealed class CancelTests : OnlineTest
     public async Task It_ends_idle_with_the_callers_data(string position, bool immediate)
     {
         var (asHost, isThere) = Positions[position];
-        var settings = Settings with { OpenLink = server => new OneMessageAFrame(WebSocketRoomLink.Open(server)) };
+        var settings = Settings with { OpenLink = server => new OneMessageAFrame(Settings.OpenLink(server)) };
         var (host, guest) = (await NewPlayerAsync(settings), await NewPlayerAsync(settings));
         var player = asHost ? host : guest;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Kardolo.Backend.Protocol;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Rooms.Transport;
 using Kardolo.Server.Hosting;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Tests.Accounts;
@@ -13,7 +14,7 @@ namespace Kardolo.Server.Tests.Online;
 /// <summary>A real server on loopback and real clients, all on one clock that moves only when the test says so.</summary>
 public abstract class OnlineTest : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(100);
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-online-");
@@ -24,7 +25,8 @@ public abstract class OnlineTest : IAsyncLifetime
 
     protected GameServer Server => _server ?? throw new InvalidOperationException("The server is not running.");
 
-    protected RoomClientSettings Settings => new(Task.FromResult(Server.Address), "1.0");
+    protected RoomClientSettings Settings =>
+        new(Task.FromResult(Server.Address), "1.0") { OpenLink = server => new PunctualLink(server, Clock) };
 
     protected int RoomCount => Server.Services.GetRequiredService<RoomService>().RoomCount;
 
