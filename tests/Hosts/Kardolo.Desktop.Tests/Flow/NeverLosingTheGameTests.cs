@@ -92,15 +92,21 @@ public sealed class NeverLosingTheGameTests : IDisposable
             var game = _device.Launch(new() { Seed = sitting });
             using (game)
             {
+                var settings = game.Shared.Settings.Settings;
+                settings.SetValue(settings.offline.endGamePoints, -200);
                 Assert.Equal(hasBegun, game.Shared.Bridge.Saves.CanLoad);
                 game.Shared.Bridge.SimulationEventsChannel.turnStart += _ => hasBegun = true;
                 game.Shared.Bridge.SimulationEventsChannel.gameEnd += _ => isOver = true;
                 game.LetBotPlay();
                 game.PlayOffline();
                 game.Host.Step(random.Next(200));
+
+                // A deal is saved from its first turn on, so some sittings must outlast the dealing.
                 if (game.FlowState is StateGameOfflineDealEnd)
+                {
                     game.Shared.Bridge.UIChannel.Listener.RiseNext();
-                game.Host.Step(random.Next(10));
+                    game.Host.Step(random.Next(200));
+                }
             }
 
             Assert.Empty(game.Problems);
