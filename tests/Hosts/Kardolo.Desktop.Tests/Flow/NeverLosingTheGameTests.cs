@@ -93,7 +93,8 @@ public sealed class NeverLosingTheGameTests : IDisposable
             using (game)
             {
                 var settings = game.Shared.Settings.Settings;
-                settings.SetValue(settings.offline.endGamePoints, -200);
+                if (sitting == 1)
+                    settings.SetValue(settings.offline.endGamePoints, -200);
                 Assert.Equal(hasBegun, game.Shared.Bridge.Saves.CanLoad);
                 game.Shared.Bridge.SimulationEventsChannel.turnStart += _ => hasBegun = true;
                 game.Shared.Bridge.SimulationEventsChannel.gameEnd += _ => isOver = true;

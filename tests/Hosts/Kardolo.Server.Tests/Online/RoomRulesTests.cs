@@ -117,6 +117,11 @@ public sealed class RoomRulesTests : OnlineTest
         master.Send(new ReadyToPlay());
         player.Send(new ReadyToPlay());
         player.Send(Enumerable.Range(0, 100).Select(n => new SubmitInput(SeatInputKind.Command, [1, (byte)n])));
+
+        // Answers come in order: the clock must not run before the server has heard that these two are ready.
+        master.Send(new FindFriends([]));
+        player.Send(new FindFriends([]));
+        await UntilAsync(() => master.Got<FriendsFound>() && player.Got<FriendsFound>());
         await InTimeAsync(() => Commands().Length == 100 && laggard.Got<Goodbye>());
 
         Assert.Equal(Enumerable.Range(0, 100), Commands().Select(command => (int)command.Payload[1]));
