@@ -5,9 +5,11 @@ using Kardolo.Engine.Storage;
 namespace Kardolo.Demos.Staging;
 
 /// <summary>Runs an embedded server, with its database in the demos' data folder, for as long as its scene lasts.</summary>
-internal sealed class DemoServer : Component
+public sealed class DemoServer : Component
 {
     private readonly ServerLink _link = new(hosted: null, DataFolder.Path);
+
+    public bool IsBusy => _link.IsBusy;
 
     public static ServerLink Start() => new SceneObject("Server").Add(new DemoServer())._link;
 

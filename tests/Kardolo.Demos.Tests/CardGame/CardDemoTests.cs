@@ -111,12 +111,11 @@ public sealed class CardDemoTests : IDisposable
     [Fact]
     public void The_third_skin_is_downloaded_shown_and_deleted_and_the_other_scene_starts_a_new_game()
     {
-        _host.Pace = TimeSpan.FromMilliseconds(1);
         Start(is3D: false);
         AwaitTurn();
 
         ClickButton(button => button.Name == "Download");
-        _host.RunUntil(() => Stage.FindAll<Button>().Any(button => button is { Name: "Delete", IsUsable: true }));
+        _host.WaitUntil(() => Stage.FindAll<Button>().Any(button => button is { Name: "Delete", IsUsable: true }));
         ShowNextSkin();
         ShowNextSkin();
         Assert.All(Table.Cards, card => Assert.EndsWith("-small", card.mySpriteRenderer?.Sprite?.Name));
@@ -187,7 +186,7 @@ public sealed class CardDemoTests : IDisposable
     private void ShowNextSkin()
     {
         ClickButton(button => button.Name == "Skin");
-        _host.RunUntil(() => CardSetLoaderScript.Instance is { loadedCardFronts: [_] });
+        _host.WaitUntil(() => CardSetLoaderScript.Instance is { loadedCardFronts: [_] });
         _host.RunFor(1);
     }
 

@@ -54,7 +54,7 @@ public sealed class UIDemoTests : DemoTest
         AwaitView(views => views.Login);
         new LoginAnonymous().Send();
 
-        Await(() => Shell.States.CurrentStates.Last() is StateUIOnlineGame);
+        Host.WaitUntil(() => Shell.States.CurrentStates.Last() is StateUIOnlineGame);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class UIDemoTests : DemoTest
 
     private void AwaitView(Func<Views, View> view)
     {
-        Await(() => Shell.Manager.CurrentView == view(Shell.Views) && !Shell.Manager.IsAnimating);
+        Host.WaitUntil(() => Shell.Manager.CurrentView == view(Shell.Views) && !Shell.Manager.IsAnimating);
         Host.RunFor(1);
     }
 }

@@ -17,7 +17,7 @@ public sealed class LinksDemoTests : DemoTest
         Assert.Equal(link, Host.ClipboardText);
 
         Click("OpenLongLink");
-        Await(() => Find<TextField>("ReceivedLink").Text == $"DeepLink: {link}");
+        Host.WaitUntil(() => Find<TextField>("ReceivedLink").Text == $"DeepLink: {link}");
     }
 
     [Fact]
@@ -25,6 +25,6 @@ public sealed class LinksDemoTests : DemoTest
     {
         Inbox.Enqueue("kardolo://demo/first");
         Start("links");
-        Await(() => Find<TextField>("ReceivedLink").Text == "DeepLink: kardolo://demo/first");
+        Host.WaitUntil(() => Find<TextField>("ReceivedLink").Text == "DeepLink: kardolo://demo/first");
     }
 }

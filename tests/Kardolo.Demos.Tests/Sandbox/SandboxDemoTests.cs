@@ -16,14 +16,14 @@ public sealed class SandboxDemoTests : DemoTest
     {
         Start("backend");
         SubmitForm("SignIn");
-        Await(() => Showing<ErrorNote>().Any());
+        Host.WaitUntil(() => Showing<ErrorNote>().Any());
 
         SubmitForm("Register");
-        Await(() => ShownTexts.Contains("ada@example.com"));
+        Host.WaitUntil(() => ShownTexts.Contains("ada@example.com"));
         Assert.Empty(Showing<ErrorNote>());
 
         Click("SignOut");
-        Await(() => IsShowing("Guest"));
+        Host.WaitUntil(() => IsShowing("Guest"));
         Assert.Equal("", Find<TextField>("Password").Text);
     }
 
@@ -32,7 +32,7 @@ public sealed class SandboxDemoTests : DemoTest
     {
         EnterAsGuest();
         Click("NextAvatar");
-        Await(() => Find<Image>("Avatar").Sprite == Avatars.Choices[0]);
+        Host.WaitUntil(() => Find<Image>("Avatar").Sprite == Avatars.Choices[0]);
 
         var sandbox = Showing<PlayServiceSandboxController>().Single();
         Assert.Equal(Avatars.Names[1], sandbox.TakeNextAvatarUrl());
@@ -47,13 +47,13 @@ public sealed class SandboxDemoTests : DemoTest
         Click("Leaderboard");
         TypeOver(Find<TextField>("Points"), "250");
         Click("AddPoints");
-        Await(() => Showing<LeaderboardCell>().Any());
+        Host.WaitUntil(() => Showing<LeaderboardCell>().Any());
         Assert.Contains("250", ShownTexts);
 
         Click("Back");
         Click("MatchHistory");
         Click("Upload");
-        Await(() => Showing<MatchHistoryCell>().Count() == 2);
+        Host.WaitUntil(() => Showing<MatchHistoryCell>().Count() == 2);
         var winners = Showing<MatchHistoryPlayerCell>().Where(cell => Showing<Image>().Any(
             image => image.Name == "Winner" && image.Parent?.Parent == cell));
         Assert.Equal(["Bruno", "Inés"], winners.Select(cell => cell.First<Label>().Text));
@@ -64,13 +64,13 @@ public sealed class SandboxDemoTests : DemoTest
     {
         EnterAsGuest();
         Click("Statistics");
-        Await(() => Showing<StatisticCell>().Any());
+        Host.WaitUntil(() => Showing<StatisticCell>().Any());
 
         foreach (var (row, value) in new[] { (0, "7"), (1, "3") })
         {
             TypeOver(Showing<StatisticCell>().ElementAt(row).First<TextField>(), value);
             Click("Update");
-            Await(() => ShownTexts.Contains(value));
+            Host.WaitUntil(() => ShownTexts.Contains(value));
         }
 
         Assert.Equal([7, 3, 0, 0], Showing<StatisticCell>().Select(cell => cell.Value));
@@ -97,7 +97,7 @@ public sealed class SandboxDemoTests : DemoTest
     {
         Start("backend");
         Click("Guest");
-        Await(() => IsShowing("NextAvatar"));
+        Host.WaitUntil(() => IsShowing("NextAvatar"));
     }
 
     private void SubmitForm(string button)

@@ -1,7 +1,5 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
-using System.Runtime.CompilerServices;
-using Kardolo.Engine.Diagnostics;
+using Kardolo.Demos.Staging;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
@@ -13,7 +11,9 @@ public abstract class DemoTest : IDisposable
 {
     private const float MotionSeconds = 0.5f;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    // The clock stands still while a demo's server works, so that its answers come at the same moment on every machine.
+    protected DemoTest() =>
+        Host.Stepping += () => SpinWait.SpinUntil(() => !Stage.FindAll<DemoServer>().Any(server => server.IsBusy));
 
     protected static IReadOnlyList<string> ShownTexts => [.. Showing<Label>().Select(label => label.Text)];
 
@@ -25,7 +25,7 @@ public abstract class DemoTest : IDisposable
 
     public void Dispose()
     {
-        var problems = Host.Log.Where(entry => entry.Kind is LogKind.Error or LogKind.Exception).ToArray();
+        var problems = Host.Problems;
         Host.Dispose();
         GC.SuppressFinalize(this);
         Assert.Empty(problems);
@@ -56,16 +56,5 @@ public abstract class DemoTest : IDisposable
         field.Text = "";
         Host.Click(field.ScreenCenter());
         Host.Type(text);
-    }
-
-    /// <summary>Steps frames, leaving a server time between them.</summary>
-    protected void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
-    {
-        for (var waited = Stopwatch.StartNew(); !condition(); Host.Step())
-        {
-            if (waited.Elapsed > Patience)
-                Assert.Fail($"Never got to: {what}\nShowing: {string.Join(" | ", ShownTexts)}");
-            Thread.Sleep(1);
-        }
     }
 }

@@ -1,10 +1,8 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Kardolo.App;
 using Kardolo.Desktop.Composition;
-using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Storage;
@@ -20,8 +18,6 @@ namespace Kardolo.Desktop.Headless;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
-
     private readonly ConcurrentQueue<string> _links;
     private readonly ServerLink _server;
 
@@ -46,9 +42,8 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Whether start-up is over, and the first screen is opening.</summary>
     public bool IsLaunched { get; private set; }
 
-    /// <summary>The errors and exceptions logged so far. A sound run has none.</summary>
-    public IReadOnlyList<string> Problems =>
-        [.. Host.Log.Where(entry => entry.Kind is LogKind.Error or LogKind.Exception).Select(entry => entry.Message)];
+    /// <inheritdoc cref="HeadlessHost.Problems"/>
+    public IReadOnlyList<string> Problems => Host.Problems;
 
     /// <summary>Starts the game and steps it through its start-up.</summary>
     public static HeadlessGame Launch(HeadlessGameOptions? options = null)
@@ -104,22 +99,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Hands the game a link, as starting it a second time with one would.</summary>
     public void OpenLink(string link) => _links.Enqueue(link);
 
-    /// <summary>
-    /// Steps frames until something has happened that depends on a server or another thread. Unlike the host's own waits,
-    /// it leaves them time between frames, and its limit is in real time.
-    /// </summary>
-    public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (Host.Engine.IsQuitRequested || waited.Elapsed > Patience)
-                throw new TimeoutException($"The game never got to: {what}\n{string.Join('\n', Problems)}");
-
-            Thread.Sleep(1);
-            Host.Step();
-        }
-    }
+    /// <inheritdoc cref="HeadlessHost.WaitUntil"/>
+    public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Host.WaitUntil(condition, what);
 
     /// <summary>Ends the game as closing its window does.</summary>
     public void Dispose() => Close(Host, _server);

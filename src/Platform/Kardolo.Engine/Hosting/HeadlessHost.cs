@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Kardolo.Engine.Audio;
 using Kardolo.Engine.Diagnostics;
@@ -9,11 +10,13 @@ namespace Kardolo.Engine.Hosting;
 
 /// <summary>
 /// Runs an engine with no window, on a clock that moves only when frames are stepped. Its maker's thread is the main
-/// thread, so a test does not await: it calls <see cref="RunUntil(Task, float)"/>.
+/// thread, so a test does not await: it calls <see cref="RunUntil(Task)"/>.
 /// </summary>
 public sealed class HeadlessHost : IHost, IDisposable
 {
     private const float DefaultTimeLimit = 60;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     private readonly Queue<InputEvent> _scripted = new();
     private readonly List<LogEntry> _log = [];
@@ -49,7 +52,7 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>The game time that one step takes.</summary>
     public TimeSpan FrameTime { get; set; } = TimeSpan.FromSeconds(1.0 / 60);
 
-    /// <summary>Real time to sleep in each step, so that a game which talks to a server does not outrun it.</summary>
+    /// <summary>Real time to sleep in each step, so that a game does not outrun a server that goes by the real clock.</summary>
     public TimeSpan Pace { get; set; }
 
     /// <summary>How many frames a window would have had to draw.</summary>
@@ -67,6 +70,10 @@ public sealed class HeadlessHost : IHost, IDisposable
                 return [.. _log];
         }
     }
+
+    /// <summary>The errors and exceptions logged so far. A sound run has none.</summary>
+    public IReadOnlyList<string> Problems =>
+        [.. Log.Where(entry => entry.Kind is LogKind.Error or LogKind.Exception).Select(entry => entry.Message)];
 
     /// <summary>Queues an event for the next frame. <see cref="Gestures"/> has the usual sequences.</summary>
     public void Send(InputEvent input) => _scripted.Enqueue(input);
@@ -97,16 +104,29 @@ public sealed class HeadlessHost : IHost, IDisposable
         }
     }
 
-    /// <summary>Steps until the task ends, leaving other threads a moment between frames, and throws what it threw.</summary>
-    public void RunUntil(Task task, float seconds = DefaultTimeLimit)
+    /// <summary>Steps until something has happened that depends on another thread, and leaves that time between frames.</summary>
+    /// <exception cref="TimeoutException">The game has quit, or minutes of real time have passed.</exception>
+    public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        RunUntil(() => SpinWait.SpinUntil(() => task.IsCompleted, millisecondsTimeout: 1), seconds, "a task");
+        for (var waited = Stopwatch.StartNew(); !condition(); Step())
+        {
+            if (Engine.IsQuitRequested || waited.Elapsed > Patience)
+                throw new TimeoutException($"The game never got to: {what}\n{string.Join('\n', Problems)}");
+
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps until the task ends, and throws what it threw.</summary>
+    public void RunUntil(Task task)
+    {
+        WaitUntil(() => task.IsCompleted, "the end of a task");
         task.GetAwaiter().GetResult();
     }
 
-    public T RunUntil<T>(Task<T> task, float seconds = DefaultTimeLimit)
+    public T RunUntil<T>(Task<T> task)
     {
-        RunUntil((Task)task, seconds);
+        RunUntil((Task)task);
         return task.Result;
     }
 

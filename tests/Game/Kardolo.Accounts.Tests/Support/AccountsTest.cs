@@ -92,7 +92,7 @@ public abstract class AccountsTest : IDisposable, IAvatarProvider
 
     protected void Register() => Succeeds(new RegisterWithEmailPassword { Email = Email, Password = Password });
 
-    protected void RunUntil(Func<bool> condition) => Host.RunUntil(() => SpinWait.SpinUntil(condition, 5), seconds: 100);
+    protected void RunUntil(Func<bool> condition) => Host.WaitUntil(condition);
 
     private Error? Send(BaseRequest request)
     {

@@ -145,7 +145,7 @@ public sealed class OnlineMatchTests : IDisposable
         Await(() => isDone);
     }
 
-    private void Await(Func<bool> condition) => _rig.Host.RunUntil(condition, seconds: 600);
+    private void Await(Func<bool> condition) => _rig.Host.WaitUntil(condition);
 
     private sealed class NoAvatars : IAvatarProvider
     {

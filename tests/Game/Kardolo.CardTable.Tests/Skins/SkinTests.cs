@@ -31,7 +31,7 @@ public sealed class SkinTests : IDisposable
         cardBackIdNames = ["red"],
     });
 
-    private readonly HeadlessHost _host = new() { Pace = TimeSpan.FromMilliseconds(2) };
+    private readonly HeadlessHost _host = new();
     private readonly OneAnswerServer _server = new();
     private readonly List<BundleLoadErrorType> _errors = [];
     private readonly CardResourcesManagerScript _manager;
@@ -114,7 +114,7 @@ public sealed class SkinTests : IDisposable
         var shown = _loader.loadedCardFronts;
 
         _loader.SetLoadedCardSet(set);
-        _host.RunUntil(() => _loader.currLoadedSpriteSet == Plain);
+        _host.WaitUntil(() => _loader.currLoadedSpriteSet == Plain);
 
         Assert.Contains(_host.Log, entry => entry.Kind is not LogKind.Info);
         Assert.Equal(Names[..5], NamesIn(Assert.Single(shown)));
@@ -193,12 +193,12 @@ public sealed class SkinTests : IDisposable
     {
         var built = _setsBuilt;
         _loader.SetLoadedCardSet(set);
-        _host.RunUntil(() => _setsBuilt > built);
+        _host.WaitUntil(() => _setsBuilt > built);
     }
 
     private void Download(string name)
     {
         _manager.DownloadBundleFromUrl(_server.Address, name, keepLoaded: false);
-        _host.RunUntil(() => !_manager.IsAssetBundleProcessed(name));
+        _host.WaitUntil(() => !_manager.IsAssetBundleProcessed(name));
     }
 }

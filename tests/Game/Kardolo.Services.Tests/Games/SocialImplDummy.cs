@@ -23,6 +23,12 @@ internal sealed class SocialImplDummy : SocialImplBase
     protected override void Report(string achievementId, double progress, Action<bool> callback) =>
         After(0.1, () => callback(true));
 
-    private static void After(double seconds, Action answer) =>
-        Task.Delay(TimeSpan.FromSeconds(seconds), Clock.Provider).ContinueWith(_ => answer(), TaskScheduler.Default);
+    // The frame waits for the other thread, which a busy machine might otherwise keep back until the time is up.
+    private static async void After(double seconds, Action answer)
+    {
+        await Task.Delay(TimeSpan.FromSeconds(seconds), Clock.Provider);
+        var other = new Thread(() => answer());
+        other.Start();
+        other.Join();
+    }
 }

@@ -9,7 +9,7 @@ public sealed class TimingTests : EngineTest
     {
         Host.FrameTime = TimeSpan.FromMinutes(1);
 
-        var (thread, waited) = Host.RunUntil(Work(), seconds: 1e6f);
+        var (thread, waited) = Host.RunUntil(Work());
 
         Assert.Equal((Environment.CurrentManagedThreadId, TimeSpan.FromMinutes(5)), (thread, waited));
 
