@@ -11,6 +11,9 @@ internal sealed class ChaosMatch
 
     // Longer than any honest wait: a room's time to live, a turn's time, or a player's absence.
     private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(180);
+
+    // A machine that stops the whole process for a while must not make a match look stuck.
+    private static readonly TimeSpan LongestFrame = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan HostPatience = TimeSpan.FromSeconds(15);
 
     private readonly ChaosRun _run;
@@ -19,7 +22,7 @@ internal sealed class ChaosMatch
     private readonly ChaosPlayer[] _players;
     private readonly Saboteur[] _saboteurs;
     private readonly Dictionary<(string Room, int Tick), ulong> _checksums = [];
-    private TimeSpan _lastProgress;
+    private TimeSpan _silence;
     private TimeSpan? _invitedAt;
     private bool _hasDesynced;
 
@@ -55,6 +58,7 @@ internal sealed class ChaosMatch
     /// <summary>Runs one frame of every player. False once the match is over, one way or another.</summary>
     public bool Update(TimeSpan elapsed)
     {
+        _silence += elapsed < LongestFrame ? elapsed : LongestFrame;
         foreach (var (player, saboteur) in _players.Zip(_saboteurs))
         {
             player.Update(elapsed);
@@ -64,14 +68,14 @@ internal sealed class ChaosMatch
         ActAsHost(_players[0]);
 
         var goesOn = _players.Any(player => player.IsPlaying) || _saboteurs.Any(saboteur => saboteur.HasSequel);
-        if (goesOn && Clock.Elapsed - _lastProgress < LongestSilence)
+        if (goesOn && _silence < LongestSilence)
             return true;
 
         End(hung: goesOn);
         return false;
     }
 
-    public void NoteProgress() => _lastProgress = Clock.Elapsed;
+    public void NoteProgress() => _silence = TimeSpan.Zero;
 
     public void CompareChecksum(string room, int tick, ulong checksum)
     {

@@ -17,7 +17,7 @@ internal sealed class LoadRun
     // A brisk table: about as fast as the bots play.
     private const double MovesPerTableAndSecond = 1;
 
-    private static readonly TimeSpan SeatingPatience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
 
     private readonly List<LoadSeat[]> _tables = [];
@@ -41,7 +41,6 @@ internal sealed class LoadRun
             Seat(server.Address, parties);
 
         Play(WarmUp);
-        _latencies.Clear();
         var moves = Play(duration);
 
         _latencies.Sort();
@@ -62,13 +61,14 @@ internal sealed class LoadRun
 
         var newcomers = _tables[^parties.Length..].SelectMany(table => table).ToArray();
         var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < SeatingPatience && newcomers.Any(seat => seat is { IsConnected: true, IsPlaying: false }))
+        while (waited.Elapsed < Patience && newcomers.Any(seat => seat is { IsConnected: true, IsPlaying: false }))
             Pump();
     }
 
     /// <summary>The moves go round the tables evenly. Returns how many were made.</summary>
     private int Play(TimeSpan duration)
     {
+        _latencies.Clear();
         var moves = 0;
         for (var played = Stopwatch.StartNew(); played.Elapsed < duration; Pump())
         {
@@ -76,6 +76,10 @@ internal sealed class LoadRun
                 _tables[moves % _tables.Count][moves / _tables.Count % LoadSeat.TableSize].Move();
         }
 
+        // The moves that are still under way may be the slowest of all.
+        var waited = Stopwatch.StartNew();
+        while (_latencies.Count < moves * (LoadSeat.TableSize - 1) && waited.Elapsed < Patience)
+            Pump();
         return moves;
     }
 
