@@ -6,6 +6,7 @@ using Kardolo.Desktop.Windowing;
 using Kardolo.Engine;
 using Kardolo.Engine.Routines;
 using Kardolo.Engine.Scenes;
+using Kardolo.Lab.Playing;
 
 namespace Kardolo.Lab.Frames;
 
@@ -49,6 +50,7 @@ internal static class FramesCommand
         var exitCode = DesktopHost.Run(window, host =>
         {
             host.IsVerbose = false;
+            (Position.Crowded with { Players = 4, Hand = Position.FullHand }).Save();
             var shared = GameRoot.Start(server, links: []);
             trial = new SceneObject("Trial").Add(new GameTrial(shared, new FrameMeter(host, seconds)));
         });

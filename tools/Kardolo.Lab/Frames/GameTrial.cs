@@ -3,7 +3,6 @@ using Kardolo.App;
 using Kardolo.Engine;
 using Kardolo.Engine.Routines;
 using Kardolo.Engine.Scenes;
-using Kardolo.Lab.Playing;
 using Kardolo.UI;
 
 namespace Kardolo.Lab.Frames;
@@ -14,8 +13,8 @@ internal sealed record GameFigures(
     double StartSeconds, FrameTimes Moving, double IdleCpuPercent, int IdleFramesDrawn, long MemoryMB);
 
 /// <summary>
-/// Takes the whole game from its start to a crowded table for four, and measures that table: first while the hand is sorted
-/// again and again, then at rest. Then it ends the game.
+/// Takes the whole game from its start to the table of its saved game, and measures that table: first while the hand is
+/// sorted again and again, then at rest. Then it ends the game.
 /// </summary>
 internal sealed class GameTrial(SharedObjects shared, FrameMeter meter) : Component
 {
@@ -46,7 +45,6 @@ internal sealed class GameTrial(SharedObjects shared, FrameMeter meter) : Compon
         yield return Wait.Until(() => shell.Manager.CurrentView == shell.Views.StartMenu && !shell.Manager.IsAnimating);
         var startSeconds = SecondsSinceStart();
 
-        (Position.Crowded with { Players = 4 }).Save();
         shell.Events.UIEvent_UIStartMenuPresenter_ButtonPlayOffline();
         var sorting = StartRoutine(KeepSorting());
         yield return Wait.For(meter.Measure());

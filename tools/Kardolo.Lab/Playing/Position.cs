@@ -15,6 +15,9 @@ namespace Kardolo.Lab.Playing;
 /// </summary>
 public sealed record Position
 {
+    /// <summary>Thirteen cards that <see cref="Crowded"/> has not laid on the table.</summary>
+    public const string FullHand = "2♧ 3♧ 4♧ 5♧ 6♧ 7♧ 8♧ 9♧ T♧ 2♢ 3♢ Q♢ K♤";
+
     private const int OpponentsCards = 9;
     private const int InitialMeldPoints = 40;
 

@@ -14,8 +14,11 @@ internal sealed record ShotFigures(int Pictures, IReadOnlyList<string> CutShort,
 /// <summary>A folder of pictures of the game in one language, with a subfolder for each window size.</summary>
 internal sealed class Album(string folder, string language, IReadOnlyList<WindowSize> sizes)
 {
-    /// <summary>Long enough for the cards to find their places in a window that has changed its shape.</summary>
-    private const float ResizeSeconds = 0.5f;
+    /// <summary>A limit that no single deal reaches, so that a game has both kinds of summary.</summary>
+    public const int LongGamePoints = -500;
+
+    /// <summary>Long enough for a hover to fade, and for the cards to find their places in a window of another shape.</summary>
+    private const float SettleSeconds = 0.3f;
 
     private readonly List<string> _cutShort = [];
     private readonly HashSet<string> _problems = [];
@@ -33,17 +36,18 @@ internal sealed class Album(string folder, string language, IReadOnlyList<Window
     }
 
     /// <summary>Takes what is showing at every size, and leaves the window as it was.</summary>
-    public void Snap(HeadlessGame game, string name, float resizeSeconds = ResizeSeconds)
+    public void Snap(HeadlessGame game, string name, float settleSeconds = SettleSeconds)
     {
         // Nothing stays lit under a mouse that has left the window.
         game.Host.MoveTo(-Vector2.One);
+        game.Host.RunFor(settleSeconds);
         foreach (var size in sizes)
         {
-            Resize(game.Host, size, resizeSeconds);
+            Resize(game.Host, size, settleSeconds);
             Save(game.Host, Path.Combine(size.ToString(), $"{name}.png"));
         }
 
-        Resize(game.Host, sizes[0], resizeSeconds);
+        Resize(game.Host, sizes[0], settleSeconds);
         _problems.UnionWith(game.Problems);
     }
 

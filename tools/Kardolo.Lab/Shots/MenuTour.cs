@@ -22,7 +22,7 @@ internal sealed class MenuTour(Album album, HeadlessGame game)
     private void Start()
     {
         game.WaitUntil(() => game.Shared.Bridge.UILoadingChannel.FadeOut is not null);
-        album.Snap(game, "menu-loading", resizeSeconds: 0);
+        album.Snap(game, "menu-loading", settleSeconds: 0);
         game.WaitUntil(() => game.IsLaunched);
         game.Settle();
         album.Snap(game, "menu-start");

@@ -12,6 +12,8 @@ namespace Kardolo.Lab.Shots;
 /// <summary>From signing in, through a match with friends on a real server, to the account's results.</summary>
 internal sealed class OnlineTour(Album album, OnlineWorld world)
 {
+    private const string InvitationStart = "kardolo://join/";
+
     private static readonly (string Name, int Score)[] Rivals =
         [("Marguerite Lefebvre", 1240), ("Kai", 985), ("Inês", 770), ("Bartholomew", 412), ("Zoë", 96), ("Ola", 35)];
 
@@ -23,8 +25,9 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
         var tour = new OnlineTour(album, world);
         tour.SignIn();
         tour.Profile();
-        tour.Lobbies();
-        tour.Match();
+        tour.QuickMatch();
+        tour.FirstDealAsHost();
+        tour.WholeGameAsGuest();
         tour.Results();
     }
 
@@ -43,7 +46,8 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
     {
         Game.OpenFromDrawer("Profile");
         SnapLoaded("account-profile");
-        Visit("Avatar", "account-avatars");
+        Game.Click("Avatar");
+        Visit("avatar_small_08", "account-avatars");
         Game.GoBack();
         Visit("DeleteAccount", "dialog-delete-account");
         Game.GoBack();
@@ -54,7 +58,7 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
         Game.GoBack();
     }
 
-    private void Lobbies()
+    private void QuickMatch()
     {
         Game.ChooseSeats(4);
         Game.Click("PlayOnline");
@@ -64,24 +68,19 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
         album.Snap(Game, "online-quick-match");
         Game.Click("Cancel");
         Game.WaitForView("StartMenu");
+    }
 
+    private void FirstDealAsHost()
+    {
+        var settings = Game.Shared.Settings.Settings;
+        settings.SetValue(settings.online.endGamePoints, Album.LongGamePoints);
         Game.Choose("PlayWithFriends");
         WaitForRoom();
         Visit("Invite", "online-host");
-        Game.Click("Cancel");
-        Game.WaitForView("StartMenu");
-    }
 
-    private void Match()
-    {
-        var (host, room) = world.OpenRoom("Ada", seats: 4);
-        world.AddFriend("Bartholomew").Join(room);
-        Game.OpenLink($"kardolo://join/{room}");
-        Game.WaitUntil(() => Game.ShownTexts.Contains("Bartholomew"));
-        Game.Settle();
-        album.Snap(Game, "online-guest");
-
-        host.Controller.StartMatchmaking();
+        world.AddFriend("Ola").Join(Game.Host.ClipboardText[InvitationStart.Length..]);
+        WaitForSeat("Ola");
+        Game.Click("Start");
         Game.WaitForTable();
         Game.WaitForTurn();
         album.Snap(Game, "online-table");
@@ -89,16 +88,27 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
         Visit("MainMenu", "dialog-leave");
         Game.GoBack();
 
-        Game.Shared.Bridge.Simulation.ReplacePlayerViaBot = true;
-        Game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
-        Game.WaitForView("Summary");
-        album.Snap(Game, "online-summary");
+        LetBotPlayToSummary();
+        album.Snap(Game, "online-summary-deal");
+        Leave();
+    }
+
+    private void WholeGameAsGuest()
+    {
+        var (host, room) = world.OpenRoom("Ada", seats: 4);
+        world.AddFriend("Bartholomew").Join(room);
+        Game.OpenLink(InvitationStart + room);
+        WaitForSeat("Bartholomew");
+        album.Snap(Game, "online-guest");
+
+        host.Controller.StartMatchmaking();
+        Game.WaitForTable();
+        LetBotPlayToSummary();
         Game.WaitUntil(() => Game.FlowState is StateGameEnd);
         Game.Settle();
+        album.Snap(Game, "online-summary-game");
         Visit("Next", "online-ranking");
-        Game.Click("Leave");
-        Game.Click("Accept");
-        Game.WaitForView("StartMenu");
+        Leave();
     }
 
     private void Results()
@@ -124,10 +134,26 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
 
     private void Visit(string control, string picture) => album.SnapAfterClick(Game, control, picture);
 
-    private void WaitForRoom()
+    private void WaitForRoom() => WaitForSeat(Game.Shared.Players[0].DisplayName);
+
+    private void WaitForSeat(string name)
     {
-        Game.WaitUntil(() => Game.ShownTexts.Contains(Game.Shared.Players[0].DisplayName));
+        Game.WaitUntil(() => Game.ShownTexts.Contains(name), what: name);
         Game.Settle();
+    }
+
+    private void LetBotPlayToSummary()
+    {
+        Game.Shared.Bridge.Simulation.ReplacePlayerViaBot = true;
+        Game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
+        Game.WaitForView("Summary");
+    }
+
+    private void Leave()
+    {
+        Game.Click("Leave");
+        Game.Click("Accept");
+        Game.WaitForView("StartMenu");
     }
 
     private void SnapLoaded(string picture)

@@ -33,6 +33,7 @@ internal static class TableTour
         game.Settle();
         var settings = game.Shared.Settings.Settings;
         settings.SetValue(settings.offline.numOfPlayers, players);
+        settings.SetValue(settings.offline.endGamePoints, Album.LongGamePoints);
         game.PlayOffline();
         game.WaitForTurn();
         return game;
@@ -84,7 +85,7 @@ internal static class TableTour
         new PointerPlayer(game).PlayTurn();
         FinishDeal(game);
         album.Snap(game, "summary-deal");
-        album.SnapAfterClick(game, "SwitchView", "summary-deal-switched");
+        album.SnapAfterClick(game, "SwitchView", "summary-deal-scores");
 
         while (game.FlowState is not StateGameEnd)
         {
@@ -92,8 +93,8 @@ internal static class TableTour
             FinishDeal(game);
         }
 
-        album.Snap(game, "summary-game");
-        album.SnapAfterClick(game, "SwitchView", "summary-game-switched");
+        album.Snap(game, "summary-game-scores");
+        album.SnapAfterClick(game, "SwitchView", "summary-game");
     }
 
     private static void FinishDeal(HeadlessGame game)

@@ -1,3 +1,4 @@
+using Kardolo.Art;
 using Kardolo.Engine.Platform;
 using Kardolo.Lab.Online;
 using Kardolo.Lockstep.Frames;
@@ -61,7 +62,7 @@ public sealed class Friend : IDisposable
     private void ShowFace(State previous, State state)
     {
         if (state.InRoom && !previous.InRoom)
-            Controller.Client?.SetLocalPlayerProperty(PropertyKeys.PropAvatarUrl, "avatar_small_05");
+            Controller.Client?.SetLocalPlayerProperty(PropertyKeys.PropAvatarUrl, Avatars.Names[_name[0] % Avatars.Names.Count]);
     }
 
     private void Answer(SimulationEvent raised)

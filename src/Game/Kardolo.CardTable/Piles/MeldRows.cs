@@ -101,10 +101,13 @@ internal sealed class MeldRows(MeldFieldScript melds)
     private void Center()
     {
         _rowIndents.Clear();
-        foreach (var record in Records.Take(melds.myCards.Count).Where(record => record.width > 0))
+        foreach (var (meld, record) in melds.myCards.Zip(Records).Where(placed => placed.Second.width > 0))
         {
+            // The free slot is given more room than it shows.
+            float width = meld.GetContainerScript() is { myCards: [] } ? melds.baseSize.X * Scale : record.width;
+
             // The melds come from left to right, so a row's last one has the last word.
-            _rowIndents[record.rowNr] = Math.Max(melds.containersSpaceWidth - record.rowHorOffset - record.width, 0) / 2;
+            _rowIndents[record.rowNr] = Math.Max(melds.containersSpaceWidth - record.rowHorOffset - width, 0) / 2;
             _topIndent = Math.Max(Travel - record.verticalOffset, 0) / 2;
         }
     }

@@ -33,7 +33,7 @@ internal sealed class PopUpBox
     public Label Title { get; } = Ui.Heading().Centered();
 
     /// <summary>A label in the style of a dialog's message.</summary>
-    public static Label Message() => Ui.Body().Centered().Colored(Theme.QuietText);
+    public static Label Message() => Ui.Body().Centered().Colored(Theme.QuietText).Padded(new Insets(0, 0, 0, Theme.Unit));
 
     public void Open()
     {

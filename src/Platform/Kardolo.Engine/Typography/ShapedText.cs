@@ -23,6 +23,8 @@ public sealed class ShapedText
     // Keeps a text that was given exactly the width it asked for on one line, despite rounding.
     private const float Slack = 0.002f;
 
+    private const float NarrowingStep = 0.25f;
+
     private readonly Letter[] _letters;
 
     public ShapedText(string text, SpanStyle style = default)
@@ -62,6 +64,21 @@ public sealed class ShapedText
         var start = 0;
         while (start <= _letters.Length)
             lines.Add(TakeLine(ref start, maxWidth + Slack));
+        return lines;
+    }
+
+    /// <summary>As many lines as <see cref="BreakLines"/> gives, but as narrow as can be, so that no word is left alone.</summary>
+    internal List<TextLine> BreakLinesEvenly(float maxWidth)
+    {
+        var lines = BreakLines(maxWidth);
+        while (lines.Count > 1)
+        {
+            var narrower = BreakLines(lines.Max(line => line.Width) - NarrowingStep);
+            if (narrower.Count > lines.Count || narrower.Exists(line => line.SplitsWord) || narrower.SequenceEqual(lines))
+                break;
+            lines = narrower;
+        }
+
         return lines;
     }
 

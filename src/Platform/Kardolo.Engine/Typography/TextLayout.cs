@@ -13,6 +13,7 @@ public sealed class TextLayout : IDisposable
 {
     private const float ShrinkStep = 0.04f;
     private const float Tolerance = 0.01f;
+    private const float Centered = 0.5f;
 
     private readonly List<TextRun> _runs = [];
 
@@ -72,7 +73,12 @@ public sealed class TextLayout : IDisposable
         {
             var size = format.Size * scale;
             var room = box / size;
-            var lines = text.BreakLines(format.Wraps ? room.X : float.PositiveInfinity);
+            var lines = format switch
+            {
+                { Wraps: false } => text.BreakLines(float.PositiveInfinity),
+                { Alignment.X: Centered } => text.BreakLinesEvenly(room.X),
+                _ => text.BreakLines(room.X),
+            };
             var fits = lines.Count <= LinesWithin(room.Y)
                 && lines.TrueForAll(line => line.Width <= room.X + Tolerance && !line.SplitsWord);
             if (fits || scale <= format.MinScale)

@@ -24,7 +24,7 @@ public sealed class TableLayoutTests : TableTest
     [InlineData(4)]
     public void At_every_size_each_card_keeps_to_its_area_and_no_two_areas_overlap(int players)
     {
-        StartAndDraw(Position.Crowded with { Players = players, Hand = "2♧ 3♧ 4♧ 5♧ 6♧ 7♧ 8♧ 9♧ T♧ 2♢ 3♢ Q♢ K♤" });
+        StartAndDraw(Position.Crowded with { Players = players, Hand = Position.FullHand });
 
         foreach (var window in Windows)
         {
