@@ -36,8 +36,8 @@ public sealed record Position
     public static Position MidGame { get; } = new()
     {
         Players = 4,
-        Hand = "1★ 4♤ 5♤ 9♤ 8♡ Q♡ K♡ 3♢ J♢ Q♢ 7♧ Q♧",
-        Melds = ["T♥ J♥ Q♥ K♥", "7♠ 7♥ 7♦", "3♣ 4♣ 2★ 6♣ 7♣", "K♠ K♦ K♣", "8♦ 9♦ T♦ J♦", "A♠ 2♠ 3♠"],
+        Hand = "1★ 4♤ 5♤ A♤ 8♡ Q♡ K♡ 3♢ J♢ Q♢ 7♧ Q♧",
+        Melds = ["T♥ J♥ Q♥ K♥", "7♠ 7♥ 7♦", "3♣ 4♣ 2★ 6♣ 7♣", "K♠ K♦ K♣", "8♦ 9♦ T♦ J♦", "A♠ 2♠ 3♠", "J♠ J♡ J♣"],
     };
 
     public required string Hand { get; init; }

@@ -14,9 +14,6 @@ internal sealed record ShotFigures(int Pictures, IReadOnlyList<string> CutShort,
 /// <summary>A folder of pictures of the game in one language, with a subfolder for each window size.</summary>
 internal sealed class Album(string folder, string language, IReadOnlyList<WindowSize> sizes)
 {
-    /// <summary>A limit that no single deal reaches, so that a game has both kinds of summary.</summary>
-    public const int LongGamePoints = -500;
-
     /// <summary>Long enough for a hover to fade, and for the cards to find their places in a window of another shape.</summary>
     private const float SettleSeconds = 0.3f;
 

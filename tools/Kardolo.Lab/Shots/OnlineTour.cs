@@ -14,6 +14,9 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
 {
     private const string InvitationStart = "kardolo://join/";
 
+    /// <summary>A limit that no single deal reaches.</summary>
+    private const int LongGamePoints = -500;
+
     private static readonly (string Name, int Score)[] Rivals =
         [("Marguerite Lefebvre", 1240), ("Kai", 985), ("Inês", 770), ("Bartholomew", 412), ("Zoë", 96), ("Ola", 35)];
 
@@ -73,7 +76,7 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
     private void FirstDealAsHost()
     {
         var settings = Game.Shared.Settings.Settings;
-        settings.SetValue(settings.online.endGamePoints, Album.LongGamePoints);
+        settings.SetValue(settings.online.endGamePoints, LongGamePoints);
         Game.Choose("PlayWithFriends");
         WaitForRoom();
         Visit("Invite", "online-host");

@@ -15,6 +15,8 @@ internal static class TableTour
     /// <summary>This fills the last free slot.</summary>
     private static readonly Card[] SixteenthMeld = Position.Cards("2♧ 3♧ 4♧");
 
+    private static readonly Card[] ThreeQueens = Position.Cards("Q♡ Q♢ Q♧");
+
     public static void Take(Album album)
     {
         foreach (var players in (int[])[2, 3, 4])
@@ -33,7 +35,6 @@ internal static class TableTour
         game.Settle();
         var settings = game.Shared.Settings.Settings;
         settings.SetValue(settings.offline.numOfPlayers, players);
-        settings.SetValue(settings.offline.endGamePoints, Album.LongGamePoints);
         game.PlayOffline();
         game.WaitForTurn();
         return game;
@@ -65,6 +66,8 @@ internal static class TableTour
         album.Snap(game, "table-refusal");
 
         player.Draw();
+        foreach (var card in ThreeQueens)
+            player.Mouse.Tap(player.Mouse.On(card));
         game.Host.RunFor(ToastSeconds);
         album.Snap(game, "table-mid-game");
         game.Shared.Settings.Settings.SetValue(game.Shared.Settings.CardStyle, CardArt.French);

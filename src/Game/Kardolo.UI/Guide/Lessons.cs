@@ -36,7 +36,7 @@ internal sealed class Lessons(Sketches sketch)
             Worth(Cards("1★"), "20")),
         Lesson("deal_end", Cards("3♣ 8♥ K♠ A♦"), Figure("= -32")),
         Lesson("rummy", Cards("3♣ 8♥ K♠ A♦"), Figure("× 2 = -64")),
-        Lesson("game_end", Worth(Player(3), "-67"), Worth(Player(4, hasWon: true), "-18"), Worth(Player(7), "-204")),
+        Lesson("game_end", Worth(Player(3), "-267"), Worth(Player(4, hasWon: true), "-118"), Worth(Player(7), "-504")),
     ];
 
     public Widget[] Controls() =>

@@ -80,8 +80,7 @@ internal static class HudScreen
     private static Widget Message(out IngameMessage message)
     {
         var (mark, words) = (Ui.Icon(null), Ui.Body());
-        var plate = Ui.Row(mark, words).Spaced(1.5f * Theme.Unit).Padded(Theme.Gap, Theme.Unit)
-            .Tall(SizeLimits.AtLeast(Theme.ControlHeight)).At(Anchor.Bottom);
+        var plate = Ui.Row(mark, words).Spaced(1.5f * Theme.Unit).Padded(Theme.Gap, 0.75f * Theme.Unit).At(Anchor.Bottom);
         var rows = GameResponseMessage.CreateAll();
         message = plate.SceneObject.Add(new IngameMessage(
             Toast(plate, words, new UIToastPresenter(FadeSeconds, MessageSeconds)),
