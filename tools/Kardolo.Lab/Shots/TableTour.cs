@@ -66,6 +66,7 @@ internal static class TableTour
         album.Snap(game, "table-refusal");
 
         player.Draw();
+        game.Click("sort");
         foreach (var card in ThreeQueens)
             player.Mouse.Tap(player.Mouse.On(card));
         game.Host.RunFor(ToastSeconds);
