@@ -3,6 +3,7 @@ using Kardolo.Lab.Chaos;
 using Kardolo.Lab.Frames;
 using Kardolo.Lab.Fuzz;
 using Kardolo.Lab.Load;
+using Kardolo.Lab.Monkey;
 using Kardolo.Lab.Shots;
 using Kardolo.Lab.Soak;
 
@@ -20,6 +21,7 @@ internal static class Program
             LoadCommand.Create(),
             FramesCommand.Create(),
             ShotsCommand.Create(),
+            MonkeyCommand.Create(),
         };
         return lab.Parse(args).InvokeAsync();
     }

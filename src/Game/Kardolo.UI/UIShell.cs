@@ -26,6 +26,9 @@ public sealed class UIShell : Component
 
     private readonly Widget _screens = Ui.Layers().Named("Screens");
 
+    /// <summary>Takes the pointer and the keys from a screen on its way out, whose buttons speak to a state that is over.</summary>
+    private readonly Widget _cover = new Widget("Cover") { BlocksPointer = true, IsModal = true }.Carrying(new BackButton()).Hidden();
+
     /// <param name="root">An object that is not yet active, so that nothing runs before every screen has been added.</param>
     /// <param name="shared">What the scenes have in common.</param>
     /// <param name="isServerEmbedded">Whether the game runs its own server, which no other player can reach.</param>
@@ -33,12 +36,13 @@ public sealed class UIShell : Component
     {
         (Root, Shared, IsServerEmbedded) = (root, shared, isServerEmbedded);
         var (routes, dialogs) = (new SideMenuRoutes(), new UIDialogController());
-        var canvas = new WidgetCanvas("Canvas", parent: root).OnBack(OpenSideMenuOverTable).With(Hud, _screens);
+        var canvas = new WidgetCanvas("Canvas", parent: root).OnBack(OpenSideMenuOverTable).With(Hud, _screens, _cover);
         SideMenu = SideMenuBuilder.Build(canvas, Views, routes);
         canvas.Append(dialogs.Root);
 
         Manager = root.Add(new UIManager(Views.None, dialogs, SideMenu));
         Manager.pushView += _ => dialogs.TakeBackKey();
+        Manager.ScreenIsLeaving += isLeaving => _cover.IsVisible = isLeaving;
         DeepLinkListener = root.Add(new DeepLinkListener());
         var flow = new UIFlow(Bridge.UIChannel, Views, routes).Build();
         States = root.Add(new UIStateController(flow, Manager, SideMenu, DeepLinkListener, Shared)

@@ -27,6 +27,9 @@ public sealed class PointerPlayer(HeadlessGame game)
         && Mouse.IsAtRest
         && _rules.CanDrawCard(Me) == GameResponse.OK;
 
+    /// <summary>Whether the simulation waits for the player, whatever the table is showing.</summary>
+    public bool IsToMove => _rules.CanDrawCard(Me) == GameResponse.OK || IsMidTurn;
+
     private bool IsMidTurn => _rules.CanTakeOutCardFromHand(Me) == GameResponse.OK;
 
     private Card[] Hand => Mouse.Hand;
@@ -44,6 +47,12 @@ public sealed class PointerPlayer(HeadlessGame game)
     public void PlayTurn()
     {
         Draw();
+        FinishTurn();
+    }
+
+    /// <summary>Plays on from anywhere after the draw.</summary>
+    public void FinishTurn()
+    {
         LayDown();
         while (IsMidTurn && !TryDiscard())
             Play("undo", () => Mouse.Tap(Mouse.On(TableArea.Undo)));

@@ -36,6 +36,9 @@ public sealed class UIDialogController
 
     public bool IsFullscreen => _fullscreenDialog.IsOpened;
 
+    /// <summary>Whether a dialog covers the screen. The notice, which leaves the rest in reach, does not.</summary>
+    public bool IsAnyOpen => Root.Children.Any(dialog => dialog is { IsVisible: true, IsModal: true });
+
     public void Open(IDialog dialog, IArgs? args)
     {
         Reporter.OpenDialog(dialog, args?.ToString());

@@ -5,7 +5,9 @@ using Kardolo.Bridge.Reporting;
 using Kardolo.Bridge.Statistics;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
+using Kardolo.Services.Navigation;
 using Kardolo.UI.Chrome;
+using Kardolo.UI.Indicators;
 using Kardolo.UI.SignIn;
 
 namespace Kardolo.UI.Profile;
@@ -87,6 +89,20 @@ internal sealed class ProfileScreen
         return button;
     }
 
+    /// <summary>The account is about to go, and would take along whatever the player began in the meantime.</summary>
+    private static Widget CoverDuring(params PlayServiceRequest[] requests)
+    {
+        var cover = Ui.Dim().With(UISpinner.Create().At(Anchor.Center)).Carrying(new BackButton()).Floating().Hidden();
+        foreach (var request in requests)
+        {
+            request.onWillSendRequest += () => cover.IsVisible = true;
+            request.onSuccess += () => cover.IsVisible = false;
+            request.onError += _ => cover.IsVisible = false;
+        }
+
+        return cover;
+    }
+
     private UIProfilePresenter Presenter(UIEventsHandler events)
     {
         var presenter = new UIProfilePresenter();
@@ -114,9 +130,10 @@ internal sealed class ProfileScreen
                 _view.linkAccountWithEmail,
                 LockedDuring(_linkGameCenter, _view.linkAccountWithGameCenter),
                 LockedDuring(_linkGamesService, _view.linkAccountWithGamesService),
-                LockedDuring(_logout, signOut),
+                signOut,
                 Ui.Divider(),
-                LockedDuring(_delete, _view.deleteAccount))
+                _view.deleteAccount)
+            .With(CoverDuring(_logout, _delete))
             .Carrying(_view).Carrying(_logout).Carrying(_delete).Carrying(_linkGameCenter).Carrying(_linkGamesService);
     }
 }

@@ -69,31 +69,39 @@ public sealed class UISideMenuController(
     public bool Interactable
     {
         get => buttonMain.Interactable;
-        set => (buttonMain.Interactable, CanBeDragged) = (value, value);
+        set
+        {
+            buttonMain.Interactable = value;
+            UpdateDragging();
+        }
     }
 
     /// <summary>When off, the button is gone and a drag does nothing.</summary>
     public bool Active
     {
         get => buttonMain.IsVisible;
-        set => (buttonMain.IsVisible, CanBeDragged) = (value, value);
+        set
+        {
+            buttonMain.IsVisible = value;
+            UpdateDragging();
+        }
+    }
+
+    /// <summary>A dialog keeps new presses from the drawer. This keeps away the drag that began before it opened.</summary>
+    public bool IsUnderDialog
+    {
+        get;
+        set
+        {
+            field = value;
+            UpdateDragging();
+        }
     }
 
     public bool ButtonHidden
     {
         get => !buttonMain.IsVisible;
         set => buttonMain.IsVisible = !value;
-    }
-
-    private bool CanBeDragged
-    {
-        set
-        {
-            // A drag that outlived this would never be told of its end, and would close the screen that is about to open.
-            uiSideMenuTouch.Interactable = value;
-            if (!value && IsDragged)
-                OnDragFinished(distance: 0);
-        }
     }
 
     public void Open(Action? onFinished = null)
@@ -176,6 +184,14 @@ public sealed class UISideMenuController(
     protected override void OnEnabled() => buttonMain.Clicked += OnButtonMain;
 
     protected override void OnDisabled() => buttonMain.Clicked -= OnButtonMain;
+
+    private void UpdateDragging()
+    {
+        // A drag that outlived this would never be told of its end, and would close the screen that is about to open.
+        uiSideMenuTouch.Interactable = Active && Interactable && !IsUnderDialog;
+        if (!uiSideMenuTouch.Interactable && IsDragged)
+            OnDragFinished(distance: 0);
+    }
 
     private void StartMove(bool opens, Action? onFinished)
     {

@@ -36,6 +36,9 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
 
     public event EventHandler<View>? CurrentViewChanged;
 
+    /// <summary>Whether what is showing has had its turn, and only waits to be exchanged.</summary>
+    public event Action<bool>? ScreenIsLeaving;
+
     public event EventHandler<object>? WillOpenDialog;
 
     public event EventHandler<object>? DidCloseDialog;
@@ -53,6 +56,8 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
 
     public bool IsAnimating => _queueRoutine is { IsRunning: true };
 
+    public bool IsDialogOpen => uiDialog.IsAnyOpen;
+
     public bool IsDialogFullscreenOpened => uiDialog.IsFullscreen;
 
     /// <summary>Of two screens that serve a view, the one added first is used.</summary>
@@ -64,6 +69,7 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
         _pendingViews.Enqueue(new PendingView(view, animated, data));
         if (view == viewNone || ScreenOf(view) is not null)
             TargetView = view;
+        ScreenIsLeaving?.Invoke(true);
         if (!IsAnimating)
             _queueRoutine = StartRoutine(ServeQueue());
     }
@@ -86,6 +92,7 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
         uiSideMenu.DraggedChanged += OnSideMenuDraggedChanged;
         _viewProvider.ViewStateChanged += OnViewStateChanged;
         _viewProvider.ActiveViewDidChanged += OnActiveViewChanged;
+        _viewProvider.Emptied += OnEmptied;
         uiDialog.WillOpen += OnDialogWillOpen;
         uiDialog.DidClose += OnDialogDidClose;
     }
@@ -96,6 +103,7 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
         uiSideMenu.DraggedChanged -= OnSideMenuDraggedChanged;
         _viewProvider.ViewStateChanged -= OnViewStateChanged;
         _viewProvider.ActiveViewDidChanged -= OnActiveViewChanged;
+        _viewProvider.Emptied -= OnEmptied;
         uiDialog.WillOpen -= OnDialogWillOpen;
         uiDialog.DidClose -= OnDialogDidClose;
     }
@@ -119,6 +127,7 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
             yield return Wait.For(Serve(request));
         }
 
+        ScreenIsLeaving?.Invoke(false);
         Logger.Debug()?.Write("End");
     }
 
@@ -174,6 +183,8 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
         CurrentViewChanged?.Invoke(this, view);
     }
 
+    private void OnEmptied() => ScreenIsLeaving?.Invoke(_pendingViews.Count > 0);
+
     private void OnViewStateChanged(ViewState state) => ReportViewState();
 
     private void ReportViewState() => viewStateChanged?.Invoke(!HasActiveView && !uiSideMenu.IsOpen, uiSideMenu.IsDragged);
@@ -202,18 +213,21 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
 
     private void MakeWayForSideMenu()
     {
-        if ((uiSideMenu.IsOpen || uiSideMenu.IsDragged) && HasActiveView)
+        // A page that is on its way will close the drawer. Closing that page too would leave nothing on the screen.
+        if ((uiSideMenu.IsOpen || uiSideMenu.IsDragged) && HasActiveView && TargetView?.SideMenu != View.SideMenuMode.Hide)
             Close();
     }
 
     private void OnDialogWillOpen(object? sender, object presenter)
     {
+        uiSideMenu.IsUnderDialog = true;
         WillOpenDialog?.Invoke(this, presenter);
         pushView?.Invoke(presenter);
     }
 
     private void OnDialogDidClose(object? sender, object presenter)
     {
+        uiSideMenu.IsUnderDialog = uiDialog.IsAnyOpen;
         popView?.Invoke(presenter);
         DidCloseDialog?.Invoke(this, presenter);
     }

@@ -22,6 +22,9 @@ public sealed class UIViewProvider(UISideMenuController uiSideMenuController)
     /// <summary>Raised with the old and the new screen when an opening or a closing has finished.</summary>
     public event Action<UIView?, UIView?>? ActiveViewDidChanged;
 
+    /// <summary>Raised halfway through an exchange: the old screen has gone, and the new one is yet to come.</summary>
+    public event Action? Emptied;
+
     public UIView? ActiveView { get; private set; }
 
     public bool HasActiveView => ViewState != ViewState.Close;
@@ -82,5 +85,6 @@ public sealed class UIViewProvider(UISideMenuController uiSideMenuController)
 
         ActiveView?.SceneObject.SetActive(false);
         ActiveView = null;
+        Emptied?.Invoke();
     }
 }

@@ -26,6 +26,10 @@ public static class WidgetGeometry
 
     public static Vector2 ScreenCenter(this Widget widget) => widget.ToScreen(widget.Size / 2);
 
+    /// <summary>Whether a press on the middle of the widget would reach it, or something in it.</summary>
+    public static bool IsExposed(this Widget widget) =>
+        widget.IsOnScreen() && WidgetLayer.Current.HitAt(widget.ScreenCenter())?.SceneObject.IsWithin(widget.SceneObject) == true;
+
     /// <summary>Whether the middle of the widget, or of the scroll view that can bring it into sight, is in the window.</summary>
     internal static bool IsOnScreen(this Widget widget)
     {

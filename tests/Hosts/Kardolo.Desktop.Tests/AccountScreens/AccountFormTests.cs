@@ -19,6 +19,23 @@ public sealed class AccountFormTests : HostedTest
     private int NameChanges => Game.Shared.Bridge.Statistics.StatsList.NameUpdate.Value;
 
     [Fact]
+    public void The_profile_cannot_be_left_for_a_game_while_its_account_is_being_deleted()
+    {
+        Game.SignInAsGuest();
+        Game.OpenFromDrawer("Profile");
+        Game.Click("Delete account");
+        Server.Delay = TimeSpan.FromSeconds(1);
+        Game.Shell.Manager.CurrentViewChanged += (_, view) => Assert.Equal("Login", view.Name);
+
+        Game.Click("Accept");
+        Game.Host.PressKey(Key.Escape);
+        Game.Click("Avatar");
+
+        Game.WaitForView("Login");
+        Assert.Empty(Game.Problems);
+    }
+
+    [Fact]
     public void A_refusal_is_translated_and_asks_for_the_password_again_and_success_leads_on_to_what_was_wanted()
     {
         Locales.Selected = new Locale("de");

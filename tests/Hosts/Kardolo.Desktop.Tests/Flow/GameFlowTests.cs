@@ -6,6 +6,7 @@ using Kardolo.Bridge.Channels;
 using Kardolo.Bridge.Errors;
 using Kardolo.Bridge.Events;
 using Kardolo.Desktop.Headless;
+using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Timing;
 using Kardolo.Lab.Playing;
 using Kardolo.Preferences.Configuration;
@@ -36,6 +37,21 @@ public sealed class GameFlowTests : IDisposable
 
         Assert.Equal(0, Bridge.Simulation.GameScores?.Scores.Deals.Length);
         Assert.Empty(_game.Problems);
+    }
+
+    [Fact]
+    public void A_table_that_is_put_away_under_the_pointer_does_not_leave_the_drawer_locked()
+    {
+        _game.PlayOffline();
+        _game.WaitForTurn();
+        var table = new TableGestures(_game);
+        _game.Host.Press(table.On(table.Hand[0]));
+        Assert.False(_game.Shell.SideMenu.Interactable);
+
+        Ui.RiseLeave(() => { });
+        _game.Host.Release();
+
+        Assert.True(_game.Shell.SideMenu.Interactable);
     }
 
     [Fact]

@@ -3,6 +3,10 @@ using Kardolo.Bridge.Errors;
 using Kardolo.Desktop.Headless;
 using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Input;
+using Kardolo.Engine.Localization;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Widgets;
 using Kardolo.UI.Dialogs;
 using Kardolo.UI.States;
 
@@ -65,6 +69,22 @@ public class GameMenuTests : ShellTest
 
         Assert.IsType<StateUIMenu>(State);
         Play();
+    }
+
+    [Fact]
+    public void A_screen_that_is_fading_out_answers_neither_clicks_nor_keys()
+    {
+        Game.Click("PlayOnline");
+        var register = Game.Find<Label>(label => label is { Text: "Create account", IsActiveAndEnabled: true }).ScreenCenter();
+        var back = Game.Find<Button>(button => button is { Name: "Back", IsActiveAndEnabled: true }).ScreenCenter();
+        Shell.Manager.CurrentViewChanged += (_, view) => Journal.Add(view.Name);
+
+        Host.Click(register);
+        Host.PressKey(Key.Escape);
+        Host.Click(back);
+        Game.Settle();
+
+        Assert.Equal(["Register"], Journal);
     }
 
     [Fact]

@@ -88,6 +88,32 @@ public class SideMenuTests : ShellTest
     }
 
     [Fact]
+    public void A_page_that_waits_behind_another_screen_outlasts_a_drawer_opened_in_the_meantime()
+    {
+        Shell.Manager.Close();
+        Shell.Manager.Open(Shell.Views.About);
+
+        Host.Click(Game.Find<Button>(button => button.Name == "MenuButton").ScreenCenter());
+        Game.Settle();
+
+        Assert.Equal((Shell.Views.About, false), (Shell.Manager.CurrentView, Shell.SideMenu.IsOpen));
+    }
+
+    [Fact]
+    public void A_drag_that_outlasts_the_closing_does_not_bring_the_drawer_back_under_a_dialog()
+    {
+        Host.Press(Edge);
+        Host.MoveTo(Edge + new Vector2(200, 0), frames: 30);
+
+        Shell.Manager.OpenDialog(DialogCatalog.Leave);
+        Host.MoveTo(Edge + new Vector2(300, 0), frames: 30);
+        Host.Release();
+        Game.Settle();
+
+        Assert.Equal((true, false), (Shell.Manager.IsDialogOpen, Shell.SideMenu.IsOpen));
+    }
+
+    [Fact]
     public void A_dialog_waits_for_the_drawer_to_close_and_is_not_lost_when_the_closing_starts_over()
     {
         Game.Click("MenuButton");

@@ -1,5 +1,3 @@
-using Kardolo.App.Table.Cards;
-using Kardolo.Bridge.Cards;
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Hosting;
 using Kardolo.Lab.Playing;
@@ -29,7 +27,7 @@ public sealed class WholeGameTests
         // Queued ahead of the table's own reaction, which loads this very board and would hide any mistake.
         bridge.SimulationEventsChannel.turnEnd += turn => player.Mouse.Animator.Callback(() =>
         {
-            AssertShows(turn.Board, player.Mouse);
+            player.Mouse.ExpectCardsOf(turn.Board);
             turns++;
         });
 
@@ -39,7 +37,7 @@ public sealed class WholeGameTests
             game.Host.RunUntil(() => isOver || player.MayDraw || IsInSummary(game), seconds: 120);
             if (player.MayDraw)
             {
-                AssertInPlace(player.Mouse);
+                player.Mouse.ExpectCardsInPlace();
                 player.PlayTurn();
             }
             else if (!isOver)
@@ -59,33 +57,4 @@ public sealed class WholeGameTests
     }
 
     private static bool IsInSummary(HeadlessGame game) => game.Shell.Manager.CurrentView == game.Shell.Views.Summary;
-
-    /// <summary>A hand's order is the player's own; every other place has the simulation's.</summary>
-    private static void AssertShows(Board board, TableGestures table)
-    {
-        for (var place = Container.Deck; place < Container.MeldField; place++)
-        {
-            var (expected, shown) = (board.CardsAt(place), table.Animator.CardsShownIn(place));
-            if (place.IsHand())
-                Assert.Equal(expected.ToHashSet(), shown.ToHashSet());
-            else
-                Assert.Equal(expected, shown);
-        }
-    }
-
-    private static void AssertInPlace(TableGestures table)
-    {
-        for (var place = Container.Deck; place < Container.MeldField; place++)
-        {
-            var pile = table.Pile(place);
-            var isFaceUp = place is Container.Hand_0 or Container.Discard || place.IsMeld();
-            Assert.All(table.Animator.CardsShownIn(place), card =>
-            {
-                var view = Assert.IsType<RummyCardScript>(table.Animator.ViewOf(card));
-                Assert.True(pile.DoesCardHaveProperValues(view, 0.03f, 0.03f, 0.03f), $"{card} is out of place in {place}.");
-                Assert.True(view.SceneObject.IsActiveInHierarchy || place is Container.Deck or Container.Discard);
-                Assert.StartsWith(isFaceUp ? CardId.FrontSpriteName(card) : "card-back", view.mySpriteRenderer?.Sprite?.Name);
-            });
-        }
-    }
 }
