@@ -56,6 +56,13 @@ internal static class MatchmakingScreen
         match.closeReconnect += shell.Events.UIEvent_MatchController_CloseReconnectDialog;
         match.openRejoin += shell.Events.UIEvent_MatchController_OpenRejoinDialog;
         match.closeRejoin += shell.Events.UIEvent_MatchController_CloseRejoinDialog;
+
+        // A match that is left just as its connection drops never says that the reconnecting is over.
+        shell.Manager.CurrentViewChanged += (_, view) =>
+        {
+            if (view == shell.Views.StartMenu && shell.Manager.IsDialogFullscreenOpened)
+                shell.Manager.CloseFullscreen();
+        };
         return match;
     }
 

@@ -30,18 +30,23 @@ internal sealed class SideMenuLists(Views views, SideMenuRoutes routes)
         Opens(views.About, ShellTexts.About, Icons.Info),
     ];
 
-    private Widget[] Offline() => InGame(Raises(routes.NewGame, ShellTexts.NewGame, Icons.Restart));
-
-    private Widget[] Online() => InGame();
-
     // No rules here: they cannot change under a running game.
-    private Widget[] InGame(params Widget[] extras) =>
+    private Widget[] Offline() =>
     [
         Raises(routes.Scores, ShellTexts.Scores, Icons.List),
         Opens(views.SettingsGeneral, ShellTexts.Settings, Icons.Settings),
         Opens(views.HowToPlay, ShellTexts.HowToPlay, Icons.Book),
         Separator(),
-        .. extras,
+        Raises(routes.NewGame, ShellTexts.NewGame, Icons.Restart),
+        Raises(routes.MainMenu, ShellTexts.MainMenu, Icons.Home),
+    ];
+
+    // No settings either: an online game has a fixed speed.
+    private Widget[] Online() =>
+    [
+        Raises(routes.Scores, ShellTexts.Scores, Icons.List),
+        Opens(views.HowToPlay, ShellTexts.HowToPlay, Icons.Book),
+        Separator(),
         Raises(routes.MainMenu, ShellTexts.MainMenu, Icons.Home),
     ];
 

@@ -60,6 +60,9 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
 
     public bool IsDialogFullscreenOpened => uiDialog.IsFullscreen;
 
+    /// <summary>A page has no drawer. Opened while the page is on its way, the drawer would end the state that wants it.</summary>
+    private bool IsHeadingForPage => TargetView?.SideMenu == View.SideMenuMode.Hide;
+
     /// <summary>Of two screens that serve a view, the one added first is used.</summary>
     public void Add(UIView screen) => _views.Add(screen);
 
@@ -69,6 +72,8 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
         _pendingViews.Enqueue(new PendingView(view, animated, data));
         if (view == viewNone || ScreenOf(view) is not null)
             TargetView = view;
+        if (IsHeadingForPage)
+            uiSideMenu.Active = false;
         ScreenIsLeaving?.Invoke(true);
         if (!IsAnimating)
             _queueRoutine = StartRoutine(ServeQueue());
@@ -174,7 +179,7 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
     {
         currentViewWillChange?.Invoke(view);
         if (view.SideMenu != View.SideMenuMode.Default)
-            uiSideMenu.Active = view.SideMenu == View.SideMenuMode.Show;
+            uiSideMenu.Active = view.SideMenu == View.SideMenuMode.Show && !IsHeadingForPage;
     }
 
     private void MakeCurrent(View view)
@@ -214,7 +219,7 @@ public sealed class UIManager(View viewNone, UIDialogController uiDialog, UISide
     private void MakeWayForSideMenu()
     {
         // A page that is on its way will close the drawer. Closing that page too would leave nothing on the screen.
-        if ((uiSideMenu.IsOpen || uiSideMenu.IsDragged) && HasActiveView && TargetView?.SideMenu != View.SideMenuMode.Hide)
+        if ((uiSideMenu.IsOpen || uiSideMenu.IsDragged) && HasActiveView && !IsHeadingForPage)
             Close();
     }
 

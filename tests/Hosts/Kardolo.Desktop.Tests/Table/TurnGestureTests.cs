@@ -155,6 +155,32 @@ public sealed class TurnGestureTests : TableTest
         Assert.True(Game.Shell.SideMenu.Interactable);
     }
 
+    [Theory]
+    [InlineData(TableArea.Hand0)]
+    [InlineData(TableArea.Discard)]
+    public void A_card_that_is_held_as_the_deal_ends_is_neither_played_nor_kept_in_the_next(TableArea heldOver)
+    {
+        Start(Opening);
+        Mouse.Tap(Mouse.On(Container.Deck));
+        Game.Shared.Bridge.Simulation.ReplacePlayerViaBot = true;
+        Mouse.Drop([Mouse.Hand[0]], Mouse.On(Container.Discard));
+        Game.Host.Press(Mouse.On(Mouse.Hand[0]));
+        Game.Host.MoveTo(Mouse.On(heldOver), frames: 12);
+        var frameTime = Game.Host.FrameTime;
+
+        Game.LetBotFinishDeal();
+        Game.Host.Release();
+        (Game.Shared.Bridge.Simulation.ReplacePlayerViaBot, Game.Host.FrameTime) = (false, frameTime);
+        Game.WaitForView("Summary");
+        Game.Click("Next");
+        Player.WaitForTurn();
+
+        Assert.Equal(13, Mouse.Hand.Length);
+        Assert.DoesNotContain(Stage.FindAll<RummyCardScript>(), card => card.selected);
+        Assert.All(Mouse.Hand, card => Assert.Equal(Mouse.Pile(Container.Hand_0).SceneObject, Mouse.Animator.ViewOf(card)?.SceneObject.Parent));
+        Player.PlayTurn();
+    }
+
     [Fact]
     public void While_the_table_waits_for_the_player_nothing_is_drawn()
     {
