@@ -18,7 +18,7 @@ public static class TableArt
     private static readonly SKRect SlotBounds = SKRect.Inflate(CardStyle.Bounds, -1.5f, -1.5f);
 
     /// <summary>Made to be stretched over a window of any shape.</summary>
-    public static Sprite Felt { get; } = new VectorSprite("felt", new Vector2(FeltSize), PaintFelt);
+    public static Sprite Felt { get; } = new VectorSprite("felt", new Vector2(FeltSize), PaintFelt) { IsSoft = true };
 
     /// <summary>The place of a pile that has no cards.</summary>
     public static Sprite Slot { get; } = CardArt.Card("slot", pen =>
@@ -54,7 +54,8 @@ public static class TableArt
         "shadow",
         CardStyle.Width * ShadowScale,
         CardStyle.Height * ShadowScale,
-        pen => pen.Box(SKColors.Black.Faded(0.42f), CardStyle.Bounds, CardStyle.Corner, blur: 3.6f));
+        pen => pen.Box(SKColors.Black.Faded(0.42f), CardStyle.Bounds, CardStyle.Corner, blur: 3.6f),
+        isSoft: true);
 
     /// <summary>Points right.</summary>
     public static Sprite Arrow { get; } = Picture.Centred("arrow", 100, 100, pen =>

@@ -8,7 +8,8 @@ internal sealed class Raster : IDisposable
     /// <summary>Clear pixels all round, into which a turned sprite's edge fades where it would otherwise be jagged.</summary>
     private const int Margin = 2;
 
-    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    private static readonly SKSamplingOptions Coarse = new(SKFilterMode.Nearest);
 
     private readonly SKImage _image;
 
@@ -32,7 +33,7 @@ internal sealed class Raster : IDisposable
     public void Draw(SKCanvas canvas, SKRect bounds, Color tint)
     {
         bounds.Inflate(Margin * bounds.Width / Size.Width, Margin * bounds.Height / Size.Height);
-        canvas.DrawImage(_image, bounds, Sampling, TintPaint.For(tint));
+        canvas.DrawImage(_image, bounds, Sprite.IsSoft ? Coarse : Smooth, TintPaint.For(tint));
     }
 
     public void Dispose() => _image.Dispose();

@@ -21,6 +21,12 @@ public sealed class VectorSprite(string name, Vector2 size, Action<SKCanvas> pai
     private const float SmallestRaster = 16;
     private const float LargestRaster = 4000;
 
+    /// <summary>
+    /// For a picture without a sharp edge in it, such as a glow or a shadow. It is drawn without smoothing, which nobody
+    /// can see, and which saves much time where drawing is done in software.
+    /// </summary>
+    public bool IsSoft { get; init; }
+
     public override void Draw(SKCanvas canvas, SKRect bounds, Color tint)
     {
         var shown = Vector2.Abs(new Vector2(bounds.Width, bounds.Height)) * Magnification(canvas.TotalMatrix);
