@@ -9,6 +9,7 @@ using Kardolo.Engine.Storage;
 using Kardolo.Engine.Timing;
 using Kardolo.Preferences.Configuration;
 using Kardolo.Rooms.Transport;
+using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Desktop.Headless;
 
@@ -112,5 +113,8 @@ public sealed class HeadlessGame : IDisposable
         using (host)
         using (server)
             host.Engine.Dispose();
+
+        // The log outlives the engine, and would go on reporting to services that are gone.
+        TLog.Init(new TLogConfig(), new TLogImplSimulation());
     }
 }
