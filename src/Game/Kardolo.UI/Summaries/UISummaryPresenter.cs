@@ -38,6 +38,12 @@ public sealed class UISummaryPresenter(SummaryTimer summaryTimer, IReadOnlyList<
     public event Action<UISummaryViewData>? cardsViewDataChanged;
     public event Action<UISummaryViewData>? scoresViewDataChanged;
 
+    public LocalizedText textNewGame { get; init; } = SummaryTexts.NewGame;
+    public LocalizedText textReady { get; init; } = SummaryTexts.Ready;
+    public LocalizedText textContinue { get; init; } = SummaryTexts.Continue;
+    public LocalizedText textScores { get; init; } = SummaryTexts.Scores;
+    public LocalizedText textCards { get; init; } = SummaryTexts.Cards;
+
     public enum SubviewType
     {
         Cards,
@@ -126,9 +132,9 @@ public sealed class UISummaryPresenter(SummaryTimer summaryTimer, IReadOnlyList<
         buttonContinueActive?.Invoke(!waitsForOthers);
         textNextDealActive?.Invoke(waitsForOthers);
         if (waitsForOthers)
-            textButtonReadyOnlineUpdate?.Invoke(SummaryTexts.Ready);
+            textButtonReadyOnlineUpdate?.Invoke(textReady);
         else
-            textButtonNextUpdate?.Invoke(View == ViewType.OfflineGameEnd ? SummaryTexts.NewGame : SummaryTexts.Continue);
+            textButtonNextUpdate?.Invoke(View == ViewType.OfflineGameEnd ? textNewGame : textContinue);
     }
 
     private void UpdateSubview()
@@ -136,7 +142,7 @@ public sealed class UISummaryPresenter(SummaryTimer summaryTimer, IReadOnlyList<
         var showsCards = Subview == SubviewType.Cards;
         cardsActive?.Invoke(showsCards);
         scoresActive?.Invoke(!showsCards);
-        textButtonModeUpdate?.Invoke(showsCards ? SummaryTexts.Scores : SummaryTexts.Cards);
+        textButtonModeUpdate?.Invoke(showsCards ? textScores : textCards);
         FillSubview();
     }
 
