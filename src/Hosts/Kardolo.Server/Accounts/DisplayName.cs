@@ -22,6 +22,19 @@ internal static class DisplayName
         return trimmed;
     }
 
+    /// <summary>
+    /// A name that a client gives itself on entering the rooms, cut to the length of an account's name: others keep it,
+    /// in their match histories among other places.
+    /// </summary>
+    public static string Shorten(string name, AccountLimits limits)
+    {
+        var length = Math.Min(name.Length, limits.MaxDisplayNameLength);
+        if (length < name.Length && char.IsHighSurrogate(name[length - 1]))
+            length--; // Half a character would be no character at all.
+
+        return name[..length];
+    }
+
     private static bool BreaksTheLine(char character) => char.GetUnicodeCategory(character)
         is UnicodeCategory.Control or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 }

@@ -5,7 +5,7 @@ namespace Kardolo.Server.Calls;
 /// <summary>Checks on what a request carries. Each refuses the call, or hands the value back.</summary>
 internal static class Require
 {
-    private const int MaxTextLength = 256;
+    public const int MaxTextLength = 256;
     private const int MaxListLength = 100;
 
     public static string Text(string? text, string what) =>

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Calls;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 
 namespace Kardolo.Server.Rooms;
@@ -17,6 +18,9 @@ internal static class MessageChecks
     private const int MaxTtl = 300_000;
     private const int MaxConfigBytes = 32 * 1024;
     private const int MaxInputBytes = 256;
+
+    // Every other player's game keeps the avatar, so it is held to the length that an account's avatar may have.
+    private const int MaxAvatarLength = Require.MaxTextLength;
 
     public static bool IsWellFormed([NotNullWhen(true)] ClientMessage? message) => message switch
     {
@@ -49,7 +53,7 @@ internal static class MessageChecks
         {
             { Key: PropertyKeys.GameRoomGameStartCountdownCounterKey, Value: int } => true,
             { Key: PropertyKeys.RoomTypeKey or PropertyKeys.WaitingRoomHostKey, Value: string text } => IsText(text),
-            { Key: PropertyKeys.PropAvatarUrl, Value: null or string { Length: <= MaxTextLength } } => true,
+            { Key: PropertyKeys.PropAvatarUrl, Value: null or string { Length: <= MaxAvatarLength } } => true,
             _ => false,
         });
 }

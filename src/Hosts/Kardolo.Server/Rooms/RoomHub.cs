@@ -1,12 +1,15 @@
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Access;
+using Kardolo.Server.Accounts;
+using Kardolo.Server.Configuration;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Rooms;
 
 /// <summary>The door of the room service. It lets in the well-formed messages of logged-in players, at a bounded rate.</summary>
-internal sealed class RoomHub(RoomService rooms, IRealtimeTokens tokens, TimeProvider clock, ILogger<RoomHub> logger) : Hub
+internal sealed class RoomHub(
+    RoomService rooms, IRealtimeTokens tokens, AccountLimits limits, TimeProvider clock, ILogger<RoomHub> logger) : Hub
 {
     private Peer Peer =>
         Context.Items[nameof(Peer)] as Peer ?? throw new InvalidOperationException("The connection has no peer.");
@@ -63,7 +66,7 @@ internal sealed class RoomHub(RoomService rooms, IRealtimeTokens tokens, TimePro
             && login.Credentials.GetValueOrDefault(RoomProtocol.TokenParameter) is { } token
             && tokens.IsValid(userId, token))
         {
-            peer.LogIn(userId, login);
+            peer.LogIn(userId, login with { NickName = DisplayName.Shorten(login.NickName, limits) });
             rooms.Connect(peer);
             return;
         }

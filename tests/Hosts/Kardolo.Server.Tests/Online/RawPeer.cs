@@ -10,13 +10,13 @@ internal sealed class RawPeer : ITestClient
     private readonly IRoomLink _link;
     private readonly List<ServerMessage> _received = [];
 
-    public RawPeer(Uri server, AuthenticationValues? account, string version = "1.0")
+    public RawPeer(Uri server, AuthenticationValues? account, string version = "1.0", string nickName = "raw")
     {
         _link = WebSocketRoomLink.Open(Task.FromResult(server));
         Account = account;
         UserId = account?[RoomProtocol.UserNameParameter] ?? "";
         if (account is not null)
-            Send(LogIn(account, version));
+            Send(LogIn(account, version, nickName));
     }
 
     public AuthenticationValues? Account { get; }
@@ -25,10 +25,10 @@ internal sealed class RawPeer : ITestClient
 
     public string RoomName => All<ServerMessage.RoomEntered>().Last().Room.Name;
 
-    public static ClientMessage.LogIn LogIn(AuthenticationValues account, string version = "1.0")
+    public static ClientMessage.LogIn LogIn(AuthenticationValues account, string version = "1.0", string nickName = "raw")
     {
         string[] names = [RoomProtocol.UserNameParameter, RoomProtocol.TokenParameter];
-        return new(names.ToDictionary(name => name, name => account[name]), "raw", version, "default");
+        return new(names.ToDictionary(name => name, name => account[name]), nickName, version, "default");
     }
 
     public void Send(params IEnumerable<ClientMessage> messages)

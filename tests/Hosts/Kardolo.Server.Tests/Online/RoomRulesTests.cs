@@ -18,6 +18,7 @@ public sealed class RoomRulesTests : OnlineTest
         ["a mistyped counter"] =
             [new ChangeRoom(new RoomChanges(Properties: new() { [GameRoomGameStartCountdownCounterKey] = "x" }))],
         ["a forged presence"] = [new SubmitInput(SeatInputKind.Presence, [])],
+        ["a huge avatar"] = [new ChangeMember(new() { [PropAvatarUrl] = new string('a', 257) })],
         ["a huge input"] = [new SubmitInput(SeatInputKind.Command, new byte[5000])],
         ["a huge message"] = [new JoinRoom(new string('x', 200_000))],
         ["a match in an open room"] = [new ReadyToPlay()],
@@ -66,6 +67,22 @@ public sealed class RoomRulesTests : OnlineTest
         await UntilAsync(other.Got<RoomChanged>);
 
         Assert.Equal(7, other.All<RoomChanged>().Single().Changes.Properties?[GameRoomGameStartCountdownCounterKey]);
+    }
+
+    // An account's name has at most 24 characters. Whatever name a client brings, the others are told none longer.
+    [Theory]
+    [InlineData("Zoë", "Zoë")]
+    [InlineData("xxxxxxxxxxxxxxxxxxxxxxxxx", "xxxxxxxxxxxxxxxxxxxxxxxx")]
+    [InlineData("xxxxxxxxxxxxxxxxxxxxxxx\U0001F0A1", "xxxxxxxxxxxxxxxxxxxxxxx")]
+    public async Task Others_see_a_name_no_longer_than_an_account_may_have(string nickName, string seen)
+    {
+        var host = await EnterAsync(RandomRoom(2));
+        var guest = Add(new RawPeer(Server.Address, await NewAccountAsync(), nickName: nickName));
+        guest.Send(new JoinRoom(host.RoomName));
+        await UntilAsync(() => host.Got<MemberEntered>() && guest.Got<RoomEntered>());
+
+        Assert.Equal(seen, host.All<MemberEntered>().Single().Member.NickName);
+        Assert.Equal(seen, guest.All<RoomEntered>().Single().Room.Members.Single(member => member.ActorNumber == 2).NickName);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class WireTests : OnlineTest
     {
         const int Burst = 400;
         var (socket, other) = await SeatBothAsync();
-        var change = new ClientMessage.ChangeMember(new() { [PropertyKeys.PropAvatarUrl] = new string('a', 1500) });
+        var change = new ClientMessage.ChangeMember(new() { [PropertyKeys.PropAvatarUrl] = new string('a', 256) });
         var sent = 0;
 
         using (socket)
