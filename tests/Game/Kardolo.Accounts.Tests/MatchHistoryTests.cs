@@ -37,6 +37,23 @@ public sealed class MatchHistoryTests : AccountsTest
         Assert.Equal(Enumerable.Range(0, 20), Durations(ResultOf(Add(0))));
     }
 
+    // The longest name and avatar that an account or a room admits, of characters that the file spells out in six bytes.
+    [Fact]
+    public void Matches_with_long_names_push_out_the_oldest_and_never_the_newest()
+    {
+        Player player = new() { displayName = new string('\uE000', 24), avatarUrl = new string('\uE000', 256), score = -1000 };
+        foreach (var duration in Enumerable.Range(1, 12))
+        {
+            Match match = new() { duration = duration, players = [player, player, player, player] };
+            Succeeds(new AddMatchHistory { FileName = History.FileName, Match = match });
+        }
+
+        var kept = Durations(ResultOf(Read()));
+        Assert.InRange(kept.Length, 2, 11);
+        Assert.Equal(Enumerable.Range(13 - kept.Length, kept.Length).Reverse(), kept);
+        Assert.InRange(Config.FileCache.Get(History.FileName).Length, History.MaxBytes * 3 / 4, History.MaxBytes);
+    }
+
     [Fact]
     public void The_cache_serves_a_read_only_while_it_is_whole_and_current()
     {

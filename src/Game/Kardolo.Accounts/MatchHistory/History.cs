@@ -10,6 +10,9 @@ public sealed class History
 {
     public const string FileName = "MatchHistory.json";
 
+    /// <summary>The largest file that the server keeps for a player, unless its operator has set another.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private static readonly JsonSerializerOptions Format = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // Names stay readable; the file is never part of a web page.
