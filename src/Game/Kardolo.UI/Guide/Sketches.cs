@@ -48,7 +48,7 @@ internal sealed class Sketches(AtlasProvider cardAtlas)
 
     /// <summary>Looks like one of the HUD's buttons, without being one.</summary>
     public static Widget Key(string hudText, Sprite icon) =>
-        Pointed(new Widget().AsKey(hudText, icon).Wide(14 * Theme.Unit).Tall(Theme.ControlHeight)).Aligned(Align.Center);
+        Pointed(new Widget().AsKey(hudText, icon).Wide(16 * Theme.Unit).Tall(Theme.ControlHeight)).Aligned(Align.Center);
 
     /// <summary>Written as in "7♠ T♥ 1★". The card "??" lies face down; one with a leading ^ is selected.</summary>
     public CardRow Cards(string cards)
