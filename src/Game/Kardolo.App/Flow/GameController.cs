@@ -81,15 +81,9 @@ public sealed class GameController : Component
     {
         SetGameFieldActive(isVisible);
         if (isVisible)
-        {
             TouchController.Unlock(this);
-        }
         else
-        {
-            // A locked table never reports the end of the touch that it was in the middle of.
             TouchController.Lock(this);
-            OnUsingTouch(false);
-        }
 
         UIChannel.RiseIngameVisible(isVisible);
     }
