@@ -25,6 +25,9 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
     // Counts closings, so that an answer which comes after its screen has closed starts no match behind the player's back.
     private int _opening;
 
+    // A match is played on the account's login. An account that goes while the screen opens has sent the player to the login.
+    private bool _hasAccount;
+
     public UIMatchmakingPresenter(MatchController match, MinSupportedAppVersion minSupportedAppVersion)
     {
         (_match, _minSupportedAppVersion) = (match, minSupportedAppVersion);
@@ -83,6 +86,12 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
 
     public void OnOpenAnimationFinished()
     {
+        if (!_hasAccount)
+        {
+            Logger.Info()?.Write("The account has gone, so no match is asked for");
+            return;
+        }
+
         if (Mode == reconnect)
         {
             Reconnect();
@@ -94,7 +103,7 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
 
         void IfStillOpen(Action answer)
         {
-            if (opening == _opening)
+            if (opening == _opening && _hasAccount)
                 answer();
         }
     }
@@ -115,9 +124,9 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
             shareMatchId?.Invoke(roomName);
     }
 
-    public void UIEvent_HasAccount() => buttonStartInteractive?.Invoke(true);
+    public void UIEvent_HasAccount() => buttonStartInteractive?.Invoke(_hasAccount = true);
 
-    public void UIEvent_NoAccount() => buttonStartInteractive?.Invoke(false);
+    public void UIEvent_NoAccount() => buttonStartInteractive?.Invoke(_hasAccount = false);
 
     protected override void OnEnabled()
     {

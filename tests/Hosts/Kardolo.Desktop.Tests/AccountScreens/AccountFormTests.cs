@@ -36,6 +36,22 @@ public sealed class AccountFormTests : HostedTest
     }
 
     [Fact]
+    public void An_invitation_that_comes_as_the_account_is_deleted_joins_no_match_without_a_login()
+    {
+        OpenProfileAsGuest();
+        Game.Click("Delete account");
+
+        // The deletion is answered while the invitation's screen is still on its way.
+        Game.OpenLink("kardolo://join/somewhere");
+        Game.Host.Click(Game.Find<Button>(button => button is { Name: "Accept", IsActiveAndEnabled: true }).ScreenCenter());
+
+        Game.WaitForView("Login");
+        Game.Host.RunFor(seconds: 5);
+        Assert.Equal("Login", Game.Shell.Manager.CurrentView?.Name);
+        Assert.Empty(Game.Problems);
+    }
+
+    [Fact]
     public void A_refusal_is_translated_and_asks_for_the_password_again_and_success_leads_on_to_what_was_wanted()
     {
         Locales.Selected = new Locale("de");
