@@ -118,6 +118,32 @@ public sealed class InterruptionTests : IDisposable
         Assert.Empty(Game.Problems);
     }
 
+    [Fact]
+    public void A_match_that_is_left_as_its_line_is_cut_leaves_no_wait_for_the_reconnection_behind()
+    {
+        Begin(asMaster: true);
+        Game.OpenFromDrawer("MainMenu");
+
+        _world.Server.CutLine();
+        Game.WaitUntil(() => Game.Shell.Manager.IsDialogFullscreenOpened);
+        Game.Click("Accept");
+
+        Game.WaitForView("StartMenu");
+        Game.Settle();
+        Assert.False(Game.Shell.Manager.IsDialogFullscreenOpened);
+    }
+
+    [Fact]
+    public void An_online_game_offers_no_settings_since_its_speed_is_the_same_for_everyone()
+    {
+        Begin(asMaster: true);
+
+        Game.Click("MenuButton");
+
+        Assert.Contains("How to play", Game.ShownTexts);
+        Assert.DoesNotContain("Settings", Game.ShownTexts);
+    }
+
     private Friend Begin(bool asMaster)
     {
         var ada = _world.AddFriend("Ada");

@@ -4,6 +4,7 @@ using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Input;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Dialogs;
+using Kardolo.UI.States;
 using Kardolo.UI.Viewing;
 
 namespace Kardolo.Desktop.Tests.Shell;
@@ -97,6 +98,25 @@ public class SideMenuTests : ShellTest
         Game.Settle();
 
         Assert.Equal((Shell.Views.About, false), (Shell.Manager.CurrentView, Shell.SideMenu.IsOpen));
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("drag")]
+    public void A_login_that_waits_behind_another_screen_is_not_called_off_by_the_drawer(string by)
+    {
+        Shell.Manager.Close();
+        Game.OpenLink("kardolo://join/elsewhere");
+        Host.Step(2);
+
+        if (by == "button")
+            Host.Click(Game.Find<Button>(button => button.Name == "MenuButton").ScreenCenter());
+        else
+            Host.Drag(Edge, Edge + new Vector2(300, 0));
+        Game.Settle();
+
+        Assert.Equal((Shell.Views.Login, false), (Shell.Manager.CurrentView, Shell.SideMenu.IsOpen));
+        Assert.Contains(Shell.States.CurrentStates, state => state is StateUILoginPendingView);
     }
 
     [Fact]
