@@ -25,8 +25,9 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
     // Counts closings, so that an answer which comes after its screen has closed starts no match behind the player's back.
     private int _opening;
 
-    // A match is played on the account's login. An account that goes while the screen opens has sent the player to the login.
+    // A match is played on the account's login. An account that goes while the screen shows has sent the player to the login.
     private bool _hasAccount;
+    private bool _hasAsked;
 
     public UIMatchmakingPresenter(MatchController match, MinSupportedAppVersion minSupportedAppVersion)
     {
@@ -126,11 +127,20 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
 
     public void UIEvent_HasAccount() => buttonStartInteractive?.Invoke(_hasAccount = true);
 
-    public void UIEvent_NoAccount() => buttonStartInteractive?.Invoke(_hasAccount = false);
+    public void UIEvent_NoAccount()
+    {
+        buttonStartInteractive?.Invoke(_hasAccount = false);
+
+        // The server may already have refused the login with which the request went out, or will refuse its next one.
+        if (_hasAsked)
+            _match.Cancel();
+        _hasAsked = false;
+    }
 
     protected override void OnEnabled()
     {
         Logger.Debug()?.Write("OnEnable");
+        _hasAsked = false;
         _handler.Reset();
         SetTitleText((Mode ?? quickMatch).Title);
         _handler.Connecting();
@@ -163,7 +173,7 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
 
     private void Request(Action<Action> play)
     {
-        SpinnerActive = true;
+        (SpinnerActive, _hasAsked) = (true, true);
         play(() =>
         {
             Logger.Debug()?.Write("Will start");
@@ -179,7 +189,7 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
             return;
         }
 
-        SpinnerActive = true;
+        (SpinnerActive, _hasAsked) = (true, true);
         _match.TryToReconnect(record as ReconnectInfo, status =>
         {
             Logger.Debug()?.Write("TryToReconnect status: {0}", status);

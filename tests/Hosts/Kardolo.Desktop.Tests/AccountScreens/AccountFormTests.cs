@@ -35,19 +35,25 @@ public sealed class AccountFormTests : HostedTest
         Assert.Empty(Game.Problems);
     }
 
-    [Fact]
-    public void An_invitation_that_comes_as_the_account_is_deleted_joins_no_match_without_a_login()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_invitation_that_comes_as_the_account_is_deleted_joins_no_match_without_a_login(double lineSeconds)
     {
         OpenProfileAsGuest();
         Game.Click("Delete account");
+        Server.Delay = TimeSpan.FromSeconds(lineSeconds);
 
-        // The deletion is answered while the invitation's screen is still on its way.
+        // Answered at once, the deletion comes while the invitation's screen is on its way; late, after it has asked to join.
         Game.OpenLink("kardolo://join/somewhere");
         Game.Host.Click(Game.Find<Button>(button => button is { Name: "Accept", IsActiveAndEnabled: true }).ScreenCenter());
+        Game.WaitUntil(() => !PlayServiceAPI.IsLoggedIn);
+        Server.Delay = TimeSpan.Zero;
 
         Game.WaitForView("Login");
         Game.Host.RunFor(seconds: 5);
         Assert.Equal("Login", Game.Shell.Manager.CurrentView?.Name);
+        Assert.NotEqual(true, Game.Shared.Bridge.Simulation.CurrentMatch?.IsStateActive());
         Assert.Empty(Game.Problems);
     }
 
