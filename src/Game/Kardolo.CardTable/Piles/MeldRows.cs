@@ -135,9 +135,10 @@ internal sealed class MeldRows(MeldFieldScript melds)
             if (i == hovered)
                 hoveredRow = row;
 
+            // An empty meld is measured as the free slot, for the first of them shows as that slot: it must wrap as the
+            // slot's reserved room does, or it would stick out of the row that the room has left.
             var isEmpty = melds.IsPileEmpty(i);
-            var cardsWidth = isEmpty ? 0 : MeldFieldScript.GetPileSize(melds.myCards[i]).X;
-            var width = Scale * Math.Max(cardsWidth, melds.containerWidthToReserve);
+            var width = Scale * Math.Max(MeldFieldScript.GetPileSize(melds.myCards[i]).X, melds.containerWidthToReserve);
 
             // The row under the finger may overflow: a preview widens its meld, which must not jump away for that.
             var staysInRow = x + width < melds.containersSpaceWidth || (row == hoveredRow && Records[i].rowNr == row);

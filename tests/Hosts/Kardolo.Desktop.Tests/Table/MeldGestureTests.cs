@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Kardolo.App.Table.Cards;
 using Kardolo.App.Table.Layout;
@@ -6,7 +7,11 @@ using Kardolo.Bridge.Cards;
 using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
 using Kardolo.Desktop.Headless;
+using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Space;
+using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Playing;
 
 namespace Kardolo.Desktop.Tests.Table;
@@ -185,6 +190,27 @@ public sealed class MeldGestureTests : TableTest
     }
 
     [Fact]
+    public void A_lay_off_that_fills_the_row_moves_the_free_slot_to_the_next_row_within_the_field()
+    {
+        StartAndDraw(new Position
+        {
+            Players = 4,
+            Hand = "Q♧ 2♢ 3♢ 6♧ 8♤",
+            Melds = ["Q♣ Q♠ Q♥", "4♦ 5♦ 1★ 7♦", "8♥ 9♥ T♥", "K♠ K♥ K♣", "9♣ T♣ J♣"],
+        });
+
+        Mouse.Drop(Cards("Q♧"), Mouse.On(Container.Meld_4, across: 0.9f));
+
+        Assert.Equal("9♣ T♣ J♣ Q♧", Shown(Container.Meld_4));
+        var slot = Mouse.Pile(Container.Meld_5).SceneObject;
+        Assert.Equal(slot, Game.Find<MeldMarkerController>().SceneObject.Parent);
+        var (field, bounds) = (TablePlan.ForScreen(4)[TableArea.Melds], slot.Require<HitBox>().Bounds);
+        var (topLeft, bottomRight) = (OnCanvas(bounds.Min.X, bounds.Max.Y), OnCanvas(bounds.Max.X, bounds.Min.Y));
+        var shown = RectangleF.FromLTRB(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
+        Assert.True(RectangleF.Inflate(field, 4, 4).Contains(shown), $"The free slot at {shown} leaves the field {field}.");
+    }
+
+    [Fact]
     public void A_tap_between_the_melds_deselects_like_one_on_the_felt()
     {
         StartAndDraw(Midgame);
@@ -205,5 +231,11 @@ public sealed class MeldGestureTests : TableTest
         Assert.Equal("2♧ 3♧ 4♧", Shown(Container.Meld_15));
         Assert.False(Game.Find<MeldMarkerController>().IsActiveAndEnabled);
         Assert.Equal(0, Game.Find<RummyMeldFieldScript>().scrollYMaxOffset);
+    }
+
+    private static Vector2 OnCanvas(float x, float y)
+    {
+        var point = TableGestures.OnScreen(new Vector3(x, y, 0));
+        return (point with { Y = Screen.Height - point.Y }) / WidgetCanvas.ScaleFactor;
     }
 }
