@@ -16,6 +16,13 @@ public class BotTests
     public void The_bot_takes_the_pile_only_for_a_new_card_it_can_play_without_a_joker(string hand, string turn) =>
         Assert.Equal(turn, PlayTurn(new Position(hand) { DeckTop = "7♡" }));
 
+    [Theory]
+    [InlineData("2♣ 3♣ 9♦ 7♠", "")]
+    [InlineData("Q♣ K♣ 9♦ 7♠", "")]
+    [InlineData("2♣ 9♦ 7♠", "3♣ 4♣ 5♣")]
+    public void The_bot_takes_an_ace_that_it_can_play_low_as_well_as_high(string hand, string melds) =>
+        Assert.StartsWith("take", PlayTurn(new Position(hand) { Pile = "A♣", Melds = melds }));
+
     [Fact]
     public void The_bot_keeps_a_meld_rather_than_be_left_with_loose_cards() =>
         Assert.Equal("draw, drop", PlayTurn(new Position("K♠ K♥ K♣ 4♦ 9♣")));

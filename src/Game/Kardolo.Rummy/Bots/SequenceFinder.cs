@@ -10,9 +10,11 @@ internal readonly struct SequenceFinder(Hand hand, bool meldRequireMoreNormalCar
             if (DistinctRanks(suit) + hand.numOfJokers < SequenceCards.MinCount)
                 continue;
 
-            var chain = new Chain { Action = DealAction.MeldSequence(new() { cardSuit = suit }), Copies = int.MaxValue };
             for (var first = SequenceRank.One; first <= SequenceRank.Queen; first++)
-                Grow(chain, first);
+            {
+                var meld = new Cards { cardSuit = suit, sequenceFirstRank = first };
+                Grow(new Chain { Action = DealAction.MeldSequence(meld), Copies = int.MaxValue }, first);
+            }
         }
     }
 
@@ -58,10 +60,16 @@ internal readonly struct SequenceFinder(Hand hand, bool meldRequireMoreNormalCar
             Place(chain with { Jokers = chain.Jokers + 1, EndsInJoker = true }, position);
     }
 
+    /// <summary>
+    /// The action keeps its first position up to date, so that an ace in it is read as low or high as it lies, and a
+    /// meld grown to the left begins where its new cards begin.
+    /// </summary>
     private void Place(Chain chain, SequenceRank position)
     {
         chain.Count++;
         chain.Action.cards.SequencePlace(position, chain.EndsInJoker);
+        if (chain.Action.type == DealActionType.LayoffSequenceLeft)
+            chain.Action.cards.sequenceFirstRank = position;
         if (chain.Count is >= SequenceCards.MinCount and <= SequenceCards.MaxCount
             && chain.Jokers <= Cards.MaxJokers(chain.Count, meldRequireMoreNormalCardsThanJokers))
         {
