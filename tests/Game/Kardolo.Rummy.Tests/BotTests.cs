@@ -23,6 +23,18 @@ public class BotTests
     public void The_bot_takes_an_ace_that_it_can_play_low_as_well_as_high(string hand, string melds) =>
         Assert.StartsWith("take", PlayTurn(new Position(hand) { Pile = "A♣", Melds = melds }));
 
+    [Theory]
+    [InlineData("Q♣", "7♣ 8♣ 9♣ T♣ J♣", "take, layoffright Q♣, drop", true)]
+    [InlineData("J♣ Q♣", "6♣ 7♣ 8♣ 9♣ T♣", "take, layoffright J♣ Q♣, drop", true)]
+    [InlineData("K♠ K♥ 4♦ 9♣", "", "take, drop", false)]
+    public void The_bot_drops_the_card_it_took_only_to_go_out(string hand, string melds, string turn, bool dropsTaken)
+    {
+        var match = new TestMatch(new Position(hand) { Melds = melds, DeckTop = "7♡" }.ToSave(), bots: 0);
+
+        Assert.Equal(turn, PlayTurn(match));
+        Assert.Equal(dropsTaken, match.Table.Pile[^1] == VCard.FromCardId("K♧"));
+    }
+
     [Fact]
     public void The_bot_keeps_a_meld_rather_than_be_left_with_loose_cards() =>
         Assert.Equal("draw, drop", PlayTurn(new Position("K♠ K♥ K♣ 4♦ 9♣")));
@@ -128,9 +140,11 @@ public class BotTests
     }
 
     /// <summary>The turn that the bot plays in seat 0. Which card it draws or drops is left out.</summary>
-    private static string PlayTurn(Position position)
+    private static string PlayTurn(Position position) => PlayTurn(new TestMatch(position.ToSave(), bots: 0));
+
+    private static string PlayTurn(TestMatch match)
     {
-        var history = new TestMatch(position.ToSave(), bots: 0).RunUntil<EventGameTurnEnd>().history;
+        var history = match.RunUntil<EventGameTurnEnd>().history;
         return string.Join(", ", history.Items.ToArray().Select(entry => entry.type switch
         {
             HistoryEntryType.MeldGroup or HistoryEntryType.MeldSequence => $"meld {Text(entry.cards.Items)}",

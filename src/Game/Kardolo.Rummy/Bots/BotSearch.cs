@@ -94,7 +94,9 @@ internal readonly ref struct BotSearch
         if (_bot.bestScore > GoingOutScore)
             return;
 
-        if (_bot.bestMoveDeal.CanPerformAction(_possibleActions[index]) == DealPlayResponse.OK)
+        ref readonly var action = ref _possibleActions[index];
+        if (!TurnCandidates.WouldPassTheTurn(ref _bot.deal, _bot.bestMoveDeal, _possibleActions.Items, action)
+            && _bot.bestMoveDeal.CanPerformAction(action) == DealPlayResponse.OK)
         {
             PerformAndDescend(index);
             Then(Step.EvaluateMoves_ActionsLoop_EvaluateWorkingMove_End);

@@ -12,14 +12,29 @@ public static class TurnCandidates
             return;
         }
 
-        var pileTop = deal.PileList.Last;
-        var opening = ChooseDrawOrTakeAction(deal, pileTop, list);
+        var opening = ChooseDrawOrTakeAction(deal, deal.PileList.Last, list);
         list.Add(opening);
         deal.PerformAction(opening);
         FindPossibleActions(deal, list);
         deal.UndoLastAction();
-        if (opening.type == DealActionType.TakeCard)
-            RemoveLowRatingSteps(pileTop, list);
+    }
+
+    /// <summary>
+    /// Taking a card only to drop it again would pass the turn. So the taken card is dropped only to go out, or when its
+    /// drop is the only one listed.
+    /// </summary>
+    /// <param name="start">The deal in which the candidates were found, with the taken card still on the pile.</param>
+    /// <param name="current">The deal in which the action would be made.</param>
+    internal static bool WouldPassTheTurn(
+        ref Deal start, in Deal current, ReadOnlySpan<DealAction> candidates, in DealAction action)
+    {
+        if (action.type != DealActionType.DropCard || candidates is not [{ type: DealActionType.TakeCard }, ..])
+            return false;
+        if (action.cards.CardGetCard() != start.PileList.Last || current.GetHand(current.player).Count == 1)
+            return false;
+
+        // The drops come last, one for each kind of card in the hand.
+        return candidates[^2].type == DealActionType.DropCard;
     }
 
     /// <summary>Takes the pile's card if it is new to the hand and can be played without the help of the hand's jokers.</summary>
@@ -85,23 +100,5 @@ public static class TurnCandidates
         foreach (var (suit, rank, copies) in hand.cardsLookup)
             exchanges += Math.Min(copies, offers[suit, rank]);
         return Math.Min(jokersOnTable, exchanges);
-    }
-
-    /// <summary>Taking a card only to drop it again would pass the turn, so that drop goes, unless it is the only one.</summary>
-    private static void RemoveLowRatingSteps(Card taken, FrameList<DealAction> list)
-    {
-        var (drops, dropOfTaken) = (0, -1);
-        for (var index = 0; index < list.Count; index++)
-        {
-            if (list[index].type != DealActionType.DropCard)
-                continue;
-
-            drops++;
-            if (list[index].cards.CardGetCard() == taken)
-                dropOfTaken = index;
-        }
-
-        if (drops > 1 && dropOfTaken >= 0)
-            list.RemoveAt(dropOfTaken);
     }
 }
