@@ -76,6 +76,27 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", "Clara")]
+    [InlineData("   ", "Clara")]
+    [InlineData("  Żaneta ", "Żaneta")]
+    public void An_opponent_keeps_a_name_when_the_new_one_is_blank(string typed, string kept)
+    {
+        using var game = _device.Launch();
+        game.OpenFromDrawer("SettingsOffline");
+        game.Click("Opponents");
+        game.Click("Clara");
+        var field = game.Showing<TextField>().Single();
+        game.Host.Click(field.ScreenCenter());
+        game.Host.PressKey(Key.A, KeyModifiers.Control);
+        game.Host.PressKey(Key.Backspace);
+        game.Host.Type(typed);
+        game.Click("Back");
+
+        Assert.Equal(kept, game.Shared.Settings.Bots[0].Name.GetString());
+        Assert.Contains(kept, game.ShownTexts);
+    }
+
+    [Theory]
     [InlineData("Reject", false)]
     [InlineData("Accept", true)]
     public void With_a_saved_game_a_rule_shows_what_the_player_has_answered(string answer, bool isChanged)
