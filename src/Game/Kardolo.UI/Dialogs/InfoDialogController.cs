@@ -4,19 +4,25 @@ using Kardolo.Toolkit.Views.Animation;
 
 namespace Kardolo.UI.Dialogs;
 
-/// <summary>Slides a notice down from above the window and up again. Its buttons work only while it is at rest.</summary>
+/// <summary>
+/// Slides a notice down from above the window and up again, over a screen that dims as it comes, like behind any
+/// other dialog. Its buttons work only while it is at rest.
+/// </summary>
 public sealed class InfoDialogController
 {
     private const float SlideTime = 0.5f;
 
     private readonly InfoDialogContent _content = new();
+    private readonly FadeAnimation _fade;
     private ICallbacks? _callbacks;
     private bool _isShown;
 
     public InfoDialogController()
     {
-        Root.Named("InfoDialog").Hidden();
+        var dim = Ui.Dim();
+        Root = Ui.Layers(dim, _content.Root).Named("InfoDialog").Hidden();
         (Root.BlocksPointer, Root.IsModal) = (true, true);
+        _fade = Root.SceneObject.Add(new FadeAnimation(dim, SlideTime));
         _content.buttonSelect += UIEvent_ButtonClick;
     }
 
@@ -24,13 +30,15 @@ public sealed class InfoDialogController
 
     public event Action? DidClose;
 
-    public Widget Root => _content.Root;
+    public Widget Root { get; }
 
     public void Open(IInfoDialog dialog, ICallbacks? callbacks)
     {
         (_callbacks, _isShown, Root.IsVisible) = (callbacks, true, true);
         _content.SetContent(dialog, callbacks);
         WillOpen?.Invoke();
+        _fade.StopAllRoutines();
+        _fade.FadeIn();
         Play(SlideIn(dialog.DelayButtonEnable()));
     }
 
@@ -41,7 +49,9 @@ public sealed class InfoDialogController
             return;
 
         _isShown = false;
-        Play(Root.SlideUpCoroutine(Closed, SlideTime));
+        _fade.StopAllRoutines();
+        _fade.FadeOut();
+        Play(_content.Root.SlideUpCoroutine(Closed, SlideTime));
 
         void Closed()
         {
@@ -65,13 +75,13 @@ public sealed class InfoDialogController
     private void Play(IEnumerable<Wait> slide)
     {
         _content.SetInteractable(false);
-        Root.StopAllRoutines();
-        Root.StartRoutine(slide);
+        _content.Root.StopAllRoutines();
+        _content.Root.StartRoutine(slide);
     }
 
     private IEnumerable<Wait> SlideIn(float buttonDelay)
     {
-        yield return Wait.For(Root.SlideCenterCoroutine(callback: null, SlideTime));
+        yield return Wait.For(_content.Root.SlideCenterCoroutine(callback: null, SlideTime));
         if (buttonDelay > 0)
             yield return Wait.Seconds(buttonDelay);
         EnableButtons();
