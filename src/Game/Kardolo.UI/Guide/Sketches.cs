@@ -42,13 +42,19 @@ internal sealed class Sketches(AtlasProvider cardAtlas)
         return portrait;
     }
 
-    /// <summary>Puts the mouse pointer on a picture.</summary>
-    public static Widget Pointed(Widget picture) => Ui.Layers(
-        picture, Ui.Picture(UiArt.Pointer, 4 * Theme.Unit).Floating().At(Anchor.BottomRight, x: Theme.Unit, y: -Theme.Unit));
+    /// <summary>Puts the mouse pointer on a picture, near its lower right corner; x runs right and y up.</summary>
+    public static Widget Pointed(Widget picture, float x = Theme.Unit, float y = -Theme.Unit) => Ui.Layers(
+        picture, Ui.Picture(UiArt.Pointer, 4 * Theme.Unit).Floating().At(Anchor.BottomRight, x, y));
 
-    /// <summary>Looks like one of the HUD's buttons, without being one.</summary>
-    public static Widget Key(string hudText, Sprite icon) =>
-        Pointed(new Widget().AsKey(hudText, icon).Wide(16 * Theme.Unit).Tall(Theme.ControlHeight)).Aligned(Align.Center);
+    /// <summary>
+    /// Looks like one of the HUD's buttons, without being one. The pointer rests on its corner, clear of a label
+    /// that a longer translation stretches to the edge.
+    /// </summary>
+    public static Widget Key(string hudText, Sprite icon)
+    {
+        var key = new Widget().AsKey(hudText, icon).Wide(16 * Theme.Unit).Tall(Theme.ControlHeight);
+        return Pointed(key, x: 2.25f * Theme.Unit, y: -2 * Theme.Unit).Aligned(Align.Center);
+    }
 
     /// <summary>Written as in "7♠ T♥ 1★". The card "??" lies face down; one with a leading ^ is selected.</summary>
     public CardRow Cards(string cards)
