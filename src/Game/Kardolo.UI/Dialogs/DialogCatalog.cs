@@ -15,7 +15,7 @@ public static class DialogCatalog
 
     public static DialogReject NewGame => Question("new_game");
 
-    public static DialogReject DeleteAccountWarning => Question("delete_account");
+    public static DialogReject DeleteAccountWarning => Question("delete_account", isDestructive: true);
 
     public static DialogFullscreenCancel Reconnect => new(Text("reconnect", "title"), Text("reconnect", "message"), GiveUp);
 
@@ -31,8 +31,8 @@ public static class DialogCatalog
 
     private static LocalizedText GiveUp => Text("reconnect", "cancel");
 
-    private static DialogReject Question(string name) =>
-        new(Text(name, "title"), Text(name, "message"), Text(name, "accept"), ShellTexts.Cancel);
+    private static DialogReject Question(string name, bool isDestructive = false) =>
+        new(Text(name, "title"), Text(name, "message"), Text(name, "accept"), ShellTexts.Cancel) { IsDestructive = isDestructive };
 
     private static LocalizedText Text(string dialog, string part) => new("Dialogs", $"{dialog}.{part}");
 }

@@ -100,6 +100,7 @@ public sealed class DialogController
         _message.Show(message);
         _moreText.Show(more);
         _accept.Label.Show(accept);
+        _accept.Background = dialog is DialogReject { IsDestructive: true } ? Theme.WarningSurface : Theme.AccentSurface;
         _reject.Label.Show((dialog as DialogReject)?.Reject);
 
         IsMoreMessageVisible = false;

@@ -26,6 +26,9 @@ public sealed class DialogReject(LocalizedText title, LocalizedText message, Loc
 
     public LocalizedText Reject { get; } = reject;
 
+    /// <summary>Saying yes destroys what cannot be had back, so the button for it warns rather than invites.</summary>
+    public bool IsDestructive { get; init; }
+
     public sealed record Args(Action? Accept = null, Action? Reject = null) : IAcceptArgs, IRejectArgs;
 }
 

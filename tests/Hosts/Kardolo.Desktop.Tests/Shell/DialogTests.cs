@@ -120,6 +120,23 @@ public class DialogTests : ShellTest
         Assert.False(notice.IsVisible);
     }
 
+    [Fact]
+    public void Only_a_question_whose_yes_cannot_be_undone_offers_it_in_red()
+    {
+        Surface? AcceptPlate() => Game.Find<Button>(button => button.IsActiveAndEnabled && button.Name == "Accept").Background;
+
+        Shell.Manager.OpenDialog(DialogCatalog.DeleteAccountWarning, new DialogReject.Args(Note("deleted"), Note("kept")));
+        Game.Settle();
+        Assert.Equal(Theme.WarningSurface, AcceptPlate());
+        Game.Click("Reject");
+        Game.Settle();
+
+        Ask("leave");
+        Game.Settle();
+        Assert.Equal(Theme.AccentSurface, AcceptPlate());
+        Assert.Equal(["kept"], Journal);
+    }
+
     private void Ask(string name) =>
         Shell.Manager.OpenDialog(DialogCatalog.Leave, new DialogReject.Args(Note($"{name} yes"), Note($"{name} no")));
 

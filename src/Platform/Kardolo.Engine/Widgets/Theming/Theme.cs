@@ -68,6 +68,9 @@ public static class Theme
 
     public static Surface AccentSurface { get; } = new(Accent, Edge: Color.White.WithAlpha(0.22f), Elevation: 4);
 
+    /// <summary>The plate of a button that destroys what cannot be had back, in place of the accent.</summary>
+    public static Surface WarningSurface { get; } = new(Refusal, Edge: Color.White.WithAlpha(0.22f), Elevation: 4);
+
     public static Surface PlainSurface { get; } = new(Muted, Edge: Hairline, Elevation: 3);
 
     /// <summary>No plate at rest, only the shape that hover and focus light up.</summary>
