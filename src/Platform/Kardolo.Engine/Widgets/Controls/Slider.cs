@@ -90,8 +90,13 @@ public sealed class Slider : Control, IDragHandler
         if (!WholeNumbers || Max - Min > MostTicks)
             return;
 
+        // As wide as the rail is high, less half a pixel, so that a step reads as a notch and not as a speck of dust.
+        const float radius = RailHeight / 2 - 0.5f;
         for (var tick = Min + 1; tick < Max; tick++)
-            canvas.DrawCircle(PositionOf(tick), Box.MidY, 1.5f, Paints.Fill(tick < Value ? Theme.Panel : Theme.QuietText));
+        {
+            var ink = tick < Value ? Theme.Panel.WithAlpha(0.45f) : Theme.QuietText.WithAlpha(0.55f);
+            canvas.DrawCircle(PositionOf(tick), Box.MidY, radius, Paints.Fill(ink));
+        }
     }
 
     private float PositionOf(float value) => KnobRadius + (Max > Min ? Travel * (value - Min) / (Max - Min) : 0);
