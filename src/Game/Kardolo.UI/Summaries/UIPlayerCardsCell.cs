@@ -13,6 +13,7 @@ public sealed class UIPlayerCardsCell : Widget
 {
     private const float CardHeight = 7.5f * Theme.Unit;
     private const float CardStep = 0.62f;
+    private const float WideRow = 64 * Theme.Unit;
 
     private readonly AtlasProvider _cardsAtlasProvider;
     private readonly CardRow _cards;
@@ -28,7 +29,12 @@ public sealed class UIPlayerCardsCell : Widget
         Layout = new RowLayout(Theme.Unit);
         Padding = new Insets(Theme.Unit / 2, Theme.Unit, 1.5f * Theme.Unit, Theme.Unit);
         Background = Theme.RowSurface;
-        this.With(Ui.Column(avatar, name).Spaced(2).Wide(10 * Theme.Unit), Ui.Row(_cards).Growing(), score);
+        var who = Ui.Column(avatar, name).Spaced(2);
+        this.With(who, Ui.Row(_cards).Growing(), score);
+
+        // A wide row keeps a guest's name at full size; a narrow one gives the room to the cards. Every row of a
+        // summary is as wide as the others, so their cards line up.
+        Resized += () => who.Width = Size.X >= WideRow ? 12 * Theme.Unit : 10 * Theme.Unit;
 
         _uiPlayerInfo = UIPlayerInfo.AttachTo(avatar, name);
         textScoresUpdate += text => score.Text = text;
