@@ -81,8 +81,8 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
         WaitForRoom();
         Visit("Invite", "online-host");
 
-        world.AddFriend("Ola").Join(Game.Host.ClipboardText[InvitationStart.Length..]);
-        WaitForSeat("Ola");
+        world.AddFriend("Nina").Join(Game.Host.ClipboardText[InvitationStart.Length..]);
+        WaitForSeat("Nina");
         Game.Click("Start");
         Game.WaitForTable();
         Game.WaitForTurn();
