@@ -50,6 +50,10 @@ public sealed class TableLayoutTests : TableTest
                 new RectangleF(PointF.Empty, new SizeF(plan.Canvas)).Contains(plan[area]), $"{area} leaves {plan.Canvas}.");
             Assert.False(plan[area].IntersectsWith(menuButton), $"{area} lies under the menu button at {plan.Canvas}.");
             Assert.DoesNotContain(areas, other => other != area && plan[other].IntersectsWith(plan[area]));
+
+            // A message may cover melds for a moment, but never the piles, the hand or a button that it may speak of.
+            if (area != TableArea.Melds)
+                Assert.False(plan[TableArea.Message].IntersectsWith(plan[area]), $"The message covers {area} at {plan.Canvas}.");
         });
     }
 
