@@ -66,7 +66,7 @@ internal static class SummaryScreen
         var winner = new WinnerPanel(Icons.Star, SummaryTexts.WinsDeal, SummaryTexts.YouWinDeal);
         var others = Ui.Scroll();
         var view = new UICardsView(winner, others.Content, () => new UIPlayerCardsCell(cardAtlas));
-        var cards = Ui.Column(winner, others).Along(Align.Center).Carrying(view);
+        var cards = Ui.Column(winner, others).Along(Align.Start).Carrying(view);
         presenter.cardsViewDataChanged += view.UpdateCardsViewData;
         presenter.cardsActive += isShown => cards.IsVisible = isShown;
         return cards;
