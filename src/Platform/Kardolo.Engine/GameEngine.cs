@@ -80,6 +80,7 @@ public sealed class GameEngine : IDisposable
         }
         finally
         {
+            WorldRenderer.Current.Dispose();
             Running = null;
             SynchronizationContext.SetSynchronizationContext(_outerContext);
         }

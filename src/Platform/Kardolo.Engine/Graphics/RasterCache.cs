@@ -20,6 +20,9 @@ internal sealed class RasterCache(long byteLimit)
     /// </summary>
     public TimeSpan? PaintingAllowance { get; set; }
 
+    /// <summary>How many times a raster of another size has been drawn in place of the one asked for.</summary>
+    public int StandIns { get; private set; }
+
     public void Draw(VectorSprite sprite, SKSizeI size, SKCanvas canvas, SKRect bounds, Color tint)
     {
         lock (_gate)
@@ -41,7 +44,11 @@ internal sealed class RasterCache(long byteLimit)
         while (entry is not null && entry.Value.Sprite != sprite)
             entry = entry.Next;
         if (entry is not null)
+        {
+            StandIns++;
             Screen.Invalidate();
+        }
+
         return entry;
     }
 

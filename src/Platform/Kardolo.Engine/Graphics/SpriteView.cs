@@ -7,12 +7,12 @@ namespace Kardolo.Engine.Graphics;
 /// <summary>Shows a sprite in the world, centred on its object.</summary>
 public sealed class SpriteView : WorldDrawable
 {
-    public Sprite? Sprite { get; set => Screen.Change(ref field, value); }
+    public Sprite? Sprite { get; set => Change(ref field, value); }
 
     /// <summary>The drawn size in the object's own units, whatever the sprite.</summary>
-    public Vector2 Size { get; set => Screen.Change(ref field, value); } = Vector2.One;
+    public Vector2 Size { get; set => Change(ref field, value); } = Vector2.One;
 
-    public Color Tint { get; set => Screen.Change(ref field, value); } = Color.White;
+    public Color Tint { get; set => Change(ref field, value); } = Color.White;
 
     public float Alpha
     {
@@ -22,9 +22,13 @@ public sealed class SpriteView : WorldDrawable
 
     public Bounds Bounds => Bounds.Around(Transform, Vector3.Zero, new Vector3(Size, 0));
 
+    protected internal override SKRect? Reach => Area;
+
+    private SKRect Area => SKRect.Create(-Size.X / 2, -Size.Y / 2, Size.X, Size.Y);
+
     protected internal override void Draw(SKCanvas canvas)
     {
         if (Alpha > 0)
-            Sprite?.Draw(canvas, SKRect.Create(-Size.X / 2, -Size.Y / 2, Size.X, Size.Y), Tint);
+            Sprite?.Draw(canvas, Area, Tint);
     }
 }

@@ -5,15 +5,33 @@ using SkiaSharp;
 
 namespace Kardolo.Engine.Graphics;
 
-/// <summary>Draws the world from far to near. Things at the same depth are drawn in the order they were enabled.</summary>
-internal sealed class WorldRenderer
+/// <summary>
+/// Draws the world from far to near. Things at the same depth are drawn in the order they were enabled. The world is
+/// kept as a picture from frame to frame, and is drawn again only where something has moved, changed, come or gone.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
 {
+    /// <summary>Pixels beyond a drawable's reach that smoothing and the clear edge of a raster may touch.</summary>
+    private const float Bleed = 3;
+
     private static readonly EngineLocal<WorldRenderer> Local = new(() => new WorldRenderer());
+    private static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
 
     private readonly List<WorldDrawable> _drawables = [];
     private readonly List<Placed> _visible = [];
+    private Dictionary<WorldDrawable, Drawn> _drawn = [];
+    private Dictionary<WorldDrawable, Drawn> _drawing = [];
+    private SKSurface? _picture;
+    private SKSizeI _pictureSize;
+    private nint _pictureContext;
+    private Color _background;
+
+    /// <summary>Whether the picture no longer shows the world as last drawn, and has to be drawn whole before it is shown.</summary>
+    private bool _isStale = true;
 
     public static WorldRenderer Current => Local.Value;
+
+    private static SKRectI Whole => SKRectI.Create(Screen.Width, Screen.Height);
 
     public void Add(WorldDrawable drawable) => _drawables.Add(drawable);
 
@@ -21,23 +39,50 @@ internal sealed class WorldRenderer
 
     public void Draw(SKCanvas canvas)
     {
-        canvas.Clear(Camera.Main?.Background ?? Color.Black);
-        if (Camera.Main is not { } camera)
-            return;
+        var camera = Camera.Main;
+        _visible.Clear();
+        if (camera is not null)
+            CollectVisible(camera.WorldToCanvas(), camera.DrawOrderAxis ?? camera.Transform.Forward);
 
-        CollectVisible(camera.WorldToCanvas(), camera.DrawOrderAxis ?? camera.Transform.Forward);
-        foreach (var placed in _visible)
+        var background = camera?.Background ?? Color.Black;
+        _isStale |= background != _background;
+        _background = background;
+
+        var changed = FindChanges();
+        var standIns = RasterCache.Shared.StandIns;
+        if (IsMostOfScreen(changed) || Prepare(canvas) is not { } picture)
         {
-            var saved = canvas.Save();
-            canvas.Concat(placed.ToCanvas);
-            Faults.Guard((placed.Drawable, canvas), static job => job.Drawable.Draw(job.canvas));
-            canvas.RestoreToCount(saved);
+            // Keeping the picture would cost more than it saves, so it is drawn whole when next it is of use.
+            Repaint(canvas, Whole);
+            _isStale = true;
         }
+        else
+        {
+            if (_isStale || !changed.IsEmpty)
+                Repaint(picture.Canvas, _isStale ? Whole : changed);
+
+            // A raster of another size has to be put right in a later frame, which the cache has asked for.
+            _isStale = RasterCache.Shared.StandIns != standIns;
+            picture.Draw(canvas, 0, 0, Copy);
+        }
+
+        Remember();
     }
+
+    /// <summary>Lets go of the picture, which may belong to the host's drawing context.</summary>
+    public void Dispose()
+    {
+        _picture?.Dispose();
+        _picture = null;
+        _isStale = true;
+    }
+
+    private static void Include(ref SKRect area, SKRect more) => area = area.IsEmpty ? more : SKRect.Union(area, more);
+
+    private static bool IsMostOfScreen(SKRectI area) => 2L * area.Width * area.Height > (long)Screen.Width * Screen.Height;
 
     private void CollectVisible(Matrix4x4 worldToCanvas, Vector3 farther)
     {
-        _visible.Clear();
         foreach (var drawable in _drawables)
         {
             var toWorld = drawable.Transform.LocalToWorld;
@@ -46,11 +91,99 @@ internal sealed class WorldRenderer
             // The object's plane z = 0, with y turned over to run down as the canvas's does.
             var toCanvas = new SKMatrix(m.M11, -m.M21, m.M41, m.M12, -m.M22, m.M42, m.M14, -m.M24, m.M44);
             if (m.M43 >= 0 && toCanvas.IsInvertible)
-                _visible.Add(new Placed(drawable, toCanvas, Vector3.Dot(toWorld.Translation, farther), _visible.Count));
+            {
+                var extent = drawable.Reach is { } reach ? toCanvas.MapRect(reach) : (SKRect?)null;
+                _visible.Add(new Placed(drawable, toCanvas, extent, Vector3.Dot(toWorld.Translation, farther), _visible.Count));
+            }
         }
 
         _visible.Sort(static (a, b) => a.Depth == b.Depth ? a.Order.CompareTo(b.Order) : b.Depth.CompareTo(a.Depth));
     }
 
-    private readonly record struct Placed(WorldDrawable Drawable, SKMatrix ToCanvas, float Depth, int Order);
+    /// <summary>The picture kept from the last frame, or a new one for a new size or drawing context; none if it can't be made.</summary>
+    private SKSurface? Prepare(SKCanvas canvas)
+    {
+        // Drawing through OpenGL, the picture stays on that side, so that it is not copied over in every frame.
+        var context = canvas.Context;
+        var size = new SKSizeI(Screen.Width, Screen.Height);
+        if (_picture is not null && size == _pictureSize && (context?.Handle ?? 0) == _pictureContext)
+            return _picture;
+
+        Dispose();
+        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        _picture = context is null ? SKSurface.Create(info) : SKSurface.Create(context, budgeted: false, info);
+        (_pictureSize, _pictureContext) = (size, context?.Handle ?? 0);
+        return _picture;
+    }
+
+    /// <summary>Where this frame's pixels may differ from the last one's, judged by where things are and how they look.</summary>
+    private SKRectI FindChanges()
+    {
+        var changed = SKRect.Empty;
+        var latestUnchanged = -1;
+        foreach (var placed in _visible)
+        {
+            if (placed.Extent is not { } extent)
+                return Whole;
+
+            if (!_drawn.Remove(placed.Drawable, out var was))
+            {
+                Include(ref changed, extent);
+            }
+            else if (was.ToCanvas != placed.ToCanvas || was.Version != placed.Drawable.Version)
+            {
+                Include(ref changed, was.Extent);
+                Include(ref changed, extent);
+            }
+            else if (was.Rank < latestUnchanged)
+            {
+                // Two that stayed put have changed places in the order, and either may now cover the other.
+                return Whole;
+            }
+            else
+            {
+                latestUnchanged = was.Rank;
+            }
+        }
+
+        foreach (var gone in _drawn.Values)
+            Include(ref changed, gone.Extent);
+        return changed.IsEmpty
+            ? SKRectI.Empty
+            : SKRectI.Intersect(SKRectI.Ceiling(SKRect.Inflate(changed, Bleed, Bleed), outwards: true), Whole);
+    }
+
+    private void Repaint(SKCanvas canvas, SKRectI area)
+    {
+        var saved = canvas.Save();
+        canvas.ClipRect(area);
+        canvas.Clear(_background);
+        foreach (var placed in _visible)
+        {
+            canvas.Save();
+            canvas.Concat(placed.ToCanvas);
+            Faults.Guard((placed.Drawable, canvas), static job => job.Drawable.Draw(job.canvas));
+            canvas.Restore();
+        }
+
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Notes where everything was drawn and how it looked, to compare the next frame with.</summary>
+    private void Remember()
+    {
+        (_drawn, _drawing) = (_drawing, _drawn);
+        _drawn.Clear();
+        for (var rank = 0; rank < _visible.Count; rank++)
+        {
+            var placed = _visible[rank];
+            _drawn[placed.Drawable] = new Drawn(placed.ToCanvas, placed.Drawable.Version, placed.Extent ?? Whole, rank);
+        }
+    }
+
+    /// <param name="Extent">Where on the canvas its drawing stays, if it says.</param>
+    private readonly record struct Placed(WorldDrawable Drawable, SKMatrix ToCanvas, SKRect? Extent, float Depth, int Order);
+
+    /// <param name="Rank">The place in the drawing order.</param>
+    private readonly record struct Drawn(SKMatrix ToCanvas, int Version, SKRect Extent, int Rank);
 }

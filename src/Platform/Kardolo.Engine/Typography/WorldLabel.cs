@@ -24,7 +24,18 @@ public sealed class WorldLabel : WorldDrawable
 
     public bool IsBold { get; set => Reset(ref field, value); }
 
-    public Color Color { get; set => Screen.Change(ref field, value); } = Color.White;
+    public Color Color { get; set => Change(ref field, value); } = Color.White;
+
+    /// <summary>The text's box, with room all round for glyphs that reach beyond it.</summary>
+    protected internal override SKRect? Reach
+    {
+        get
+        {
+            _layout ??= SetText();
+            var box = _box * (FontSize / SettingSize);
+            return SKRect.Inflate(SKRect.Create(-box.X / 2, -box.Y / 2, box.X, box.Y), FontSize, FontSize);
+        }
+    }
 
     protected internal override void Draw(SKCanvas canvas)
     {
@@ -49,7 +60,7 @@ public sealed class WorldLabel : WorldDrawable
 
     private void Reset<T>(ref T field, T value)
     {
-        if (!Screen.Change(ref field, value))
+        if (!Change(ref field, value))
             return;
 
         _layout?.Dispose();

@@ -3,6 +3,7 @@ using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Space;
+using Kardolo.Engine.Typography;
 using SkiaSharp;
 
 namespace Kardolo.Engine.Tests.Graphics;
@@ -18,9 +19,12 @@ public sealed class DrawingTests : EngineTest
         _camera = new SceneObject("camera") { Transform = { Position = new(0, 0, -10) } }.Add(new Camera());
     }
 
-    [Fact]
-    public void The_nearer_sprite_covers_the_farther_and_at_one_depth_the_later_covers_the_earlier()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_nearer_sprite_covers_the_farther_and_at_one_depth_the_later_covers_the_earlier(bool isOrthographic)
     {
+        _camera.IsOrthographic = isOrthographic;
         var red = Show(Plain(SKColors.Red));
         Show(Plain(SKColors.Blue));
         Assert.Equal(SKColors.Blue, ColorAt(Vector3.Zero));
@@ -46,6 +50,43 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(SKColors.Red, ColorAt(view.Transform.ToWorld(new(-0.5f, 0.5f, 0))));
         Assert.Equal(SKColors.Black, ColorAt(view.Transform.ToWorld(new(0.5f, 0.5f, 0))));
         Assert.Equal(SKColors.Black, ColorAt(view.Transform.ToWorld(new(-0.5f, -0.5f, 0))));
+    }
+
+    [Fact]
+    public void A_frame_shows_each_change_where_it_is_and_leaves_nothing_behind()
+    {
+        var red = Show(Plain(SKColors.Red));
+        var blue = Show(Plain(SKColors.Blue));
+        blue.Transform.Position = new(1, 0, 0);
+        Assert.Equal(SKColors.Blue, ColorAt(new(0.5f, 0, 0)));
+
+        blue.Transform.Position = new(4, 0, 0);
+        Assert.Equal(SKColors.Red, ColorAt(new(0.5f, 0, 0)));
+        Assert.Equal(SKColors.Black, ColorAt(new(1.5f, 0, 0)));
+
+        red.Sprite = Plain(SKColors.Lime);
+        Assert.Equal(SKColors.Lime, ColorAt(Vector3.Zero));
+
+        blue.SceneObject.Destroy();
+        Assert.Equal(SKColors.Black, ColorAt(new(4, 0, 0)));
+
+        _camera.Background = Color.White;
+        Assert.Equal(SKColors.White, ColorAt(new(4, 0, 0)));
+    }
+
+    [Fact]
+    public void A_label_that_is_shortened_leaves_none_of_its_old_text()
+    {
+        var label = new SceneObject("label").Add(new WorldLabel { Text = "WWWWWWWW", FontSize = 1 });
+        var ink = Inked(Capture());
+
+        label.Text = "i";
+        Capture();
+        label.Text = "WWWWWWWW";
+        Assert.Equal(ink, Inked(Capture()));
+
+        label.Text = "i";
+        Assert.InRange(Inked(Capture()), 1, ink / 4);
     }
 
     [Fact]
@@ -126,10 +167,21 @@ public sealed class DrawingTests : EngineTest
         canvas.Clear(color);
     });
 
-    private SKColor ColorAt(Vector3 worldPoint)
+    private static int Inked(SKBitmap picture)
+    {
+        using (picture)
+            return picture.Pixels.Count(pixel => pixel != SKColors.Black);
+    }
+
+    private SKBitmap Capture()
     {
         Host.Step();
-        using var picture = Host.Capture();
+        return Host.Capture();
+    }
+
+    private SKColor ColorAt(Vector3 worldPoint)
+    {
+        using var picture = Capture();
         var point = _camera.WorldToScreen(worldPoint);
         return picture.GetPixel((int)point.X, picture.Height - (int)point.Y);
     }
