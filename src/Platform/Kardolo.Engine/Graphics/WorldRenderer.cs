@@ -160,6 +160,9 @@ internal sealed class WorldRenderer : IDisposable
         canvas.Clear(_background);
         foreach (var placed in _visible)
         {
+            if (placed.Extent is { } extent && !SKRect.Inflate(extent, Bleed, Bleed).IntersectsWith(area))
+                continue;
+
             canvas.Save();
             canvas.Concat(placed.ToCanvas);
             Faults.Guard((placed.Drawable, canvas), static job => job.Drawable.Draw(job.canvas));
