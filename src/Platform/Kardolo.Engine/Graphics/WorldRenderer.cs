@@ -20,7 +20,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<WorldDrawable> _drawables = [];
     private readonly List<Placed> _visible = [];
     private Dictionary<WorldDrawable, Drawn> _drawn = [];
-    private Dictionary<WorldDrawable, Drawn> _drawing = [];
+    private Dictionary<WorldDrawable, Drawn> _spare = [];
     private SKSurface? _picture;
     private SKSizeI _pictureSize;
     private nint _pictureContext;
@@ -52,7 +52,8 @@ internal sealed class WorldRenderer : IDisposable
         var standIns = RasterCache.Shared.StandIns;
         if (IsMostOfScreen(changed) || Prepare(canvas) is not { } picture)
         {
-            // Keeping the picture would cost more than it saves, so it is drawn whole when next it is of use.
+            // Where most of the world changes, keeping the picture would cost more than it saves; it is drawn whole
+            // when next it is of use.
             Repaint(canvas, Whole);
             _isStale = true;
         }
@@ -175,7 +176,7 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Notes where everything was drawn and how it looked, to compare the next frame with.</summary>
     private void Remember()
     {
-        (_drawn, _drawing) = (_drawing, _drawn);
+        (_drawn, _spare) = (_spare, _drawn);
         _drawn.Clear();
         for (var rank = 0; rank < _visible.Count; rank++)
         {
