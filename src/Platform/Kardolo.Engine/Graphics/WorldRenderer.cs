@@ -111,7 +111,10 @@ internal sealed class WorldRenderer : IDisposable
             return _picture;
 
         Dispose();
-        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // Opaque and of the usual kind of pixel, as the window is, so that each pixel comes out as it would drawn
+        // straight onto it.
+        var kind = context is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888;
+        var info = new SKImageInfo(size.Width, size.Height, kind, SKAlphaType.Opaque);
         _picture = context is null ? SKSurface.Create(info) : SKSurface.Create(context, budgeted: false, info);
         (_pictureSize, _pictureContext) = (size, context?.Handle ?? 0);
         return _picture;
