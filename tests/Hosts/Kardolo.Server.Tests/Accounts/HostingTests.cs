@@ -114,7 +114,7 @@ public sealed class HostingTests : AccountServerTest
         using var broken = EmbeddedServer.Start(Path.Combine(Folder, "kardolo.db"));
 
         Assert.True((await LogInAsync(new(working.Endpoint, new SynchronizationContext()))).NewlyCreated);
-        await AssertRefusedAsync(BackendErrorCode.Unreachable, LogInAsync(new(broken.Endpoint, new SynchronizationContext())));
+        await AssertRefusedAsync(BackendErrorCode.NotStarted, LogInAsync(new(broken.Endpoint, new SynchronizationContext())));
     }
 
     [Fact]
