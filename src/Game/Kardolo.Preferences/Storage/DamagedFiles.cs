@@ -5,7 +5,11 @@ namespace Kardolo.Preferences.Storage;
 /// <summary>A file that could not be read, and so starts afresh. What it held is kept under another name.</summary>
 /// <param name="Name">What the file held: the name of its container.</param>
 /// <param name="KeptAs">Where the damaged file is now.</param>
-public sealed record DamagedFile(string Name, string KeptAs);
+public sealed record DamagedFile(string Name, string KeptAs)
+{
+    /// <summary>The name under which the database of the game's own server is noted: its accounts start afresh.</summary>
+    public const string LocalAccounts = "Accounts";
+}
 
 /// <summary>The files that this run found damaged and set aside, until the player has been told.</summary>
 public static class DamagedFiles
