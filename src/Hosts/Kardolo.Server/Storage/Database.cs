@@ -25,17 +25,17 @@ internal sealed class Database : IDisposable
 
     /// <summary>Opens or creates the file and brings its schema up to date.</summary>
     /// <param name="replaceDamaged">
-    /// Whether a damaged file is set aside and a new one made in its place. Otherwise it stops the start, so that the file
-    /// can be restored from a back-up.
+    /// Whether a file that cannot be read is set aside and a new one made in its place. Otherwise it stops the start, so
+    /// that the file can be restored from a back-up.
     /// </param>
-    /// <exception cref="InvalidDataException">The file is damaged, and is not to be replaced.</exception>
+    /// <exception cref="InvalidDataException">The file cannot be read, and is not to be replaced.</exception>
     public static Database Open(string path, bool replaceDamaged)
     {
         string? replaced = null;
         if (Path.Exists(path) && DamageOf(path) is { } damage)
         {
             if (!replaceDamaged)
-                throw new InvalidDataException($"The database {path} is damaged: {damage} Restore it from a back-up.");
+                throw new InvalidDataException($"The database {path} cannot be read: {damage} If it is damaged, restore it from a back-up.");
 
             replaced = SetAside(path);
         }
@@ -96,7 +96,7 @@ internal sealed class Database : IDisposable
         SqliteConnection.ClearPool(db);
     }
 
-    /// <summary>Why the file is no database, or null if it is a sound one.</summary>
+    /// <summary>Why the file cannot be read as a database, or null if it is a sound one.</summary>
     private static string? DamageOf(string path)
     {
         if (Directory.Exists(path))
@@ -106,7 +106,9 @@ internal sealed class Database : IDisposable
         if (new FileInfo(path).Length == 0)
             return "it is empty.";
 
+        const int Unreadable = 10;
         const int Corrupt = 11;
+        const int CannotOpen = 14;
         const int NotADatabase = 26;
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
@@ -115,7 +117,7 @@ internal sealed class Database : IDisposable
             var verdict = db.ExecuteScalar<string>("PRAGMA quick_check");
             return verdict is "ok" ? null : $"{verdict}.";
         }
-        catch (SqliteException exception) when (exception.SqliteErrorCode is Corrupt or NotADatabase)
+        catch (SqliteException exception) when (exception.SqliteErrorCode is Unreadable or Corrupt or CannotOpen or NotADatabase)
         {
             return exception.Message;
         }

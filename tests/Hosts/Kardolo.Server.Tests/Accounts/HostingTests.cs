@@ -68,6 +68,7 @@ public sealed class HostingTests : AccountServerTest
     [InlineData("cut in half")]
     [InlineData("garbage")]
     [InlineData("a folder")]
+    [InlineData("a link to itself")]
     public async Task A_damaged_database_stops_a_hosted_server_untouched_and_is_set_aside_for_a_new_one_by_the_game(
         string damage)
     {
@@ -75,17 +76,17 @@ public sealed class HostingTests : AccountServerTest
         await StopAsync();
         var path = Path.Combine(Folder, "kardolo.db");
         Damage(path, damage);
-        var damaged = Directory.Exists(path) ? "" : Convert.ToHexString(await File.ReadAllBytesAsync(path));
+        var damaged = Contents(path);
 
         var refusal = await Assert.ThrowsAsync<ServerStartException>(InitializeAsync);
-        Assert.Matches(@"^The server could not start\. The database .+ is damaged: .+ Restore it from a back-up\.$", refusal.Message);
+        Assert.Matches(@"^The server could not start\. The database .+ cannot be read: .+ restore it from a back-up\.$", refusal.Message);
         Assert.DoesNotContain('\n', refusal.Message);
-        Assert.Equal(damaged, Directory.Exists(path) ? "" : Convert.ToHexString(await File.ReadAllBytesAsync(path)));
+        Assert.Equal(damaged, Contents(path));
 
         using var embedded = EmbeddedServer.Start(Folder);
         var keptAs = await embedded.ReplacedDatabase;
         Assert.NotNull(keptAs);
-        Assert.Equal(damaged, Directory.Exists(keptAs) ? "" : Convert.ToHexString(await File.ReadAllBytesAsync(keptAs)));
+        Assert.Equal(damaged, Contents(keptAs));
         var again = await LogInAsync(new(embedded.Endpoint, new SynchronizationContext()));
         Assert.True(again.NewlyCreated);
         Assert.NotEqual(guest.PlayerId, again.PlayerId);
@@ -141,6 +142,12 @@ public sealed class HostingTests : AccountServerTest
     public void A_hosted_server_has_one_name_and_needs_tls_beyond_this_machine(string url, string? expected) =>
         Assert.Equal(expected, ServerEndpoint.TryParse(url, out var server, out _) ? server.ToString() : null);
 
+    /// <summary>The file's bytes; a folder or a link that cannot be followed holds none.</summary>
+    private static string Contents(string path) =>
+        File.ResolveLinkTarget(path, returnFinalTarget: false) is null && File.Exists(path)
+            ? Convert.ToHexString(File.ReadAllBytes(path))
+            : new FileInfo(path).Attributes.ToString();
+
     private static void Damage(string path, string damage)
     {
         var length = new FileInfo(path).Length;
@@ -156,9 +163,13 @@ public sealed class HostingTests : AccountServerTest
             case "garbage":
                 File.WriteAllBytes(path, [.. Enumerable.Range(0, (int)length).Select(index => (byte)(index * 7))]);
                 break;
-            default:
+            case "a folder":
                 File.Delete(path);
                 Directory.CreateDirectory(path);
+                break;
+            default:
+                File.Delete(path);
+                File.CreateSymbolicLink(path, path);
                 break;
         }
     }
