@@ -89,12 +89,15 @@ public sealed class UIController(
         StartRoutine(TellOfDamage());
     }
 
-    /// <summary>Waits for the game's own server to say whether it replaced its database, and then names all that was lost.</summary>
+    /// <summary>Waits for the game's own server to say whether it replaced its database, then names all that was lost.</summary>
     private IEnumerable<Wait> TellOfDamage()
     {
         yield return Wait.Until(() => DamagedFiles.IsSettled);
         if (DamagedFiles.Take() is { Count: > 0 } damaged)
-            uiManager.OpenDialog(DialogCatalog.Damage(damaged.Select(file => file.Name).Distinct()), new InfoDialogDamage.Callbacks());
+        {
+            var notice = DialogCatalog.Damage(damaged.Select(file => file.Name).Distinct());
+            uiManager.OpenDialog(notice, new InfoDialogDamage.Callbacks());
+        }
     }
 
     private void OnManagerOpenExternalView(View view, bool animated, object[]? args)

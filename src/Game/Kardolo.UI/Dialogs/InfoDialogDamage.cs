@@ -3,7 +3,8 @@ using Kardolo.Engine.Localization;
 namespace Kardolo.UI.Dialogs;
 
 /// <summary>Tells the player what could not be read, and so starts afresh. Its one button closes it.</summary>
-public sealed class InfoDialogDamage(LocalizedText message, LocalizedText ok, float buttonDelayEnable) : Dialog(message), IInfoDialog
+public sealed class InfoDialogDamage(LocalizedText message, LocalizedText ok, float buttonDelayEnable)
+    : Dialog(message), IInfoDialog
 {
     public LocalizedText Message { get; } = message;
 

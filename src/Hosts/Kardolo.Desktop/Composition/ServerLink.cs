@@ -44,7 +44,9 @@ public sealed class ServerLink : IDisposable
     }
 
     private static async Task<DamagedFile?> DamagedOf(EmbeddedServer embedded) =>
-        await embedded.ReplacedDatabase.ConfigureAwait(false) is { } keptAs ? new DamagedFile(DamagedFile.LocalAccounts, keptAs) : null;
+        await embedded.ReplacedDatabase.ConfigureAwait(false) is { } keptAs
+            ? new DamagedFile(DamagedFile.LocalAccounts, keptAs)
+            : null;
 
     private async Task ReportFailedStart()
     {

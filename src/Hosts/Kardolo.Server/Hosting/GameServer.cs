@@ -17,7 +17,7 @@ public sealed class GameServer : IAsyncDisposable
 
     public IServiceProvider Services => _app.Services;
 
-    /// <summary>Where the damaged database went that a new one replaced as the server started; null if it replaced none.</summary>
+    /// <summary>Where the damaged database went that a new one replaced at the start; null if it replaced none.</summary>
     public string? ReplacedDatabase => Services.GetRequiredService<Database>().Replaced;
 
     /// <exception cref="ServerStartException">It could not start; the message says why.</exception>

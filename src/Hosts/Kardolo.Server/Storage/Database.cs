@@ -35,7 +35,10 @@ internal sealed class Database : IDisposable
         if (Path.Exists(path) && DamageOf(path) is { } damage)
         {
             if (!replaceDamaged)
-                throw new InvalidDataException($"The database {path} cannot be read: {damage} If it is damaged, restore it from a back-up.");
+            {
+                throw new InvalidDataException(
+                    $"The database {path} cannot be read: {damage} If it is damaged, restore it from a back-up.");
+            }
 
             replaced = SetAside(path);
         }

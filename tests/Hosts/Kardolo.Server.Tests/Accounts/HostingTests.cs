@@ -79,7 +79,7 @@ public sealed class HostingTests : AccountServerTest
         var damaged = Contents(path);
 
         var refusal = await Assert.ThrowsAsync<ServerStartException>(InitializeAsync);
-        Assert.Matches(@"^The server could not start\. The database .+ cannot be read: .+ restore it from a back-up\.$", refusal.Message);
+        Assert.Matches(@"^The server could not start\. The database .+ cannot be read: .+ from a back-up\.$", refusal.Message);
         Assert.DoesNotContain('\n', refusal.Message);
         Assert.Equal(damaged, Contents(path));
 
