@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Kardolo.Lab.Damaging;
 
 /// <summary>The ways in which a file of the data folder comes to harm.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<Damage>))]
 public enum Damage
 {
     Empty,

@@ -24,24 +24,7 @@ internal static class DamageCommand
 
     private static int Run(Damage[] damages)
     {
-        using var run = new DamageRun();
-        DamageTrial[] trials = [.. run.Files.SelectMany(file => damages.Distinct().Select(damage => run.Try(file, damage)))];
-        var figures = new
-        {
-            run.Files,
-            Trials = trials.Select(trial => new
-            {
-                trial.File,
-                Damage = trial.Damage.ToString(),
-                trial.Lost,
-                Survived = Belongings.Names.Except(trial.Lost),
-                trial.Noticed,
-                trial.KeptAside,
-                trial.Problems,
-                trial.IsFault,
-            }),
-            Faults = trials.Count(trial => trial.IsFault),
-        };
+        var figures = DamageRun.Play([.. damages.Distinct()]);
         return LabTool.Report(figures, foundFault: figures.Faults > 0);
     }
 }

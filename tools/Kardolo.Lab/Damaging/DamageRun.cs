@@ -25,6 +25,13 @@ public sealed class DamageRun : IDisposable
         Kept = Start(sound).Found;
     }
 
+    /// <summary>Tries each of the damages on each file in turn.</summary>
+    public static DamageFigures Play(IReadOnlyCollection<Damage> damages)
+    {
+        using var run = new DamageRun();
+        return new DamageFigures(run.Files, [.. run.Files.SelectMany(file => damages.Select(damage => run.Try(file, damage)))]);
+    }
+
     /// <summary>The files of the folder, by their paths in it.</summary>
     public IReadOnlyList<string> Files { get; }
 

@@ -9,8 +9,16 @@ namespace Kardolo.Lab.Damaging;
 public sealed record DamageTrial(
     string File, Damage Damage, string[] Lost, string[]? Noticed, bool KeptAside, IReadOnlyList<string> Problems)
 {
+    public IEnumerable<string> Survived => Belongings.Names.Except(Lost);
+
     /// <summary>It cost more than the file's own content, or cost it without a word, or lost the damaged file for good.</summary>
     public bool IsFault =>
         Lost.Length > 1 || !Lost.Order().SequenceEqual((Noticed ?? []).Order()) || Lost.Length > 0 && !KeptAside
         || Problems.Count > 0;
+}
+
+/// <param name="Files">The files of the data folder, by their paths in it.</param>
+public sealed record DamageFigures(IReadOnlyList<string> Files, IReadOnlyList<DamageTrial> Trials)
+{
+    public int Faults => Trials.Count(trial => trial.IsFault);
 }
