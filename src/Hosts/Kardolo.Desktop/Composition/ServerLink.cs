@@ -43,10 +43,14 @@ public sealed class ServerLink : IDisposable
         _embedded?.Dispose();
     }
 
-    private static async Task<DamagedFile?> DamagedOf(EmbeddedServer embedded) =>
-        await embedded.ReplacedDatabase.ConfigureAwait(false) is { } keptAs
-            ? new DamagedFile(DamagedFile.LocalAccounts, keptAs)
-            : null;
+    private static async Task<DamagedFile?> DamagedOf(EmbeddedServer embedded)
+    {
+        if (await embedded.ReplacedDatabase.ConfigureAwait(false) is not { } keptAs)
+            return null;
+
+        EngineLog.Warning($"The accounts' database could not be read and is kept as {keptAs}. The accounts start afresh.");
+        return new DamagedFile(DamagedFile.LocalAccounts, keptAs);
+    }
 
     private async Task ReportFailedStart()
     {
