@@ -1,13 +1,13 @@
 using Kardolo.Accounts;
 using Kardolo.Bridge;
 using Kardolo.Bridge.Records;
-using Kardolo.Desktop.Services;
-using Kardolo.Preferences.Configuration;
-using Kardolo.Preferences.UserSettings;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Services;
 using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
+using Kardolo.Preferences.Configuration;
 using Kardolo.Preferences.Storage;
+using Kardolo.Preferences.UserSettings;
 using Kardolo.Services;
 
 namespace Kardolo.Lab.Damaging;

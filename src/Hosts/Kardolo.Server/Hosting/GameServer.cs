@@ -1,5 +1,5 @@
-using Microsoft.AspNetCore.Builder;
 using Kardolo.Server.Storage;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
