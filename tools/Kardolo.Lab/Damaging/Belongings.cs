@@ -41,8 +41,10 @@ public sealed record Belongings(
         game.RunUntilDrawn();
     }
 
-    /// <summary>What a game that has just reached its start menu finds, and then the game that Play goes on with, at the
-    /// player's turn.</summary>
+    /// <summary>
+    /// What a game that has just reached its start menu finds, and then the game that Play goes on with, at the player's
+    /// turn.
+    /// </summary>
     public static Belongings Of(HeadlessGame game, Action beforePlay)
     {
         var settings = game.Shared.Settings.Settings;

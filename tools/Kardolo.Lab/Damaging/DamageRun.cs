@@ -14,6 +14,7 @@ namespace Kardolo.Lab.Damaging;
 public sealed class DamageRun : IDisposable
 {
     private readonly Device _laid = new();
+    private readonly Belongings _kept;
 
     public DamageRun()
     {
@@ -22,7 +23,7 @@ public sealed class DamageRun : IDisposable
             .Select(path => Path.GetRelativePath(_laid.Folder, path))
             .Order(StringComparer.Ordinal)];
         using var sound = _laid.Copy();
-        Kept = Start(sound).Found;
+        _kept = Start(sound).Found;
     }
 
     /// <summary>Tries each of the damages on each file in turn.</summary>
@@ -35,9 +36,6 @@ public sealed class DamageRun : IDisposable
     /// <summary>The files of the folder, by their paths in it.</summary>
     public IReadOnlyList<string> Files { get; }
 
-    /// <summary>What a game on the sound folder finds.</summary>
-    public Belongings Kept { get; }
-
     public DamageTrial Try(string file, Damage damage)
     {
         using var device = _laid.Copy();
@@ -47,7 +45,7 @@ public sealed class DamageRun : IDisposable
         var sitting = Start(device);
         var folder = Path.GetDirectoryName(path) ?? device.Folder;
         var keptAside = Directory.EnumerateFileSystemEntries(folder, $"{Path.GetFileName(path)}.damaged-*").Any();
-        return new DamageTrial(file, damage, [.. sitting.Found.Lost(Kept)], sitting.Noticed, keptAside, sitting.Problems);
+        return new DamageTrial(file, damage, [.. sitting.Found.Lost(_kept)], sitting.Noticed, keptAside, sitting.Problems);
     }
 
     public void Dispose() => _laid.Dispose();
