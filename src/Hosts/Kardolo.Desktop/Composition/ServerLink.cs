@@ -25,7 +25,8 @@ public sealed class ServerLink : IDisposable
     public Func<Task<Uri>, IRoomLink> OpenRoomLink { get; init; } = WebSocketRoomLink.Open;
 
     /// <summary>The database that the embedded server found damaged as it started, and replaced.</summary>
-    public Task<DamagedFile?> DamagedDatabase => _embedded is null ? Task.FromResult<DamagedFile?>(null) : DamagedOf(_embedded);
+    public Task<DamagedFile?> DamagedDatabase =>
+        field ??= _embedded is null ? Task.FromResult<DamagedFile?>(null) : DamagedOf(_embedded);
 
     /// <summary>Whether the account service owes the game an answer.</summary>
     public bool IsBusy => _client is { IsBusy: true };
