@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Kardolo.Lab.Chaos;
+using Kardolo.Lab.Damaging;
 using Kardolo.Lab.Frames;
 using Kardolo.Lab.Fuzz;
 using Kardolo.Lab.Load;
@@ -22,6 +23,7 @@ internal static class Program
             FramesCommand.Create(),
             ShotsCommand.Create(),
             MonkeyCommand.Create(),
+            DamageCommand.Create(),
         };
         return lab.Parse(args).InvokeAsync();
     }

@@ -5,6 +5,7 @@ using Kardolo.Engine.Platform;
 using Kardolo.Engine.Routines;
 using Kardolo.Engine.Scenes;
 using Kardolo.Preferences.Configuration;
+using Kardolo.Preferences.Storage;
 using Kardolo.Services.Games;
 using Kardolo.Toolkit.Logging;
 using Kardolo.UI.Dialogs;
@@ -22,6 +23,8 @@ public sealed class UIController(
     : Component, IUIController
 {
     private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(UIController), TLogTag.UI);
+
+    private bool _isDamageTold;
 
     private UIChannel UIChannel => shared.Bridge.UIChannel;
 
@@ -49,6 +52,7 @@ public sealed class UIController(
         UIChannel.GetUIController += GetUIController;
         UIChannel.ShowWhatsNewDialog += OnShowWhatsNewDialog;
         UIChannel.SideMenuInteractable += OnSideMenuInteractable;
+        uiManager.CurrentViewChanged += OnCurrentViewChanged;
     }
 
     protected override void OnDisabled()
@@ -61,6 +65,7 @@ public sealed class UIController(
         UIChannel.GetUIController -= GetUIController;
         UIChannel.ShowWhatsNewDialog -= OnShowWhatsNewDialog;
         UIChannel.SideMenuInteractable -= OnSideMenuInteractable;
+        uiManager.CurrentViewChanged -= OnCurrentViewChanged;
     }
 
     private void GetUIController(Action<IUIController> callback) => callback(this);
@@ -73,6 +78,26 @@ public sealed class UIController(
     {
         Action? more = RummySettings.Config.General.Url.UrlWhatsNew is { Length: > 0 } url ? () => LinkOpener.Open(url) : null;
         uiManager.OpenDialog(DialogCatalog.WhatsNew, new InfoDialogWhatsNew.Callbacks(more, callback));
+    }
+
+    private void OnCurrentViewChanged(object? sender, View view)
+    {
+        if (view != views.StartMenu || _isDamageTold)
+            return;
+
+        _isDamageTold = true;
+        StartRoutine(TellOfDamage());
+    }
+
+    /// <summary>Waits for the game's own server to say whether it replaced its database, then names all that was lost.</summary>
+    private IEnumerable<Wait> TellOfDamage()
+    {
+        yield return Wait.Until(() => DamagedFiles.IsSettled);
+        if (DamagedFiles.Take() is { Count: > 0 } damaged)
+        {
+            var notice = DialogCatalog.Damage(damaged.Select(file => file.Name).Distinct());
+            uiManager.OpenDialog(notice, new InfoDialogDamage.Callbacks());
+        }
     }
 
     private void OnManagerOpenExternalView(View view, bool animated, object[]? args)

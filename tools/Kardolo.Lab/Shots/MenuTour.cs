@@ -2,6 +2,7 @@ using Kardolo.Bridge.Errors;
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Damaging;
 using Kardolo.UI.Dialogs;
 
 namespace Kardolo.Lab.Shots;
@@ -78,6 +79,8 @@ internal sealed class MenuTour(Album album, HeadlessGame game)
         Show(DialogCatalog.OverrideSave, new DialogReject.Args(), "dialog-overwrite-save");
         GoBack();
         Show(DialogCatalog.WhatsNew, new InfoDialogWhatsNew.Callbacks(null, null), "dialog-whats-new");
+        manager.CloseFullscreen();
+        Show(DialogCatalog.Damage(Belongings.Names), new InfoDialogDamage.Callbacks(), "dialog-damage");
         manager.CloseFullscreen();
         Show(DialogCatalog.Reconnect, new DialogFullscreenCancel.Args(null), "dialog-reconnect");
         Show(DialogCatalog.Rejoin, new DialogFullscreenCancel.Args(null), "dialog-rejoin");

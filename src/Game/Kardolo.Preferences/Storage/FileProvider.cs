@@ -23,13 +23,17 @@ public abstract class FileProvider(string extension) : IStagingProvider
 
     public void Commit(string file) => File.Move(StagedPathOf(file), PathOf(file), overwrite: true);
 
+    /// <summary>Moves a file that cannot be read out of the way for good, and gives its new path.</summary>
+    public string SetAside(string file) => SafeFile.SetAside(PathOf(file));
+
     protected string PathOf(string file) => Path.Combine(DataFolder.Path, $"{file}.{extension}");
 
     private string StagedPathOf(string file) => $"{PathOf(file)}.tmp";
 
     private static bool Read(string path, [NotNullWhen(true)] out string? content)
     {
-        content = File.Exists(path) ? File.ReadAllText(path) : null;
+        // Whatever stands in the file's place is read, so that a folder there fails as a damaged file would.
+        content = Path.Exists(path) ? File.ReadAllText(path) : null;
         return content is not null;
     }
 }

@@ -64,6 +64,7 @@ public class JsonSerialize : ISerialize
             TLog.Warning($"Failed to load {apContainer.Name}. {exception.Message}");
         }
 
+        KeepRefused(apContainer, ioProvider);
         return false;
     }
 
@@ -94,7 +95,26 @@ public class JsonSerialize : ISerialize
             return json;
 
         TLog.Warning($"Failed to load {name}. Signature doesn't match!", method: nameof(Decode));
+        KeepRefused(container, provider);
         return null;
+    }
+
+    /// <summary>The container starts afresh, and its next write would go over the file, so a file is set aside first.</summary>
+    private static void KeepRefused(APContainer container, IOProvider provider)
+    {
+        if (provider is not FileProvider files)
+            return;
+
+        try
+        {
+            var keptAs = files.SetAside(container.Name);
+            TLog.Warning($"The unreadable {container.Name} is kept as {keptAs}.");
+            DamagedFiles.Add(new DamagedFile(container.Name, keptAs));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            TLog.Error($"The unreadable {container.Name} could not be set aside. {exception.Message}", nameof(JsonSerialize));
+        }
     }
 
     /// <summary>The JSON of a save that was signed but never committed, if there is one.</summary>

@@ -13,7 +13,7 @@ namespace Kardolo.Preferences.UserSettings;
 /// </summary>
 public sealed class Settings : ISettings
 {
-    private const string ContainerName = "UserSettings";
+    public const string ContainerName = "UserSettings";
 
     private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(Settings), TLogTag.Default);
 

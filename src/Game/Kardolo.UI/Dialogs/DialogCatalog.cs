@@ -24,6 +24,15 @@ public static class DialogCatalog
     public static InfoDialogWhatsNew WhatsNew =>
         new(Text("whats_new", "message"), Text("whats_new", "more"), ShellTexts.Ok, ReadingTime);
 
+    /// <summary>Names what the game found damaged, each by the name under which it is kept.</summary>
+    public static InfoDialogDamage Damage(IEnumerable<string> names) => new(
+        Text("damaged", "message").Set("files", new TextList([.. names.Select(DamagedName)])),
+        ShellTexts.Ok,
+        ReadingTime);
+
+    /// <summary>What a damage notice calls what was kept under the name.</summary>
+    public static LocalizedText DamagedName(string name) => Text("damaged", name);
+
     public static DialogMore Error => new(Text("error", "title"), ShellTexts.Ok);
 
     public static DialogRecommendedOption UpdateRequired =>

@@ -26,6 +26,7 @@ public static class AccountErrors
     private static LocalizedText? Translate(BackendError? error) => error?.Code switch
     {
         BackendErrorCode.Unreachable => Text("unreachable"),
+        BackendErrorCode.NotStarted => Text("not_started"),
         BackendErrorCode.NotAuthenticated => Text("not_authenticated"),
         BackendErrorCode.TooManyAttempts => Text("too_many_attempts"),
         BackendErrorCode.AccountNotFound => Text("account_not_found"),

@@ -11,6 +11,7 @@ using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Storage;
 using Kardolo.Engine.Timing;
 using Kardolo.Preferences.Configuration;
+using Kardolo.Preferences.Storage;
 using Kardolo.Rooms.Client;
 using Kardolo.Services.Diagnostics;
 using Kardolo.Sessions;
@@ -33,6 +34,7 @@ public static class GameRoot
         var gamesProfile = DesktopServices.Install(links);
         TLogInit.Init(new EngineConsole(), CrashReporter.LogException, RummySettings.Instance.BuildMode == BuildMode.Debug);
         UnhandledExceptionHandler.Register();
+        DamagedFiles.Expect(server.DamagedDatabase);
 
         var shared = new SharedObjects(BuildBridge(server));
         if (new RummyLocaleSelector(shared.Settings.Language).GetStartupLocale(Locales.Available) is { } stored)

@@ -1,6 +1,7 @@
 using Kardolo.Backend.Client;
 using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Timing;
+using Kardolo.Preferences.Storage;
 using Kardolo.Rooms.Transport;
 using Kardolo.Server.Hosting;
 
@@ -23,6 +24,10 @@ public sealed class ServerLink : IDisposable
 
     public Func<Task<Uri>, IRoomLink> OpenRoomLink { get; init; } = WebSocketRoomLink.Open;
 
+    /// <summary>The database that the embedded server found damaged as it started, and replaced.</summary>
+    public Task<DamagedFile?> DamagedDatabase =>
+        field ??= _embedded is null ? Task.FromResult<DamagedFile?>(null) : DamagedOf(_embedded);
+
     /// <summary>Whether the account service owes the game an answer.</summary>
     public bool IsBusy => _client is { IsBusy: true };
 
@@ -37,6 +42,15 @@ public sealed class ServerLink : IDisposable
     {
         _client?.Dispose();
         _embedded?.Dispose();
+    }
+
+    private static async Task<DamagedFile?> DamagedOf(EmbeddedServer embedded)
+    {
+        if (await embedded.ReplacedDatabase.ConfigureAwait(false) is not { } keptAs)
+            return null;
+
+        EngineLog.Warning($"The accounts' database could not be read and is kept as {keptAs}. The accounts start afresh.");
+        return new DamagedFile(DamagedFile.LocalAccounts, keptAs);
     }
 
     private async Task ReportFailedStart()

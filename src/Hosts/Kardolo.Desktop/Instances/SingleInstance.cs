@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Kardolo.Engine.Storage;
 
 namespace Kardolo.Desktop.Instances;
 
@@ -46,14 +47,23 @@ public static class SingleInstance
     private static FileStream? TryLock(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
+        var path = Path.Combine(dataFolder, LockFileName);
+        SetAsideIfNoFile(path);
         try
         {
-            return File.Open(Path.Combine(dataFolder, LockFileName), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            return File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
         catch (IOException exception) when (IsHeldElsewhere(exception))
         {
             return null;
         }
+    }
+
+    /// <summary>The lock holds nothing, so a folder or a link in its place can go aside for a new one.</summary>
+    private static void SetAsideIfNoFile(string path)
+    {
+        if (Path.Exists(path) && (File.GetAttributes(path) & (FileAttributes.Directory | FileAttributes.ReparsePoint)) != 0)
+            SafeFile.SetAside(path);
     }
 
     private static bool IsHeldElsewhere(IOException exception)

@@ -10,10 +10,12 @@ namespace Kardolo.Desktop.Services;
 /// </summary>
 public sealed class LocalGamesProfile : IGamesPlatform
 {
+    public const string ContainerName = "Achievements";
+
     private const string UnlockedKey = "unlocked";
     private const double Complete = 100;
 
-    private readonly int _container = AppPrefs.Create("Achievements", secure: false, AppPrefs.Json);
+    private readonly int _container = AppPrefs.Create(ContainerName, secure: false, AppPrefs.Json);
 
     /// <summary>A desktop has no achievements screen of its own, so the game's is bound to this.</summary>
     public event Action? AchievementsScreenRequested;

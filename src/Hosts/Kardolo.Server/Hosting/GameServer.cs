@@ -1,4 +1,6 @@
+using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
 namespace Kardolo.Server.Hosting;
@@ -14,6 +16,9 @@ public sealed class GameServer : IAsyncDisposable
     public Uri Address { get; }
 
     public IServiceProvider Services => _app.Services;
+
+    /// <summary>Where the damaged database went that a new one replaced at the start; null if it replaced none.</summary>
+    public string? ReplacedDatabase => Services.GetRequiredService<Database>().Replaced;
 
     /// <exception cref="ServerStartException">It could not start; the message says why.</exception>
     public static async Task<GameServer> StartAsync(ServerOptions options)

@@ -36,7 +36,7 @@ internal static class ServerBuilder
             .AddRoutingCore()
             .AddSingleton(options)
             .AddSingleton(options.Clock)
-            .AddSingleton(_ => Database.Open(Path.Combine(dataFolder, Database.FileName)))
+            .AddSingleton(_ => Database.Open(Path.Combine(dataFolder, Database.FileName), options.ReplacesDamagedDatabase))
             .AddAccountService(builder.Configuration)
             .AddRoomService();
         return builder.Build();

@@ -12,6 +12,12 @@ public sealed record ServerOptions(string DataFolder)
     /// <summary>The server is the whole process: it logs to the console, reads the environment and stops on Ctrl+C.</summary>
     public bool OwnsConsole { get; init; }
 
+    /// <summary>
+    /// Whether a damaged database is set aside and a new, empty one made in its place. Otherwise the server refuses to start,
+    /// so that its host can restore a back-up.
+    /// </summary>
+    public bool ReplacesDamagedDatabase { get; init; }
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Checks platform credentials. Without one the server refuses them.</summary>

@@ -44,7 +44,7 @@ internal sealed class HttpTransport(ServerEndpoint server) : IDisposable
     {
         await ((Task)server.Address).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         if (server.Address is not { IsCompletedSuccessfully: true, Result: var root })
-            return new BackendError(BackendErrorCode.Unreachable, "The game's own server could not be started.");
+            return new BackendError(BackendErrorCode.NotStarted, "The game's own server could not be started.");
 
         if (!Uri.TryCreate(root, address, out var target) || !IsBeneath(root, target))
             return Foreign;

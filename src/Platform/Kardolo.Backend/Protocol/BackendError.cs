@@ -18,6 +18,9 @@ public enum BackendErrorCode
     Unknown = 1,
     Unreachable = 2,
 
+    /// <summary>The game's own server could not start; there is nothing to reach.</summary>
+    NotStarted = 3,
+
     InvalidParameters = 10,
     NotAuthenticated = 11,
     Forbidden = 12,

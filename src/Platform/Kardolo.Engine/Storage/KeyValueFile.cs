@@ -5,10 +5,15 @@ using Kardolo.Engine.Diagnostics;
 
 namespace Kardolo.Engine.Storage;
 
-/// <summary>One JSON object on disk, read at first use and replaced whole.</summary>
+/// <summary>
+/// One JSON object on disk, read at first use and replaced whole. Each write leaves a copy beside the file, which is read
+/// when the file itself is gone or cannot be read, so that losing the file loses nothing.
+/// </summary>
 internal sealed class KeyValueFile(string path)
 {
     private static readonly JsonSerializerOptions Format = new() { WriteIndented = true, AllowDuplicateProperties = false };
+
+    private readonly string _copyPath = path + ".bak";
 
     private bool _isUnsaved;
     private bool _wasUnreadable;
@@ -42,7 +47,11 @@ internal sealed class KeyValueFile(string path)
         try
         {
             SetAsideIfUnreadable();
-            SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(Values, Format));
+
+            // The copy goes first: whenever the file is new, so is the copy.
+            var json = JsonSerializer.SerializeToUtf8Bytes(Values, Format);
+            SafeFile.Write(_copyPath, json);
+            SafeFile.Write(path, json);
             _isUnsaved = false;
             return true;
         }
@@ -60,21 +69,37 @@ internal sealed class KeyValueFile(string path)
 
     private Dictionary<string, JsonNode?> Load()
     {
+        if (Read(path) is { } values)
+            return values;
+
+        // Written again at once, so that the file is whole again and a damaged one is set aside.
+        var copy = Read(_copyPath);
+        _isUnsaved = HasUntriedChanges = _wasUnreadable || copy is not null;
+        if (copy is null)
+            return [];
+
+        EngineLog.Warning($"The preferences were taken from their copy {_copyPath}.");
+        return copy;
+    }
+
+    /// <summary>Null if there is no such file, or it cannot be read.</summary>
+    private Dictionary<string, JsonNode?>? Read(string file)
+    {
         try
         {
-            return File.Exists(path) ? Parse(File.ReadAllBytes(path)) : [];
+            return Path.Exists(file) ? Parse(File.ReadAllBytes(file)) : null;
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
-            EngineLog.Warning($"The preferences in {path} could not be read and start afresh: {exception.Message}");
-            _wasUnreadable = _isUnsaved = HasUntriedChanges = true;
-            return [];
+            EngineLog.Warning($"The preferences in {file} could not be read: {exception.Message}");
+            _wasUnreadable |= file == path;
+            return null;
         }
     }
 
     private void SetAsideIfUnreadable()
     {
-        if (_wasUnreadable && File.Exists(path))
+        if (_wasUnreadable && Path.Exists(path))
             EngineLog.Warning($"The unreadable preferences are kept as {SafeFile.SetAside(path)}.");
         _wasUnreadable = false;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Kardolo.Engine.Storage;
@@ -24,13 +25,21 @@ public static class SafeFile
         File.Move(draft, path, overwrite: true);
     }
 
-    /// <summary>Renames a damaged file so that it is never overwritten, and gives its new path.</summary>
+    /// <summary>
+    /// Renames a damaged file, or whatever stands in its place, so that it is never overwritten, and gives its new path. The
+    /// name says when, as in <c>SavedGame.dat.damaged-2026-12-29T0312</c>.
+    /// </summary>
     public static string SetAside(string path)
     {
-        var aside = path + ".damaged";
+        var stamp = DateTime.Now.ToString("yyyy-MM-dd'T'HHmm", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
         for (var number = 2; Path.Exists(aside); number++)
-            aside = $"{path}.damaged-{number}";
-        File.Move(path, aside);
+            aside = $"{path}.damaged-{stamp}-{number}";
+
+        if (Directory.Exists(path))
+            Directory.Move(path, aside);
+        else
+            File.Move(path, aside);
         return aside;
     }
 }

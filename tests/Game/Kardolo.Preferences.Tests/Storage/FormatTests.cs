@@ -40,7 +40,7 @@ public sealed class FormatTests : PreferencesTest
     [InlineData(false, false, "[1]", "Failed to load Box.")]
     [InlineData(false, false, """{"a":""", "Failed to load Box.")]
     [InlineData(false, false, """{"a":1,"a":2}""", "Failed to load Box.")]
-    public void A_refused_text_starts_empty_with_a_warning_and_the_next_write_replaces_it(
+    public void A_refused_text_starts_empty_with_a_warning_and_is_set_aside_before_the_next_write(
         bool secure, bool encrypted, string text, string warning)
     {
         int Open() => AppPrefs.Create("Box", secure, AppPrefs.Json, encrypted ? AppPrefs.MD5Serialize : null);
@@ -55,8 +55,31 @@ public sealed class FormatTests : PreferencesTest
         AppPrefs.SetInt("a", 2, box);
         AppPrefs.Save();
 
+        var damaged = Assert.Single(DamagedFiles.Take());
+        Assert.Equal(("Box", text), (damaged.Name, File.ReadAllText(damaged.KeptAs)));
         Restart();
         Assert.Equal(2, AppPrefs.GetInt("a", Open()));
+        Assert.Empty(DamagedFiles.Take());
+    }
+
+    [Fact]
+    public void A_folder_in_the_place_of_a_file_is_set_aside_like_a_damaged_file()
+    {
+        Directory.CreateDirectory(DataFile("Box.json"));
+        var box = AppPrefs.Create("Box", secure: true, AppPrefs.Json);
+        AppPrefs.SetInt("a", 1, box);
+
+        Assert.True(AppPrefs.Save(box));
+        Assert.True(Directory.Exists(Assert.Single(DamagedFiles.Take()).KeptAs));
+        Assert.Empty(DamagedFiles.Take());
+    }
+
+    [Fact]
+    public void A_missing_file_is_no_damage()
+    {
+        AppPrefs.Create("Box", secure: true, AppPrefs.Json);
+        Assert.Empty(DamagedFiles.Take());
+        Assert.Empty(Lines);
     }
 
     [Fact]

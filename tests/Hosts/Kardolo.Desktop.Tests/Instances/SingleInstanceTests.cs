@@ -39,6 +39,22 @@ public sealed class SingleInstanceTests : IDisposable
         Assert.Equal(Played, StartAgain(link: null));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_or_a_link_in_the_place_of_the_lock_is_set_aside_and_stops_nobody(bool isLink)
+    {
+        var lockFile = Path.Combine(_folder, "instance.lock");
+        if (isLink)
+            File.CreateSymbolicLink(lockFile, lockFile);
+        else
+            Directory.CreateDirectory(lockFile);
+
+        WhileRunning(link: null, () => Assert.Equal(1, StartAgain(link: null)));
+
+        Assert.Single(Directory.GetFileSystemEntries(_folder, "instance.lock.damaged-*"));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_is_not_taken_for_a_running_game()
     {

@@ -63,6 +63,35 @@ public sealed class HostingTests : AccountServerTest
         Assert.Contains("version 99", (await Assert.ThrowsAsync<ServerStartException>(InitializeAsync)).Message);
     }
 
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("cut in half")]
+    [InlineData("garbage")]
+    [InlineData("a folder")]
+    [InlineData("a link to itself")]
+    public async Task A_damaged_database_stops_a_hosted_server_untouched_and_is_set_aside_for_a_new_one_by_the_game(
+        string damage)
+    {
+        var (_, guest) = await GuestAsync("device");
+        await StopAsync();
+        var path = Path.Combine(Folder, "kardolo.db");
+        Damage(path, damage);
+        var damaged = Contents(path);
+
+        var refusal = await Assert.ThrowsAsync<ServerStartException>(InitializeAsync);
+        Assert.Matches(@"^The server could not start\. The database .+ cannot be read: .+ from a back-up\.$", refusal.Message);
+        Assert.DoesNotContain('\n', refusal.Message);
+        Assert.Equal(damaged, Contents(path));
+
+        using var embedded = EmbeddedServer.Start(Folder);
+        var keptAs = await embedded.ReplacedDatabase;
+        Assert.NotNull(keptAs);
+        Assert.Equal(damaged, Contents(keptAs));
+        var again = await LogInAsync(new(embedded.Endpoint, new SynchronizationContext()));
+        Assert.True(again.NewlyCreated);
+        Assert.NotEqual(guest.PlayerId, again.PlayerId);
+    }
+
     [Fact]
     public async Task The_operators_settings_win_and_wrong_ones_stop_the_start()
     {
@@ -86,7 +115,7 @@ public sealed class HostingTests : AccountServerTest
         using var broken = EmbeddedServer.Start(Path.Combine(Folder, "kardolo.db"));
 
         Assert.True((await LogInAsync(new(working.Endpoint, new SynchronizationContext()))).NewlyCreated);
-        await AssertRefusedAsync(BackendErrorCode.Unreachable, LogInAsync(new(broken.Endpoint, new SynchronizationContext())));
+        await AssertRefusedAsync(BackendErrorCode.NotStarted, LogInAsync(new(broken.Endpoint, new SynchronizationContext())));
     }
 
     [Fact]
@@ -112,6 +141,38 @@ public sealed class HostingTests : AccountServerTest
     [InlineData("example.org:5080", null)]
     public void A_hosted_server_has_one_name_and_needs_tls_beyond_this_machine(string url, string? expected) =>
         Assert.Equal(expected, ServerEndpoint.TryParse(url, out var server, out _) ? server.ToString() : null);
+
+    /// <summary>The file's bytes; a folder or a link that cannot be followed holds none.</summary>
+    private static string Contents(string path) =>
+        File.ResolveLinkTarget(path, returnFinalTarget: false) is null && File.Exists(path)
+            ? Convert.ToHexString(File.ReadAllBytes(path))
+            : new FileInfo(path).Attributes.ToString();
+
+    private static void Damage(string path, string damage)
+    {
+        var length = new FileInfo(path).Length;
+        switch (damage)
+        {
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "cut in half":
+                using (var file = File.OpenWrite(path))
+                    file.SetLength(length / 2);
+                break;
+            case "garbage":
+                File.WriteAllBytes(path, [.. Enumerable.Range(0, (int)length).Select(index => (byte)(index * 7))]);
+                break;
+            case "a folder":
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.Delete(path);
+                File.CreateSymbolicLink(path, path);
+                break;
+        }
+    }
 
     private static Task<LoginResult> LogInAsync(BackendClient client) =>
         client.SendAsync(BackendCalls.LoginWithDevice, Requests.Device("device"));

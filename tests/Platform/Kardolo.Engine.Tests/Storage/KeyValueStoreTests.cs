@@ -49,19 +49,45 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("[1]")]
     [InlineData("{\"name\": \"cut sho")]
     [InlineData("{\"name\": \"\u00FF\"}")]
-    public void A_damaged_file_is_set_aside_with_a_warning_and_never_overwritten(string content)
+    [InlineData("a folder")]
+    [InlineData("a link to itself")]
+    public void A_damaged_file_is_set_aside_for_good_and_its_copy_takes_its_place(string damage)
     {
-        File.WriteAllText(FilePath + ".damaged", "an earlier one");
-        File.WriteAllText(FilePath, content, Encoding.Latin1);
+        using (Start())
+            KeyValueStore.SetString("name", "kept");
+
+        for (var time = 1; time <= 2; time++)
+        {
+            Damage(FilePath, damage);
+            using var host = Start();
+            Assert.Equal("kept", KeyValueStore.GetString("name"));
+            host.Step();
+            Assert.Contains(host.Log, entry => entry.Kind is LogKind.Warning);
+        }
+
+        var setAside = Directory.GetFileSystemEntries(_folder.FullName, KeyValueStore.FileName + ".damaged-*");
+        Assert.Equal(2, setAside.Length);
+        Assert.All(setAside, path => Assert.Matches(@"\.damaged-\d{4}-\d\d-\d\dT\d{4}(-2)?$", path));
+    }
+
+    [Fact]
+    public void A_lost_file_comes_back_from_its_copy_and_without_either_the_store_starts_afresh()
+    {
+        using (Start())
+            KeyValueStore.SetInt("games", 3);
+
+        File.Delete(FilePath);
+        using (Start())
+            Assert.Equal(3, KeyValueStore.GetInt("games"));
+
+        File.WriteAllText(FilePath, "garbage");
+        File.WriteAllText(FilePath + ".bak", "garbage");
         using var host = Start();
-
-        Assert.Equal("", KeyValueStore.GetString("name"));
-        KeyValueStore.SetString("name", "new");
-        Assert.True(KeyValueStore.Flush());
-
-        Assert.Equal("an earlier one", File.ReadAllText(FilePath + ".damaged"));
-        Assert.Equal(content, File.ReadAllText(FilePath + ".damaged-2", Encoding.Latin1));
-        Assert.Contains(host.Log, entry => entry.Kind is LogKind.Warning);
+        Assert.False(KeyValueStore.HasKey("games"));
+        KeyValueStore.SetInt("games", 1);
+        host.Step();
+        Assert.Equal(1, KeyValueStore.GetInt("games"));
+        Assert.Single(Directory.GetFiles(_folder.FullName, KeyValueStore.FileName + ".damaged-*"));
     }
 
     [Fact]
@@ -80,6 +106,17 @@ public sealed class KeyValueStoreTests : IDisposable
         obstacle.Delete();
         Assert.True(KeyValueStore.Flush());
         Assert.Contains("2", File.ReadAllText(FilePath));
+    }
+
+    private static void Damage(string path, string damage)
+    {
+        File.Delete(path);
+        if (damage == "a folder")
+            Directory.CreateDirectory(path);
+        else if (damage == "a link to itself")
+            File.CreateSymbolicLink(path, path);
+        else
+            File.WriteAllText(path, damage, Encoding.Latin1);
     }
 
     private HeadlessHost Start() => new(new HeadlessOptions { DataFolder = _folder.FullName });

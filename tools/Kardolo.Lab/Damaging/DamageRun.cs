@@ -1,0 +1,83 @@
+using Kardolo.Desktop.Headless;
+using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Staging;
+using Kardolo.Preferences.Storage;
+using Kardolo.UI.Dialogs;
+
+namespace Kardolo.Lab.Damaging;
+
+/// <summary>
+/// A data folder in which every file holds something to lose. Each trial damages one file of a copy, starts the game on it,
+/// and compares what the game finds with what it finds in the sound folder.
+/// </summary>
+public sealed class DamageRun : IDisposable
+{
+    private readonly Device _laid = new();
+    private readonly Belongings _kept;
+
+    public DamageRun()
+    {
+        Belongings.Lay(_laid);
+        Files = [.. Directory.GetFiles(_laid.Folder, "*", SearchOption.AllDirectories)
+            .Select(path => Path.GetRelativePath(_laid.Folder, path))
+            .Order(StringComparer.Ordinal)];
+        using var sound = _laid.Copy();
+        _kept = Start(sound).Found;
+    }
+
+    /// <summary>Tries each of the damages on each file in turn.</summary>
+    public static DamageFigures Play(IReadOnlyCollection<Damage> damages)
+    {
+        using var run = new DamageRun();
+        return new DamageFigures(run.Files, [.. run.Files.SelectMany(file => damages.Select(damage => run.Try(file, damage)))]);
+    }
+
+    /// <summary>The files of the folder, by their paths in it.</summary>
+    public IReadOnlyList<string> Files { get; }
+
+    public DamageTrial Try(string file, Damage damage)
+    {
+        using var device = _laid.Copy();
+        var path = Path.Combine(device.Folder, file);
+        damage.Inflict(path);
+
+        var sitting = Start(device);
+        var folder = Path.GetDirectoryName(path) ?? device.Folder;
+        var keptAside = Directory.EnumerateFileSystemEntries(folder, $"{Path.GetFileName(path)}.damaged-*").Any();
+        return new DamageTrial(file, damage, [.. sitting.Found.Lost(_kept)], sitting.Noticed, keptAside, sitting.Problems);
+    }
+
+    public void Dispose() => _laid.Dispose();
+
+    private static Sitting Start(Device device)
+    {
+        using var game = device.Launch();
+        var shell = game.Shell;
+        game.WaitUntil(() => shell.Manager.CurrentView == shell.Views.StartMenu && DamagedFiles.IsSettled);
+        game.Settle();
+
+        var notice = game.Find<Widget>(widget => widget.Name == "InfoDialog");
+        var noticed = notice.IsVisible ? Named(notice.SceneObject.GetAllInChildren<Label>()) : null;
+        var found = Belongings.Of(game, beforePlay: () =>
+        {
+            if (noticed is null)
+                return;
+
+            // The notice's button waits until it has had time to be read.
+            var buttons = notice.SceneObject.GetAllInChildren<Button>().Where(button => button.IsActiveAndEnabled);
+            game.WaitUntil(() => buttons.All(button => button.Interactable));
+            game.Click("OK");
+        });
+        return new Sitting(found, noticed, game.Problems);
+    }
+
+    /// <summary>The names of what the notice's texts speak of.</summary>
+    private static string[] Named(IEnumerable<Label> texts)
+    {
+        var said = string.Join('\n', texts.Select(label => label.Text));
+        return [.. Belongings.Names.Where(name => said.Contains(DialogCatalog.DamagedName(name).Resolve(), StringComparison.Ordinal))];
+    }
+
+    private sealed record Sitting(Belongings Found, string[]? Noticed, IReadOnlyList<string> Problems);
+}
