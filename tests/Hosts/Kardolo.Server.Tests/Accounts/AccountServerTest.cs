@@ -1,7 +1,9 @@
 using System.Text;
+using Dapper;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Hosting;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Kardolo.Server.Tests.Accounts;
@@ -32,6 +34,21 @@ public abstract class AccountServerTest : IAsyncLifetime
             await _server.DisposeAsync();
 
         _server = null;
+    }
+
+    /// <summary>Starts the server again with an operator's server.json.</summary>
+    protected async Task RestartAsync(string settings)
+    {
+        await StopAsync();
+        await File.WriteAllTextAsync(Path.Combine(Folder, "server.json"), settings);
+        await InitializeAsync();
+    }
+
+    /// <summary>Asks the database itself, as an operator would.</summary>
+    protected long Count(string sql, object parameters)
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(Folder, "kardolo.db")};Pooling=False");
+        return db.ExecuteScalar<long>(sql, parameters);
     }
 
     protected BackendClient Connect(ClientLogin? login = null) => Requests.Connect(Server.Address, login);

@@ -75,15 +75,20 @@ public sealed class SignInTests : AccountServerTest
         await AssertRefusedAsync(ProviderUnsupported, guest.SendAsync(LinkGameCenter, new("id", "salt", "sig", "url", "0")));
     }
 
+    // Six misses close the account to the places that missed it, but never to a place that brings the right password.
     [Fact]
-    public async Task Guessing_at_a_password_is_cut_off_even_for_the_right_one()
+    public async Task Guesses_at_an_account_keep_the_guessers_out_but_never_its_owner()
     {
         await Connect().SendAsync(Register, Requests.Register("ada@example.org"));
-        var wrong = Requests.Email("ada@example.org", "wrong horse");
+        const string Wrong = "wrong horse";
         for (var guess = 0; guess < 6; guess++)
-            await AssertRefusedAsync(WrongCredentials, Connect().SendAsync(LoginWithEmail, wrong));
+            Assert.Equal(HttpStatusCode.BadRequest, await SignInFromAsync("203.0.113.1", Wrong));
 
-        await AssertRefusedAsync(TooManyAttempts, Connect().SendAsync(LoginWithEmail, Requests.Email("Ada@example.org")));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await SignInFromAsync("203.0.113.1", Requests.Password));
+        Assert.Equal(HttpStatusCode.OK, await SignInFromAsync("198.51.100.7", Requests.Password));
+        Assert.Equal(HttpStatusCode.BadRequest, await SignInFromAsync("198.51.100.8", Wrong));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await SignInFromAsync("198.51.100.8", Requests.Password));
+        Assert.Equal(HttpStatusCode.OK, await SignInFromAsync("198.51.100.9", Requests.Password));
     }
 
     [Fact]
@@ -133,16 +138,17 @@ public sealed class SignInTests : AccountServerTest
         await StopAsync();
         await InitializeAsync();
         var tokens = Server.Services.GetRequiredService<IRealtimeTokens>();
+        bool Opens(string playerId, string secret) => tokens.Admit(playerId, secret) is not null;
 
         Clock.Advance(TimeSpan.FromDays(89));
         await Connect(client.Login).PostAsync("GamesPlayed", 1);
-        Assert.True(tokens.IsValid(login.PlayerId, token));
-        Assert.False(tokens.IsValid((await GuestAsync()).Login.PlayerId, token));
-        Assert.False(tokens.IsValid(login.PlayerId, login.SessionTicket));
+        Assert.True(Opens(login.PlayerId, token));
+        Assert.False(Opens((await GuestAsync()).Login.PlayerId, token));
+        Assert.False(Opens(login.PlayerId, login.SessionTicket));
         await AssertRefusedAsync(NotAuthenticated, Connect(new(token)).PostAsync("GamesPlayed", 1));
 
         Clock.Advance(TimeSpan.FromDays(2));
-        Assert.False(tokens.IsValid(login.PlayerId, token));
+        Assert.False(Opens(login.PlayerId, token));
         await AssertRefusedAsync(NotAuthenticated, Connect(client.Login).PostAsync("GamesPlayed", 1));
     }
 
@@ -167,5 +173,14 @@ public sealed class SignInTests : AccountServerTest
         var after = StoredBytes();
         Assert.All(kept, text => Assert.DoesNotContain(text, after));
         await AssertRefusedAsync(NotAuthenticated, client.PostAsync("GamesPlayed", 1));
+    }
+
+    private async Task<HttpStatusCode> SignInFromAsync(string address, string password)
+    {
+        using var proxy = new HttpClient { BaseAddress = Server.Address };
+        using var body = JsonContent.Create(Requests.Email("ada@example.org", password), options: BackendJson.Options);
+        body.Headers.Add("X-Forwarded-For", address);
+        using var answer = await proxy.PostAsync(LoginWithEmail.Path, body);
+        return answer.StatusCode;
     }
 }
