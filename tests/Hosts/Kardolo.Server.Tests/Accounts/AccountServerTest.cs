@@ -1,5 +1,4 @@
 using System.Text;
-using Dapper;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Hosting;
@@ -44,12 +43,9 @@ public abstract class AccountServerTest : IAsyncLifetime
         await InitializeAsync();
     }
 
-    /// <summary>Asks the database itself, as an operator would.</summary>
-    protected long Count(string sql, object parameters)
-    {
-        using var db = new SqliteConnection($"Data Source={Path.Combine(Folder, "kardolo.db")};Pooling=False");
-        return db.ExecuteScalar<long>(sql, parameters);
-    }
+    /// <summary>Opens the database itself, as an operator would, while the server runs.</summary>
+    protected SqliteConnection OpenDatabase() =>
+        new($"Data Source={Path.Combine(Folder, "kardolo.db")};Pooling=False");
 
     protected BackendClient Connect(ClientLogin? login = null) => Requests.Connect(Server.Address, login);
 

@@ -1,3 +1,4 @@
+using Dapper;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
@@ -80,7 +81,8 @@ public sealed class SessionTests : AccountServerTest
         await TokenAsync(newest);
 
         Assert.Equal(2, LiveTickets(playerId));
-        Assert.Equal(1, Count("SELECT COUNT(*) FROM grants WHERE kind = 'Realtime'", new { }));
+        using var db = OpenDatabase();
+        Assert.Equal(1, db.ExecuteScalar<long>("SELECT COUNT(*) FROM grants WHERE kind = 'Realtime'"));
     }
 
     /// <summary>Signs in by e-mail, as the game does, and makes the session that of a device by linking it.</summary>
@@ -97,6 +99,9 @@ public sealed class SessionTests : AccountServerTest
     private static async Task<string> TokenAsync(BackendClient client) =>
         (await client.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId))).Token;
 
-    private long LiveTickets(string playerId) =>
-        Count("SELECT COUNT(*) FROM grants WHERE kind = 'Session' AND player_id = @playerId", new { playerId });
+    private long LiveTickets(string playerId)
+    {
+        using var db = OpenDatabase();
+        return db.ExecuteScalar<long>("SELECT COUNT(*) FROM grants WHERE kind = 'Session' AND player_id = @playerId", new { playerId });
+    }
 }

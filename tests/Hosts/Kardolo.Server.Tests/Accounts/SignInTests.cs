@@ -175,12 +175,6 @@ public sealed class SignInTests : AccountServerTest
         await AssertRefusedAsync(NotAuthenticated, client.PostAsync("GamesPlayed", 1));
     }
 
-    private async Task<HttpStatusCode> SignInFromAsync(string address, string password)
-    {
-        using var proxy = new HttpClient { BaseAddress = Server.Address };
-        using var body = JsonContent.Create(Requests.Email("ada@example.org", password), options: BackendJson.Options);
-        body.Headers.Add("X-Forwarded-For", address);
-        using var answer = await proxy.PostAsync(LoginWithEmail.Path, body);
-        return answer.StatusCode;
-    }
+    private Task<HttpStatusCode> SignInFromAsync(string address, string password) =>
+        Server.PostFromAsync(address, LoginWithEmail.Path, Requests.Email("ada@example.org", password));
 }
