@@ -8,8 +8,9 @@ namespace Kardolo.Server.Accounts;
 
 /// <summary>
 /// The rule for the names that other players see. They need not be unique, but each must be what it shows: no controls,
-/// no invisible characters that turn or join the text around it, and no tower of marks over the names beside it. Every
-/// space is a plain one, and a name is kept in its composed form, so that one look has one spelling.
+/// no invisible characters that turn or join the text around it, no mark without a letter under it, and no tower of
+/// marks over the names beside it. Every space is a plain one, and a name is kept in its composed form, so that one look
+/// has one spelling.
 /// </summary>
 internal static class DisplayName
 {
@@ -62,12 +63,14 @@ internal static class DisplayName
         foreach (var rune in whole.Normalize(NormalizationForm.FormC).EnumerateRunes())
         {
             var category = Rune.GetUnicodeCategory(rune);
-            marksInARow = category is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark
-                or UnicodeCategory.EnclosingMark ? marksInARow + 1 : 0;
+            var isMark = category is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark
+                or UnicodeCategory.EnclosingMark;
+            marksInARow = isMark ? marksInARow + 1 : 0;
+            var hasBase = kept.Length > 0 && kept[^1] != ' ';
 
             if (category == UnicodeCategory.SpaceSeparator)
-                kept.Append(kept.Length == 0 || kept[^1] == ' ' ? "" : " ");
-            else if (IsShown(rune, category) && marksInARow <= MaxMarksInARow)
+                kept.Append(hasBase ? " " : "");
+            else if (IsShown(rune, category) && (!isMark || hasBase) && marksInARow <= MaxMarksInARow)
                 kept.Append(rune.ToString());
             else
                 dropped = true;

@@ -44,6 +44,8 @@ public sealed class NameTests : AccountServerTest
     [InlineData("\uFEFFada")]
     [InlineData("a\u2028b")]
     [InlineData("q\u0301\u0302\u0303\u0304")]
+    [InlineData("\u0301Ada")]
+    [InlineData("Ada \u20DD")]
     [InlineData("\u3164")]
     [InlineData("ada\uE000")]
     public async Task A_name_with_what_it_does_not_show_is_refused(string name)
