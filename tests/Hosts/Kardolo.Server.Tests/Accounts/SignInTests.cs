@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Http.Json;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
 using Microsoft.Extensions.DependencyInjection;
@@ -105,15 +104,8 @@ public sealed class SignInTests : AccountServerTest
     [Fact]
     public async Task Guesses_sent_all_at_once_from_all_over_one_network_share_one_allowance()
     {
-        using var proxy = new HttpClient { BaseAddress = Server.Address };
-
-        var statuses = await Task.WhenAll(Enumerable.Range(1, 30).Select(async guess =>
-        {
-            using var body = JsonContent.Create(Requests.Email($"player{guess}@example.org"), options: BackendJson.Options);
-            body.Headers.Add("X-Forwarded-For", $"2001:db8::{guess}");
-            using var answer = await proxy.PostAsync(LoginWithEmail.Path, body);
-            return answer.StatusCode;
-        }));
+        var statuses = await Task.WhenAll(Enumerable.Range(1, 30).Select(guess =>
+            Server.PostFromAsync($"2001:db8::{guess}", LoginWithEmail.Path, Requests.Email($"player{guess}@example.org"))));
 
         Assert.Equal(10, statuses.Count(status => status == HttpStatusCode.TooManyRequests));
     }
