@@ -6,7 +6,9 @@ using Kardolo.Accounts.Requests.Logins;
 using Kardolo.Accounts.Requests.Profile;
 using Kardolo.Accounts.Requests.Statistics;
 using Kardolo.Accounts.Tests.Support;
+using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
+using Kardolo.Engine.Timing;
 
 namespace Kardolo.Accounts.Tests;
 
@@ -47,7 +49,18 @@ public sealed class LoginTests : AccountsTest
     {
         Register();
         Succeeds(new LoginWithEmailPassword { Email = Email, Password = Password });
+        var auth = Assert.IsType<Auth>(PlayServiceAPI.Auth);
         Succeeds(new Logout());
+        Link.Calls.Clear();
+
+        // The server has ended the session too, so that a ticket or token that was copied opens nothing.
+        var copied = new BackendClient(ServerEndpoint.Embedded(Task.FromResult(Link.Address)), MainThread.Context)
+        {
+            Login = new(auth.SessionTicket),
+        };
+        var refusal = Assert.Throws<BackendException>(() => Host.RunUntil(copied.SendAsync(BackendCalls.GetTitleData, new())));
+        Assert.Equal(BackendErrorCode.NotAuthenticated, refusal.Error.Code);
+        Assert.Null(RoomTokens.Admit(auth.BackendPlayerId, auth.RealtimeAuthToken));
         Link.Calls.Clear();
 
         Fails(new LoginSilent());
@@ -97,7 +110,7 @@ public sealed class LoginTests : AccountsTest
     }
 
     [Fact]
-    public void A_failed_logout_or_deletion_changes_nothing_but_an_unlinked_device_logs_out()
+    public void A_failed_logout_or_deletion_changes_nothing_and_a_logout_can_be_tried_again()
     {
         Register();
         Link.Fail("unlink/device");
@@ -106,9 +119,16 @@ public sealed class LoginTests : AccountsTest
         Fails(new DeleteAccount());
         Assert.True(PlayServiceAPI.IsLoggedIn && Account.ContainsLocalDeviceID);
 
-        Link.Fail("unlink/device", BackendErrorCode.DeviceNotLinked);
+        Link.Mend();
+        Link.Fail("logout");
+        Fails(new Logout());
+        Assert.True(PlayServiceAPI.IsLoggedIn);
+
+        // The device was unlinked the first time, so the second time only the session is left to end.
+        Link.Mend();
         Succeeds(new Logout());
         Assert.Null(PlayServiceAPI.Auth);
+        Assert.Equal(["unlink/device", "logout"], Link.Calls.TakeLast(2));
     }
 
     [Theory]

@@ -19,7 +19,13 @@ internal sealed class ServerProcess : IDisposable
         string[] arguments = [typeof(GameServer).Assembly.Location, "--urls", $"{Address}", "--data", _folder.FullName];
         var start = new ProcessStartInfo("dotnet", arguments)
         {
-            Environment = { ["KARDOLO_Logging__LogLevel__Default"] = "Error" },
+            Environment =
+            {
+                ["KARDOLO_Logging__LogLevel__Default"] = "Error",
+
+                // All of a run's players are made from this one address, and at once.
+                ["KARDOLO_Accounts__Limits__NewAccountsPerHour"] = $"{int.MaxValue}",
+            },
         };
         _process = Process.Start(start) ?? throw new InvalidOperationException("The server's process did not start.");
     }

@@ -11,7 +11,7 @@ public static class LabAccounts
     public static async Task<AuthenticationValues[]> CreateAsync(Uri server, int count)
     {
         var accounts = new AuthenticationValues[count];
-        await Parallel.ForAsync(0, count, async (index, _) => accounts[index] = await CreateAsync(server));
+        await Parallel.ForAsync(0, count, async (index, _) => accounts[index] = await CreateOneAsync(server, name: null));
         return accounts;
     }
 
@@ -26,10 +26,16 @@ public static class LabAccounts
         return backend.SendAsync(BackendCalls.LoginWithDevice, device);
     }
 
-    private static async Task<AuthenticationValues> CreateAsync(Uri server)
+    /// <summary>Makes one player, whom the others see under <paramref name="name"/>.</summary>
+    public static Task<AuthenticationValues> CreateAsync(Uri server, string name) => CreateOneAsync(server, name);
+
+    private static async Task<AuthenticationValues> CreateOneAsync(Uri server, string? name)
     {
         using var backend = new BackendClient(ServerEndpoint.Hosted(server), new SynchronizationContext());
         var login = await SignUpAsync(backend);
+        if (name is not null)
+            await backend.SendAsync(BackendCalls.SetDisplayName, new DisplayNameRequest(name));
+
         var grant = await backend.SendAsync(
             BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
 

@@ -26,7 +26,7 @@ public sealed class Friend : IDisposable
     public Friend(string name, Uri server, TimeProvider clock)
     {
         _name = name;
-        _account = Task.Run(() => LabAccounts.CreateAsync(server, count: 1)).Result[0];
+        _account = Task.Run(() => LabAccounts.CreateAsync(server, name)).Result;
 
         var runners = new RunnerHost<Frame>(new RummyDefinition());
         runners.GameStarted += runner =>

@@ -35,6 +35,7 @@ public static class AccountErrors
         BackendErrorCode.EmailTaken => Text("email_taken"),
         BackendErrorCode.PasswordInvalid => WithLengths("password_invalid", error.AllowedLengths),
         BackendErrorCode.NameInvalid => WithLengths("name_invalid", error.AllowedLengths),
+        BackendErrorCode.NameCharactersInvalid => Text("name_characters"),
         _ => null,
     };
 

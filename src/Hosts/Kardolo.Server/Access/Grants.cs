@@ -13,16 +13,47 @@ internal enum GrantKind
     Download,
 }
 
-/// <summary>What the bearer of a secret may do for a while. <paramref name="Subject"/> is a transfer's file name.</summary>
+/// <summary>
+/// What the bearer of a secret may do for a while. <paramref name="Subject"/> is what a session ticket was issued to,
+/// the hash of the session ticket that a realtime token was fetched with, or a transfer's file name.
+/// </summary>
 internal sealed record Grant(string Hash, string PlayerId, string Subject);
 
-/// <summary>Tickets, realtime tokens and transfer addresses: expiring secrets, of which only the hashes are kept.</summary>
+/// <summary>
+/// Tickets, realtime tokens and transfer addresses: expiring secrets, of which only the hashes are kept. A device, or
+/// an identity that signs in, holds one session ticket at a time, and a session one realtime token: a new one replaces
+/// the old, and ending a session ends its token too.
+/// </summary>
 internal sealed class Grants(AccountLimits limits, TimeProvider clock)
 {
     private const string Live =
         "SELECT hash, player_id AS PlayerId, subject FROM grants WHERE kind = @kind AND expires_at > @now";
 
     private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <param name="holder">What the ticket is issued to; see <see cref="Accounts.Identity.Holder"/>.</param>
+    /// <returns>The ticket, which cannot be recovered afterwards.</returns>
+    public string IssueSession(SqliteConnection db, string playerId, string holder)
+    {
+        RevokeSessions(db, playerId, holder, keep: "");
+        return Issue(db, GrantKind.Session, playerId, holder);
+    }
+
+    /// <summary>Gives a session to another holder, whose earlier session ends.</summary>
+    public static void Hand(SqliteConnection db, Grant session, string holder)
+    {
+        RevokeSessions(db, session.PlayerId, holder, keep: session.Hash);
+        db.Execute("UPDATE grants SET subject = @holder WHERE hash = @Hash", new { holder, session.Hash });
+    }
+
+    /// <returns>The token, which cannot be recovered afterwards.</returns>
+    public string IssueRealtime(SqliteConnection db, Grant session)
+    {
+        db.Execute(
+            "DELETE FROM grants WHERE player_id = @PlayerId AND kind = 'Realtime' AND subject = @Hash",
+            new { session.PlayerId, session.Hash });
+        return Issue(db, GrantKind.Realtime, session.PlayerId, session.Hash);
+    }
 
     /// <returns>The secret, which cannot be recovered afterwards.</returns>
     public string Issue(SqliteConnection db, GrantKind kind, string playerId, string subject = "")
@@ -53,6 +84,18 @@ internal sealed class Grants(AccountLimits limits, TimeProvider clock)
     public List<Grant> HeldBy(SqliteConnection db, GrantKind kind, string playerId) =>
         [.. db.Query<Grant>($"{Live} AND player_id = @playerId", new { kind = kind.ToString(), now = Now, playerId })];
 
+    /// <summary>Ends the grant, and a session's realtime token with it.</summary>
     public static void Revoke(SqliteConnection db, Grant grant) =>
-        db.Execute("DELETE FROM grants WHERE hash = @hash", new { hash = grant.Hash });
+        db.Execute(
+            "DELETE FROM grants WHERE hash = @Hash OR (player_id = @PlayerId AND kind = 'Realtime' AND subject = @Hash)",
+            new { grant.Hash, grant.PlayerId });
+
+    private static void RevokeSessions(SqliteConnection db, string playerId, string holder, string keep) =>
+        db.Execute(
+            """
+            DELETE FROM grants WHERE player_id = @playerId AND kind = 'Realtime' AND subject IN
+                (SELECT hash FROM grants WHERE player_id = @playerId AND kind = 'Session' AND subject = @holder AND hash <> @keep);
+            DELETE FROM grants WHERE player_id = @playerId AND kind = 'Session' AND subject = @holder AND hash <> @keep
+            """,
+            new { playerId, holder, keep });
 }

@@ -1,24 +1,31 @@
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Accounts;
 using Kardolo.Server.Calls;
+using Kardolo.Server.Configuration;
 using Kardolo.Server.Storage;
 
 namespace Kardolo.Server.Access;
 
-/// <summary>How the room service learns that a connection really is the player it claims to be.</summary>
+/// <summary>How the room service learns that a connection really is the player it claims to be, and what to call it.</summary>
 public interface IRealtimeTokens
 {
-    /// <summary>Whether the token was issued to that player, has not expired, and the account still exists.</summary>
-    bool IsValid(string playerId, string token);
+    /// <returns>
+    /// The player's name in the rooms, when the token was issued to that player, has not expired or been revoked, and
+    /// the account still exists; otherwise null. A player who has no name has an empty one.
+    /// </returns>
+    string? Admit(string playerId, string token);
 }
 
-internal sealed class RealtimeTokens(Database database, Grants grants) : IRealtimeTokens
+internal sealed class RealtimeTokens(Database database, Grants grants, AccountLimits limits) : IRealtimeTokens
 {
-    public RealtimeTokenResult Issue(string playerId, RealtimeTokenRequest request)
+    public RealtimeTokenResult Issue(Grant session, RealtimeTokenRequest request)
     {
         Require.Text(request.ApplicationId, "application id");
-        return new RealtimeTokenResult(database.Write(db => grants.Issue(db, GrantKind.Realtime, playerId)));
+        return new RealtimeTokenResult(database.Write(db => grants.IssueRealtime(db, session)));
     }
 
-    public bool IsValid(string playerId, string token) =>
-        database.Read(db => grants.Find(db, GrantKind.Realtime, token)) is { } grant && grant.PlayerId == playerId;
+    public string? Admit(string playerId, string token) => database.Read(db =>
+        grants.Find(db, GrantKind.Realtime, token) is { } grant && grant.PlayerId == playerId
+            ? DisplayName.Clean(PlayerTable.DisplayNameOf(db, playerId), limits) ?? ""
+            : null);
 }

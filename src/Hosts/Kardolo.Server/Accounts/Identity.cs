@@ -21,6 +21,9 @@ internal sealed record Identity(Provider Provider, string Key, string? Details =
     /// <summary>An account may have many devices and custom ids, but one identity of each other kind.</summary>
     public bool IsOnePerAccount => Provider is not (Provider.Device or Provider.CustomId);
 
+    /// <summary>What a session ticket is issued to, in a form that tells nothing of the identity.</summary>
+    public string Holder => Secret.Hash($"{Provider}:{Key}");
+
     public static Identity OfDevice(string deviceId) => new(Provider.Device, Secret.Hash(Require.Text(deviceId, "device id")));
 
     public static Identity OfCustomId(string id) => new(Provider.CustomId, Secret.Hash(Require.Text(id, "custom id")));

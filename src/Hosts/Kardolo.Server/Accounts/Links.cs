@@ -1,4 +1,5 @@
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Access;
 using Kardolo.Server.Storage;
 
 namespace Kardolo.Server.Accounts;
@@ -12,7 +13,16 @@ internal sealed class Links(Database database, Passwords passwords, PlatformIden
         database.Write(db => PlayerTable.AddEmail(db, playerId, credentials));
     }
 
-    public void AddDevice(string playerId, LinkDeviceRequest request) => Add(playerId, Identity.OfDevice(request.DeviceId));
+    /// <summary>The session that links the device becomes the device's own, in place of any it had.</summary>
+    public void AddDevice(Grant session, LinkDeviceRequest request)
+    {
+        var device = Identity.OfDevice(request.DeviceId);
+        database.Write(db =>
+        {
+            IdentityTable.Link(db, device, session.PlayerId);
+            Grants.Hand(db, session, device.Holder);
+        });
+    }
 
     public void AddCustomId(string playerId, LinkCustomIdRequest request) => Add(playerId, Identity.OfCustomId(request.CustomId));
 

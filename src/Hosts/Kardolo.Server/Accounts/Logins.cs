@@ -3,45 +3,44 @@ using Kardolo.Server.Access;
 using Kardolo.Server.Calls;
 using Kardolo.Server.Configuration;
 using Kardolo.Server.Storage;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Accounts;
 
-/// <summary>The calls that end in a session ticket.</summary>
+/// <summary>The calls that begin a session, and the one that ends it.</summary>
 internal sealed class Logins(
     Database database,
     Grants grants,
     Passwords passwords,
     PlatformIdentities platforms,
-    GuessThrottle throttle,
+    SignInThrottle throttle,
     AccountSettings settings,
     ILogger<Logins> logger)
 {
-    public LoginResult WithDevice(DeviceLoginRequest request) =>
-        LogIn(request, Identity.OfDevice(request.DeviceId), request.CreateAccount);
+    public LoginResult WithDevice(Place place, DeviceLoginRequest request) =>
+        LogIn(place, request, Identity.OfDevice(request.DeviceId), request.CreateAccount);
 
-    public LoginResult WithCustomId(CustomIdLoginRequest request) =>
-        LogIn(request, Identity.OfCustomId(request.CustomId), request.CreateAccount);
+    public LoginResult WithCustomId(Place place, CustomIdLoginRequest request) =>
+        LogIn(place, request, Identity.OfCustomId(request.CustomId), request.CreateAccount);
 
-    public async Task<LoginResult> WithGoogleAsync(GoogleLoginRequest request) =>
-        LogIn(request, await platforms.OfGoogleAsync(request.ServerAuthCode), request.CreateAccount);
+    public async Task<LoginResult> WithGoogleAsync(Place place, GoogleLoginRequest request) =>
+        LogIn(place, request, await platforms.OfGoogleAsync(request.ServerAuthCode), request.CreateAccount);
 
-    public async Task<LoginResult> WithGameCenterAsync(GameCenterLoginRequest request) =>
-        LogIn(request, await platforms.OfGameCenterAsync(request.Proof), request.CreateAccount);
+    public async Task<LoginResult> WithGameCenterAsync(Place place, GameCenterLoginRequest request) =>
+        LogIn(place, request, await platforms.OfGameCenterAsync(request.Proof), request.CreateAccount);
 
-    public LoginResult WithEmail(EmailLoginRequest request)
+    public LoginResult WithEmail(Place place, EmailLoginRequest request)
     {
         var identity = Identity.OfEmail(Passwords.RequireEmail(request.Email));
-        throttle.AdmitPasswordAttempt(identity.Key);
-
         var hash = database.Read(db => IdentityTable.OwnerOf(db, identity) is { } id ? PlayerTable.PasswordHashOf(db, id) : null);
-        if (!passwords.Matches(hash, request.Password))
+        if (!throttle.CheckPassword(place, identity.Key, () => passwords.Matches(hash, request.Password)))
             throw new BackendException(BackendErrorCode.WrongCredentials, "Wrong e-mail address or password.");
 
-        return LogIn(request, identity, createAccount: false);
+        return LogIn(place, request, identity, createAccount: false);
     }
 
-    public RegisterResult Register(RegisterRequest request)
+    public RegisterResult Register(Place place, RegisterRequest request)
     {
         RequireTitle(request.TitleId);
         var displayName = DisplayName.Accept(request.DisplayName, settings.Limits);
@@ -49,16 +48,21 @@ internal sealed class Logins(
 
         var result = database.Write(db =>
         {
+            throttle.AdmitNewAccount(place);
             var id = PlayerTable.Create(db);
             PlayerTable.AddEmail(db, id, credentials);
             PlayerTable.SetDisplayName(db, id, displayName);
-            return new RegisterResult(id, grants.Issue(db, GrantKind.Session, id), EntityOf(id));
+            var ticket = grants.IssueSession(db, id, Identity.OfEmail(credentials.Email).Holder);
+            return new RegisterResult(id, ticket, EntityOf(id));
         });
         logger.AccountCreated(result.PlayerId);
         return result;
     }
 
-    private LoginResult LogIn(LoginRequest request, Identity identity, bool createAccount)
+    /// <summary>Ends the caller's session: its ticket and its realtime token stop working at once.</summary>
+    public void LogOut(Grant session, LogOutRequest request) => database.Write(db => Grants.Revoke(db, session));
+
+    private LoginResult LogIn(Place place, LoginRequest request, Identity identity, bool createAccount)
     {
         RequireTitle(request.TitleId);
         var result = database.Write(db =>
@@ -67,18 +71,24 @@ internal sealed class Logins(
             if (owner is null && !createAccount)
                 throw new BackendException(BackendErrorCode.AccountNotFound, "There is no such account.");
 
-            var id = owner ?? PlayerTable.Create(db);
+            var id = owner ?? Create(db, place);
             IdentityTable.Link(db, identity, id);
             var payload = new LoginPayload(
-                request.RequestedInfo.AccountInfo ? PlayerTable.InfoOf(db, id) : null,
+                request.RequestedInfo.AccountInfo ? PlayerTable.InfoOf(db, id, settings.Limits) : null,
                 request.RequestedInfo.TitleData ? settings.TitleData : null);
-            return new LoginResult(id, grants.Issue(db, GrantKind.Session, id), EntityOf(id), owner is null, payload);
+            return new LoginResult(id, grants.IssueSession(db, id, identity.Holder), EntityOf(id), owner is null, payload);
         });
 
         if (result.NewlyCreated)
             logger.AccountCreated(result.PlayerId);
 
         return result;
+    }
+
+    private string Create(SqliteConnection db, Place place)
+    {
+        throttle.AdmitNewAccount(place);
+        return PlayerTable.Create(db);
     }
 
     private static EntityToken EntityOf(string playerId) => new(EntityKey.OfPlayer(playerId));

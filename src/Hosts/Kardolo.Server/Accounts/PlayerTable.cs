@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Dapper;
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Configuration;
 using Microsoft.Data.Sqlite;
 
 namespace Kardolo.Server.Accounts;
@@ -16,7 +17,8 @@ internal static class PlayerTable
         return id;
     }
 
-    public static UserAccountInfo InfoOf(SqliteConnection db, string id)
+    /// <summary>The name is shown as the rule for names would have it, whenever it was stored.</summary>
+    public static UserAccountInfo InfoOf(SqliteConnection db, string id, AccountLimits limits)
     {
         var (displayName, avatarUrl, username, email) = db.QuerySingle<(string?, string?, string?, string?)>(
             "SELECT display_name, avatar_url, username, email FROM players WHERE id = @id", new { id });
@@ -24,12 +26,16 @@ internal static class PlayerTable
         return new UserAccountInfo
         {
             Username = username,
-            TitleInfo = new UserTitleInfo(displayName, avatarUrl),
+            TitleInfo = new UserTitleInfo(DisplayName.Clean(displayName, limits), avatarUrl),
             PrivateInfo = email is null ? null : new UserPrivateInfo(email),
             Google = IdentityTable.InfoOf<GoogleInfo>(db, Provider.Google, id),
             GameCenter = IdentityTable.InfoOf<GameCenterInfo>(db, Provider.GameCenter, id),
         };
     }
+
+    /// <returns>The name as it was stored.</returns>
+    public static string? DisplayNameOf(SqliteConnection db, string id) =>
+        db.ExecuteScalar<string?>("SELECT display_name FROM players WHERE id = @id", new { id });
 
     public static string? PasswordHashOf(SqliteConnection db, string id) =>
         db.ExecuteScalar<string?>("SELECT password_hash FROM players WHERE id = @id", new { id });

@@ -24,7 +24,8 @@ internal static class AccountService
             .AddSingleton(settings)
             .AddSingleton(settings.Limits)
             .AddSingleton<CallResponder>()
-            .AddSingleton<GuessThrottle>()
+            .AddSingleton<SignInThrottle>()
+            .AddSingleton<WriteAllowance>()
             .AddSingleton<Grants>()
             .AddSingleton<RealtimeTokens>()
             .AddSingleton<IRealtimeTokens>(provider => provider.GetRequiredService<RealtimeTokens>())
@@ -50,11 +51,12 @@ internal static class AccountService
         router.SignIn(BackendCalls.LoginWithGoogle, logins.WithGoogleAsync);
         router.SignIn(BackendCalls.LoginWithGameCenter, logins.WithGameCenterAsync);
         router.SignIn(BackendCalls.Register, logins.Register);
-        router.Player(BackendCalls.GetRealtimeToken, services.GetRequiredService<RealtimeTokens>().Issue);
+        router.Session(BackendCalls.LogOut, logins.LogOut);
+        router.Session(BackendCalls.GetRealtimeToken, services.GetRequiredService<RealtimeTokens>().Issue);
 
         var links = services.GetRequiredService<Links>();
         router.Player(BackendCalls.LinkEmail, links.AddEmail);
-        router.Player(BackendCalls.LinkDevice, links.AddDevice);
+        router.Session(BackendCalls.LinkDevice, links.AddDevice);
         router.Player(BackendCalls.LinkCustomId, links.AddCustomId);
         router.Player(BackendCalls.LinkGoogle, links.AddGoogleAsync);
         router.Player(BackendCalls.LinkGameCenter, links.AddGameCenterAsync);

@@ -10,40 +10,52 @@ namespace Kardolo.Server.Calls;
 
 /// <summary>Ties a call to its handler, and does what every call needs first: the body, the throttle and the ticket.</summary>
 internal sealed class CallRouter(
-    IEndpointRouteBuilder routes, CallResponder responder, Database database, Grants grants, GuessThrottle throttle)
+    IEndpointRouteBuilder routes, CallResponder responder, Database database, Grants grants, SignInThrottle throttle)
 {
     private const int MaxRequestBytes = 16 << 10;
     private const string BearerPrefix = "Bearer ";
 
-    public void SignIn<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<TRequest, TResult> handler)
+    /// <summary>Maps a call that presents credentials. Its handler is given the place that the call came from.</summary>
+    public void SignIn<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<Place, TRequest, TResult> handler)
         where TRequest : class
         where TResult : class =>
-        SignIn(call, request => Task.FromResult(handler(request)));
+        SignIn(call, (place, request) => Task.FromResult(handler(place, request)));
 
-    public void SignIn<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<TRequest, Task<TResult>> handler)
+    public void SignIn<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<Place, TRequest, Task<TResult>> handler)
         where TRequest : class
         where TResult : class =>
-        Map(call, (_, body) => handler(Parse<TRequest>(body)));
+        Map(call, (http, body) => throttle.AttemptAsync(
+            http.Connection.RemoteIpAddress, place => handler(place, Parse<TRequest>(body)), http.RequestAborted));
 
     /// <summary>Maps a call that needs a ticket. Its handler is given the id of the ticket's player.</summary>
     public void Player<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<string, TRequest, TResult> handler)
         where TRequest : class
         where TResult : class =>
-        Map(call, (http, body) => Task.FromResult(handler(Authenticate(http), Parse<TRequest>(body))));
+        Session(call, (session, request) => handler(session.PlayerId, request));
 
     public void Player<TRequest>(BackendCall<TRequest, EmptyResult> call, Action<string, TRequest> handler)
         where TRequest : class =>
-        Player(call, (playerId, request) =>
-        {
-            handler(playerId, request);
-            return Task.CompletedTask;
-        });
+        Session(call, (session, request) => handler(session.PlayerId, request));
 
     public void Player<TRequest>(BackendCall<TRequest, EmptyResult> call, Func<string, TRequest, Task> handler)
         where TRequest : class =>
         Map(call, async (http, body) =>
         {
-            await handler(Authenticate(http), Parse<TRequest>(body));
+            await handler(Authenticate(http).PlayerId, Parse<TRequest>(body));
+            return new EmptyResult();
+        });
+
+    /// <summary>Maps a call that acts on the session of its ticket.</summary>
+    public void Session<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<Grant, TRequest, TResult> handler)
+        where TRequest : class
+        where TResult : class =>
+        Map(call, (http, body) => Task.FromResult(handler(Authenticate(http), Parse<TRequest>(body))));
+
+    public void Session<TRequest>(BackendCall<TRequest, EmptyResult> call, Action<Grant, TRequest> handler)
+        where TRequest : class =>
+        Session(call, (session, request) =>
+        {
+            handler(session, request);
             return new EmptyResult();
         });
 
@@ -57,20 +69,17 @@ internal sealed class CallRouter(
         {
             // The body first: the caller chooses when it ends, and by then the ticket or the allowance may be gone.
             var body = await RequestBody.ReadAsync(http, MaxRequestBytes);
-            var result = call.Kind == CallKind.Player
-                ? await handler(http, body)
-                : await throttle.AttemptAsync(http.Connection.RemoteIpAddress, () => handler(http, body), http.RequestAborted);
-            await http.Response.WriteAsJsonAsync(result, BackendJson.Options);
+            await http.Response.WriteAsJsonAsync(await handler(http, body), BackendJson.Options);
         }
     }
 
-    private string Authenticate(HttpContext http)
+    private Grant Authenticate(HttpContext http)
     {
         var header = http.Request.Headers.Authorization.ToString();
-        var grant = header.StartsWith(BearerPrefix, StringComparison.Ordinal)
+        var session = header.StartsWith(BearerPrefix, StringComparison.Ordinal)
             ? database.Read(db => grants.Find(db, GrantKind.Session, header[BearerPrefix.Length..]))
             : null;
-        return grant?.PlayerId ?? throw new BackendException(BackendError.NotAuthenticated);
+        return session ?? throw new BackendException(BackendError.NotAuthenticated);
     }
 
     private static TRequest Parse<TRequest>(byte[] body)

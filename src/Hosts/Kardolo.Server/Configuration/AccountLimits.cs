@@ -18,13 +18,21 @@ internal sealed class AccountLimits
     [Range(1, 1000)]
     public int MaxFilesPerPlayer { get; set; }
 
-    /// <summary>From one network address.</summary>
+    /// <summary>From one network address, at any accounts.</summary>
     [Range(1, int.MaxValue)]
     public int FailedSignInsPerMinute { get; set; }
 
-    /// <summary>At one e-mail address, from anywhere.</summary>
+    /// <summary>At one e-mail address, from anywhere. Beyond them, only addresses that have not missed it may try.</summary>
     [Range(1, int.MaxValue)]
-    public int PasswordAttemptsPerMinute { get; set; }
+    public int FailedPasswordsPerMinute { get; set; }
+
+    /// <summary>Made from one network address.</summary>
+    [Range(1, int.MaxValue)]
+    public int NewAccountsPerHour { get; set; }
+
+    /// <summary>Of statistics, files, names and avatars, by one account, and as many at once. At least one a second.</summary>
+    [Range(60, int.MaxValue)]
+    public int WritesPerMinute { get; set; }
 
     /// <summary>Of session tickets and realtime tokens. A running game renews neither.</summary>
     [Range(typeof(TimeSpan), "01:00:00", "3650.00:00:00")]

@@ -13,7 +13,8 @@ using Microsoft.Data.Sqlite;
 namespace Kardolo.Server.Files;
 
 /// <summary>Answers the upload and download addresses. The secret in an address is its only authorisation.</summary>
-internal sealed class FileTransfers(Database database, Grants grants, AccountLimits limits, CallResponder responder)
+internal sealed class FileTransfers(
+    Database database, Grants grants, AccountLimits limits, WriteAllowance writes, CallResponder responder)
 {
     private const string SecretParameter = "secret";
 
@@ -30,9 +31,12 @@ internal sealed class FileTransfers(Database database, Grants grants, AccountLim
     private async Task ReceiveAsync(HttpContext http)
     {
         var content = await RequestBody.ReadAsync(http, limits.MaxFileBytes);
-        database.Write(db => db.Execute(
-            "INSERT OR REPLACE INTO staged_uploads VALUES (@hash, @content)",
-            new { hash = GrantOf(db, http, GrantKind.Upload).Hash, content }));
+        database.Write(db =>
+        {
+            var grant = GrantOf(db, http, GrantKind.Upload);
+            writes.Spend(grant.PlayerId);
+            db.Execute("INSERT OR REPLACE INTO staged_uploads VALUES (@Hash, @content)", new { grant.Hash, content });
+        });
     }
 
     private async Task SendAsync(HttpContext http)

@@ -13,17 +13,18 @@ namespace Kardolo.Server.Files;
 /// The calls about a player's files. An upload is open for as long as its grant lives. Files are rows of the database,
 /// so a file's name never becomes a path.
 /// </summary>
-internal sealed class PlayerFiles(Database database, Grants grants, AccountLimits limits)
+internal sealed class PlayerFiles(Database database, Grants grants, AccountLimits limits, WriteAllowance writes)
 {
     public FilesResult List(string playerId, ListFilesRequest request)
     {
         Require.Own(request.Entity == EntityKey.OfPlayer(playerId));
+        writes.Spend(playerId); // It writes the download addresses.
         return database.Write(db => Describe(db, playerId, StoredFiles(db, playerId)));
     }
 
     public UploadsResult InitiateUploads(string playerId, UploadsRequest request)
     {
-        var names = NamesOf(playerId, request);
+        var names = AdmitUploads(playerId, request);
         return database.Write(db =>
         {
             var open = grants.HeldBy(db, GrantKind.Upload, playerId).ConvertAll(grant => grant.Subject);
@@ -41,13 +42,13 @@ internal sealed class PlayerFiles(Database database, Grants grants, AccountLimit
     /// <returns>The finalized files only.</returns>
     public FilesResult FinalizeUploads(string playerId, UploadsRequest request)
     {
-        var names = NamesOf(playerId, request);
+        var names = AdmitUploads(playerId, request);
         return database.Write(db => Describe(db, playerId, names.ConvertAll(name => (name, Commit(db, playerId, name)))));
     }
 
     public void AbortUploads(string playerId, UploadsRequest request)
     {
-        var names = NamesOf(playerId, request);
+        var names = AdmitUploads(playerId, request);
         database.Write(db =>
         {
             foreach (var grant in grants.HeldBy(db, GrantKind.Upload, playerId).Where(grant => names.Contains(grant.Subject)))
@@ -83,9 +84,12 @@ internal sealed class PlayerFiles(Database database, Grants grants, AccountLimit
     private static List<(string Name, string Checksum)> StoredFiles(SqliteConnection db, string playerId) =>
         [.. db.Query<(string, string)>("SELECT name, checksum FROM files WHERE player_id = @playerId", new { playerId })];
 
-    private static List<string> NamesOf(string playerId, UploadsRequest request)
+    /// <summary>Checks a call about uploads, each of which writes, and counts it.</summary>
+    /// <returns>The names of its files.</returns>
+    private List<string> AdmitUploads(string playerId, UploadsRequest request)
     {
         Require.Own(request.Entity == EntityKey.OfPlayer(playerId));
+        writes.Spend(playerId);
         return [.. Require.List(request.FileNames, "list of files").Select(name => Require.Text(name, "file name")).Distinct()];
     }
 }

@@ -1,7 +1,5 @@
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Access;
-using Kardolo.Server.Accounts;
-using Kardolo.Server.Configuration;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
 
@@ -9,7 +7,7 @@ namespace Kardolo.Server.Rooms;
 
 /// <summary>The door of the room service. It lets in the well-formed messages of logged-in players, at a bounded rate.</summary>
 internal sealed class RoomHub(
-    RoomService rooms, IRealtimeTokens tokens, AccountLimits limits, TimeProvider clock, ILogger<RoomHub> logger) : Hub
+    RoomService rooms, IRealtimeTokens tokens, TimeProvider clock, ILogger<RoomHub> logger) : Hub
 {
     private Peer Peer =>
         Context.Items[nameof(Peer)] as Peer ?? throw new InvalidOperationException("The connection has no peer.");
@@ -64,9 +62,10 @@ internal sealed class RoomHub(
     {
         if (login.Credentials.GetValueOrDefault(RoomProtocol.UserNameParameter) is { } userId
             && login.Credentials.GetValueOrDefault(RoomProtocol.TokenParameter) is { } token
-            && tokens.IsValid(userId, token))
+            && tokens.Admit(userId, token) is { } accountName)
         {
-            peer.LogIn(userId, login with { NickName = DisplayName.Shorten(login.NickName, limits) });
+            // Others are shown the name of the account, whatever name the client brings.
+            peer.LogIn(userId, login with { NickName = accountName });
             rooms.Connect(peer);
             return;
         }

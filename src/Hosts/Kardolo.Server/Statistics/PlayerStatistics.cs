@@ -1,5 +1,7 @@
 using Dapper;
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Access;
+using Kardolo.Server.Accounts;
 using Kardolo.Server.Calls;
 using Kardolo.Server.Configuration;
 using Kardolo.Server.Storage;
@@ -11,7 +13,7 @@ namespace Kardolo.Server.Statistics;
 /// Statistics and the leaderboards made of them. A value is stored with the period it was earned in and counts only
 /// during that period, so a leaderboard starts afresh without anything having to run at midnight.
 /// </summary>
-internal sealed class PlayerStatistics(Database database, AccountSettings settings, TimeProvider clock)
+internal sealed class PlayerStatistics(Database database, AccountSettings settings, WriteAllowance writes, TimeProvider clock)
 {
     private const int MaxRows = 100;
 
@@ -24,6 +26,7 @@ internal sealed class PlayerStatistics(Database database, AccountSettings settin
     public StatisticsResult Update(string playerId, UpdateStatisticsRequest request)
     {
         var updates = Require.List(request.Statistics, "list of statistics");
+        writes.Spend(playerId);
         var now = clock.GetUtcNow();
         return database.Write(db =>
         {
@@ -60,7 +63,7 @@ internal sealed class PlayerStatistics(Database database, AccountSettings settin
         return new LeaderboardResult([.. rows.Select((row, index) => new LeaderboardRow(
             start + index,
             row.Value,
-            shown.DisplayName ? row.DisplayName : null,
+            shown.DisplayName ? DisplayName.Clean(row.DisplayName, settings.Limits) : null,
             shown.AvatarUrl ? new PlayerProfile(row.AvatarUrl) : null))]);
     }
 

@@ -6,7 +6,10 @@ public sealed record AccountInfoResult(UserAccountInfo AccountInfo);
 
 public sealed record RealtimeTokenRequest(string ApplicationId);
 
-/// <summary>The token that the room service accepts, any number of times, as proof of the player's id.</summary>
+/// <summary>
+/// The token that the room service accepts, any number of times, as proof of the player's id: until its session ends, or
+/// the session fetches another.
+/// </summary>
 public sealed record RealtimeTokenResult(string Token);
 
 public sealed record DisplayNameRequest(string DisplayName);

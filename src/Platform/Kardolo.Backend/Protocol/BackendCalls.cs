@@ -15,6 +15,7 @@ public static class BackendCalls
         new("login/game-center", CallKind.SignIn);
 
     public static readonly BackendCall<RegisterRequest, RegisterResult> Register = new("register", CallKind.SignIn);
+    public static readonly BackendCall<LogOutRequest, EmptyResult> LogOut = new("logout");
 
     public static readonly BackendCall<LinkEmailRequest, EmptyResult> LinkEmail = new("link/email", CallKind.Link);
     public static readonly BackendCall<LinkDeviceRequest, EmptyResult> LinkDevice = new("link/device", CallKind.Link);

@@ -36,6 +36,7 @@ public enum BackendErrorCode
     IdentityAlreadyLinked = 26,
     IdentityNotLinked = 27,
     ProviderUnsupported = 28,
+    NameCharactersInvalid = 29,
 
     FileNotFound = 30,
 

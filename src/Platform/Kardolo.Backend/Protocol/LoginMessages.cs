@@ -23,6 +23,9 @@ public sealed record GameCenterLoginRequest(GameCenterProof Proof, bool CreateAc
 /// <summary>Always makes a new account, whoever is logged in.</summary>
 public sealed record RegisterRequest(string DisplayName, string Username, string Email, string Password, string TitleId);
 
+/// <summary>Ends the session of the ticket that it is sent with: the ticket, and the realtime token fetched with it.</summary>
+public sealed record LogOutRequest;
+
 public sealed record DeviceDescription(string Model, string OperatingSystem);
 
 /// <summary>A signed statement of who the player is. <paramref name="Timestamp"/> is in decimal digits.</summary>

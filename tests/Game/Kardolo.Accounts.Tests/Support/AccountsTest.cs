@@ -7,7 +7,9 @@ using Kardolo.Backend.Protocol;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Timing;
+using Kardolo.Server.Access;
 using Kardolo.Server.Hosting;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Kardolo.Accounts.Tests.Support;
 
@@ -37,6 +39,9 @@ public abstract class AccountsTest : IDisposable, IAvatarProvider
     protected static Account Account => PlayServiceAPI.Account ?? throw new InvalidOperationException("Not set up.");
     protected static string? PlayerId => PlayServiceAPI.Auth?.BackendPlayerId;
     protected string Log => string.Join('\n', Host.Log.Select(entry => entry.Message));
+
+    /// <summary>What the room service asks of the server about a token.</summary>
+    protected IRealtimeTokens RoomTokens => _server.Services.GetRequiredService<IRealtimeTokens>();
 
     /// <summary>The server at its real address, which makes it a different server to the game.</summary>
     protected ServerEndpoint Hosted => ServerEndpoint.Hosted(_server.Address);

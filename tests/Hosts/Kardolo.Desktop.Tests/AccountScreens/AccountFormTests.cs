@@ -120,6 +120,8 @@ public sealed class AccountFormTests : HostedTest
         Assert.Equal(given, Game.Field("Name").Text);
         Game.Rename(new string('x', 25));
         Game.WaitForText("A name must be one line of 1 to 24 characters.");
+        Game.Rename("\u202Enimda");
+        Game.WaitForText("A name cannot contain control or invisible characters, nor more than three accents on one letter.");
         Assert.Equal((given, 0), (Game.Field("Name").Text, NameChanges));
 
         // The answer comes after the screen has gone.

@@ -2,6 +2,7 @@ using System.Text;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Hosting;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Kardolo.Server.Tests.Accounts;
@@ -33,6 +34,18 @@ public abstract class AccountServerTest : IAsyncLifetime
 
         _server = null;
     }
+
+    /// <summary>Starts the server again with an operator's server.json.</summary>
+    protected async Task RestartAsync(string settings)
+    {
+        await StopAsync();
+        await File.WriteAllTextAsync(Path.Combine(Folder, "server.json"), settings);
+        await InitializeAsync();
+    }
+
+    /// <summary>Opens the database itself, as an operator would, while the server runs.</summary>
+    protected SqliteConnection OpenDatabase() =>
+        new($"Data Source={Path.Combine(Folder, "kardolo.db")};Pooling=False");
 
     protected BackendClient Connect(ClientLogin? login = null) => Requests.Connect(Server.Address, login);
 

@@ -27,7 +27,7 @@ public sealed class BadRequestTests : AccountServerTest
     [InlineData("statistics/get", """{"names":null}""", InvalidParameters)]
     [InlineData("account/display-name", """{"displayName":"\ud800"}""", InvalidParameters)]
     [InlineData("account/display-name", """{"displayName":"  "}""", NameInvalid)]
-    [InlineData("account/display-name", """{"displayName":"two\nlines"}""", NameInvalid)]
+    [InlineData("account/display-name", """{"displayName":"two\nlines"}""", NameCharactersInvalid)]
     [InlineData("account/display-name", """{"displayName":"twenty-five characters!!!"}""", NameInvalid)]
     [InlineData("function", """{"functionName":"DropTables"}""", InvalidParameters)]
     [InlineData(

@@ -1,6 +1,9 @@
+using System.Net;
+using System.Net.Http.Json;
 using System.Text;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Hosting;
 
 namespace Kardolo.Server.Tests.Accounts;
 
@@ -54,6 +57,16 @@ internal static class Requests
     {
         Assert.Null(await client.PutAsync(await client.InitiateAsync(file), content));
         return (await client.SendAsync(BackendCalls.FinalizeUploads, file)).Metadata.Values.Single();
+    }
+
+    /// <summary>Sends a call as a proxy on this machine would, for a player at <paramref name="address"/>.</summary>
+    public static async Task<HttpStatusCode> PostFromAsync(this GameServer server, string address, string path, object request)
+    {
+        using var proxy = new HttpClient { BaseAddress = server.Address };
+        using var body = JsonContent.Create(request, options: BackendJson.Options);
+        body.Headers.Add("X-Forwarded-For", address);
+        using var answer = await proxy.PostAsync(path, body);
+        return answer.StatusCode;
     }
 
     public static UploadsRequest File(this LoginResult login, string name) => new(login.EntityToken.Entity, [name]);

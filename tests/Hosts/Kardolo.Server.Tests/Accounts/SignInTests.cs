@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Http.Json;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
 using Microsoft.Extensions.DependencyInjection;
@@ -75,15 +74,20 @@ public sealed class SignInTests : AccountServerTest
         await AssertRefusedAsync(ProviderUnsupported, guest.SendAsync(LinkGameCenter, new("id", "salt", "sig", "url", "0")));
     }
 
+    // Six misses close the account to the places that missed it, but never to a place that brings the right password.
     [Fact]
-    public async Task Guessing_at_a_password_is_cut_off_even_for_the_right_one()
+    public async Task Guesses_at_an_account_keep_the_guessers_out_but_never_its_owner()
     {
         await Connect().SendAsync(Register, Requests.Register("ada@example.org"));
-        var wrong = Requests.Email("ada@example.org", "wrong horse");
+        const string Wrong = "wrong horse";
         for (var guess = 0; guess < 6; guess++)
-            await AssertRefusedAsync(WrongCredentials, Connect().SendAsync(LoginWithEmail, wrong));
+            Assert.Equal(HttpStatusCode.BadRequest, await SignInFromAsync("203.0.113.1", Wrong));
 
-        await AssertRefusedAsync(TooManyAttempts, Connect().SendAsync(LoginWithEmail, Requests.Email("Ada@example.org")));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await SignInFromAsync("203.0.113.1", Requests.Password));
+        Assert.Equal(HttpStatusCode.OK, await SignInFromAsync("198.51.100.7", Requests.Password));
+        Assert.Equal(HttpStatusCode.BadRequest, await SignInFromAsync("198.51.100.8", Wrong));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await SignInFromAsync("198.51.100.8", Requests.Password));
+        Assert.Equal(HttpStatusCode.OK, await SignInFromAsync("198.51.100.9", Requests.Password));
     }
 
     [Fact]
@@ -100,15 +104,8 @@ public sealed class SignInTests : AccountServerTest
     [Fact]
     public async Task Guesses_sent_all_at_once_from_all_over_one_network_share_one_allowance()
     {
-        using var proxy = new HttpClient { BaseAddress = Server.Address };
-
-        var statuses = await Task.WhenAll(Enumerable.Range(1, 30).Select(async guess =>
-        {
-            using var body = JsonContent.Create(Requests.Email($"player{guess}@example.org"), options: BackendJson.Options);
-            body.Headers.Add("X-Forwarded-For", $"2001:db8::{guess}");
-            using var answer = await proxy.PostAsync(LoginWithEmail.Path, body);
-            return answer.StatusCode;
-        }));
+        var statuses = await Task.WhenAll(Enumerable.Range(1, 30).Select(guess =>
+            Server.PostFromAsync($"2001:db8::{guess}", LoginWithEmail.Path, Requests.Email($"player{guess}@example.org"))));
 
         Assert.Equal(10, statuses.Count(status => status == HttpStatusCode.TooManyRequests));
     }
@@ -133,16 +130,17 @@ public sealed class SignInTests : AccountServerTest
         await StopAsync();
         await InitializeAsync();
         var tokens = Server.Services.GetRequiredService<IRealtimeTokens>();
+        bool Opens(string playerId, string secret) => tokens.Admit(playerId, secret) is not null;
 
         Clock.Advance(TimeSpan.FromDays(89));
         await Connect(client.Login).PostAsync("GamesPlayed", 1);
-        Assert.True(tokens.IsValid(login.PlayerId, token));
-        Assert.False(tokens.IsValid((await GuestAsync()).Login.PlayerId, token));
-        Assert.False(tokens.IsValid(login.PlayerId, login.SessionTicket));
+        Assert.True(Opens(login.PlayerId, token));
+        Assert.False(Opens((await GuestAsync()).Login.PlayerId, token));
+        Assert.False(Opens(login.PlayerId, login.SessionTicket));
         await AssertRefusedAsync(NotAuthenticated, Connect(new(token)).PostAsync("GamesPlayed", 1));
 
         Clock.Advance(TimeSpan.FromDays(2));
-        Assert.False(tokens.IsValid(login.PlayerId, token));
+        Assert.False(Opens(login.PlayerId, token));
         await AssertRefusedAsync(NotAuthenticated, Connect(client.Login).PostAsync("GamesPlayed", 1));
     }
 
@@ -168,4 +166,7 @@ public sealed class SignInTests : AccountServerTest
         Assert.All(kept, text => Assert.DoesNotContain(text, after));
         await AssertRefusedAsync(NotAuthenticated, client.PostAsync("GamesPlayed", 1));
     }
+
+    private Task<HttpStatusCode> SignInFromAsync(string address, string password) =>
+        Server.PostFromAsync(address, LoginWithEmail.Path, Requests.Email("ada@example.org", password));
 }

@@ -48,10 +48,13 @@ public abstract class OnlineTest : IAsyncLifetime
         _server = null;
     }
 
-    protected async Task<AuthenticationValues> NewAccountAsync()
+    protected async Task<AuthenticationValues> NewAccountAsync(string? displayName = null)
     {
         using var backend = Requests.Connect(Server.Address);
         var login = await backend.SendAsync(BackendCalls.LoginWithDevice, Requests.Device($"{Guid.NewGuid()}"));
+        if (displayName is not null)
+            await backend.SendAsync(BackendCalls.SetDisplayName, new DisplayNameRequest(displayName));
+
         var grant = await backend.SendAsync(
             BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
         return new AuthenticationValues

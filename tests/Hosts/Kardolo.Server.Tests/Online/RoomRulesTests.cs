@@ -69,15 +69,14 @@ public sealed class RoomRulesTests : OnlineTest
         Assert.Equal(7, other.All<RoomChanged>().Single().Changes.Properties?[GameRoomGameStartCountdownCounterKey]);
     }
 
-    // An account's name has at most 24 characters. Whatever name a client brings, the others are told none longer.
+    // A guest who has chosen no name has none in the rooms either, and the game shows a placeholder.
     [Theory]
     [InlineData("Zoë", "Zoë")]
-    [InlineData("xxxxxxxxxxxxxxxxxxxxxxxxx", "xxxxxxxxxxxxxxxxxxxxxxxx")]
-    [InlineData("xxxxxxxxxxxxxxxxxxxxxxx\U0001F0A1", "xxxxxxxxxxxxxxxxxxxxxxx")]
-    public async Task Others_see_a_name_no_longer_than_an_account_may_have(string nickName, string seen)
+    [InlineData(null, "")]
+    public async Task Others_see_the_name_of_the_account_whatever_name_the_client_brings(string? accountName, string seen)
     {
         var host = await EnterAsync(RandomRoom(2));
-        var guest = Add(new RawPeer(Server.Address, await NewAccountAsync(), nickName: nickName));
+        var guest = Add(new RawPeer(Server.Address, await NewAccountAsync(accountName), nickName: "\u202Ehost\r\n"));
         guest.Send(new JoinRoom(host.RoomName));
         await UntilAsync(() => host.Got<MemberEntered>() && guest.Got<RoomEntered>());
 

@@ -1,10 +1,14 @@
 using Kardolo.Accounts.Core;
 using Kardolo.Accounts.Steps.Links;
+using Kardolo.Accounts.Steps.Logins;
 using Kardolo.Backend.Protocol;
 
 namespace Kardolo.Accounts.Requests.Links;
 
-/// <summary>Detaches this device from the account. A guest may not: nothing else leads to a guest's account.</summary>
+/// <summary>
+/// Detaches this device from the account and ends the session on the backend. A guest may not: nothing else leads to a
+/// guest's account.
+/// </summary>
 public sealed class Logout : BaseRequest
 {
     private const string OnlyRecoverable =
@@ -25,7 +29,7 @@ public sealed class Logout : BaseRequest
         else if (!account.IsRecoverable)
             Error?.Invoke(new Error(OnlyRecoverable));
         else
-            new UnlinkDeviceID<LogoutContext>().Handle(new LogoutContext(account.LocalDeviceID), OnSuccess, OnError);
+            new UnlinkDeviceID<LogoutContext>(EndSession()).Handle(new LogoutContext(account.LocalDeviceID), OnSuccess, OnError);
     }
 
     private void OnSuccess(LogoutContext context) => Succeed(Lines, Session.Clear);
@@ -40,8 +44,10 @@ public sealed class Logout : BaseRequest
 
         Log.Debug(Lines.Failure, error);
         Log.Debug("DeviceID: {0} is not linked with player account. Ignore error.", Log.Hidden);
-        OnSuccess(context);
+        EndSession().Handle(context, OnSuccess, (_, failure) => Fail(Lines, failure));
     }
+
+    private static EndSession<LogoutContext> EndSession() => new();
 }
 
 public sealed class LogoutContext(string deviceId) : IUnlinkDeviceIDContext

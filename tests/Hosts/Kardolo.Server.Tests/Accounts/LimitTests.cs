@@ -1,0 +1,68 @@
+using System.Net;
+using Kardolo.Backend.Protocol;
+using static Kardolo.Backend.Protocol.BackendCalls;
+using static Kardolo.Backend.Protocol.BackendErrorCode;
+
+namespace Kardolo.Server.Tests.Accounts;
+
+/// <summary>What one network or one account may ask of the server, so that it cannot crowd out the others.</summary>
+public sealed class LimitTests : AccountServerTest
+{
+    [Fact]
+    public async Task One_network_makes_only_so_many_accounts_but_signs_in_to_them_freely()
+    {
+        await RestartAsync("""{ "Accounts": { "Limits": { "NewAccountsPerHour": 3 } } }""");
+        for (var device = 0; device < 3; device++)
+            await GuestAsync($"device-{device}");
+
+        await AssertRefusedAsync(TooManyAttempts, Connect().SendAsync(LoginWithDevice, Requests.Device("device-3")));
+        await AssertRefusedAsync(TooManyAttempts, Connect().SendAsync(Register, Requests.Register("ada@example.org")));
+        await GuestAsync("device-0");
+        var elsewhere = await Server.PostFromAsync("203.0.113.1", LoginWithDevice.Path, Requests.Device("device-3"));
+        Assert.Equal(HttpStatusCode.OK, elsewhere);
+    }
+
+    // Statistics, names and file transfers draw on one allowance, which refills at one write a second here.
+    [Fact]
+    public async Task An_account_that_writes_without_end_is_refused_and_nobody_else()
+    {
+        await RestartAsync("""{ "Accounts": { "Limits": { "WritesPerMinute": 60 } } }""");
+        var (eager, login) = await GuestAsync();
+        var upload = await eager.InitiateAsync(login.File("history"));
+        using var transfers = new HttpClient { BaseAddress = Server.Address };
+        Func<Task<bool>>[] writes =
+        [
+            () => AcceptedAsync(eager.PostAsync("GamesPlayed", 1)),
+            () => AcceptedAsync(eager.SendAsync(SetDisplayName, new("Eager"))),
+            async () =>
+            {
+                using var answer = await transfers.PutAsync(upload, new StringContent("content"));
+                return answer.StatusCode != HttpStatusCode.TooManyRequests && answer.EnsureSuccessStatusCode().IsSuccessStatusCode;
+            },
+        ];
+
+        var started = DateTime.UtcNow;
+        var accepted = await Task.WhenAll(Enumerable.Range(0, 90).Select(write => writes[write % 3]()));
+        var seconds = (DateTime.UtcNow - started).TotalSeconds;
+
+        Assert.InRange(accepted.Count(write => write), 59, 59 + (int)Math.Ceiling(seconds));
+        Assert.All(writes, (_, kind) => Assert.Contains(false, accepted.Where((_, write) => write % 3 == kind)));
+        var (other, otherLogin) = await GuestAsync();
+        await other.PostAsync("GamesPlayed", 1);
+        await other.WriteAsync(otherLogin.File("history"), "theirs");
+        Assert.NotNull(await eager.ReadAsync("GamesPlayed"));
+    }
+
+    private static async Task<bool> AcceptedAsync(Task write)
+    {
+        try
+        {
+            await write;
+            return true;
+        }
+        catch (BackendException refusal) when (refusal.Error.Code == TooManyAttempts)
+        {
+            return false;
+        }
+    }
+}
