@@ -1,6 +1,7 @@
 using Kardolo.Bridge.Errors;
 using Kardolo.Desktop.Headless;
 using Kardolo.Desktop.Tests.Support;
+using Kardolo.Engine.Diagnostics;
 using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
 using Kardolo.UI.Matchmaking;
@@ -19,6 +20,9 @@ public sealed class OnlineRefusalTests
 
         game.JoinByField("nosuchroom");
         game.Dismiss("Could not join the game.");
+        var failure = Assert.Single(game.Host.Log, entry => entry.Kind is LogKind.Error or LogKind.Warning);
+        Assert.Contains("FailedToJoinWaitingRoom", failure.Message);
+        Assert.DoesNotContain("stateHistory", failure.Message);
         game.OpenLink("kardolo://join/" + new string('x', 50_000));
         game.Dismiss("Could not join the game.");
 
