@@ -42,6 +42,16 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_summary_of_a_game_that_is_over_goes_home_without_asking()
+    {
+        PlayToTheEnd();
+        _game.Settle();
+        _game.Click("Leave");
+        _game.WaitForView("StartMenu");
+        Assert.DoesNotContain("Leave the game?", _game.ShownTexts);
+    }
+
+    [Fact]
     public void A_table_that_is_put_away_under_the_pointer_does_not_leave_the_drawer_locked()
     {
         _game.PlayOffline();
