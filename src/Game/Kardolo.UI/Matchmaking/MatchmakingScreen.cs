@@ -70,6 +70,7 @@ internal static class MatchmakingScreen
     {
         var deepLinking = shell.Root.Add(new DeepLinking(shell.DeepLinkListener));
         deepLinking.PlayMatchId += shell.Notifier.NotifyDeepLinkPlayMatch;
+        deepLinking.NotAnInvitation += error => shell.States.ShowError(error, callback: null);
         return deepLinking;
     }
 

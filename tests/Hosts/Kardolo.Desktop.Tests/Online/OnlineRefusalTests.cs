@@ -33,6 +33,22 @@ public sealed class OnlineRefusalTests
         game.Dismiss("The host has left");
     }
 
+    [Theory]
+    [InlineData("kardolo://garbage", true)]
+    [InlineData("hello", true)]
+    [InlineData("kardolo://garbage", false)]
+    public void A_link_that_invites_to_no_room_says_so(string link, bool atLaunch)
+    {
+        using var game = HeadlessGame.Launch(new() { Link = atLaunch ? link : null });
+        game.Settle();
+        if (!atLaunch)
+            game.OpenLink(link);
+
+        game.Dismiss($"“{link}” is not an invitation link.");
+        Assert.DoesNotContain($"“{link}” is not an invitation link.", game.ShownTexts);
+        Assert.Empty(game.Problems);
+    }
+
     [Fact]
     public void A_server_that_cannot_be_reached_ends_in_a_dialog_and_may_be_tried_again()
     {
