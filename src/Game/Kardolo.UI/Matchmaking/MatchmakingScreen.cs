@@ -1,7 +1,9 @@
+using Kardolo.App.Atlases;
 using Kardolo.Art;
 using Kardolo.Engine.Platform;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Animators;
+using Kardolo.UI.CardPictures;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.Indicators;
 using Kardolo.UI.Invitations;
@@ -31,7 +33,7 @@ internal static class MatchmakingScreen
         presenter.shareMatchId += AddInvitations(shell).ShareMatchId;
 
         var page = Frames.Page(
-            Title(presenter), Seats(presenter), Status(presenter), Invitation(presenter, match),
+            Title(presenter), Seats(presenter, shell.Shared.CardAtlas), Status(presenter), Invitation(presenter, match),
             EmbeddedServerNotice.For(shell), Buttons(presenter));
         var fade = new UIFadeAnimate(page) { Duration = UIShell.ScreenFadeTime };
         var animator = new UIGroupAnimate(fade);
@@ -82,9 +84,9 @@ internal static class MatchmakingScreen
     }
 
     // The seats, the status line and the buttons keep their room while they are empty, so that the panel stands still.
-    private static Widget Seats(UIMatchmakingPresenter presenter)
+    private static Widget Seats(UIMatchmakingPresenter presenter, AtlasProvider cardAtlas)
     {
-        var (seats, emblem) = (new UIPlayersView(), new Image { Sprite = Brand.Emblem });
+        var (seats, emblem) = (new UIPlayersView(), StyledEmblem.Create(cardAtlas));
         presenter.updatePlayers += seats.UpdateViewData;
         presenter.updatePlayers += players => emblem.IsVisible = players is null;
         return Ui.Layers(emblem, seats).Tall(SeatsHeight);
