@@ -35,10 +35,13 @@ internal static class MatchmakingScreen
         var page = Frames.Page(
             Title(presenter), Seats(presenter, shell.Shared.CardAtlas), Status(presenter), Invitation(presenter, match),
             EmbeddedServerNotice.For(shell), Buttons(presenter));
-        var fade = new UIFadeAnimate(page) { Duration = UIShell.ScreenFadeTime };
+        // The screen holds the page, so that the page can stand aside for the dialog of a return to a match.
+        var screen = Ui.Layers(page);
+        presenter.pageActive += isActive => page.IsVisible = isActive;
+        var fade = new UIFadeAnimate(screen) { Duration = UIShell.ScreenFadeTime };
         var animator = new UIGroupAnimate(fade);
         animator.didOpen += presenter.OnOpenAnimationFinished;
-        page.Carrying(animator).Carrying(fade).Carrying(presenter)
+        screen.Carrying(animator).Carrying(fade).Carrying(presenter)
             .Carrying(AccountPresence.Observe(presenter.UIEvent_HasAccount, presenter.UIEvent_NoAccount));
 
         var views = shell.Views;
@@ -47,7 +50,7 @@ internal static class MatchmakingScreen
         views.MatchmakingJoinMatch.Args = [presenter.joinMatch];
         views.MatchmakingReconnect.Args = [presenter.reconnect];
         shell.AddScreen(
-            page, views.MatchmakingQuickMatch, views.MatchmakingPlayWithFriends,
+            screen, views.MatchmakingQuickMatch, views.MatchmakingPlayWithFriends,
             views.MatchmakingJoinMatch, views.MatchmakingReconnect);
     }
 
