@@ -9,16 +9,14 @@ namespace Kardolo.Art;
 /// <summary>The pictures by which the game is known.</summary>
 public static class Brand
 {
-    /// <summary>A fan of court cards, for the loading screen and the start menu.</summary>
-    public static Sprite Emblem { get; } = Picture.Centred("emblem", 360, 200, pen =>
-    {
-        using (pen.At(0, -21))
-        {
-            DrawFan(pen, degreesApart: 13, radius: 230,
-                new(SuitMark.Clubs, 'J'), new(SuitMark.Diamonds, 'Q'), new(SuitMark.Spades, 'A'),
-                new(SuitMark.Stars[0], CardFace.JokerRank), new(SuitMark.Hearts, 'K'));
-        }
-    });
+    /// <summary>The name of the emblem in each card atlas, where it is drawn in the atlas's style.</summary>
+    public const string EmblemName = "emblem";
+
+    /// <summary>
+    /// A fan of court cards, for the loading screen, which comes before the player's card style is known. Once it is, the
+    /// card atlas has the emblem in that style.
+    /// </summary>
+    public static Sprite Emblem { get; } = EmblemIn(new InternationalStyle(Fonts.Bold));
 
     /// <summary>The game's name, in paper white with a golden diamond in its last letter.</summary>
     public static Sprite Wordmark { get; } = Picture.Centred("wordmark", 360, 90, pen =>
@@ -30,7 +28,17 @@ public static class Brand
     public static Sprite AppIcon { get; } = Picture.Centred("app-icon", 200, 200, pen =>
     {
         pen.Box(Ink.Green.Darker(0.12f), new SKRect(-100, -100, 100, 100), corner: 42);
-        DrawFan(pen, degreesApart: 20, radius: 105, new(SuitMark.Spades, 'A'), new(SuitMark.Hearts, 'K'));
+        DrawFan(pen, new InternationalStyle(Fonts.Bold), degreesApart: 20, radius: 105, new(SuitMark.Spades, 'A'), new(SuitMark.Hearts, 'K'));
+    });
+
+    internal static Sprite EmblemIn(CardStyle style) => Picture.Centred(EmblemName, 360, 200, pen =>
+    {
+        using (pen.At(0, -21))
+        {
+            DrawFan(pen, style, degreesApart: 13, radius: 230,
+                new(SuitMark.Clubs, 'J'), new(SuitMark.Diamonds, 'Q'), new(SuitMark.Spades, 'A'),
+                new(SuitMark.Stars[0], CardFace.JokerRank), new(SuitMark.Hearts, 'K'));
+        }
     });
 
     private static void DrawName(Pen pen, SKColor letters, SKColor accent, float drop)
@@ -41,9 +49,8 @@ public static class Brand
             SuitMark.Diamonds.Draw(pen, 141, 7, 32, Ink.Green.Darker(0.4f));
     }
 
-    private static void DrawFan(Pen pen, float degreesApart, float radius, params CardFace[] faces)
+    private static void DrawFan(Pen pen, CardStyle style, float degreesApart, float radius, params CardFace[] faces)
     {
-        var style = new InternationalStyle(Fonts.Bold);
         foreach (var (index, face) in faces.Index())
         {
             using (pen.At(0, radius, degrees: (index - (faces.Length - 1) / 2f) * degreesApart))

@@ -5,7 +5,10 @@ using Kardolo.Engine.Typography;
 
 namespace Kardolo.Art;
 
-/// <summary>The two styles of playing cards, each an atlas of 55 faces and 2 backs in a normal and a small size.</summary>
+/// <summary>
+/// The two styles of playing cards, each an atlas of 55 faces and 2 backs in a normal and a small size, and the game's
+/// emblem drawn in the style.
+/// </summary>
 public static class CardArt
 {
     public const string International = "international";
@@ -50,6 +53,7 @@ public static class CardArt
             atlas.Add(Card(SmallName(name), pen => style.DrawBack(pen, color, SmallPatternScale)));
         }
 
+        atlas.Add(Brand.EmblemIn(style));
         return atlas;
     }
 

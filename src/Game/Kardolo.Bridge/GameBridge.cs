@@ -42,6 +42,7 @@ public sealed class GameBridge
         root.Add(new SessionDriver(Sessions, Runners));
 
         Saves = root.Add(new SaveControllerImpl(new SaveSource(GameChannel), SimulationEventsChannel));
+        HandOrder = new HandOrder(CurrentDeal);
         Statistics = root.Add(new StatsController(GameChannel, SimulationEventsChannel, UIChannel, new Stats()));
         var figures = root.Add(new AchievementsSource(Statistics));
         Achievements = root.Add(new AchievementsController(Awards.Achievements.Load(), figures, new Social()));
@@ -69,6 +70,7 @@ public sealed class GameBridge
     public SummaryTimer SummaryTimer { get; }
 
     public SaveControllerImpl Saves { get; }
+    public HandOrder HandOrder { get; }
     public StatsController Statistics { get; }
     public AchievementsController Achievements { get; }
     public LayoutUpdateReporter LayoutReporter { get; }
@@ -78,6 +80,13 @@ public sealed class GameBridge
     {
         GamePluginInit.Init();
         return SceneObject.Build("Bridge", parent, root => new GameBridge(root, sessionOptions));
+    }
+
+    /// <summary>A deal is named by its match and the number of deals before it. Offline there is only ever one game.</summary>
+    private string? CurrentDeal()
+    {
+        var match = Simulation.IsOnline ? Sessions.Client?.CurrentRoom?.Name : "offline";
+        return match is not null && Simulation.GameScores is { Scores.Deals.Length: var finished } ? $"{match}/{finished}" : null;
     }
 
     private void AnswerRequests()

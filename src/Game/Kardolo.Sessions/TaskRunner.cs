@@ -64,7 +64,11 @@ internal sealed class TaskRunner(Session session, Action<Result> finished)
             Log.Error?.Write(complaint);
 
         (IsRunning, CurrentTask, session.ErrorInfo) = (false, null, null);
-        (result.IsFaulted ? Log.Error : Log.Info)?.Write("{0} end. result: {1}", taskName, result);
+        // An expected failure was logged where it arose; an unexpected one is told here for the first time.
+        var isUnexpected = result.Error?.Type == ErrorType.UnexpectedError;
+        (isUnexpected ? Log.Error : Log.Info)?.Write("{0} end. result: {1}", taskName, result);
+        if (isUnexpected && result.Error is { } unexpected)
+            LogHistory(unexpected);
         Attempt(() => finished(result), "FinishedEvent event handler failed with exception. exception: {0}");
     }
 

@@ -45,15 +45,14 @@ public sealed class RecordTests
     }
 
     [Fact]
-    public void An_error_lists_its_parameters_and_the_states_before_it()
+    public void An_error_lists_its_parameters_and_its_details_the_states_before_it()
     {
         var error = new Error(ErrorType.Disconnected, [new("cause", 5), new("errorInfo", null)], [new State(), null]);
 
         Assert.Equal(
             $"errorType: Disconnected\ncause: 5\nerrorInfo: <empty>\nstateHistory: [{new State()},null]", error.GetDetails());
-        Assert.StartsWith(
-            "Faulted (error: Disconnected errorType: Disconnected, cause: 5, errorInfo: <empty>, stateHistory: [",
-            Result.Faulted(error).ToString());
+        Assert.Equal(
+            "Faulted (error: Disconnected errorType: Disconnected, cause: 5, errorInfo: <empty>)", Result.Faulted(error).ToString());
     }
 
     [Fact]

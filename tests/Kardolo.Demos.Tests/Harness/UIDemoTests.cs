@@ -40,8 +40,6 @@ public sealed class UIDemoTests : DemoTest
         Click("GameEnd");
         AwaitView(views => views.Summary);
         Click("Leave");
-        Host.RunFor(1);
-        Click("Accept");
         AwaitView(views => views.StartMenu);
     }
 

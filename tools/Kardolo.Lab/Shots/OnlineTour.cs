@@ -93,7 +93,7 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
 
         LetBotPlayToSummary();
         album.Snap(Game, "online-summary-deal");
-        Leave();
+        Leave(isAsked: true);
     }
 
     private void WholeGameAsGuest()
@@ -111,7 +111,7 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
         Game.Settle();
         album.Snap(Game, "online-summary-game");
         Visit("Next", "online-ranking");
-        Leave();
+        Leave(isAsked: false);
     }
 
     private void Results()
@@ -152,10 +152,12 @@ internal sealed class OnlineTour(Album album, OnlineWorld world)
         Game.WaitForView("Summary");
     }
 
-    private void Leave()
+    /// <summary>A match that is over is left without a question.</summary>
+    private void Leave(bool isAsked)
     {
         Game.Click("Leave");
-        Game.Click("Accept");
+        if (isAsked)
+            Game.Click("Accept");
         Game.WaitForView("StartMenu");
     }
 

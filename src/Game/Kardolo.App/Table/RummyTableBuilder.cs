@@ -63,7 +63,9 @@ public static class RummyTableBuilder
     private static PlayerActions AddActions(SceneObject root, GameBridge bridge, CardsAnimator animator, RummyPiles piles)
     {
         var player = root.Add(new PlayerActions(animator, bridge.Input));
-        var game = root.Add(new GameActions(animator, bridge.SimulationEventsChannel, bridge.Input, bridge.GameChannel));
+        var game = root.Add(
+            new GameActions(animator, bridge.SimulationEventsChannel, bridge.Input, bridge.GameChannel, bridge.HandOrder));
+        root.Add(new HandOrderKeeper(animator, bridge.HandOrder));
         var hands = root.Add(
             new HandsController(bridge.GameChannel, bridge.UIChannel, [.. piles.Hands.Select(hand => hand.SceneObject)]));
         var messages = new InGameMessageController(bridge.UIChannel);

@@ -37,6 +37,8 @@ public static class CardId
 
     public static string GetSuit(Suit suit, Pack pack) => SuitToString.At(pack).At(suit);
 
+    public static bool TryGetCard(string? text, out Card card) => CardIdToCard.TryGetValue(text ?? "", out card);
+
     public static Card GetCard(string text) =>
         CardIdToCard.TryGetValue(text, out var card)
             ? card

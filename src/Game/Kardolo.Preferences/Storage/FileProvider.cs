@@ -41,7 +41,10 @@ public abstract class FileProvider(string extension) : IStagingProvider
 /// <summary>The file provider for plain containers.</summary>
 public sealed class JsonProvider() : FileProvider("json");
 
-/// <summary>The file provider for the saved game, whose removal is worth a line in the log.</summary>
+/// <summary>
+/// The file provider for the saved game, whose removal is worth a line in the log. A game that ends removes its save as a
+/// matter of course, and the flow may ask again for one that is gone already, so only a removal that took place is told.
+/// </summary>
 public sealed class DatProvider() : FileProvider("dat")
 {
     private static readonly TLogger Logger = TLogger.GetOrCreate(nameof(DatProvider), TLogTag.Save);
@@ -53,8 +56,8 @@ public sealed class DatProvider() : FileProvider("dat")
         base.Delete(file);
 
         if (existed)
-            Logger.Warn()?.Write("File at: {0} was deleted.", path);
+            Logger.Info()?.Write("File at: {0} was deleted.", path);
         else
-            Logger.Warn()?.Write("Can't delete file:{0}, file at:{1} doesn't exist.", file, path);
+            Logger.Debug()?.Write("No file to delete at: {0}", path);
     }
 }

@@ -7,6 +7,9 @@ internal static class SessionLog
 
     public static Logger Log { get; } = new(Tag, typeof(Controller));
 
+    /// <summary>The states that led to an error run to kilobytes, so they go only into the fullest log.</summary>
+    public static void LogHistory(Error error) => Log.Debug?.Write("{0}", error.HistoryText);
+
     public static void LogRoomInfo(this Logger.Line line, string header, Room room, Lobby? lobby) =>
         line.Write(
             "{0} lobby: {1}, room: {2}, players: {3}/{4}, playerTTL: {5}, emptyRoomTTL: {6}, myActorId: {7}, "

@@ -19,11 +19,14 @@ public sealed class Error(ErrorType type, IReadOnlyList<Error.Parameter> paramet
     public StringBuilder AppendDetails(StringBuilder text, string separator) =>
         text.Append("errorType: ").Append(Type).Append(separator).AppendJoin(separator, Parameters);
 
-    /// <summary>The details text of the error dialog.</summary>
-    public string GetDetails() => $"{AppendDetails(new StringBuilder(), "\n")}\nstateHistory: {JsonText.Of(StateHistory)}";
+    /// <summary>The states before the error, as text: long, and so for the details and the fullest log only.</summary>
+    public string HistoryText => $"stateHistory: {JsonText.Of(StateHistory)}";
 
-    public override string ToString() =>
-        $"{Type} {AppendDetails(new StringBuilder(), ", ")}, stateHistory: {JsonText.Of(StateHistory)}";
+    /// <summary>The details text of the error dialog.</summary>
+    public string GetDetails() => $"{AppendDetails(new StringBuilder(), "\n")}\n{HistoryText}";
+
+    /// <summary>One line for the log, without the history.</summary>
+    public override string ToString() => $"{Type} {AppendDetails(new StringBuilder(), ", ")}";
 
     public sealed record Parameter(string Key, object? Value)
     {

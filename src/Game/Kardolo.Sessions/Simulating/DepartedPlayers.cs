@@ -31,8 +31,8 @@ internal static class DepartedPlayers
     }
 
     /// <summary>
-    /// Replaces those whom no master has replaced yet: they left while this client had no frame, or the master before it
-    /// dropped out first. Naming a seat twice does no harm.
+    /// Replaces those who left while this client had no frame to send a command into. A departure seen live is handed
+    /// over by <see cref="OnPlayerLeftRoom"/>, and only there, so that one departure makes one command.
     /// </summary>
     public static void CatchUp(Session session)
     {

@@ -10,6 +10,7 @@ internal static class Faults
         {
             var error = new Error(type, [.. parameters, new("errorInfo", session.ErrorInfo)], session.StateHistory);
             Log.Error?.Write("{0}", error);
+            LogHistory(error);
             return Result.Faulted(error);
         }
 

@@ -49,7 +49,6 @@ internal sealed class ClientEvents(Session session) : IRoomCallbacks
     public void OnMasterClientSwitched(RoomMember master)
     {
         Log.Debug?.Write("OnMasterClientSwitched. newMasterClientActorId: {0}", master.ActorNumber);
-        DepartedPlayers.CatchUp(session);
         Raise(EventType.MasterClientSwitched, master);
     }
 

@@ -11,6 +11,9 @@ public sealed class SafeArea : Component
 {
     private Area _safeArea;
 
+    /// <summary>Whether the widget reaches the screen's right edge. One that ends short of it has nothing to clear there.</summary>
+    public bool ReachesRight { get; init; } = true;
+
     private Widget Target => SceneObject.Require<Widget>();
 
     protected override void OnEnabled()
@@ -33,6 +36,7 @@ public sealed class SafeArea : Component
 
         _safeArea = Screen.SafeArea;
         Target.OffsetMin = _safeArea.Min / WidgetCanvas.ScaleFactor;
-        Target.OffsetMax = (_safeArea.Max - Screen.Size) / WidgetCanvas.ScaleFactor;
+        var inset = (_safeArea.Max - Screen.Size) / WidgetCanvas.ScaleFactor;
+        Target.OffsetMax = ReachesRight ? inset : inset with { X = 0 };
     }
 }

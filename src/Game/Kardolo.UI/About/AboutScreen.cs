@@ -1,3 +1,4 @@
+using Kardolo.App.Atlases;
 using Kardolo.Art;
 using Kardolo.Bridge.Channels;
 using Kardolo.Engine.Graphics;
@@ -6,6 +7,7 @@ using Kardolo.Engine.Widgets;
 using Kardolo.Preferences.Configuration;
 using Kardolo.Preferences.Configuration.Sections;
 using Kardolo.Preferences.Feedback;
+using Kardolo.UI.CardPictures;
 using Kardolo.UI.Chrome;
 
 namespace Kardolo.UI.About;
@@ -18,7 +20,7 @@ internal static class AboutScreen
         var mail = new FeedbackMail();
         var presenter = new UIAboutPresenter(mail);
         var page = Frames.Page(ShellTexts.About, shell.Close, Ui.Scroll(
-            Masthead(presenter),
+            Masthead(presenter, shell.Shared.CardAtlas),
             Feedback(presenter, mail, shell.Bridge.UIChannel.Listener),
             Link(Url.KeyTerms, Text("terms"), Icons.Book, UIAboutPresenter.OnLinkTermsAndConditions),
             Link(Url.KeyPrivacy, Text("privacy"), Icons.Lock, UIAboutPresenter.OnLinkPrivacePolicy),
@@ -31,13 +33,13 @@ internal static class AboutScreen
 
     private static LocalizedText Text(string key) => new("About", key, ("version", ""));
 
-    private static Widget Masthead(UIAboutPresenter presenter)
+    private static Widget Masthead(UIAboutPresenter presenter, AtlasProvider cardAtlas)
     {
         var (app, ads) = (Text("version"), Text("ads_version"));
         presenter.appVersion += version => app.Set(nameof(version), version);
         presenter.adsVersion += version => ads.Set(nameof(version), version);
         return Ui.List(
-                new Image { Sprite = Brand.Emblem }.Tall(20 * Theme.Unit),
+                StyledEmblem.Create(cardAtlas).Tall(20 * Theme.Unit),
                 new Image { Sprite = Brand.Wordmark }.Tall(8 * Theme.Unit),
                 Ui.Body(ShellTexts.Tagline).Centered(),
                 Ui.Quiet(app).Centered(),

@@ -8,7 +8,12 @@ public static class DialogCatalog
 {
     private const float ReadingTime = 1;
 
+    /// <summary>An offline game is saved when it is left.</summary>
     public static DialogReject Leave => Question("leave");
+
+    /// <summary>An online match goes on without the player, with a bot in the seat.</summary>
+    public static DialogReject LeaveOnline =>
+        new(Text("leave", "title"), Text("leave", "online_message"), Text("leave", "accept"), ShellTexts.Cancel);
 
     /// <summary>A rule was changed, and the saved game cannot go on under it.</summary>
     public static DialogReject OverrideSave => Question("override_save");

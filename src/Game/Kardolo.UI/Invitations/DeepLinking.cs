@@ -1,7 +1,10 @@
+using Kardolo.Bridge.Errors;
 using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Typography;
 using Kardolo.Preferences.Configuration;
 using Kardolo.Services.Links;
 using Kardolo.Toolkit.Logging;
+using Kardolo.UI.Matchmaking;
 using InvitationSettings = Kardolo.Preferences.Configuration.Sections.DeepLinking;
 
 namespace Kardolo.UI.Invitations;
@@ -15,6 +18,9 @@ public sealed class DeepLinking(DeepLinkListener deepLinkListener) : Component
 
     /// <summary>Raised with the name of the room that the player is invited to.</summary>
     public event Action<string>? PlayMatchId;
+
+    /// <summary>Raised with what the player should read about a link that names no room.</summary>
+    public event Action<IError>? NotAnInvitation;
 
     public DeepLinkCreator Creator => _sharer.Creator;
 
@@ -34,10 +40,18 @@ public sealed class DeepLinking(DeepLinkListener deepLinkListener) : Component
 
     protected override void OnDisabled() => deepLinkListener.DeepLinkReceived -= OnDeepLinkReceived;
 
+    /// <summary>What the player reads about a link that names no room. The link is shown as it came, not as markup.</summary>
+    public static IError NotAnInvitationError(string link) =>
+        new ErrorMessage(LobbyTexts.NotAnInvitation(link).Resolve(RichText.Escape));
+
     private void OnDeepLinkReceived(string link)
     {
         if (Settings.MatchIDFromLink(link) is not { Length: > 0 } matchId)
+        {
+            Logger.Info()?.Write("No room in the link: {0}", link);
+            NotAnInvitation?.Invoke(NotAnInvitationError(link));
             return;
+        }
 
         Logger.Debug()?.Write("Invoke PlayMatchId: {0}", matchId);
         PlayMatchId?.Invoke(matchId);

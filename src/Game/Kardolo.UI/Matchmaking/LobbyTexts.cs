@@ -12,6 +12,7 @@ internal static class LobbyTexts
     public static LocalizedText Invited => Text("invited");
     public static LocalizedText LinkOrRoomName => Text("link_or_room_name");
     public static LocalizedText Join => Text("join");
+    public static LocalizedText NotAnInvitation(string link) => Text("not_an_invitation").Set("link", link);
     public static LocalizedText OwnServer => Text("own_server");
     public static LocalizedText OwnServerHint => Text("own_server_hint");
 

@@ -1,7 +1,9 @@
+using Kardolo.App.Atlases;
 using Kardolo.Art;
 using Kardolo.Engine.Platform;
 using Kardolo.Engine.Widgets;
 using Kardolo.UI.Animators;
+using Kardolo.UI.CardPictures;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.Indicators;
 using Kardolo.UI.Invitations;
@@ -31,12 +33,15 @@ internal static class MatchmakingScreen
         presenter.shareMatchId += AddInvitations(shell).ShareMatchId;
 
         var page = Frames.Page(
-            Title(presenter), Seats(presenter), Status(presenter), Invitation(presenter, match),
+            Title(presenter), Seats(presenter, shell.Shared.CardAtlas), Status(presenter), Invitation(presenter, match),
             EmbeddedServerNotice.For(shell), Buttons(presenter));
-        var fade = new UIFadeAnimate(page) { Duration = UIShell.ScreenFadeTime };
+        // The screen holds the page, so that the page can stand aside for the dialog of a return to a match.
+        var screen = Ui.Layers(page);
+        presenter.pageActive += isActive => page.IsVisible = isActive;
+        var fade = new UIFadeAnimate(screen) { Duration = UIShell.ScreenFadeTime };
         var animator = new UIGroupAnimate(fade);
         animator.didOpen += presenter.OnOpenAnimationFinished;
-        page.Carrying(animator).Carrying(fade).Carrying(presenter)
+        screen.Carrying(animator).Carrying(fade).Carrying(presenter)
             .Carrying(AccountPresence.Observe(presenter.UIEvent_HasAccount, presenter.UIEvent_NoAccount));
 
         var views = shell.Views;
@@ -45,7 +50,7 @@ internal static class MatchmakingScreen
         views.MatchmakingJoinMatch.Args = [presenter.joinMatch];
         views.MatchmakingReconnect.Args = [presenter.reconnect];
         shell.AddScreen(
-            page, views.MatchmakingQuickMatch, views.MatchmakingPlayWithFriends,
+            screen, views.MatchmakingQuickMatch, views.MatchmakingPlayWithFriends,
             views.MatchmakingJoinMatch, views.MatchmakingReconnect);
     }
 
@@ -70,6 +75,7 @@ internal static class MatchmakingScreen
     {
         var deepLinking = shell.Root.Add(new DeepLinking(shell.DeepLinkListener));
         deepLinking.PlayMatchId += shell.Notifier.NotifyDeepLinkPlayMatch;
+        deepLinking.NotAnInvitation += error => shell.States.ShowError(error, callback: null);
         return deepLinking;
     }
 
@@ -81,9 +87,9 @@ internal static class MatchmakingScreen
     }
 
     // The seats, the status line and the buttons keep their room while they are empty, so that the panel stands still.
-    private static Widget Seats(UIMatchmakingPresenter presenter)
+    private static Widget Seats(UIMatchmakingPresenter presenter, AtlasProvider cardAtlas)
     {
-        var (seats, emblem) = (new UIPlayersView(), new Image { Sprite = Brand.Emblem });
+        var (seats, emblem) = (new UIPlayersView(), StyledEmblem.Create(cardAtlas));
         presenter.updatePlayers += seats.UpdateViewData;
         presenter.updatePlayers += players => emblem.IsVisible = players is null;
         return Ui.Layers(emblem, seats).Tall(SeatsHeight);

@@ -46,6 +46,9 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
     public event Action<bool>? spinnerActive;
     public event Action<MatchmakingPlayer[]?>? updatePlayers;
 
+    /// <summary>Whether the page shows. A return to a match has a dialog of its own, which speaks for the page.</summary>
+    public event Action<bool>? pageActive;
+
     public event Action<bool>? buttonStartActive;
     public event Action<bool>? buttonStartInteractive;
     public event Action<bool>? buttonInviteActive;
@@ -148,6 +151,10 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
         ButtonCancelInteractive = true;
         _match.SetMatchmakingHandler(_handler);
         Logger.Debug()?.Write("Handler setup");
+
+        // Until the return has led to a waiting room, if that is where it leads.
+        pageActive?.Invoke(Mode != reconnect);
+        _match.closeRejoin += ShowScreen;
     }
 
     protected override void OnDisabled()
@@ -155,7 +162,10 @@ public sealed class UIMatchmakingPresenter : Component, IMatchmakingHandlerContr
         Logger.Debug()?.Write("OnDisable");
         _opening++;
         _match.SetMatchmakingHandler(null);
+        _match.closeRejoin -= ShowScreen;
     }
+
+    private void ShowScreen() => pageActive?.Invoke(true);
 
     private void Proceed()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kardolo.Art;
 using Kardolo.Engine.Widgets;
 using Kardolo.Toolkit.Views.Navigation;
+using Kardolo.Toolkit.Views.Placement;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.Viewing;
 
@@ -39,7 +40,7 @@ internal static class SideMenuBuilder
     private static Widget Drawer(Widget lists)
     {
         var name = new Image { Sprite = Brand.Wordmark }.Tall(Theme.ControlHeight).Padded(Theme.Gap, 0).Aligned(Align.Start);
-        var column = Ui.Column(name, lists.Growing()).Padded(Theme.Gap).Carrying(new SideMenuSafeArea());
+        var column = Ui.Column(name, lists.Growing()).Padded(Theme.Gap).Carrying(new SafeArea { ReachesRight = false });
         var drawer = Ui.Layers(column).Named("Drawer").On(Theme.PanelSurface with { Radius = 0, Edge = default }).Hidden();
         drawer.BlocksPointer = true;
         return AtLeftEdge(drawer, Width, Anchor.Right);

@@ -1,8 +1,10 @@
+using Kardolo.App.Atlases;
 using Kardolo.Art;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Widgets;
 using Kardolo.Preferences.Configuration;
 using Kardolo.UI.Animators;
+using Kardolo.UI.CardPictures;
 using Kardolo.UI.Chrome;
 using Kardolo.UI.Viewing;
 
@@ -19,7 +21,7 @@ internal static class StartMenuScreen
 
     public static void Add(UIShell shell)
     {
-        var (brand, buttons) = (Title(), Ui.Column().Readable(ButtonsWidth));
+        var (brand, buttons) = (Title(shell.Shared.CardAtlas), Ui.Column().Readable(ButtonsWidth));
         var slide = new UISlideAnimate(buttons, UISlideAnimate.Type.Bottom) { AnimationDuration = AnimationTime };
         var fadeBrand = new UIFadeAnimate(brand) { Duration = AnimationTime };
         var fadeButtons = new UIFadeAnimate(buttons) { Duration = AnimationTime };
@@ -46,8 +48,8 @@ internal static class StartMenuScreen
         : Ui.IconButton(Icons.Share, UIStartMenuPresenter.OnShare)
             .On(Frames.OnFelt).Floating().At(Anchor.TopRight, -Theme.Gap, -Theme.Gap);
 
-    private static Widget Title() => Ui.Column(
-        Centered(Brand.Emblem, EmblemWidth),
+    private static Widget Title(AtlasProvider cardAtlas) => Ui.Column(
+        StyledEmblem.Create(cardAtlas).Readable(EmblemWidth),
         Centered(Brand.Wordmark, WordmarkWidth),
         Ui.Body(ShellTexts.Tagline).Centered().Colored(Theme.Text.WithAlpha(0.8f))).Spaced(0);
 

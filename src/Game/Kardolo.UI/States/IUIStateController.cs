@@ -45,6 +45,9 @@ public interface IUIStateController
     /// <summary>Asks whether to leave the game. The callback runs after a yes, once the game has ended.</summary>
     void ShowLeaveDialogAndFinishSimulationIfNeeded(Action? onSimulationFinished);
 
+    /// <summary>Leaves a game that is over, which has nothing left to lose. The callback runs once it has ended.</summary>
+    void LeaveFinishedGame(Action? onSimulationFinished);
+
     void SetSideMenuActive(bool isActive);
 
     void SetSideMenuContent(NavigationRef content, bool force = false);

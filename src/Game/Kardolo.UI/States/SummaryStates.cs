@@ -1,4 +1,5 @@
 using Kardolo.Bridge.Channels;
+using Kardolo.Bridge.Events;
 using Kardolo.Toolkit.States;
 using Kardolo.UI.Viewing;
 
@@ -9,6 +10,9 @@ public abstract class SummaryState(View viewSummary, bool isOnline) : InGameStat
 {
     /// <summary>What the summary shows, as the one argument of a view.</summary>
     protected object[] Result { get; private set; } = [];
+
+    /// <summary>The summary is the game's last, and leaving it loses nothing.</summary>
+    protected bool IsGameOver => Result is [GameEndResultEvent];
 
     protected override void Enter(TransitionInfo entry)
     {
@@ -24,8 +28,10 @@ public sealed class StateUIOfflineSummary(UIChannel uiChannel, Views views) : Su
     {
         if (action == UIAction.Next)
             Controller.GetAdsManagerProxy().ShowOfflineOrFinish(uiChannel.Listener.RiseNext);
+        else if (Controller.IsLeave(action) && IsGameOver)
+            Controller.LeaveFinishedGame(onSimulationFinished: null); // The game asks for the menu.
         else if (Controller.IsLeave(action))
-            Controller.ShowLeaveDialogAndFinishSimulationIfNeeded(onSimulationFinished: null); // The game asks for the menu.
+            Controller.ShowLeaveDialogAndFinishSimulationIfNeeded(onSimulationFinished: null);
         else
             base.Handle(action, data);
     }
@@ -38,7 +44,9 @@ public sealed class StateUIOnlineSummary(UIChannel uiChannel, Views views) : Sum
 {
     public override void Handle(StateAction action, object? data)
     {
-        if (Controller.IsLeave(action))
+        if (Controller.IsLeave(action) && IsGameOver)
+            Controller.LeaveFinishedGame(Later(UIAction.Leave));
+        else if (Controller.IsLeave(action))
             AskToLeaveOnlineGame();
         else if (action == UIAction.Next)
             Controller.GetAdsManagerProxy().ShowOnlineOrFinish(() => Show(views.ScoresOnline, Result));

@@ -85,9 +85,11 @@ public sealed class UIStateController(
 
     public void ShowLeaveDialogAndFinishSimulationIfNeeded(Action? onSimulationFinished)
     {
-        var listener = shared.Bridge.UIChannel.Listener;
-        ShowDialog(DialogCatalog.Leave, new DialogReject.Args(Accept: () => listener.RiseLeave(onSimulationFinished)));
+        var dialog = shared.Bridge.Simulation.IsOnline ? DialogCatalog.LeaveOnline : DialogCatalog.Leave;
+        ShowDialog(dialog, new DialogReject.Args(Accept: () => LeaveFinishedGame(onSimulationFinished)));
     }
+
+    public void LeaveFinishedGame(Action? onSimulationFinished) => shared.Bridge.UIChannel.Listener.RiseLeave(onSimulationFinished);
 
     public void SetSideMenuActive(bool isActive) => uiSideMenu.Active = isActive;
 

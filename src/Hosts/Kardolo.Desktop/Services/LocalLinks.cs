@@ -19,7 +19,8 @@ public sealed class LocalLinks(ConcurrentQueue<string> inbox) : Component, ILink
     {
         while (LinkReceived is { } deliver && inbox.TryDequeue(out var text))
         {
-            if (Uri.TryCreate(text, UriKind.Absolute, out var link))
+            // Whether a link invites to a room is for the game to say, to the player; a mere word is passed on for that too.
+            if (Uri.TryCreate(text, UriKind.RelativeOrAbsolute, out var link))
                 deliver(link);
             else
                 EngineLog.Warning($"\"{text}\" is not a link.");

@@ -118,7 +118,6 @@ public sealed class AccountJourneyTests : IDisposable
 
         game.WaitForView("Summary");
         game.Click("Leave");
-        game.Click("Accept");
         game.WaitForView("StartMenu");
     }
 

@@ -6,6 +6,7 @@ using Kardolo.Bridge.Channels;
 using Kardolo.Bridge.Errors;
 using Kardolo.Bridge.Events;
 using Kardolo.Desktop.Headless;
+using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Timing;
 using Kardolo.Lab.Playing;
@@ -36,7 +37,18 @@ public sealed class GameFlowTests : IDisposable
         _game.Host.RunFor(5);
 
         Assert.Equal(0, Bridge.Simulation.GameScores?.Scores.Deals.Length);
+        Assert.Equal([LogKind.Info], SaveRemovals());
         Assert.Empty(_game.Problems);
+    }
+
+    [Fact]
+    public void The_summary_of_a_game_that_is_over_goes_home_without_asking()
+    {
+        PlayToTheEnd();
+        _game.Settle();
+        _game.Click("Leave");
+        _game.WaitForView("StartMenu");
+        Assert.DoesNotContain("Leave the game?", _game.ShownTexts);
     }
 
     [Fact]
@@ -97,6 +109,7 @@ public sealed class GameFlowTests : IDisposable
         _game.RunUntilDrawn();
 
         Assert.Equal(1, starts);
+        Assert.True(SaveRemovals() is [] or [LogKind.Info]);
         Assert.Empty(_game.Problems);
     }
 
@@ -184,6 +197,10 @@ public sealed class GameFlowTests : IDisposable
         Bridge.GameChannel.RiseTouchUnlock(dialog);
         Assert.True(touch.TouchEnabled);
     }
+
+    /// <summary>The lines that say the saved game was removed, by their level.</summary>
+    private LogKind[] SaveRemovals() =>
+        [.. _game.Host.Log.Where(entry => entry.Message.Contains("delete", StringComparison.OrdinalIgnoreCase)).Select(entry => entry.Kind)];
 
     private void PlayToTheEnd()
     {

@@ -110,6 +110,7 @@ public sealed class InterruptionTests : IDisposable
 
         Game.OpenLink($"kardolo://join/{room}");
         Game.Settle();
+        Assert.Contains("A bot takes your seat for the rest of the match.", Game.ShownTexts);
         Game.Click("Accept");
 
         Game.WaitForText("Waiting for the host");

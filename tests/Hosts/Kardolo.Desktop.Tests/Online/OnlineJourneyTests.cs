@@ -39,7 +39,7 @@ public sealed class OnlineJourneyTests : IDisposable
         Game.Click("Continue");
         Assert.Contains("Ranking points", Game.ShownTexts);
         Game.Click("Leave");
-        Game.Dismiss("Leave the game?");
+        Game.ExpectStartMenu();
 
         Game.Click("MenuButton");
         Game.Click("MatchHistory");
@@ -130,6 +130,7 @@ public sealed class OnlineJourneyTests : IDisposable
                 Game.Click("PlayOffline");
                 Game.OpenLink(link);
                 Game.Settle();
+                Assert.Contains("Your game is saved for next time.", Game.ShownTexts);
                 Game.Click("Accept");
                 break;
             default:

@@ -1,6 +1,7 @@
 using Kardolo.Bridge.Errors;
 using Kardolo.Desktop.Headless;
 using Kardolo.Desktop.Tests.Support;
+using Kardolo.Engine.Diagnostics;
 using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
 using Kardolo.UI.Matchmaking;
@@ -19,6 +20,9 @@ public sealed class OnlineRefusalTests
 
         game.JoinByField("nosuchroom");
         game.Dismiss("Could not join the game.");
+        var failure = Assert.Single(game.Host.Log, entry => entry.Kind is LogKind.Error or LogKind.Warning);
+        Assert.Contains("FailedToJoinWaitingRoom", failure.Message);
+        Assert.DoesNotContain("stateHistory", failure.Message);
         game.OpenLink("kardolo://join/" + new string('x', 50_000));
         game.Dismiss("Could not join the game.");
 
@@ -27,6 +31,22 @@ public sealed class OnlineRefusalTests
         game.WaitForText("Waiting for the host");
         host.Controller.Cancel();
         game.Dismiss("The host has left");
+    }
+
+    [Theory]
+    [InlineData("kardolo://garbage", true)]
+    [InlineData("hello", true)]
+    [InlineData("kardolo://garbage", false)]
+    public void A_link_that_invites_to_no_room_says_so(string link, bool atLaunch)
+    {
+        using var game = HeadlessGame.Launch(new() { Link = atLaunch ? link : null });
+        game.Settle();
+        if (!atLaunch)
+            game.OpenLink(link);
+
+        game.Dismiss($"“{link}” is not an invitation link.");
+        Assert.DoesNotContain($"“{link}” is not an invitation link.", game.ShownTexts);
+        Assert.Empty(game.Problems);
     }
 
     [Fact]

@@ -74,7 +74,9 @@ public sealed class DesktopServicesTests : IDisposable
         new SceneObject("Listener").Add(new DeepLinkListener()).DeepLinkReceived += _heard.Add;
         _host.Step(10);
 
-        Assert.Equal("Ab %41/..", invitations.MatchIDFromLink(Assert.Single(_heard)));
+        // A mere word is passed on too, for the game to tell the player that it invites to nothing.
+        Assert.Equal(["not a link", link.OriginalString], _heard);
+        Assert.Equal("Ab %41/..", invitations.MatchIDFromLink(_heard[^1]));
     }
 
     [Fact]

@@ -63,6 +63,8 @@ internal sealed class ScriptedUI : IUIStateController
 
     public void ShowLeaveDialogAndFinishSimulationIfNeeded(Action? onSimulationFinished) => Awaited = onSimulationFinished;
 
+    public void LeaveFinishedGame(Action? onSimulationFinished) => Awaited = onSimulationFinished;
+
     public void SetSideMenuActive(bool isActive) { }
 
     public void SetSideMenuContent(NavigationRef content, bool force = false) { }

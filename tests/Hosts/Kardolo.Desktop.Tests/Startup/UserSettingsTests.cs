@@ -61,6 +61,23 @@ public sealed class UserSettingsTests
         Assert.Same(game.Shared.CardAtlas.CurrentAtlas?["card-SA"], picture.Sprite);
     }
 
+    [Theory]
+    [InlineData(CardArt.International, "StartMenu")]
+    [InlineData(CardArt.French, "StartMenu")]
+    [InlineData(CardArt.French, "About")]
+    public void The_emblem_of_the_menus_shows_the_cards_in_the_chosen_style(string style, string view)
+    {
+        using var game = HeadlessGame.Launch();
+        game.Shared.Settings.CardStyle.CurrentIndex = CardArt.Styles.ToList().IndexOf(style);
+        game.Host.Step(10);
+        if (view == "About")
+            game.OpenFromDrawer("About");
+
+        var emblem = game.Showing<Image>().Single(image => image.Sprite?.Name == Brand.EmblemName);
+        Assert.Same(game.Shared.CardAtlas.CurrentAtlas?[Brand.EmblemName], emblem.Sprite);
+        Assert.Equal(style, game.Shared.CardAtlas.CurrentAtlas?.Name);
+    }
+
     [Fact]
     public void An_atlas_asked_for_by_name_comes_from_whichever_provider_knows_it()
     {

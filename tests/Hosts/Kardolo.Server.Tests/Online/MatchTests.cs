@@ -1,7 +1,10 @@
+using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Rooms.Transport;
 using Kardolo.Rummy.Commands;
 using Kardolo.Rummy.Events;
+using Kardolo.Rummy.Matches;
 using Kardolo.Rummy.Players;
 using Kardolo.Sessions.Results;
 using static Kardolo.Rooms.Protocol.PropertyKeys;
@@ -70,6 +73,21 @@ public sealed class MatchTests : OnlineTest
         await InTimeAsync(() => Counter(bob) != handedOver);
 
         Assert.Equal(handedOver - 1, Counter(bob));
+    }
+
+    [Fact]
+    public async Task The_seat_of_a_master_who_leaves_is_given_to_a_bot_by_one_command()
+    {
+        List<int> seatsHandedToBots = [];
+        var settings = Settings with { OpenLink = server => new CommandTap(Settings.OpenLink(server), seatsHandedToBots) };
+        var (master, other) = await StartGameAsync(settings) is [var first, var second] ? (first, second) : default;
+        var seat = master.Seat;
+
+        master.Controller.Cancel();
+        await InTimeAsync(other.Saw<EventOnPlayerLeftAndWasReplacedByBot>);
+        await PassAsync(TimeSpan.FromSeconds(5));
+
+        Assert.Equal([seat], seatsHandedToBots);
     }
 
     [Theory]
@@ -205,11 +223,29 @@ public sealed class MatchTests : OnlineTest
     }
 
     /// <summary>A full table starts without a countdown. The first player is the master.</summary>
-    private async Task<TestPlayer[]> StartGameAsync()
+    private async Task<TestPlayer[]> StartGameAsync(RoomClientSettings? settings = null)
     {
-        TestPlayer[] players = [await NewPlayerAsync(), await NewPlayerAsync()];
+        TestPlayer[] players = [await NewPlayerAsync(settings), await NewPlayerAsync(settings)];
         await MeetAsync(seats: 2, players);
         await UntilAsync(() => players.All(player => player.Frame is not null));
         return players;
+    }
+
+    /// <summary>Notes the seat of every command that a client sends to give a seat to a bot.</summary>
+    private sealed class CommandTap(IRoomLink link, List<int> seatsHandedToBots) : IRoomLink
+    {
+        private readonly CommandCodec _codec = new(new RummyDefinition().CreateCommands());
+
+        public void Send(ClientMessage message)
+        {
+            if (message is ClientMessage.SubmitInput { Kind: SeatInputKind.Command } input
+                && _codec.Decode(input.Payload) is PlayerLeftCommand left)
+                seatsHandedToBots.Add(left.Data.Player);
+            link.Send(message);
+        }
+
+        public ServerMessage? Receive() => link.Receive();
+
+        public void Close() => link.Close();
     }
 }

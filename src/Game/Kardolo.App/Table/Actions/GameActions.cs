@@ -2,6 +2,7 @@ using Kardolo.App.Table.Animation;
 using Kardolo.Bridge.Channels;
 using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
+using Kardolo.Bridge.Saving;
 using Kardolo.Bridge.Simulations;
 using Kardolo.Engine.Scenes;
 using Kardolo.Toolkit.Logging;
@@ -13,7 +14,11 @@ namespace Kardolo.App.Table.Actions;
 /// neither the game's flow nor the simulation runs ahead of the cards on screen.
 /// </summary>
 public sealed class GameActions(
-    CardsAnimator animator, SimulationEventsChannel simulationEvents, SimulationInput simulationInput, GameChannel gameChannel)
+    CardsAnimator animator,
+    SimulationEventsChannel simulationEvents,
+    SimulationInput simulationInput,
+    GameChannel gameChannel,
+    HandOrder handOrder)
     : Component
 {
     private static readonly TLogger Logger = TLogger.GetOrCreate("GameActions", TLogTag.Event);
@@ -162,7 +167,7 @@ public sealed class GameActions(
     private void LoadSnapshot(Snapshot snapshot)
     {
         if (snapshot.Board.Count > 0)
-            animator.Initialize(snapshot.NumOfPlayers, snapshot.Board);
+            animator.Initialize(snapshot.NumOfPlayers, handOrder.Arrange(snapshot.Board));
         animator.SetMeldMarker(snapshot.MeldIndicator, animated: false);
         updateNumOfPlayers?.Invoke(snapshot.NumOfPlayers);
         updateActivePlayer?.Invoke(snapshot.Player);

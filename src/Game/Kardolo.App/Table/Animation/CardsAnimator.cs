@@ -150,6 +150,10 @@ public sealed class CardsAnimator(
     /// <summary>The cards that a pile shows, in the order it shows them.</summary>
     public Card[] CardsShownIn(Container container) => _cards.ToCards(interfaceScript.GetCards(container)) ?? [];
 
+    /// <summary>The cards that the device's player holds, in the order of the hand, without those of a preview.</summary>
+    public Card[] OwnHand() =>
+        _cards.ToCards(interfaceScript.GetCards(Container.Hand_0, trueOwnerChanged: false)) ?? [];
+
     /// <summary>The table's item for a card of the game.</summary>
     public RummyCardScript? ViewOf(Card card) => interfaceScript.GetRummyCardScript(_cards.IndexOf(card));
 

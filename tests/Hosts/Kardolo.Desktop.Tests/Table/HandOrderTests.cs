@@ -1,0 +1,91 @@
+using Kardolo.App.Table.Layout;
+using Kardolo.Bridge.Cards;
+using Kardolo.Desktop.Headless;
+using Kardolo.Engine.Hosting;
+using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
+
+namespace Kardolo.Desktop.Tests.Table;
+
+/// <summary>The order in which the player arranged the hand outlasts the game's window and its process.</summary>
+public sealed class HandOrderTests : IDisposable
+{
+    private const string Dealt = "K♤ 2♢ 1☆ 4♡ A♧ 2♤ 9♧";
+
+    private readonly Device _device = new();
+
+    private string OrderFile => Path.Combine(_device.Folder, "HandOrder.json");
+
+    public void Dispose() => _device.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hand_comes_back_as_the_player_arranged_it(bool isKilled)
+    {
+        using var afterKill = new Device();
+        string arranged;
+        using (var game = new Position { Hand = Dealt }.Play(new() { DataFolder = _device.Folder }))
+        {
+            var mouse = new PointerPlayer(game).Mouse;
+            game.Host.Press(mouse.On(mouse.Hand[0]));
+            game.Host.MoveTo(mouse.On(TableArea.MeldScore), frames: 10);
+            mouse.Settle();
+            game.Host.MoveTo(TableGestures.OnScreen(mouse.Pile(Container.Hand_0).CalcCardGlobalPos(5, false)), frames: 10);
+            mouse.LetGo();
+            arranged = Shown(game);
+            Assert.Equal("2♢ 1☆ 4♡ A♧ K♤ 2♤ 9♧", arranged);
+
+            game.Host.RunFor(1.1f);
+            if (isKilled)
+                Copy(_device.Folder, afterKill.Folder);
+        }
+
+        using var resumed = Resume(isKilled ? afterKill : _device);
+        Assert.Equal(arranged, Shown(resumed));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"order\":")]
+    [InlineData("{\"deal\":\"offline/0\",\"cards\":[\"K♤\",17,\"nonsense\"]}")]
+    [InlineData("{\"deal\":\"offline/3\",\"cards\":[\"9♧\",\"2♤\",\"A♧\",\"4♡\",\"1☆\",\"2♢\",\"K♤\"]}")]
+    public void An_order_that_cannot_be_read_or_is_of_another_deal_leaves_the_hand_as_it_was_saved(string file)
+    {
+        new Position { Hand = Dealt }.Play(new() { DataFolder = _device.Folder }).Dispose();
+        File.WriteAllText(OrderFile, file);
+
+        using var resumed = Resume(_device);
+
+        Assert.Equal(Dealt, Shown(resumed));
+        Assert.Empty(resumed.Problems);
+    }
+
+    [Fact]
+    public void A_card_that_came_after_the_order_was_kept_goes_to_the_end()
+    {
+        new Position { Hand = Dealt }.Play(new() { DataFolder = _device.Folder }).Dispose();
+        File.WriteAllText(OrderFile, "{\"deal\":\"offline/0\",\"cards\":[\"9♧\",\"2♤\",\"A♧\",\"1☆\",\"2♢\",\"K♤\",\"Q♥\"]}");
+
+        using var resumed = Resume(_device);
+
+        Assert.Equal("9♧ 2♤ A♧ 1☆ 2♢ K♤ 4♡", Shown(resumed));
+    }
+
+    private static HeadlessGame Resume(Device device)
+    {
+        var game = device.Launch();
+        game.Settle();
+        game.Click("PlayOffline");
+        new PointerPlayer(game).WaitForTurn();
+        return game;
+    }
+
+    private static string Shown(HeadlessGame game) => string.Join(' ', new TableGestures(game).Hand);
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in new DirectoryInfo(from).GetFiles())
+            file.CopyTo(Path.Combine(to, file.Name));
+    }
+}
