@@ -16,7 +16,8 @@ public sealed class HandOrder
     private const string CardsKey = "cards";
 
     private readonly Func<string?> _currentDeal;
-    private readonly int _handler = AppPrefs.Create(ContainerName, secure: false, AppPrefs.Json);
+    private readonly int _handler = AppPrefs.Create(
+        new APContainer(ContainerName, secure: false) { Provider = AppPrefs.Json, Serialize = AppPrefs.JsonSerialize, IsNamedWhenDamaged = false });
 
     /// <param name="currentDeal">Names the deal being played, one name for each deal of each match; none between games.</param>
     public HandOrder(Func<string?> currentDeal) => _currentDeal = currentDeal;

@@ -12,6 +12,12 @@ public sealed class APContainer(string name, bool secure)
     /// <summary>Whether the stored text is signed, and refused at load when the signature does not match.</summary>
     public bool Secure { get; } = secure;
 
+    /// <summary>
+    /// Whether the player is told when its file is found damaged: not for what the game does as well without, such as the
+    /// order in which the hand was arranged.
+    /// </summary>
+    public bool IsNamedWhenDamaged { get; init; } = true;
+
     public required IOProvider Provider { get; init; }
 
     public required ISerialize Serialize { get; init; }

@@ -109,7 +109,8 @@ public class JsonSerialize : ISerialize
         {
             var keptAs = files.SetAside(container.Name);
             TLog.Warning($"The unreadable {container.Name} is kept as {keptAs}.");
-            DamagedFiles.Add(new DamagedFile(container.Name, keptAs));
+            if (container.IsNamedWhenDamaged)
+                DamagedFiles.Add(new DamagedFile(container.Name, keptAs));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -8,6 +8,9 @@ public sealed class DamagedFilesTests(DamagedFilesTests.LaidFolder folder) : ICl
     private static readonly Dictionary<string, string?> Holds = new()
     {
         ["Achievements.json"] = "Achievements",
+
+        // The order in which the player arranged the hand, which is not named: the hand comes back in the order of the save.
+        ["HandOrder.json"] = null,
         ["SavedGame.dat"] = "SavedGame",
         ["UserSettings.json"] = "UserSettings",
         ["UserStats.json"] = "UserStats",
