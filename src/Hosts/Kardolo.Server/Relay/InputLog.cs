@@ -16,8 +16,8 @@ internal sealed class InputLog
     // Bounds how far a stream of commands can push the game's time ahead of the clock.
     private const int MaxLead = SessionConfig.TicksPerSecond / 4;
 
-    // Some 2.5 MB of the largest inputs. A table of four sends a few a second, so this is many minutes of play.
-    private const int MaxKept = 8192;
+    // Some 1.3 MB of the largest inputs. A table of four sends a few a second, so this is many minutes of play.
+    private const int MaxKept = 4096;
 
     private readonly Queue<SeatInput> _kept = [];
     private readonly List<SeatInput> _fresh = [];

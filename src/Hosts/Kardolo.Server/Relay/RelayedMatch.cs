@@ -15,12 +15,12 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
     private const int MaxWaitingInputs = Allowance.Reserve;
     private const int MaxInputsPerSeat = 100_000;
 
-    private static readonly TimeSpan MasterPatience = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
-
     // A game that was closed or crashed comes back from its last record, which it writes once a minute while it plays:
     // up to a minute before the last tick it reported, or longer if it was catching up. Twice that is kept.
-    private static readonly int RecordLag = 2 * 60 * SessionConfig.TicksPerSecond;
+    private const int RecordLag = 2 * 60 * SessionConfig.TicksPerSecond;
+
+    private static readonly TimeSpan MasterPatience = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
 
     private readonly List<RelaySeat> _seats = [];
     private readonly List<(Member Member, byte[] Config)> _playableConfigs = [];

@@ -102,7 +102,7 @@ public sealed class RoomLimitTests : OnlineTest
     public async Task A_match_keeps_a_bounded_number_of_inputs_for_a_player_who_never_reports()
     {
         var (master, player) = await StartMatchAsync();
-        for (var sent = 0; sent < 9000; sent += 600)
+        for (var sent = 0; sent < 4800; sent += 600)
         {
             player.Send(Enumerable.Range(0, 600).Select(n => new SubmitInput(SeatInputKind.PlayerData, [(byte)n])));
             await InTimeAsync(() => Inputs(master) >= sent + 600);
