@@ -15,7 +15,7 @@ public sealed class CrowdTests : OnlineTest
     public async Task A_crowd_that_storms_one_room_fills_it_and_no_more()
     {
         var host = await EnterAsync(new CreateRoom(Lobby.Default, Options(4)));
-        var crowd = await ConnectAsync(12);
+        var crowd = await GatherAsync(12);
 
         crowd.ForEach(peer => peer.Send(new JoinRoom(host.RoomName)));
         await UntilAsync(() => crowd.All(peer => peer.Got<RoomEntered>() || peer.Got<RoomRefused>()));
@@ -30,7 +30,7 @@ public sealed class CrowdTests : OnlineTest
     [Fact]
     public async Task A_crowd_that_asks_for_tables_at_once_is_seated_at_full_tables()
     {
-        var crowd = await ConnectAsync(20);
+        var crowd = await GatherAsync(20);
 
         crowd.ForEach(peer => peer.Send(new JoinRandomOrCreateRoom(Lobby.Default, Options(4), [])));
         await UntilAsync(() => crowd.All(peer => peer.Got<RoomEntered>()));
@@ -44,7 +44,10 @@ public sealed class CrowdTests : OnlineTest
     {
         List<RawPeer[]> tables = [];
         for (var count = 0; count < 6; count++)
-            tables.Add(await StartMatchAsync());
+        {
+            var (master, player) = await StartMatchAsync();
+            tables.Add([master, player]);
+        }
 
         foreach (var peer in tables.SelectMany(table => table))
             peer.Send(Enumerable.Range(0, 100).Select(n => new SubmitInput(SeatInputKind.Command, [1, (byte)n])));
@@ -68,36 +71,12 @@ public sealed class CrowdTests : OnlineTest
 
     private static RoomOptions Options(int seats) => new(seats, IsVisible: true, 45_000, 120_000, []);
 
-    /// <summary>Two players at a table whose match has begun: the first is its master.</summary>
-    private async Task<RawPeer[]> StartMatchAsync()
-    {
-        var master = await EnterAsync(new CreateRoom(Lobby.Default, Options(2) with { IsVisible = false }));
-        var player = await EnterAsync(new JoinRoom(master.RoomName));
-        var join = new JoinMatch(new MatchProposal("id", RuntimeConfig.ToByteArray(TestMatch.Config(2)), 2, 0));
-
-        master.Send(new ChangeRoom(new RoomChanges(IsOpen: false)), join);
-        await UntilAsync(player.Got<RoomChanged>);
-        player.Send(join);
-        await UntilAsync(() => master.Got<MatchAgreed>() && player.Got<MatchAgreed>());
-        master.Send(new ReadyToPlay());
-        player.Send(new ReadyToPlay());
-        await UntilAsync(() => master.Got<TicksConfirmed>() && player.Got<TicksConfirmed>());
-        return [master, player];
-    }
-
-    private async Task<List<RawPeer>> ConnectAsync(int count)
+    /// <summary>Peers of accounts of their own, once all have logged in.</summary>
+    private async Task<List<RawPeer>> GatherAsync(int count)
     {
         var accounts = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => NewAccountAsync()));
         var peers = accounts.Select(account => Add(new RawPeer(Server.Address, account))).ToList();
         await UntilAsync(() => peers.All(peer => peer.Got<LoggedIn>()));
         return peers;
-    }
-
-    private async Task<RawPeer> EnterAsync(ClientMessage request)
-    {
-        var peer = (await ConnectAsync(1))[0];
-        peer.Send(request);
-        await UntilAsync(() => peer.Got<RoomEntered>() || peer.Got<RoomRefused>());
-        return peer;
     }
 }

@@ -58,7 +58,7 @@ public sealed class RoomLimitTests : OnlineTest
     [MemberData(nameof(Releases))]
     public async Task Places_kept_for_a_party_are_freed_when(string release)
     {
-        var friend = Add(new RawPeer(Server.Address, await NewAccountAsync())).UserId;
+        var friend = (await ConnectAsync()).UserId;
         var first = await EnterAsync(new JoinRandomOrCreateRoom(Lobby.Default, Options(3), []));
         var leader = await EnterAsync(new JoinRandomOrCreateRoom(Lobby.Default, Options(3), [friend]));
         var early = await EnterAsync(new JoinRoom(first.RoomName));
@@ -120,39 +120,14 @@ public sealed class RoomLimitTests : OnlineTest
 
     private static RoomOptions Options(int seats) => new(seats, IsVisible: true, 45_000, 120_000, []);
 
-    private static JoinMatch Join(int initialTick) =>
-        new(new MatchProposal("id", RuntimeConfig.ToByteArray(TestMatch.Config(2)), 2, initialTick));
-
-    private async Task<(RawPeer Master, RawPeer Player)> StartMatchAsync()
-    {
-        var master = await EnterAsync(NewRoom(seats: 2));
-        var player = await EnterAsync(new JoinRoom(master.RoomName));
-        master.Send(new ChangeRoom(new RoomChanges(IsOpen: false)), Join(0));
-        await UntilAsync(player.Got<RoomChanged>);
-        player.Send(Join(0));
-        await UntilAsync(() => master.Got<MatchAgreed>() && player.Got<MatchAgreed>());
-        master.Send(new ReadyToPlay());
-        player.Send(new ReadyToPlay());
-        await UntilAsync(() => master.Got<TicksConfirmed>() && player.Got<TicksConfirmed>());
-        return (master, player);
-    }
-
     /// <summary>The player's game drops out and comes back over a new connection, from a snapshot of this tick.</summary>
     private async Task<RawPeer> ReturnAsync(RawPeer player, int snapshotTick)
     {
         var name = player.RoomName;
         player.Dispose();
         var back = Add(new RawPeer(Server.Address, player.Account));
-        back.Send(new RejoinRoom(name), Join(snapshotTick), new ReadyToPlay());
+        back.Send(new RejoinRoom(name), JoinMatch(snapshotTick), new ReadyToPlay());
         await UntilAsync(() => back.Got<Goodbye>() || back.Got<TicksConfirmed>());
         return back;
-    }
-
-    private async Task<RawPeer> EnterAsync(ClientMessage request, AuthenticationValues? account = null)
-    {
-        var peer = Add(new RawPeer(Server.Address, account ?? await NewAccountAsync()));
-        peer.Send(request);
-        await UntilAsync(() => peer.Got<RoomEntered>() || peer.Got<RoomRefused>());
-        return peer;
     }
 }
