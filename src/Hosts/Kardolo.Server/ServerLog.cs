@@ -24,4 +24,22 @@ internal static partial class ServerLog
 
     [LoggerMessage(LogLevel.Warning, "Dropped the room connection of {PlayerId}: {Reason}")]
     public static partial void PeerDropped(this ILogger logger, string playerId, string reason);
+
+    [LoggerMessage(LogLevel.Information, "Room {RoomId} was opened by {PlayerId}, for {MaxPlayers}")]
+    public static partial void RoomOpened(this ILogger logger, int roomId, string playerId, int maxPlayers);
+
+    [LoggerMessage(LogLevel.Information, "Room {RoomId} ended")]
+    public static partial void RoomEnded(this ILogger logger, int roomId);
+
+    [LoggerMessage(LogLevel.Information, "{PlayerId} dropped out of room {RoomId}")]
+    public static partial void PlayerDropped(this ILogger logger, string playerId, int roomId);
+
+    [LoggerMessage(LogLevel.Information, "{PlayerId} came back to room {RoomId}")]
+    public static partial void PlayerReturned(this ILogger logger, string playerId, int roomId);
+
+    [LoggerMessage(LogLevel.Information, "A bot took the seat of {PlayerId} in room {RoomId}")]
+    public static partial void SeatHandedToBot(this ILogger logger, string playerId, int roomId);
+
+    [LoggerMessage(LogLevel.Information, "Refused a room to {PlayerId}: {Reason}")]
+    public static partial void RoomRefused(this ILogger logger, string playerId, string reason);
 }

@@ -38,7 +38,7 @@ internal static class ServerBuilder
             .AddSingleton(options.Clock)
             .AddSingleton(_ => Database.Open(Path.Combine(dataFolder, Database.FileName), options.ReplacesDamagedDatabase))
             .AddAccountService(builder.Configuration)
-            .AddRoomService();
+            .AddRoomService(builder.Configuration);
         return builder.Build();
     }
 

@@ -5,8 +5,8 @@ using Kardolo.Rooms.Protocol;
 namespace Kardolo.Server.Relay;
 
 /// <summary>
-/// Stamps the inputs of a match with their ticks, and keeps them all: a player may come back with an old snapshot, or
-/// with none.
+/// Stamps the inputs of a match with their ticks, and keeps those that a returning player may still need: the ones after
+/// the ticks that the match has let it forget, and never more than a bound.
 /// </summary>
 internal sealed class InputLog
 {
@@ -16,10 +16,17 @@ internal sealed class InputLog
     // Bounds how far a stream of commands can push the game's time ahead of the clock.
     private const int MaxLead = SessionConfig.TicksPerSecond / 4;
 
-    private readonly List<SeatInput> _stamped = [];
+    // Some 1.3 MB of the largest inputs. A table of four sends a few a second, so this is many minutes of play.
+    private const int MaxKept = 4096;
+
+    private readonly Queue<SeatInput> _kept = [];
+    private readonly List<SeatInput> _fresh = [];
     private readonly List<SeatInput> _waiting = [];
     private TimeSpan _time;
     private int _confirmedTick;
+    private int _forgottenTick;
+
+    public int ConfirmedTick => _confirmedTick;
 
     public void Advance(TimeSpan elapsed) => _time += elapsed;
 
@@ -32,25 +39,44 @@ internal sealed class InputLog
 
     public bool IsConfirmed(int tick) => tick <= _confirmedTick;
 
+    /// <summary>Whether a player who has run the ticks up to this one can be given all that followed.</summary>
+    public bool CanCatchUpFrom(int tick) => tick >= _forgottenTick;
+
     /// <summary>Confirms the ticks that the clock has passed and those the waiting inputs need; none if there are none.</summary>
     public ServerMessage.TicksConfirmed? Confirm()
     {
         var clockTick = (int)(_time.Ticks * SessionConfig.TicksPerSecond / TimeSpan.TicksPerSecond);
-        var (tickBefore, countBefore) = (_confirmedTick, _stamped.Count);
+        var tickBefore = _confirmedTick;
         var limit = clockTick + MaxLead;
 
         _confirmedTick = Math.Max(_confirmedTick, clockTick);
         while (_waiting.Count > 0 && _confirmedTick < limit)
             Stamp(++_confirmedTick);
 
-        if (_stamped.Count > countBefore)
+        if (_fresh.Count > 0)
             _confirmedTick = Math.Min(_confirmedTick + SettlingTicks, limit);
+        if (_confirmedTick == tickBefore)
+            return null;
 
-        return _confirmedTick > tickBefore ? new(_confirmedTick, [.. _stamped[countBefore..]]) : null;
+        var ticks = new ServerMessage.TicksConfirmed(_confirmedTick, [.. _fresh]);
+        _fresh.Clear();
+        while (_kept.Count > MaxKept)
+            Forget(_kept.Peek().Tick);
+
+        return ticks;
     }
 
     /// <summary>Everything a player needs who has run the ticks up to this one.</summary>
-    public ServerMessage.TicksConfirmed Since(int tick) => new(_confirmedTick, [.. _stamped.Where(input => input.Tick > tick)]);
+    public ServerMessage.TicksConfirmed Since(int tick) => new(_confirmedTick, [.. _kept.Where(input => input.Tick > tick)]);
+
+    /// <summary>Lets go of the inputs of this tick and of those before it.</summary>
+    public void Forget(int tick)
+    {
+        while (_kept.TryPeek(out var oldest) && oldest.Tick <= tick)
+            _kept.Dequeue();
+
+        _forgottenTick = Math.Max(_forgottenTick, tick);
+    }
 
     // A tick holds one command of each seat. The others keep their order and wait for the next.
     private void Stamp(int tick)
@@ -60,12 +86,18 @@ internal sealed class InputLog
         foreach (var input in _waiting)
         {
             if (input.Kind != SeatInputKind.Command || served.Add(input.Seat))
-                _stamped.Add(input with { Tick = tick });
+                Keep(input with { Tick = tick });
             else
                 later.Add(input);
         }
 
         _waiting.Clear();
         _waiting.AddRange(later);
+    }
+
+    private void Keep(SeatInput input)
+    {
+        _fresh.Add(input);
+        _kept.Enqueue(input);
     }
 }

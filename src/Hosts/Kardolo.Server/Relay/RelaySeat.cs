@@ -19,6 +19,9 @@ internal sealed class RelaySeat(int index, Member member, string clientId)
 
     public int InputCount { get; set; }
 
+    /// <summary>The latest tick that the member's game has been seen to run; the one it started from, until it reports.</summary>
+    public int ReportedTick { get; set; }
+
     public bool CanBeReclaimedWith(MatchProposal proposal) => Proposal is null && proposal.ClientId == clientId;
 
     // An absent seat carries that one flag alone: the view barrier skips no other.

@@ -2,6 +2,7 @@ using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Rooms;
+using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Relay;
 
@@ -9,10 +10,14 @@ namespace Kardolo.Server.Relay;
 /// The match of a room. The server runs no simulation: it settles on one configuration, holds the first tick until the
 /// players are ready, and from then on tells everyone the same inputs for the same ticks.
 /// </summary>
-internal sealed class RelayedMatch(HostedRoom room)
+internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
 {
     private const int MaxWaitingInputs = Allowance.Reserve;
     private const int MaxInputsPerSeat = 100_000;
+
+    // A game that was closed or crashed comes back from its last record, which it writes once a minute while it plays:
+    // up to a minute before the last tick it reported, or longer if it was catching up. Twice that is kept.
+    private const int RecordLag = 2 * 60 * SessionConfig.TicksPerSecond;
 
     private static readonly TimeSpan MasterPatience = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
@@ -40,7 +45,7 @@ internal sealed class RelayedMatch(HostedRoom room)
                 Accept(seat, input);
                 break;
             case ClientMessage.ReportChecksum report when seat is { IsPresent: true }:
-                Compare(report);
+                Compare(seat, report);
                 break;
             default:
                 room.Expel(member, "That request does not fit the player's seat.");
@@ -99,7 +104,13 @@ internal sealed class RelayedMatch(HostedRoom room)
 
     private void MakePresent(RelaySeat seat, int initialTick)
     {
-        seat.IsPresent = true;
+        if (_started && !_log.CanCatchUpFrom(initialTick))
+        {
+            room.Expel(seat.Member, "The match has gone on too far for the player to catch up.");
+            return;
+        }
+
+        (seat.IsPresent, seat.ReportedTick) = (true, initialTick);
         if (!_started)
             return;
 
@@ -158,24 +169,45 @@ internal sealed class RelayedMatch(HostedRoom room)
     {
         if (++seat.InputCount > MaxInputsPerSeat || _log.WaitingFrom(seat.Index) >= MaxWaitingInputs)
             room.Expel(seat.Member, "Too many inputs.");
-        else if (input.Kind == SeatInputKind.Command && !MaySend(seat, input.Payload))
-            seat.Member.Send(new ServerMessage.Notice("Only the master gives a seat to a bot, and only one that was left."));
+        else if (input.Kind == SeatInputKind.Command && RummyTraffic.SeatHandedToBot(input.Payload) is { } index)
+            HandToBot(seat, index, input.Payload);
         else
             Publish(SeatInput.Carrying(0, seat.Index, input.Kind, input.Payload));
     }
 
-    private bool MaySend(RelaySeat sender, byte[] command) =>
-        RummyTraffic.SeatHandedToBot(command) is not { } index
-        || (sender.Member == room.Master && _seats.ElementAtOrDefault(index) is { } left && !room.Members.Contains(left.Member));
+    private void HandToBot(RelaySeat sender, int index, byte[] command)
+    {
+        if (sender.Member != room.Master || _seats.ElementAtOrDefault(index) is not { } left || room.Members.Contains(left.Member))
+        {
+            sender.Member.Send(new ServerMessage.Notice("Only the master gives a seat to a bot, and only one that was left."));
+            return;
+        }
+
+        logger.SeatHandedToBot(left.Member.UserId, room.Id);
+        Publish(SeatInput.Carrying(0, sender.Index, SeatInputKind.Command, command));
+    }
 
     // The server cannot tell who is right. The first report of a tick stands, and everyone hears of a different one.
-    private void Compare(ClientMessage.ReportChecksum report)
+    private void Compare(RelaySeat seat, ClientMessage.ReportChecksum report)
     {
         if (report.Tick <= 0 || report.Tick % SessionConfig.Default.ChecksumInterval != 0 || !_log.IsConfirmed(report.Tick))
             return;
 
         if (!_checksums.TryAdd(report.Tick, report.Checksum) && _checksums[report.Tick] != report.Checksum)
             Broadcast(new ServerMessage.ChecksumMismatch(new(report.Tick, _checksums[report.Tick], report.Checksum)));
+
+        seat.ReportedTick = Math.Max(seat.ReportedTick, report.Tick);
+        ForgetWhatNobodyNeeds();
+    }
+
+    // A player can come back from no further back than its last report allows; one who has left for good never will.
+    private void ForgetWhatNobodyNeeds()
+    {
+        var oldest = _seats.Where(seat => room.Members.Contains(seat.Member)).Min(seat => (int?)seat.ReportedTick);
+        var forgotten = (oldest ?? _log.ConfirmedTick) - RecordLag;
+        _log.Forget(forgotten);
+        foreach (var tick in _checksums.Keys.Where(tick => tick <= forgotten).ToArray())
+            _checksums.Remove(tick);
     }
 
     private void Publish(SeatInput input)

@@ -4,31 +4,57 @@ using Kardolo.Server.Relay;
 
 namespace Kardolo.Server.Rooms;
 
-/// <summary>A room: who is in it, who leads it, and the match that is played in it once it has been closed.</summary>
-internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVersion, string Region) edition)
+/// <summary>
+/// A room: who is in it, who leads it, and the match that is played in it once it has been closed. Whoever acts in it
+/// holds its <see cref="Gate"/>, which no other room shares, so that all its members see its events in one order.
+/// </summary>
+internal sealed class HostedRoom
 {
     // Nothing that a link must escape or a reader could mistake, and some 79 bits in all.
     private const string NameCharacters = "abcdefghjkmnpqrstuvwxyz23456789";
     private const int NameLength = 16;
 
+    // As long as the game's start countdown runs: a party that has not come by then is not coming.
+    private static readonly TimeSpan ReservationLifetime = TimeSpan.FromSeconds(30);
+
+    private static int _lastId;
+
+    private readonly Lobby _lobby;
+    private readonly RoomOptions _options;
+    private readonly RoomSurroundings _surroundings;
+    private readonly RoomClock _clock;
     private readonly List<Member> _members = [];
-    private readonly HashSet<string> _reservations = [];
+    private readonly Dictionary<string, Reservation> _reservations = [];
     private int _lastActorNumber;
-    private int _emptyRoomTtl = options.EmptyRoomTtl;
+    private int _emptyRoomTtl;
     private TimeSpan _emptyFor;
+    private TimeSpan _age;
+
+    public HostedRoom(Lobby lobby, RoomOptions options, (string AppVersion, string Region) edition, RoomSurroundings surroundings)
+    {
+        (_lobby, _options, Edition, _surroundings) = (lobby, options, edition, surroundings);
+        _clock = new RoomClock(surroundings.Clock);
+        _emptyRoomTtl = ShortenEmptyRoomTtl(options.EmptyRoomTtl);
+    }
+
+    public Lock Gate { get; } = new();
+
+    /// <summary>Names the room in the log, where its name would give it away.</summary>
+    public int Id { get; } = Interlocked.Increment(ref _lastId);
 
     /// <summary>The name is the only key to a private room, and travels in invitation links.</summary>
     public string Name { get; } = RandomNumberGenerator.GetString(NameCharacters, NameLength);
 
-    public Lobby Lobby => lobby;
+    public Lobby Lobby => _lobby;
 
-    public (string AppVersion, string Region) Edition => edition;
+    public (string AppVersion, string Region) Edition { get; }
 
-    public int MaxPlayers => options.MaxPlayers;
+    public int MaxPlayers => _options.MaxPlayers;
 
     public bool IsOpen { get; private set; } = true;
 
-    public bool IsListed => options.IsVisible && IsOpen;
+    /// <summary>It only ever turns false, so a reader without the gate may trust a false.</summary>
+    public bool IsListed => _options.IsVisible && IsOpen;
 
     public IReadOnlyList<Member> Members => _members;
 
@@ -40,17 +66,31 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
 
     public bool HasEnded => _members.Count == 0 || (IsEmpty && _emptyFor.TotalMilliseconds >= _emptyRoomTtl);
 
+    /// <summary>It has ended, and is no way into anything any more, though the lobby may still list it for a moment.</summary>
+    public bool IsOver { get; private set; }
+
     public Member? Find(string userId) => _members.Find(member => member.UserId == userId);
 
     public bool HasPlacesFor(IEnumerable<string> userIds) =>
-        _members.Select(member => member.UserId).Union(_reservations).Union(userIds).Count() <= MaxPlayers;
+        _members.Select(member => member.UserId).Union(_reservations.Keys).Union(userIds).Count() <= MaxPlayers;
 
-    public void Reserve(IEnumerable<string> userIds) => _reservations.UnionWith(userIds);
+    /// <summary>Keeps places for a party until it comes, its leader leaves, or the room closes.</summary>
+    public void Reserve(string by, IEnumerable<string> userIds)
+    {
+        foreach (var userId in userIds.Where(userId => userId != by && Find(userId) is null))
+            _reservations[userId] = new Reservation(by, _age + ReservationLifetime);
+    }
+
+    public void Start(Action heartbeat) => _clock.Start(heartbeat);
+
+    /// <summary>Lets the room's time pass up to now.</summary>
+    public void CatchUp() => Advance(_clock.TakeElapsed());
 
     public void Join(Peer peer, bool created = false)
     {
         var member = new Member(this, ++_lastActorNumber, peer.UserId, peer.NickName);
         _members.Add(member);
+        _surroundings.Places.Take(peer.UserId);
         _reservations.Remove(peer.UserId);
         Enter(member, peer, created);
     }
@@ -64,14 +104,15 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
             Depart(member, forGood: false);
         }
 
+        _surroundings.Logger.PlayerReturned(member.UserId, Id);
         Enter(member, peer, created: false);
     }
 
     public void Depart(Member member, bool forGood)
     {
         member.Detach();
-        if (forGood)
-            _members.Remove(member);
+        if (forGood && _members.Remove(member))
+            Release(member);
         if (Master == member)
             Master = _members.Find(other => other.IsActive);
 
@@ -86,6 +127,21 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
         Depart(member, forGood: true);
     }
 
+    /// <summary>Stops its clock and gives its places back. Nothing happens in it afterwards.</summary>
+    public void End()
+    {
+        IsOver = true;
+        _clock.Dispose();
+        foreach (var member in _members)
+        {
+            member.Detach();
+            _surroundings.Places.GiveBack(member.UserId);
+        }
+
+        _members.Clear();
+        _surroundings.Logger.RoomEnded(Id);
+    }
+
     public void Change(Member sender, RoomChanges changes)
     {
         if (!MayMake(sender, changes))
@@ -95,9 +151,12 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
         }
 
         IsOpen = changes.IsOpen ?? IsOpen;
-        _emptyRoomTtl = changes.EmptyRoomTtl ?? _emptyRoomTtl;
-        options.Properties.Merge(changes.Properties);
-        Broadcast(new ServerMessage.RoomChanged(changes));
+        if (!IsOpen)
+            _reservations.Clear();
+
+        _emptyRoomTtl = ShortenEmptyRoomTtl(changes.EmptyRoomTtl ?? _emptyRoomTtl);
+        _options.Properties.Merge(changes.Properties);
+        Broadcast(new ServerMessage.RoomChanged(changes.EmptyRoomTtl is null ? changes : changes with { EmptyRoomTtl = _emptyRoomTtl }));
     }
 
     public void Change(Member sender, Dictionary<string, object?> ownProperties)
@@ -107,10 +166,10 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
     }
 
     /// <summary>None while the room is open: the seats are those of the members it had when it closed.</summary>
-    public RelayedMatch? OpenMatch() => IsOpen ? null : Match ??= new RelayedMatch(this);
+    public RelayedMatch? OpenMatch() => IsOpen ? null : Match ??= new RelayedMatch(this, _surroundings.Logger);
 
     /// <summary>In an empty room only the room itself ages: its members keep their places and its match stands still.</summary>
-    public void Advance(TimeSpan elapsed)
+    private void Advance(TimeSpan elapsed)
     {
         if (IsEmpty)
         {
@@ -118,12 +177,32 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
             return;
         }
 
+        _age += elapsed;
+        foreach (var (userId, reservation) in _reservations)
+        {
+            if (reservation.Until <= _age)
+                _reservations.Remove(userId);
+        }
+
         Match?.Advance(elapsed);
         for (var index = _members.Count - 1; index >= 0; index--)
         {
             var member = _members[index];
-            if (!member.IsActive && (member.Absence += elapsed).TotalMilliseconds >= options.PlayerTtl)
+            if (!member.IsActive && (member.Absence += elapsed).TotalMilliseconds >= _options.PlayerTtl)
                 Depart(member, forGood: true);
+        }
+    }
+
+    private int ShortenEmptyRoomTtl(int milliseconds) =>
+        (int)Math.Min(milliseconds, _surroundings.Limits.EmptyRoomLifetime.TotalMilliseconds);
+
+    private void Release(Member member)
+    {
+        _surroundings.Places.GiveBack(member.UserId);
+        foreach (var (userId, reservation) in _reservations)
+        {
+            if (reservation.By == member.UserId)
+                _reservations.Remove(userId);
         }
     }
 
@@ -133,8 +212,8 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
         Master ??= member;
         _emptyFor = TimeSpan.Zero;
 
-        var current = options with { EmptyRoomTtl = _emptyRoomTtl, Properties = new(options.Properties) };
-        var state = new RoomState(Name, lobby, current, IsOpen, Master.ActorNumber, [.. _members.Select(m => m.Describe())]);
+        var current = _options with { EmptyRoomTtl = _emptyRoomTtl, Properties = new(_options.Properties) };
+        var state = new RoomState(Name, _lobby, current, IsOpen, Master.ActorNumber, [.. _members.Select(m => m.Describe())]);
         peer.Send(new ServerMessage.RoomEntered(state, member.ActorNumber, created));
         Broadcast(new ServerMessage.MemberEntered(member.Describe()), except: member);
     }
@@ -147,7 +226,7 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
         if (changes.Properties is { } properties)
             return sender == Master && properties.Keys.All(key => key == PropertyKeys.GameRoomGameStartCountdownCounterKey);
 
-        return sender == Master || sender.UserId.Equals(options.Properties.GetValueOrDefault(PropertyKeys.WaitingRoomHostKey));
+        return sender == Master || sender.UserId.Equals(_options.Properties.GetValueOrDefault(PropertyKeys.WaitingRoomHostKey));
     }
 
     private void Broadcast(ServerMessage message, Member? except = null)
@@ -155,4 +234,7 @@ internal sealed class HostedRoom(Lobby lobby, RoomOptions options, (string AppVe
         foreach (var member in _members.Where(member => member != except))
             member.Send(message);
     }
+
+    /// <summary>A place kept for a member of a party, by its leader, until a time of the room's clock.</summary>
+    private readonly record struct Reservation(string By, TimeSpan Until);
 }

@@ -1,13 +1,15 @@
 namespace Kardolo.Server.Rooms;
 
 /// <summary>The heartbeat of one room. Each room has its own, so that the rooms do not all send in the same instant.</summary>
-internal sealed class RoomClock(TimeProvider clock, Action heartbeat) : IDisposable
+internal sealed class RoomClock(TimeProvider clock) : IDisposable
 {
     /// <summary>How often a table at which nobody moves is told that time has passed.</summary>
     private static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(100);
 
-    private readonly ITimer _timer = clock.CreateTimer(_ => heartbeat(), null, Interval, Interval);
     private long _lastReading = clock.GetTimestamp();
+    private ITimer? _timer;
+
+    public void Start(Action heartbeat) => _timer = clock.CreateTimer(_ => heartbeat(), null, Interval, Interval);
 
     /// <summary>The time since the last call.</summary>
     public TimeSpan TakeElapsed()
@@ -17,5 +19,5 @@ internal sealed class RoomClock(TimeProvider clock, Action heartbeat) : IDisposa
         return clock.GetElapsedTime(previous, _lastReading);
     }
 
-    public void Dispose() => _timer.Dispose();
+    public void Dispose() => _timer?.Dispose();
 }

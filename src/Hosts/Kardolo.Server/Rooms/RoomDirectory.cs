@@ -2,8 +2,11 @@ using Kardolo.Rooms.Protocol;
 
 namespace Kardolo.Server.Rooms;
 
-/// <summary>All rooms, and the ways into them. Each request is answered by an entry or by a refusal.</summary>
-internal sealed class RoomDirectory(Action<HostedRoom> created)
+/// <summary>
+/// All rooms, and the ways into them. Each request is answered by an entry or by a refusal. The caller holds the lobby's
+/// lock, and a room's state is read and changed under the room's own gate.
+/// </summary>
+internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<HostedRoom> heartbeat)
 {
     private const int MaxRooms = 50_000;
 
@@ -11,6 +14,10 @@ internal sealed class RoomDirectory(Action<HostedRoom> created)
 
     // Oldest first, so that whoever has waited longest gets company first.
     private readonly List<HostedRoom> _listed = [];
+
+    public int Count => _rooms.Count;
+
+    public IEnumerable<HostedRoom> Rooms => _rooms.Values;
 
     public void Remove(HostedRoom room)
     {
@@ -20,7 +27,7 @@ internal sealed class RoomDirectory(Action<HostedRoom> created)
 
     public void Create(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
     {
-        var room = new HostedRoom(lobby, options, peer.Edition);
+        var room = new HostedRoom(lobby, options, peer.Edition, surroundings);
         var host = options.Properties.GetValueOrDefault(PropertyKeys.WaitingRoomHostKey, peer.UserId);
 
         if (!peer.UserId.Equals(host) || !room.HasPlacesFor([peer.UserId, .. expectedUsers]))
@@ -29,38 +36,47 @@ internal sealed class RoomDirectory(Action<HostedRoom> created)
         }
         else if (_rooms.Count >= MaxRooms)
         {
-            peer.Refuse(ReturnCodes.ServerFull, "The server has no space for another room.");
+            RefuseForLimit(peer, ReturnCodes.ServerFull, "The server has no space for another room.");
         }
-        else
+        else if (MayTakeAPlace(peer))
         {
-            Add(room);
-            room.Reserve(expectedUsers);
-            room.Join(peer, created: true);
+            // Nobody else can see the room before its clock starts, so it never beats empty.
+            lock (room.Gate)
+            {
+                room.Reserve(peer.UserId, expectedUsers);
+                room.Join(peer, created: true);
+            }
+
+            Add(room, peer);
         }
     }
 
     public void JoinRandomOrCreate(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
     {
-        _listed.RemoveAll(room => !room.IsListed);
-        var match = _listed.Find(room =>
-            room.Lobby == lobby && room.Edition == peer.Edition && room.MaxPlayers == options.MaxPlayers && !room.IsEmpty
-            && room.Find(peer.UserId) is null && room.HasPlacesFor([peer.UserId, .. expectedUsers]));
-
-        if (match is null)
-        {
-            Create(peer, lobby, options, expectedUsers);
+        if (!MayTakeAPlace(peer))
             return;
+
+        _listed.RemoveAll(room => !room.IsListed);
+        foreach (var room in _listed.Where(room =>
+            room.Lobby == lobby && room.Edition == peer.Edition && room.MaxPlayers == options.MaxPlayers))
+        {
+            lock (room.Gate)
+            {
+                if (!room.IsListed || room.IsOver || room.IsEmpty || room.Find(peer.UserId) is not null
+                    || !room.HasPlacesFor([peer.UserId, .. expectedUsers]))
+                    continue;
+
+                room.Reserve(peer.UserId, expectedUsers);
+                room.Join(peer);
+                return;
+            }
         }
 
-        match.Reserve(expectedUsers);
-        match.Join(peer);
+        Create(peer, lobby, options, expectedUsers);
     }
 
-    public void Join(Peer peer, string name)
+    public void Join(Peer peer, string name) => Enter(peer, name, room =>
     {
-        if (Find(peer, name) is not { } room)
-            return;
-
         var member = room.Find(peer.UserId);
         if (!room.IsOpen)
             peer.Refuse(ReturnCodes.RoomClosed, "The room is closed.");
@@ -70,38 +86,64 @@ internal sealed class RoomDirectory(Action<HostedRoom> created)
             room.Rejoin(member, peer);
         else if (!room.HasPlacesFor([peer.UserId]))
             peer.Refuse(ReturnCodes.RoomFull, "The room is full.");
-        else
+        else if (MayTakeAPlace(peer))
             room.Join(peer);
-    }
+    });
 
-    public void Rejoin(Peer peer, string name)
+    public void Rejoin(Peer peer, string name) => Enter(peer, name, room =>
     {
-        if (Find(peer, name) is not { } room)
-            return;
-
         if (room.Find(peer.UserId) is { } member)
             room.Rejoin(member, peer);
         else
             peer.Refuse(ReturnCodes.NotAMember, "The player has no place in that room any more.");
-    }
+    });
 
-    private void Add(HostedRoom room)
+    private void Add(HostedRoom room, Peer peer)
     {
         _rooms.Add(room.Name, room);
         if (room.IsListed)
             _listed.Add(room);
-        created(room);
+
+        surroundings.Logger.RoomOpened(room.Id, peer.UserId, room.MaxPlayers);
+        room.Start(() => heartbeat(room));
     }
 
-    private HostedRoom? Find(Peer peer, string name)
+    private bool MayTakeAPlace(Peer peer)
+    {
+        if (surroundings.Places.CanTake(peer.UserId))
+            return true;
+
+        RefuseForLimit(peer, ReturnCodes.TooManyRooms, "The player holds a place in as many rooms as one may.");
+        return false;
+    }
+
+    private void RefuseForLimit(Peer peer, int returnCode, string reason)
+    {
+        surroundings.Logger.RoomRefused(peer.UserId, reason);
+        peer.Refuse(returnCode, reason);
+    }
+
+    /// <summary>Acts in the named room under its gate, or refuses.</summary>
+    private void Enter(Peer peer, string name, Action<HostedRoom> act)
     {
         if (!_rooms.TryGetValue(name, out var room))
+        {
             peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
-        else if (room.Edition != peer.Edition)
-            peer.Refuse(ReturnCodes.VersionMismatch, "The room was made by another version of the game.");
-        else
-            return room;
+            return;
+        }
 
-        return null;
+        if (room.Edition != peer.Edition)
+        {
+            peer.Refuse(ReturnCodes.VersionMismatch, "The room was made by another version of the game.");
+            return;
+        }
+
+        lock (room.Gate)
+        {
+            if (room.IsOver)
+                peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
+            else
+                act(room);
+        }
     }
 }

@@ -1,9 +1,13 @@
+using System.ComponentModel.DataAnnotations;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Configuration;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Protocol;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
+using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Rooms;
 
@@ -12,15 +16,24 @@ internal static class RoomEndpoint
 {
     private const int MaxBatchBytes = 128 * 1024;
 
-    public static IServiceCollection AddRoomService(this IServiceCollection services)
+    public static IServiceCollection AddRoomService(this IServiceCollection services, IConfiguration configuration)
     {
+        var limits = new RoomLimits();
+        configuration.GetSection("Rooms").Bind(limits, binder => binder.ErrorOnUnknownConfiguration = true);
+        Validator.ValidateObject(limits, new ValidationContext(limits), validateAllProperties: true);
+
         services.AddSignalR(hub =>
         {
             hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
             hub.ClientTimeoutInterval = RoomProtocol.SilenceTimeout;
             hub.MaximumReceiveMessageSize = MaxBatchBytes;
         });
-        return services.RemoveAll<IHubProtocol>().AddSingleton<IHubProtocol, StrictHubProtocol>().AddSingleton<RoomService>();
+        return services
+            .RemoveAll<IHubProtocol>()
+            .AddSingleton<IHubProtocol, StrictHubProtocol>()
+            .AddSingleton(limits)
+            .AddSingleton(provider => new RoomService(
+                provider.GetRequiredService<TimeProvider>(), limits, provider.GetRequiredService<ILogger<RoomService>>()));
     }
 
     public static void MapRoomService(this WebApplication app) =>

@@ -1,78 +1,124 @@
 using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Configuration;
+using Microsoft.Extensions.Logging;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 
 namespace Kardolo.Server.Rooms;
 
 /// <summary>
-/// Carries out what logged-in players ask. One lock guards all rooms, which makes matchmaking atomic and gives all
-/// members the same order of events; nothing done under it waits for the network or the disk.
+/// Carries out what logged-in players ask. Each room serialises its own work under its gate, so that rooms never wait
+/// for each other and all members of one see the same order of events. The lobby's lock makes matchmaking atomic: it is
+/// taken before a room's gate, never while holding one, and never on the way of a move or a heartbeat. Nothing done
+/// under either waits for the network or the disk.
 /// </summary>
 public sealed class RoomService : IDisposable
 {
-    private readonly Lock _lock = new();
+    private readonly Lock _lobby = new();
     private readonly RoomDirectory _directory;
-    private readonly Dictionary<HostedRoom, RoomClock> _roomClocks = [];
     private readonly Dictionary<string, List<Peer>> _peersByUser = [];
+    private readonly ILogger _logger;
 
-    public RoomService(TimeProvider clock) =>
-        _directory = new RoomDirectory(room => _roomClocks.Add(room, new RoomClock(clock, () => OnHeartbeat(room))));
+    internal RoomService(TimeProvider clock, RoomLimits limits, ILogger<RoomService> logger)
+    {
+        _logger = logger;
+        var surroundings = new RoomSurroundings(clock, limits, new Places(limits.RoomsPerPlayer), logger);
+        _directory = new RoomDirectory(surroundings, OnHeartbeat);
+    }
 
     public int RoomCount
     {
         get
         {
-            lock (_lock)
-                return _roomClocks.Count;
+            lock (_lobby)
+                return _directory.Count;
         }
     }
 
     public void Dispose()
     {
-        lock (_lock)
+        lock (_lobby)
         {
-            foreach (var room in _roomClocks.Keys.ToArray())
-                End(room);
+            foreach (var room in _directory.Rooms.ToArray())
+            {
+                lock (room.Gate)
+                {
+                    if (!room.IsOver)
+                        room.End();
+                }
+
+                _directory.Remove(room);
+            }
         }
     }
 
     internal void Connect(Peer peer)
     {
-        lock (_lock)
+        lock (_lobby)
         {
             _peersByUser.TryAdd(peer.UserId, []);
             _peersByUser[peer.UserId].Add(peer);
         }
     }
 
+    /// <summary>
+    /// Under the lobby's lock, because a join of this peer holds it from its check that the peer is still open to its
+    /// entry: so either the join sees the peer closed, or this sees the place it took.
+    /// </summary>
     internal void Disconnect(Peer peer)
     {
-        lock (_lock)
+        lock (_lobby)
         {
             if (_peersByUser.TryGetValue(peer.UserId, out var peers) && peers.Remove(peer) && peers.Count == 0)
                 _peersByUser.Remove(peer.UserId);
 
-            if (peer.Member is { } member)
-                member.Room.Depart(member, forGood: false);
+            if (peer.Member?.Room is not { } room)
+                return;
+
+            lock (room.Gate)
+            {
+                if (peer.Member is { } member && member.Room == room)
+                {
+                    _logger.PlayerDropped(member.UserId, room.Id);
+                    room.Depart(member, forGood: false);
+                }
+            }
         }
     }
 
     internal void Handle(Peer peer, ClientMessage message)
     {
-        lock (_lock)
+        if (message is FindFriends search)
         {
-            // This can cost the peer its place, so the place is read afterwards.
-            if (peer.Member?.Room is { } room)
-                CatchUp(room);
-
-            if (peer.IsClosed)
-                return;
-
-            if (message is FindFriends search)
+            lock (_lobby)
                 peer.Send(new ServerMessage.FriendsFound([.. search.UserIds.Select(Locate)]));
-            else if (peer.Member is { } member)
-                HandleInRoom(member, peer, message);
-            else
-                HandleInLobby(peer, message);
+        }
+        else if (peer.Member?.Room is not { } room || !TryHandleInRoom(room, peer, message))
+        {
+            lock (_lobby)
+            {
+                // Anything but a way into a room is a late message for a room that the peer has just lost.
+                if (!peer.IsClosed && peer.Member is null)
+                    HandleInLobby(peer, message);
+            }
+        }
+    }
+
+    private static bool TryHandleInRoom(HostedRoom room, Peer peer, ClientMessage message)
+    {
+        lock (room.Gate)
+        {
+            if (room.IsOver)
+                return false;
+
+            // This can cost the peer its place, so the place is read afterwards.
+            room.CatchUp();
+            if (peer.IsClosed)
+                return true;
+            if (peer.Member is not { } member || member.Room != room)
+                return false;
+
+            HandleInRoom(member, peer, message);
+            return true;
         }
     }
 
@@ -100,7 +146,6 @@ public sealed class RoomService : IDisposable
         }
     }
 
-    // Anything else is a late message for a room that has just been left.
     private void HandleInLobby(Peer peer, ClientMessage message)
     {
         switch (message)
@@ -120,33 +165,31 @@ public sealed class RoomService : IDisposable
         }
     }
 
+    // A peer's place and a room's flag may change meanwhile under the room's gate; the answer is as of a moment.
     private Friend Locate(string userId)
     {
         var peers = _peersByUser.GetValueOrDefault(userId);
-        var room = peers?.Select(peer => peer.Member?.Room).LastOrDefault(room => room is { IsListed: true });
+        var room = peers?.Select(peer => peer.Member?.Room).LastOrDefault(room => room is { IsListed: true, IsOver: false });
         return new Friend(userId, IsOnline: peers is not null, room?.Name);
     }
 
-    private void CatchUp(HostedRoom room) => room.Advance(_roomClocks[room].TakeElapsed());
-
+    // A beat that was already on its way when the room ended finds it over.
     private void OnHeartbeat(HostedRoom room)
     {
-        lock (_lock)
+        lock (room.Gate)
         {
-            if (!_roomClocks.ContainsKey(room))
+            if (room.IsOver)
                 return;
 
-            CatchUp(room);
+            room.CatchUp();
             room.Match?.Confirm();
-            if (room.HasEnded)
-                End(room);
-        }
-    }
+            if (!room.HasEnded)
+                return;
 
-    private void End(HostedRoom room)
-    {
-        _directory.Remove(room);
-        _roomClocks[room].Dispose();
-        _roomClocks.Remove(room);
+            room.End();
+        }
+
+        lock (_lobby)
+            _directory.Remove(room);
     }
 }

@@ -12,4 +12,5 @@ public static class ReturnCodes
     public const int NotAMember = 5;
     public const int VersionMismatch = 6;
     public const int ServerFull = 7;
+    public const int TooManyRooms = 8;
 }

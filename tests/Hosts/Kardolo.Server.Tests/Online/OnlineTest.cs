@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using Kardolo.Backend.Protocol;
+using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Rooms.Transport;
+using Kardolo.Rummy.Matches;
 using Kardolo.Server.Hosting;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Tests.Accounts;
+using Kardolo.Sessions.Tests;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 
@@ -69,6 +72,36 @@ public abstract class OnlineTest : IAsyncLifetime
         var dataFolder = _folder.CreateSubdirectory($"player{_clients.Count}").FullName;
         return Add(new TestPlayer(await NewAccountAsync(), settings ?? Settings, dataFolder, Clock));
     }
+
+    private protected async Task<RawPeer> ConnectAsync(AuthenticationValues? account = null) =>
+        Add(new RawPeer(Server.Address, account ?? await NewAccountAsync()));
+
+    /// <summary>A peer that has asked for a room, once it has been let in or refused.</summary>
+    private protected async Task<RawPeer> EnterAsync(ClientMessage request, AuthenticationValues? account = null)
+    {
+        var peer = await ConnectAsync(account);
+        peer.Send(request);
+        await UntilAsync(() => peer.Got<ServerMessage.RoomEntered>() || peer.Got<ServerMessage.RoomRefused>());
+        return peer;
+    }
+
+    /// <summary>Two peers at a table whose match has begun, on rules for two. The first is its master.</summary>
+    private protected async Task<(RawPeer Master, RawPeer Player)> StartMatchAsync()
+    {
+        var master = await EnterAsync(new ClientMessage.CreateRoom(Lobby.Default, new RoomOptions(2, IsVisible: false, 45_000, 120_000, [])));
+        var player = await EnterAsync(new ClientMessage.JoinRoom(master.RoomName));
+        master.Send(new ClientMessage.ChangeRoom(new RoomChanges(IsOpen: false)), JoinMatch(initialTick: 0));
+        await UntilAsync(player.Got<ServerMessage.RoomChanged>);
+        player.Send(JoinMatch(initialTick: 0));
+        await UntilAsync(() => master.Got<ServerMessage.MatchAgreed>() && player.Got<ServerMessage.MatchAgreed>());
+        master.Send(new ClientMessage.ReadyToPlay());
+        player.Send(new ClientMessage.ReadyToPlay());
+        await UntilAsync(() => master.Got<ServerMessage.TicksConfirmed>() && player.Got<ServerMessage.TicksConfirmed>());
+        return (master, player);
+    }
+
+    private protected static ClientMessage.JoinMatch JoinMatch(int initialTick) =>
+        new(new MatchProposal("id", RuntimeConfig.ToByteArray(TestMatch.Config(2)), 2, initialTick));
 
     private protected T Add<T>(T client)
         where T : ITestClient

@@ -156,14 +156,4 @@ public sealed class RoomRulesTests : OnlineTest
 
     private static JoinRandomOrCreateRoom RandomRoom(int seats, params string[] expectedUsers) =>
         new(Lobby.Default, new RoomOptions(seats, IsVisible: true, 45_000, 120_000, []), expectedUsers);
-
-    private async Task<RawPeer> ConnectAsync() => Add(new RawPeer(Server.Address, await NewAccountAsync()));
-
-    private async Task<RawPeer> EnterAsync(ClientMessage request)
-    {
-        var peer = await ConnectAsync();
-        peer.Send(request);
-        await UntilAsync(() => peer.Got<RoomEntered>() || peer.Got<RoomRefused>());
-        return peer;
-    }
 }
