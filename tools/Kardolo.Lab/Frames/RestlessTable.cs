@@ -32,7 +32,8 @@ internal sealed class RestlessTable(CardGraphicsInterfaceScript graphics, IReadO
     {
         var root = new SceneObject("Table");
         AddView();
-        var builder = new TableBuilder(root, new TableLook { Shadow = TableArt.Shadow, ShadowScale = TableArt.ShadowScale });
+        var look = new TableLook { Shadow = TableArt.Shadow, ShadowScale = TableArt.ShadowScale, CardCorner = TableArt.CardCorner };
+        var builder = new TableBuilder(root, look);
         var graphics = new CardGraphicsInterfaceScript { showBaseDebugLogs = false };
         var table = builder.AddTable(graphics, new CardsVarInterfaceScript());
         var atlas = CardArt.CreateAtlas(CardArt.International);
