@@ -57,7 +57,8 @@ internal sealed class FloorPicture(int cards) : IDisposable
         _felt = PaintOnce(canvas, size, TableArt.Felt);
 
         var unit = size.Height / RestlessTable.ViewHeight;
-        var cardSize = new SKSizeI((int)MathF.Round(TableMeasures.CardWidth * unit), (int)MathF.Round(TableMeasures.CardHeight * unit));
+        var cardSize = new SKSizeI(
+            (int)MathF.Round(TableMeasures.CardWidth * unit), (int)MathF.Round(TableMeasures.CardHeight * unit));
         var atlas = CardArt.CreateAtlas(CardArt.International);
         foreach (var name in CardArt.FrontNames.Take(cards))
             _images.Add(PaintOnce(canvas, cardSize, atlas[name]));

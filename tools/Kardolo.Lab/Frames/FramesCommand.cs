@@ -27,9 +27,9 @@ internal static class FramesCommand
         var cards = LabTool.Count("--cards", "How many cards move.", RestlessTable.Cards);
         var floor = new Option<bool>("--floor")
         {
-            Description = "Times the bare window too, drawing the felt and the moving cards, and gives the game's figures as ratios to it.",
+            Description = "Times the bare window too, with the felt and the moving cards, and gives the game's figures as ratios.",
         };
-        var pairs = LabTool.Count("--pairs", "With --floor: how many times the floor and the game are timed, one after the other.", 3);
+        var pairs = LabTool.Count("--pairs", "With --floor: how many times the floor and the game are timed in turn.", 3);
         var trial = new Option<string?>("--trial") { Hidden = true };
         trial.AcceptOnlyFromAmong(FloorTrialName, GameTrialName);
 
@@ -44,7 +44,11 @@ internal static class FramesCommand
             {
                 FloorTrialName => Report(WithWindow(windowSize, window => FloorTrial.Run(window, cardCount, trialSeconds))),
                 GameTrialName => Report(WithWindow(windowSize, window => TryGameRun(window, cardCount, trialSeconds))),
-                _ when line.GetValue(floor) => Compare(line.GetValue(pairs), ["--seconds", $"{trialSeconds}", "--size", $"{windowSize}", "--cards", $"{cardCount}"], windowSize, cardCount),
+                _ when line.GetValue(floor) => Compare(
+                    line.GetValue(pairs),
+                    ["--seconds", $"{trialSeconds}", "--size", $"{windowSize}", "--cards", $"{cardCount}"],
+                    windowSize,
+                    cardCount),
                 _ => WithWindow(windowSize, window => TryGameRun(window, cardCount, trialSeconds)) is { } run
                     ? LabTool.Report(Figures(run, windowSize), foundFault: false)
                     : NotFinished(),

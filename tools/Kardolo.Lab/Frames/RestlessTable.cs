@@ -32,7 +32,12 @@ internal sealed class RestlessTable(CardGraphicsInterfaceScript graphics, IReadO
     {
         var root = new SceneObject("Table");
         AddView();
-        var look = new TableLook { Shadow = TableArt.Shadow, ShadowScale = TableArt.ShadowScale, CardCorner = TableArt.CardCorner };
+        var look = new TableLook
+        {
+            Shadow = TableArt.Shadow,
+            ShadowScale = TableArt.ShadowScale,
+            CardCorner = TableArt.CardCorner,
+        };
         var builder = new TableBuilder(root, look);
         var graphics = new CardGraphicsInterfaceScript { showBaseDebugLogs = false };
         var table = builder.AddTable(graphics, new CardsVarInterfaceScript());
@@ -40,7 +45,8 @@ internal sealed class RestlessTable(CardGraphicsInterfaceScript graphics, IReadO
         table.cardSprites = [new(CardArt.FrontNames.Select(atlas.Find))];
         table.cardBackSprites = [new(CardArt.BackNames.Select(atlas.Find))];
 
-        return root.Add(new RestlessTable(graphics, [.. Enumerable.Range(0, Fans).Select(index => AddFan(builder, index))], cards));
+        var fans = Enumerable.Range(0, Fans).Select(index => AddFan(builder, index));
+        return root.Add(new RestlessTable(graphics, [.. fans], cards));
     }
 
     protected override void OnStart() => Send(UpdateType.GAME_START);

@@ -32,7 +32,7 @@ internal static class ItemShadow
         item.shadowRenderer.Covered = CoveredByItem(item, shadow.Transform);
     }
 
-    /// <summary>Where the item lies on its shadow, in the shadow's drawing; none unless the shadow hangs square under it.</summary>
+    /// <summary>Where the item lies on its shadow, in the shadow's drawing; none unless the shadow hangs square below.</summary>
     private static SKRect CoveredByItem(BaseItemScript item, Transform shadow)
     {
         if (item is not { opaqueInset: { } inset, mySpriteRenderer: { Enabled: true, Alpha: 1, Sprite: not null } view }

@@ -32,7 +32,7 @@ internal sealed class Raster : IDisposable
 
     public long Bytes { get; }
 
-    /// <param name="leftOut">A part of the bounds not to be drawn; none if it has no area. Only a soft sprite leaves it out.</param>
+    /// <param name="leftOut">A part of the bounds not to be drawn, if it has an area. Only a soft sprite leaves it out.</param>
     public void Draw(SKCanvas canvas, SKRect bounds, Color tint, SKRect leftOut)
     {
         bounds.Inflate(Margin * bounds.Width / Size.Width, Margin * bounds.Height / Size.Height);

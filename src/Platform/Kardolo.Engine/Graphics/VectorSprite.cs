@@ -46,7 +46,8 @@ public sealed class VectorSprite(string name, Vector2 size, Action<SKCanvas> pai
         if (shown is not { X: > 0, Y: > 0 } || canvas.QuickReject(bounds))
             return;
 
-        var leftOut = IsSoft && smallest > 0 ? SKRect.Inflate(covered, -CoveredEdge / smallest, -CoveredEdge / smallest) : SKRect.Empty;
+        var edge = CoveredEdge / smallest;
+        var leftOut = IsSoft && smallest > 0 ? SKRect.Inflate(covered, -edge, -edge) : SKRect.Empty;
         RasterCache.Shared.Draw(this, RasterSizeFor(shown), canvas, bounds, tint, leftOut);
     }
 

@@ -11,7 +11,7 @@ namespace Kardolo.Engine.Space;
 /// </summary>
 public sealed class Transform
 {
-    /// <summary>Counts the moves of all objects, and the changes of parent: a kept matrix is good while it stands still.</summary>
+    /// <summary>Counts the moves of all objects and the changes of parent: a kept matrix is good until it changes.</summary>
     private static int _moves;
 
     private Matrix4x4 _localToWorld;

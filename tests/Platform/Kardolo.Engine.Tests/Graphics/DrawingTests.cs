@@ -127,7 +127,8 @@ public sealed class DrawingTests : EngineTest
     {
         var glow = new VectorSprite("glow", Vector2.One, canvas =>
         {
-            using var shader = SKShader.CreateRadialGradient(new SKPoint(0.4f, 0.6f), 0.7f, [SKColors.White, SKColors.Red], SKShaderTileMode.Clamp);
+            using var shader = SKShader.CreateRadialGradient(
+                new SKPoint(0.4f, 0.6f), 0.7f, [SKColors.White, SKColors.Red], SKShaderTileMode.Clamp);
             using var paint = new SKPaint { Shader = shader };
             canvas.DrawRect(0, 0, 1, 1, paint);
         })
@@ -139,7 +140,8 @@ public sealed class DrawingTests : EngineTest
         view.Covered = SKRect.Create(-0.5f, -0.7f, 1.2f, 1);
         using var holed = Capture();
 
-        var (corner, opposite) = (_camera.WorldToScreen(new Vector3(-0.13f, 0.91f, 0)), _camera.WorldToScreen(new Vector3(1.07f, -0.09f, 0)));
+        var corner = _camera.WorldToScreen(new Vector3(-0.13f, 0.91f, 0));
+        var opposite = _camera.WorldToScreen(new Vector3(1.07f, -0.09f, 0));
         var covered = new SKRect(corner.X, holed.Height - corner.Y, opposite.X, holed.Height - opposite.Y);
         var changed = (
             from x in Enumerable.Range(0, holed.Width)
