@@ -12,6 +12,9 @@ public static class TableArt
     /// <summary>How much larger than its card <see cref="Shadow"/> is to be drawn, to leave room for its blur.</summary>
     public const float ShadowScale = 1.2f;
 
+    /// <summary>The radius of a card's corners, in card widths. Within it, a card hides all that lies beneath.</summary>
+    public const float CardCorner = CardStyle.Corner / CardStyle.Width;
+
     private const float FeltSize = 100;
     private const int GrainPixels = 192;
 

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Diagnostics;
+using System.Text.Json;
 using Kardolo.Art;
 using Kardolo.Desktop.Composition;
 using Kardolo.Desktop.Launch;
@@ -10,38 +12,77 @@ using Kardolo.Lab.Playing;
 
 namespace Kardolo.Lab.Frames;
 
+/// <param name="MovingCards">The frames of a table on which every card is in flight.</param>
+internal sealed record GameRun(GameFigures Game, FrameTimes MovingCards);
+
 internal static class FramesCommand
 {
+    private const string FloorTrialName = "floor";
+    private const string GameTrialName = "game";
+
     public static Command Create()
     {
         var seconds = LabTool.Count("--seconds", "How long each measurement takes.", 5);
         var size = GameCommand.SizeOption();
-
-        var command = new Command("frames", "Times the game's start and its table in the real window, then 110 moving cards.")
+        var cards = LabTool.Count("--cards", "How many cards move.", RestlessTable.Cards);
+        var floor = new Option<bool>("--floor")
         {
-            seconds, size,
+            Description = "Times the bare window too, with the felt and the moving cards, and gives the game's figures as ratios.",
         };
-        command.SetAction(line => Measure(line.GetValue(seconds), line.GetValue(size)));
+        var pairs = LabTool.Count("--pairs", "With --floor: how many times the floor and the game are timed in turn.", 3);
+        var trial = new Option<string?>("--trial") { Hidden = true };
+        trial.AcceptOnlyFromAmong(FloorTrialName, GameTrialName);
+
+        var command = new Command("frames", "Times the game's start and its table in the real window, then the moving cards.")
+        {
+            seconds, size, cards, floor, pairs, trial,
+        };
+        command.SetAction(line =>
+        {
+            var (trialSeconds, windowSize, cardCount) = (line.GetValue(seconds), line.GetValue(size), line.GetValue(cards));
+            return line.GetValue(trial) switch
+            {
+                FloorTrialName => Report(WithWindow(windowSize, window => FloorTrial.Run(window, cardCount, trialSeconds))),
+                GameTrialName => Report(WithWindow(windowSize, window => TryGameRun(window, cardCount, trialSeconds))),
+                _ when line.GetValue(floor) => Compare(
+                    line.GetValue(pairs),
+                    ["--seconds", $"{trialSeconds}", "--size", $"{windowSize}", "--cards", $"{cardCount}"],
+                    windowSize,
+                    cardCount),
+                _ => WithWindow(windowSize, window => TryGameRun(window, cardCount, trialSeconds)) is { } run
+                    ? LabTool.Report(Figures(run, windowSize), foundFault: false)
+                    : NotFinished(),
+            };
+        });
         return command;
     }
 
-    private static int Measure(int seconds, WindowSize size)
+    private static int Report(object? figures) => figures is null ? NotFinished() : LabTool.Report(figures, foundFault: false);
+
+    private static int NotFinished()
+    {
+        Console.Error.WriteLine("The measurement was not finished.");
+        return 1;
+    }
+
+    private static T? WithWindow<T>(WindowSize size, Func<DesktopOptions, T?> measure)
+        where T : class
     {
         var folder = Directory.CreateTempSubdirectory("kardolo-frames-");
         try
         {
-            var window = new DesktopOptions(folder.FullName) { Size = size, Icon = Brand.AppIcon, WaitsForDisplay = false };
-            if (TryGame(window, seconds) is { } game && TryRestlessTable(window, seconds) is { } restless)
-                return LabTool.Report(Figures(game, restless, size), foundFault: false);
-
-            Console.Error.WriteLine("The measurement was not finished.");
-            return 1;
+            return measure(new DesktopOptions(folder.FullName) { Size = size, Icon = Brand.AppIcon, WaitsForDisplay = false });
         }
         finally
         {
             folder.Delete(recursive: true);
         }
     }
+
+    private static GameRun? TryGameRun(DesktopOptions window, int cards, int seconds) =>
+        TryGame(window, seconds) is { } game && TryRestlessTable(window, cards, seconds) is { } restless
+            ? new GameRun(game, restless)
+            : null;
 
     private static GameFigures? TryGame(DesktopOptions window, int seconds)
     {
@@ -57,10 +98,14 @@ internal static class FramesCommand
         return exitCode == 0 ? trial?.Figures : null;
     }
 
-    private static FrameTimes? TryRestlessTable(DesktopOptions window, int seconds)
+    private static FrameTimes? TryRestlessTable(DesktopOptions window, int cards, int seconds)
     {
         FrameTimes? times = null;
-        var exitCode = DesktopHost.Run(window, host => RestlessTable.Load().StartRoutine(Time(new FrameMeter(host, seconds))));
+        var exitCode = DesktopHost.Run(window, host =>
+        {
+            host.IsVerbose = false;
+            RestlessTable.Load(cards).StartRoutine(Time(new FrameMeter(host, seconds)));
+        });
         return exitCode == 0 ? times : null;
 
         IEnumerable<Wait> Time(FrameMeter meter)
@@ -71,16 +116,92 @@ internal static class FramesCommand
         }
     }
 
-    private static object Figures(GameFigures game, FrameTimes restless, WindowSize size) => new
+    /// <summary>
+    /// Times the floor and the game in turn, each in a process of its own so that each starts as a player's would, and
+    /// gives each ratio as the median of those of the pairs, so that a slow moment of the machine spoils one pair only.
+    /// </summary>
+    private static int Compare(int pairs, string[] trialOptions, WindowSize size, int cards)
     {
-        game.StartSeconds,
-        game.Moving.FrameMsMedian,
-        game.Moving.FrameMsP99,
-        game.Moving.Frames,
-        game.IdleCpuPercent,
-        game.IdleFramesDrawn,
-        game.MemoryMB,
-        MovingCards = restless,
+        var runs = new List<(FloorFigures Floor, GameRun Game)>();
+        for (var pair = 0; pair < pairs; pair++)
+        {
+            if (RunTrial<FloorFigures>(FloorTrialName, trialOptions) is not { } floor
+                || RunTrial<GameRun>(GameTrialName, trialOptions) is not { } game)
+            {
+                return NotFinished();
+            }
+
+            runs.Add((floor, game));
+        }
+
+        return LabTool.Report(new
+        {
+            Floor = new
+            {
+                FirstFrameSeconds = Median(runs, run => run.Floor.FirstFrameSeconds),
+                FrameMsMedian = Median(runs, run => run.Floor.Moving.FrameMsMedian),
+                FrameMsP99 = Median(runs, run => run.Floor.Moving.FrameMsP99),
+                MemoryMB = Median(runs, run => run.Floor.MemoryMB),
+            },
+            Game = new
+            {
+                StartSeconds = Median(runs, run => run.Game.Game.StartSeconds),
+                TableFrameMsMedian = Median(runs, run => run.Game.Game.Moving.FrameMsMedian),
+                TableFrameMsP99 = Median(runs, run => run.Game.Game.Moving.FrameMsP99),
+                MovingCardsFrameMsMedian = Median(runs, run => run.Game.MovingCards.FrameMsMedian),
+                MovingCardsFrameMsP99 = Median(runs, run => run.Game.MovingCards.FrameMsP99),
+                MemoryMB = Median(runs, run => run.Game.Game.MemoryMB),
+            },
+            Ratios = new
+            {
+                Start = Median(runs, run => run.Game.Game.StartSeconds / run.Floor.FirstFrameSeconds),
+                TableMedian = Median(runs, run => run.Game.Game.Moving.FrameMsMedian / run.Floor.Moving.FrameMsMedian),
+                TableP99 = Median(runs, run => run.Game.Game.Moving.FrameMsP99 / run.Floor.Moving.FrameMsP99),
+                MovingCardsMedian = Median(runs, run => run.Game.MovingCards.FrameMsMedian / run.Floor.Moving.FrameMsMedian),
+                MovingCardsP99 = Median(runs, run => run.Game.MovingCards.FrameMsP99 / run.Floor.Moving.FrameMsP99),
+                Memory = Median(runs, run => (double)run.Game.Game.MemoryMB / run.Floor.MemoryMB),
+            },
+            Pairs = pairs,
+            Cards = cards,
+            Size = size.ToString(),
+        }, foundFault: false);
+    }
+
+    private static double Median<T>(List<T> runs, Func<T, double> figure)
+    {
+        double[] sorted = [.. runs.Select(figure).Order()];
+        var middle = sorted.Length / 2;
+        return Math.Round(sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2, 2);
+    }
+
+    /// <summary>Runs this tool again for one trial, and reads the figures from its last line.</summary>
+    private static T? RunTrial<T>(string trial, string[] trialOptions)
+        where T : class
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            start.ArgumentList.Add(typeof(FramesCommand).Assembly.Location);
+        foreach (var argument in (string[])["frames", "--trial", trial, .. trialOptions])
+            start.ArgumentList.Add(argument);
+
+        using var process = Process.Start(start)!;
+        var lastLine = "";
+        while (process.StandardOutput.ReadLine() is { } line)
+            lastLine = line;
+        process.WaitForExit();
+        return process.ExitCode == 0 ? JsonSerializer.Deserialize<T>(lastLine, JsonSerializerOptions.Web) : null;
+    }
+
+    private static object Figures(GameRun run, WindowSize size) => new
+    {
+        run.Game.StartSeconds,
+        run.Game.Moving.FrameMsMedian,
+        run.Game.Moving.FrameMsP99,
+        run.Game.Moving.Frames,
+        run.Game.IdleCpuPercent,
+        run.Game.IdleFramesDrawn,
+        run.Game.MemoryMB,
+        run.MovingCards,
         Size = size.ToString(),
     };
 }

@@ -32,7 +32,7 @@ internal sealed class GameTrial(SharedObjects shared, FrameMeter meter) : Compon
         StartRoutine(Run());
     }
 
-    private static double SecondsSinceStart()
+    public static double SecondsSinceStart()
     {
         using var process = Process.GetCurrentProcess();
         return Math.Round((DateTime.Now - process.StartTime).TotalSeconds, 2);

@@ -12,29 +12,41 @@ using Kardolo.Engine.Space;
 
 namespace Kardolo.Lab.Frames;
 
-/// <summary>A card table with two packs in ten open fans. While it is enabled, every card flies on to another fan.</summary>
-internal sealed class RestlessTable(CardGraphicsInterfaceScript graphics, IReadOnlyList<CardContainerScript> fans) : Component
+/// <summary>
+/// A card table with two packs, or as many cards as asked for, in ten open fans. While it is enabled, every card flies on
+/// to another fan.
+/// </summary>
+internal sealed class RestlessTable(CardGraphicsInterfaceScript graphics, IReadOnlyList<CardContainerScript> fans, int cards)
+    : Component
 {
     public const int Cards = 110;
 
     private const int Fans = 10;
-    private const float ViewHeight = 10;
+    /// <summary>In card widths.</summary>
+    public const float ViewHeight = 10;
     private const float FlightSeconds = 1;
 
     private int _round;
 
-    public static RestlessTable Load()
+    public static RestlessTable Load(int cards = Cards)
     {
         var root = new SceneObject("Table");
         AddView();
-        var builder = new TableBuilder(root, new TableLook { Shadow = TableArt.Shadow, ShadowScale = TableArt.ShadowScale });
+        var look = new TableLook
+        {
+            Shadow = TableArt.Shadow,
+            ShadowScale = TableArt.ShadowScale,
+            CardCorner = TableArt.CardCorner,
+        };
+        var builder = new TableBuilder(root, look);
         var graphics = new CardGraphicsInterfaceScript { showBaseDebugLogs = false };
         var table = builder.AddTable(graphics, new CardsVarInterfaceScript());
         var atlas = CardArt.CreateAtlas(CardArt.International);
         table.cardSprites = [new(CardArt.FrontNames.Select(atlas.Find))];
         table.cardBackSprites = [new(CardArt.BackNames.Select(atlas.Find))];
 
-        return root.Add(new RestlessTable(graphics, [.. Enumerable.Range(0, Fans).Select(index => AddFan(builder, index))]));
+        var fans = Enumerable.Range(0, Fans).Select(index => AddFan(builder, index));
+        return root.Add(new RestlessTable(graphics, [.. fans], cards));
     }
 
     protected override void OnStart() => Send(UpdateType.GAME_START);
@@ -65,12 +77,12 @@ internal sealed class RestlessTable(CardGraphicsInterfaceScript graphics, IReadO
 
     private void Send(UpdateType type)
     {
-        var cards = Enumerable.Range(0, Cards).Select(card => new SimpleCardStruct
+        var moves = Enumerable.Range(0, cards).Select(card => new SimpleCardStruct
         {
             index = card,
             containerIndex = (card + 3 * _round) % Fans,
             frontSpriteIndex = card % CardArt.FrontNames.Count,
         });
-        graphics.InsideUpdateGraphics([.. cards], fans, simpleContainersList: null, updateScript: null, type, FlightSeconds);
+        graphics.InsideUpdateGraphics([.. moves], fans, simpleContainersList: null, updateScript: null, type, FlightSeconds);
     }
 }

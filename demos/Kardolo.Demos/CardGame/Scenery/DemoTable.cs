@@ -24,6 +24,7 @@ internal static class DemoTable
         SelectionFrame = TableArt.SelectionFrame,
         Shadow = TableArt.Shadow,
         ShadowScale = TableArt.ShadowScale,
+        CardCorner = TableArt.CardCorner,
     };
 
     private static readonly Sprite Halo = new VectorSprite("halo", new Vector2(2), canvas =>

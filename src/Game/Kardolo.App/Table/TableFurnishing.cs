@@ -37,6 +37,7 @@ internal static class TableFurnishing
         SelectionFrame = TableArt.SelectionFrame,
         Shadow = TableArt.Shadow,
         ShadowScale = TableArt.ShadowScale,
+        CardCorner = TableArt.CardCorner,
         Arrow = TableArt.Arrow,
     };
 

@@ -70,6 +70,10 @@ public class BaseItemScript : Component
     public bool updateShadowDuringAnimation;
     public bool disableShadowOnZeroHeight = true;
 
+    // How far within its edge the item's own picture is opaque, in widths of the item; where it is known, the shadow is
+    // left out under the item.
+    public float? opaqueInset;
+
     // Point counters.
     public List<CounterInfo> myPointDisplays = [];
     public int points;

@@ -1,8 +1,14 @@
+using Kardolo.Engine.Space;
+using SkiaSharp;
+
 namespace Kardolo.CardTable.Items;
 
 /// <summary>Places an item's shadow, within the constraints that the controller sets for all shadows.</summary>
 internal static class ItemShadow
 {
+    /// <summary>Of a rotation by a fifth of a degree at most, which moves no corner of a card by a pixel.</summary>
+    private const float SquareW = 0.999999f;
+
     public static void Update(BaseItemScript item)
     {
         if (item.shadowRenderer?.SceneObject is not { } shadow)
@@ -23,6 +29,23 @@ internal static class ItemShadow
         shadow.Transform.Position = table is null ? position : HeldPosition(table, position);
         shadow.Transform.Rotation = Rotations.FromDegrees(table is null ? angles : HeldAngles(table, angles));
         shadow.Transform.LocalScale = CardEngineTools.DivVectors(scale, parent.Transform.WorldScale, multZ: true);
+        item.shadowRenderer.Covered = CoveredByItem(item, shadow.Transform);
+    }
+
+    /// <summary>Where the item lies on its shadow, in the shadow's drawing; none unless the shadow hangs square below.</summary>
+    private static SKRect CoveredByItem(BaseItemScript item, Transform shadow)
+    {
+        if (item is not { opaqueInset: { } inset, mySpriteRenderer: { Enabled: true, Alpha: 1, Sprite: not null } view }
+            || view.SceneObject != item.SceneObject || shadow.Parent != item.Transform
+            || Math.Abs(shadow.LocalRotation.W) < SquareW || shadow.LocalScale is not { X: 1, Y: 1 })
+        {
+            return SKRect.Empty;
+        }
+
+        // Seen from the shadow, the item lies the other way; y runs down in a drawing.
+        var centre = new Vector2(-shadow.LocalPosition.X, shadow.LocalPosition.Y);
+        var size = view.Size - new Vector2(2 * inset * view.Size.X);
+        return SKRect.Create(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
     }
 
     private static Vector3 HeldPosition(CardGraphicsControllerScript table, Vector3 position) => new(

@@ -15,6 +15,12 @@ public sealed record TableLook
     /// <summary>How much larger than its card the shadow is drawn.</summary>
     public float ShadowScale { get; init; } = 1;
 
+    /// <summary>
+    /// The radius of a card's corners, in card widths. Within it a card hides all beneath it, and so a shadow is not
+    /// drawn where its card lies on it. Without it, shadows are drawn whole.
+    /// </summary>
+    public float? CardCorner { get; init; }
+
     /// <summary>Points right.</summary>
     public Sprite? Arrow { get; init; }
 

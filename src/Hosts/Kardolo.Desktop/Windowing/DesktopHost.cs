@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using Kardolo.Engine;
 using Kardolo.Engine.Audio;
 using Kardolo.Engine.Diagnostics;
+using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Input;
-using Kardolo.Engine.Timing;
 using SkiaSharp;
 using static SDL.SDL3;
 
@@ -68,7 +67,7 @@ public sealed class DesktopHost : IHost
 
     void IHost.Present(Action<SKCanvas> draw)
     {
-        _window.Present(draw);
+        _window.Present(new SKSizeI(Screen.Width, Screen.Height), draw);
         _hasDrawn = true;
     }
 
@@ -92,25 +91,19 @@ public sealed class DesktopHost : IHost
 
     private void RunFrames(GameEngine engine)
     {
-        var clock = Stopwatch.StartNew();
-        var (previous, due) = (TimeSpan.Zero, TimeSpan.Zero);
+        var beat = new FrameBeat();
+        var previous = TimeSpan.Zero;
         while (!engine.IsQuitRequested)
         {
-            var began = clock.Elapsed;
+            var began = beat.Now;
             _hasDrawn = false;
             engine.RunFrame(began - previous);
             _window.FollowGame();
             previous = began;
 
-            var ended = clock.Elapsed;
+            var ended = beat.Now;
             FrameEnded?.Invoke(new FrameReport(ended - began, _hasDrawn));
-
-            // Frames keep to a beat, but one that is late does not make the next ones hurry.
-            due += TimeSpan.FromSeconds(1.0 / Clock.TargetFrameRate);
-            if (due > ended)
-                SDL_DelayNS((ulong)(due - ended).TotalNanoseconds);
-            else
-                due = ended;
+            beat.WaitAfter(ended);
         }
     }
 

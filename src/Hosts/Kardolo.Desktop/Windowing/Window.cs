@@ -57,10 +57,10 @@ internal sealed unsafe class Window : IDisposable
     /// <summary>Screen pixels to one unit of the window system, in which it reports the mouse.</summary>
     public float PixelsPerUnit => SDL_GetWindowPixelDensity(_handle);
 
-    public void Present(Action<SKCanvas> draw)
+    public void Present(SKSizeI size, Action<SKCanvas> draw)
     {
         if ((SDL_GetWindowFlags(_handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) == 0)
-            _surface.Present(new SKSizeI(Screen.Width, Screen.Height), draw);
+            _surface.Present(size, draw);
     }
 
     /// <summary>Brings the window in line with what the game has asked of it in this frame.</summary>

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Kardolo.Engine.Graphics;
 
-/// <summary>A vector sprite painted at one size.</summary>
+/// <summary>
+/// A vector sprite painted at one size. Drawn through a graphics card, it is handed over once and then kept there alone.
+/// </summary>
 internal sealed class Raster : IDisposable
 {
     /// <summary>Clear pixels all round, into which a turned sprite's edge fades where it would otherwise be jagged.</summary>
@@ -11,30 +13,97 @@ internal sealed class Raster : IDisposable
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
     private static readonly SKSamplingOptions Coarse = new(SKFilterMode.Nearest);
 
-    private readonly SKImage _image;
+
+    /// <summary>In memory, for a canvas in memory; none once the picture is on a graphics card.</summary>
+    private SKImage? _pixels;
+
+    private SKImage? _texture;
 
     public Raster(VectorSprite sprite, SKSizeI size)
     {
         (Sprite, Size) = (sprite, size);
-        using var surface = SKSurface.Create(new SKImageInfo(size.Width + 2 * Margin, size.Height + 2 * Margin));
-        surface.Canvas.Translate(Margin, Margin);
-        surface.Canvas.ClipRect(SKRect.Create(size));
-        surface.Canvas.Scale(size.Width / sprite.Size.X, size.Height / sprite.Size.Y);
-        sprite.Paint(surface.Canvas);
-        _image = surface.Snapshot();
+        _pixels = Paint();
+        Bytes = _pixels.Info.BytesSize64;
     }
 
     public VectorSprite Sprite { get; }
 
     public SKSizeI Size { get; }
 
-    public long Bytes => _image.Info.BytesSize64;
+    public long Bytes { get; }
 
-    public void Draw(SKCanvas canvas, SKRect bounds, Color tint)
+    /// <param name="leftOut">A part of the bounds not to be drawn, if it has an area. Only a soft sprite leaves it out.</param>
+    public void Draw(SKCanvas canvas, SKRect bounds, Color tint, SKRect leftOut)
     {
         bounds.Inflate(Margin * bounds.Width / Size.Width, Margin * bounds.Height / Size.Height);
-        canvas.DrawImage(_image, bounds, Sprite.IsSoft ? Coarse : Smooth, TintPaint.For(tint));
+        var (image, paint) = (ImageFor(canvas), TintPaint.For(tint));
+        if (!Sprite.IsSoft)
+        {
+            canvas.DrawImage(image, bounds, Smooth, paint);
+            return;
+        }
+
+        // The hole follows the raster's pixels, so that no pixel beside it is sampled otherwise than from the whole.
+        var scale = new SKPoint(image.Width / bounds.Width, image.Height / bounds.Height);
+        var hole = new SKRectI(
+            Math.Max(0, (int)MathF.Ceiling((leftOut.Left - bounds.Left) * scale.X)),
+            Math.Max(0, (int)MathF.Ceiling((leftOut.Top - bounds.Top) * scale.Y)),
+            Math.Min(image.Width, (int)MathF.Floor((leftOut.Right - bounds.Left) * scale.X)),
+            Math.Min(image.Height, (int)MathF.Floor((leftOut.Bottom - bounds.Top) * scale.Y)));
+        if (hole.Width <= 0 || hole.Height <= 0)
+        {
+            canvas.DrawImage(image, bounds, Coarse, paint);
+            return;
+        }
+
+        // In the raster's own pixels, so that every piece is placed by one and the same matrix.
+        var saved = canvas.Save();
+        canvas.Translate(bounds.Left, bounds.Top);
+        canvas.Scale(1 / scale.X, 1 / scale.Y);
+        DrawPiece(SKRectI.Create(0, 0, image.Width, hole.Top));
+        DrawPiece(SKRectI.Create(0, hole.Top, hole.Left, hole.Height));
+        DrawPiece(SKRectI.Create(hole.Right, hole.Top, image.Width - hole.Right, hole.Height));
+        DrawPiece(new SKRectI(0, hole.Bottom, image.Width, image.Height));
+        canvas.RestoreToCount(saved);
+
+        void DrawPiece(SKRect piece)
+        {
+            if (piece is { Width: > 0, Height: > 0 })
+                canvas.DrawImage(image, piece, piece, Coarse, paint);
+        }
     }
 
-    public void Dispose() => _image.Dispose();
+    public void Dispose()
+    {
+        _pixels?.Dispose();
+        _texture?.Dispose();
+    }
+
+    private SKImage Paint()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Size.Width + 2 * Margin, Size.Height + 2 * Margin));
+        surface.Canvas.Translate(Margin, Margin);
+        surface.Canvas.ClipRect(SKRect.Create(Size));
+        surface.Canvas.Scale(Size.Width / Sprite.Size.X, Size.Height / Sprite.Size.Y);
+        Sprite.Paint(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    /// <summary>
+    /// The picture where the canvas can draw it fastest. A texture belongs to one drawing context, and a new one is
+    /// painted again, as is a picture in memory after a texture.
+    /// </summary>
+    private SKImage ImageFor(SKCanvas canvas)
+    {
+        if (canvas.Context is not GRContext gpu)
+            return _pixels ??= Paint();
+        if (_texture?.IsValid(gpu) == true)
+            return _texture;
+
+        _texture?.Dispose();
+        using (var pixels = _pixels ?? Paint())
+            _texture = pixels.ToTextureImage(gpu);
+        _pixels = null;
+        return _texture;
+    }
 }

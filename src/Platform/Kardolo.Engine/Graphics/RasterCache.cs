@@ -23,14 +23,15 @@ internal sealed class RasterCache(long byteLimit)
     /// <summary>How many times a raster of another size has been drawn in place of the one asked for.</summary>
     public int StandIns { get; private set; }
 
-    public void Draw(VectorSprite sprite, SKSizeI size, SKCanvas canvas, SKRect bounds, Color tint)
+    /// <param name="leftOut">A part of the bounds that need not be drawn; none if it has no area.</param>
+    public void Draw(VectorSprite sprite, SKSizeI size, SKCanvas canvas, SKRect bounds, Color tint, SKRect leftOut)
     {
         lock (_gate)
         {
             var entry = _bySize.GetValueOrDefault((sprite, size)) ?? StandIn(sprite) ?? Paint(sprite, size);
             _byRecency.Remove(entry);
             _byRecency.AddFirst(entry);
-            entry.Value.Draw(canvas, bounds, tint);
+            entry.Value.Draw(canvas, bounds, tint, leftOut);
             Trim();
         }
     }

@@ -14,6 +14,12 @@ public sealed class SpriteView : WorldDrawable
 
     public Color Tint { get; set => Change(ref field, value); } = Color.White;
 
+    /// <summary>
+    /// A part of the view, in its own units with y running down as in <see cref="WorldDrawable.Draw"/>, that something
+    /// opaque in front of it always covers, as a card covers its shadow. The sprite may leave it out.
+    /// </summary>
+    public SKRect Covered { get; set => Change(ref field, value); }
+
     public float Alpha
     {
         get => Tint.A;
@@ -29,6 +35,6 @@ public sealed class SpriteView : WorldDrawable
     protected internal override void Draw(SKCanvas canvas)
     {
         if (Alpha > 0)
-            Sprite?.Draw(canvas, Area, Tint);
+            Sprite?.Draw(canvas, Area, Tint, Covered);
     }
 }

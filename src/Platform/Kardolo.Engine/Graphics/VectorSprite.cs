@@ -18,6 +18,12 @@ public sealed class VectorSprite(string name, Vector2 size, Action<SKCanvas> pai
     /// <summary>Sizes go in steps, so that a growing sprite is not painted anew in every frame.</summary>
     private const float StepsPerDoubling = 4;
 
+    /// <summary>
+    /// Pixels at the edge of a covered part that are drawn all the same: what covers it may be smoothed there, or lie a
+    /// little apart in depth.
+    /// </summary>
+    private const float CoveredEdge = 3;
+
     private const float SmallestRaster = 16;
     private const float LargestRaster = 4000;
 
@@ -27,20 +33,35 @@ public sealed class VectorSprite(string name, Vector2 size, Action<SKCanvas> pai
     /// </summary>
     public bool IsSoft { get; init; }
 
-    public override void Draw(SKCanvas canvas, SKRect bounds, Color tint)
+    public override void Draw(SKCanvas canvas, SKRect bounds, Color tint) => Draw(canvas, bounds, tint, SKRect.Empty);
+
+    /// <summary>
+    /// Only a soft sprite leaves out what is covered: there each pixel is taken from one pixel of the raster, so that
+    /// drawing the raster in pieces gives the same pixels as drawing it whole.
+    /// </summary>
+    public override void Draw(SKCanvas canvas, SKRect bounds, Color tint, SKRect covered)
     {
-        var shown = Vector2.Abs(new Vector2(bounds.Width, bounds.Height)) * Magnification(canvas.TotalMatrix);
-        if (shown is { X: > 0, Y: > 0 } && !canvas.QuickReject(bounds))
-            RasterCache.Shared.Draw(this, RasterSizeFor(shown), canvas, bounds, tint);
+        var (largest, smallest) = Magnification(canvas.TotalMatrix);
+        var shown = Vector2.Abs(new Vector2(bounds.Width, bounds.Height)) * largest;
+        if (shown is not { X: > 0, Y: > 0 } || canvas.QuickReject(bounds))
+            return;
+
+        var edge = CoveredEdge / smallest;
+        var leftOut = IsSoft && smallest > 0 ? SKRect.Inflate(covered, -edge, -edge) : SKRect.Empty;
+        RasterCache.Shared.Draw(this, RasterSizeFor(shown), canvas, bounds, tint, leftOut);
     }
 
     internal void Paint(SKCanvas canvas) => paint(canvas);
 
-    /// <summary>Of the two axes the larger, so that a card which turns over keeps one raster all the way.</summary>
-    private static float Magnification(SKMatrix matrix)
+    /// <summary>
+    /// Pixels to a unit, along the axis on which a unit is longest and the one on which it is shortest. The raster is sized
+    /// by the longer, so that a card which turns over keeps one raster all the way.
+    /// </summary>
+    private static (float Largest, float Smallest) Magnification(SKMatrix matrix)
     {
         var origin = matrix.MapPoint(0, 0);
-        return Math.Max(SKPoint.Distance(origin, matrix.MapPoint(1, 0)), SKPoint.Distance(origin, matrix.MapPoint(0, 1)));
+        var (across, down) = (SKPoint.Distance(origin, matrix.MapPoint(1, 0)), SKPoint.Distance(origin, matrix.MapPoint(0, 1)));
+        return (Math.Max(across, down), Math.Min(across, down));
     }
 
     private static SKSizeI RasterSizeFor(Vector2 shown)

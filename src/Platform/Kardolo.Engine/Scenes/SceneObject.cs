@@ -199,6 +199,7 @@ public sealed class SceneObject
         Siblings.Remove(this);
         Parent?.ChildrenChanged?.Invoke();
         Parent = parent;
+        Transform.NoteMove();
         _rootScene = scene;
         Siblings.Add(this);
         Parent?.ChildrenChanged?.Invoke();

@@ -123,6 +123,36 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_soft_sprite_leaves_out_the_inside_of_what_is_covered_and_draws_every_other_pixel_as_before()
+    {
+        var glow = new VectorSprite("glow", Vector2.One, canvas =>
+        {
+            using var shader = SKShader.CreateRadialGradient(
+                new SKPoint(0.4f, 0.6f), 0.7f, [SKColors.White, SKColors.Red], SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { Shader = shader };
+            canvas.DrawRect(0, 0, 1, 1, paint);
+        })
+        { IsSoft = true };
+        var view = Show(glow);
+        view.Transform.Position = new Vector3(0.37f, 0.21f, 0);
+        using var whole = Capture();
+
+        view.Covered = SKRect.Create(-0.5f, -0.7f, 1.2f, 1);
+        using var holed = Capture();
+
+        var corner = _camera.WorldToScreen(new Vector3(-0.13f, 0.91f, 0));
+        var opposite = _camera.WorldToScreen(new Vector3(1.07f, -0.09f, 0));
+        var covered = new SKRect(corner.X, holed.Height - corner.Y, opposite.X, holed.Height - opposite.Y);
+        var changed = (
+            from x in Enumerable.Range(0, holed.Width)
+            from y in Enumerable.Range(0, holed.Height)
+            where holed.GetPixel(x, y) != whole.GetPixel(x, y)
+            select new SKPoint(x + 0.5f, y + 0.5f)).ToList();
+        Assert.NotEmpty(changed);
+        Assert.All(changed, pixel => Assert.True(covered.Contains(pixel), $"{pixel} is not covered"));
+    }
+
+    [Fact]
     public void A_frame_is_drawn_only_when_something_has_changed()
     {
         var view = Show(Plain(SKColors.Red));
