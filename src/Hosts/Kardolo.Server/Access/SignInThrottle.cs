@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Threading.RateLimiting;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Configuration;
 
@@ -20,22 +19,13 @@ internal readonly record struct Place(string Key)
 /// owner out: a place that has missed too often is refused everything, and a place that has missed at an account that
 /// is being guessed at is refused that account; a place that has not missed there may always try its password.
 /// </summary>
-internal sealed class SignInThrottle(AccountLimits limits) : IDisposable
+internal sealed class SignInThrottle(AccountLimits limits, TimeProvider clock)
 {
-    private readonly PartitionedRateLimiter<string> _missesByPlace = PerMinute(limits.FailedSignInsPerMinute);
-    private readonly PartitionedRateLimiter<string> _missesByAccount = PerMinute(limits.FailedPasswordsPerMinute);
-    private readonly PartitionedRateLimiter<string> _missesByPlaceAtAccount = PerMinute(1);
-
-    private readonly PartitionedRateLimiter<string> _accountsByPlace = PartitionedRateLimiter.Create<string, string>(key =>
-        RateLimitPartition.GetSlidingWindowLimiter(key, _ => new SlidingWindowRateLimiterOptions
-        {
-            PermitLimit = limits.NewAccountsPerHour,
-            Window = TimeSpan.FromHours(1),
-            SegmentsPerWindow = 12,
-        }));
-
-    private readonly PartitionedRateLimiter<string> _turnsByPlace = PartitionedRateLimiter.Create<string, string>(key =>
-        RateLimitPartition.GetConcurrencyLimiter(key, _ => new() { PermitLimit = 1, QueueLimit = int.MaxValue }));
+    private readonly RecentCounts _missesByPlace = new(clock, limits.FailedSignInsPerMinute, TimeSpan.FromMinutes(1));
+    private readonly RecentCounts _missesByAccount = new(clock, limits.FailedPasswordsPerMinute, TimeSpan.FromMinutes(1));
+    private readonly RecentCounts _missesByPlaceAtAccount = new(clock, 1, TimeSpan.FromMinutes(1));
+    private readonly RecentCounts _accountsByPlace = new(clock, limits.NewAccountsPerHour, TimeSpan.FromHours(1));
+    private readonly Turns _turnsByPlace = new();
 
     /// <summary>
     /// Runs a call that presents credentials, unless its place has missed too often. A place's calls take turns, or any
@@ -44,15 +34,15 @@ internal sealed class SignInThrottle(AccountLimits limits) : IDisposable
     public async Task<T> AttemptAsync<T>(IPAddress? address, Func<Place, Task<T>> attempt, CancellationToken aborted)
     {
         var place = Place.Of(address);
-        using var turn = await _turnsByPlace.AcquireAsync(place.Key, cancellationToken: aborted);
-        Require(HasLeft(_missesByPlace, place.Key), "Too many attempts. Wait a minute and try again.");
+        using var turn = await _turnsByPlace.TakeAsync(place.Key, aborted);
+        Require(_missesByPlace.HasRoom(place.Key), "Too many attempts. Wait a minute and try again.");
         try
         {
             return await attempt(place);
         }
         catch (BackendException refusal) when (TellsOfCredentials(refusal.Error.Code))
         {
-            _missesByPlace.AttemptAcquire(place.Key).Dispose();
+            _missesByPlace.Count(place.Key);
             throw;
         }
     }
@@ -66,38 +56,19 @@ internal sealed class SignInThrottle(AccountLimits limits) : IDisposable
     {
         var pair = $"{place.Key} {account}";
         Require(
-            HasLeft(_missesByAccount, account) || HasLeft(_missesByPlaceAtAccount, pair),
+            _missesByAccount.HasRoom(account) || _missesByPlaceAtAccount.HasRoom(pair),
             "Too many attempts. Wait a minute and try again.");
         if (matches())
             return true;
 
-        _missesByAccount.AttemptAcquire(account).Dispose();
-        _missesByPlaceAtAccount.AttemptAcquire(pair).Dispose();
+        _missesByAccount.Count(account);
+        _missesByPlaceAtAccount.Count(pair);
         return false;
     }
 
     /// <summary>Counts an account that the place is about to make, or refuses it.</summary>
-    public void AdmitNewAccount(Place place)
-    {
-        using var lease = _accountsByPlace.AttemptAcquire(place.Key);
-        Require(lease.IsAcquired, "Too many new accounts from your network. Try again later.");
-    }
-
-    public void Dispose()
-    {
-        _missesByPlace.Dispose();
-        _missesByAccount.Dispose();
-        _missesByPlaceAtAccount.Dispose();
-        _accountsByPlace.Dispose();
-        _turnsByPlace.Dispose();
-    }
-
-    // Asking for no permits tells whether any are left.
-    private static bool HasLeft(PartitionedRateLimiter<string> limiter, string key)
-    {
-        using var lease = limiter.AttemptAcquire(key, permitCount: 0);
-        return lease.IsAcquired;
-    }
+    public void AdmitNewAccount(Place place) =>
+        Require(_accountsByPlace.TryCount(place.Key), "Too many new accounts from your network. Try again later.");
 
     private static bool TellsOfCredentials(BackendErrorCode code) =>
         code is BackendErrorCode.AccountNotFound or BackendErrorCode.WrongCredentials
@@ -108,8 +79,4 @@ internal sealed class SignInThrottle(AccountLimits limits) : IDisposable
         if (!admitted)
             throw new BackendException(BackendErrorCode.TooManyAttempts, report);
     }
-
-    private static PartitionedRateLimiter<string> PerMinute(int permits) =>
-        PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetFixedWindowLimiter(
-            key, _ => new FixedWindowRateLimiterOptions { PermitLimit = permits, Window = TimeSpan.FromMinutes(1) }));
 }

@@ -1,4 +1,3 @@
-using System.Threading.RateLimiting;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Configuration;
 
@@ -8,23 +7,14 @@ namespace Kardolo.Server.Access;
 /// How often one account may write. Writes take turns at the database, so an account that sent them without end would
 /// make everybody else's wait.
 /// </summary>
-internal sealed class WriteAllowance(AccountLimits limits) : IDisposable
+internal sealed class WriteAllowance(AccountLimits limits, TimeProvider clock)
 {
-    private readonly PartitionedRateLimiter<string> _writesByAccount = PartitionedRateLimiter.Create<string, string>(key =>
-        RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
-        {
-            TokenLimit = limits.WritesPerMinute,
-            TokensPerPeriod = limits.WritesPerMinute / 60,
-            ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-        }));
+    private readonly RecentCounts _writesByAccount = new(clock, limits.WritesPerMinute, TimeSpan.FromMinutes(1));
 
     /// <exception cref="BackendException">The account has written too often of late.</exception>
     public void Spend(string playerId)
     {
-        using var lease = _writesByAccount.AttemptAcquire(playerId);
-        if (!lease.IsAcquired)
+        if (!_writesByAccount.TryCount(playerId))
             throw new BackendException(BackendErrorCode.TooManyAttempts, "Too many changes at once. Wait a minute and try again.");
     }
-
-    public void Dispose() => _writesByAccount.Dispose();
 }

@@ -22,7 +22,7 @@ public sealed class LimitTests : AccountServerTest
         Assert.Equal(HttpStatusCode.OK, elsewhere);
     }
 
-    // Statistics, names and file transfers draw on one allowance, which refills at one write a second here.
+    // Statistics, names and file transfers draw on one allowance of 60 writes within any minute here.
     [Fact]
     public async Task An_account_that_writes_without_end_is_refused_and_nobody_else()
     {
@@ -41,16 +41,17 @@ public sealed class LimitTests : AccountServerTest
             },
         ];
 
-        var started = DateTime.UtcNow;
         var accepted = await Task.WhenAll(Enumerable.Range(0, 90).Select(write => writes[write % 3]()));
-        var seconds = (DateTime.UtcNow - started).TotalSeconds;
 
-        Assert.InRange(accepted.Count(write => write), 59, 59 + (int)Math.Ceiling(seconds));
+        Assert.Equal(59, accepted.Count(write => write));
         Assert.All(writes, (_, kind) => Assert.Contains(false, accepted.Where((_, write) => write % 3 == kind)));
         var (other, otherLogin) = await GuestAsync();
         await other.PostAsync("GamesPlayed", 1);
         await other.WriteAsync(otherLogin.File("history"), "theirs");
         Assert.NotNull(await eager.ReadAsync("GamesPlayed"));
+
+        Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.True(await writes[0]());
     }
 
     private static async Task<bool> AcceptedAsync(Task write)

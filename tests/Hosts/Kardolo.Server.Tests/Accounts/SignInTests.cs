@@ -88,6 +88,11 @@ public sealed class SignInTests : AccountServerTest
         Assert.Equal(HttpStatusCode.BadRequest, await SignInFromAsync("198.51.100.8", Wrong));
         Assert.Equal(HttpStatusCode.TooManyRequests, await SignInFromAsync("198.51.100.8", Requests.Password));
         Assert.Equal(HttpStatusCode.OK, await SignInFromAsync("198.51.100.9", Requests.Password));
+
+        Clock.Advance(TimeSpan.FromSeconds(59));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await SignInFromAsync("203.0.113.1", Requests.Password));
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(HttpStatusCode.OK, await SignInFromAsync("203.0.113.1", Requests.Password));
     }
 
     [Fact]
