@@ -1,3 +1,4 @@
+using Kardolo.Server.Connections;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Hosting;
 
@@ -25,6 +26,7 @@ public sealed class GameServer : IAsyncDisposable
             ServerBuilder.MapEndpoints(app);
             await app.StartAsync();
             app.Logger.Listening(app.Urls, options.DataFolder);
+            app.Services.LogConnectionLimits(app.Logger);
             return new GameServer(app);
         }
         catch (Exception exception)

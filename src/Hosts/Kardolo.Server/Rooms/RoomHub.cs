@@ -2,6 +2,7 @@ using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Access;
 using Kardolo.Server.Accounts;
 using Kardolo.Server.Configuration;
+using Kardolo.Server.Connections;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
 
@@ -9,7 +10,12 @@ namespace Kardolo.Server.Rooms;
 
 /// <summary>The door of the room service. It lets in the well-formed messages of logged-in players, at a bounded rate.</summary>
 internal sealed class RoomHub(
-    RoomService rooms, IRealtimeTokens tokens, AccountLimits limits, TimeProvider clock, ILogger<RoomHub> logger) : Hub
+    RoomService rooms,
+    IRealtimeTokens tokens,
+    AccountLimits limits,
+    ConnectionGate gate,
+    TimeProvider clock,
+    ILogger<RoomHub> logger) : Hub
 {
     private Peer Peer =>
         Context.Items[nameof(Peer)] as Peer ?? throw new InvalidOperationException("The connection has no peer.");
@@ -32,6 +38,8 @@ internal sealed class RoomHub(
     {
         Peer.Close();
         rooms.Disconnect(Peer);
+        if (Peer.IsLoggedIn)
+            gate.LeaveRoom(Peer.UserId);
         return Task.CompletedTask;
     }
 
@@ -66,6 +74,13 @@ internal sealed class RoomHub(
             && login.Credentials.GetValueOrDefault(RoomProtocol.TokenParameter) is { } token
             && tokens.IsValid(userId, token))
         {
+            if (!gate.TryAdmitRoomLogin(userId))
+            {
+                peer.Send(new ServerMessage.LoginRefused("The account has too many connections at once."));
+                peer.Drop(DisconnectCause.OperationLimit, "The login was refused.");
+                return;
+            }
+
             peer.LogIn(userId, login with { NickName = DisplayName.Shorten(login.NickName, limits) });
             rooms.Connect(peer);
             return;
