@@ -19,6 +19,7 @@ internal static class Program
             FuzzCommand.Create(),
             ChaosCommand.Create(),
             LoadCommand.Create(),
+            FloorHub.Create(),
             FramesCommand.Create(),
             ShotsCommand.Create(),
             MonkeyCommand.Create(),

@@ -7,32 +7,33 @@ namespace Kardolo.Server.Connections;
 
 /// <summary>
 /// Ends a WebSocket from which nothing has come for too long: no message, no ping, nor the rest of a frame that it began.
-/// The room service's own timeout would wait for ever on a client that never pinged.
+/// The room service's own timeout would wait for ever on a client that never pinged. Like the clients' pings, it keeps
+/// real time.
 /// </summary>
 internal static class SilenceLimit
 {
     /// <summary>The WebSockets come from here then: the room service's endpoint takes those it finds.</summary>
-    public static void UseSilenceLimit(this IApplicationBuilder app, TimeSpan timeout, TimeProvider clock) =>
+    public static void UseSilenceLimit(this IApplicationBuilder app, TimeSpan timeout) =>
         app.UseWebSockets().Use((context, next) =>
         {
             if (context.Features.Get<IHttpWebSocketFeature>() is { IsWebSocketRequest: true } feature)
-                context.Features.Set<IHttpWebSocketFeature>(new WatchedUpgrade(feature, timeout, clock));
+                context.Features.Set<IHttpWebSocketFeature>(new WatchedUpgrade(feature, timeout));
             return next(context);
         });
 
-    private sealed class WatchedUpgrade(IHttpWebSocketFeature upgrade, TimeSpan timeout, TimeProvider clock)
+    private sealed class WatchedUpgrade(IHttpWebSocketFeature upgrade, TimeSpan timeout)
         : IHttpWebSocketFeature
     {
         public bool IsWebSocketRequest => upgrade.IsWebSocketRequest;
 
         public async Task<WebSocket> AcceptAsync(WebSocketAcceptContext context) =>
-            new WatchedWebSocket(await upgrade.AcceptAsync(context), timeout, clock);
+            new WatchedWebSocket(await upgrade.AcceptAsync(context), timeout);
     }
 
     /// <summary>Each read must bring something within the timeout, or the socket is aborted.</summary>
-    private sealed class WatchedWebSocket(WebSocket socket, TimeSpan timeout, TimeProvider clock) : WebSocket
+    private sealed class WatchedWebSocket(WebSocket socket, TimeSpan timeout) : WebSocket
     {
-        private readonly CancellationTokenSource _silence = new(timeout, clock);
+        private readonly CancellationTokenSource _silence = new(timeout);
 
         public override WebSocketCloseStatus? CloseStatus => socket.CloseStatus;
 

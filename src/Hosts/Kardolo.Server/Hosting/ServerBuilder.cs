@@ -54,7 +54,7 @@ internal static class ServerBuilder
         // Only a proxy on this machine is believed about the address a request came from.
         app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
 
-        app.UseSilenceLimit(RoomProtocol.SilenceTimeout, app.Services.GetRequiredService<TimeProvider>());
+        app.UseSilenceLimit(RoomProtocol.SilenceTimeout);
 
         var database = app.Services.GetRequiredService<Database>();
         app.MapGet("/health", http => http.Response.WriteAsJsonAsync(new { status = "ok", schema = database.SchemaVersion }));

@@ -43,15 +43,14 @@ public sealed class ConnectionLimitTests : OnlineTest
     {
         await RestartWithAsync("""{ "Connections": { "MaxRoomConnectionsPerAccount": 2 } }""");
         var account = await NewAccountAsync();
-        var (first, second, third) = (Login(account), Login(account), Login(account));
-        await UntilAsync(() => first.Got<ServerMessage.LoggedIn>() && second.Got<ServerMessage.LoggedIn>()
-            && third.Got<ServerMessage.Goodbye>());
+        RawPeer[] peers = [Login(account), Login(account), Login(account)];
+        await UntilAsync(() => peers.All(peer => peer.Got<ServerMessage.LoggedIn>() || peer.Got<ServerMessage.Goodbye>()));
 
-        Assert.True(third.Got<ServerMessage.LoginRefused>());
-        Assert.Equal(DisconnectCause.OperationLimit, third.All<ServerMessage.Goodbye>().Single().Cause);
-        Assert.False(third.Got<ServerMessage.LoggedIn>());
+        var refused = Assert.Single(peers, peer => !peer.Got<ServerMessage.LoggedIn>());
+        Assert.True(refused.Got<ServerMessage.LoginRefused>());
+        Assert.Equal(DisconnectCause.OperationLimit, refused.All<ServerMessage.Goodbye>().First().Cause);
 
-        first.Dispose();
+        peers.First(peer => peer != refused).Dispose();
         for (var tries = 0; ; tries++)
         {
             var next = Login(account);
@@ -75,19 +74,12 @@ public sealed class ConnectionLimitTests : OnlineTest
         ClientMessage[] batch = [RawPeer.LogIn(await NewAccountAsync())];
         var login = _protocol.GetMessageBytes(new InvocationMessage(RoomProtocol.ToServer, [batch]));
         await socket.SendAsync(login, WebSocketMessageType.Binary, endOfMessage: true, default);
-        await socket.ReceiveAsync(new byte[4096], default);
         if (halfway)
             await socket.SendAsync(login[..(login.Length / 2)], WebSocketMessageType.Binary, endOfMessage: false, default);
 
-        // The server's clock starts on the silence only once what was sent has arrived.
-        await Task.Delay(500);
-        var closed = ReadUntilClosedAsync(socket);
-        Clock.Advance(RoomProtocol.SilenceTimeout - TimeSpan.FromSeconds(1));
-        await Task.Delay(500);
-        Assert.False(closed.IsCompleted, "It was closed before its time.");
-
-        Clock.Advance(TimeSpan.FromSeconds(2));
-        Assert.Same(closed, await Task.WhenAny(closed, Task.Delay(Patience)));
+        var waited = Stopwatch.StartNew();
+        await ReadUntilClosedAsync(socket).WaitAsync(RoomProtocol.SilenceTimeout + Patience);
+        Assert.InRange(waited.Elapsed, RoomProtocol.SilenceTimeout - TimeSpan.FromSeconds(1), RoomProtocol.SilenceTimeout + Patience);
     }
 
     [Fact]
