@@ -24,9 +24,10 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     private static readonly RoomOptions Options = new(TableSize, IsVisible: true, PlayerTtl: 0, EmptyRoomTtl: 0, []);
 
     private readonly List<double> _latencies = [];
+    private readonly HashSet<int> _members = [];
     private HubConnection? _connection;
-    private int _members;
     private bool _isMaster;
+    private bool _hasClosedRoom;
     private int _seat = -1;
     private volatile bool _isPlaying;
     private volatile bool _isClosed;
@@ -93,11 +94,12 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
                 answers.Add(new ClientMessage.JoinRandomOrCreateRoom(Lobby.Default, Options, []));
                 break;
             case ServerMessage.RoomEntered entered:
-                (_members, _isMaster) = (entered.Room.Members.Length, entered.Room.MasterId == entered.ActorNumber);
+                _members.UnionWith(entered.Room.Members.Select(member => member.ActorNumber));
+                _isMaster = entered.Room.MasterId == entered.ActorNumber;
                 CloseWhenFull(answers);
                 break;
-            case ServerMessage.MemberEntered:
-                _members++;
+            case ServerMessage.MemberEntered entered:
+                _members.Add(entered.Member.ActorNumber);
                 CloseWhenFull(answers);
                 break;
             case ServerMessage.RoomChanged { Changes.IsOpen: false }:
@@ -119,8 +121,11 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
 
     private void CloseWhenFull(List<ClientMessage> answers)
     {
-        if (_isMaster && _members == TableSize)
-            answers.Add(new ClientMessage.ChangeRoom(new RoomChanges(IsOpen: false)));
+        if (!_isMaster || _members.Count < TableSize || _hasClosedRoom)
+            return;
+
+        answers.Add(new ClientMessage.ChangeRoom(new RoomChanges(IsOpen: false)));
+        _hasClosedRoom = true;
     }
 
     private void Answer(SeatInput[] inputs, List<ClientMessage> answers)
