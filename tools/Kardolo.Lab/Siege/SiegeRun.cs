@@ -22,7 +22,8 @@ internal static class SiegeRun
     private const int ConnectionsPerProcess = 5000;
 
     private static readonly TimeSpan HealthPatience = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan FloodTime = TimeSpan.FromSeconds(15);
+    // Longer than the silence that the server allows, so that it must close what it let in.
+    private static readonly TimeSpan FloodTime = TimeSpan.FromSeconds(25);
     private static readonly TimeSpan Pause = TimeSpan.FromSeconds(5);
 
     public static async Task<SiegeFigures> RunAsync(int tables, int silent, int accounts, int connectionsEach)

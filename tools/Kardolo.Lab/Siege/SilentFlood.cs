@@ -7,8 +7,8 @@ using System.Text.Json;
 namespace Kardolo.Lab.Siege;
 
 /// <param name="Opened">Connections that the server's machine accepted.</param>
-/// <param name="ClosedAtOnce">Closed by the server within a second of being opened: refused by a cap.</param>
-/// <param name="ClosedLater">Closed by the server later, for their silence.</param>
+/// <param name="ClosedAtOnce">Closed by the server within a second of being opened, as a cap refuses them.</param>
+/// <param name="ClosedLater">Closed by the server later: for their silence, or refused once it came to accept them.</param>
 /// <param name="Open">Still open when the flood ended.</param>
 internal sealed record FloodFigures(int Opened, int ClosedAtOnce, int ClosedLater, int Open)
 {
