@@ -46,9 +46,12 @@ internal static class SilenceLimit
         public override async ValueTask<ValueWebSocketReceiveResult> ReceiveAsync(
             Memory<byte> buffer, CancellationToken cancellationToken)
         {
+            // Only the wait for the client counts: a server that is slow to read again must not blame it.
             _silence.CancelAfter(timeout);
             using var caller = cancellationToken.UnsafeRegister(silence => ((CancellationTokenSource)silence!).Cancel(), _silence);
-            return await socket.ReceiveAsync(buffer, _silence.Token);
+            var result = await socket.ReceiveAsync(buffer, _silence.Token);
+            _silence.CancelAfter(Timeout.InfiniteTimeSpan);
+            return result;
         }
 
         public override async Task<WebSocketReceiveResult> ReceiveAsync(
