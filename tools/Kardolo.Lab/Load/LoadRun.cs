@@ -7,13 +7,17 @@ namespace Kardolo.Lab.Load;
 
 /// <param name="Against">"server", or "floor" for the bare hub.</param>
 /// <param name="Tables">Those whose four seats were all still playing at the end, the probe table not counted.</param>
+/// <param name="Dropped">Seats that stopped playing, the probe's too; the commonest reason is written to the error stream.</param>
+/// <param name="Undelivered">Deliveries of the timed moves to the other seats that had not come 30 seconds after the last move.</param>
 /// <param name="MoveMsP99">From one seat's sending a move to another seat's having it.</param>
 /// <param name="ProbeMsP99">The same for the moves of one more table alone, timed apart from the load.</param>
 internal sealed record LoadFigures(
     string Against,
     int Tables,
+    int Dropped,
     int Moves,
     double MovesPerSecond,
+    long Undelivered,
     double MoveMsP50,
     double MoveMsP99,
     double ProbeMsP50,
@@ -89,11 +93,17 @@ internal sealed class LoadRun(HostProcess host)
 
         var load = Sorted(_tables.SelectMany(table => table));
         var probe = Sorted(_probe);
+        var ends = _tables.Append(_probe).SelectMany(table => table).Select(seat => seat.End).OfType<string>().ToArray();
+        if (ends.GroupBy(end => end).MaxBy(group => group.Count()) is { } commonest)
+            await Console.Error.WriteLineAsync($"{ends.Length} seats stopped playing, {commonest.Count()} of them so: {commonest.Key}");
+
         return new LoadFigures(
             host.IsFloor ? "floor" : "server",
             _tables.Count(table => table.All(seat => seat.IsPlaying)),
+            ends.Length,
             moves.Load,
             Math.Round(moves.Load / duration.TotalSeconds, 1),
+            expected - _times.Arrivals,
             Percentile(load, 0.5),
             Percentile(load, 0.99),
             Percentile(probe, 0.5),
@@ -147,7 +157,7 @@ internal sealed class LoadRun(HostProcess host)
         TaskCreationOptions.LongRunning,
         TaskScheduler.Default);
 
-    private static double[] Sorted(IEnumerable<LoadSeat> seats) => [.. seats.SelectMany(seat => seat.Latencies).Order()];
+    private static double[] Sorted(IEnumerable<LoadSeat> seats) => [.. seats.SelectMany(seat => seat.Latencies()).Order()];
 
     private static double Percentile(double[] sorted, double share) =>
         sorted.Length == 0 ? 0 : Math.Round(sorted[(int)(share * (sorted.Length - 1))], 1);

@@ -30,22 +30,29 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     private bool _hasClosedRoom;
     private int _seat = -1;
     private volatile bool _isPlaying;
-    private volatile bool _isClosed;
+    private volatile string? _end;
 
-    public bool IsPlaying => _isPlaying && !_isClosed;
+    public bool IsPlaying => _isPlaying && _end is null;
 
-    public bool IsSettled => IsPlaying || _isClosed;
+    public bool IsSettled => IsPlaying || _end is not null;
 
-    /// <summary>The travel times of the other seats' moves, in milliseconds. Read them only once the traffic has ended.</summary>
-    public IReadOnlyList<double> Latencies => _latencies;
+    /// <summary>Why the seat stopped playing, or null while it has not.</summary>
+    public string? End => _end;
+
+    /// <summary>The travel times of the other seats' moves so far, in milliseconds.</summary>
+    public double[] Latencies()
+    {
+        lock (_latencies)
+            return [.. _latencies];
+    }
 
     public async Task ConnectAsync(Uri server)
     {
         _connection = WebSocketRoomLink.CreateConnection(server);
         _connection.On<ServerMessage[]>(RoomProtocol.ToClient, OnDeliveredAsync);
-        _connection.Closed += _ =>
+        _connection.Closed += exception =>
         {
-            _isClosed = true;
+            _end ??= exception?.Message ?? "The connection was closed.";
             return Task.CompletedTask;
         };
 
@@ -58,7 +65,7 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
         }
         catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException)
         {
-            _isClosed = true;
+            _end ??= exception.Message;
         }
     }
 
@@ -114,7 +121,7 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
                 Answer(ticks.Inputs, answers);
                 break;
             case ServerMessage.Goodbye or ServerMessage.LoginRefused or ServerMessage.RoomRefused:
-                _isClosed = true;
+                _end ??= $"{message}";
                 break;
         }
     }
@@ -138,7 +145,8 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
             var sent = BitConverter.ToInt64(input.Payload, 1);
             if (input.Seat != _seat && times.Counts(sent))
             {
-                _latencies.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
+                lock (_latencies)
+                    _latencies.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
                 times.Arrived();
             }
 
@@ -154,7 +162,7 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
         }
         catch (Exception exception) when (exception is IOException or InvalidOperationException or OperationCanceledException)
         {
-            _isClosed = true;
+            _end ??= exception.Message;
         }
     }
 }
