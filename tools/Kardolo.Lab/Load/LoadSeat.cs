@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.WebSockets;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
@@ -63,7 +64,8 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
             var login = new ClientMessage.LogIn(names.ToDictionary(name => name, name => account[name]), "load", "lab", table);
             await SendAsync(login);
         }
-        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception exception) when (exception is HttpRequestException or IOException or WebSocketException
+            or InvalidOperationException or TimeoutException or OperationCanceledException)
         {
             _end ??= exception.Message;
         }
