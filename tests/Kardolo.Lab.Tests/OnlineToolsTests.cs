@@ -16,12 +16,14 @@ public sealed class OnlineToolsTests
         Assert.True(figures.Drops > 0 && figures.PlayedOut > 0, "The run tried nothing.");
     }
 
-    [Fact]
-    public async Task A_server_process_relays_the_moves_of_a_few_tables()
+    [Theory]
+    [InlineData(false, "server")]
+    [InlineData(true, "floor")]
+    public async Task A_server_process_and_the_bare_hub_relay_the_moves_of_a_few_tables_and_of_the_probe(bool floor, string against)
     {
-        var figures = await LoadRun.RunAsync(tables: 5, TimeSpan.FromSeconds(1));
+        var figures = await LoadRun.RunAsync(tables: 5, TimeSpan.FromSeconds(2), floor);
 
-        Assert.Equal(5, figures.Tables);
-        Assert.True(figures.MoveMsP99 > 0, "No move arrived.");
+        Assert.Equal((against, 5, 10), (figures.Against, figures.Tables, figures.Moves));
+        Assert.True(figures.MoveMsP99 > 0 && figures.ProbeMsP99 > 0, "No move arrived.");
     }
 }

@@ -6,6 +6,7 @@ using Kardolo.Lab.Fuzz;
 using Kardolo.Lab.Load;
 using Kardolo.Lab.Monkey;
 using Kardolo.Lab.Shots;
+using Kardolo.Lab.Siege;
 using Kardolo.Lab.Soak;
 
 namespace Kardolo.Lab;
@@ -20,6 +21,9 @@ internal static class Program
             FuzzCommand.Create(),
             ChaosCommand.Create(),
             LoadCommand.Create(),
+            FloorHub.Create(),
+            SiegeCommand.Create(),
+            SilentFlood.Create(),
             FramesCommand.Create(),
             ShotsCommand.Create(),
             MonkeyCommand.Create(),

@@ -10,6 +10,14 @@ internal static partial class ServerLog
     [LoggerMessage(LogLevel.Information, "Listening on {Urls}, with the data in {DataFolder}")]
     public static partial void Listening(this ILogger logger, IEnumerable<string> urls, string dataFolder);
 
+    [LoggerMessage(
+        LogLevel.Information,
+        "Open files: {OpenFiles}. Connections: {MaxConnections} in all, {PerAddress} from one address, {PerAccount} room connections of one account")]
+    public static partial void ConnectionLimits(this ILogger logger, string openFiles, int maxConnections, int perAddress, int perAccount);
+
+    [LoggerMessage(LogLevel.Information, "Refused {Count} connections from {Source} since the last such line: {Limit}")]
+    public static partial void ConnectionsRefused(this ILogger logger, int count, string source, string limit);
+
     [LoggerMessage(LogLevel.Information, "Account {PlayerId} was created")]
     public static partial void AccountCreated(this ILogger logger, string playerId);
 

@@ -1,16 +1,20 @@
 using System.Diagnostics;
+using System.Net.WebSockets;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Rooms.Transport;
+using Microsoft.AspNetCore.SignalR.Client;
 
 namespace Kardolo.Lab.Load;
 
 /// <summary>
-/// A real room client with no simulation behind it. It makes the traffic of a player: moves of the real size, which
-/// carry the time at which they were sent, and the view's answer to every move at the table.
+/// One player of a load table, on a connection of its own and with no simulation behind it. It speaks the room protocol
+/// as the game does, makes moves of the real size that carry the time at which they were sent, and answers every move
+/// at its table as the game's view does. It acts as each batch arrives, on whichever thread of the pool brings it.
 /// </summary>
-internal sealed class LoadSeat : IRoomCallbacks
+internal sealed class LoadSeat(AuthenticationValues account, string table, byte[] config, MoveTimes times) : IAsyncDisposable
 {
     public const int TableSize = 4;
 
@@ -18,37 +22,53 @@ internal sealed class LoadSeat : IRoomCallbacks
     private const byte SyncId = 1;
     private const int MoveBytes = 92;
 
-    private readonly RoomClient _client;
-    private readonly byte[] _config;
-    private readonly List<SeatInput> _inputs = [];
-    private ITickSource? _ticks;
-    private bool _isReady;
+    private static readonly RoomOptions Options = new(TableSize, IsVisible: true, PlayerTtl: 0, EmptyRoomTtl: 0, []);
 
-    public LoadSeat(RoomClientSettings settings, AuthenticationValues account, byte[] config)
+    private readonly List<double> _latencies = [];
+    private readonly HashSet<int> _members = [];
+    private HubConnection? _connection;
+    private bool _isMaster;
+    private bool _hasClosedRoom;
+    private int _seat = -1;
+    private volatile bool _isPlaying;
+    private volatile string? _end;
+
+    public bool IsPlaying => _isPlaying && _end is null;
+
+    public bool IsSettled => IsPlaying || _end is not null;
+
+    /// <summary>Why the seat stopped playing, or null while it has not.</summary>
+    public string? End => _end;
+
+    /// <summary>The travel times of the other seats' moves so far, in milliseconds.</summary>
+    public double[] Latencies()
     {
-        _config = config;
-        _client = new RoomClient(settings) { AuthValues = account };
-        _client.AddCallbackTarget(this);
-        _client.Connect("load");
+        lock (_latencies)
+            return [.. _latencies];
     }
 
-    public bool IsPlaying => _client.IsConnected && _ticks is { ConfirmedTick: > 0 };
-
-    public bool IsConnected => _client.IsConnected;
-
-    public void OnConnectedToMaster() =>
-        _client.JoinRandomOrCreateRoom(Lobby.Default, new RoomOptions(TableSize, IsVisible: true, 0, 0, []), []);
-
-    public void OnPlayerEnteredRoom(RoomMember player)
+    public async Task ConnectAsync(Uri server)
     {
-        if (_client.CurrentRoom is { LocalPlayerIsMaster: true, PlayerCount: TableSize })
-            _client.ChangeRoom(new RoomChanges(IsOpen: false));
-    }
+        _connection = WebSocketRoomLink.CreateConnection(server);
+        _connection.On<ServerMessage[]>(RoomProtocol.ToClient, OnDeliveredAsync);
+        _connection.Closed += exception =>
+        {
+            _end ??= exception?.Message ?? "The connection was closed.";
+            return Task.CompletedTask;
+        };
 
-    public void OnRoomPropertiesUpdate(RoomChanges changes)
-    {
-        _ticks = _client.CreateTickSource();
-        _ticks.Open(new MatchProposal("load", _config, TableSize, InitialTick: 0));
+        try
+        {
+            await _connection.StartAsync();
+            string[] names = [RoomProtocol.UserNameParameter, RoomProtocol.TokenParameter];
+            var login = new ClientMessage.LogIn(names.ToDictionary(name => name, name => account[name]), "load", "lab", table);
+            await SendAsync(login);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException or WebSocketException
+            or InvalidOperationException or TimeoutException or OperationCanceledException)
+        {
+            _end ??= exception.Message;
+        }
     }
 
     public void Move()
@@ -56,32 +76,95 @@ internal sealed class LoadSeat : IRoomCallbacks
         var move = new byte[MoveBytes];
         move[0] = MoveId;
         BitConverter.TryWriteBytes(move.AsSpan(1), Stopwatch.GetTimestamp());
-        _ticks?.Send(0, SeatInputKind.Command, move);
+        _ = SendAsync(new ClientMessage.SubmitInput(SeatInputKind.Command, move));
     }
 
-    /// <summary>Adds the travel time of every move of another seat that has arrived.</summary>
-    public void Update(List<TimeSpan> latencies)
+    public async ValueTask DisposeAsync()
     {
-        _client.Service();
-        if (_ticks is not { Terms.LocalPlayers: [var seat] })
+        if (_connection is not null)
+            await _connection.DisposeAsync();
+    }
+
+    private async Task OnDeliveredAsync(ServerMessage[] batch)
+    {
+        List<ClientMessage> answers = [];
+        foreach (var message in batch)
+            Take(message, answers);
+
+        if (answers.Count > 0)
+            await SendAsync([.. answers]);
+    }
+
+    private void Take(ServerMessage message, List<ClientMessage> answers)
+    {
+        switch (message)
+        {
+            case ServerMessage.LoggedIn:
+                answers.Add(new ClientMessage.JoinRandomOrCreateRoom(Lobby.Default, Options, []));
+                break;
+            case ServerMessage.RoomEntered entered:
+                _members.UnionWith(entered.Room.Members.Select(member => member.ActorNumber));
+                _isMaster = entered.Room.MasterId == entered.ActorNumber;
+                CloseWhenFull(answers);
+                break;
+            case ServerMessage.MemberEntered entered:
+                _members.Add(entered.Member.ActorNumber);
+                CloseWhenFull(answers);
+                break;
+            case ServerMessage.RoomChanged { Changes.IsOpen: false }:
+                answers.Add(new ClientMessage.JoinMatch(new MatchProposal("load", config, TableSize, InitialTick: 0)));
+                break;
+            case ServerMessage.MatchAgreed agreed:
+                _seat = agreed.Seat;
+                answers.Add(new ClientMessage.ReadyToPlay());
+                break;
+            case ServerMessage.TicksConfirmed ticks:
+                _isPlaying |= ticks.Tick > 0;
+                Answer(ticks.Inputs, answers);
+                break;
+            case ServerMessage.Goodbye or ServerMessage.LoginRefused or ServerMessage.RoomRefused:
+                _end ??= $"{message}";
+                break;
+        }
+    }
+
+    private void CloseWhenFull(List<ClientMessage> answers)
+    {
+        if (!_isMaster || _members.Count < TableSize || _hasClosedRoom)
             return;
 
-        if (!_isReady)
-            _ticks.Ready();
-        _isReady = true;
+        answers.Add(new ClientMessage.ChangeRoom(new RoomChanges(IsOpen: false)));
+        _hasClosedRoom = true;
+    }
 
-        _inputs.Clear();
-        _ticks.TakeInputs(_ticks.ConfirmedTick, _inputs);
-        foreach (var input in _inputs)
+    private void Answer(SeatInput[] inputs, List<ClientMessage> answers)
+    {
+        foreach (var input in inputs)
         {
             if (input.Payload is not [MoveId, ..])
                 continue;
 
-            if (input.Seat != seat)
-                latencies.Add(Stopwatch.GetElapsedTime(BitConverter.ToInt64(input.Payload, 1)));
-            _ticks.Send(seat, SeatInputKind.Command, [SyncId]);
+            var sent = BitConverter.ToInt64(input.Payload, 1);
+            if (input.Seat != _seat && times.Counts(sent))
+            {
+                lock (_latencies)
+                    _latencies.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
+                times.Arrived();
+            }
+
+            answers.Add(new ClientMessage.SubmitInput(SeatInputKind.Command, [SyncId]));
         }
     }
 
-    public void Disconnect() => _client.Disconnect(DisconnectCause.ClientLogic);
+    private async Task SendAsync(params ClientMessage[] batch)
+    {
+        try
+        {
+            await _connection!.SendAsync(RoomProtocol.ToServer, batch);
+        }
+        catch (Exception exception) when (exception is IOException or InvalidOperationException or OperationCanceledException)
+        {
+            _end ??= exception.Message;
+        }
+    }
 }

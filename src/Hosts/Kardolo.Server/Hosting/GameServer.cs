@@ -1,3 +1,4 @@
+using Kardolo.Server.Connections;
 using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
@@ -30,6 +31,7 @@ public sealed class GameServer : IAsyncDisposable
             ServerBuilder.MapEndpoints(app);
             await app.StartAsync();
             app.Logger.Listening(app.Urls, options.DataFolder);
+            app.Services.LogConnectionLimits(app.Logger);
             return new GameServer(app);
         }
         catch (Exception exception)

@@ -1,4 +1,6 @@
+using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Calls;
+using Kardolo.Server.Connections;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -23,7 +25,11 @@ internal static class ServerBuilder
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = dataFolder });
         AddSettings(builder.Configuration, dataFolder);
         builder.WebHost
-            .UseKestrel((host, kestrel) => kestrel.Configure(host.Configuration.GetSection("Kestrel")))
+            .UseKestrel((host, kestrel) =>
+            {
+                kestrel.Configure(host.Configuration.GetSection("Kestrel"));
+                kestrel.LimitConnections();
+            })
             .UseUrls(options.Urls.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
 
         if (options.OwnsConsole)
@@ -37,6 +43,7 @@ internal static class ServerBuilder
             .AddSingleton(options)
             .AddSingleton(options.Clock)
             .AddSingleton(_ => Database.Open(Path.Combine(dataFolder, Database.FileName), options.ReplacesDamagedDatabase))
+            .AddConnectionLimits(builder.Configuration)
             .AddAccountService(builder.Configuration)
             .AddRoomService(builder.Configuration);
         return builder.Build();
@@ -46,6 +53,8 @@ internal static class ServerBuilder
     {
         // Only a proxy on this machine is believed about the address a request came from.
         app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
+
+        app.UseSilenceLimit(RoomProtocol.SilenceTimeout);
 
         var database = app.Services.GetRequiredService<Database>();
         app.MapGet("/health", http => http.Response.WriteAsJsonAsync(new { status = "ok", schema = database.SchemaVersion }));

@@ -1,5 +1,6 @@
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Access;
+using Kardolo.Server.Connections;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
 
@@ -7,7 +8,7 @@ namespace Kardolo.Server.Rooms;
 
 /// <summary>The door of the room service. It lets in the well-formed messages of logged-in players, at a bounded rate.</summary>
 internal sealed class RoomHub(
-    RoomService rooms, IRealtimeTokens tokens, TimeProvider clock, ILogger<RoomHub> logger) : Hub
+    RoomService rooms, IRealtimeTokens tokens, ConnectionGate gate, TimeProvider clock, ILogger<RoomHub> logger) : Hub
 {
     private Peer Peer =>
         Context.Items[nameof(Peer)] as Peer ?? throw new InvalidOperationException("The connection has no peer.");
@@ -30,6 +31,8 @@ internal sealed class RoomHub(
     {
         Peer.Close();
         rooms.Disconnect(Peer);
+        if (Peer.IsLoggedIn)
+            gate.LeaveRoom(Peer.UserId);
         return Task.CompletedTask;
     }
 
@@ -64,6 +67,13 @@ internal sealed class RoomHub(
             && login.Credentials.GetValueOrDefault(RoomProtocol.TokenParameter) is { } token
             && tokens.Admit(userId, token) is { } accountName)
         {
+            if (!gate.TryAdmitRoomLogin(userId))
+            {
+                peer.Send(new ServerMessage.LoginRefused("The account has too many connections at once."));
+                peer.Drop(DisconnectCause.OperationLimit, "The login was refused.");
+                return;
+            }
+
             // Others are shown the name of the account, whatever name the client brings.
             peer.LogIn(userId, login with { NickName = accountName });
             rooms.Connect(peer);

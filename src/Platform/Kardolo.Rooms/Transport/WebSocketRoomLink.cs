@@ -31,7 +31,8 @@ public sealed class WebSocketRoomLink : IRoomLink
 
     public void Close() => _outbox.Writer.TryComplete();
 
-    private static HubConnection CreateConnection(Uri server) =>
+    /// <summary>The connection under the link, also for tools that speak the protocol themselves.</summary>
+    public static HubConnection CreateConnection(Uri server) =>
         new HubConnectionBuilder()
             .WithUrl(server.AbsoluteUri.TrimEnd('/') + RoomProtocol.Path, options =>
             {

@@ -45,6 +45,14 @@ public abstract class OnlineTest : IAsyncLifetime
     protected async Task StartServerAsync(string url) =>
         _server = await GameServer.StartAsync(new ServerOptions(_folder.FullName) { Clock = Clock, Urls = url });
 
+    /// <summary>Starts the server again with these settings in its data folder's server.json.</summary>
+    protected async Task RestartWithAsync(string settings)
+    {
+        await StopServerAsync();
+        await File.WriteAllTextAsync(Path.Combine(_folder.FullName, "server.json"), settings);
+        await StartServerAsync("http://127.0.0.1:0");
+    }
+
     protected async Task StopServerAsync()
     {
         await Server.DisposeAsync();

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Net.WebSockets;
+using System.Text;
+using Kardolo.Rooms.Client;
+using Kardolo.Rooms.Protocol;
+using Microsoft.AspNetCore.SignalR.Protocol;
+
+namespace Kardolo.Server.Tests.Online;
+
+/// <summary>The caps on open connections, each refused at once, and the end of connections that fall silent.</summary>
+public sealed class ConnectionLimitTests : OnlineTest
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private readonly MessagePackHubProtocol _protocol = new();
+
+    [Fact]
+    public async Task Connections_past_the_cap_of_an_address_or_of_the_server_are_closed_at_once_and_their_places_come_back()
+    {
+        await RestartWithAsync("""{ "Connections": { "MaxConnections": 4, "MaxConnectionsPerAddress": 2 } }""");
+
+        using var first = await AssertAdmittedAsync("127.0.0.1");
+        using var second = await AssertAdmittedAsync("127.0.0.1");
+        await AssertRefusedAsync("127.0.0.1");
+        using var third = await AssertAdmittedAsync("127.0.0.2");
+        using var fourth = await AssertAdmittedAsync("127.0.0.2");
+        await AssertRefusedAsync("127.0.0.3");
+
+        first.Dispose();
+        for (var waited = Stopwatch.StartNew(); ; await Task.Delay(50))
+        {
+            using var late = await ConnectAsync("127.0.0.3");
+            if (await AnswersHealthAsync(late))
+                break;
+            Assert.True(waited.Elapsed < Patience, "The closed connection never gave its place back.");
+        }
+    }
+
+    [Fact]
+    public async Task A_room_login_past_the_cap_of_its_account_is_refused_until_one_of_its_connections_ends()
+    {
+        await RestartWithAsync("""{ "Connections": { "MaxRoomConnectionsPerAccount": 2 } }""");
+        var account = await NewAccountAsync();
+        RawPeer[] peers = [Login(account), Login(account), Login(account)];
+        await UntilAsync(() => peers.All(peer => peer.Got<ServerMessage.LoggedIn>() || peer.Got<ServerMessage.Goodbye>()));
+
+        var refused = Assert.Single(peers, peer => !peer.Got<ServerMessage.LoggedIn>());
+        Assert.True(refused.Got<ServerMessage.LoginRefused>());
+        Assert.Equal(DisconnectCause.OperationLimit, refused.All<ServerMessage.Goodbye>().First().Cause);
+
+        peers.First(peer => peer != refused).Dispose();
+        for (var tries = 0; ; tries++)
+        {
+            var next = Login(account);
+            await UntilAsync(() => next.Got<ServerMessage.LoggedIn>() || next.Got<ServerMessage.Goodbye>());
+            if (next.Got<ServerMessage.LoggedIn>())
+                break;
+            Assert.True(tries < 100, "The ended connection never gave its place back.");
+            await Task.Delay(50);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_logged_in_client_that_goes_silent_is_closed_after_the_silence_timeout_even_halfway_through_a_message(
+        bool halfway)
+    {
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new UriBuilder(Server.Address) { Scheme = "ws", Path = RoomProtocol.Path }.Uri, default);
+        await socket.SendAsync("{\"protocol\":\"messagepack\",\"version\":1}\u001e"u8.ToArray(), WebSocketMessageType.Binary, true, default);
+        ClientMessage[] batch = [RawPeer.LogIn(await NewAccountAsync())];
+        var login = _protocol.GetMessageBytes(new InvocationMessage(RoomProtocol.ToServer, [batch]));
+        await socket.SendAsync(login, WebSocketMessageType.Binary, endOfMessage: true, default);
+        if (halfway)
+            await socket.SendAsync(login[..(login.Length / 2)], WebSocketMessageType.Binary, endOfMessage: false, default);
+
+        var waited = Stopwatch.StartNew();
+        await ReadUntilClosedAsync(socket).WaitAsync(RoomProtocol.SilenceTimeout + Patience);
+        Assert.InRange(waited.Elapsed, RoomProtocol.SilenceTimeout - TimeSpan.FromSeconds(1), RoomProtocol.SilenceTimeout + Patience);
+    }
+
+    [Fact]
+    public async Task A_connection_that_never_sends_a_byte_is_closed_after_the_silence_timeout()
+    {
+        using var socket = await ConnectAsync("127.0.0.1");
+        var waited = Stopwatch.StartNew();
+
+        Assert.Equal(0, await socket.ReceiveAsync(new byte[1]).WaitAsync(RoomProtocol.SilenceTimeout + Patience));
+        Assert.InRange(waited.Elapsed, RoomProtocol.SilenceTimeout - TimeSpan.FromSeconds(1), RoomProtocol.SilenceTimeout + Patience);
+    }
+
+    private static async Task ReadUntilClosedAsync(ClientWebSocket socket)
+    {
+        var buffer = new byte[4096];
+        try
+        {
+            while ((await socket.ReceiveAsync(buffer, default)).MessageType != WebSocketMessageType.Close)
+            {
+            }
+        }
+        catch (WebSocketException)
+        {
+            // The server cut it off without a closing handshake.
+        }
+    }
+
+    private RawPeer Login(AuthenticationValues account) => Add(new RawPeer(Server.Address, account));
+
+    private async Task<Socket> ConnectAsync(string from)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+        await socket.ConnectAsync(Server.Address.Host, Server.Address.Port);
+        return socket;
+    }
+
+    private async Task<Socket> AssertAdmittedAsync(string from)
+    {
+        var socket = await ConnectAsync(from);
+        Assert.True(await AnswersHealthAsync(socket), $"A connection from {from} was refused.");
+        return socket;
+    }
+
+    private async Task AssertRefusedAsync(string from)
+    {
+        using var socket = await ConnectAsync(from);
+        Assert.False(await AnswersHealthAsync(socket), $"A connection from {from} was let in.");
+    }
+
+    private static async Task<bool> AnswersHealthAsync(Socket socket)
+    {
+        try
+        {
+            await socket.SendAsync("GET /health HTTP/1.1\r\nHost: test\r\n\r\n"u8.ToArray());
+            var answer = new byte[1024];
+            var length = await socket.ReceiveAsync(answer).WaitAsync(Patience);
+            return Encoding.ASCII.GetString(answer, 0, length).StartsWith("HTTP/1.1 200", StringComparison.Ordinal);
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Kardolo.Lab.Online;
+using Kardolo.Rooms.Client;
+using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Hosting;
+
+namespace Kardolo.Lab.Load;
+
+/// <summary>
+/// What the load is carried by, in a process of its own on loopback, so that its memory is measured apart from its
+/// clients': the real server, or the bare hub that is its floor.
+/// </summary>
+internal sealed class HostProcess : IDisposable
+{
+    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(30);
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-load-");
+    private readonly Process _process;
+
+    private HostProcess(bool isFloor, Func<Uri, string, string[]> arguments, Dictionary<string, string> environment)
+    {
+        IsFloor = isFloor;
+        Address = new Uri($"http://127.0.0.1:{FreePort()}");
+        var start = new ProcessStartInfo("dotnet", arguments(Address, _folder.FullName));
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+        _process = Process.Start(start) ?? throw new InvalidOperationException("The host's process did not start.");
+    }
+
+    public bool IsFloor { get; }
+
+    public Uri Address { get; }
+
+    public bool HasExited => _process.HasExited;
+
+    public long PeakMemoryBytes
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.PeakWorkingSet64;
+        }
+    }
+
+    /// <summary>
+    /// The server, with its caps on connections raised as far as its open files allow, and on new accounts lifted: the load
+    /// comes from one address.
+    /// </summary>
+    public static HostProcess Server(Dictionary<string, string>? settings = null) => new(
+        isFloor: false,
+        (address, folder) => [typeof(GameServer).Assembly.Location, "--urls", $"{address}", "--data", folder],
+        new Dictionary<string, string>
+        {
+            ["KARDOLO_Logging__LogLevel__Default"] = "Error",
+            ["KARDOLO_Connections__MaxConnections"] = $"{int.MaxValue}",
+            ["KARDOLO_Connections__MaxConnectionsPerAddress"] = $"{int.MaxValue}",
+            ["KARDOLO_Accounts__Limits__NewAccountsPerHour"] = $"{int.MaxValue}",
+        }.Concat(settings ?? []).ToDictionary());
+
+    public static HostProcess Floor() => new(
+        isFloor: true,
+        (address, _) => [typeof(FloorHub).Assembly.Location, FloorHub.CommandName, "--urls", $"{address}"],
+        []);
+
+    /// <summary>Players the host lets in: real accounts on the server, made-up names on the floor, which checks none.</summary>
+    public async Task<AuthenticationValues[]> AccountsAsync(int count) => IsFloor
+        ? [.. Enumerable.Range(0, count).Select(index => new AuthenticationValues
+        {
+            [RoomProtocol.UserNameParameter] = $"floor-{index}",
+            [RoomProtocol.TokenParameter] = "",
+        })]
+        : await LabAccounts.CreateAsync(Address, count);
+
+    public async Task WaitUntilHealthyAsync()
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        for (var waited = Stopwatch.StartNew(); ; await Task.Delay(100))
+        {
+            try
+            {
+                await http.GetStringAsync(new Uri(Address, "/health"));
+                return;
+            }
+            catch (HttpRequestException) when (waited.Elapsed < StartPatience && !_process.HasExited)
+            {
+                // It is not listening yet.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+        _process.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+}

@@ -1,0 +1,29 @@
+using System.CommandLine;
+
+namespace Kardolo.Lab.Siege;
+
+internal static class SiegeCommand
+{
+    private const long MaxServerMemoryMB = 1536;
+
+    public static Command Create()
+    {
+        var tables = LabTool.Count("--tables", "How many tables of four play throughout.", 100);
+        var silent = LabTool.Count("--silent", "How many connections that never send a byte.", 19_950);
+        var accounts = LabTool.Count("--accounts", "How many accounts open idle room connections.", 20);
+        var each = LabTool.Count("--connections-each", "How many room connections each account opens.", 50);
+
+        var command = new Command("siege", "Floods a server on loopback with connections while tables play on it.")
+        {
+            tables, silent, accounts, each,
+        };
+        command.SetAction(async line =>
+        {
+            var figures = await SiegeRun.RunAsync(line.GetValue(tables), line.GetValue(silent), line.GetValue(accounts), line.GetValue(each));
+            var held = figures.ServerUp && figures.HealthMsAfterSilent >= 0 && figures.HealthMsAfterRooms >= 0
+                && figures.Load.Tables == line.GetValue(tables) && figures.Load.ServerMemoryMB < MaxServerMemoryMB;
+            return LabTool.Report(figures, foundFault: !held);
+        });
+        return command;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Kardolo.Lab.Load;
+
+namespace Kardolo.Lab.Siege;
+
+/// <param name="Silent">The flood of connections that never send a byte.</param>
+/// <param name="HealthMsAfterSilent">From the end of that flood to the server's first answer on /health.</param>
+/// <param name="Rooms">The flood of idle room connections of a few accounts.</param>
+/// <param name="Load">The tables that played throughout.</param>
+internal sealed record SiegeFigures(
+    bool ServerUp,
+    FloodFigures Silent,
+    double HealthMsAfterSilent,
+    RoomFloodFigures Rooms,
+    double HealthMsAfterRooms,
+    LoadFigures Load);
+
+/// <summary>Floods a server on loopback while tables play on it, and tells what held.</summary>
+internal static class SiegeRun
+{
+    private const int ConnectionsPerProcess = 5000;
+
+    private static readonly TimeSpan HealthPatience = TimeSpan.FromSeconds(30);
+    // Longer than the silence that the server allows, so that it must close what it let in.
+    private static readonly TimeSpan FloodTime = TimeSpan.FromSeconds(25);
+    private static readonly TimeSpan Pause = TimeSpan.FromSeconds(5);
+
+    public static async Task<SiegeFigures> RunAsync(int tables, int silent, int accounts, int connectionsEach)
+    {
+        using var host = HostProcess.Server();
+        await host.WaitUntilHealthyAsync();
+        var load = new LoadRun(host);
+        try
+        {
+            await load.SeatAsync(tables);
+            var playing = load.PlayAsync(FloodTime + FloodTime + Pause + Pause + Pause);
+
+            await Task.Delay(Pause);
+            var flood = FloodFigures.Sum(await Task.WhenAll(Shares(silent).Select(share => FloodAsync(host, share))));
+            var healthAfterSilent = await HealthMsAsync(host);
+
+            await Task.Delay(Pause);
+            var rooms = await RoomFlood.RunAsync(host.Address, accounts, connectionsEach, FloodTime);
+            var healthAfterRooms = await HealthMsAsync(host);
+
+            var figures = await playing;
+            return new SiegeFigures(!host.HasExited, flood, healthAfterSilent, rooms, healthAfterRooms, figures);
+        }
+        finally
+        {
+            await load.LeaveAsync();
+        }
+    }
+
+    private static IEnumerable<int> Shares(int connections)
+    {
+        for (var left = connections; left > 0; left -= ConnectionsPerProcess)
+            yield return Math.Min(left, ConnectionsPerProcess);
+    }
+
+    private static async Task<FloodFigures> FloodAsync(HostProcess host, int connections)
+    {
+        string[] arguments =
+        [
+            typeof(SilentFlood).Assembly.Location, SilentFlood.CommandName, "--port", $"{host.Address.Port}",
+            "--connections", $"{connections}", "--seconds", $"{FloodTime.TotalSeconds}",
+        ];
+        using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })
+            ?? throw new InvalidOperationException("A flood's process did not start.");
+        var output = await process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        return JsonSerializer.Deserialize<FloodFigures>(output.Trim().Split('\n')[^1], JsonSerializerOptions.Web)
+            ?? throw new InvalidOperationException("A flood's process told nothing.");
+    }
+
+    /// <summary>How long the server takes to answer /health, or -1 if it does not within the patience.</summary>
+    private static async Task<double> HealthMsAsync(HostProcess host)
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = TimeSpan.FromSeconds(5) };
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < HealthPatience; await Task.Delay(100))
+        {
+            try
+            {
+                await http.GetStringAsync(new Uri(host.Address, "/health"));
+                return Math.Round(waited.Elapsed.TotalMilliseconds, 1);
+            }
+            catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
+            {
+                // Its connections are still all taken, or it is gone.
+            }
+        }
+
+        return -1;
+    }
+}
