@@ -22,7 +22,8 @@ public sealed class LimitTests : AccountServerTest
         Assert.Equal(HttpStatusCode.OK, elsewhere);
     }
 
-    // Statistics, names and file transfers draw on one allowance of 60 writes within any minute here.
+    // Statistics, names and file transfers draw on one allowance of 60 writes within any minute here. The writes go out
+    // 32 at a time, over fewer connections than one address may open.
     [Fact]
     public async Task An_account_that_writes_without_end_is_refused_and_nobody_else()
     {
@@ -41,7 +42,19 @@ public sealed class LimitTests : AccountServerTest
             },
         ];
 
-        var accepted = await Task.WhenAll(Enumerable.Range(0, 90).Select(write => writes[write % 3]()));
+        using var inFlight = new SemaphoreSlim(32);
+        var accepted = await Task.WhenAll(Enumerable.Range(0, 90).Select(async write =>
+        {
+            await inFlight.WaitAsync();
+            try
+            {
+                return await writes[write % 3]();
+            }
+            finally
+            {
+                inFlight.Release();
+            }
+        }));
 
         Assert.Equal(59, accepted.Count(write => write));
         Assert.All(writes, (_, kind) => Assert.Contains(false, accepted.Where((_, write) => write % 3 == kind)));

@@ -17,6 +17,8 @@ public sealed class RoomLimitTests : OnlineTest
     [Fact]
     public async Task One_account_holds_places_in_four_rooms_at_most()
     {
+        // Each place is held over a connection of its own here, more than one account may have at once.
+        await RestartWithAsync("""{ "Connections": { "MaxRoomConnectionsPerAccount": 6 } }""");
         var account = await NewAccountAsync();
         var holders = new List<RawPeer>();
         for (var count = 0; count < 5; count++)
