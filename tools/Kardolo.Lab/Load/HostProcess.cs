@@ -56,10 +56,11 @@ internal sealed class HostProcess : IDisposable
             ["KARDOLO_Accounts__Limits__NewAccountsPerHour"] = $"{int.MaxValue}",
         }.Concat(settings ?? []).ToDictionary());
 
+    /// <summary>The bare hub, with the server's collector, which is not the lab's.</summary>
     public static HostProcess Floor() => new(
         isFloor: true,
         (address, _) => [typeof(FloorHub).Assembly.Location, FloorHub.CommandName, "--urls", $"{address}"],
-        []);
+        new Dictionary<string, string> { ["DOTNET_gcServer"] = "1" });
 
     public async Task WaitUntilHealthyAsync()
     {
