@@ -22,6 +22,7 @@ internal static class Program
             ChaosCommand.Create(),
             LoadCommand.Create(),
             FloorHub.Create(),
+            SeatsProcess.Create(),
             SiegeCommand.Create(),
             SilentFlood.Create(),
             FramesCommand.Create(),

@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Kardolo.Lab.Online;
-using Kardolo.Rooms.Client;
-using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Hosting;
 
 namespace Kardolo.Lab.Load;
@@ -59,19 +56,11 @@ internal sealed class HostProcess : IDisposable
             ["KARDOLO_Accounts__Limits__NewAccountsPerHour"] = $"{int.MaxValue}",
         }.Concat(settings ?? []).ToDictionary());
 
+    /// <summary>The bare hub, with the server's collector, which is not the lab's.</summary>
     public static HostProcess Floor() => new(
         isFloor: true,
         (address, _) => [typeof(FloorHub).Assembly.Location, FloorHub.CommandName, "--urls", $"{address}"],
-        []);
-
-    /// <summary>Players the host lets in: real accounts on the server, made-up names on the floor, which checks none.</summary>
-    public async Task<AuthenticationValues[]> AccountsAsync(int count) => IsFloor
-        ? [.. Enumerable.Range(0, count).Select(index => new AuthenticationValues
-        {
-            [RoomProtocol.UserNameParameter] = $"floor-{index}",
-            [RoomProtocol.TokenParameter] = "",
-        })]
-        : await LabAccounts.CreateAsync(Address, count);
+        new Dictionary<string, string> { ["DOTNET_gcServer"] = "1" });
 
     public async Task WaitUntilHealthyAsync()
     {

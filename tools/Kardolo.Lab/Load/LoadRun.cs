@@ -1,8 +1,3 @@
-using System.Diagnostics;
-using Kardolo.Lab.Online;
-using Kardolo.Rooms.Client;
-using Kardolo.Rummy.Matches;
-
 namespace Kardolo.Lab.Load;
 
 /// <param name="Against">"server", or "floor" for the bare hub.</param>
@@ -25,24 +20,17 @@ internal sealed record LoadFigures(
     long ServerMemoryMB);
 
 /// <summary>
-/// Fills a host with tables of four, plus a probe table, and times their moves. The seats react on the pool as their
-/// messages arrive, and several threads of their own make the moves, so that the figures are the host's.
+/// Fills a host with tables of four, plus a probe table, and times their moves. The tables are shared out among processes
+/// of their own, each holding few enough that its pool and its collector keep up, so that the figures are the host's;
+/// the probe table plays in this process, apart from them.
 /// </summary>
 internal sealed class LoadRun(HostProcess host)
 {
-    private const int TablesSeatedAtOnce = 100;
+    // Each seat holds a socket, so a process of 500 tables stays far within its open-file limit.
+    private const int TablesPerProcess = 500;
 
-    // A brisk table: about as fast as the bots play.
-    private const double MovesPerTableAndSecond = 1;
-
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
-    private static readonly int Drivers = Math.Max(2, Environment.ProcessorCount / 4);
-
-    private readonly MoveTimes _times = new();
-    private readonly MoveTimes _probeTimes = new();
-    private readonly List<LoadSeat[]> _tables = [];
-    private LoadSeat[] _probe = [];
+    private readonly List<SeatsProcess> _shares = [];
+    private readonly LoadTables _probe = new(host.Address, host.IsFloor);
 
     public static async Task<LoadFigures> RunAsync(int tables, TimeSpan duration, bool floor)
     {
@@ -60,104 +48,64 @@ internal sealed class LoadRun(HostProcess host)
         }
     }
 
-    /// <summary>Seats the tables a batch at a time, each batch until all its seats play or give up, then the probe.</summary>
+    /// <summary>Seats the tables, each process its share at once, then the probe.</summary>
     public async Task SeatAsync(int tables)
     {
-        var accounts = await host.AccountsAsync((tables + 1) * LoadSeat.TableSize);
-        var config = RuntimeConfig.ToByteArray(LabMatch.Config(LoadSeat.TableSize, seed: 1));
-        var parties = accounts.Chunk(LoadSeat.TableSize).ToArray();
-
-        foreach (var batch in parties[..^1].Chunk(TablesSeatedAtOnce))
+        var name = $"{Guid.NewGuid():N}";
+        var seating = Shares(tables)
+            .Select((share, index) => SeatsProcess.SeatAsync(host.Address, host.IsFloor, share, $"{name}-{index}"))
+            .ToArray();
+        try
         {
-            var seated = batch.Select(party => Table(party, _times, config)).ToArray();
-            _tables.AddRange(seated);
-            await SettleAsync(seated);
+            await Task.WhenAll(seating);
+        }
+        finally
+        {
+            _shares.AddRange(seating.Where(share => share.IsCompletedSuccessfully).Select(share => share.Result));
         }
 
-        _probe = Table(parties[^1], _probeTimes, config);
-        await SettleAsync([_probe]);
+        await _probe.SeatAsync(1, $"{name}-probe");
     }
 
-    /// <summary>Plays for a moment, then times the moves of the given time and waits for the last of them.</summary>
+    /// <summary>Plays all the tables for the given time, and gathers their figures.</summary>
     public async Task<LoadFigures> PlayAsync(TimeSpan duration)
     {
-        await MoveAsync(WarmUp);
-        _times.Begin();
-        _probeTimes.Begin();
-        var moves = await MoveAsync(duration);
+        var shares = _shares.Select(share => share.PlayAsync(duration)).ToArray();
+        var probe = await _probe.PlayAsync(duration);
+        var load = await Task.WhenAll(shares);
 
-        var expected = (long)moves.Load * (LoadSeat.TableSize - 1);
-        for (var waited = Stopwatch.StartNew(); _times.Arrivals < expected && waited.Elapsed < Patience; await Task.Delay(10))
-        {
-        }
-
-        var load = Sorted(_tables.SelectMany(table => table));
-        var probe = Sorted(_probe);
-        var ends = _tables.Append(_probe).SelectMany(table => table).Select(seat => seat.End).OfType<string>().ToArray();
+        var ends = load.Append(probe).SelectMany(share => share.Ends).ToArray();
         if (ends.GroupBy(end => end).MaxBy(group => group.Count()) is { } commonest)
             await Console.Error.WriteLineAsync($"{ends.Length} seats stopped playing, {commonest.Count()} of them so: {commonest.Key}");
 
+        var moves = load.Sum(share => share.Moves);
+        double[] latencies = [.. load.SelectMany(share => share.Latencies).Order()];
+        double[] probeLatencies = [.. probe.Latencies.Order()];
         return new LoadFigures(
             host.IsFloor ? "floor" : "server",
-            _tables.Count(table => table.All(seat => seat.IsPlaying)),
+            load.Sum(share => share.Tables),
             ends.Length,
-            moves.Load,
-            Math.Round(moves.Load / duration.TotalSeconds, 1),
-            expected - _times.Arrivals,
-            Percentile(load, 0.5),
-            Percentile(load, 0.99),
-            Percentile(probe, 0.5),
-            Percentile(probe, 0.99),
+            moves,
+            Math.Round(moves / duration.TotalSeconds, 1),
+            load.Sum(share => share.Expected - share.Arrivals),
+            Percentile(latencies, 0.5),
+            Percentile(latencies, 0.99),
+            Percentile(probeLatencies, 0.5),
+            Percentile(probeLatencies, 0.99),
             host.PeakMemoryBytes >> 20);
     }
 
     public async Task LeaveAsync()
     {
-        foreach (var seat in _tables.Append(_probe).SelectMany(table => table))
-            await seat.DisposeAsync();
+        await _probe.LeaveAsync();
+        await Task.WhenAll(_shares.Select(share => share.DisposeAsync().AsTask()));
     }
 
-    private LoadSeat[] Table(AuthenticationValues[] party, MoveTimes times, byte[] config)
+    private static IEnumerable<int> Shares(int tables)
     {
-        var name = $"table-{_tables.Count}-{Guid.NewGuid():N}";
-        return [.. party.Select(account => new LoadSeat(account, name, config, times))];
+        var processes = (tables + TablesPerProcess - 1) / TablesPerProcess;
+        return Enumerable.Range(0, processes).Select(index => (tables * (index + 1) / processes) - (tables * index / processes));
     }
-
-    private async Task SettleAsync(LoadSeat[][] tables)
-    {
-        var seats = tables.SelectMany(table => table).ToArray();
-        await Task.WhenAll(seats.Select(seat => seat.ConnectAsync(host.Address)));
-        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience && !seats.All(seat => seat.IsSettled); await Task.Delay(10))
-        {
-        }
-    }
-
-    /// <summary>The load's moves go round its tables evenly, each share on a thread of its own, and the probe's on another.</summary>
-    private async Task<(int Load, int Probe)> MoveAsync(TimeSpan duration)
-    {
-        var shares = _tables.Select((table, index) => (table, index)).GroupBy(pair => pair.index % Drivers, pair => pair.table);
-        var load = shares.Select(share => Drive([.. share], duration)).ToArray();
-        var probe = Drive([_probe], duration);
-        return ((await Task.WhenAll(load)).Sum(), await probe);
-    }
-
-    private static Task<int> Drive(LoadSeat[][] tables, TimeSpan duration) => Task.Factory.StartNew(
-        () =>
-        {
-            var moves = 0;
-            for (var played = Stopwatch.StartNew(); played.Elapsed < duration; Thread.Sleep(1))
-            {
-                for (; moves < played.Elapsed.TotalSeconds * MovesPerTableAndSecond * tables.Length; moves++)
-                    tables[moves % tables.Length][moves / tables.Length % LoadSeat.TableSize].Move();
-            }
-
-            return moves;
-        },
-        CancellationToken.None,
-        TaskCreationOptions.LongRunning,
-        TaskScheduler.Default);
-
-    private static double[] Sorted(IEnumerable<LoadSeat> seats) => [.. seats.SelectMany(seat => seat.Latencies()).Order()];
 
     private static double Percentile(double[] sorted, double share) =>
         sorted.Length == 0 ? 0 : Math.Round(sorted[(int)(share * (sorted.Length - 1))], 1);

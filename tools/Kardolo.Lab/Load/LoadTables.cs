@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Kardolo.Lab.Online;
+using Kardolo.Rooms.Client;
+using Kardolo.Rooms.Protocol;
+using Kardolo.Rummy.Matches;
+
+namespace Kardolo.Lab.Load;
+
+/// <param name="Tables">Those whose four seats were all still playing at the end.</param>
+/// <param name="Ends">Why each seat that stopped playing stopped.</param>
+/// <param name="Expected">Deliveries of the timed moves to the other seats.</param>
+/// <param name="Latencies">From one seat's sending a timed move to another seat's having it, in milliseconds.</param>
+internal sealed record ShareFigures(int Tables, string[] Ends, int Moves, long Expected, long Arrivals, double[] Latencies);
+
+/// <summary>
+/// The tables that one process drives: it seats them on a host, then makes their moves evenly on a thread of its own, while
+/// the seats react on the pool as their messages arrive, and times the moves of the given time.
+/// </summary>
+internal sealed class LoadTables(Uri host, bool isFloor)
+{
+    private const int TablesSeatedAtOnce = 100;
+
+    // A brisk table: about as fast as the bots play.
+    private const double MovesPerTableAndSecond = 1;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
+
+    private readonly MoveTimes _times = new();
+    private readonly List<LoadSeat[]> _tables = [];
+
+    /// <summary>Seats the tables a batch at a time, each batch until all its seats play or give up.</summary>
+    public async Task SeatAsync(int tables, string name)
+    {
+        var accounts = await AccountsAsync(tables * LoadSeat.TableSize, name);
+        var config = RuntimeConfig.ToByteArray(LabMatch.Config(LoadSeat.TableSize, seed: 1));
+        foreach (var batch in accounts.Chunk(LoadSeat.TableSize).Chunk(TablesSeatedAtOnce))
+        {
+            var seated = batch.Select((party, index) => Table(party, $"{name}-{_tables.Count + index}", config)).ToArray();
+            _tables.AddRange(seated);
+            var seats = seated.SelectMany(table => table).ToArray();
+            await Task.WhenAll(seats.Select(seat => seat.ConnectAsync(host)));
+            for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience && !seats.All(seat => seat.IsSettled); await Task.Delay(10))
+            {
+            }
+        }
+    }
+
+    /// <summary>Plays for a moment, then times the moves of the given time and waits for the last of them.</summary>
+    public async Task<ShareFigures> PlayAsync(TimeSpan duration)
+    {
+        await DriveAsync(WarmUp);
+        _times.Begin();
+        var moves = await DriveAsync(duration);
+
+        var expected = (long)moves * (LoadSeat.TableSize - 1);
+        for (var waited = Stopwatch.StartNew(); _times.Arrivals < expected && waited.Elapsed < Patience; await Task.Delay(10))
+        {
+        }
+
+        var seats = _tables.SelectMany(table => table).ToArray();
+        return new ShareFigures(
+            _tables.Count(table => table.All(seat => seat.IsPlaying)),
+            [.. seats.Select(seat => seat.End).OfType<string>()],
+            moves,
+            expected,
+            _times.Arrivals,
+            [.. seats.SelectMany(seat => seat.Latencies())]);
+    }
+
+    public async Task LeaveAsync()
+    {
+        foreach (var seat in _tables.SelectMany(table => table))
+            await seat.DisposeAsync();
+    }
+
+    private LoadSeat[] Table(AuthenticationValues[] party, string name, byte[] config) =>
+        [.. party.Select(account => new LoadSeat(account, name, config, _times))];
+
+    /// <summary>Players the host lets in: real accounts on the server, made-up names on the floor, which checks none.</summary>
+    private async Task<AuthenticationValues[]> AccountsAsync(int count, string name) => isFloor
+        ? [.. Enumerable.Range(0, count).Select(index => new AuthenticationValues
+        {
+            [RoomProtocol.UserNameParameter] = $"{name}-{index}",
+            [RoomProtocol.TokenParameter] = "",
+        })]
+        : await LabAccounts.CreateAsync(host, count);
+
+    private Task<int> DriveAsync(TimeSpan duration) => Task.Factory.StartNew(
+        () =>
+        {
+            var moves = 0;
+            for (var played = Stopwatch.StartNew(); played.Elapsed < duration; Thread.Sleep(1))
+            {
+                for (; moves < played.Elapsed.TotalSeconds * MovesPerTableAndSecond * _tables.Count; moves++)
+                    _tables[moves % _tables.Count][moves / _tables.Count % LoadSeat.TableSize].Move();
+            }
+
+            return moves;
+        },
+        CancellationToken.None,
+        TaskCreationOptions.LongRunning,
+        TaskScheduler.Default);
+}

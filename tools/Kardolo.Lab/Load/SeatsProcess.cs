@@ -1,0 +1,110 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Kardolo.Lab.Load;
+
+/// <summary>
+/// A process of the load's own that drives a share of its tables, so that no one process's pool, collector or open
+/// files limit what is measured. It speaks a line at a time: it says when its tables are seated, plays when it is told,
+/// answers with its figures as JSON, and leaves when it is told or when the load goes.
+/// </summary>
+internal sealed class SeatsProcess : IAsyncDisposable
+{
+    public const string CommandName = "load-seats";
+
+    private const string Seated = "seated";
+    private const string Play = "play";
+
+    private static readonly TimeSpan LeavePatience = TimeSpan.FromSeconds(30);
+
+    private readonly Process _process;
+
+    private SeatsProcess(Uri host, bool isFloor, int tables, string name)
+    {
+        List<string> arguments =
+        [
+            typeof(SeatsProcess).Assembly.Location, CommandName, "--host", $"{host}", "--tables", $"{tables}", "--name", name,
+        ];
+        if (isFloor)
+            arguments.Add("--floor");
+
+        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true };
+        _process = Process.Start(start) ?? throw new InvalidOperationException("A process of seats did not start.");
+    }
+
+    /// <summary>Not listed: the load starts it in processes of its own.</summary>
+    public static Command Create()
+    {
+        var host = new Option<string>("--host") { Required = true };
+        var tables = LabTool.Count("--tables", "How many tables of four to seat.", 100);
+        var name = new Option<string>("--name") { Required = true };
+        var floor = new Option<bool>("--floor");
+        var command = new Command(CommandName, "Drives a share of the load's tables.") { host, tables, name, floor };
+        command.Hidden = true;
+        command.SetAction(line => ServeAsync(
+            new Uri(line.GetRequiredValue(host)), line.GetValue(floor), line.GetValue(tables), line.GetRequiredValue(name)));
+        return command;
+    }
+
+    /// <summary>Starts a process, and comes back once it has seated its tables.</summary>
+    public static async Task<SeatsProcess> SeatAsync(Uri host, bool isFloor, int tables, string name)
+    {
+        var seats = new SeatsProcess(host, isFloor, tables, name);
+        if (await seats._process.StandardOutput.ReadLineAsync() != Seated)
+        {
+            await seats.DisposeAsync();
+            throw new InvalidOperationException("A process of seats ended before its tables were seated.");
+        }
+
+        return seats;
+    }
+
+    public async Task<ShareFigures> PlayAsync(TimeSpan duration)
+    {
+        await _process.StandardInput.WriteLineAsync($"{Play} {(long)duration.TotalMilliseconds}");
+        await _process.StandardInput.FlushAsync();
+        var figures = await _process.StandardOutput.ReadLineAsync();
+        return JsonSerializer.Deserialize<ShareFigures>(figures ?? "null", JsonSerializerOptions.Web)
+            ?? throw new InvalidOperationException("A process of seats ended before it told its figures.");
+    }
+
+    /// <summary>Tells it to leave, and ends it if it does not in good time.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        using (_process)
+        {
+            _process.StandardInput.Close();
+            using var patience = new CancellationTokenSource(LeavePatience);
+            try
+            {
+                await _process.WaitForExitAsync(patience.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                _process.Kill();
+                await _process.WaitForExitAsync();
+            }
+        }
+    }
+
+    private static async Task ServeAsync(Uri host, bool isFloor, int count, string name)
+    {
+        var tables = new LoadTables(host, isFloor);
+        try
+        {
+            await tables.SeatAsync(count, name);
+            Console.WriteLine(Seated);
+            while (await Console.In.ReadLineAsync() is { } order && order.Split(' ') is [Play, var milliseconds])
+            {
+                var figures = await tables.PlayAsync(TimeSpan.FromMilliseconds(long.Parse(milliseconds, CultureInfo.InvariantCulture)));
+                Console.WriteLine(JsonSerializer.Serialize(figures, JsonSerializerOptions.Web));
+            }
+        }
+        finally
+        {
+            await tables.LeaveAsync();
+        }
+    }
+}
