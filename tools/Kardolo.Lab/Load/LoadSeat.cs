@@ -4,15 +4,14 @@ using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
-using Kardolo.Rooms.Transport;
-using Microsoft.AspNetCore.SignalR.Client;
 
 namespace Kardolo.Lab.Load;
 
 /// <summary>
 /// One player of a load table, on a connection of its own and with no simulation behind it. It speaks the room protocol
 /// as the game does, makes moves of the real size that carry the time at which they were sent, and answers every move
-/// at its table as the game's view does. It acts as each batch arrives, on whichever thread of the pool brings it.
+/// at its table as the game's view does. It acts as each batch arrives, on whichever thread of the pool brings it, over
+/// a lean client of its own rather than the game's, so that thousands of seats leave the cores to the host.
 /// </summary>
 internal sealed class LoadSeat(AuthenticationValues account, string table, byte[] config, MoveTimes times) : IAsyncDisposable
 {
@@ -26,7 +25,8 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
 
     private readonly List<double> _latencies = [];
     private readonly HashSet<int> _members = [];
-    private HubConnection? _connection;
+    private readonly HubSocket _socket = new();
+    private Task _receiving = Task.CompletedTask;
     private bool _isMaster;
     private bool _hasClosedRoom;
     private int _seat = -1;
@@ -49,23 +49,17 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
 
     public async Task ConnectAsync(Uri server)
     {
-        _connection = WebSocketRoomLink.CreateConnection(server);
-        _connection.On<ServerMessage[]>(RoomProtocol.ToClient, OnDeliveredAsync);
-        _connection.Closed += exception =>
-        {
-            _end ??= exception?.Message ?? "The connection was closed.";
-            return Task.CompletedTask;
-        };
-
         try
         {
-            await _connection.StartAsync();
+            using var patience = new CancellationTokenSource(RoomProtocol.SilenceTimeout);
+            await _socket.ConnectAsync(server, patience.Token);
+            _receiving = ReceiveAsync();
             string[] names = [RoomProtocol.UserNameParameter, RoomProtocol.TokenParameter];
             var login = new ClientMessage.LogIn(names.ToDictionary(name => name, name => account[name]), "load", "lab", table);
             await SendAsync(login);
         }
         catch (Exception exception) when (exception is HttpRequestException or IOException or WebSocketException
-            or InvalidOperationException or TimeoutException or OperationCanceledException)
+            or OperationCanceledException)
         {
             _end ??= exception.Message;
         }
@@ -81,8 +75,21 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
 
     public async ValueTask DisposeAsync()
     {
-        if (_connection is not null)
-            await _connection.DisposeAsync();
+        await _socket.DisposeAsync();
+        await _receiving;
+    }
+
+    private async Task ReceiveAsync()
+    {
+        try
+        {
+            await _socket.ReceiveAsync(OnDeliveredAsync);
+        }
+        catch (Exception exception) when (exception is WebSocketException or IOException or InvalidDataException
+            or ObjectDisposedException or OperationCanceledException)
+        {
+            _end ??= exception.Message;
+        }
     }
 
     private async Task OnDeliveredAsync(ServerMessage[] batch)
@@ -160,9 +167,10 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     {
         try
         {
-            await _connection!.SendAsync(RoomProtocol.ToServer, batch);
+            await _socket.SendAsync(batch);
         }
-        catch (Exception exception) when (exception is IOException or InvalidOperationException or OperationCanceledException)
+        catch (Exception exception) when (exception is WebSocketException or IOException or ObjectDisposedException
+            or OperationCanceledException)
         {
             _end ??= exception.Message;
         }
