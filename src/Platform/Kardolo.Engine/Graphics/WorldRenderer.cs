@@ -141,8 +141,9 @@ internal sealed class WorldRenderer : IDisposable
             }
             else if (was.Rank < latestUnchanged)
             {
-                // Two that stayed put have changed places in the order, and either may now cover the other.
-                return Whole;
+                // It now comes after one that stayed put and came after it before, and so may cover it where they
+                // overlap: within this one's extent.
+                Include(ref changed, extent);
             }
             else
             {

@@ -74,6 +74,33 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(SKColors.White, ColorAt(new(4, 0, 0)));
     }
 
+    [Theory]
+    [InlineData(new[] { 3, 2, 1, 0 })]
+    [InlineData(new[] { 1, 3, 0, 2 })]
+    [InlineData(new[] { 0, 2, 1, 3 })]
+    public void Cards_that_change_places_in_depth_alone_show_as_a_picture_drawn_whole_would(int[] depths)
+    {
+        _camera.IsOrthographic = true;
+        SKColor[] colors = [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Yellow];
+        var cards = colors.Select((color, index) => Show(Plain(color)).Transform).ToArray();
+        for (var index = 0; index < cards.Length; index++)
+            cards[index].Position = new(index * 0.7f - 1, index * 0.3f, index);
+        Show(Plain(SKColors.White)).Transform.Position = new(6, 0, 0);
+        Capture().Dispose();
+
+        for (var index = 0; index < cards.Length; index++)
+            cards[index].Position = cards[index].Position with { Z = depths[index] };
+        using var kept = Capture();
+
+        _camera.Background = Color.White;
+        Capture().Dispose();
+        _camera.Background = Color.Black;
+        using var whole = Capture();
+        Assert.Equal(whole.Pixels, kept.Pixels);
+        var nearest = Array.IndexOf(depths, depths.Min());
+        Assert.Equal(colors[nearest], ColorAt(cards[nearest].Position with { Z = 0 }));
+    }
+
     [Fact]
     public void A_label_that_is_shortened_leaves_none_of_its_old_text()
     {
