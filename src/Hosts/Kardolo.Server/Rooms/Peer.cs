@@ -79,6 +79,7 @@ internal sealed class Peer
             else
             {
                 _isClosed = true;
+                _outbox.Clear();
             }
         }
 
