@@ -228,10 +228,11 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
 
     private void Broadcast(ServerMessage message)
     {
+        var outgoing = new Outgoing(message);
         foreach (var seat in _seats)
         {
             if (seat.IsPresent)
-                seat.Member.Send(message);
+                seat.Member.Send(outgoing);
         }
     }
 }

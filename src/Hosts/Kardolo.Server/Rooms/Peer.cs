@@ -17,15 +17,13 @@ internal sealed class Peer
     // Guards the outbox and whether a send is under way; never held while sending.
     private readonly Lock _lock = new();
     private readonly Queue<ServerMessage> _outbox = [];
-    private readonly IClientProxy _client;
-    private readonly HubCallerContext _connection;
+    private readonly HubConnectionContext _connection;
     private readonly ILogger _logger;
     private bool _isSending;
     private volatile bool _isClosed;
 
-    public Peer(IClientProxy client, HubCallerContext connection, TimeProvider clock, ILogger logger)
+    public Peer(HubConnectionContext connection, TimeProvider clock, ILogger logger)
     {
-        _client = client;
         _connection = connection;
         _logger = logger;
         Allowance = new Allowance(clock);
@@ -54,11 +52,13 @@ internal sealed class Peer
         Send(new ServerMessage.LoggedIn(userId));
     }
 
+    public void Send(ServerMessage message) => Send(new Outgoing(message));
+
     /// <summary>
     /// Writes the message to the connection at once when nothing is on its way to it; otherwise it waits in the outbox,
-    /// behind the rest, for the send under way to finish.
+    /// behind the rest, for the send under way to finish, and goes with them in one batch.
     /// </summary>
-    public void Send(ServerMessage message)
+    public void Send(Outgoing message)
     {
         bool sendsNow;
         lock (_lock)
@@ -73,7 +73,7 @@ internal sealed class Peer
             }
             else if (_outbox.Count < OutboxCapacity)
             {
-                _outbox.Enqueue(message);
+                _outbox.Enqueue(message.Message);
                 return;
             }
             else
@@ -85,7 +85,7 @@ internal sealed class Peer
 
         if (sendsNow)
         {
-            Deliver([message]);
+            Deliver(_connection.WriteAsync(message.Serialized));
             return;
         }
 
@@ -127,25 +127,20 @@ internal sealed class Peer
     }
 
     // Sends until the outbox is empty, and goes on in the background only when the connection cannot take more at once.
-    private void Deliver(ServerMessage[] batch)
+    private void Deliver(ValueTask sending)
     {
-        while (true)
+        while (sending.IsCompletedSuccessfully)
         {
-            var sending = _client.SendAsync(RoomProtocol.ToClient, batch);
-            if (!sending.IsCompletedSuccessfully)
-            {
-                _ = DeliverLaterAsync(sending);
-                return;
-            }
-
-            if (TakeBatch() is not { } next)
+            if (TakeBatch() is not { } batch)
                 return;
 
-            batch = next;
+            sending = _connection.WriteAsync(Outgoing.Invocation(batch));
         }
+
+        _ = DeliverLaterAsync(sending);
     }
 
-    private async Task DeliverLaterAsync(Task sending)
+    private async Task DeliverLaterAsync(ValueTask sending)
     {
         try
         {
@@ -157,8 +152,8 @@ internal sealed class Peer
             throw;
         }
 
-        if (TakeBatch() is { } next)
-            Deliver(next);
+        if (TakeBatch() is { } batch)
+            Deliver(_connection.WriteAsync(Outgoing.Invocation(batch)));
     }
 
     // None when the outbox is empty; the next message is then sent at once, or the connection ends if it was closed.
