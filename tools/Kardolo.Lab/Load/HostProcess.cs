@@ -56,11 +56,15 @@ internal sealed class HostProcess : IDisposable
             ["KARDOLO_Accounts__Limits__NewAccountsPerHour"] = $"{int.MaxValue}",
         }.Concat(settings ?? []).ToDictionary());
 
-    /// <summary>The bare hub, with the server's collector, which is not the lab's.</summary>
+    /// <summary>The bare hub, with the server's settings of the runtime (its collector above all), which are not the lab's.</summary>
     public static HostProcess Floor() => new(
         isFloor: true,
-        (address, _) => [typeof(FloorHub).Assembly.Location, FloorHub.CommandName, "--urls", $"{address}"],
-        new Dictionary<string, string> { ["DOTNET_gcServer"] = "1" });
+        (address, _) =>
+        [
+            "exec", "--runtimeconfig", Path.ChangeExtension(typeof(GameServer).Assembly.Location, ".runtimeconfig.json"),
+            typeof(FloorHub).Assembly.Location, FloorHub.CommandName, "--urls", $"{address}",
+        ],
+        []);
 
     public async Task WaitUntilHealthyAsync()
     {

@@ -81,18 +81,24 @@ internal sealed class InputLog
     // A tick holds one command of each seat. The others keep their order and wait for the next.
     private void Stamp(int tick)
     {
-        HashSet<int> served = [];
-        List<SeatInput> later = [];
-        foreach (var input in _waiting)
+        var served = 0UL;
+        var left = 0;
+        for (var index = 0; index < _waiting.Count; index++)
         {
-            if (input.Kind != SeatInputKind.Command || served.Add(input.Seat))
-                Keep(input with { Tick = tick });
-            else
-                later.Add(input);
+            var input = _waiting[index];
+            var seat = 1UL << input.Seat;
+            if (input.Kind == SeatInputKind.Command && (served & seat) != 0)
+            {
+                _waiting[left++] = input;
+                continue;
+            }
+
+            if (input.Kind == SeatInputKind.Command)
+                served |= seat;
+            Keep(input with { Tick = tick });
         }
 
-        _waiting.Clear();
-        _waiting.AddRange(later);
+        _waiting.RemoveRange(left, _waiting.Count - left);
     }
 
     private void Keep(SeatInput input)

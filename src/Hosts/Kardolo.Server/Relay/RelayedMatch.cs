@@ -84,7 +84,17 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
             Broadcast(ticks);
     }
 
-    private RelaySeat? SeatOf(Member member) => _seats.Find(seat => seat.Member == member);
+    // On the way of every input, so without a closure.
+    private RelaySeat? SeatOf(Member member)
+    {
+        foreach (var seat in _seats)
+        {
+            if (seat.Member == member)
+                return seat;
+        }
+
+        return null;
+    }
 
     private RelaySeat AddSeat(Member member, MatchProposal proposal)
     {
@@ -218,10 +228,11 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
 
     private void Broadcast(ServerMessage message)
     {
+        var outgoing = new Outgoing(message);
         foreach (var seat in _seats)
         {
             if (seat.IsPresent)
-                seat.Member.Send(message);
+                seat.Member.Send(outgoing);
         }
     }
 }

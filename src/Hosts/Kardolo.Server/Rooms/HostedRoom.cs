@@ -231,8 +231,9 @@ internal sealed class HostedRoom
 
     private void Broadcast(ServerMessage message, Member? except = null)
     {
+        var outgoing = new Outgoing(message);
         foreach (var member in _members.Where(member => member != except))
-            member.Send(message);
+            member.Send(outgoing);
     }
 
     /// <summary>A place kept for a member of a party, by its leader, until a time of the room's clock.</summary>

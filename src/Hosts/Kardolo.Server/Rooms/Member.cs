@@ -31,6 +31,8 @@ internal sealed class Member(HostedRoom room, int actorNumber, string userId, st
 
     public void Send(ServerMessage message) => Peer?.Send(message);
 
+    public void Send(Outgoing message) => Peer?.Send(message);
+
     // A copy, because a message is serialised later, outside the lock.
     public MemberState Describe() => new(actorNumber, userId, nickName, !IsActive, new(Properties));
 }

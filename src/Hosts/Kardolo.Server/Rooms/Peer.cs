@@ -1,4 +1,3 @@
-using System.Threading.Channels;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Rooms.Transport;
 using Microsoft.AspNetCore.SignalR;
@@ -15,19 +14,19 @@ internal sealed class Peer
     // A client that is cut off right behind its goodbye may notice the cut first, and never learn the reason.
     private static readonly TimeSpan TimeToHangUp = TimeSpan.FromSeconds(2);
 
-    private readonly Channel<ServerMessage> _outbox =
-        Channel.CreateBounded<ServerMessage>(new BoundedChannelOptions(OutboxCapacity) { SingleReader = true });
-
-    private readonly HubCallerContext _connection;
+    // Guards the outbox and whether a send is under way; never held while sending.
+    private readonly Lock _lock = new();
+    private readonly Queue<ServerMessage> _outbox = [];
+    private readonly HubConnectionContext _connection;
     private readonly ILogger _logger;
+    private bool _isSending;
     private volatile bool _isClosed;
 
-    public Peer(IClientProxy client, HubCallerContext connection, TimeProvider clock, ILogger logger)
+    public Peer(HubConnectionContext connection, TimeProvider clock, ILogger logger)
     {
         _connection = connection;
         _logger = logger;
         Allowance = new Allowance(clock);
-        _ = DeliverAsync(client);
         _ = RequireLoginAsync();
     }
 
@@ -53,13 +52,44 @@ internal sealed class Peer
         Send(new ServerMessage.LoggedIn(userId));
     }
 
-    public void Send(ServerMessage message)
+    public void Send(ServerMessage message) => Send(new Outgoing(message));
+
+    /// <summary>
+    /// Writes the message to the connection at once when nothing is on its way to it; otherwise it waits in the outbox,
+    /// behind the rest, for the send under way to finish, and goes with them in one batch.
+    /// </summary>
+    public void Send(Outgoing message)
     {
-        if (_outbox.Writer.TryWrite(message) || IsClosed)
+        bool sendsNow;
+        lock (_lock)
+        {
+            if (_isClosed)
+                return;
+
+            sendsNow = !_isSending;
+            if (sendsNow)
+            {
+                _isSending = true;
+            }
+            else if (_outbox.Count < OutboxCapacity)
+            {
+                _outbox.Enqueue(message.Message);
+                return;
+            }
+            else
+            {
+                _isClosed = true;
+                _outbox.Clear();
+            }
+        }
+
+        if (sendsNow)
+        {
+            Deliver(_connection.WriteAsync(message.Serialized));
             return;
+        }
 
         _logger.PeerDropped(UserId, "It does not read what it is sent.");
-        Close();
         _connection.Abort();
     }
 
@@ -78,25 +108,81 @@ internal sealed class Peer
         Close();
     }
 
+    /// <summary>What has been sent still goes out; then the connection ends.</summary>
     public void Close()
     {
-        _isClosed = true;
-        _outbox.Writer.TryComplete();
+        lock (_lock)
+        {
+            if (_isClosed)
+                return;
+
+            _isClosed = true;
+            if (_isSending)
+                return;
+
+            _isSending = true;
+        }
+
+        _ = HangUpAsync();
     }
 
-    private async Task DeliverAsync(IClientProxy client)
+    // Sends until the outbox is empty, and goes on in the background only when the connection cannot take more at once.
+    private void Deliver(ValueTask sending)
+    {
+        while (sending.IsCompletedSuccessfully)
+        {
+            if (TakeBatch() is not { } batch)
+                return;
+
+            sending = _connection.WriteAsync(Outgoing.Invocation(batch));
+        }
+
+        _ = DeliverLaterAsync(sending);
+    }
+
+    private async Task DeliverLaterAsync(ValueTask sending)
     {
         try
         {
-            while (await _outbox.Reader.WaitToReadAsync())
-                await client.SendAsync(RoomProtocol.ToClient, _outbox.Reader.TakeBatch(OutboxCapacity));
-
-            await Task.Delay(TimeToHangUp);
+            await sending;
         }
-        finally
+        catch
         {
             _connection.Abort();
+            throw;
         }
+
+        if (TakeBatch() is { } batch)
+            Deliver(_connection.WriteAsync(Outgoing.Invocation(batch)));
+    }
+
+    // None when the outbox is empty; the next message is then sent at once, or the connection ends if it was closed.
+    private ServerMessage[]? TakeBatch()
+    {
+        lock (_lock)
+        {
+            if (_outbox.Count > 0)
+            {
+                var batch = _outbox.ToArray();
+                _outbox.Clear();
+                return batch;
+            }
+
+            if (!_isClosed)
+            {
+                _isSending = false;
+                return null;
+            }
+        }
+
+        _ = HangUpAsync();
+        return null;
+    }
+
+    private async Task HangUpAsync()
+    {
+        await Task.Delay(TimeToHangUp);
+        _connection.Abort();
     }
 
     private async Task RequireLoginAsync()

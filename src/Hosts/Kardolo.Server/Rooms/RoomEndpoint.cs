@@ -3,6 +3,7 @@ using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Configuration;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
@@ -31,6 +32,7 @@ internal static class RoomEndpoint
         return services
             .RemoveAll<IHubProtocol>()
             .AddSingleton<IHubProtocol, StrictHubProtocol>()
+            .AddSingleton<HubLifetimeManager<RoomHub>, RoomConnections>()
             .AddSingleton(limits)
             .AddSingleton(provider => new RoomService(
                 provider.GetRequiredService<TimeProvider>(), limits, provider.GetRequiredService<ILogger<RoomService>>()));

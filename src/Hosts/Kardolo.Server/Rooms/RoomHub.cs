@@ -15,7 +15,7 @@ internal sealed class RoomHub(
 
     public override Task OnConnectedAsync()
     {
-        var peer = new Peer(Clients.Caller, Context, clock, logger);
+        var peer = new Peer(RoomConnections.Of(Context), clock, logger);
         Context.Items[nameof(Peer)] = peer;
 
         // The end of a connection that does not read is reported only when the last write to it has timed out.

@@ -106,9 +106,10 @@ public sealed class RoomLimitTests : OnlineTest
         var (master, player) = await StartMatchAsync();
         for (var sent = 0; sent < 4800; sent += 600)
         {
+            // Each burst spends the whole allowance, which the login and the match's start have already drawn on.
+            Clock.Advance(TimeSpan.FromSeconds(12));
             player.Send(Enumerable.Range(0, 600).Select(n => new SubmitInput(SeatInputKind.PlayerData, [(byte)n])));
             await InTimeAsync(() => Inputs(master) >= sent + 600);
-            Clock.Advance(TimeSpan.FromSeconds(12));
         }
 
         var fromStart = await ReturnAsync(player, 0);
