@@ -92,7 +92,9 @@ internal sealed class LoadTables(Uri host, bool isFloor)
             var moves = 0;
             for (var played = Stopwatch.StartNew(); played.Elapsed < duration; Thread.Sleep(1))
             {
-                for (; moves < played.Elapsed.TotalSeconds * MovesPerTableAndSecond * _tables.Count; moves++)
+                // Read once a round, and never past the end, so that the time holds exactly its share of moves.
+                var due = Math.Min(played.Elapsed.TotalSeconds, duration.TotalSeconds) * MovesPerTableAndSecond * _tables.Count;
+                for (; moves < due; moves++)
                     _tables[moves % _tables.Count][moves / _tables.Count % LoadSeat.TableSize].Move();
             }
 
