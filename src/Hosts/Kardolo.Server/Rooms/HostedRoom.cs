@@ -37,7 +37,7 @@ internal sealed class HostedRoom
         _emptyRoomTtl = ShortenEmptyRoomTtl(options.EmptyRoomTtl);
     }
 
-    public Lock Gate { get; } = new();
+    public RoomGate Gate { get; } = new();
 
     /// <summary>Names the room in the log, where its name would give it away.</summary>
     public int Id { get; } = Interlocked.Increment(ref _lastId);

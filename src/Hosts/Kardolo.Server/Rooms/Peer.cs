@@ -14,12 +14,17 @@ internal sealed class Peer
     // A client that is cut off right behind its goodbye may notice the cut first, and never learn the reason.
     private static readonly TimeSpan TimeToHangUp = TimeSpan.FromSeconds(2);
 
+    // The peers sent to while this thread holds a room's gate, which it writes to once it has let go; none when it holds none.
+    [ThreadStatic] private static List<Peer>? _held;
+    [ThreadStatic] private static List<Peer>? _spareHeld;
+
     // Guards the outbox and whether a send is under way; never held while sending.
     private readonly Lock _lock = new();
-    private readonly Queue<ServerMessage> _outbox = [];
+    private readonly Queue<Outgoing> _outbox = [];
     private readonly HubConnectionContext _connection;
     private readonly ILogger _logger;
     private bool _isSending;
+    private bool _isHeld;
     private volatile bool _isClosed;
 
     public Peer(HubConnectionContext connection, TimeProvider clock, ILogger logger)
@@ -55,42 +60,71 @@ internal sealed class Peer
     public void Send(ServerMessage message) => Send(new Outgoing(message));
 
     /// <summary>
-    /// Writes the message to the connection at once when nothing is on its way to it; otherwise it waits in the outbox,
-    /// behind the rest, for the send under way to finish, and goes with them in one batch.
+    /// Writes the message to the connection at once when nothing is on its way to it, or, under a room's gate, once the
+    /// gate is let go; otherwise it waits in the outbox, behind the rest, for the send under way to finish.
     /// </summary>
     public void Send(Outgoing message)
     {
-        bool sendsNow;
+        bool isFull;
         lock (_lock)
         {
             if (_isClosed)
                 return;
 
-            sendsNow = !_isSending;
-            if (sendsNow)
-            {
-                _isSending = true;
-            }
-            else if (_outbox.Count < OutboxCapacity)
-            {
-                _outbox.Enqueue(message.Message);
-                return;
-            }
-            else
+            isFull = _outbox.Count >= OutboxCapacity;
+            if (isFull)
             {
                 _isClosed = true;
                 _outbox.Clear();
             }
+            else
+            {
+                _outbox.Enqueue(message);
+                if (_isSending || _isHeld)
+                    return;
+
+                if (_held is { } held)
+                {
+                    _isHeld = true;
+                    held.Add(this);
+                    return;
+                }
+
+                _isSending = true;
+            }
         }
 
-        if (sendsNow)
+        if (!isFull)
         {
-            Deliver(_connection.WriteAsync(message.Serialized));
+            Deliver();
             return;
         }
 
         _logger.PeerDropped(UserId, "It does not read what it is sent.");
         _connection.Abort();
+    }
+
+    /// <summary>From now until <see cref="SendHeld"/>, what is sent waits; false if this thread holds it already.</summary>
+    public static bool HoldSends()
+    {
+        if (_held is not null)
+            return false;
+
+        _held = _spareHeld ?? [];
+        _spareHeld = null;
+        return true;
+    }
+
+    /// <summary>Writes what waited since <see cref="HoldSends"/>, peer by peer.</summary>
+    public static void SendHeld()
+    {
+        var held = _held!;
+        _held = null;
+        foreach (var peer in held)
+            peer.SendWaiting();
+
+        held.Clear();
+        _spareHeld = held;
     }
 
     public void Refuse(int returnCode, string message) =>
@@ -117,7 +151,9 @@ internal sealed class Peer
                 return;
 
             _isClosed = true;
-            if (_isSending)
+
+            // What waits still goes out, behind the send under way or once the gate is let go; then the connection ends.
+            if (_isSending || _isHeld)
                 return;
 
             _isSending = true;
@@ -126,18 +162,32 @@ internal sealed class Peer
         _ = HangUpAsync();
     }
 
-    // Sends until the outbox is empty, and goes on in the background only when the connection cannot take more at once.
-    private void Deliver(ValueTask sending)
+    private void SendWaiting()
     {
-        while (sending.IsCompletedSuccessfully)
+        lock (_lock)
         {
-            if (TakeBatch() is not { } batch)
+            _isHeld = false;
+            if (_isSending || _outbox.Count == 0)
                 return;
 
-            sending = _connection.WriteAsync(Outgoing.Invocation(batch));
+            _isSending = true;
         }
 
-        _ = DeliverLaterAsync(sending);
+        Deliver();
+    }
+
+    // Sends until the outbox is empty, and goes on in the background only when the connection cannot take more at once.
+    private void Deliver()
+    {
+        while (TakeNext() is { } next)
+        {
+            var sending = _connection.WriteAsync(next);
+            if (!sending.IsCompletedSuccessfully)
+            {
+                _ = DeliverLaterAsync(sending);
+                return;
+            }
+        }
     }
 
     private async Task DeliverLaterAsync(ValueTask sending)
@@ -152,20 +202,23 @@ internal sealed class Peer
             throw;
         }
 
-        if (TakeBatch() is { } batch)
-            Deliver(_connection.WriteAsync(Outgoing.Invocation(batch)));
+        Deliver();
     }
 
-    // None when the outbox is empty; the next message is then sent at once, or the connection ends if it was closed.
-    private ServerMessage[]? TakeBatch()
+    // What waits: one message as it was serialised for all its room, several in one batch. None when the outbox is
+    // empty; the next message is then sent at once, or the connection ends if it was closed.
+    private SerializedHubMessage? TakeNext()
     {
         lock (_lock)
         {
-            if (_outbox.Count > 0)
+            if (_outbox.Count == 1)
+                return _outbox.Dequeue().Serialized;
+
+            if (_outbox.Count > 1)
             {
-                var batch = _outbox.ToArray();
+                var batch = _outbox.Select(outgoing => outgoing.Message).ToArray();
                 _outbox.Clear();
-                return batch;
+                return new SerializedHubMessage(Outgoing.Invocation(batch));
             }
 
             if (!_isClosed)

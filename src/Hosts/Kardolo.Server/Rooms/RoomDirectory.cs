@@ -41,7 +41,7 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
         else if (MayTakeAPlace(peer))
         {
             // Nobody else can see the room before its clock starts, so it never beats empty.
-            lock (room.Gate)
+            using (room.Gate.Enter())
             {
                 room.Reserve(peer.UserId, expectedUsers);
                 room.Join(peer, created: true);
@@ -60,7 +60,7 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
         foreach (var room in _listed.Where(room =>
             room.Lobby == lobby && room.Edition == peer.Edition && room.MaxPlayers == options.MaxPlayers))
         {
-            lock (room.Gate)
+            using (room.Gate.Enter())
             {
                 if (!room.IsListed || room.IsOver || room.IsEmpty || room.Find(peer.UserId) is not null
                     || !room.HasPlacesFor([peer.UserId, .. expectedUsers]))
@@ -138,7 +138,7 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
             return;
         }
 
-        lock (room.Gate)
+        using (room.Gate.Enter())
         {
             if (room.IsOver)
                 peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");

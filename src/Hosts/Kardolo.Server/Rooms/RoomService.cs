@@ -40,7 +40,7 @@ public sealed class RoomService : IDisposable
         {
             foreach (var room in _directory.Rooms.ToArray())
             {
-                lock (room.Gate)
+                using (room.Gate.Enter())
                 {
                     if (!room.IsOver)
                         room.End();
@@ -74,7 +74,7 @@ public sealed class RoomService : IDisposable
             if (peer.Member?.Room is not { } room)
                 return;
 
-            lock (room.Gate)
+            using (room.Gate.Enter())
             {
                 if (peer.Member is { } member && member.Room == room)
                 {
@@ -105,7 +105,7 @@ public sealed class RoomService : IDisposable
 
     private static bool TryHandleInRoom(HostedRoom room, Peer peer, ClientMessage message)
     {
-        lock (room.Gate)
+        using (room.Gate.Enter())
         {
             if (room.IsOver)
                 return false;
@@ -176,7 +176,7 @@ public sealed class RoomService : IDisposable
     // A beat that was already on its way when the room ended finds it over.
     private void OnHeartbeat(HostedRoom room)
     {
-        lock (room.Gate)
+        using (room.Gate.Enter())
         {
             if (room.IsOver)
                 return;
