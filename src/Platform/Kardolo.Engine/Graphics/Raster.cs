@@ -78,14 +78,6 @@ internal sealed class Raster : IDisposable
         }
     }
 
-    /// <summary>The canvas's drawing context, which the library looks up anew each time it is asked.</summary>
-    private static GRRecordingContext? ContextOf(SKCanvas canvas)
-    {
-        if (_lastCanvas is not { } last || last.Canvas != canvas)
-            _lastCanvas = last = (canvas, canvas.Context);
-        return last.Context;
-    }
-
     public void Dispose()
     {
         _pixels?.Dispose();
@@ -118,5 +110,13 @@ internal sealed class Raster : IDisposable
             _texture = pixels.ToTextureImage(gpu);
         _pixels = null;
         return _texture;
+    }
+
+    /// <summary>The canvas's drawing context, which the library looks up anew each time it is asked.</summary>
+    private static GRRecordingContext? ContextOf(SKCanvas canvas)
+    {
+        if (_lastCanvas is not { } last || last.Canvas != canvas)
+            _lastCanvas = last = (canvas, canvas.Context);
+        return last.Context;
     }
 }
