@@ -19,6 +19,10 @@ internal sealed class Raster : IDisposable
 
     private SKImage? _texture;
 
+    /// <summary>The canvas drawn on last, and its drawing context, which it keeps for its life.</summary>
+    [ThreadStatic]
+    private static (SKCanvas Canvas, GRRecordingContext? Context)? _lastCanvas;
+
     public Raster(VectorSprite sprite, SKSizeI size)
     {
         (Sprite, Size) = (sprite, size);
@@ -44,12 +48,13 @@ internal sealed class Raster : IDisposable
         }
 
         // The hole follows the raster's pixels, so that no pixel beside it is sampled otherwise than from the whole.
-        var scale = new SKPoint(image.Width / bounds.Width, image.Height / bounds.Height);
+        var (width, height) = (Size.Width + 2 * Margin, Size.Height + 2 * Margin);
+        var scale = new SKPoint(width / bounds.Width, height / bounds.Height);
         var hole = new SKRectI(
             Math.Max(0, (int)MathF.Ceiling((leftOut.Left - bounds.Left) * scale.X)),
             Math.Max(0, (int)MathF.Ceiling((leftOut.Top - bounds.Top) * scale.Y)),
-            Math.Min(image.Width, (int)MathF.Floor((leftOut.Right - bounds.Left) * scale.X)),
-            Math.Min(image.Height, (int)MathF.Floor((leftOut.Bottom - bounds.Top) * scale.Y)));
+            Math.Min(width, (int)MathF.Floor((leftOut.Right - bounds.Left) * scale.X)),
+            Math.Min(height, (int)MathF.Floor((leftOut.Bottom - bounds.Top) * scale.Y)));
         if (hole.Width <= 0 || hole.Height <= 0)
         {
             canvas.DrawImage(image, bounds, Coarse, paint);
@@ -60,10 +65,10 @@ internal sealed class Raster : IDisposable
         var saved = canvas.Save();
         canvas.Translate(bounds.Left, bounds.Top);
         canvas.Scale(1 / scale.X, 1 / scale.Y);
-        DrawPiece(SKRectI.Create(0, 0, image.Width, hole.Top));
+        DrawPiece(SKRectI.Create(0, 0, width, hole.Top));
         DrawPiece(SKRectI.Create(0, hole.Top, hole.Left, hole.Height));
-        DrawPiece(SKRectI.Create(hole.Right, hole.Top, image.Width - hole.Right, hole.Height));
-        DrawPiece(new SKRectI(0, hole.Bottom, image.Width, image.Height));
+        DrawPiece(SKRectI.Create(hole.Right, hole.Top, width - hole.Right, hole.Height));
+        DrawPiece(new SKRectI(0, hole.Bottom, width, height));
         canvas.RestoreToCount(saved);
 
         void DrawPiece(SKRect piece)
@@ -95,7 +100,7 @@ internal sealed class Raster : IDisposable
     /// </summary>
     private SKImage ImageFor(SKCanvas canvas)
     {
-        if (canvas.Context is not GRContext gpu)
+        if (ContextOf(canvas) is not GRContext gpu)
             return _pixels ??= Paint();
         if (_texture?.IsValid(gpu) == true)
             return _texture;
@@ -105,5 +110,13 @@ internal sealed class Raster : IDisposable
             _texture = pixels.ToTextureImage(gpu);
         _pixels = null;
         return _texture;
+    }
+
+    /// <summary>The canvas's drawing context, which the library looks up anew each time it is asked.</summary>
+    private static GRRecordingContext? ContextOf(SKCanvas canvas)
+    {
+        if (_lastCanvas is not { } last || last.Canvas != canvas)
+            _lastCanvas = last = (canvas, canvas.Context);
+        return last.Context;
     }
 }

@@ -8,8 +8,9 @@ internal sealed class TintPaint
     [ThreadStatic]
     private static TintPaint? _forThread;
 
-    private readonly SKPaint _paint = new();
+    private readonly SKPaint _paint = new() { Color = SKColors.White };
     private SKColor _color = SKColors.White;
+    private byte _alpha = byte.MaxValue;
 
     /// <summary>The paint is good until the next call.</summary>
     public static SKPaint For(Color tint) => (_forThread ??= new TintPaint()).Apply(tint);
@@ -24,7 +25,12 @@ internal sealed class TintPaint
             _color = color;
         }
 
-        _paint.Color = SKColors.White.WithAlpha(tint.Alpha);
+        if (tint.Alpha != _alpha)
+        {
+            _paint.Color = SKColors.White.WithAlpha(tint.Alpha);
+            _alpha = tint.Alpha;
+        }
+
         return _paint;
     }
 }

@@ -59,9 +59,16 @@ public sealed class VectorSprite(string name, Vector2 size, Action<SKCanvas> pai
     /// </summary>
     private static (float Largest, float Smallest) Magnification(SKMatrix matrix)
     {
-        var origin = matrix.MapPoint(0, 0);
-        var (across, down) = (SKPoint.Distance(origin, matrix.MapPoint(1, 0)), SKPoint.Distance(origin, matrix.MapPoint(0, 1)));
+        var origin = Map(matrix, 0, 0);
+        var (across, down) = (Vector2.Distance(origin, Map(matrix, 1, 0)), Vector2.Distance(origin, Map(matrix, 0, 1)));
         return (Math.Max(across, down), Math.Min(across, down));
+    }
+
+    /// <summary>As <see cref="SKMatrix.MapPoint(float, float)"/> does, without a call into the library for each point.</summary>
+    private static Vector2 Map(in SKMatrix m, float x, float y)
+    {
+        var w = m.Persp0 * x + m.Persp1 * y + m.Persp2;
+        return new Vector2(m.ScaleX * x + m.SkewX * y + m.TransX, m.SkewY * x + m.ScaleY * y + m.TransY) / w;
     }
 
     private static SKSizeI RasterSizeFor(Vector2 shown)

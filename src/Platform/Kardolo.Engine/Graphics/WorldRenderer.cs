@@ -163,15 +163,16 @@ internal sealed class WorldRenderer : IDisposable
         var saved = canvas.Save();
         canvas.ClipRect(area);
         canvas.Clear(_background);
+        var outside = canvas.TotalMatrix;
         foreach (var placed in _visible)
         {
             if (placed.Extent is { } extent && !SKRect.Inflate(extent, Bleed, Bleed).IntersectsWith(area))
                 continue;
 
-            canvas.Save();
-            canvas.Concat(placed.ToCanvas);
+            // Each drawable leaves its clip as it found it, so setting its matrix is all that a save and a restore
+            // around it would do, at a third of the calls.
+            canvas.SetMatrix(outside.IsIdentity ? placed.ToCanvas : outside.PreConcat(placed.ToCanvas));
             Faults.Guard((placed.Drawable, canvas), static job => job.Drawable.Draw(job.canvas));
-            canvas.Restore();
         }
 
         canvas.RestoreToCount(saved);
