@@ -10,6 +10,7 @@ internal static class Program
 
     private static Task<int> Main(string[] args)
     {
+        SharedBuffers.Enlarge();
         var urls = new Option<string>("--urls")
         {
             Description = "Where to listen. Separate several addresses with semicolons.",

@@ -56,7 +56,10 @@ internal sealed class HostProcess : IDisposable
             ["KARDOLO_Accounts__Limits__NewAccountsPerHour"] = $"{int.MaxValue}",
         }.Concat(settings ?? []).ToDictionary());
 
-    /// <summary>The bare hub, with the server's settings of the runtime (its collector above all), which are not the lab's.</summary>
+    /// <summary>
+    /// The bare hub, with the server's settings of the runtime (its collector above all) and of its shared buffers, which
+    /// are not the lab's.
+    /// </summary>
     public static HostProcess Floor() => new(
         isFloor: true,
         (address, _) =>
@@ -64,7 +67,7 @@ internal sealed class HostProcess : IDisposable
             "exec", "--runtimeconfig", Path.ChangeExtension(typeof(GameServer).Assembly.Location, ".runtimeconfig.json"),
             typeof(FloorHub).Assembly.Location, FloorHub.CommandName, "--urls", $"{address}",
         ],
-        []);
+        new Dictionary<string, string> { [SharedBuffers.Setting] = SharedBuffers.ArraysPerCore });
 
     public async Task WaitUntilHealthyAsync()
     {
