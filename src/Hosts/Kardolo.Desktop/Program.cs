@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime;
 using Kardolo.Art;
 using Kardolo.Desktop.Composition;
 using Kardolo.Desktop.Instances;
@@ -19,7 +18,7 @@ internal static class Program
 
     private static int OpenWindow(LaunchOptions launch, ConcurrentQueue<string> links)
     {
-        CompileAhead(launch.DataFolder);
+        StartProfile.Begin(launch.DataFolder);
 
         // Before the window, so that an embedded server comes up while the window opens.
         using var server = new ServerLink(launch.Server, launch.DataFolder);
@@ -29,12 +28,5 @@ internal static class Program
             host.IsVerbose = RummySettings.Instance.BuildMode == BuildMode.Debug;
             GameRoot.Start(server, links);
         });
-    }
-
-    /// <summary>Has the runtime note which code a start needs, and compile what the last one needed on a spare core.</summary>
-    private static void CompileAhead(string dataFolder)
-    {
-        ProfileOptimization.SetProfileRoot(dataFolder);
-        ProfileOptimization.StartProfile("startup.profile");
     }
 }

@@ -8,7 +8,6 @@ using Kardolo.Desktop.Windowing;
 using Kardolo.Engine;
 using Kardolo.Engine.Routines;
 using Kardolo.Engine.Scenes;
-using Kardolo.Lab.Playing;
 
 namespace Kardolo.Lab.Frames;
 
@@ -32,26 +31,24 @@ internal static class FramesCommand
         var pairs = LabTool.Count("--pairs", "With --floor: how many times the floor and the game are timed in turn.", 3);
         var trial = new Option<string?>("--trial") { Hidden = true };
         trial.AcceptOnlyFromAmong(FloorTrialName, GameTrialName);
+        var data = new Option<string?>("--data") { Hidden = true, Description = "With --trial game: the player's folder." };
 
         var command = new Command("frames", "Times the game's start and its table in the real window, then the moving cards.")
         {
-            seconds, size, cards, floor, pairs, trial,
+            seconds, size, cards, floor, pairs, trial, data,
         };
         command.SetAction(line =>
         {
             var (trialSeconds, windowSize, cardCount) = (line.GetValue(seconds), line.GetValue(size), line.GetValue(cards));
+            string[] trialOptions = ["--seconds", $"{trialSeconds}", "--size", $"{windowSize}", "--cards", $"{cardCount}"];
             return line.GetValue(trial) switch
             {
                 FloorTrialName => Report(WithWindow(windowSize, window => FloorTrial.Run(window, cardCount, trialSeconds))),
-                GameTrialName => Report(WithWindow(windowSize, window => TryGameRun(window, cardCount, trialSeconds))),
-                _ when line.GetValue(floor) => Compare(
-                    line.GetValue(pairs),
-                    ["--seconds", $"{trialSeconds}", "--size", $"{windowSize}", "--cards", $"{cardCount}"],
-                    windowSize,
-                    cardCount),
-                _ => WithWindow(windowSize, window => TryGameRun(window, cardCount, trialSeconds)) is { } run
-                    ? LabTool.Report(Figures(run, windowSize), foundFault: false)
+                GameTrialName => line.GetValue(data) is { } folder
+                    ? Report(TryGameRun(Window(windowSize, folder), cardCount, trialSeconds))
                     : NotFinished(),
+                _ when line.GetValue(floor) => Compare(line.GetValue(pairs), trialOptions, windowSize, cardCount),
+                _ => MeasureGame(trialOptions, windowSize),
             };
         });
         return command;
@@ -71,12 +68,36 @@ internal static class FramesCommand
         var folder = Directory.CreateTempSubdirectory("kardolo-frames-");
         try
         {
-            return measure(new DesktopOptions(folder.FullName) { Size = size, Icon = Brand.AppIcon, WaitsForDisplay = false });
+            return measure(Window(size, folder.FullName));
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    private static DesktopOptions Window(WindowSize size, string dataFolder) =>
+        new(dataFolder) { Size = size, Icon = Brand.AppIcon, WaitsForDisplay = false };
+
+    private static int MeasureGame(string[] trialOptions, WindowSize size)
+    {
+        using var player = new ReturningPlayer();
+        return HasPlayedOnce(player, trialOptions) && TimeGame(player, trialOptions) is { } run
+            ? LabTool.Report(Figures(run, size), foundFault: false)
+            : NotFinished();
+    }
+
+    /// <summary>
+    /// Starts the game once on the player's folder without taking its figures, so that each timed start is a returning
+    /// player's: its folder holds what the last start left, such as the code to compile ahead and the accounts' database.
+    /// </summary>
+    private static bool HasPlayedOnce(ReturningPlayer player, string[] trialOptions) =>
+        TimeGame(player, trialOptions) is not null;
+
+    private static GameRun? TimeGame(ReturningPlayer player, string[] trialOptions)
+    {
+        player.SaveTable();
+        return RunTrial<GameRun>(GameTrialName, [.. trialOptions, "--data", player.DataFolder]);
     }
 
     private static GameRun? TryGameRun(DesktopOptions window, int cards, int seconds) =>
@@ -87,11 +108,11 @@ internal static class FramesCommand
     private static GameFigures? TryGame(DesktopOptions window, int seconds)
     {
         GameTrial? trial = null;
+        StartProfile.Begin(window.DataFolder);
         using var server = new ServerLink(hosted: null, window.DataFolder);
         var exitCode = DesktopHost.Run(window, host =>
         {
             host.IsVerbose = false;
-            (Position.Crowded with { Players = 4, Hand = Position.FullHand }).Save();
             var shared = GameRoot.Start(server, links: []);
             trial = new SceneObject("Trial").Add(new GameTrial(shared, new FrameMeter(host, seconds)));
         });
@@ -122,11 +143,15 @@ internal static class FramesCommand
     /// </summary>
     private static int Compare(int pairs, string[] trialOptions, WindowSize size, int cards)
     {
+        using var player = new ReturningPlayer();
+        if (!HasPlayedOnce(player, trialOptions))
+            return NotFinished();
+
         var runs = new List<(FloorFigures Floor, GameRun Game)>();
         for (var pair = 0; pair < pairs; pair++)
         {
             if (RunTrial<FloorFigures>(FloorTrialName, trialOptions) is not { } floor
-                || RunTrial<GameRun>(GameTrialName, trialOptions) is not { } game)
+                || TimeGame(player, trialOptions) is not { } game)
             {
                 return NotFinished();
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -9,12 +10,15 @@ internal sealed unsafe class GlSurface : ISurface
 {
     private const int StencilBits = 8;
     private const long TextureMemory = 256 << 20;
+    private const long UnusedMilliseconds = 5000;
+    private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GRContext _gpu;
     private SKSurface? _surface;
     private SKSizeI _size;
+    private long _nextSweep;
 
     private GlSurface(SDL_Window* window, SDL_GLContextState* context, GRContext gpu)
     {
@@ -65,6 +69,7 @@ internal sealed unsafe class GlSurface : ISurface
         draw(_surface.Canvas);
         _gpu.Flush();
         SDL_GL_SwapWindow(_window);
+        DropUnusedTextures();
     }
 
     public void Dispose()
@@ -73,6 +78,24 @@ internal sealed unsafe class GlSurface : ISurface
         _gpu.AbandonContext(releaseResources: true);
         _gpu.Dispose();
         SDL_GL_DestroyContext(_context);
+    }
+
+    /// <summary>
+    /// Lets go of what no frame has drawn for a while, such as the drawing's own textures of a screen that has closed:
+    /// under software OpenGL they are the process's own memory, which the allocator would otherwise keep.
+    /// </summary>
+    private void DropUnusedTextures()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (now < _nextSweep)
+            return;
+
+        _nextSweep = now + (long)(SweepInterval.TotalSeconds * Stopwatch.Frequency);
+        _gpu.GetResourceCacheUsage(out _, out var before);
+        _gpu.PurgeUnusedResources(UnusedMilliseconds);
+        _gpu.GetResourceCacheUsage(out _, out var after);
+        if (after < before)
+            NativeHeap.GiveBackFreed();
     }
 
     /// <summary>X11 gives an address for any name at all, and calling an EGL function so found crashes the process.</summary>
