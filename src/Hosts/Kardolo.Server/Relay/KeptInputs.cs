@@ -6,9 +6,8 @@ namespace Kardolo.Server.Relay;
 
 /// <summary>
 /// The inputs that a match keeps for a returning player, oldest first, written as bytes into blocks of the shared pool.
-/// A match keeps thousands, and each outlives many collections: as a payload of its own each, they were most of what
-/// the collector had to copy and follow at every young collection; as bytes, they are a few arrays with nothing in them
-/// to follow.
+/// A match keeps thousands, each for minutes, so each would be an object that every young collection finds and copies;
+/// as bytes they are a few arrays with nothing in them for the collector to follow.
 /// </summary>
 internal sealed class KeptInputs
 {
