@@ -16,10 +16,10 @@ internal sealed class InputLog
     // Bounds how far a stream of commands can push the game's time ahead of the clock.
     private const int MaxLead = SessionConfig.TicksPerSecond / 4;
 
-    // Some 1.3 MB of the largest inputs. A table of four sends a few a second, so this is many minutes of play.
+    // Some 1.1 MB of the largest inputs. A table of four sends a few a second, so this is many minutes of play.
     private const int MaxKept = 4096;
 
-    private readonly Queue<SeatInput> _kept = [];
+    private readonly KeptInputs _kept = new();
     private readonly List<SeatInput> _fresh = [];
     private readonly List<SeatInput> _waiting = [];
     private TimeSpan _time;
@@ -61,20 +61,18 @@ internal sealed class InputLog
         var ticks = new ServerMessage.TicksConfirmed(_confirmedTick, [.. _fresh]);
         _fresh.Clear();
         while (_kept.Count > MaxKept)
-            Forget(_kept.Peek().Tick);
+            Forget(_kept.OldestTick);
 
         return ticks;
     }
 
     /// <summary>Everything a player needs who has run the ticks up to this one.</summary>
-    public ServerMessage.TicksConfirmed Since(int tick) => new(_confirmedTick, [.. _kept.Where(input => input.Tick > tick)]);
+    public ServerMessage.TicksConfirmed Since(int tick) => new(_confirmedTick, _kept.After(tick));
 
     /// <summary>Lets go of the inputs of this tick and of those before it.</summary>
     public void Forget(int tick)
     {
-        while (_kept.TryPeek(out var oldest) && oldest.Tick <= tick)
-            _kept.Dequeue();
-
+        _kept.Forget(tick);
         _forgottenTick = Math.Max(_forgottenTick, tick);
     }
 
@@ -104,6 +102,6 @@ internal sealed class InputLog
     private void Keep(SeatInput input)
     {
         _fresh.Add(input);
-        _kept.Enqueue(input);
+        _kept.Add(input);
     }
 }

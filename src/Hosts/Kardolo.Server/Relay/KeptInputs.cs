@@ -1,0 +1,110 @@
+using System.Buffers;
+using System.Buffers.Binary;
+using Kardolo.Lockstep.Inputs;
+
+namespace Kardolo.Server.Relay;
+
+/// <summary>
+/// The inputs that a match keeps for a returning player, oldest first, written as bytes into blocks of the shared pool.
+/// A match keeps thousands, each for minutes, so each would be an object that every young collection finds and copies;
+/// as bytes they are a few arrays with nothing in them for the collector to follow.
+/// </summary>
+internal sealed class KeptInputs
+{
+    // The tick, the seat, the kind, the flags, the actor and the length of the payload, then the payload.
+    private const int HeaderBytes = 13;
+
+    // Holds several of the largest inputs that a peer may send.
+    private const int BlockBytes = 1024;
+
+    private readonly Queue<Block> _blocks = [];
+    private Block? _last;
+
+    // Where the oldest input begins in the first block. While any are kept, it is before that block's end.
+    private int _start;
+
+    public int Count { get; private set; }
+
+    public int OldestTick => BinaryPrimitives.ReadInt32LittleEndian(_blocks.Peek().Bytes.AsSpan(_start));
+
+    public void Add(SeatInput input)
+    {
+        var size = HeaderBytes + input.Payload.Length;
+        if (Count == 0 && _last is not null)
+            (_last.Length, _start) = (0, 0);
+        if (_last is null || _last.Length + size > _last.Bytes.Length)
+        {
+            _last = new Block(ArrayPool<byte>.Shared.Rent(Math.Max(BlockBytes, size)));
+            _blocks.Enqueue(_last);
+        }
+
+        Write(input, _last.Bytes.AsSpan(_last.Length, size));
+        _last.Length += size;
+        Count++;
+    }
+
+    /// <summary>Lets go of the inputs of this tick and of those before it; a block that holds none any more goes back to the pool.</summary>
+    public void Forget(int tick)
+    {
+        while (Count > 0 && OldestTick <= tick)
+        {
+            var first = _blocks.Peek();
+            _start += SizeAt(first.Bytes, _start);
+            Count--;
+            if (_start == first.Length && _blocks.Count > 1)
+            {
+                ArrayPool<byte>.Shared.Return(_blocks.Dequeue().Bytes);
+                _start = 0;
+            }
+        }
+    }
+
+    /// <summary>The inputs after this tick, oldest first.</summary>
+    public SeatInput[] After(int tick)
+    {
+        List<SeatInput> inputs = [];
+        var start = _start;
+        foreach (var block in _blocks)
+        {
+            for (var at = start; at < block.Length; at += SizeAt(block.Bytes, at))
+            {
+                if (BinaryPrimitives.ReadInt32LittleEndian(block.Bytes.AsSpan(at)) > tick)
+                    inputs.Add(Read(block.Bytes.AsSpan(at)));
+            }
+
+            start = 0;
+        }
+
+        return [.. inputs];
+    }
+
+    private static void Write(SeatInput input, Span<byte> bytes)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(bytes, input.Tick);
+        bytes[4] = (byte)input.Seat;
+        bytes[5] = (byte)input.Kind;
+        bytes[6] = (byte)input.Flags;
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[7..], input.ActorId);
+        BinaryPrimitives.WriteUInt16LittleEndian(bytes[11..], (ushort)input.Payload.Length);
+        input.Payload.CopyTo(bytes[HeaderBytes..]);
+    }
+
+    private static SeatInput Read(ReadOnlySpan<byte> bytes) => new(
+        BinaryPrimitives.ReadInt32LittleEndian(bytes),
+        bytes[4],
+        (SeatInputKind)bytes[5],
+        bytes.Slice(HeaderBytes, PayloadLength(bytes)).ToArray(),
+        (InputFlags)bytes[6],
+        BinaryPrimitives.ReadInt32LittleEndian(bytes[7..]));
+
+    private static int SizeAt(byte[] block, int at) => HeaderBytes + PayloadLength(block.AsSpan(at));
+
+    private static int PayloadLength(ReadOnlySpan<byte> bytes) => BinaryPrimitives.ReadUInt16LittleEndian(bytes[11..]);
+
+    private sealed class Block(byte[] bytes)
+    {
+        public byte[] Bytes => bytes;
+
+        public int Length { get; set; }
+    }
+}

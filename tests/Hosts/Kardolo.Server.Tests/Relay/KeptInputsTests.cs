@@ -1,0 +1,74 @@
+using Kardolo.Lockstep.Inputs;
+using Kardolo.Server.Relay;
+
+namespace Kardolo.Server.Tests.Relay;
+
+public sealed class KeptInputsTests
+{
+    // Payloads from none to the largest a peer may send, so that inputs fill blocks unevenly and some start a new one.
+    private static readonly SeatInput[] Played = [.. Enumerable.Range(1, 600).Select(Input)];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(299)]
+    [InlineData(600)]
+    public void A_returning_player_gets_every_input_after_its_tick_as_it_was_played(int tick)
+    {
+        var kept = Keep(Played);
+
+        AssertSame(Played.Where(input => input.Tick > tick), kept.After(tick));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(17)]
+    [InlineData(300)]
+    [InlineData(600)]
+    public void Forgotten_inputs_are_gone_and_the_rest_and_the_next_are_kept(int forgotten)
+    {
+        var kept = Keep(Played);
+
+        kept.Forget(forgotten);
+        var next = Input(Played.Length + 1);
+        kept.Add(next);
+
+        SeatInput[] left = [.. Played.Where(input => input.Tick > forgotten), next];
+        Assert.Equal(left.Length, kept.Count);
+        Assert.Equal(left[0].Tick, kept.OldestTick);
+        AssertSame(left, kept.After(0));
+    }
+
+    [Fact]
+    public void Forgetting_again_and_again_while_playing_on_keeps_what_is_left_in_order()
+    {
+        var kept = new KeptInputs();
+        for (var tick = 1; tick <= Played.Length; tick++)
+        {
+            kept.Add(Played[tick - 1]);
+            if (tick % 7 == 0)
+                kept.Forget(tick - 5);
+        }
+
+        // The last to be forgotten, at tick 595, were those up to 590.
+        AssertSame(Played.Where(input => input.Tick > 590), kept.After(0));
+    }
+
+    private static KeptInputs Keep(IEnumerable<SeatInput> inputs)
+    {
+        var kept = new KeptInputs();
+        foreach (var input in inputs)
+            kept.Add(input);
+        return kept;
+    }
+
+    private static SeatInput Input(int tick) => tick % 5 == 0
+        ? SeatInput.Presence(tick, tick % 4, InputFlags.PlayerNotPresent, tick % 3 == 0 ? SeatInput.NoActor : tick)
+        : SeatInput.Carrying(tick, tick % 4, (SeatInputKind)(1 + (tick % 2)), [.. Enumerable.Range(0, tick * 37 % 257).Select(at => (byte)(tick + at))]);
+
+    private static void AssertSame(IEnumerable<SeatInput> expected, SeatInput[] actual) =>
+        Assert.Equal(expected.Select(Describe), actual.Select(Describe));
+
+    private static string Describe(SeatInput input) =>
+        $"{input.Tick} {input.Seat} {input.Kind} {input.Flags} {input.ActorId} {Convert.ToHexString(input.Payload)}";
+}
