@@ -59,6 +59,7 @@ public sealed class GameEngine : IDisposable
         Clock.FireDueTimers();
         MainThread.RunPosted();
         Update();
+        RasterCache.Shared.LetGoOfUnseen(Clock.RealTime);
         DrawIfChanged();
         RoutineScheduler.Current.ResumeAtEndOfFrame();
         KeyValueStore.FlushNewChanges();

@@ -28,6 +28,7 @@ public static unsafe class BareWindow
                 var metrics = window.Metrics;
                 var size = new SKSizeI(metrics.Width, metrics.Height);
                 window.Present(size, canvas => goesOn = draw(canvas, size));
+                window.LetGoOfUnused();
                 var ended = beat.Now;
                 frameEnded(new FrameReport(ended - began, WasDrawn: true));
                 beat.WaitAfter(ended);

@@ -99,6 +99,7 @@ public sealed class DesktopHost : IHost
             _hasDrawn = false;
             engine.RunFrame(began - previous);
             _window.FollowGame();
+            _window.LetGoOfUnused();
             previous = began;
 
             var ended = beat.Now;

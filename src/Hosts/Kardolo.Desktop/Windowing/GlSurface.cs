@@ -69,7 +69,6 @@ internal sealed unsafe class GlSurface : ISurface
         draw(_surface.Canvas);
         _gpu.Flush();
         SDL_GL_SwapWindow(_window);
-        DropUnusedTextures();
     }
 
     public void Dispose()
@@ -81,10 +80,10 @@ internal sealed unsafe class GlSurface : ISurface
     }
 
     /// <summary>
-    /// Lets go of what no frame has drawn for a while, such as the drawing's own textures of a screen that has closed:
-    /// under software OpenGL they are the process's own memory, which the allocator would otherwise keep.
+    /// Lets go of what no frame has drawn for a while, such as the textures of a screen that has closed, also while no
+    /// frame is drawn: under software OpenGL they are the process's own memory, which the allocator would otherwise keep.
     /// </summary>
-    private void DropUnusedTextures()
+    public void LetGoOfUnused()
     {
         var now = Stopwatch.GetTimestamp();
         if (now < _nextSweep)

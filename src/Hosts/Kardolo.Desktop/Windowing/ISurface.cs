@@ -6,4 +6,7 @@ namespace Kardolo.Desktop.Windowing;
 internal interface ISurface : IDisposable
 {
     void Present(SKSizeI size, Action<SKCanvas> draw);
+
+    /// <summary>Lets go of what the drawing has not used for a while; to be called in every frame, drawn or not.</summary>
+    void LetGoOfUnused();
 }

@@ -22,6 +22,10 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : ISurface
         CopyToWindow(_bitmap);
     }
 
+    public void LetGoOfUnused()
+    {
+    }
+
     public void Dispose() => _bitmap?.Dispose();
 
     private void CopyToWindow(SKBitmap picture)

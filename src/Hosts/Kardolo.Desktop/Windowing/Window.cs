@@ -63,6 +63,9 @@ internal sealed unsafe class Window : IDisposable
             _surface.Present(size, draw);
     }
 
+    /// <summary>To be called in every frame, drawn or not.</summary>
+    public void LetGoOfUnused() => _surface.LetGoOfUnused();
+
     /// <summary>Brings the window in line with what the game has asked of it in this frame.</summary>
     public void FollowGame()
     {

@@ -24,8 +24,8 @@ internal static class ServerBuilder
         var dataFolder = Directory.CreateDirectory(options.DataFolder).FullName;
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = dataFolder });
         AddSettings(builder.Configuration, dataFolder);
-        builder.WebHost
-            .UseKestrel((host, kestrel) =>
+        UseKestrel(builder.WebHost, options.OwnsConsole)
+            .ConfigureKestrel((host, kestrel) =>
             {
                 kestrel.Configure(host.Configuration.GetSection("Kestrel"));
                 kestrel.LimitConnections();
@@ -61,6 +61,13 @@ internal static class ServerBuilder
         app.MapAccountService();
         app.MapRoomService();
     }
+
+    /// <summary>
+    /// A server in a program of its own may listen beyond this machine, over TLS and HTTP/3. A guest listens for its host
+    /// on loopback in plain HTTP, and goes without their code, which would otherwise take up the host's memory.
+    /// </summary>
+    private static IWebHostBuilder UseKestrel(IWebHostBuilder host, bool ownsProcess) =>
+        ownsProcess ? host.UseKestrel() : host.UseKestrelCore();
 
     private static void AddSettings(ConfigurationManager configuration, string dataFolder)
     {

@@ -36,6 +36,9 @@ internal sealed class Raster : IDisposable
 
     public long Bytes { get; }
 
+    /// <summary>The picture on the screen that it was last drawn in, and when.</summary>
+    public (int Picture, TimeSpan At) LastDrawn { get; set; }
+
     /// <param name="leftOut">A part of the bounds not to be drawn, if it has an area. Only a soft sprite leaves it out.</param>
     public void Draw(SKCanvas canvas, SKRect bounds, Color tint, SKRect leftOut)
     {

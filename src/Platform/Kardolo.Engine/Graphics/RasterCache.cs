@@ -3,13 +3,27 @@ using SkiaSharp;
 
 namespace Kardolo.Engine.Graphics;
 
-/// <summary>Keeps the rasters of vector sprites within a limit of memory, dropping those unused for longest.</summary>
+/// <summary>
+/// Keeps the rasters of vector sprites within a limit of memory, dropping those unused for longest, and lets go of those
+/// that have been off the screen for a while.
+/// </summary>
 internal sealed class RasterCache(long byteLimit)
 {
+    /// <summary>
+    /// How long a raster that is on no picture on the screen is kept for its sprite's return, as long as the drawing keeps
+    /// its textures: a screen that is closed and opened again at once is not painted again.
+    /// </summary>
+    private static readonly TimeSpan UnseenLifetime = TimeSpan.FromSeconds(5);
+
     private readonly Lock _gate = new();
     private readonly LinkedList<Raster> _byRecency = new();
     private readonly Dictionary<(VectorSprite, SKSizeI), LinkedListNode<Raster>> _bySize = [];
     private long _bytes;
+
+    /// <summary>The picture now on the screen, counted up each time the screen is painted whole.</summary>
+    private int _picture;
+
+    private TimeSpan _now;
 
     /// <summary>Sprites outlive engines, and so do their rasters.</summary>
     public static RasterCache Shared { get; } = new(byteLimit: 160 << 20);
@@ -31,8 +45,41 @@ internal sealed class RasterCache(long byteLimit)
             var entry = _bySize.GetValueOrDefault((sprite, size)) ?? StandIn(sprite) ?? Paint(sprite, size);
             _byRecency.Remove(entry);
             _byRecency.AddFirst(entry);
+            entry.Value.LastDrawn = (_picture, _now);
             entry.Value.Draw(canvas, bounds, tint, leftOut);
             Trim();
+        }
+    }
+
+    /// <summary>Says that the screen is painted whole from here on: a raster not drawn again is no longer on it.</summary>
+    public void BeginWholePicture()
+    {
+        lock (_gate)
+            _picture++;
+    }
+
+    /// <summary>
+    /// Lets go of the rasters that the picture on the screen does not hold and that have not been drawn for a while; a
+    /// sprite that comes back is painted again. To be called once a frame, before it is drawn.
+    /// </summary>
+    /// <param name="now">The engine's real time, which starts again with each engine.</param>
+    public void LetGoOfUnseen(TimeSpan now)
+    {
+        lock (_gate)
+        {
+            if (now < _now)
+            {
+                foreach (var raster in _byRecency)
+                    raster.LastDrawn = raster.LastDrawn with { At = now };
+            }
+
+            _now = now;
+            while (_byRecency.Last is { Value.LastDrawn: var drawn } oldest
+                && drawn.Picture != _picture
+                && now - drawn.At > UnseenLifetime)
+            {
+                Remove(oldest);
+            }
         }
     }
 
@@ -64,12 +111,16 @@ internal sealed class RasterCache(long byteLimit)
 
     private void Trim()
     {
-        while (_bytes > byteLimit && _byRecency is { Count: > 1, Last.Value: var oldest })
-        {
-            _byRecency.RemoveLast();
-            _bySize.Remove((oldest.Sprite, oldest.Size));
-            _bytes -= oldest.Bytes;
-            oldest.Dispose();
-        }
+        while (_bytes > byteLimit && _byRecency is { Count: > 1, Last: { } oldest })
+            Remove(oldest);
+    }
+
+    private void Remove(LinkedListNode<Raster> entry)
+    {
+        var raster = entry.Value;
+        _byRecency.Remove(entry);
+        _bySize.Remove((raster.Sprite, raster.Size));
+        _bytes -= raster.Bytes;
+        raster.Dispose();
     }
 }

@@ -160,6 +160,9 @@ internal sealed class WorldRenderer : IDisposable
 
     private void Repaint(SKCanvas canvas, SKRectI area)
     {
+        if (area == Whole)
+            RasterCache.Shared.BeginWholePicture();
+
         var saved = canvas.Save();
         canvas.ClipRect(area);
         canvas.Clear(_background);

@@ -150,6 +150,31 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_sprite_gone_from_the_screen_for_some_seconds_is_painted_again_and_one_still_on_it_is_not()
+    {
+        var staying = Show(Plain(SKColors.Red));
+        var leaving = Show(Plain(SKColors.Blue));
+        var sprite = leaving.Sprite;
+        Capture().Dispose();
+
+        leaving.Sprite = null;
+        _camera.Background = Color.White;
+        Capture().Dispose();
+        leaving.Sprite = sprite;
+        Capture().Dispose();
+        Assert.Equal(2, _paintings);
+
+        leaving.Sprite = null;
+        _camera.Background = Color.Black;
+        Capture().Dispose();
+        Host.RunFor(6);
+        leaving.Sprite = sprite;
+        staying.Transform.Position = new Vector3(0.5f, 0, 0);
+        Capture().Dispose();
+        Assert.Equal(3, _paintings);
+    }
+
+    [Fact]
     public void A_soft_sprite_leaves_out_the_inside_of_what_is_covered_and_draws_every_other_pixel_as_before()
     {
         var glow = new VectorSprite("glow", Vector2.One, canvas =>
