@@ -97,7 +97,9 @@ public sealed class GameEngine : IDisposable
 
     internal static void Draw(SKCanvas canvas)
     {
+        RasterCache.Shared.BeginFrame();
         WorldRenderer.Current.Draw(canvas);
+        RasterCache.Shared.BeginOverlays();
         Overlays.Draw(canvas);
     }
 

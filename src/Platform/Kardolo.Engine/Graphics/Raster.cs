@@ -36,8 +36,8 @@ internal sealed class Raster : IDisposable
 
     public long Bytes { get; }
 
-    /// <summary>The picture on the screen that it was last drawn in, and when.</summary>
-    public (int Picture, TimeSpan At) LastDrawn { get; set; }
+    /// <summary>The picture of the world and the frame of the overlays that it was last drawn in, and when.</summary>
+    public (int Picture, int Frame, TimeSpan At) LastDrawn { get; set; } = (-1, -1, TimeSpan.Zero);
 
     /// <param name="leftOut">A part of the bounds not to be drawn, if it has an area. Only a soft sprite leaves it out.</param>
     public void Draw(SKCanvas canvas, SKRect bounds, Color tint, SKRect leftOut)

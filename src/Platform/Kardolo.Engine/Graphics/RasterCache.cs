@@ -20,8 +20,16 @@ internal sealed class RasterCache(long byteLimit)
     private readonly Dictionary<(VectorSprite, SKSizeI), LinkedListNode<Raster>> _bySize = [];
     private long _bytes;
 
-    /// <summary>The picture now on the screen, counted up each time the screen is painted whole.</summary>
+    /// <summary>The picture of the world now on the screen, counted up each time it is painted whole.</summary>
     private int _picture;
+
+    /// <summary>
+    /// The frame now on the screen, counted up each time one is drawn. The overlays are drawn whole in every frame, so
+    /// what they did not draw in it is no longer on the screen.
+    /// </summary>
+    private int _frame;
+
+    private bool _drawsOverlays;
 
     private TimeSpan _now;
 
@@ -45,13 +53,30 @@ internal sealed class RasterCache(long byteLimit)
             var entry = _bySize.GetValueOrDefault((sprite, size)) ?? StandIn(sprite) ?? Paint(sprite, size);
             _byRecency.Remove(entry);
             _byRecency.AddFirst(entry);
-            entry.Value.LastDrawn = (_picture, _now);
+            var last = entry.Value.LastDrawn;
+            entry.Value.LastDrawn = _drawsOverlays
+                ? last with { Frame = _frame, At = _now }
+                : last with { Picture = _picture, At = _now };
             entry.Value.Draw(canvas, bounds, tint, leftOut);
             Trim();
         }
     }
 
-    /// <summary>Says that the screen is painted whole from here on: a raster not drawn again is no longer on it.</summary>
+    /// <summary>Says that a frame is drawn from here on, the world first.</summary>
+    public void BeginFrame()
+    {
+        lock (_gate)
+            (_frame, _drawsOverlays) = (_frame + 1, false);
+    }
+
+    /// <summary>Says that the overlays are drawn from here on, above the world.</summary>
+    public void BeginOverlays()
+    {
+        lock (_gate)
+            _drawsOverlays = true;
+    }
+
+    /// <summary>Says that the world is painted whole from here on: a raster not drawn again is no longer on it.</summary>
     public void BeginWholePicture()
     {
         lock (_gate)
@@ -59,8 +84,8 @@ internal sealed class RasterCache(long byteLimit)
     }
 
     /// <summary>
-    /// Lets go of the rasters that the picture on the screen does not hold and that have not been drawn for a while; a
-    /// sprite that comes back is painted again. To be called once a frame, before it is drawn.
+    /// Lets go of the rasters that neither the world's picture nor the overlays on the screen hold and that have not been
+    /// drawn for a while; a sprite that comes back is painted again. To be called once a frame, before it is drawn.
     /// </summary>
     /// <param name="now">The engine's real time, which starts again with each engine.</param>
     public void LetGoOfUnseen(TimeSpan now)
@@ -74,11 +99,15 @@ internal sealed class RasterCache(long byteLimit)
             }
 
             _now = now;
-            while (_byRecency.Last is { Value.LastDrawn: var drawn } oldest
-                && drawn.Picture != _picture
-                && now - drawn.At > UnseenLifetime)
+
+            // From the oldest on, past those still on the screen, up to the first drawn lately.
+            var entry = _byRecency.Last;
+            while (entry is { Value.LastDrawn: var drawn } && now - drawn.At > UnseenLifetime)
             {
-                Remove(oldest);
+                var newer = entry.Previous;
+                if (drawn.Picture != _picture && drawn.Frame != _frame)
+                    Remove(entry);
+                entry = newer;
             }
         }
     }

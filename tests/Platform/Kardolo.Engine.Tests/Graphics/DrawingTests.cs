@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Input;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Space;
 using Kardolo.Engine.Typography;
@@ -175,6 +176,25 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_sprite_of_an_overlay_that_has_closed_is_painted_again_after_some_seconds_and_one_still_open_is_not()
+    {
+        Show(Plain(SKColors.Red));
+        var staying = new SpriteOverlay(Plain(SKColors.Lime));
+        var closing = new SpriteOverlay(Plain(SKColors.Blue));
+        Overlays.Add(staying);
+        Overlays.Add(closing);
+        Capture().Dispose();
+
+        // The world stays as it is, so that its picture is never painted whole again.
+        Overlays.Remove(closing);
+        Capture().Dispose();
+        Host.RunFor(6);
+        Overlays.Add(closing);
+        Capture().Dispose();
+        Assert.Equal(4, _paintings);
+    }
+
+    [Fact]
     public void A_soft_sprite_leaves_out_the_inside_of_what_is_covered_and_draws_every_other_pixel_as_before()
     {
         var glow = new VectorSprite("glow", Vector2.One, canvas =>
@@ -274,5 +294,12 @@ public sealed class DrawingTests : EngineTest
         change();
         Host.Step(3);
         return Host.FramesPresented - before;
+    }
+
+    private sealed class SpriteOverlay(Sprite sprite) : IOverlay
+    {
+        public bool Handle(InputEvent input) => false;
+
+        public void Draw(SKCanvas canvas) => sprite.Draw(canvas, SKRect.Create(16, 16), Color.White);
     }
 }
