@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Kardolo.Engine.Content;
 
 namespace Kardolo.Preferences.Configuration;
 
@@ -8,5 +7,6 @@ namespace Kardolo.Preferences.Configuration;
 [JsonSerializable(typeof(RummyConfig))]
 internal sealed partial class ConfigurationJson : JsonSerializerContext
 {
+    /// <summary>Reads by the rules of every asset.</summary>
     public static ConfigurationJson Assets { get; } = new(Engine.Content.Assets.CreateJsonFormat());
 }

@@ -6,5 +6,6 @@ namespace Kardolo.Engine.Content;
 [JsonSerializable(typeof(Dictionary<string, string>))]
 internal sealed partial class TextsJson : JsonSerializerContext
 {
+    /// <summary>Reads by the rules of every asset.</summary>
     public static TextsJson Assets { get; } = new(Content.Assets.CreateJsonFormat());
 }
