@@ -3,11 +3,12 @@ using Kardolo.App;
 using Kardolo.Engine;
 using Kardolo.Engine.Routines;
 using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Widgets;
 using Kardolo.UI;
 
 namespace Kardolo.Lab.Frames;
 
-/// <param name="StartSeconds">From the start of the process until the start menu is open and takes clicks.</param>
+/// <param name="StartSeconds">From the start of the process until a click on the start menu's Play button would be taken.</param>
 /// <param name="MemoryMB">The process's working set at the end, with its embedded server.</param>
 internal sealed record GameFigures(
     double StartSeconds, FrameTimes Moving, double IdleCpuPercent, int IdleFramesDrawn, long MemoryMB);
@@ -19,8 +20,7 @@ internal sealed record GameFigures(
 internal sealed class GameTrial(SharedObjects shared, FrameMeter meter) : Component
 {
     private const float SecondsBetweenSorts = 0.4f;
-
-    private bool _isLaunched;
+    private const string PlayButton = "PlayOffline";
 
     /// <summary>None until the trial is over.</summary>
     public GameFigures? Figures { get; private set; }
@@ -28,7 +28,6 @@ internal sealed class GameTrial(SharedObjects shared, FrameMeter meter) : Compon
     protected override void OnCreated()
     {
         SceneObject.KeepAcrossScenes();
-        shared.Bridge.AppChannel.Listener.AppLaunch += () => _isLaunched = true;
         StartRoutine(Run());
     }
 
@@ -40,11 +39,15 @@ internal sealed class GameTrial(SharedObjects shared, FrameMeter meter) : Compon
 
     private IEnumerable<Wait> Run()
     {
-        yield return Wait.Until(() => _isLaunched);
-        var shell = Stage.FindAll<UIShell>().Single();
-        yield return Wait.Until(() => shell.Manager.CurrentView == shell.Views.StartMenu && !shell.Manager.IsAnimating);
+        UIShell? shell = null;
+        yield return Wait.Until(() => (shell = Stage.FindAll<UIShell>().SingleOrDefault()) is not null);
+        var play = shell!.Root.GetAllInChildren<Button>().Single(button => button.Name == PlayButton);
+
+        // Asked in every frame, after its input: a click that arrives now is taken by the next frame, which starts as this ends.
+        yield return Wait.Until(() => play.IsUsable && play.IsExposed());
         var startSeconds = SecondsSinceStart();
 
+        yield return Wait.Until(() => shell.Manager.CurrentView == shell.Views.StartMenu && !shell.Manager.IsAnimating);
         shell.Events.UIEvent_UIStartMenuPresenter_ButtonPlayOffline();
         var sorting = StartRoutine(KeepSorting());
         yield return Wait.For(meter.Measure());

@@ -40,13 +40,17 @@ public sealed class AppController : Component
     public IEnumerable<Wait> Loading(Action<bool> callback)
     {
         _shared.Settings.Settings.Load();
+
+        // Each of them waits a frame or more, for the pool or for the loading screen to be shown, so they wait together.
+        var sounds = StartRoutine(_shared.SoundProvider.Preload(this));
+        var uiAtlas = StartRoutine(_shared.UiAtlas.Preload(atlasName: null));
         yield return Wait.For(_userSettingsHandler.Load());
         Logger.Debug()?.Object(this).Write("Loading settings... ok");
 
-        yield return Wait.For(_shared.UiAtlas.Preload(atlasName: null));
+        yield return Wait.For(uiAtlas);
         Logger.Debug()?.Object(this).Write("Loading ui atlas... ok");
 
-        yield return Wait.For(_shared.SoundProvider.Preload(this));
+        yield return Wait.For(sounds);
         Logger.Debug()?.Object(this).Write("Loading sounds... ok");
 
         yield return Wait.For(_scenes.Loader.Load(_scenes.UI, changeActiveScene: false));

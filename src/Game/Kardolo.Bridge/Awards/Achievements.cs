@@ -5,7 +5,7 @@ namespace Kardolo.Bridge.Awards;
 /// <summary>The table of the game's achievements, in the order in which they are checked and listed.</summary>
 public sealed record Achievements(IReadOnlyList<Achievement> entries)
 {
-    public static Achievements Load() => Assets.ReadJson<Achievements>("config/Achievements.json");
+    public static Achievements Load() => Assets.ReadJson("config/Achievements.json", AwardsJson.Assets.Achievements);
 
     public Achievement? GetAchievementById(string id) => entries.FirstOrDefault(entry => entry.idAndroid == id);
 

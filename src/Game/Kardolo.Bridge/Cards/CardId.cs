@@ -1,5 +1,3 @@
-using System.Collections.Frozen;
-
 namespace Kardolo.Bridge.Cards;
 
 /// <summary>
@@ -8,19 +6,20 @@ namespace Kardolo.Bridge.Cards;
 /// </summary>
 public static class CardId
 {
-    private static readonly FrozenDictionary<Rank, string> RankToString = Table(RankExt.Ranks, "23456789TJQKA");
-    private static readonly FrozenDictionary<Suit, string> SuitToShortString = Table(SuitExt.Suits, "SHDC");
-    private static readonly FrozenDictionary<JokerIndex, string> JokerToString = Table(JokerIndexExt.JokerIndexes, "123");
-    private static readonly FrozenDictionary<Pack, string> JokerPackToString = Table(PackExt.Packs, "★☆");
+    // Plain dictionaries: a frozen one costs the first screens more to make than its lookups ever save.
+    private static readonly Dictionary<Rank, string> RankToString = Table(RankExt.Ranks, "23456789TJQKA");
+    private static readonly Dictionary<Suit, string> SuitToShortString = Table(SuitExt.Suits, "SHDC");
+    private static readonly Dictionary<JokerIndex, string> JokerToString = Table(JokerIndexExt.JokerIndexes, "123");
+    private static readonly Dictionary<Pack, string> JokerPackToString = Table(PackExt.Packs, "★☆");
 
-    private static readonly Dictionary<Pack, FrozenDictionary<Suit, string>> SuitToString = new()
+    private static readonly Dictionary<Pack, Dictionary<Suit, string>> SuitToString = new()
     {
         [Pack.Red] = Table(SuitExt.Suits, "♠♥♦♣"),
         [Pack.Blue] = Table(SuitExt.Suits, "♤♡♢♧"),
     };
 
-    private static readonly FrozenDictionary<string, Card> CardIdToCard =
-        Enumerable.Range(1, Card.CountMax).Select(Card.FromIndex).ToFrozenDictionary(GetCardId);
+    private static readonly Dictionary<string, Card> CardIdToCard =
+        Enumerable.Range(1, Card.CountMax).Select(Card.FromIndex).ToDictionary(GetCardId);
 
     public static string GetCardId(Card card) => card switch
     {
@@ -52,9 +51,9 @@ public static class CardId
         _ => throw new ArgumentException($"Card {card.Index} has no face.", nameof(card)),
     };
 
-    private static FrozenDictionary<T, string> Table<T>(IEnumerable<T> values, string symbols)
+    private static Dictionary<T, string> Table<T>(IEnumerable<T> values, string symbols)
         where T : struct, Enum =>
-        values.Zip(symbols).ToFrozenDictionary(pair => pair.First, pair => pair.Second.ToString());
+        values.Zip(symbols).ToDictionary(pair => pair.First, pair => pair.Second.ToString());
 
     private static TEntry At<T, TEntry>(this IReadOnlyDictionary<T, TEntry> table, T value)
         where T : struct, Enum =>

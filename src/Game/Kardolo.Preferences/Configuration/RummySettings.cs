@@ -32,14 +32,25 @@ public sealed class RummySettings
 
     public RummyConfig GetConfig => _config ??= LoadConfig(BuildMode);
 
+    /// <summary>
+    /// Gets the readers of the settings and of the configuration ready, which takes longer than reading them. Any thread may
+    /// do it, once or again, before or while they are read.
+    /// </summary>
+    public static void PrepareReaders()
+    {
+        ConfigurationJson.Assets.Options.GetTypeInfo(typeof(RummySettings));
+        ConfigurationJson.Assets.Options.GetTypeInfo(typeof(RummyConfig));
+    }
+
     /// <summary>Reads the settings afresh.</summary>
     public static void Init() => Loaded.Value = Read();
 
-    public static RummyConfig LoadConfig(BuildMode mode) => Assets.ReadJson<RummyConfig>($"config/RummyConfig{mode}.json");
+    public static RummyConfig LoadConfig(BuildMode mode) =>
+        Assets.ReadJson($"config/RummyConfig{mode}.json", ConfigurationJson.Assets.RummyConfig);
 
     public void LoadCurrentConfig() => _config = LoadConfig(BuildMode);
 
-    private static RummySettings Read() => Assets.ReadJson<RummySettings>("config/RummySettings.json");
+    private static RummySettings Read() => Assets.ReadJson("config/RummySettings.json", ConfigurationJson.Assets.RummySettings);
 }
 
 public enum BuildMode

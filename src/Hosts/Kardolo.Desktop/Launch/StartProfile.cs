@@ -1,10 +1,11 @@
 using System.Runtime;
+using Kardolo.Preferences.Configuration;
 
 namespace Kardolo.Desktop.Launch;
 
 /// <summary>
 /// Has the runtime note which code a start needs, and compile what the last start needed on a spare core while this one
-/// opens the window and loads.
+/// opens the window and loads. Another core meanwhile gets the readers of the configuration ready.
 /// </summary>
 public static class StartProfile
 {
@@ -15,5 +16,6 @@ public static class StartProfile
     {
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(FileName);
+        _ = Task.Run(RummySettings.PrepareReaders);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Kardolo.Engine.Content;
 
@@ -11,15 +12,7 @@ public static class Assets
 {
     private static readonly EngineLocal<string> CurrentRoot = new(() => Path.Combine(AppContext.BaseDirectory, "assets"));
 
-    private static readonly JsonSerializerOptions JsonFormat = new(JsonSerializerDefaults.Web)
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        IncludeFields = true,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions JsonFormat = CreateJsonFormat();
 
     /// <summary>The assets folder: the one beside the program, unless it is set.</summary>
     public static string Root
@@ -37,13 +30,34 @@ public static class Assets
 
     public static string ReadText(string address) => File.ReadAllText(PathOf(address));
 
-    /// <summary>Reads a JSON asset. Names match in any case, enumerations go by name, and comments are allowed.</summary>
+    /// <summary>
+    /// The rules by which assets are read: names match in any case, enumerations go by name, and comments are allowed. A
+    /// generated context that reads assets is made with its own copy.
+    /// </summary>
+    public static JsonSerializerOptions CreateJsonFormat() => new(JsonSerializerDefaults.Web)
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    /// <summary>Reads a JSON asset by the rules of <see cref="CreateJsonFormat"/>.</summary>
     /// <exception cref="InvalidDataException">The file does not hold a <typeparamref name="T"/>.</exception>
-    public static T ReadJson<T>(string address)
+    public static T ReadJson<T>(string address) => ReadWith(address, text => JsonSerializer.Deserialize<T>(text, JsonFormat));
+
+    /// <inheritdoc cref="ReadJson{T}(string)"/>
+    /// <param name="type">How a context made with <see cref="CreateJsonFormat"/> reads the type.</param>
+    public static T ReadJson<T>(string address, JsonTypeInfo<T> type) =>
+        ReadWith(address, text => JsonSerializer.Deserialize(text, type));
+
+    private static T ReadWith<T>(string address, Func<string, T?> deserialize)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(ReadText(address), JsonFormat) ?? throw new JsonException("It holds null.");
+            return deserialize(ReadText(address)) ?? throw new JsonException("It holds null.");
         }
         catch (JsonException exception)
         {

@@ -20,6 +20,6 @@ public static class TextTables
             return texts;
 
         var address = $"{Label}/{locale.Code}/{table}.json";
-        return Loaded.Value[(locale, table)] = Assets.Exists(address) ? Assets.ReadJson<Dictionary<string, string>>(address) : [];
+        return Loaded.Value[(locale, table)] = Assets.Exists(address) ? Assets.ReadJson(address, TextsJson.Assets.DictionaryStringString) : [];
     }
 }

@@ -11,8 +11,6 @@ namespace Kardolo.Engine.Storage;
 /// </summary>
 internal sealed class KeyValueFile(string path)
 {
-    private static readonly JsonSerializerOptions Format = new() { WriteIndented = true, AllowDuplicateProperties = false };
-
     private readonly string _copyPath = path + ".bak";
 
     private bool _isUnsaved;
@@ -49,7 +47,7 @@ internal sealed class KeyValueFile(string path)
             SetAsideIfUnreadable();
 
             // The copy goes first: whenever the file is new, so is the copy.
-            var json = JsonSerializer.SerializeToUtf8Bytes(Values, Format);
+            var json = JsonSerializer.SerializeToUtf8Bytes(Values, KeyValueJson.Strict.DictionaryStringJsonNode);
             SafeFile.Write(_copyPath, json);
             SafeFile.Write(path, json);
             _isUnsaved = false;
@@ -64,7 +62,7 @@ internal sealed class KeyValueFile(string path)
 
     /// <summary>The reader decodes a value only when it is asked for, so the encoding is checked beforehand.</summary>
     private static Dictionary<string, JsonNode?> Parse(byte[] json) =>
-        (Utf8.IsValid(json) ? JsonSerializer.Deserialize<Dictionary<string, JsonNode?>>(json, Format) : null)
+        (Utf8.IsValid(json) ? JsonSerializer.Deserialize(json, KeyValueJson.Strict.DictionaryStringJsonNode) : null)
         ?? throw new JsonException("The file holds no JSON object.");
 
     private Dictionary<string, JsonNode?> Load()

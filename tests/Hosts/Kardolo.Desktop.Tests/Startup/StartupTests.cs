@@ -1,11 +1,15 @@
 using Kardolo.Accounts;
 using Kardolo.Accounts.Migration;
 using Kardolo.Accounts.Tests.Support;
+using Kardolo.App.Flow.States;
 using Kardolo.App.Scenes;
 using Kardolo.App.Startup;
 using Kardolo.Backend.Client;
 using Kardolo.Desktop.Headless;
+using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Widgets;
+using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
 
 namespace Kardolo.Desktop.Tests.Startup;
@@ -47,6 +51,19 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(LastingScenes, Stage.Scenes.Select(scene => scene.Name));
         Assert.Equal("GameScene", Stage.ActiveScene.Name);
         Assert.Empty(game.Problems);
+    }
+
+    [Fact]
+    public void The_first_start_menu_takes_a_click_on_Play_while_it_is_still_coming_in()
+    {
+        using var game = HeadlessGame.Launch();
+        var play = game.Find<Button>(button => button.Name == "PlayOffline");
+        game.Host.RunUntil(play.IsExposed);
+        Assert.True(game.Shell.Manager.IsAnimating);
+
+        game.Host.Click(play.ScreenCenter());
+
+        game.RunUntilFlowIs<StateGameOfflinePlaying>();
     }
 
     [Fact]
