@@ -33,7 +33,18 @@ internal sealed class InputLog
     /// <summary>Queues an input, whose tick is not yet known.</summary>
     public void Add(SeatInput input) => _waiting.Add(input);
 
-    public int WaitingFrom(int seat) => _waiting.Count(input => input.Seat == seat);
+    // On the way of every input, so without a closure.
+    public int WaitingFrom(int seat)
+    {
+        var count = 0;
+        foreach (var input in _waiting)
+        {
+            if (input.Seat == seat)
+                count++;
+        }
+
+        return count;
+    }
 
     public void Discard(int seat) => _waiting.RemoveAll(input => input.Seat == seat);
 

@@ -216,8 +216,9 @@ internal sealed class Peer
 
             if (_outbox.Count > 1)
             {
-                var batch = _outbox.Select(outgoing => outgoing.Message).ToArray();
-                _outbox.Clear();
+                var batch = new ServerMessage[_outbox.Count];
+                for (var index = 0; index < batch.Length; index++)
+                    batch[index] = _outbox.Dequeue().Message;
                 return new SerializedHubMessage(Outgoing.Invocation(batch));
             }
 

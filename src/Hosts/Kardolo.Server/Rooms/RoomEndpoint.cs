@@ -33,6 +33,7 @@ internal static class RoomEndpoint
             .RemoveAll<IHubProtocol>()
             .AddSingleton<IHubProtocol, StrictHubProtocol>()
             .AddSingleton<HubLifetimeManager<RoomHub>, RoomConnections>()
+            .AddSingleton<IHubActivator<RoomHub>, RoomHubActivator>()
             .AddSingleton(limits)
             .AddSingleton(provider => new RoomService(
                 provider.GetRequiredService<TimeProvider>(), limits, provider.GetRequiredService<ILogger<RoomService>>()));
