@@ -84,10 +84,10 @@ internal static class ServerBuilder
         builder.Configuration.AddEnvironmentVariables("KARDOLO_");
         builder.Logging
             .AddConfiguration(builder.Configuration.GetSection("Logging"))
-            .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical) // A failed start is told in one line instead.
-                                                                          // It logs each request's start and end, below what is shown; yet while it may log at all, every request gets
-                                                                          // a trace of its own, which each call that a room connection carries clears and restores, at a cost to each move.
+            // It logs each request's start and end, below what is shown; yet while it may log at all, every request gets
+            // a trace of its own, which each call that a room connection carries clears and restores, at a cost to each move.
             .AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None)
+            .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical) // A failed start is told in one line instead.
             .AddSimpleConsole(console =>
             {
                 console.SingleLine = true;
