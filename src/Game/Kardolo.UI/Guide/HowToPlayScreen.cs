@@ -9,7 +9,7 @@ internal static class HowToPlayScreen
     public static void Add(UIShell shell)
     {
         var lessons = new Lessons(new Sketches(shell.Shared.CardAtlas));
-        ScrollView[] chapters = [Ui.Scroll(lessons.Rules()), Ui.Scroll(lessons.Scoring()), Ui.Scroll(lessons.Controls())];
+        ScrollView[] chapters = [Chapter(lessons.Rules), Chapter(lessons.Scoring), Chapter(lessons.Controls)];
         var tabs = Ui.Tabs(Lessons.Text("rules"), Lessons.Text("scoring"), Lessons.Text("controls"));
         tabs.SelectionChanged += Open;
         Open(0);
@@ -20,5 +20,13 @@ internal static class HowToPlayScreen
             foreach (var (index, chapter) in chapters.Index())
                 chapter.IsVisible = index == chosen;
         }
+    }
+
+    /// <summary>A chapter's lessons are drawn up when it is first read.</summary>
+    private static ScrollView Chapter(Func<Widget[]> lessons)
+    {
+        var chapter = Ui.Scroll();
+        chapter.Content.WithWhenShown(lessons);
+        return chapter;
     }
 }

@@ -24,13 +24,16 @@ internal static class CardStylePicker
         CardId.FrontSpriteName(Card.Normal(Rank.Queen, Suit.Hearts, Pack.Red)),
     ];
 
-    public static Widget Build(SettingsPropertySelectString setting)
+    public static Widget Build(SettingsPropertySelectString setting) =>
+        Ui.Column(Ui.Row(Ui.Icon(Icons.Cards, Theme.QuietText), Ui.Body(SettingsTexts.CardStyle)))
+            .WithWhenShown(() => [Tiles(setting)])
+            .Spaced(1.5f * Theme.Unit).On(Theme.RowSurface).Padded(Theme.Gap);
+
+    private static Widget Tiles(SettingsPropertySelectString setting)
     {
         var group = new RadioController();
-        var tiles = Ui.Grid(setting.Count, Enumerable.Range(0, setting.Count).Select(index => Tile(setting.GetValue(index))))
+        return Ui.Grid(setting.Count, Enumerable.Range(0, setting.Count).Select(index => Tile(setting.GetValue(index))))
             .Carrying(group).Carrying(new SettingsRadio(group) { Property = setting });
-        return Ui.Column(Ui.Row(Ui.Icon(Icons.Cards, Theme.QuietText), Ui.Body(SettingsTexts.CardStyle)), tiles)
-            .Spaced(1.5f * Theme.Unit).On(Theme.RowSurface).Padded(Theme.Gap);
     }
 
     private static Button Tile(ISelectValue style)

@@ -18,6 +18,9 @@ public static class WidgetModifiers
             return widget;
         }
 
+        /// <summary>Appends children built the first time the widget is shown, for content that is costly and often unseen.</summary>
+        public T WithWhenShown(Func<IEnumerable<Widget?>> build) => widget.Carrying(new FilledWhenShown(widget, build));
+
         /// <summary>Adds a component to the widget's object.</summary>
         public T Carrying(Component component) => widget.Set(w => w.SceneObject.Add(component));
 
