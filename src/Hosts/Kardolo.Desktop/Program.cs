@@ -20,7 +20,7 @@ internal static class Program
     {
         StartProfile.Begin(launch.DataFolder);
 
-        // Before the window, so that an embedded server comes up while the window opens.
+        // Before the window, so that an embedded server that starts at launch comes up while the window opens.
         using var server = new ServerLink(launch.Server, launch.DataFolder);
         var options = new DesktopOptions(launch.DataFolder) { Size = launch.Size, Icon = Brand.AppIcon };
         return DesktopHost.Run(options, host =>

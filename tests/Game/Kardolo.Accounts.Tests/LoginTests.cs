@@ -54,7 +54,7 @@ public sealed class LoginTests : AccountsTest
         Link.Calls.Clear();
 
         // The server has ended the session too, so that a ticket or token that was copied opens nothing.
-        var copied = new BackendClient(ServerEndpoint.Embedded(Task.FromResult(Link.Address)), MainThread.Context)
+        var copied = new BackendClient(ServerEndpoint.Embedded(() => Task.FromResult(Link.Address)), MainThread.Context)
         {
             Login = new(auth.SessionTicket),
         };

@@ -12,7 +12,7 @@ public abstract class ControllerFixture : IDisposable
 
     protected ControllerFixture()
     {
-        var settings = new RoomClientSettings(Task.FromResult(new Uri("http://example.invalid")), "1.0");
+        var settings = new RoomClientSettings(() => Task.FromResult(new Uri("http://example.invalid")), "1.0");
         Controller = new Controller(Runners, new ControllerOptions(settings, Folder) { Time = Clock });
     }
 

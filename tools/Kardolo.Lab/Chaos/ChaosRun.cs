@@ -23,7 +23,7 @@ internal sealed class ChaosRun
     private ChaosRun(DirectoryInfo folder, FastClock clock, Uri server, TextWriter log)
     {
         (_folder, Clock, _log) = (folder, clock, log);
-        Settings = new RoomClientSettings(Task.FromResult(server), "lab");
+        Settings = new RoomClientSettings(() => Task.FromResult(server), "lab");
     }
 
     public FastClock Clock { get; }

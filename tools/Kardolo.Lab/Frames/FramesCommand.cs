@@ -89,7 +89,7 @@ internal static class FramesCommand
 
     /// <summary>
     /// Starts the game once on the player's folder without taking its figures, so that each timed start is a returning
-    /// player's: its folder holds what the last start left, such as the code to compile ahead and the accounts' database.
+    /// player's: its folder holds what the last start left, such as the code to compile ahead.
     /// </summary>
     private static bool HasPlayedOnce(ReturningPlayer player, string[] trialOptions) =>
         TimeGame(player, trialOptions) is not null;

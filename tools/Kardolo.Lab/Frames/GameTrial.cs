@@ -9,7 +9,7 @@ using Kardolo.UI;
 namespace Kardolo.Lab.Frames;
 
 /// <param name="StartSeconds">From the start of the process until a click on the start menu's Play button would be taken.</param>
-/// <param name="MemoryMB">The process's working set at the end, with its embedded server.</param>
+/// <param name="MemoryMB">The process's working set at the end, with the embedded server if the run started it.</param>
 internal sealed record GameFigures(
     double StartSeconds, FrameTimes Moving, double IdleCpuPercent, int IdleFramesDrawn, long MemoryMB);
 

@@ -33,7 +33,7 @@ public sealed class Friend : IDisposable
             runner.SendPlayerData(runner.LocalPlayers[0], new RuntimePlayer { UseBotInstead = true, TurnTimerSpeed = 1 });
         runners.EventRaised += Answer;
 
-        var rooms = new RoomClientSettings(Task.FromResult(server), SystemFacts.Version)
+        var rooms = new RoomClientSettings(() => Task.FromResult(server), SystemFacts.Version)
         {
             OpenLink = address => new PunctualLink(address, clock),
         };

@@ -55,7 +55,7 @@ public static class GameRoot
     {
         var home = new SceneObject("Simulation");
         home.KeepAcrossScenes();
-        var rooms = new RoomClientSettings(server.Endpoint.Address, SystemFacts.Version) { OpenLink = server.OpenRoomLink };
+        var rooms = new RoomClientSettings(() => server.Endpoint.Address, SystemFacts.Version) { OpenLink = server.OpenRoomLink };
         return GameBridge.Build(home, new ControllerOptions(rooms, DataFolder.Path) { Time = Clock.Provider });
     }
 }

@@ -13,7 +13,8 @@ public sealed class EmbeddedServer : IDisposable
     private EmbeddedServer(ServerOptions options)
     {
         _server = Task.Run(() => GameServer.StartAsync(options));
-        Endpoint = ServerEndpoint.Embedded(AddressAsync());
+        var address = AddressAsync();
+        Endpoint = ServerEndpoint.Embedded(() => address);
     }
 
     public ServerEndpoint Endpoint { get; }

@@ -5,20 +5,25 @@ namespace Kardolo.Backend.Client;
 /// <summary>The server that the game talks to: one hosted under a URL, or the one embedded in its own process.</summary>
 public sealed class ServerEndpoint
 {
+    private readonly Lazy<Task<Uri>> _address;
     private readonly Uri? _hostedAt;
 
-    private ServerEndpoint(Task<Uri> address, Uri? hostedAt)
+    private ServerEndpoint(Func<Task<Uri>> address, Uri? hostedAt)
     {
-        Address = address;
+        _address = new Lazy<Task<Uri>>(address);
         _hostedAt = hostedAt;
     }
 
-    /// <summary>Ends in a slash. The embedded server's is known once it listens, and fails if it could not start.</summary>
-    public Task<Uri> Address { get; }
+    /// <summary>
+    /// Ends in a slash. The first to ask starts the embedded server; its address is known once it listens, and fails if it
+    /// could not start. Ask when connecting, so that a run that never connects never starts it.
+    /// </summary>
+    public Task<Uri> Address => _address.Value;
 
     public bool IsEmbedded => _hostedAt is null;
 
-    public static ServerEndpoint Embedded(Task<Uri> address) => new(address, hostedAt: null);
+    /// <param name="start">Called once, by the first to ask for the address.</param>
+    public static ServerEndpoint Embedded(Func<Task<Uri>> start) => new(start, hostedAt: null);
 
     /// <exception cref="ArgumentException">The URL is not one that <see cref="TryParse"/> accepts.</exception>
     public static ServerEndpoint Hosted(Uri url) =>
@@ -42,7 +47,7 @@ public sealed class ServerEndpoint
         }
 
         var root = new Uri($"{uri.Scheme}://{uri.Authority}{uri.AbsolutePath.TrimEnd('/')}/");
-        server = new ServerEndpoint(Task.FromResult(root), root);
+        server = new ServerEndpoint(() => Task.FromResult(root), root);
         return true;
     }
 

@@ -49,7 +49,7 @@ public sealed class RoomClient(RoomClientSettings settings)
             return false;
 
         NickName = nickName ?? "";
-        _link = settings.OpenLink(settings.Server);
+        _link = settings.OpenLink(settings.Server());
         return Send(new ClientMessage.LogIn(AuthValues?.Parameters ?? [], NickName, AppVersion, Region));
     }
 

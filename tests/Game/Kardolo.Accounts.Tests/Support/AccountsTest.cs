@@ -62,7 +62,7 @@ public abstract class AccountsTest : IDisposable, IAvatarProvider
 
     protected PlayServiceConfig CreateConfig(ServerEndpoint? server = null) => new()
     {
-        Backend = new BackendClient(server ?? ServerEndpoint.Embedded(Task.FromResult(Link.Address)), MainThread.Context),
+        Backend = new BackendClient(server ?? ServerEndpoint.Embedded(() => Task.FromResult(Link.Address)), MainThread.Context),
         RealtimeApplicationId = BackendTitle.RealtimeApplicationId,
         AvatarProvider = this,
         GoogleAccountCredentialsProvider = Platform,

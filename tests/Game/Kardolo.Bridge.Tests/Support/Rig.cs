@@ -28,7 +28,7 @@ internal sealed class Rig : IDisposable
         (RummySettings.Config.Game.Save.SeedMode, RummySettings.Config.Game.Save.CustomSeed) = (SeedMode.Custom, seed);
         new SceneObject("Preferences").Add(new SaveOnExit());
 
-        var settings = server is null ? new RoomClientSettings(new TaskCompletionSource<Uri>().Task, "1.0.0") : RoomsAt(server);
+        var settings = server is null ? new RoomClientSettings(() => new TaskCompletionSource<Uri>().Task, "1.0.0") : RoomsAt(server);
         Bridge = GameBridge.Build(null, new ControllerOptions(settings, DataFolder.Path) { Time = Clock.Provider });
         Bridge.SimulationEventsChannel.ListenToAll(Records.Add);
         Bridge.SimulationEventsChannel.onSync += _ => Bridge.Input.Sync();
@@ -50,7 +50,7 @@ internal sealed class Rig : IDisposable
         .Select(entry => entry.Message);
 
     public static RoomClientSettings RoomsAt(Task<Uri> server) =>
-        new(server, "1.0.0") { OpenLink = address => new PunctualLink(address, Clock.Provider) };
+        new(() => server, "1.0.0") { OpenLink = address => new PunctualLink(address, Clock.Provider) };
 
     public static Rules ShortGame(int players = 2) => new()
     {

@@ -8,6 +8,7 @@ using Kardolo.Bridge.Events;
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Diagnostics;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Storage;
 using Kardolo.Engine.Timing;
 using Kardolo.Lab.Playing;
 using Kardolo.Preferences.Configuration;
@@ -49,6 +50,17 @@ public sealed class GameFlowTests : IDisposable
         _game.Click("Leave");
         _game.WaitForView("StartMenu");
         Assert.DoesNotContain("Leave the game?", _game.ShownTexts);
+    }
+
+    [Fact]
+    public void A_whole_offline_game_never_starts_the_embedded_server()
+    {
+        PlayToTheEnd();
+        _game.Settle();
+        _game.Click("Leave");
+        _game.WaitForView("StartMenu");
+
+        Assert.False(Path.Exists(Path.Combine(DataFolder.Path, "server")));
     }
 
     [Fact]

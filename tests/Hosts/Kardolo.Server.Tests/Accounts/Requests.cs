@@ -16,7 +16,7 @@ internal static class Requests
     public static readonly DeviceDescription TestDevice = new("model", "system");
 
     public static BackendClient Connect(Uri address, ClientLogin? login = null) =>
-        new(ServerEndpoint.Embedded(Task.FromResult(address)), new SynchronizationContext()) { Login = login };
+        new(ServerEndpoint.Embedded(() => Task.FromResult(address)), new SynchronizationContext()) { Login = login };
 
     public static DeviceLoginRequest Device(string id, bool create = true) =>
         new(id, TestDevice, create) { TitleId = BackendTitle.Id, RequestedInfo = Everything };

@@ -28,8 +28,15 @@ public abstract class OnlineTest : IAsyncLifetime
 
     protected GameServer Server => _server ?? throw new InvalidOperationException("The server is not running.");
 
-    protected RoomClientSettings Settings =>
-        new(Task.FromResult(Server.Address), "1.0") { OpenLink = server => new PunctualLink(server, Clock) };
+    /// <summary>The server's address as it is now, which its players keep while it restarts.</summary>
+    protected RoomClientSettings Settings
+    {
+        get
+        {
+            var address = Task.FromResult(Server.Address);
+            return new(() => address, "1.0") { OpenLink = server => new PunctualLink(server, Clock) };
+        }
+    }
 
     protected int RoomCount => Server.Services.GetRequiredService<RoomService>().RoomCount;
 
