@@ -29,13 +29,17 @@ internal static class FramesCommand
             Description = "Times the bare window too, with the felt and the moving cards, and gives the game's figures as ratios.",
         };
         var pairs = LabTool.Count("--pairs", "With --floor: how many times the floor and the game are timed in turn.", 3);
+        var signedIn = new Option<bool>("--signed-in")
+        {
+            Description = "Times a player who has signed in before, whose game signs in to its own server as it starts.",
+        };
         var trial = new Option<string?>("--trial") { Hidden = true };
         trial.AcceptOnlyFromAmong(FloorTrialName, GameTrialName);
         var data = new Option<string?>("--data") { Hidden = true, Description = "With --trial game: the player's folder." };
 
         var command = new Command("frames", "Times the game's start and its table in the real window, then the moving cards.")
         {
-            seconds, size, cards, floor, pairs, trial, data,
+            seconds, size, cards, floor, pairs, signedIn, trial, data,
         };
         command.SetAction(line =>
         {
@@ -47,8 +51,9 @@ internal static class FramesCommand
                 GameTrialName => line.GetValue(data) is { } folder
                     ? Report(TryGameRun(Window(windowSize, folder), cardCount, trialSeconds))
                     : NotFinished(),
-                _ when line.GetValue(floor) => Compare(line.GetValue(pairs), trialOptions, windowSize, cardCount),
-                _ => MeasureGame(trialOptions, windowSize),
+                _ when line.GetValue(floor) =>
+                    Compare(line.GetValue(pairs), trialOptions, windowSize, cardCount, line.GetValue(signedIn)),
+                _ => MeasureGame(trialOptions, windowSize, line.GetValue(signedIn)),
             };
         });
         return command;
@@ -79,12 +84,28 @@ internal static class FramesCommand
     private static DesktopOptions Window(WindowSize size, string dataFolder) =>
         new(dataFolder) { Size = size, Icon = Brand.AppIcon, WaitsForDisplay = false };
 
-    private static int MeasureGame(string[] trialOptions, WindowSize size)
+    private static int MeasureGame(string[] trialOptions, WindowSize size, bool signedIn)
     {
-        using var player = new ReturningPlayer();
+        using var player = Prepare(signedIn);
         return HasPlayedOnce(player, trialOptions) && TimeGame(player, trialOptions) is { } run
             ? LabTool.Report(Figures(run, size), foundFault: false)
             : NotFinished();
+    }
+
+    private static ReturningPlayer Prepare(bool signedIn)
+    {
+        var player = new ReturningPlayer();
+        try
+        {
+            if (signedIn)
+                SignedInPlayer.SignIn(player);
+            return player;
+        }
+        catch
+        {
+            player.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -141,9 +162,9 @@ internal static class FramesCommand
     /// Times the floor and the game in turn, each in a process of its own so that each starts as a player's would, and
     /// gives each ratio as the median of those of the pairs, so that a slow moment of the machine spoils one pair only.
     /// </summary>
-    private static int Compare(int pairs, string[] trialOptions, WindowSize size, int cards)
+    private static int Compare(int pairs, string[] trialOptions, WindowSize size, int cards, bool signedIn)
     {
-        using var player = new ReturningPlayer();
+        using var player = Prepare(signedIn);
         if (!HasPlayedOnce(player, trialOptions))
             return NotFinished();
 
@@ -188,6 +209,7 @@ internal static class FramesCommand
             },
             Pairs = pairs,
             Cards = cards,
+            SignedIn = signedIn,
             Size = size.ToString(),
         }, foundFault: false);
     }
