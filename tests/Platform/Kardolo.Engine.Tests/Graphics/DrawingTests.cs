@@ -263,6 +263,21 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void The_world_is_handed_over_to_the_drawing_each_half_screen_of_pixels_and_once_after_the_rest()
+    {
+        for (var layer = 0; layer < 3; layer++)
+            Show(Plain(SKColors.Red)).Size = new Vector2(40);
+        var small = Show(Plain(SKColors.Blue));
+        Assert.Equal(4, SubmissionsIn(Capture));
+
+        // The picture kept from frame to frame is painted whole once, and then only where the small sprite moves.
+        small.Transform.Position = new Vector3(1, 0, 0);
+        Capture().Dispose();
+        small.Transform.Position = new Vector3(2, 0, 0);
+        Assert.Equal(1, SubmissionsIn(Capture));
+    }
+
+    [Fact]
     public void A_frame_is_drawn_only_when_something_has_changed()
     {
         var view = Show(Plain(SKColors.Red));
@@ -339,6 +354,13 @@ public sealed class DrawingTests : EngineTest
         using var picture = Capture();
         var point = _camera.WorldToScreen(worldPoint);
         return picture.GetPixel((int)point.X, picture.Height - (int)point.Y);
+    }
+
+    private int SubmissionsIn(Func<SKBitmap> capture)
+    {
+        var before = Host.Submissions;
+        capture().Dispose();
+        return Host.Submissions - before;
     }
 
     private int FramesDrawnAfter(Action change)
