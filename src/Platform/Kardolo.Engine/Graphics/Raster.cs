@@ -24,8 +24,9 @@ internal sealed class Raster : IDisposable
     private static (SKCanvas Canvas, GRRecordingContext? Context)? _lastCanvas;
 
     /// <summary>
-    /// The pixels of a soft sprite's raster, margin included, outside which all are clear. Only they are drawn: a clear
-    /// pixel drawn without smoothing changes nothing, and a shadow or a glow fades out well inside its bounds.
+    /// The pixels of a soft sprite's raster, margin included, outside which all are clear. Of a sprite drawn in pieces
+    /// round what covers it, only they are drawn: a clear pixel drawn without smoothing changes nothing, and a shadow
+    /// fades out well inside its bounds.
     /// </summary>
     private readonly SKRectI _inked;
 
@@ -65,8 +66,7 @@ internal sealed class Raster : IDisposable
             Math.Max(0, (int)MathF.Ceiling((leftOut.Top - bounds.Top) * scale.Y)),
             Math.Min(width, (int)MathF.Floor((leftOut.Right - bounds.Left) * scale.X)),
             Math.Min(height, (int)MathF.Floor((leftOut.Bottom - bounds.Top) * scale.Y)));
-        var isHoled = hole is { Width: > 0, Height: > 0 };
-        if (!isHoled && _inked == SKRectI.Create(width, height))
+        if (hole.Width <= 0 || hole.Height <= 0)
         {
             canvas.DrawImage(image, bounds, Coarse, paint);
             return;
@@ -76,18 +76,10 @@ internal sealed class Raster : IDisposable
         var saved = canvas.Save();
         canvas.Translate(bounds.Left, bounds.Top);
         canvas.Scale(1 / scale.X, 1 / scale.Y);
-        if (isHoled)
-        {
-            DrawPiece(SKRectI.Create(0, 0, width, hole.Top));
-            DrawPiece(SKRectI.Create(0, hole.Top, hole.Left, hole.Height));
-            DrawPiece(SKRectI.Create(hole.Right, hole.Top, width - hole.Right, hole.Height));
-            DrawPiece(new SKRectI(0, hole.Bottom, width, height));
-        }
-        else
-        {
-            DrawPiece(_inked);
-        }
-
+        DrawPiece(SKRectI.Create(0, 0, width, hole.Top));
+        DrawPiece(SKRectI.Create(0, hole.Top, hole.Left, hole.Height));
+        DrawPiece(SKRectI.Create(hole.Right, hole.Top, width - hole.Right, hole.Height));
+        DrawPiece(new SKRectI(0, hole.Bottom, width, height));
         canvas.RestoreToCount(saved);
 
         void DrawPiece(SKRectI piece)

@@ -233,9 +233,9 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
-    public void A_soft_sprite_that_fades_out_inside_its_bounds_keeps_every_inked_pixel_to_its_edges()
+    public void A_soft_sprite_drawn_round_what_covers_it_keeps_every_inked_pixel_to_the_edges_of_its_ink()
     {
-        // A pale field with a clear border, and a square of its own colour in each corner of the field.
+        // A pale field with a clear border, and a square of its own colour in each corner of the field; its middle is covered.
         SKColor[] corners = [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Yellow];
         var patches = new VectorSprite("patches", Vector2.One, canvas =>
         {
@@ -250,6 +250,7 @@ public sealed class DrawingTests : EngineTest
         { IsSoft = true };
         var view = Show(patches);
         view.Transform.Position = new Vector3(0.31f, -0.17f, 0);
+        view.Covered = SKRect.Create(-0.4f, -0.4f, 0.8f, 0.8f);
 
         // Seen from the front, the sprite's drawing runs right and down from its top left, at (-1, 1) of a view of size 2.
         for (var corner = 0; corner < corners.Length; corner++)
