@@ -16,9 +16,10 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// How many screens' worth of pixels are drawn before they are handed over to the drawing, which may fill them in
-    /// while the rest is drawn; the felt alone is a screen.
+    /// while the rest is drawn: the felt at once, and then some fifty flying cards with their shadows at a time. Each
+    /// handing over costs a little, and doing it more often gained nothing.
     /// </summary>
-    private const float ScreensPerSubmission = 0.5f;
+    private const float ScreensPerSubmission = 1;
 
     private static readonly EngineLocal<WorldRenderer> Local = new(() => new WorldRenderer());
     private static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };

@@ -264,7 +264,7 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
-    public void The_world_is_handed_over_to_the_drawing_each_half_screen_of_pixels_and_once_after_the_rest()
+    public void The_world_is_handed_over_to_the_drawing_each_screen_of_pixels_and_once_after_the_rest()
     {
         for (var layer = 0; layer < 3; layer++)
             Show(Plain(SKColors.Red)).Size = new Vector2(40);
