@@ -71,6 +71,8 @@ public sealed class DesktopHost : IHost
         _hasDrawn = true;
     }
 
+    void IHost.Submit() => _window.Submit();
+
     bool IHost.Open(Uri link) => SDL_OpenURL(link.AbsoluteUri);
 
     private void RunEngine(DesktopOptions options, Action<DesktopHost> start)

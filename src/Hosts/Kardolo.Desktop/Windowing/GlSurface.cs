@@ -16,6 +16,9 @@ internal sealed unsafe class GlSurface : ISurface
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GRContext _gpu;
+
+    /// <summary>The context's own, which the drawing library does not call between frames; none if it has none.</summary>
+    private readonly delegate* unmanaged<void> _glFlush;
     private SKSurface? _surface;
     private SKSizeI _size;
     private long _nextSweep;
@@ -26,6 +29,7 @@ internal sealed unsafe class GlSurface : ISurface
         _context = context;
         _gpu = gpu;
         _gpu.SetResourceCacheLimit(TextureMemory);
+        _glFlush = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFlush");
     }
 
     /// <summary>Says what the context needs; to be called before its window is made.</summary>
@@ -69,6 +73,17 @@ internal sealed unsafe class GlSurface : ISurface
         draw(_surface.Canvas);
         _gpu.Flush();
         SDL_GL_SwapWindow(_window);
+    }
+
+    /// <summary>
+    /// The library keeps what is drawn until the frame is done, and OpenGL keeps the commands it is given until it is told
+    /// to carry them out. Told now, software OpenGL fills in pixels on its own threads while the rest of the frame is drawn.
+    /// </summary>
+    public void Submit()
+    {
+        _gpu.Flush();
+        if (_glFlush is not null)
+            _glFlush();
     }
 
     public void Dispose()

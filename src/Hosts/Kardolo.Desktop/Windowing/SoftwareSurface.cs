@@ -22,6 +22,11 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : ISurface
         CopyToWindow(_bitmap);
     }
 
+    /// <summary>Drawing in memory, each thing is drawn as soon as it is asked for.</summary>
+    public void Submit()
+    {
+    }
+
     public void LetGoOfUnused()
     {
     }

@@ -63,6 +63,9 @@ internal sealed unsafe class Window : IDisposable
             _surface.Present(size, draw);
     }
 
+    /// <summary>While <see cref="Present"/> draws: hands over what has been drawn so far.</summary>
+    public void Submit() => _surface.Submit();
+
     /// <summary>To be called in every frame, drawn or not.</summary>
     public void LetGoOfUnused() => _surface.LetGoOfUnused();
 

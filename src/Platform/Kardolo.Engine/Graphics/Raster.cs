@@ -23,11 +23,19 @@ internal sealed class Raster : IDisposable
     [ThreadStatic]
     private static (SKCanvas Canvas, GRRecordingContext? Context)? _lastCanvas;
 
+    /// <summary>
+    /// The pixels of a soft sprite's raster, margin included, outside which all are clear. Of a sprite drawn in pieces
+    /// round what covers it, only they are drawn: a clear pixel drawn without smoothing changes nothing, and a shadow
+    /// fades out well inside its bounds.
+    /// </summary>
+    private readonly SKRectI _inked;
+
     public Raster(VectorSprite sprite, SKSizeI size)
     {
         (Sprite, Size) = (sprite, size);
         _pixels = Paint();
         Bytes = _pixels.Info.BytesSize64;
+        _inked = sprite.IsSoft ? Inked(_pixels) : SKRectI.Create(_pixels.Width, _pixels.Height);
     }
 
     public VectorSprite Sprite { get; }
@@ -74,10 +82,11 @@ internal sealed class Raster : IDisposable
         DrawPiece(new SKRectI(0, hole.Bottom, width, height));
         canvas.RestoreToCount(saved);
 
-        void DrawPiece(SKRect piece)
+        void DrawPiece(SKRectI piece)
         {
-            if (piece is { Width: > 0, Height: > 0 })
-                canvas.DrawImage(image, piece, piece, Coarse, paint);
+            SKRect inked = SKRectI.Intersect(piece, _inked);
+            if (inked is { Width: > 0, Height: > 0 })
+                canvas.DrawImage(image, inked, inked, Coarse, paint);
         }
     }
 
@@ -85,6 +94,46 @@ internal sealed class Raster : IDisposable
     {
         _pixels?.Dispose();
         _texture?.Dispose();
+    }
+
+    /// <summary>The smallest part of the picture outside which every pixel is clear; none if all are.</summary>
+    private static SKRectI Inked(SKImage picture)
+    {
+        using var pixmap = picture.PeekPixels();
+        if (pixmap?.BytesPerPixel != 4 || pixmap.Info.AlphaType == SKAlphaType.Opaque)
+            return SKRectI.Create(picture.Width, picture.Height);
+
+        // In either order of the colours, alpha is the top byte of the pixel's four.
+        var pixels = pixmap.GetPixelSpan<uint>();
+        var (width, rowLength) = (pixmap.Width, pixmap.RowBytes / 4);
+        var (left, top, right, bottom) = (width, -1, 0, 0);
+        for (var y = 0; y < pixmap.Height; y++)
+        {
+            var row = pixels.Slice(y * rowLength, width);
+            var first = IndexOfInk(row);
+            if (first < 0)
+                continue;
+
+            var last = width - 1;
+            while ((row[last] & 0xFF000000) == 0)
+                last--;
+            (left, right, bottom) = (Math.Min(left, first), Math.Max(right, last + 1), y + 1);
+            if (top < 0)
+                top = y;
+        }
+
+        return top < 0 ? SKRectI.Empty : new SKRectI(left, top, right, bottom);
+    }
+
+    private static int IndexOfInk(ReadOnlySpan<uint> row)
+    {
+        for (var x = 0; x < row.Length; x++)
+        {
+            if ((row[x] & 0xFF000000) != 0)
+                return x;
+        }
+
+        return -1;
     }
 
     private SKImage Paint()

@@ -14,6 +14,13 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Pixels beyond a drawable's reach that smoothing and the clear edge of a raster may touch.</summary>
     private const float Bleed = 3;
 
+    /// <summary>
+    /// How many screens' worth of pixels are drawn before they are handed over to the drawing, which may fill them in
+    /// while the rest is drawn: the felt at once, and then some fifty flying cards with their shadows at a time. Each
+    /// handing over costs a little, and doing it more often gained nothing.
+    /// </summary>
+    private const float ScreensPerSubmission = 1;
+
     private static readonly EngineLocal<WorldRenderer> Local = new(() => new WorldRenderer());
     private static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
 
@@ -50,10 +57,9 @@ internal sealed class WorldRenderer : IDisposable
 
         var changed = FindChanges();
         var standIns = RasterCache.Shared.StandIns;
-        if (IsMostOfScreen(changed) || Prepare(canvas) is not { } picture)
+        if (!PaysToKeepPicture(changed) || Prepare(canvas) is not { } picture)
         {
-            // Where most of the world changes, keeping the picture would cost more than it saves; it is drawn whole
-            // when next it is of use.
+            // The picture is drawn whole when next it is of use.
             Repaint(canvas, Whole);
             _isStale = true;
         }
@@ -80,7 +86,11 @@ internal sealed class WorldRenderer : IDisposable
 
     private static void Include(ref SKRect area, SKRect more) => area = area.IsEmpty ? more : SKRect.Union(area, more);
 
-    private static bool IsMostOfScreen(SKRectI area) => 2L * area.Width * area.Height > (long)Screen.Width * Screen.Height;
+    private static long Area(SKRect extent, SKRectI within)
+    {
+        var part = SKRect.Intersect(extent, within);
+        return part.IsEmpty ? 0 : (long)(part.Width * part.Height);
+    }
 
     private void CollectVisible(Matrix4x4 worldToCanvas, Vector3 farther)
     {
@@ -118,6 +128,29 @@ internal sealed class WorldRenderer : IDisposable
         _picture = context is null ? SKSurface.Create(info) : SKSurface.Create(context, budgeted: false, info);
         (_pictureSize, _pictureContext) = (size, context?.Handle ?? 0);
         return _picture;
+    }
+
+    /// <summary>
+    /// Whether painting what has changed into the picture and then copying the picture onto the screen covers fewer
+    /// pixels than drawing the world straight onto it, as it does where things lie over each other outside the change.
+    /// Drawing in software, each pixel costs about the same whether drawn or copied; where much of the world moves, the
+    /// copy would cost more than it saves. A stale picture is painted whole first, which the frames after it repay.
+    /// </summary>
+    private bool PaysToKeepPicture(SKRectI changed)
+    {
+        var whole = Whole;
+        if (changed == whole)
+            return false;
+
+        var (straight, kept) = (0L, (long)whole.Width * whole.Height);
+        foreach (var placed in _visible)
+        {
+            var extent = placed.Extent ?? whole;
+            straight += Area(extent, whole);
+            kept += Area(extent, changed);
+        }
+
+        return kept < straight;
     }
 
     /// <summary>Where this frame's pixels may differ from the last one's, judged by where things are and how they look.</summary>
@@ -167,6 +200,8 @@ internal sealed class WorldRenderer : IDisposable
         canvas.ClipRect(area);
         canvas.Clear(_background);
         var outside = canvas.TotalMatrix;
+        var host = GameEngine.Current.Host;
+        var (pending, perSubmission) = (0L, Math.Max(1, (long)(ScreensPerSubmission * Screen.Width * Screen.Height)));
         foreach (var placed in _visible)
         {
             if (placed.Extent is { } extent && !SKRect.Inflate(extent, Bleed, Bleed).IntersectsWith(area))
@@ -176,10 +211,21 @@ internal sealed class WorldRenderer : IDisposable
             // around it would do, at a third of the calls.
             canvas.SetMatrix(outside.IsIdentity ? placed.ToCanvas : outside.PreConcat(placed.ToCanvas));
             Faults.Guard((placed.Drawable, canvas), static job => job.Drawable.Draw(job.canvas));
+            pending += Area(placed.Extent ?? area, area);
+            if (pending >= perSubmission)
+            {
+                host.Submit();
+                pending = 0;
+            }
         }
 
         canvas.RestoreToCount(saved);
+
+        // The overlays are drawn while the world is filled in.
+        if (pending > 0)
+            host.Submit();
     }
+
 
     /// <summary>Notes where everything was drawn and how it looked, to compare the next frame with.</summary>
     private void Remember()

@@ -58,6 +58,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>How many frames a window would have had to draw.</summary>
     public int FramesPresented { get; private set; }
 
+    /// <summary>How many times a drawing would have been handed over before its picture was done.</summary>
+    public int Submissions { get; private set; }
+
     public IReadOnlyList<Uri> OpenedLinks => _openedLinks;
 
     public IReadOnlyList<SoundClip> PlayedSounds => _playedSounds;
@@ -174,6 +177,8 @@ public sealed class HeadlessHost : IHost, IDisposable
     }
 
     void IHost.Present(Action<SKCanvas> draw) => FramesPresented++;
+
+    void IHost.Submit() => Submissions++;
 
     bool IHost.Open(Uri link)
     {

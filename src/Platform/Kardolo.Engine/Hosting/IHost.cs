@@ -19,5 +19,11 @@ public interface IHost
     /// <summary>Shows a new picture. Called only for a frame in which something has changed.</summary>
     void Present(Action<SKCanvas> draw);
 
+    /// <summary>
+    /// Hands what has been drawn of the picture so far to the drawing, which may work on it while the rest is drawn. Where
+    /// each thing is drawn as soon as it is asked for, there is nothing to hand over.
+    /// </summary>
+    void Submit();
+
     bool Open(Uri link);
 }

@@ -53,9 +53,13 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(SKColors.Black, ColorAt(view.Transform.ToWorld(new(-0.5f, -0.5f, 0))));
     }
 
-    [Fact]
-    public void A_frame_shows_each_change_where_it_is_and_leaves_nothing_behind()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_shows_each_change_where_it_is_and_leaves_nothing_behind(bool isDeep)
     {
+        if (isDeep)
+            AddClearLayers();
         var red = Show(Plain(SKColors.Red));
         var blue = Show(Plain(SKColors.Blue));
         blue.Transform.Position = new(1, 0, 0);
@@ -76,12 +80,16 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Theory]
-    [InlineData(new[] { 3, 2, 1, 0 })]
-    [InlineData(new[] { 1, 3, 0, 2 })]
-    [InlineData(new[] { 0, 2, 1, 3 })]
-    public void Cards_that_change_places_in_depth_alone_show_as_a_picture_drawn_whole_would(int[] depths)
+    [InlineData(new[] { 3, 2, 1, 0 }, false)]
+    [InlineData(new[] { 1, 3, 0, 2 }, false)]
+    [InlineData(new[] { 0, 2, 1, 3 }, false)]
+    [InlineData(new[] { 3, 2, 1, 0 }, true)]
+    [InlineData(new[] { 1, 3, 0, 2 }, true)]
+    public void Cards_that_change_places_in_depth_alone_show_as_a_picture_drawn_whole_would(int[] depths, bool isDeep)
     {
         _camera.IsOrthographic = true;
+        if (isDeep)
+            AddClearLayers();
         SKColor[] colors = [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Yellow];
         var cards = colors.Select((color, index) => Show(Plain(color)).Transform).ToArray();
         for (var index = 0; index < cards.Length; index++)
@@ -225,6 +233,52 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_soft_sprite_drawn_round_what_covers_it_keeps_every_inked_pixel_to_the_edges_of_its_ink()
+    {
+        // A pale field with a clear border, and a square of its own colour in each corner of the field; its middle is covered.
+        SKColor[] corners = [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Yellow];
+        var patches = new VectorSprite("patches", Vector2.One, canvas =>
+        {
+            using var paint = new SKPaint { Color = SKColors.White.WithAlpha(40) };
+            canvas.DrawRect(0.1f, 0.1f, 0.8f, 0.8f, paint);
+            for (var corner = 0; corner < corners.Length; corner++)
+            {
+                paint.Color = corners[corner];
+                canvas.DrawRect(0.1f + corner % 2 * 0.6f, 0.1f + corner / 2 * 0.6f, 0.2f, 0.2f, paint);
+            }
+        })
+        { IsSoft = true };
+        var view = Show(patches);
+        view.Transform.Position = new Vector3(0.31f, -0.17f, 0);
+        view.Covered = SKRect.Create(-0.4f, -0.4f, 0.8f, 0.8f);
+
+        // Seen from the front, the sprite's drawing runs right and down from its top left, at (-1, 1) of a view of size 2.
+        for (var corner = 0; corner < corners.Length; corner++)
+        {
+            var inSprite = new Vector2(0.15f + corner % 2 * 0.7f, 0.15f + corner / 2 * 0.7f);
+            var inView = new Vector3(inSprite.X * 2 - 1, 1 - inSprite.Y * 2, 0);
+            Assert.Equal(corners[corner], ColorAt(view.Transform.ToWorld(inView)));
+        }
+
+        Assert.Equal(SKColors.Black, ColorAt(view.Transform.ToWorld(new Vector3(-0.85f, 0.85f, 0))));
+    }
+
+    [Fact]
+    public void The_world_is_handed_over_to_the_drawing_each_screen_of_pixels_and_once_after_the_rest()
+    {
+        for (var layer = 0; layer < 3; layer++)
+            Show(Plain(SKColors.Red)).Size = new Vector2(40);
+        var small = Show(Plain(SKColors.Blue));
+        Assert.Equal(4, SubmissionsIn(Capture));
+
+        // The picture kept from frame to frame is painted whole once, and then only where the small sprite moves.
+        small.Transform.Position = new Vector3(1, 0, 0);
+        Capture().Dispose();
+        small.Transform.Position = new Vector3(2, 0, 0);
+        Assert.Equal(1, SubmissionsIn(Capture));
+    }
+
+    [Fact]
     public void A_frame_is_drawn_only_when_something_has_changed()
     {
         var view = Show(Plain(SKColors.Red));
@@ -260,6 +314,21 @@ public sealed class DrawingTests : EngineTest
         Assert.Throws<InvalidDataException>(() => BitmapSprite.Decode("text", "no picture"u8));
     }
 
+    /// <summary>
+    /// Clear sprites over the whole screen, behind all else: a world deep enough that painting a small change into the
+    /// kept picture costs less than drawing it all again.
+    /// </summary>
+    private static void AddClearLayers()
+    {
+        var clear = new VectorSprite("clear", Vector2.One, canvas => canvas.Clear(SKColors.Transparent));
+        for (var layer = 0; layer < 4; layer++)
+        {
+            var view = Show(clear);
+            view.Size = new Vector2(40);
+            view.Transform.Position = new Vector3(0, 0, 20);
+        }
+    }
+
     private static SpriteView Show(Sprite sprite) =>
         new SceneObject(sprite.Name).Add(new SpriteView { Sprite = sprite, Size = new(2) });
 
@@ -286,6 +355,13 @@ public sealed class DrawingTests : EngineTest
         using var picture = Capture();
         var point = _camera.WorldToScreen(worldPoint);
         return picture.GetPixel((int)point.X, picture.Height - (int)point.Y);
+    }
+
+    private int SubmissionsIn(Func<SKBitmap> capture)
+    {
+        var before = Host.Submissions;
+        capture().Dispose();
+        return Host.Submissions - before;
     }
 
     private int FramesDrawnAfter(Action change)
