@@ -19,6 +19,7 @@ internal sealed unsafe class GlSurface : ISurface
 
     /// <summary>The context's own, which the drawing library does not call between frames; none if it has none.</summary>
     private readonly delegate* unmanaged<void> _glFlush;
+
     private SKSurface? _surface;
     private SKSizeI _size;
     private long _nextSweep;

@@ -226,7 +226,6 @@ internal sealed class WorldRenderer : IDisposable
             host.Submit();
     }
 
-
     /// <summary>Notes where everything was drawn and how it looked, to compare the next frame with.</summary>
     private void Remember()
     {
