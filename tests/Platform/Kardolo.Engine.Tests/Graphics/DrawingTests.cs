@@ -216,7 +216,7 @@ public sealed class DrawingTests : EngineTest
         })
         { IsSoft = true };
         var view = Show(glow);
-        view.Size = new Vector2(6);
+        (view.Size, view.Tint) = (new Vector2(6), new Color(0.5f, 0.8f, 1, 0.6f));
         view.Transform.Position = new Vector3(0.37f, 0.21f, 0);
         using var whole = Capture();
 
