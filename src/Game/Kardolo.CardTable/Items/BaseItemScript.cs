@@ -70,9 +70,9 @@ public class BaseItemScript : Component
     public bool updateShadowDuringAnimation;
     public bool disableShadowOnZeroHeight = true;
 
-    // How far within its edge the item's own picture is opaque, in widths of the item; where it is known, the shadow is
-    // left out under the item.
-    public float? opaqueInset;
+    // The radius of the item's rounded corners, in widths of the item, within which its own picture is opaque; where it
+    // is known, the shadow is left out under the item.
+    public float? opaqueCorner;
 
     // Point counters.
     public List<CounterInfo> myPointDisplays = [];

@@ -1,3 +1,4 @@
+using Kardolo.Engine.Graphics;
 using Kardolo.Engine.Space;
 using SkiaSharp;
 
@@ -33,19 +34,19 @@ internal static class ItemShadow
     }
 
     /// <summary>Where the item lies on its shadow, in the shadow's drawing; none unless the shadow hangs square below.</summary>
-    private static SKRect CoveredByItem(BaseItemScript item, Transform shadow)
+    private static Cover CoveredByItem(BaseItemScript item, Transform shadow)
     {
-        if (item is not { opaqueInset: { } inset, mySpriteRenderer: { Enabled: true, Alpha: 1, Sprite: not null } view }
+        if (item is not { opaqueCorner: { } corner, mySpriteRenderer: { Enabled: true, Alpha: 1, Sprite: not null } view }
             || view.SceneObject != item.SceneObject || shadow.Parent != item.Transform
             || Math.Abs(shadow.LocalRotation.W) < SquareW || shadow.LocalScale is not { X: 1, Y: 1 })
         {
-            return SKRect.Empty;
+            return default;
         }
 
         // Seen from the shadow, the item lies the other way; y runs down in a drawing.
         var centre = new Vector2(-shadow.LocalPosition.X, shadow.LocalPosition.Y);
-        var size = view.Size - new Vector2(2 * inset * view.Size.X);
-        return SKRect.Create(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+        var size = view.Size;
+        return new Cover(SKRect.Create(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y), corner * size.X);
     }
 
     private static Vector3 HeldPosition(CardGraphicsControllerScript table, Vector3 position) => new(

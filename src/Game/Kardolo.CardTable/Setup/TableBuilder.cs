@@ -160,7 +160,7 @@ public sealed class TableBuilder(SceneObject root, TableLook look)
         card.selectionObj.SetActive(false);
         card.shadowRenderer = AddPicture(holder, "Shadow", look.Shadow, CardSize * look.ShadowScale, depth: 0);
         card.shadowRenderer.SceneObject.SetActive(false);
-        card.opaqueInset = look.CardCorner;
+        card.opaqueCorner = look.CardCorner;
         return holder.Add(card);
     }
 

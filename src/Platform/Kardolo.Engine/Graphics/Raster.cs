@@ -48,7 +48,7 @@ internal sealed class Raster : IDisposable
     public (int Picture, int Frame, TimeSpan At) LastDrawn { get; set; } = (-1, -1, TimeSpan.Zero);
 
     /// <param name="leftOut">A part of the bounds not to be drawn, if it has an area. Only a soft sprite leaves it out.</param>
-    public void Draw(SKCanvas canvas, SKRect bounds, Color tint, SKRect leftOut)
+    public void Draw(SKCanvas canvas, SKRect bounds, Color tint, Cover leftOut)
     {
         bounds.Inflate(Margin * bounds.Width / Size.Width, Margin * bounds.Height / Size.Height);
         var (image, paint) = (ImageFor(canvas), TintPaint.For(tint));
@@ -58,42 +58,46 @@ internal sealed class Raster : IDisposable
             return;
         }
 
-        // The hole follows the raster's pixels, so that no pixel beside it is sampled otherwise than from the whole.
-        var (width, height) = (Size.Width + 2 * Margin, Size.Height + 2 * Margin);
-        var scale = new SKPoint(width / bounds.Width, height / bounds.Height);
-        var hole = new SKRectI(
-            Math.Max(0, (int)MathF.Ceiling((leftOut.Left - bounds.Left) * scale.X)),
-            Math.Max(0, (int)MathF.Ceiling((leftOut.Top - bounds.Top) * scale.Y)),
-            Math.Min(width, (int)MathF.Floor((leftOut.Right - bounds.Left) * scale.X)),
-            Math.Min(height, (int)MathF.Floor((leftOut.Bottom - bounds.Top) * scale.Y)));
-        if (hole.Width <= 0 || hole.Height <= 0)
+        // The hole follows the raster's pixels, so that no pixel beside it is sampled otherwise than from the whole. It
+        // is the cross of the widest and the tallest rectangle in what is left out, which leaves out all but its corners.
+        var scale = new SKPoint((Size.Width + 2 * Margin) / bounds.Width, (Size.Height + 2 * Margin) / bounds.Height);
+        var (across, down) = leftOut.Cross;
+        var (wide, tall) = (PixelsWithin(across, bounds, scale), PixelsWithin(down, bounds, scale));
+        if (wide.IsEmpty || tall.IsEmpty)
+            (wide, tall) = wide.IsEmpty ? (tall, tall) : (wide, wide);
+        if (wide.IsEmpty)
         {
             canvas.DrawImage(image, bounds, Coarse, paint);
             return;
         }
 
-        // In the raster's own pixels, so that every piece is placed by one and the same matrix.
+        // In the raster's own pixels, and all in one call, so that every piece is placed by one and the same matrix.
+        var pieces = RasterPieces.Around(wide, tall, _inked);
+        if (pieces.Sprites.Length == 0)
+            return;
+
         var saved = canvas.Save();
         canvas.Translate(bounds.Left, bounds.Top);
         canvas.Scale(1 / scale.X, 1 / scale.Y);
-        DrawPiece(SKRectI.Create(0, 0, width, hole.Top));
-        DrawPiece(SKRectI.Create(0, hole.Top, hole.Left, hole.Height));
-        DrawPiece(SKRectI.Create(hole.Right, hole.Top, width - hole.Right, hole.Height));
-        DrawPiece(new SKRectI(0, hole.Bottom, width, height));
+        canvas.DrawAtlas(image, pieces.Sprites, pieces.Places, Coarse, paint);
         canvas.RestoreToCount(saved);
-
-        void DrawPiece(SKRectI piece)
-        {
-            SKRect inked = SKRectI.Intersect(piece, _inked);
-            if (inked is { Width: > 0, Height: > 0 })
-                canvas.DrawImage(image, inked, inked, Coarse, paint);
-        }
     }
 
     public void Dispose()
     {
         _pixels?.Dispose();
         _texture?.Dispose();
+    }
+
+    /// <summary>The raster's pixels that lie wholly within a part of the bounds.</summary>
+    private SKRectI PixelsWithin(SKRect part, SKRect bounds, SKPoint scale)
+    {
+        var pixels = new SKRectI(
+            Math.Max(0, (int)MathF.Ceiling((part.Left - bounds.Left) * scale.X)),
+            Math.Max(0, (int)MathF.Ceiling((part.Top - bounds.Top) * scale.Y)),
+            Math.Min(Size.Width + 2 * Margin, (int)MathF.Floor((part.Right - bounds.Left) * scale.X)),
+            Math.Min(Size.Height + 2 * Margin, (int)MathF.Floor((part.Bottom - bounds.Top) * scale.Y)));
+        return pixels is { Width: > 0, Height: > 0 } ? pixels : SKRectI.Empty;
     }
 
     /// <summary>The smallest part of the picture outside which every pixel is clear; none if all are.</summary>

@@ -46,7 +46,7 @@ internal sealed class RasterCache(long byteLimit)
     public int StandIns { get; private set; }
 
     /// <param name="leftOut">A part of the bounds that need not be drawn; none if it has no area.</param>
-    public void Draw(VectorSprite sprite, SKSizeI size, SKCanvas canvas, SKRect bounds, Color tint, SKRect leftOut)
+    public void Draw(VectorSprite sprite, SKSizeI size, SKCanvas canvas, SKRect bounds, Color tint, Cover leftOut)
     {
         lock (_gate)
         {

@@ -20,7 +20,7 @@ public abstract class Sprite(string name, Vector2 size)
     /// Draws as <see cref="Draw"/> does, but may leave out pixels well inside <paramref name="covered"/>, where something
     /// opaque is drawn over it later, so that each of them is not blended twice for nothing.
     /// </summary>
-    public virtual void Draw(SKCanvas canvas, SKRect bounds, Color tint, SKRect covered) => Draw(canvas, bounds, tint);
+    public virtual void Draw(SKCanvas canvas, SKRect bounds, Color tint, Cover covered) => Draw(canvas, bounds, tint);
 
     public override string ToString() => Name;
 }

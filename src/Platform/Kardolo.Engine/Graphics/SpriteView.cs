@@ -18,7 +18,7 @@ public sealed class SpriteView : WorldDrawable
     /// A part of the view, in its own units with y running down as in <see cref="WorldDrawable.Draw"/>, that something
     /// opaque in front of it always covers, as a card covers its shadow. The sprite may leave it out.
     /// </summary>
-    public SKRect Covered { get; set => Change(ref field, value); }
+    public Cover Covered { get; set => Change(ref field, value); }
 
     public float Alpha
     {

@@ -33,13 +33,13 @@ public sealed class VectorSprite(string name, Vector2 size, Action<SKCanvas> pai
     /// </summary>
     public bool IsSoft { get; init; }
 
-    public override void Draw(SKCanvas canvas, SKRect bounds, Color tint) => Draw(canvas, bounds, tint, SKRect.Empty);
+    public override void Draw(SKCanvas canvas, SKRect bounds, Color tint) => Draw(canvas, bounds, tint, default);
 
     /// <summary>
     /// Only a soft sprite leaves out what is covered: there each pixel is taken from one pixel of the raster, so that
     /// drawing the raster in pieces gives the same pixels as drawing it whole.
     /// </summary>
-    public override void Draw(SKCanvas canvas, SKRect bounds, Color tint, SKRect covered)
+    public override void Draw(SKCanvas canvas, SKRect bounds, Color tint, Cover covered)
     {
         var (largest, smallest) = Magnification(canvas.TotalMatrix);
         var shown = Vector2.Abs(new Vector2(bounds.Width, bounds.Height)) * largest;
@@ -47,7 +47,7 @@ public sealed class VectorSprite(string name, Vector2 size, Action<SKCanvas> pai
             return;
 
         var edge = CoveredEdge / smallest;
-        var leftOut = IsSoft && smallest > 0 ? SKRect.Inflate(covered, -edge, -edge) : SKRect.Empty;
+        var leftOut = IsSoft && smallest > 0 ? covered.Inset(edge) : default;
         RasterCache.Shared.Draw(this, RasterSizeFor(shown), canvas, bounds, tint, leftOut);
     }
 

@@ -202,8 +202,10 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(4, _paintings);
     }
 
-    [Fact]
-    public void A_soft_sprite_leaves_out_the_inside_of_what_is_covered_and_draws_every_other_pixel_as_before()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.2f)]
+    public void A_soft_sprite_leaves_out_the_inside_of_what_is_covered_and_draws_every_other_pixel_as_before(float corner)
     {
         var glow = new VectorSprite("glow", Vector2.One, canvas =>
         {
@@ -214,22 +216,31 @@ public sealed class DrawingTests : EngineTest
         })
         { IsSoft = true };
         var view = Show(glow);
+        (view.Size, view.Tint) = (new Vector2(6), new Color(0.5f, 0.8f, 1, 0.6f));
         view.Transform.Position = new Vector3(0.37f, 0.21f, 0);
         using var whole = Capture();
 
-        view.Covered = SKRect.Create(-0.5f, -0.7f, 1.2f, 1);
+        var part = SKRect.Create(-1.5f, -2.1f, 3.6f, 3);
+        view.Covered = new Cover(part, corner * part.Width);
         using var holed = Capture();
 
-        var corner = _camera.WorldToScreen(new Vector3(-0.13f, 0.91f, 0));
-        var opposite = _camera.WorldToScreen(new Vector3(1.07f, -0.09f, 0));
-        var covered = new SKRect(corner.X, holed.Height - corner.Y, opposite.X, holed.Height - opposite.Y);
+        // Some 90 by 70 pixels, with a y that runs down.
+        var topLeft = _camera.WorldToScreen(view.Transform.ToWorld(new Vector3(part.Left, -part.Top, 0)));
+        var bottomRight = _camera.WorldToScreen(view.Transform.ToWorld(new Vector3(part.Right, -part.Bottom, 0)));
+        using var covered = new SKRoundRect(
+            new SKRect(topLeft.X, holed.Height - topLeft.Y, bottomRight.X, holed.Height - bottomRight.Y),
+            corner * (bottomRight.X - topLeft.X));
         var changed = (
             from x in Enumerable.Range(0, holed.Width)
             from y in Enumerable.Range(0, holed.Height)
             where holed.GetPixel(x, y) != whole.GetPixel(x, y)
-            select new SKPoint(x + 0.5f, y + 0.5f)).ToList();
+            select SKRect.Create(x, y, 1, 1)).ToList();
         Assert.NotEmpty(changed);
         Assert.All(changed, pixel => Assert.True(covered.Contains(pixel), $"{pixel} is not covered"));
+
+        // Along its sides, it is left out nearly to the edge, however round its corners.
+        var middle = covered.Rect.MidY;
+        Assert.Contains(changed, pixel => pixel.MidY == MathF.Floor(middle) + 0.5f && pixel.Left < covered.Rect.Left + 5);
     }
 
     [Fact]
@@ -250,7 +261,7 @@ public sealed class DrawingTests : EngineTest
         { IsSoft = true };
         var view = Show(patches);
         view.Transform.Position = new Vector3(0.31f, -0.17f, 0);
-        view.Covered = SKRect.Create(-0.4f, -0.4f, 0.8f, 0.8f);
+        view.Covered = new Cover(SKRect.Create(-0.4f, -0.4f, 0.8f, 0.8f));
 
         // Seen from the front, the sprite's drawing runs right and down from its top left, at (-1, 1) of a view of size 2.
         for (var corner = 0; corner < corners.Length; corner++)
