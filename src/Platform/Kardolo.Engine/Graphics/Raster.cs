@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Kardolo.Engine.Graphics;
@@ -30,12 +32,16 @@ internal sealed class Raster : IDisposable
     /// </summary>
     private readonly SKRectI _inked;
 
+    /// <summary>Whether every pixel of a soft sprite's raster within its margin is opaque, as a table's felt is.</summary>
+    private readonly bool _isOpaqueInside;
+
     public Raster(VectorSprite sprite, SKSizeI size)
     {
         (Sprite, Size) = (sprite, size);
         _pixels = Paint();
         Bytes = _pixels.Info.BytesSize64;
         _inked = sprite.IsSoft ? Inked(_pixels) : SKRectI.Create(_pixels.Width, _pixels.Height);
+        _isOpaqueInside = sprite.IsSoft && IsOpaque(_pixels, Inside);
     }
 
     public VectorSprite Sprite { get; }
@@ -44,14 +50,27 @@ internal sealed class Raster : IDisposable
 
     public long Bytes { get; }
 
+    /// <summary>The raster's pixels less its margin.</summary>
+    private SKRectI Inside => SKRectI.Create(Margin, Margin, Size.Width, Size.Height);
+
     /// <summary>The picture of the world and the frame of the overlays that it was last drawn in, and when.</summary>
     public (int Picture, int Frame, TimeSpan At) LastDrawn { get; set; } = (-1, -1, TimeSpan.Zero);
 
     /// <param name="leftOut">A part of the bounds not to be drawn, if it has an area. Only a soft sprite leaves it out.</param>
     public void Draw(SKCanvas canvas, SKRect bounds, Color tint, Cover leftOut)
     {
+        var image = ImageFor(canvas);
+        if (_isOpaqueInside && tint.A >= 1 && leftOut.IsEmpty)
+        {
+            // Drawn without smoothing, each pixel within the sprite's own rectangle takes one of its opaque pixels, and
+            // one outside it a clear one: the inside replaces what lies beneath, which costs less than blending it over
+            // that, and the margin changes nothing and is left out.
+            canvas.DrawImage(image, Inside, bounds, Coarse, TintPaint.For(tint, replaces: true));
+            return;
+        }
+
         bounds.Inflate(Margin * bounds.Width / Size.Width, Margin * bounds.Height / Size.Height);
-        var (image, paint) = (ImageFor(canvas), TintPaint.For(tint));
+        var paint = TintPaint.For(tint);
         if (!Sprite.IsSoft)
         {
             canvas.DrawImage(image, bounds, Smooth, paint);
@@ -127,6 +146,36 @@ internal sealed class Raster : IDisposable
         }
 
         return top < 0 ? SKRectI.Empty : new SKRectI(left, top, right, bottom);
+    }
+
+    /// <summary>Whether every pixel within the part of the picture is opaque.</summary>
+    private static bool IsOpaque(SKImage picture, SKRectI part)
+    {
+        using var pixmap = picture.PeekPixels();
+        if (pixmap?.BytesPerPixel != 4)
+            return false;
+        if (pixmap.Info.AlphaType == SKAlphaType.Opaque)
+            return true;
+
+        // In either order of the colours, alpha is the top byte of the pixel's four: all of them ANDed together keep it
+        // whole only if each pixel has it whole.
+        var pixels = pixmap.GetPixelSpan<uint>();
+        var rowLength = pixmap.RowBytes / 4;
+        var all = Vector<uint>.AllBitsSet;
+        var tail = uint.MaxValue;
+        for (var y = part.Top; y < part.Bottom; y++)
+        {
+            var row = pixels.Slice(y * rowLength + part.Left, part.Width);
+            var wide = MemoryMarshal.Cast<uint, Vector<uint>>(row);
+            foreach (var pixel in wide)
+                all &= pixel;
+            foreach (var pixel in row[(wide.Length * Vector<uint>.Count)..])
+                tail &= pixel;
+        }
+
+        for (var lane = 0; lane < Vector<uint>.Count; lane++)
+            tail &= all[lane];
+        return (tail & 0xFF000000) == 0xFF000000;
     }
 
     private static int IndexOfInk(ReadOnlySpan<uint> row)

@@ -13,10 +13,15 @@ internal sealed class TintPaint
     private byte _alpha = byte.MaxValue;
 
     /// <summary>The paint is good until the next call.</summary>
-    public static SKPaint For(Color tint) => (_forThread ??= new TintPaint()).Apply(tint);
+    /// <param name="replaces">Whether what is drawn replaces what lies beneath rather than being blended over it.</param>
+    public static SKPaint For(Color tint, bool replaces = false) => (_forThread ??= new TintPaint()).Apply(tint, replaces);
 
-    private SKPaint Apply(SKColor tint)
+    private SKPaint Apply(SKColor tint, bool replaces)
     {
+        var blending = replaces ? SKBlendMode.Src : SKBlendMode.SrcOver;
+        if (_paint.BlendMode != blending)
+            _paint.BlendMode = blending;
+
         var color = tint.WithAlpha(byte.MaxValue);
         if (color != _color)
         {

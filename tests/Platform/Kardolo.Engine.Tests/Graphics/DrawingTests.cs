@@ -275,6 +275,62 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void An_opaque_soft_sprite_replaces_what_lies_beneath_with_the_pixels_that_blending_it_over_would_give()
+    {
+        var stripes = new VectorSprite("stripes", Vector2.One, canvas =>
+        {
+            canvas.Clear(SKColors.Red);
+            using var paint = new SKPaint { Color = SKColors.Yellow };
+            for (var stripe = 0; stripe < 10; stripe++)
+                canvas.DrawRect(stripe * 0.1f, 0, 0.05f, 1, paint);
+        });
+        var backdrop = Show(stripes);
+        (backdrop.Size, backdrop.Transform.Position) = (new Vector2(40), new Vector3(0, 0, 20));
+
+        // A field of many shades, and the same field with a corner that is not quite opaque, which is blended over.
+        static void Field(SKCanvas canvas)
+        {
+            using var shader = SKShader.CreateLinearGradient(
+                new SKPoint(0, 0), new SKPoint(1, 0.7f), [SKColors.Navy, SKColors.Teal, SKColors.Olive], SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { Shader = shader };
+            canvas.DrawRect(0, 0, 1, 1, paint);
+        }
+
+        var felt = new VectorSprite("felt", Vector2.One, Field) { IsSoft = true };
+        var worn = new VectorSprite("frayed felt", Vector2.One, canvas =>
+        {
+            Field(canvas);
+            using var paint = new SKPaint { Color = SKColors.Navy.WithAlpha(128), BlendMode = SKBlendMode.Src };
+            canvas.DrawRect(0, 0, 0.05f, 0.05f, paint);
+        })
+        { IsSoft = true };
+        var view = Show(felt);
+        (view.Size, view.Tint) = (new Vector2(5, 3), new Color(0.9f, 0.7f, 1));
+        view.Transform.Position = new Vector3(0.33f, -0.18f, 0);
+        view.Transform.Rotation = Rotations.AboutZ(28);
+        using var replaced = Capture();
+        view.Sprite = worn;
+        using var blended = Capture();
+
+        // They differ in the frayed corner, which lets the stripes show through, and nowhere else but where the edge
+        // passes within a twentieth of a pixel of a pixel's middle, which rounding may then take for inside or outside.
+        var outline = new[] { (-2.5f, 1.5f), (2.5f, 1.5f), (2.5f, -1.5f), (-2.5f, -1.5f) }.Select(corner =>
+        {
+            var point = _camera.WorldToScreen(view.Transform.ToWorld(new Vector3(corner.Item1, corner.Item2, 0)));
+            return new Vector2(point.X, replaced.Height - point.Y);
+        }).ToArray();
+        var differing = (
+            from x in Enumerable.Range(0, replaced.Width)
+            from y in Enumerable.Range(0, replaced.Height)
+            where replaced.GetPixel(x, y) != blended.GetPixel(x, y)
+            select new Vector2(x + 0.5f, y + 0.5f)).ToList();
+        var frayed = Vector2.Distance(outline[1], outline[0]) * 0.05f * 1.5f;
+        Assert.Contains(differing, pixel => Vector2.Distance(pixel, outline[0]) < frayed);
+        Assert.All(differing, pixel => Assert.True(
+            Vector2.Distance(pixel, outline[0]) < frayed || DistanceToOutline(pixel, outline) < 0.05f, $"{pixel} differs, {DistanceToOutline(pixel, outline)} from the edge"));
+    }
+
+    [Fact]
     public void The_world_is_handed_over_to_the_drawing_each_screen_of_pixels_and_once_after_the_rest()
     {
         for (var layer = 0; layer < 3; layer++)
@@ -339,6 +395,13 @@ public sealed class DrawingTests : EngineTest
             view.Transform.Position = new Vector3(0, 0, 20);
         }
     }
+
+    private static float DistanceToOutline(Vector2 point, Vector2[] corners) => Enumerable.Range(0, corners.Length).Min(side =>
+    {
+        var (from, to) = (corners[side], corners[(side + 1) % corners.Length]);
+        var along = Math.Clamp(Vector2.Dot(point - from, to - from) / (to - from).LengthSquared(), 0, 1);
+        return Vector2.Distance(point, from + along * (to - from));
+    });
 
     private static SpriteView Show(Sprite sprite) =>
         new SceneObject(sprite.Name).Add(new SpriteView { Sprite = sprite, Size = new(2) });
