@@ -39,6 +39,7 @@ public sealed class SimulationEventsChannel
     public event Action<MeldScoreEvent>? onMeldScore;
     public event Action<MeldMarkerEvent>? meldMarker;
     public event Action<PlayersUpdateEvent>? playersUpdate;
+    public event Action<PlayerLeftEvent>? playerLeft;
     public event Action<BotJoinEvent>? botJoined;
 
     /// <summary>For a listener that follows them all: every record but an error, after the event of its own kind.</summary>
@@ -74,6 +75,7 @@ public sealed class SimulationEventsChannel
     public void RiseEventMeldScore(MeldScoreEvent record) => Tell(onMeldScore, record);
     public void RiseEventMeldMarker(MeldMarkerEvent record) => Tell(meldMarker, record);
     public void RiseEventPlayersUpdate(PlayersUpdateEvent record) => Tell(playersUpdate, record);
+    public void RiseEventPlayerLeft(PlayerLeftEvent record) => Tell(playerLeft, record);
     public void RiseEventBotJoined(BotJoinEvent record) => Tell(botJoined, record);
 
     /// <summary>Raises a record on the event for its kind.</summary>
@@ -107,6 +109,7 @@ public sealed class SimulationEventsChannel
             case MeldScoreEvent e: RiseEventMeldScore(e); break;
             case MeldMarkerEvent e: RiseEventMeldMarker(e); break;
             case PlayersUpdateEvent e: RiseEventPlayersUpdate(e); break;
+            case PlayerLeftEvent e: RiseEventPlayerLeft(e); break;
             case BotJoinEvent e: RiseEventBotJoined(e); break;
             default: throw new ArgumentException($"The channel has no event for {record}.", nameof(record));
         }

@@ -90,7 +90,7 @@ public sealed class SimulationEvents(RunnerHost<Frame> runners, DataBridge dataB
             PlayersUpdateEvent or MeldScoreEvent or MeldMarkerEvent => default,
             SyncEvent => (Logger.Verbose(), GameEventLine),
             SimulationErrorEvent => (Logger.Error(), GameEventLine),
-            BotJoinEvent => (Logger.Debug(Tags | TLogTag.Player), GameEventLine),
+            PlayerLeftEvent or BotJoinEvent => (Logger.Debug(Tags | TLogTag.Player), GameEventLine),
             SummaryReadyEvent => (Logger.Debug(), PlayerEventLine),
             IPlayerMoveEvent => (Logger.Debug(Tags | TLogTag.Move | TLogTag.Player), PlayerEventLine),
             _ => (Logger.Debug(), GameEventLine),

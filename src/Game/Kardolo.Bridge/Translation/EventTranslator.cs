@@ -47,8 +47,8 @@ internal sealed class EventTranslator(DataBridge bridge)
         EventGameUndo e =>
             [new MoveUndoEvent(Seat(e.player), Cards(e.board)), .. Score(e.player, e.meldScore), Marker(e.meldMarker)],
 
-        EventOnPlayersAreReady or EventOnPlayerLeftAndBecameInactive or EventOnPlayerRejoinedAndBecameActive =>
-            [new PlayersUpdateEvent(bridge.Players)],
+        EventOnPlayersAreReady or EventOnPlayerRejoinedAndBecameActive => [new PlayersUpdateEvent(bridge.Players)],
+        EventOnPlayerLeftAndBecameInactive e => [new PlayersUpdateEvent(bridge.Players), new PlayerLeftEvent(Seat(e.Player))],
         EventOnPlayerLeftAndWasReplacedByBot e => [new PlayersUpdateEvent(bridge.Players), new BotJoinEvent(Seat(e.Player))],
 
         _ => [],

@@ -15,6 +15,12 @@ internal static class RoomKinds
         WaitingRoomEmptyRoomTtl,
         GameStartCountdownCounterInitialValue * (int)GameStartCountdownIntervalDuration.TotalMilliseconds);
 
+    /// <summary>
+    /// Where the host of a private party looks for its game room. Its name holds the waiting room's, which only the party
+    /// knows, so a random join there meets nobody from outside the party, and another party's table never takes it in.
+    /// </summary>
+    public static Lobby PartyLobby(Lobby privateLobby, string waitingRoomName) => new($"{privateLobby.Name}/{waitingRoomName}");
+
     public static RoomOptions WaitingRoom(byte maxPlayers, string hostUserId) =>
         new(maxPlayers, IsVisible: false, PlayerTtl, WaitingRoomEmptyRoomTtl, new()
         {

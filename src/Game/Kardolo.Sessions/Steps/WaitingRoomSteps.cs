@@ -15,6 +15,7 @@ internal static class WaitingRoomSteps
         public async Step<Outcome> HandlePlayAfterJoiningWaitingRoomAsHost(State seed, OnlinePlay play, byte maxPlayers)
         {
             string[] expectedUsers = [];
+            var partyLobby = RoomKinds.PartyLobby(play.Lobby, session.Room.Name);
             var outcome = await session.WaitInWaitingRoom(seed, next => session.WaitForMatchmakingStartCommand(next, play.Lobby));
             if (outcome.Succeeded)
             {
@@ -27,9 +28,9 @@ internal static class WaitingRoomSteps
 
             session.ReconnectRecord.DeleteAfter(outcome.Result);
             if (outcome.Succeeded)
-                outcome = await session.JoinRandomOrCreateGameRoom(outcome.Seed, play.Lobby, maxPlayers, expectedUsers);
+                outcome = await session.JoinRandomOrCreateGameRoom(outcome.Seed, partyLobby, maxPlayers, expectedUsers);
 
-            return outcome.Succeeded ? await session.HandleGameRoom(outcome.Seed, play) : outcome;
+            return outcome.Succeeded ? await session.HandleGameRoom(outcome.Seed, play with { Lobby = partyLobby }) : outcome;
         }
 
         public async Step<Outcome> HandlePlayAfterJoiningWaitingRoomAsGuest(State seed, OnlinePlay play)

@@ -15,7 +15,7 @@ namespace Kardolo.UI.Players;
 
 /// <summary>
 /// Fills the seats' display data from the simulation's players: people as the online room knows them, bots from the
-/// settings or, online, by their seat.
+/// settings or, online, by their seat at the table.
 /// </summary>
 public sealed class PlayersDataUpdater(
     IReadOnlyList<PlayerInfo> playersInfo,
@@ -90,7 +90,7 @@ public sealed class PlayersDataUpdater(
             if (player.IsHuman)
                 ShowPerson(seat, player.ActorId);
             else
-                ShowBot(seat, player.LocalId);
+                ShowBot(seat, player);
 
             seat.ActorId = player.ActorId;
             seat.IsActive = player.IsActive;
@@ -103,12 +103,15 @@ public sealed class PlayersDataUpdater(
             (seat.DisplayName, seat.AvatarUrl) = (member.DisplayName ?? "", member.AvatarUrl ?? "");
     }
 
-    private void ShowBot(PlayerInfo seat, int localId)
+    // Online, every window names a bot by its seat at the table, counted from 1, so that all players speak of one bot
+    // alike. Offline, the bots are the player's own opponents, set up seat by seat from the player's place.
+    private void ShowBot(PlayerInfo seat, Player player)
     {
-        var bot = _simulationMode == SimulationMode.Offline ? localBotSetup.ElementAtOrDefault(localId - 1) : null;
+        var bot = _simulationMode == SimulationMode.Offline ? localBotSetup.ElementAtOrDefault(player.LocalId - 1) : null;
+        var number = _simulationMode == SimulationMode.Online ? player.GlobalId + 1 : player.LocalId;
         seat.AvatarUrl = (bot?.Icon.SpriteValue ?? onlineBotAvatar).Name;
         seat.DisplayName = bot?.Name.GetString() is { } name && !string.IsNullOrWhiteSpace(name)
             ? name
-            : string.Format(CultureInfo.InvariantCulture, onlineBotDisplayNameTemplate, localId);
+            : string.Format(CultureInfo.InvariantCulture, onlineBotDisplayNameTemplate, number);
     }
 }

@@ -1,5 +1,6 @@
 using Kardolo.App.Flow.States;
 using Kardolo.App.Players;
+using Kardolo.Bridge.Records;
 using Kardolo.Desktop.Headless;
 using Kardolo.Desktop.Tests.Support;
 using Kardolo.Lab.Playing;
@@ -47,27 +48,39 @@ public sealed class InterruptionTests : IDisposable
     }
 
     [Fact]
-    public void An_opponent_who_drops_shows_as_away_and_one_who_stays_away_gives_way_to_a_bot()
+    public void An_opponent_who_drops_shows_as_away_and_one_who_stays_away_gives_way_to_a_bot_and_both_are_told_once()
     {
         var ada = Begin(asMaster: false);
+        var told = new List<GameResponse>();
+        Game.Shared.Bridge.UIChannel.ShowIngameMessage += told.Add;
 
         ada.Controller.Cancel(immediate: true, data: null);
 
         Game.WaitUntil(() => Opponent is { IsActive: false, DisplayName: "Ada" });
+        Game.WaitForText("A player has left the game.");
         Game.WaitUntil(() => Opponent is { IsActive: true, DisplayName: "Bot 1" });
+        Game.WaitForText("A bot has taken over a seat.");
+        Game.Host.RunFor(5);
+        Assert.Equal(
+            [GameResponse.PlayerLeftAGame, GameResponse.BotJoined],
+            told.Where(response => response is GameResponse.PlayerLeftAGame or GameResponse.BotJoined));
         Assert.Empty(Game.Problems);
     }
 
-    [Fact]
-    public void A_player_who_comes_back_too_late_is_told_so()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_who_comes_back_after_a_bot_took_the_seat_is_told_so(bool restart)
     {
         var ada = Begin(asMaster: true);
 
         CutLine();
         Game.WaitUntil(() => ada.Room?.PlayerCount == 1);
         _world.Server.MendLine();
+        if (restart)
+            _world.Restart();
 
-        Game.Dismiss("Could not reconnect");
+        Game.Dismiss("You were away too long: a bot has taken your seat.");
     }
 
     [Fact]

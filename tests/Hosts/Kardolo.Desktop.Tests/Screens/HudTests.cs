@@ -98,13 +98,32 @@ public sealed class HudTests : IDisposable
         var away = Player.Human(actorId: 7, globalId: 1, localId: 1);
         away.SetActive(false);
 
-        _game.Shared.Bridge.GameChannel.Listener.RiseSimulationStart(this, new SimulationStart(default, IsOnline: true));
-        _game.Shared.Bridge.SimulationEventsChannel.RiseEventPlayersUpdate(new PlayersUpdateEvent([away, Player.Bot(2, 2)]));
+        ShowOnline(away, Player.Bot(2, 2));
 
         Assert.Equal(
-            [("You 0", 1), ("Clara 0", Theme.DisabledAlpha), ("Bot 2 0", 1)],
+            [("You 0", 1), ("Clara 0", Theme.DisabledAlpha), ("Bot 3 0", 1)],
             _game.Showing<SeatPlate>().Select(plate => (plate.Words(), plate.First<Image>().Alpha)));
         Assert.Equal("avatar_small_bot", _game.Showing<SeatPlate>()[2].First<Image>().Sprite?.Name);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(2, 0)]
+    public void Online_every_window_gives_one_bot_the_same_name_wherever_its_player_sits(int ownSeat, int botSeat)
+    {
+        int Local(int seat) => Player.GetLocalId(numOfPlayers: 3, ownSeat, seat);
+        var friend = 3 - ownSeat - botSeat;
+
+        ShowOnline(Player.Human(actorId: 7, friend, Local(friend)), Player.Bot(botSeat, Local(botSeat)));
+
+        Assert.Equal($"Bot {botSeat + 1} 0", _game.Showing<SeatPlate>()[Local(botSeat)].Words());
+    }
+
+    private void ShowOnline(params Player[] others)
+    {
+        _game.Shared.Bridge.GameChannel.Listener.RiseSimulationStart(this, new SimulationStart(default, IsOnline: true));
+        _game.Shared.Bridge.SimulationEventsChannel.RiseEventPlayersUpdate(new PlayersUpdateEvent(others));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Kardolo.Sessions.Results;
+using Kardolo.Sessions.States;
 
 namespace Kardolo.Server.Tests.Online;
 
@@ -18,6 +19,23 @@ public sealed class PrivateMatchTests : OnlineTest
 
         Assert.Equal((byte)3, guest.Frame?.NumOfPlayers);
         Assert.Equal([0, 1, 2], new[] { host.Seat, guest.Seat, third.Seat }.Order());
+    }
+
+    [Fact]
+    public async Task Two_parties_that_start_one_after_the_other_each_keep_a_table_of_their_own()
+    {
+        var (ann, amy) = await GatherAsync(seats: 4);
+        var (bob, ben) = await GatherAsync(seats: 4);
+
+        ann.Controller.StartMatchmaking();
+        await UntilAsync(() => InGameRoom(ann) && InGameRoom(amy));
+        bob.Controller.StartMatchmaking();
+        await UntilAsync(() => InGameRoom(bob) && InGameRoom(ben));
+
+        Assert.Equal(ann.Room?.Name, amy.Room?.Name);
+        Assert.Equal(bob.Room?.Name, ben.Room?.Name);
+        Assert.NotEqual(ann.Room?.Name, bob.Room?.Name);
+        Assert.Equal(2, ann.Room?.PlayerCount);
     }
 
     [Fact]
@@ -99,6 +117,8 @@ public sealed class PrivateMatchTests : OnlineTest
         await UntilAsync(() => guest.State.WaitingForMatchmakingStart && host.Room?.PlayerCount == 2);
         return (host, guest);
     }
+
+    private static bool InGameRoom(TestPlayer player) => player.State is { InRoom: true, RoomType: RoomType.GameRoom };
 
     private async Task StartAsync(TestPlayer host, params TestPlayer[] guests)
     {

@@ -23,7 +23,9 @@ public sealed class GameActions(
 {
     private static readonly TLogger Logger = TLogger.GetOrCreate("GameActions", TLogTag.Event);
 
-    /// <summary>Raised when the player's turn begins, and when a turn times out.</summary>
+    /// <summary>
+    /// Raised when the player's turn begins, when a turn times out, and when another player drops out or gives way to a bot.
+    /// </summary>
     public event Action<GameResponse>? actionError;
 
     public event Action<MeldScoreEvent>? updateMeldScore;
@@ -74,6 +76,12 @@ public sealed class GameActions(
             case IBoardMove move:
                 animator.Move(move.Board);
                 break;
+            case PlayerLeftEvent left:
+                TellOfSeat(left, left.Player, GameResponse.PlayerLeftAGame);
+                break;
+            case BotJoinEvent joined:
+                TellOfSeat(joined, joined.Player, GameResponse.BotJoined);
+                break;
             default:
                 if (AfterAnimations(record) is { } step)
                     animator.Callback(step);
@@ -95,6 +103,14 @@ public sealed class GameActions(
         SyncEvent { IsSimulationOutOfSync: false } => simulationInput.Sync,
         _ => null,
     };
+
+    // Told once, as it happens, and to the others: a device that catches up on a match has missed the moment, and a player
+    // whose own seat changes hands is no longer at the table to read it.
+    private void TellOfSeat(SimulationEvent record, int seat, GameResponse response)
+    {
+        if (seat != PlayerActions.Seat && !record.IsSimulationOutOfSync)
+            actionError?.Invoke(response);
+    }
 
     private void StartLaterDeal(DealStartEvent deal)
     {
