@@ -1,6 +1,8 @@
+using Kardolo.Accounts;
 using Kardolo.App;
 using Kardolo.Bridge.Channels;
 using Kardolo.Bridge.Reporting;
+using Kardolo.Bridge.Statistics;
 using Kardolo.Engine.Platform;
 using Kardolo.Engine.Routines;
 using Kardolo.Engine.Scenes;
@@ -95,7 +97,10 @@ public sealed class UIController(
         yield return Wait.Until(() => DamagedFiles.IsSettled);
         if (DamagedFiles.Take() is { Count: > 0 } damaged)
         {
-            var notice = DialogCatalog.Damage(damaged.Select(file => file.Name).Distinct());
+            if (damaged.Any(file => file.Name == DamagedFile.LocalAccounts))
+                Stats.OutliveAccount();
+
+            var notice = DialogCatalog.Damage(damaged, PlayServiceAPI.HasAccount);
             uiManager.OpenDialog(notice, new InfoDialogDamage.Callbacks());
         }
     }

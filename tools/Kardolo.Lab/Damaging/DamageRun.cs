@@ -1,4 +1,5 @@
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Instances;
 using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Widgets;
 using Kardolo.Lab.Staging;
@@ -9,7 +10,8 @@ namespace Kardolo.Lab.Damaging;
 
 /// <summary>
 /// A data folder in which every file holds something to lose. Each trial damages one file of a copy, starts the game on it,
-/// and compares what the game finds with what it finds in the sound folder.
+/// signs in again, plays, and starts once more, then compares what the game finds with what it finds in the sound folder:
+/// what the first start wrote over counts as lost.
 /// </summary>
 public sealed class DamageRun : IDisposable
 {
@@ -23,7 +25,7 @@ public sealed class DamageRun : IDisposable
             .Select(path => Path.GetRelativePath(_laid.Folder, path))
             .Order(StringComparer.Ordinal)];
         using var sound = _laid.Copy();
-        _kept = Start(sound).Found;
+        _kept = Sit(sound).Found;
     }
 
     /// <summary>Tries each of the damages on each file in turn.</summary>
@@ -42,7 +44,7 @@ public sealed class DamageRun : IDisposable
         var path = Path.Combine(device.Folder, file);
         damage.Inflict(path);
 
-        var sitting = Start(device);
+        var sitting = Sit(device);
         var folder = Path.GetDirectoryName(path) ?? device.Folder;
         var keptAside = Directory.EnumerateFileSystemEntries(folder, $"{Path.GetFileName(path)}.damaged-*").Any();
         return new DamageTrial(file, damage, [.. sitting.Found.Lost(_kept)], sitting.Noticed, keptAside, sitting.Problems);
@@ -50,9 +52,33 @@ public sealed class DamageRun : IDisposable
 
     public void Dispose() => _laid.Dispose();
 
-    private static Sitting Start(Device device)
+    /// <summary>Plays a game on the folder through the door that the window uses, which keeps a second game out of it.</summary>
+    internal static T AsTheWindowStarts<T>(Device device, Func<HeadlessGame, T> play)
     {
-        using var game = device.Launch();
+        var result = default(T);
+        var exitCode = SingleInstance.Run(device.Folder, link: null, TextWriter.Null, _ =>
+        {
+            using var game = device.Launch();
+            result = play(game);
+            return 0;
+        });
+
+        return exitCode == 0 ? result! : throw new InvalidOperationException($"The game could not start in {device.Folder}.");
+    }
+
+    /// <summary>
+    /// The first start tells what it found, and the player signs in again and plays on; the second start shows what is left.
+    /// </summary>
+    private static Sitting Sit(Device device)
+    {
+        var first = AsTheWindowStarts(device, game => Start(game, Belongings.SignInAgain));
+        var second = AsTheWindowStarts(device, game => Start(game, _ => { }));
+        var found = second.Found with { Accounts = first.Found.Accounts };
+        return new Sitting(found, first.Noticed, [.. first.Problems, .. second.Problems]);
+    }
+
+    private static Sitting Start(HeadlessGame game, Action<HeadlessGame> afterNotice)
+    {
         var shell = game.Shell;
         game.WaitUntil(() => shell.Manager.CurrentView == shell.Views.StartMenu && DamagedFiles.IsSettled);
         game.Settle();
@@ -61,22 +87,26 @@ public sealed class DamageRun : IDisposable
         var noticed = notice.IsVisible ? Named(notice.SceneObject.GetAllInChildren<Label>()) : null;
         var found = Belongings.Of(game, beforePlay: () =>
         {
-            if (noticed is null)
-                return;
+            if (noticed is not null)
+            {
+                // The notice's button waits until it has had time to be read.
+                var buttons = notice.SceneObject.GetAllInChildren<Button>().Where(button => button.IsActiveAndEnabled);
+                game.WaitUntil(() => buttons.All(button => button.Interactable));
+                game.Click("OK");
+            }
 
-            // The notice's button waits until it has had time to be read.
-            var buttons = notice.SceneObject.GetAllInChildren<Button>().Where(button => button.IsActiveAndEnabled);
-            game.WaitUntil(() => buttons.All(button => button.Interactable));
-            game.Click("OK");
+            afterNotice(game);
         });
-        return new Sitting(found, noticed, game.Problems);
+        return new Sitting(found, noticed, [.. game.Problems]);
     }
 
-    /// <summary>The names of what the notice's texts speak of.</summary>
+    /// <summary>The names of what the notice's texts speak of, in either of its ways of speaking of the statistics.</summary>
     private static string[] Named(IEnumerable<Label> texts)
     {
         var said = string.Join('\n', texts.Select(label => label.Text));
-        return [.. Belongings.Names.Where(name => said.Contains(DialogCatalog.DamagedName(name).Resolve(), StringComparison.Ordinal))];
+        bool Says(string name) => said.Contains(DialogCatalog.DamagedName(name, hasAccount: false).Resolve(), StringComparison.Ordinal)
+            || said.Contains(DialogCatalog.DamagedName(name, hasAccount: true).Resolve(), StringComparison.Ordinal);
+        return [.. Belongings.Names.Where(name => Belongings.Told[name].Any(Says))];
     }
 
     private sealed record Sitting(Belongings Found, string[]? Noticed, IReadOnlyList<string> Problems);

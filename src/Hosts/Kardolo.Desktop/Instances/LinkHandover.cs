@@ -29,7 +29,10 @@ internal sealed class LinkHandover : IDisposable
         _listening = Task.Run(() => Listen(pipe, received));
         try
         {
-            File.WriteAllText(Path.Combine(dataFolder, NameFileName), name);
+            // The name is written anew at each start, so whatever stands in its place holds nothing to keep.
+            var path = Path.Combine(dataFolder, NameFileName);
+            SingleInstance.SetAsideIfNoFile(path);
+            File.WriteAllText(path, name);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

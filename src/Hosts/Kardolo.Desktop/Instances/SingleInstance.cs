@@ -60,7 +60,7 @@ public static class SingleInstance
     }
 
     /// <summary>The lock holds nothing, so a folder or a link in its place can go aside for a new one.</summary>
-    private static void SetAsideIfNoFile(string path)
+    internal static void SetAsideIfNoFile(string path)
     {
         if (Path.Exists(path) && (File.GetAttributes(path) & (FileAttributes.Directory | FileAttributes.ReparsePoint)) != 0)
             SafeFile.SetAside(path);

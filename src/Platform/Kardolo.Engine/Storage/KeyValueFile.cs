@@ -19,6 +19,18 @@ internal sealed class KeyValueFile(string path)
 
     public bool HasUntriedChanges { get; private set; }
 
+    /// <summary>Whether there was a file or a copy, and neither could be read, so that the values start afresh.</summary>
+    public bool WasLost
+    {
+        get
+        {
+            _ = Values;
+            return field;
+        }
+
+        private set;
+    }
+
     private Dictionary<string, JsonNode?> Values => field ??= Load();
 
     public JsonNode? this[string key]
@@ -98,7 +110,10 @@ internal sealed class KeyValueFile(string path)
         var copy = Read(_copyPath);
         _isUnsaved = HasUntriedChanges = _wasUnreadable || copy is not null;
         if (copy is null)
+        {
+            WasLost = _wasUnreadable || Path.Exists(_copyPath);
             return [];
+        }
 
         EngineLog.Warning($"The preferences were taken from their copy {_copyPath}.");
         return copy;
