@@ -38,16 +38,24 @@ public sealed class DamageRun : IDisposable
     /// <summary>The files of the folder, by their paths in it.</summary>
     public IReadOnlyList<string> Files { get; }
 
-    public DamageTrial Try(string file, Damage damage)
+    public DamageTrial Try(string file, Damage damage) => Try([file], damage);
+
+    /// <summary>Damages the files all alike, and starts the game on what is left.</summary>
+    public DamageTrial Try(IReadOnlyList<string> files, Damage damage)
     {
         using var device = _laid.Copy();
-        var path = Path.Combine(device.Folder, file);
-        damage.Inflict(path);
+        string[] paths = [.. files.Select(file => Path.Combine(device.Folder, file))];
+        foreach (var path in paths)
+            damage.Inflict(path);
 
         var sitting = Sit(device);
-        var folder = Path.GetDirectoryName(path) ?? device.Folder;
-        var keptAside = Directory.EnumerateFileSystemEntries(folder, $"{Path.GetFileName(path)}.damaged-*").Any();
-        return new DamageTrial(file, damage, [.. sitting.Found.Lost(_kept)], sitting.Noticed, keptAside, sitting.Problems);
+        var keptAside = paths.All(path => Directory.EnumerateFileSystemEntries(
+            Path.GetDirectoryName(path) ?? device.Folder, $"{Path.GetFileName(path)}.damaged-*").Any());
+        return new DamageTrial(
+            string.Join(' ', files), damage, [.. sitting.Found.Lost(_kept)], sitting.Noticed, keptAside, sitting.Problems)
+        {
+            Notice = sitting.Notice,
+        };
     }
 
     public void Dispose() => _laid.Dispose();
@@ -74,7 +82,7 @@ public sealed class DamageRun : IDisposable
         var first = AsTheWindowStarts(device, game => Start(game, Belongings.SignInAgain));
         var second = AsTheWindowStarts(device, game => Start(game, _ => { }));
         var found = second.Found with { Accounts = first.Found.Accounts };
-        return new Sitting(found, first.Noticed, [.. first.Problems, .. second.Problems]);
+        return new Sitting(found, first.Noticed, [.. first.Problems, .. second.Problems]) { Notice = first.Notice };
     }
 
     private static Sitting Start(HeadlessGame game, Action<HeadlessGame> afterNotice)
@@ -84,7 +92,8 @@ public sealed class DamageRun : IDisposable
         game.Settle();
 
         var notice = game.Find<Widget>(widget => widget.Name == "InfoDialog");
-        var noticed = notice.IsVisible ? Named(notice.SceneObject.GetAllInChildren<Label>()) : null;
+        var said = notice.IsVisible ? string.Join('\n', notice.SceneObject.GetAllInChildren<Label>().Select(label => label.Text)) : null;
+        var noticed = said is null ? null : Named(said);
         var found = Belongings.Of(game, beforePlay: () =>
         {
             if (noticed is not null)
@@ -97,17 +106,19 @@ public sealed class DamageRun : IDisposable
 
             afterNotice(game);
         });
-        return new Sitting(found, noticed, [.. game.Problems]);
+        return new Sitting(found, noticed, [.. game.Problems]) { Notice = said };
     }
 
     /// <summary>The names of what the notice's texts speak of, in either of its ways of speaking of the statistics.</summary>
-    private static string[] Named(IEnumerable<Label> texts)
+    private static string[] Named(string said)
     {
-        var said = string.Join('\n', texts.Select(label => label.Text));
         bool Says(string name) => said.Contains(DialogCatalog.DamagedName(name, hasAccount: false).Resolve(), StringComparison.Ordinal)
             || said.Contains(DialogCatalog.DamagedName(name, hasAccount: true).Resolve(), StringComparison.Ordinal);
         return [.. Belongings.Names.Where(name => Belongings.Told[name].Any(Says))];
     }
 
-    private sealed record Sitting(Belongings Found, string[]? Noticed, IReadOnlyList<string> Problems);
+    private sealed record Sitting(Belongings Found, string[]? Noticed, IReadOnlyList<string> Problems)
+    {
+        public string? Notice { get; init; }
+    }
 }
