@@ -40,7 +40,9 @@ public sealed record Belongings(
         name => name, name => name == DamagedFile.LocalAccounts ? [name, "AuthStore"] : new[] { name });
 
     /// <summary>Fills the device's folder: a guest account, a setting, two statistics, an achievement and a game in progress.</summary>
-    public static void Lay(Device device) => DamageRun.AsTheWindowStarts(device, game =>
+    public static void Lay(Device device) => Lay(device.Folder);
+
+    public static void Lay(string folder) => DamageRun.AsTheWindowStarts(folder, game =>
     {
         game.SignInAsGuest();
         var settings = game.Shared.Settings.Settings;

@@ -17,10 +17,20 @@ public sealed class DamageRun : IDisposable
 {
     private readonly Device _laid = new();
     private readonly Belongings _kept;
+    private readonly bool _isEachInAProcess;
 
-    public DamageRun()
+    /// <param name="isEachInAProcess">
+    /// Whether each trial starts a process of its own, as the window does: only then does the runtime read and write the
+    /// profile of the start, which it does once in a process.
+    /// </param>
+    public DamageRun(bool isEachInAProcess = false)
     {
-        Belongings.Lay(_laid);
+        _isEachInAProcess = isEachInAProcess;
+        if (isEachInAProcess)
+            Trials.Lay(_laid.Folder);
+        else
+            Belongings.Lay(_laid);
+
         Files = [.. Directory.GetFiles(_laid.Folder, "*", SearchOption.AllDirectories)
             .Select(path => Path.GetRelativePath(_laid.Folder, path))
             .Order(StringComparer.Ordinal)];
@@ -29,9 +39,9 @@ public sealed class DamageRun : IDisposable
     }
 
     /// <summary>Tries each of the damages on each file in turn.</summary>
-    public static DamageFigures Play(IReadOnlyCollection<Damage> damages)
+    public static DamageFigures Play(IReadOnlyCollection<Damage> damages, bool isEachInAProcess = false)
     {
-        using var run = new DamageRun();
+        using var run = new DamageRun(isEachInAProcess);
         return new DamageFigures(run.Files, [.. run.Files.SelectMany(file => damages.Select(damage => run.Try(file, damage)))]);
     }
 
@@ -55,32 +65,35 @@ public sealed class DamageRun : IDisposable
             string.Join(' ', files), damage, [.. sitting.Found.Lost(_kept)], sitting.Noticed, keptAside, sitting.Problems)
         {
             Notice = sitting.Notice,
+            IsWritten = paths.All(path => File.Exists(path) && new FileInfo(path).LinkTarget is null),
         };
     }
 
     public void Dispose() => _laid.Dispose();
 
     /// <summary>Plays a game on the folder through the door that the window uses, which keeps a second game out of it.</summary>
-    internal static T AsTheWindowStarts<T>(Device device, Func<HeadlessGame, T> play)
+    internal static T AsTheWindowStarts<T>(string folder, Func<HeadlessGame, T> play)
     {
         var result = default(T);
-        var exitCode = SingleInstance.Run(device.Folder, link: null, TextWriter.Null, _ =>
+        var exitCode = SingleInstance.Run(folder, link: null, TextWriter.Null, _ =>
         {
-            using var game = device.Launch();
+            using var game = HeadlessGame.Launch(new HeadlessGameOptions { DataFolder = folder });
             result = play(game);
             return 0;
         });
 
-        return exitCode == 0 ? result! : throw new InvalidOperationException($"The game could not start in {device.Folder}.");
+        return exitCode == 0 ? result! : throw new InvalidOperationException($"The game could not start in {folder}.");
     }
+
+    private Sitting Sit(Device device) => _isEachInAProcess ? Trials.Sit(device.Folder) : Sit(device.Folder);
 
     /// <summary>
     /// The first start tells what it found, and the player signs in again and plays on; the second start shows what is left.
     /// </summary>
-    private static Sitting Sit(Device device)
+    internal static Sitting Sit(string folder)
     {
-        var first = AsTheWindowStarts(device, game => Start(game, Belongings.SignInAgain));
-        var second = AsTheWindowStarts(device, game => Start(game, _ => { }));
+        var first = AsTheWindowStarts(folder, game => Start(game, Belongings.SignInAgain));
+        var second = AsTheWindowStarts(folder, game => Start(game, _ => { }));
         var found = second.Found with { Accounts = first.Found.Accounts };
         return new Sitting(found, first.Noticed, [.. first.Problems, .. second.Problems]) { Notice = first.Notice };
     }
@@ -117,7 +130,7 @@ public sealed class DamageRun : IDisposable
         return [.. Belongings.Names.Where(name => Belongings.Told[name].Any(Says))];
     }
 
-    private sealed record Sitting(Belongings Found, string[]? Noticed, IReadOnlyList<string> Problems)
+    internal sealed record Sitting(Belongings Found, string[]? Noticed, IReadOnlyList<string> Problems)
     {
         public string? Notice { get; init; }
     }

@@ -13,6 +13,9 @@ public sealed record DamageTrial(
 {
     public IEnumerable<string> Survived => Belongings.Names.Except(Lost);
 
+    /// <summary>Whether a file of the game's stands in the damaged one's place again once the game has played on.</summary>
+    public bool IsWritten { get; init; }
+
     /// <summary>The notice's text, as the player read it.</summary>
     [JsonIgnore]
     public string? Notice { get; init; }

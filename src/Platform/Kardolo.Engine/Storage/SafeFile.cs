@@ -36,6 +36,16 @@ public static class SafeFile
     }
 
     /// <summary>
+    /// For a file that holds nothing worth keeping and is made anew: a folder or a link in its place, which would keep it from
+    /// being made, is set aside.
+    /// </summary>
+    public static void SetAsideIfNoFile(string path)
+    {
+        if (Path.Exists(path) && (File.GetAttributes(path) & (FileAttributes.Directory | FileAttributes.ReparsePoint)) != 0)
+            SetAside(path);
+    }
+
+    /// <summary>
     /// Renames a damaged file, or whatever stands in its place, so that it is never overwritten, and gives its new path. The
     /// name says when, as in <c>SavedGame.dat.damaged-2026-12-29T0312</c>.
     /// </summary>
