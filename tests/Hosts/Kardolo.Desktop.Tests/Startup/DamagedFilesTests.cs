@@ -57,6 +57,7 @@ public sealed class DamagedFilesTests(DamagedFilesTests.LaidFolder folder) : ICl
         var uncheckedAt = notice.IndexOf("could not be checked", StringComparison.Ordinal);
         Assert.True(uncheckedAt > notice.IndexOf("your sign-in on this computer", StringComparison.Ordinal), notice);
         Assert.True(uncheckedAt < notice.IndexOf("your saved game", StringComparison.Ordinal), notice);
+        Assert.Contains("your statistics", notice, StringComparison.Ordinal);
         Assert.DoesNotContain("your achievements", notice, StringComparison.Ordinal);
         Assert.Empty(trial.Problems);
     }
