@@ -1,6 +1,9 @@
+using Kardolo.Accounts;
+using Kardolo.Accounts.Providers.Defaults;
 using Kardolo.App;
 using Kardolo.Bridge.Channels;
 using Kardolo.Bridge.Reporting;
+using Kardolo.Bridge.Statistics;
 using Kardolo.Engine.Platform;
 using Kardolo.Engine.Routines;
 using Kardolo.Engine.Scenes;
@@ -95,7 +98,12 @@ public sealed class UIController(
         yield return Wait.Until(() => DamagedFiles.IsSettled);
         if (DamagedFiles.Take() is { Count: > 0 } damaged)
         {
-            var notice = DialogCatalog.Damage(damaged.Select(file => file.Name).Distinct());
+            var isAccountLost = damaged.Any(file => file.Name is DamagedFile.LocalAccounts or DefaultStorageProvider.ContainerName);
+            if (damaged.Any(file => file.Name == DamagedFile.LocalAccounts))
+                Stats.OutliveAccount();
+
+            // An account that the game made anew as it started keeps none of the statistics.
+            var notice = DialogCatalog.Damage(damaged, hasAccount: PlayServiceAPI.HasAccount && !isAccountLost);
             uiManager.OpenDialog(notice, new InfoDialogDamage.Callbacks());
         }
     }

@@ -13,18 +13,24 @@ internal static class DamageCommand
             DefaultValueFactory = _ => Enum.GetValues<Damage>(),
         };
 
+        // What each trial's own process is asked to do.
+        var lay = new Option<string?>("--lay") { Hidden = true };
+        var sit = new Option<string?>("--sit") { Hidden = true };
+
         var command = new Command(
             "damage", "Damages each file of a data folder with a saved game in turn, and starts the game on what is left.")
         {
-            damages,
+            damages, lay, sit,
         };
-        command.SetAction(line => Run(line.GetRequiredValue(damages)));
+        command.SetAction(line => line.GetValue(lay) is null && line.GetValue(sit) is null
+            ? Run(line.GetRequiredValue(damages))
+            : Trials.Serve(line.GetValue(lay), line.GetValue(sit)));
         return command;
     }
 
     private static int Run(Damage[] damages)
     {
-        var figures = DamageRun.Play([.. damages.Distinct()]);
+        var figures = DamageRun.Play([.. damages.Distinct()], isEachInAProcess: true);
         return LabTool.Report(figures, foundFault: figures.Faults > 0);
     }
 }

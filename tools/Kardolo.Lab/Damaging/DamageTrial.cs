@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Kardolo.Lab.Damaging;
 
 /// <summary>How the game took one damaged file.</summary>
@@ -10,6 +12,13 @@ public sealed record DamageTrial(
     string File, Damage Damage, string[] Lost, string[]? Noticed, bool KeptAside, IReadOnlyList<string> Problems)
 {
     public IEnumerable<string> Survived => Belongings.Names.Except(Lost);
+
+    /// <summary>Whether a file of the game's stands in the damaged one's place again once the game has played on.</summary>
+    public bool IsWritten { get; init; }
+
+    /// <summary>The notice's text, as the player read it.</summary>
+    [JsonIgnore]
+    public string? Notice { get; init; }
 
     /// <summary>It cost more than the file's own content, or cost it without a word, or lost the damaged file for good.</summary>
     public bool IsFault =>

@@ -2,7 +2,7 @@ using Kardolo.Bridge.Errors;
 using Kardolo.Desktop.Headless;
 using Kardolo.Engine.Hosting;
 using Kardolo.Engine.Widgets;
-using Kardolo.Lab.Damaging;
+using Kardolo.Preferences.Storage;
 using Kardolo.UI.Dialogs;
 
 namespace Kardolo.Lab.Shots;
@@ -80,11 +80,19 @@ internal sealed class MenuTour(Album album, HeadlessGame game)
         GoBack();
         Show(DialogCatalog.WhatsNew, new InfoDialogWhatsNew.Callbacks(null, null), "dialog-whats-new");
         manager.CloseFullscreen();
-        Show(DialogCatalog.Damage(Belongings.Names), new InfoDialogDamage.Callbacks(), "dialog-damage");
+        Show(DialogCatalog.Damage(DamagedOfAll, hasAccount: false), new InfoDialogDamage.Callbacks(), "dialog-damage");
         manager.CloseFullscreen();
         Show(DialogCatalog.Reconnect, new DialogFullscreenCancel.Args(null), "dialog-reconnect");
         Show(DialogCatalog.Rejoin, new DialogFullscreenCancel.Args(null), "dialog-rejoin");
     }
+
+    /// <summary>The longest notice: the key-value preferences are lost, with them the sign-in and the signatures.</summary>
+    private static DamagedFile[] DamagedOfAll =>
+    [
+        new("Achievements", ""), new("AuthStore", ""),
+        new("SavedGame", "") { IsUnchecked = true }, new("UserSettings", "") { IsUnchecked = true },
+        new("UserStats", "") { IsUnchecked = true },
+    ];
 
     private void Show(IDialog dialog, IArgs args, string picture)
     {

@@ -37,9 +37,13 @@ public sealed class StatisticsValuesReceiver(
 
     protected override void OnDisabled() => uiChannel.Listener.onUpdateStatsRequest -= GetStatistics;
 
-    // The backend leaves out what this account has never counted. The copy may be another account's, so it goes to 0.
+    // The backend leaves out what this account has never counted. The copy may be another account's, so it goes to 0,
+    // unless it is all that is left of an account lost with the accounts' database: the next change takes it to the backend.
     private void UIEvent_GetStatisticsResult(StatisticEntry[] entries)
     {
+        if (Stats.IsOrphaned)
+            return;
+
         foreach (var property in statsList.GetServerProperties())
             property.Value = Array.Find(entries, entry => entry.StatisticName == property.Name)?.Value ?? 0;
     }

@@ -24,9 +24,13 @@ public sealed class StatisticsValuesSender(
     /// <summary>The callback learns whether the backend has accepted the change.</summary>
     public void UpdateStatistics(StatsChange statsChange, Action<bool>? callback)
     {
+        var isIdle = _pending.Count == 0;
+        if (isIdle)
+            HandOverOrphaned();
+
         _pending.Enqueue((statsChange, callback));
-        if (_pending.Count == 1)
-            Send(statsChange);
+        if (isIdle)
+            Send(_pending.Peek().Change);
     }
 
     protected override void OnCreated()
@@ -34,6 +38,31 @@ public sealed class StatisticsValuesSender(
         updateStatistics.onResult += UIEvent_UpdateStatisticsResult;
         updateStatistics.onSuccess += UIEvent_UpdateStatisticsSuccess;
         updateStatistics.onError += UIEvent_UpdateStatisticsError;
+    }
+
+    /// <summary>
+    /// The figures that this device kept of an account lost with the accounts' database go to the account now signed in,
+    /// before anything it counts: a new account holds none, so each is sent as it stands.
+    /// </summary>
+    private void HandOverOrphaned()
+    {
+        if (!Stats.IsOrphaned || !PlayServiceAPI.IsLoggedIn)
+            return;
+
+        var orphaned = new StatsChange();
+        foreach (var property in statsList.GetServerProperties().Where(property => property.Value != 0))
+            orphaned.StatsValues[property.Name] = property.Value;
+
+        if (orphaned.StatsValues.Count == 0)
+            Stats.Adopt();
+        else
+            _pending.Enqueue((orphaned, AdoptIf));
+    }
+
+    private static void AdoptIf(bool isAccepted)
+    {
+        if (isAccepted)
+            Stats.Adopt();
     }
 
     private void Send(StatsChange change)

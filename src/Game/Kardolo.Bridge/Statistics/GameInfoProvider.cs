@@ -28,7 +28,15 @@ public sealed class GameInfoProvider : IGameInfoProvider
         _keyGameInfo = isOnline ? Constants.KeyOnline : Constants.KeyOffline;
         _handler = AppPrefs.Find(Constants.ContainerGameInfo);
         if (!IsOpen)
-            _handler = AppPrefs.Create(Constants.ContainerGameInfo, secure: true, AppPrefs.Prefs);
+        {
+            // What the statistics note of the game in progress: without it that game counts less, which is not worth a word.
+            _handler = AppPrefs.Create(new APContainer(Constants.ContainerGameInfo, secure: true)
+            {
+                Provider = AppPrefs.Prefs,
+                Serialize = AppPrefs.JsonSerialize,
+                IsNamedWhenDamaged = false,
+            });
+        }
     }
 
     public GameInfo? Read()

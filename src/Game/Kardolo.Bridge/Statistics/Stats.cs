@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Kardolo.Engine.Storage;
 using Kardolo.Preferences.Storage;
 
 namespace Kardolo.Bridge.Statistics;
@@ -10,6 +11,14 @@ public sealed class Stats
     private int _handler = -1;
 
     public bool IsLoaded => _handler >= 0;
+
+    /// <summary>
+    /// Whether the figures on this device are the last of an account that was lost with the accounts' database, so that the
+    /// next account to sign in takes them on rather than starting from nothing.
+    /// </summary>
+    public static bool IsOrphaned => KeyValueStore.HasKey(OrphanedKey);
+
+    private static string OrphanedKey => $"{Constants.ContainerUserStats}/orphaned";
 
     public void Load()
     {
@@ -37,6 +46,12 @@ public sealed class Stats
         SetValue(statsProperty, int.CreateSaturating((long)GetValue(statsProperty) + amount));
 
     public void Delete() => AppPrefs.Delete(_handler);
+
+    /// <summary>Keeps the figures for the next account: the one they were counted for is gone.</summary>
+    public static void OutliveAccount() => KeyValueStore.SetInt(OrphanedKey, 1);
+
+    /// <summary>An account has taken the figures on.</summary>
+    public static void Adopt() => KeyValueStore.DeleteKey(OrphanedKey);
 
     /// <summary>A listener that is added twice is still called once.</summary>
     public void AddListener(StatsProperty property, Action valueDidChanged)

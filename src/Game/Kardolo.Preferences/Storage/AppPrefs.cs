@@ -99,7 +99,12 @@ public static class AppPrefs
 
     private static List<APContainer> CreateStore()
     {
-        var container = new APContainer(DefaultContainer, secure: false) { Provider = Prefs, Serialize = JsonSerialize };
+        var container = new APContainer(DefaultContainer, secure: false)
+        {
+            Provider = Prefs,
+            Serialize = JsonSerialize,
+            IsNamedWhenDamaged = false,
+        };
         container.Load();
         return [container];
     }

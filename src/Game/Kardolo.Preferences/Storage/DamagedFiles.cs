@@ -9,6 +9,12 @@ public sealed record DamagedFile(string Name, string KeptAs)
 {
     /// <summary>The name under which the database of the game's own server is noted: its accounts start afresh.</summary>
     public const string LocalAccounts = "Accounts";
+
+    /// <summary>
+    /// Whether the file may be whole, but its signature was lost with the key-value preferences, so that nothing could tell
+    /// whether it had been changed.
+    /// </summary>
+    public bool IsUnchecked { get; init; }
 }
 
 /// <summary>The files that this run found damaged and set aside, until the player has been told.</summary>

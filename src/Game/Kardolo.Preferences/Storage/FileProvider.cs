@@ -58,6 +58,6 @@ public sealed class DatProvider() : FileProvider("dat")
         if (existed)
             Logger.Info()?.Write("File at: {0} was deleted.", path);
         else
-            Logger.Debug()?.Write("No file to delete at: {0}", path);
+            Logger.Debug()?.Write("Can't delete file:{0}, file at:{1} doesn't exist.", file, path);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Kardolo.Engine.Storage;
 using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.Preferences.Storage;
@@ -88,19 +89,29 @@ public class JsonSerialize : ISerialize
             return leftover;
 
         if (!provider.Load(name, out var text))
+        {
+            NoteIfLostWithPreferences(container, provider);
             return null;
+        }
 
         var json = FromStoredText(text);
         if (!container.Secure || Secure.CheckSignature(json, name))
             return json;
 
         TLog.Warning($"Failed to load {name}. Signature doesn't match!", method: nameof(Decode));
-        KeepRefused(container, provider);
+        KeepRefused(container, provider, isUnchecked: KeyValueStore.WasLost);
         return null;
     }
 
+    /// <summary>A container kept in the key-value preferences is gone with them when they could not be read.</summary>
+    private static void NoteIfLostWithPreferences(APContainer container, IOProvider provider)
+    {
+        if (provider is PrefsProvider && container.IsNamedWhenDamaged && KeyValueStore.WasLost)
+            DamagedFiles.Add(new DamagedFile(container.Name, KeyValueStore.FileName));
+    }
+
     /// <summary>The container starts afresh, and its next write would go over the file, so a file is set aside first.</summary>
-    private static void KeepRefused(APContainer container, IOProvider provider)
+    private static void KeepRefused(APContainer container, IOProvider provider, bool isUnchecked = false)
     {
         if (provider is not FileProvider files)
             return;
@@ -110,7 +121,7 @@ public class JsonSerialize : ISerialize
             var keptAs = files.SetAside(container.Name);
             TLog.Warning($"The unreadable {container.Name} is kept as {keptAs}.");
             if (container.IsNamedWhenDamaged)
-                DamagedFiles.Add(new DamagedFile(container.Name, keptAs));
+                DamagedFiles.Add(new DamagedFile(container.Name, keptAs) { IsUnchecked = isUnchecked });
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

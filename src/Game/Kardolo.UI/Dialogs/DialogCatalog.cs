@@ -1,4 +1,5 @@
 using Kardolo.Engine.Localization;
+using Kardolo.Preferences.Storage;
 using Kardolo.UI.Chrome;
 
 namespace Kardolo.UI.Dialogs;
@@ -7,6 +8,9 @@ namespace Kardolo.UI.Dialogs;
 public static class DialogCatalog
 {
     private const float ReadingTime = 1;
+
+    /// <summary>The container of the statistics, which a damage notice names by what an account does not keep of them.</summary>
+    private const string StatisticsName = "UserStats";
 
     /// <summary>An offline game is saved when it is left.</summary>
     public static DialogReject Leave => Question("leave");
@@ -29,14 +33,30 @@ public static class DialogCatalog
     public static InfoDialogWhatsNew WhatsNew =>
         new(Text("whats_new", "message"), Text("whats_new", "more"), ShellTexts.Ok, ReadingTime);
 
-    /// <summary>Names what the game found damaged, each by the name under which it is kept.</summary>
-    public static InfoDialogDamage Damage(IEnumerable<string> names) => new(
-        Text("damaged", "message").Set("files", new TextList([.. names.Select(DamagedName)])),
-        ShellTexts.Ok,
-        ReadingTime);
+    /// <summary>
+    /// Names what the game found damaged, each by the name under which it is kept, and apart from it what could not be
+    /// checked because the signatures were lost.
+    /// </summary>
+    /// <param name="hasAccount">Whether the player has an account, which keeps the statistics apart from this computer.</param>
+    public static InfoDialogDamage Damage(IReadOnlyCollection<DamagedFile> files, bool hasAccount)
+    {
+        object Part(string key, bool isUnchecked)
+        {
+            var names = files.Where(file => file.IsUnchecked == isUnchecked).Select(file => file.Name).Distinct();
+            LocalizedText[] texts = [.. names.Select(name => DamagedName(name, hasAccount))];
+            return texts.Length == 0 ? "" : Text("damaged", key).Set("files", new TextList(texts));
+        }
+
+        var message = Text("damaged", "message").Set("damaged", Part("read", false)).Set("unchecked", Part("unchecked", true));
+        return new(message, ShellTexts.Ok, ReadingTime);
+    }
 
     /// <summary>What a damage notice calls what was kept under the name.</summary>
-    public static LocalizedText DamagedName(string name) => Text("damaged", name);
+    /// <param name="hasAccount">
+    /// Whether the player has an account: its statistics come back from it, and only what this computer alone counts is lost.
+    /// </param>
+    public static LocalizedText DamagedName(string name, bool hasAccount) =>
+        Text("damaged", hasAccount && name == StatisticsName ? $"{name}.account" : name);
 
     public static DialogMore Error => new(Text("error", "title"), ShellTexts.Ok);
 

@@ -1,6 +1,7 @@
 using System.IO.Pipes;
 using System.Text;
 using Kardolo.Engine.Diagnostics;
+using Kardolo.Engine.Storage;
 
 namespace Kardolo.Desktop.Instances;
 
@@ -29,7 +30,10 @@ internal sealed class LinkHandover : IDisposable
         _listening = Task.Run(() => Listen(pipe, received));
         try
         {
-            File.WriteAllText(Path.Combine(dataFolder, NameFileName), name);
+            // The name is written anew at each start, so whatever stands in its place holds nothing to keep.
+            var path = Path.Combine(dataFolder, NameFileName);
+            SafeFile.SetAsideIfNoFile(path);
+            File.WriteAllText(path, name);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -48,7 +48,8 @@ public static class SingleInstance
     {
         Directory.CreateDirectory(dataFolder);
         var path = Path.Combine(dataFolder, LockFileName);
-        SetAsideIfNoFile(path);
+        // The lock holds nothing, so a folder or a link in its place can go aside for a new one.
+        SafeFile.SetAsideIfNoFile(path);
         try
         {
             return File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
@@ -57,13 +58,6 @@ public static class SingleInstance
         {
             return null;
         }
-    }
-
-    /// <summary>The lock holds nothing, so a folder or a link in its place can go aside for a new one.</summary>
-    private static void SetAsideIfNoFile(string path)
-    {
-        if (Path.Exists(path) && (File.GetAttributes(path) & (FileAttributes.Directory | FileAttributes.ReparsePoint)) != 0)
-            SafeFile.SetAside(path);
     }
 
     private static bool IsHeldElsewhere(IOException exception)

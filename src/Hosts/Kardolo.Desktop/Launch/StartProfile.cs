@@ -1,4 +1,5 @@
 using System.Runtime;
+using Kardolo.Engine.Storage;
 using Kardolo.Preferences.Configuration;
 
 namespace Kardolo.Desktop.Launch;
@@ -14,6 +15,16 @@ public static class StartProfile
     /// <summary>Call it first thing, once the data folder is known: code compiled before it is not noted.</summary>
     public static void Begin(string dataFolder)
     {
+        // The runtime neither says that it cannot write the profile nor replaces what stands in its way. The profile only
+        // speeds the start, so a folder that will not let it go aside is no reason to stop.
+        try
+        {
+            SafeFile.SetAsideIfNoFile(Path.Combine(dataFolder, FileName));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+        }
+
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(FileName);
         _ = Task.Run(RummySettings.PrepareReaders);

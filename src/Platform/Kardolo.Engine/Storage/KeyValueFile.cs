@@ -15,8 +15,21 @@ internal sealed class KeyValueFile(string path)
 
     private bool _isUnsaved;
     private bool _wasUnreadable;
+    private string? _lastFailure;
 
     public bool HasUntriedChanges { get; private set; }
+
+    /// <summary>Whether there was a file or a copy, and neither could be read, so that the values start afresh.</summary>
+    public bool WasLost
+    {
+        get
+        {
+            _ = Values;
+            return field;
+        }
+
+        private set;
+    }
 
     private Dictionary<string, JsonNode?> Values => field ??= Load();
 
@@ -48,15 +61,38 @@ internal sealed class KeyValueFile(string path)
 
             // The copy goes first: whenever the file is new, so is the copy.
             var json = JsonSerializer.SerializeToUtf8Bytes(Values, KeyValueJson.Strict.DictionaryStringJsonNode);
-            SafeFile.Write(_copyPath, json);
+            WriteCopy(json);
             SafeFile.Write(path, json);
             _isUnsaved = false;
+            _lastFailure = null;
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"The preferences could not be written to {path}: {exception.Message}");
+            // Every frame with a change tries again, so a lasting fault, such as a full disk, is told once.
+            var failure = $"The preferences could not be written to {path}: {exception.Message}";
+            if (failure != _lastFailure)
+                EngineLog.Error(failure);
+            _lastFailure = failure;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Whatever stands in the copy's place and cannot be replaced, such as a folder, is set aside like a damaged file: the
+    /// file itself is whole, and the copy is written anew.
+    /// </summary>
+    private void WriteCopy(byte[] json)
+    {
+        try
+        {
+            SafeFile.Write(_copyPath, json);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException && Path.Exists(_copyPath))
+        {
+            EngineLog.Warning(
+                $"The copy of the preferences could not be written ({exception.Message}) and is kept as {SafeFile.SetAside(_copyPath)}.");
+            SafeFile.Write(_copyPath, json);
         }
     }
 
@@ -74,7 +110,10 @@ internal sealed class KeyValueFile(string path)
         var copy = Read(_copyPath);
         _isUnsaved = HasUntriedChanges = _wasUnreadable || copy is not null;
         if (copy is null)
+        {
+            WasLost = _wasUnreadable || Path.Exists(_copyPath);
             return [];
+        }
 
         EngineLog.Warning($"The preferences were taken from their copy {_copyPath}.");
         return copy;

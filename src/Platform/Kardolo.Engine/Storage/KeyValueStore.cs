@@ -12,6 +12,12 @@ public static class KeyValueStore
 
     private static readonly EngineLocal<KeyValueFile> Current = new(() => new(Path.Combine(DataFolder.Path, FileName)));
 
+    /// <summary>
+    /// Whether the stored values could not be read, from the file or its copy, and start afresh. What they held is gone, the
+    /// signatures of the other files among it.
+    /// </summary>
+    public static bool WasLost => Current.Value.WasLost;
+
     public static bool HasKey(string key) => Current.Value[key] is not null;
 
     public static int GetInt(string key, int fallback = 0) => Get(key, fallback);

@@ -16,13 +16,33 @@ public static class SafeFile
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
         var draft = path + ".new";
-        using (var stream = new FileStream(draft, options))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+            using (var stream = new FileStream(draft, options))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
 
-        File.Move(draft, path, overwrite: true);
+            File.Move(draft, path, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A draft that never took the file's place holds nothing that the file lacks.
+            if (File.Exists(draft))
+                File.Delete(draft);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// For a file that holds nothing worth keeping and is made anew: a folder or a link in its place, which would keep it from
+    /// being made, is set aside.
+    /// </summary>
+    public static void SetAsideIfNoFile(string path)
+    {
+        if (Path.Exists(path) && (File.GetAttributes(path) & (FileAttributes.Directory | FileAttributes.ReparsePoint)) != 0)
+            SetAside(path);
     }
 
     /// <summary>

@@ -56,7 +56,7 @@ public sealed class FormatTests : PreferencesTest
         AppPrefs.Save();
 
         var damaged = Assert.Single(DamagedFiles.Take());
-        Assert.Equal(("Box", text), (damaged.Name, File.ReadAllText(damaged.KeptAs)));
+        Assert.Equal(("Box", text, false), (damaged.Name, File.ReadAllText(damaged.KeptAs), damaged.IsUnchecked));
         Restart();
         Assert.Equal(2, AppPrefs.GetInt("a", Open()));
         Assert.Empty(DamagedFiles.Take());
@@ -71,6 +71,51 @@ public sealed class FormatTests : PreferencesTest
 
         Assert.True(AppPrefs.Save(box));
         Assert.True(Directory.Exists(Assert.Single(DamagedFiles.Take()).KeptAs));
+        Assert.Empty(DamagedFiles.Take());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_preferences_and_their_copy_lost_a_signed_file_is_unchecked_and_what_they_held_is_named(bool hadCopy)
+    {
+        int OpenBox() => AppPrefs.Create("Box", secure: true, AppPrefs.Json);
+        int OpenAuth() => AppPrefs.Create("AuthStore", secure: true, AppPrefs.Prefs, AppPrefs.MD5Serialize);
+        int OpenPlain() => AppPrefs.Create("Plain", secure: false, AppPrefs.Json);
+        AppPrefs.SetInt("a", 1, OpenBox());
+        AppPrefs.SetString("id", "guest", OpenAuth());
+        AppPrefs.SetInt("b", 2, OpenPlain());
+        AppPrefs.Save();
+
+        File.WriteAllText(DataFile(KeyValueStore.FileName), "{\"cut");
+        var copy = DataFile(KeyValueStore.FileName + ".bak");
+        if (hadCopy)
+            File.WriteAllText(copy, "");
+        else
+            File.Delete(copy);
+
+        Restart();
+        var box = OpenBox();
+        OpenAuth();
+        Assert.Equal(2, AppPrefs.GetInt("b", OpenPlain()));
+        Assert.False(AppPrefs.HasKey("a", box));
+        var found = DamagedFiles.Take().Select(file => (file.Name, file.IsUnchecked)).Order();
+        Assert.Equal([("AuthStore", false), ("Box", true)], found);
+        Assert.Equal("{\"a\":1}", File.ReadAllText(Assert.Single(Directory.GetFiles(DataFolder.Path, "Box.json.damaged-*"))));
+    }
+
+    [Fact]
+    public void Preferences_that_come_back_from_their_copy_cost_nothing()
+    {
+        AppPrefs.SetInt("a", 1, AppPrefs.Create("Box", secure: true, AppPrefs.Json));
+        AppPrefs.SetString("id", "guest", AppPrefs.Create("AuthStore", secure: true, AppPrefs.Prefs, AppPrefs.MD5Serialize));
+        AppPrefs.Save();
+        File.WriteAllText(DataFile(KeyValueStore.FileName), "");
+
+        Restart();
+        Assert.Equal(1, AppPrefs.GetInt("a", AppPrefs.Create("Box", secure: true, AppPrefs.Json)));
+        var auth = AppPrefs.Create("AuthStore", secure: true, AppPrefs.Prefs, AppPrefs.MD5Serialize);
+        Assert.Equal("guest", AppPrefs.GetString("id", auth));
         Assert.Empty(DamagedFiles.Take());
     }
 

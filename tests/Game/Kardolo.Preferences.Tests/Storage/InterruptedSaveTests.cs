@@ -57,7 +57,10 @@ public sealed class InterruptedSaveTests : PreferencesTest
         AssertLogged("Game.dat was deleted.");
 
         Restart();
-        Assert.False(AppPrefs.HasKey("turn", Open()));
+        var again = Open();
+        Assert.False(AppPrefs.HasKey("turn", again));
+        AppPrefs.Delete(again);
+        AssertLogged($"Can't delete file:Game, file at:{DataFile("Game.dat")} doesn't exist.");
     }
 
     private static bool SaveTurn(int game, int turn)

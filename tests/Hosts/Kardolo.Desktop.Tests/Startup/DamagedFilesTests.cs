@@ -11,6 +11,10 @@ public sealed class DamagedFilesTests(DamagedFilesTests.LaidFolder folder) : ICl
 
         // The order in which the player arranged the hand, which is not named: the hand comes back in the order of the save.
         ["HandOrder.json"] = null,
+
+        // What keeps a second game out of the folder, and hands it links: both are made anew at each start.
+        ["instance.lock"] = null,
+        ["instance.pipe"] = null,
         ["SavedGame.dat"] = "SavedGame",
         ["UserSettings.json"] = "UserSettings",
         ["UserStats.json"] = "UserStats",
@@ -40,6 +44,31 @@ public sealed class DamagedFilesTests(DamagedFilesTests.LaidFolder folder) : ICl
             Assert.True(trial.KeptAside || trial.Lost.Length == 0, $"{file} is gone for good.");
             Assert.Empty(trial.Problems);
         }
+    }
+
+    [Fact]
+    public void Lost_preferences_cost_the_sign_in_and_the_signed_files_which_are_named_as_unchecked()
+    {
+        var trial = folder.Run.Try(["preferences.json", "preferences.json.bak"], Damage.Garbage);
+
+        Assert.Equal(["SavedGame", "UserSettings", "UserStats", "Accounts"], trial.Lost);
+        Assert.Equal(trial.Lost.Order(), (trial.Noticed ?? []).Order());
+        var notice = trial.Notice ?? "";
+        var uncheckedAt = notice.IndexOf("could not be checked", StringComparison.Ordinal);
+        Assert.True(uncheckedAt > notice.IndexOf("your sign-in on this computer", StringComparison.Ordinal), notice);
+        Assert.True(uncheckedAt < notice.IndexOf("your saved game", StringComparison.Ordinal), notice);
+        Assert.Contains("your statistics", notice, StringComparison.Ordinal);
+        Assert.DoesNotContain("your achievements", notice, StringComparison.Ordinal);
+        Assert.Empty(trial.Problems);
+    }
+
+    [Fact]
+    public void Damaged_statistics_of_an_account_cost_only_what_this_computer_alone_counts()
+    {
+        var trial = folder.Run.Try("UserStats.json", Damage.Garbage);
+
+        Assert.Contains("only this computer counts", trial.Notice, StringComparison.Ordinal);
+        Assert.DoesNotContain("your statistics\n", trial.Notice + "\n", StringComparison.Ordinal);
     }
 
     /// <summary>A data folder with a guest account, a setting, a statistic, an achievement and a game in progress.</summary>

@@ -90,6 +90,35 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(_folder.FullName, KeyValueStore.FileName + ".damaged-*"));
     }
 
+    [Theory]
+    [InlineData("garbage", false)]
+    [InlineData("a folder", true)]
+    [InlineData("a link to itself", false)]
+    public void A_damaged_copy_does_not_stop_the_saves_and_what_cannot_be_replaced_is_set_aside(string damage, bool isSetAside)
+    {
+        var copyPath = FilePath + ".bak";
+        using (Start())
+            KeyValueStore.SetInt("games", 1);
+
+        Damage(copyPath, damage);
+        using (var host = Start())
+        {
+            for (var games = 2; games <= 4; games++)
+            {
+                KeyValueStore.SetInt("games", games);
+                host.Step();
+            }
+
+            Assert.DoesNotContain(host.Log, entry => entry.Kind is LogKind.Error);
+        }
+
+        File.Delete(FilePath);
+        using (Start())
+            Assert.Equal(4, KeyValueStore.GetInt("games"));
+        Assert.Empty(Directory.GetFiles(_folder.FullName, "*.new"));
+        Assert.Equal(isSetAside ? 1 : 0, Directory.GetFileSystemEntries(_folder.FullName, "*.bak.damaged-*").Length);
+    }
+
     [Fact]
     public void A_write_that_fails_says_so_once_keeps_the_old_file_and_can_be_tried_again()
     {
@@ -97,15 +126,19 @@ public sealed class KeyValueStoreTests : IDisposable
         var obstacle = Directory.CreateDirectory(FilePath + ".new");
         using var host = Start();
 
-        KeyValueStore.SetInt("games", 2);
-        Assert.False(KeyValueStore.Flush());
-        host.Step(3);
+        for (var games = 2; games <= 4; games++)
+        {
+            KeyValueStore.SetInt("games", games);
+            Assert.False(KeyValueStore.Flush());
+            host.Step(3);
+        }
+
         Assert.Equal(LogKind.Error, Assert.Single(host.Log).Kind);
         Assert.Equal("{\"games\": 1}", File.ReadAllText(FilePath));
 
         obstacle.Delete();
         Assert.True(KeyValueStore.Flush());
-        Assert.Contains("2", File.ReadAllText(FilePath));
+        Assert.Contains("4", File.ReadAllText(FilePath));
     }
 
     private static void Damage(string path, string damage)

@@ -5,7 +5,8 @@ namespace Kardolo.Accounts.Providers.Defaults;
 /// <summary>An encrypted, signed container. Each value is saved at once: a lost device id is a lost account.</summary>
 public sealed class DefaultStorageProvider : IStorageProvider
 {
-    private const string ContainerName = "AuthStore";
+    /// <summary>The container that holds the sign-in, under which a damage notice names it.</summary>
+    public const string ContainerName = "AuthStore";
 
     private readonly int _handler = AppPrefs.Find(ContainerName) is >= 0 and var existing
         ? existing
