@@ -44,12 +44,12 @@ public sealed class HandOrderKeeper(CardsAnimator animator, HandOrder handOrder,
         if (record.IsSimulationOutOfSync)
         {
             _isCatchingUp = true;
-            return;
         }
-
-        if (_isCatchingUp)
+        else if (_isCatchingUp)
+        {
             (_isCatchingUp, _mustRestore) = (false, true);
-        Keep();
+            Keep();
+        }
     }
 
     // In mid-touch the hand may lack the cards being carried, and while cards fly it may lack those on the way.
