@@ -10,7 +10,7 @@ namespace Kardolo.Lab.Staging;
 /// </summary>
 public sealed class OnlineWorld : IDisposable
 {
-    private readonly Device _device = new();
+    private Device _device = new();
     private readonly List<Friend> _friends = [];
 
     public OnlineWorld(HeadlessGameOptions? options = null, string serverSettings = "{}")
@@ -43,6 +43,19 @@ public sealed class OnlineWorld : IDisposable
     {
         Game.Dispose();
         return Game = Launch(new HeadlessGameOptions { Link = link });
+    }
+
+    /// <summary>
+    /// Ends the game as a kill would, and starts it again on what had reached the disk: a copy of the folder taken while it
+    /// ran, since a game that is closed writes what it still holds.
+    /// </summary>
+    public HeadlessGame Kill()
+    {
+        var killed = _device;
+        _device = killed.Copy();
+        Game.Dispose();
+        killed.Dispose();
+        return Game = Launch(new HeadlessGameOptions());
     }
 
     public void Dispose()

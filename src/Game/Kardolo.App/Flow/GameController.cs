@@ -73,6 +73,8 @@ public sealed class GameController : Component
         callback?.Invoke();
     });
 
+    public void RemoveSave() => SaveController.RemoveSave();
+
     public void Cancel(Action? callback) => SimulationController.Cancel(callback);
 
     public void Save() => SaveController.Save();

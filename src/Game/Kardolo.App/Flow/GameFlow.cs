@@ -24,7 +24,7 @@ public static class GameFlow
     {
         var ui = bridge.UIChannel;
         var pending = new StateGamePending(ui);
-        var offlineStart = new StateGameOfflineStart();
+        var offlineStart = new StateGameOfflineStart(on);
         var offlinePlaying = new StateGameOfflinePlaying(on, ui);
         var offlineDealEnd = new StateGameOfflineDealEnd(on, ui, bridge.Input);
         var offlineGameEnd = new StateGameOfflineGameEnd(on, ui);
@@ -38,7 +38,8 @@ public static class GameFlow
                .On(on.CreateMatchOnline, onlineStart)
                .On(on.TryToReconnect, onlineStart);
 
-        offlineStart.On(on.GameStart, offlinePlaying);
+        offlineStart.On(on.GameStart, offlinePlaying)
+                    .On(on.Leave, pending);
         offlinePlaying.On(on.DealEnd, offlineDealEnd)
                       .On(on.GameEnd, offlineGameEnd)
                       .On(on.NewGame, offlineStart)

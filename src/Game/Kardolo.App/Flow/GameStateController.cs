@@ -37,6 +37,8 @@ public sealed class GameStateController(
 
     public void Save() => gameController.Save();
 
+    public void RemoveSave() => gameController.RemoveSave();
+
     public void ShutdownAndRemoveSave(Action? callback) => gameController.ShutdownAndRemoveSave(callback);
 
     public void StartOnlineGame(Action<IMatch> callback) => gameController.StartOnlineGame(callback);

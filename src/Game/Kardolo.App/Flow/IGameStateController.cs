@@ -17,6 +17,8 @@ public interface IGameStateController
 
     void Save();
 
+    void RemoveSave();
+
     void ShutdownAndRemoveSave(Action? callback);
 
     void StartOnlineGame(Action<IMatch> callback);

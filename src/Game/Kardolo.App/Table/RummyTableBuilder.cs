@@ -65,7 +65,7 @@ public static class RummyTableBuilder
         var player = root.Add(new PlayerActions(animator, bridge.Input));
         var game = root.Add(
             new GameActions(animator, bridge.SimulationEventsChannel, bridge.Input, bridge.GameChannel, bridge.HandOrder));
-        root.Add(new HandOrderKeeper(animator, bridge.HandOrder));
+        root.Add(new HandOrderKeeper(animator, bridge.HandOrder, bridge.SimulationEventsChannel));
         var hands = root.Add(
             new HandsController(bridge.GameChannel, bridge.UIChannel, [.. piles.Hands.Select(hand => hand.SceneObject)]));
         var messages = new InGameMessageController(bridge.UIChannel);

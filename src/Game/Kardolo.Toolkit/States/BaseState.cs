@@ -10,6 +10,9 @@ public abstract class BaseState
 {
     private readonly List<Transition> _transitions = [];
 
+    // Counts the times this state has been left, so that a callback can tell whether the visit that made it still lasts.
+    private int _visit;
+
     protected BaseState() => Name = GetType().Name;
 
     /// <summary>The name in logs: the type's, unless two states of one type need telling apart.</summary>
@@ -57,14 +60,40 @@ public abstract class BaseState
 
     public bool CanHandle(StateAction action) => FindTransition(action) is not null;
 
-    /// <summary>Switches to the state that the table gives for the action. Without a row nothing happens.</summary>
+    /// <summary>
+    /// Switches to the state that the table gives for the action. Without a row nothing happens, and nor does it once this
+    /// state is no longer the machine's current one.
+    /// </summary>
     public void MakeTransition(StateAction action, object? data = null)
     {
         if (FindTransition(action) is { } transition)
-            StateMachine?.MakeTransition(transition, data);
+            StateMachine?.MakeTransition(this, transition, data);
     }
 
     public override string ToString() => Name;
+
+    /// <summary>Called by the machine each time it leaves this state.</summary>
+    internal void Left() => _visit++;
+
+    /// <summary>
+    /// A callback for something that finishes later. By then the flow may have gone on by another road, as it does when a
+    /// leave comes in the frame of a new game; the callback is then void, and <paramref name="ifLeft"/> runs instead.
+    /// </summary>
+    protected Action Later(Action callback, Action? ifLeft = null)
+    {
+        var visit = _visit;
+        return () =>
+        {
+            if (visit == _visit && StateMachine is not null)
+                callback();
+            else
+                ifLeft?.Invoke();
+        };
+    }
+
+    /// <summary>A transition for a callback to make later, if this visit of the state still lasts then.</summary>
+    protected Action Later(StateAction action, object? data = null, Action? ifLeft = null) =>
+        Later(() => MakeTransition(action, data), ifLeft);
 
     /// <summary>The controller of this state's machine, for a state that cannot work without one.</summary>
     protected T RequireController<T>()

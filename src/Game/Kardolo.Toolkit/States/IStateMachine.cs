@@ -3,7 +3,8 @@ namespace Kardolo.Toolkit.States;
 /// <summary>What a state sees of the machine it is registered with.</summary>
 public interface IStateMachine
 {
-    void MakeTransition(Transition transition, object? data);
+    /// <summary>Makes the switch that <paramref name="from"/> asks for, if it is the current state.</summary>
+    void MakeTransition(BaseState from, Transition transition, object? data);
 
     /// <summary>The machine's controller if it is a <typeparamref name="T"/>, otherwise null.</summary>
     T? GetController<T>()

@@ -44,6 +44,7 @@ public sealed class StateMachine<TController, TState>(string stateMachineName, T
     public void Unregister()
     {
         State?.Deinit(new TransitionInfo(State));
+        State?.Left();
         foreach (var state in states)
             state.Unregister();
 
@@ -54,11 +55,19 @@ public sealed class StateMachine<TController, TState>(string stateMachineName, T
 
     public void Handle(StateAction action, object? data = null) => State?.Handle(action, data);
 
-    public void MakeTransition(Transition transition, object? data)
+    public void MakeTransition(BaseState from, Transition transition, object? data)
     {
         if (transition.state is not TState next || !states.Contains(next))
         {
             Logger.Error()?.Write("State {0} in transition is not registered!", transition.state);
+            return;
+        }
+
+        // A callback of a state that has been left since, by another road, must not move the machine from where it is now.
+        if (from != State)
+        {
+            Logger.Warn()?.Write("[{0}] {1} has been left, so its {2} is void in {3}",
+                stateMachineName, from.Name, transition.action.Name, State?.Name);
             return;
         }
 
@@ -67,6 +76,7 @@ public sealed class StateMachine<TController, TState>(string stateMachineName, T
             .Write("[{0}]<{1}> -> {2} [{3}]", stateMachineName, previous?.Name, next.Name, transition.action.Name);
 
         previous?.Deinit(new TransitionInfo(next, transition.action, data));
+        previous?.Left();
         State = next;
         next.Init(new TransitionInfo(previous, transition.action, data));
         didMakeTransition?.Invoke(this, EventArgs.Empty);

@@ -16,6 +16,7 @@ public sealed class NameEditor : Widget
     private readonly PlayServiceDisplayNameUpdater _updater = new();
     private string _accountName = "";
     private string? _sentName;
+    private string _nameBeforeSending = "";
 
     /// <param name="home">An object that is always active, since leaving the screen ends an edit too.</param>
     public NameEditor(SceneObject home)
@@ -30,6 +31,7 @@ public sealed class NameEditor : Widget
         _field.Submitted += _field.Unfocus; // Enter has done its work, and is not to move on to a button.
         _updater.onError += error => ShowHint(AccountErrors.Describe(error), Theme.Refusal);
         _updater.onDisplayNameRestore += OnRefused;
+        _updater.onDisplayNameSaved += OnSaved;
 
         var observer = new PlayServiceDisplayNameObserver();
         observer.onDisplayNameChanged += OnAccountName;
@@ -53,6 +55,9 @@ public sealed class NameEditor : Widget
             return;
         }
 
+        if (_sentName is null)
+            _nameBeforeSending = _accountName;
+
         _sentName = name;
         ShowHint(AccountTexts.Saving, Theme.QuietText);
         _updater.Send(name);
@@ -63,12 +68,19 @@ public sealed class NameEditor : Widget
         _accountName = name;
         if (!_field.IsFocused)
             _field.Text = name;
-        if (name != _sentName)
-            return;
+    }
+
+    // The stored name may be tidier than the one typed, and may be the name the account had already.
+    private void OnSaved(string sent, string stored)
+    {
+        if (sent != _sentName)
+            return; // A later name is on its way.
 
         _sentName = null;
+        OnAccountName(stored);
         ShowHint(AccountTexts.NameSaved, Theme.Success);
-        NameSaved?.Invoke();
+        if (stored != _nameBeforeSending)
+            NameSaved?.Invoke();
     }
 
     private void OnRefused(string accountName)

@@ -14,39 +14,17 @@ public interface ISideMenuBehaviour
 /// <summary>A state of the user interface. Unless it says otherwise, it follows its table and passes the data along.</summary>
 public abstract class UIState : BaseState
 {
-    private int _visit;
-
     protected IUIStateController Controller => RequireController<IUIStateController>();
 
     public sealed override void Init(TransitionInfo transitionInfo) => Enter(transitionInfo);
 
-    public sealed override void Deinit(TransitionInfo transitionInfo)
-    {
-        _visit++;
-        Exit();
-    }
+    public sealed override void Deinit(TransitionInfo transitionInfo) => Exit();
 
     public override void Handle(StateAction action, object? data) => MakeTransition(action, data);
 
     protected virtual void Enter(TransitionInfo entry) { }
 
     protected virtual void Exit() { }
-
-    /// <summary>
-    /// A transition for a callback to make later. By then the flow may have gone on by another road, as it does when the
-    /// game reports an error and then its end; the transition is then void, and <paramref name="ifLeft"/> runs instead.
-    /// </summary>
-    protected Action Later(StateAction action, object? data = null, Action? ifLeft = null)
-    {
-        var visit = _visit;
-        return () =>
-        {
-            if (visit == _visit)
-                MakeTransition(action, data);
-            else
-                ifLeft?.Invoke();
-        };
-    }
 
     protected void Show(View view, params object[] args) => Controller.ShowView(OpenViewArgs.Create(view, args));
 

@@ -37,6 +37,42 @@ public sealed class StateMachineTests
     }
 
     [Fact]
+    public void A_callback_of_a_visit_that_has_ended_moves_nothing_even_once_the_state_is_current_again()
+    {
+        var back = new StateAction("back");
+        _a.On(_go, _b);
+        _b.On(_go, _c).On(back, _a);
+        var machine = Start(_a, _b, _c);
+        var leftEarly = 0;
+        var early = _a.Later(_go, ifLeft: () => leftEarly++);
+
+        machine.Handle(_go);
+        machine.Handle(back);
+        early();
+
+        Assert.Same(_a, machine.State);
+        Assert.Equal(1, leftEarly);
+
+        var late = _a.Later(_go);
+        late();
+        Assert.Same(_b, machine.State);
+    }
+
+    [Fact]
+    public void A_state_that_is_no_longer_current_cannot_switch_the_machine()
+    {
+        _a.On(_go, _b);
+        _b.On(_go, _c);
+        var machine = Start(_a, _b, _c);
+        machine.Handle(_go);
+
+        _a.MakeTransition(_go);
+
+        Assert.Same(_b, machine.State);
+        Assert.Contains("A has been left", Assert.Single(_console.Lines).Text);
+    }
+
+    [Fact]
     public void A_switch_to_an_unregistered_state_is_logged_and_not_made()
     {
         _a.On(_go, _b);
@@ -100,5 +136,8 @@ public sealed class StateMachineTests
             Trace.Add($"leave {Name} for {transitionInfo.baseState}{transitionInfo.data}");
 
         public override void Handle(StateAction action, object? data) => MakeTransition(action, data);
+
+        public new Action Later(StateAction action, object? data = null, Action? ifLeft = null) =>
+            base.Later(action, data, ifLeft);
     }
 }

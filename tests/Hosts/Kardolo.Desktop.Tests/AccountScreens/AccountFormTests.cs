@@ -134,6 +134,25 @@ public sealed class AccountFormTests : HostedTest
         Assert.DoesNotContain("A name must be one line of 1 to 24 characters.", Game.ShownTexts);
     }
 
+    [Theory]
+    [InlineData("Ann  Lee", "Ann Lee")]
+    [InlineData("Zoe\u0308", "Zo\u00EB")]
+    public void A_name_that_the_server_tidies_is_shown_as_stored_and_typed_again_changes_nothing(string typed, string stored)
+    {
+        OpenProfileAsGuest();
+
+        Game.Rename(typed);
+        Game.WaitForText("Name saved.");
+        Assert.Equal((stored, 1), (Game.Field("Name").Text, NameChanges));
+
+        Game.Rename(stored);
+        Assert.Contains("Other players see this name.", Game.ShownTexts);
+        Game.Rename(typed);
+        Game.WaitForText("Name saved.");
+        Assert.Equal((stored, stored, 1), (Game.Field("Name").Text, PlayServiceAPI.Account?.AccountInfo?.DisplayName, NameChanges));
+        Assert.Empty(Game.Problems);
+    }
+
     [Fact]
     public void An_avatar_or_a_deletion_that_never_reaches_the_server_says_so_and_changes_nothing()
     {

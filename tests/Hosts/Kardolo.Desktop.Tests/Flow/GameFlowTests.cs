@@ -128,6 +128,41 @@ public sealed class GameFlowTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_leave_in_the_frame_of_a_new_game_goes_home_with_no_game_running(bool hasGameEnded)
+    {
+        if (hasGameEnded)
+        {
+            PlayToTheEnd();
+        }
+        else
+        {
+            _game.PlayOffline();
+            _game.RunUntilDrawn();
+        }
+
+        var isCalledBack = false;
+        var starts = 0;
+        Bridge.SimulationEventsChannel.start += _ => starts++;
+
+        Ui.RiseNewGame();
+        Ui.RiseLeave(() => isCalledBack = true);
+        _game.Host.RunFor(2);
+
+        Assert.True(isCalledBack);
+        Assert.IsType<StateGamePending>(_game.FlowState);
+        Assert.False(Bridge.Simulation.IsRunning);
+        Assert.Equal(0, starts);
+        Assert.False(Bridge.Saves.CanLoad);
+        Assert.Empty(_game.Problems);
+
+        _game.PlayOffline();
+        _game.RunUntilDrawn();
+        Assert.Equal(0, Bridge.Simulation.GameScores?.Scores.Deals.Length);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_new_game_that_is_agreed_to_after_the_deal_has_ended_is_still_dealt(bool hasGameEnded)
     {
         if (hasGameEnded)

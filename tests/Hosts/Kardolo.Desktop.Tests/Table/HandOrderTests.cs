@@ -1,7 +1,9 @@
 using Kardolo.App.Table.Layout;
 using Kardolo.Bridge.Cards;
 using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Storage;
 using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
 
@@ -70,6 +72,53 @@ public sealed class HandOrderTests : IDisposable
         using var resumed = Resume(_device);
 
         Assert.Equal("9♧ 2♤ A♧ 1☆ 2♢ K♤ 4♡", Shown(resumed));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_online_hand_comes_back_as_arranged_after_a_kill(bool againstAFriend)
+    {
+        using var world = new OnlineWorld();
+        world.Game.SignInAsGuest();
+        world.Game.Choose("QuickMatch");
+        if (againstAFriend)
+        {
+            world.Game.WaitForText("The game starts in");
+            world.AddFriend("Ada").PlayQuickMatch(seats: 2);
+        }
+
+        world.Game.WaitForTable();
+        world.Game.WaitForTurn();
+        var mouse = new PointerPlayer(world.Game).Mouse;
+        var dealt = mouse.Hand;
+        mouse.Drag(mouse.On(Container.Deck), mouse.On(dealt[1]));
+        var drawn = Assert.Single(mouse.Hand.Except(dealt));
+        MoveToTheEnd(world.Game, dealt[0]);
+        var arranged = Shown(world.Game);
+        Assert.NotEqual(drawn, mouse.Hand[^1]);
+        world.Game.Host.RunFor(2.5f);
+        var kept = File.ReadAllText(Path.Combine(DataFolder.Path, "HandOrder.json"));
+
+        var resumed = world.Kill();
+        resumed.WaitForTable();
+        new TableGestures(resumed).Settle();
+        resumed.Host.RunFor(2.5f);
+
+        Assert.Equal(arranged, Shown(resumed));
+        Assert.Equal(kept, File.ReadAllText(Path.Combine(DataFolder.Path, "HandOrder.json")));
+    }
+
+    private static void MoveToTheEnd(HeadlessGame game, Card card)
+    {
+        var mouse = new TableGestures(game);
+        var end = mouse.Hand.Length;
+        game.Host.Press(mouse.On(card));
+        game.Host.MoveTo(mouse.On(TableArea.MeldScore), frames: 10);
+        mouse.Settle();
+        game.Host.MoveTo(TableGestures.OnScreen(mouse.Pile(Container.Hand_0).CalcCardGlobalPos(end, false)), frames: 10);
+        mouse.LetGo();
+        Assert.Equal(card, mouse.Hand[^1]);
     }
 
     private static HeadlessGame Resume(Device device)

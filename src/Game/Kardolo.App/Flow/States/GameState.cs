@@ -39,6 +39,13 @@ public abstract class StateGameInSession : GameState
         MakeTransition(action);
     }
 
-    /// <summary>Throws the match and its save away, and moves on once the simulation has stopped.</summary>
-    protected void Discard(StateAction action) => Controller.ShutdownAndRemoveSave(() => MakeTransition(action));
+    /// <summary>
+    /// Throws the match and its save away, and moves on once the simulation has stopped. A leave that comes before that
+    /// has saved the match to come back to, and the save stays.
+    /// </summary>
+    protected void Discard(StateAction action) => Controller.FinishSimulation(Later(() =>
+    {
+        Controller.RemoveSave();
+        MakeTransition(action);
+    }));
 }

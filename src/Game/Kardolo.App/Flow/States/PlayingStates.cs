@@ -41,7 +41,7 @@ public sealed class StateGameOfflinePlaying(GameFlowActions actions, UIChannel u
         if (action == Actions.NewGame)
             Discard(action);
         else if (Controller.IsError(action) && data is SimulationErrorEvent { Type: SimulationErrorType.Loading })
-            Controller.ShutdownAndRemoveSave(ShowErrorAndGoOn);
+            Controller.ShutdownAndRemoveSave(Later(ShowErrorAndGoOn, ifLeft: () => Controller.ShowError(data)));
         else
             base.Handle(action, data);
 

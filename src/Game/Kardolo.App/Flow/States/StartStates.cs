@@ -5,9 +5,24 @@ using Kardolo.Toolkit.States;
 namespace Kardolo.App.Flow.States;
 
 /// <summary>A game against bots is being started, or taken up from its save.</summary>
-public sealed class StateGameOfflineStart : StateGameInSession
+public sealed class StateGameOfflineStart(GameFlowActions actions) : StateGameInSession
 {
     public override void Init(TransitionInfo transitionInfo) => Controller.StartOfflineGame();
+
+    // A leave may come in the frame of a new game, before its first deal. Nothing has been played that could be saved, and
+    // a saved game that was being taken up is still there.
+    public override void Handle(StateAction action, object? data)
+    {
+        if (action != actions.Leave)
+        {
+            base.Handle(action, data);
+        }
+        else if (data is Action callback)
+        {
+            Controller.FinishSimulation(callback);
+            MakeTransition(action);
+        }
+    }
 
     // A start that fails leaves no simulation behind.
     protected override void StopAfterError() { }

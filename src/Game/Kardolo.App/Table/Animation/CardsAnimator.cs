@@ -125,6 +125,16 @@ public sealed class CardsAnimator(
         interfaceScript.Sort(player, index => _cards.SortValue(index, sort));
     }
 
+    /// <summary>Puts the player's own hand in this order, which names each of its cards.</summary>
+    public void Arrange(IReadOnlyList<Card> hand)
+    {
+        if (!Initialized)
+            return;
+
+        var positions = hand.Index().ToDictionary(card => _cards.IndexOf(card.Item), card => card.Index);
+        interfaceScript.Sort(PlayerActions.Seat, index => positions.GetValueOrDefault(index, hand.Count));
+    }
+
     /// <summary>Runs the callback when the table has played what was sent before it.</summary>
     public void Callback(Action callback)
     {
