@@ -20,6 +20,10 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
     // up to a minute before the last tick it reported, or longer if it was catching up. Twice that is kept.
     private const int RecordLag = 2 * 60 * SessionConfig.TicksPerSecond;
 
+    // How far the game that got furthest may be ahead of the next: as far as a game that still had its connection could
+    // fall behind. Beyond that, nobody vouches for what it brings, and what it brings goes to every other player.
+    private const int MaxCarryLead = 5 * SessionConfig.TicksPerSecond;
+
     private static readonly TimeSpan MasterPatience = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
 
@@ -215,8 +219,15 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
     private void Resume()
     {
         var present = _seats.Where(seat => seat.IsPresent).ToArray();
-        var furthest = present.Select(Brought).MaxBy(brought => brought.Tick)!;
+        var ticks = present.Select(seat => Brought(seat).Tick).OrderDescending().ToArray();
+        var limit = ticks.Length > 1 ? ticks[1] + MaxCarryLead : ticks[0];
+        var furthest = present.Select(Brought).Where(brought => brought.Tick <= limit).MaxBy(brought => brought.Tick)!;
         _log.Resume(furthest.From, furthest.Tick, furthest.Inputs);
+
+        foreach (var seat in present.Where(seat => Brought(seat).Tick > limit))
+            room.Expel(seat.Member, "The match went on without the player.");
+        present = [.. present.Where(seat => seat.IsPresent)];
+
         if (Disagreement(present) is { } reason)
         {
             logger.MatchNotCarriedOver(room.Id, reason);

@@ -116,6 +116,26 @@ public sealed class CarryOverTests : OnlineTest
     }
 
     [Fact]
+    public async Task A_game_that_claims_to_be_far_ahead_of_the_others_is_turned_away_and_they_play_on()
+    {
+        var (master, player) = await StartMatchAsync();
+        await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 512);
+        var tick = master.All<TicksConfirmed>().Last().Tick;
+        SeatInput[] kept = [.. master.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs).Where(input => input.Tick <= tick)];
+        var name = master.RoomName;
+
+        await RestartServerAsync();
+        SeatInput[] forged = [.. kept, SeatInput.Carrying(tick + 4000, 0, SeatInputKind.Command, [9])];
+        var back = await ReturnAsync(
+            name, tick, (master, new BringTicks(0, tick, kept, [])), (player, new BringTicks(0, tick + 5000, forged, [])));
+        await UntilAsync(() => back[0].Got<TicksConfirmed>() && back[1].Got<Goodbye>());
+
+        Assert.Contains("went on without", back[1].All<Notice>().Single().Text);
+        Assert.Equal(tick, back[0].All<TicksConfirmed>().First().Tick);
+        Assert.DoesNotContain(back[0].All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs), input => input.Payload is [9]);
+    }
+
+    [Fact]
     public async Task Two_games_that_come_back_at_once_to_a_room_made_again_both_get_their_seats()
     {
         var (master, player) = await StartMatchAsync();
