@@ -27,6 +27,9 @@ internal sealed record RoomRecord(
     public static RoomRecord FromJson(string json)
     {
         var record = JsonSerializer.Deserialize<RoomRecord>(json, Json) ?? throw new JsonException("The record is empty.");
+        if (!IsWhole(record))
+            throw new JsonException("The record is incomplete.");
+
         return record with
         {
             Options = record.Options with { Properties = Plain(record.Options.Properties) },
@@ -34,13 +37,22 @@ internal sealed record RoomRecord(
         };
     }
 
+    // The reader fills in what is missing with nulls, whatever the types say.
+    private static bool IsWhole(RoomRecord record) =>
+        record is { Name: not null, AppVersion: not null, Region: not null, Config: not null, Seats: not null }
+        && record.Options is { Properties: not null }
+        && record.Members is not null
+        && record.Members.All(member => member is { UserId: not null, NickName: not null, Properties: not null })
+        && record.Seats.All(seat => seat is { UserId: not null, ClientId: not null })
+        && record.Seats.All(seat => seat.HasLeft || record.Members.Any(member => member.UserId == seat.UserId));
+
     // A property is a text, a 32-bit integer or null, as on the wire; JSON reads every value as an element of its own.
     private static Dictionary<string, object?> Plain(Dictionary<string, object?> properties) =>
         properties.ToDictionary(entry => entry.Key, entry => entry.Value switch
         {
             JsonElement { ValueKind: JsonValueKind.String } text => text.GetString(),
             JsonElement { ValueKind: JsonValueKind.Number } number => (object?)number.GetInt32(),
-            JsonElement { ValueKind: JsonValueKind.Null } => null,
+            null or JsonElement { ValueKind: JsonValueKind.Null } => null,
             var other => throw new JsonException($"A property of the record is neither a text nor a number: {other}"),
         });
 
