@@ -189,6 +189,9 @@ internal sealed class HostedRoom
         _emptyRoomTtl = ShortenEmptyRoomTtl(changes.EmptyRoomTtl ?? _emptyRoomTtl);
         _options.Properties.Merge(changes.Properties);
         Broadcast(new ServerMessage.RoomChanged(changes.EmptyRoomTtl is null ? changes : changes with { EmptyRoomTtl = _emptyRoomTtl }));
+
+        // A finished match's room is told to end soon once it is empty; made again, it must not hold its places longer.
+        Keep();
     }
 
     public void Change(Member sender, Dictionary<string, object?> ownProperties)
