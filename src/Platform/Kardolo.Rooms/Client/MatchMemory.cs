@@ -15,7 +15,7 @@ internal sealed class MatchMemory(string roomName)
 
     // With their headers, what is brought back fits into one batch of the protocol with room to spare.
     private const int MaxInputs = 1024;
-    private const int MaxPayloadBytes = 48 * 1024;
+    private const int MaxPayloadBytes = 32 * 1024;
     private const int MaxChecksums = 16;
 
     private readonly List<SeatInput> _inputs = [];
