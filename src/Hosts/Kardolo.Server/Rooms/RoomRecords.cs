@@ -131,8 +131,9 @@ internal sealed class RoomRecords : IDisposable
             {
                 _database.Write(write);
             }
-            catch (Exception exception) when (exception is SqliteException or InvalidOperationException)
+            catch (Exception exception)
             {
+                // The writer must outlive any one write, or every later record would wait in vain.
                 _logger.RoomRecordNotWritten(exception.Message);
             }
         }
