@@ -21,6 +21,9 @@ internal static class MessageChecks
     private const int MaxBroughtInputs = 1024;
     private const int MaxBroughtChecksums = 16;
 
+    // Some 48 days of play: far beyond any match, and far from where the relay's arithmetic of ticks would overflow.
+    private const int MaxBroughtTick = 1 << 30;
+
     // Every other player's game keeps the avatar, so it is held to the length that an account's avatar may have.
     private const int MaxAvatarLength = Require.MaxTextLength;
 
@@ -45,7 +48,7 @@ internal static class MessageChecks
     private static bool IsSound(BringTicks ticks)
     {
         if (ticks is not { From: >= 0, Inputs.Length: <= MaxBroughtInputs, Checksums.Length: <= MaxBroughtChecksums }
-            || ticks.Tick < ticks.From || ticks.Checksums.Any(checksum => checksum is null))
+            || ticks.Tick < ticks.From || ticks.Tick > MaxBroughtTick || ticks.Checksums.Any(checksum => checksum is null))
             return false;
 
         var last = ticks.From + 1;

@@ -1,6 +1,7 @@
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
+using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Rooms;
 
 namespace Kardolo.Server.Tests.Relay;
@@ -55,6 +56,24 @@ public sealed class MatchMemoryTests
         Assert.Equal((5000, 5000), (brought.From, brought.Tick));
         Assert.Empty(brought.Inputs);
     }
+
+    public static TheoryData<string, ClientMessage.BringTicks> Unsound => new()
+    {
+        { "out of order", new(0, 10, [Input(5, 0, 1), Input(4, 0, 1)], []) },
+        { "of the tick it starts after", new(5, 10, [Input(5, 0, 1)], []) },
+        { "beyond its last tick", new(0, 10, [Input(11, 0, 1)], []) },
+        { "ending before it starts", new(10, 5, [], []) },
+        { "beyond the end of time", new(0, int.MaxValue, [], []) },
+        { "of a seat no table has", new(0, 10, [Input(5, 8, 1)], []) },
+        { "with a huge input", new(0, 10, [Input(5, 0, 257)], []) },
+        { "without a payload", new(0, 10, [Input(5, 0, 1) with { Payload = null! }], []) },
+        { "with too many inputs", new(0, 2000, [.. Enumerable.Range(1, 1025).Select(tick => Input(tick, 0, 1))], []) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unsound))]
+    public void Ticks_that_no_relay_could_have_stamped_are_refused(string what, ClientMessage.BringTicks brought) =>
+        Assert.False(MessageChecks.IsWellFormed(brought), what);
 
     private static SeatInput Input(int tick, int seat, int bytes) =>
         SeatInput.Carrying(tick, seat, SeatInputKind.Command, new byte[bytes]);
