@@ -1,3 +1,4 @@
+using Kardolo.Lab.Carry;
 using Kardolo.Lab.Chaos;
 using Kardolo.Lab.Load;
 
@@ -14,6 +15,17 @@ public sealed class OnlineToolsTests
         Assert.Equal("", log.ToString());
         Assert.Equal(6, figures.Matches);
         Assert.True(figures.Drops > 0 && figures.PlayedOut > 0, "The run tried nothing.");
+    }
+
+    [Fact]
+    public async Task A_table_plays_on_after_its_server_process_is_killed()
+    {
+        using var log = new StringWriter();
+        var figures = await CarryRun.RunAsync(tables: 1, kills: 1, TimeSpan.FromSeconds(3), seed: 1, log);
+
+        Assert.Equal("", log.ToString());
+        Assert.Equal((1, 1, 0, 0), (figures.Kills, figures.CarriedOver, figures.MatchesLost, figures.ChecksumsDiffer));
+        Assert.True(figures.ChecksumsCompared > 0, "No checksum was compared.");
     }
 
     [Theory]

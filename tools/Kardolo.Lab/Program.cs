@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Kardolo.Lab.Carry;
 using Kardolo.Lab.Chaos;
 using Kardolo.Lab.Damaging;
 using Kardolo.Lab.Frames;
@@ -20,6 +21,7 @@ internal static class Program
             SoakCommand.Create(),
             FuzzCommand.Create(),
             ChaosCommand.Create(),
+            CarryCommand.Create(),
             LoadCommand.Create(),
             FloorHub.Create(),
             SeatsProcess.Create(),

@@ -28,6 +28,9 @@ internal sealed class InputLog
 
     public int ConfirmedTick => _confirmedTick;
 
+    /// <summary>The inputs of this tick and those before it are no longer kept.</summary>
+    public int ForgottenTick => _forgottenTick;
+
     public void Advance(TimeSpan elapsed) => _time += elapsed;
 
     /// <summary>Queues an input, whose tick is not yet known.</summary>
@@ -80,12 +83,37 @@ internal sealed class InputLog
     /// <summary>Everything a player needs who has run the ticks up to this one.</summary>
     public ServerMessage.TicksConfirmed Since(int tick) => new(_confirmedTick, _kept.After(tick));
 
+    /// <summary>
+    /// Takes up a match that another relay stamped, as a game that played it brings it: the inputs after
+    /// <paramref name="from"/> up to <paramref name="tick"/>, which are final. Its clock goes on from that tick.
+    /// </summary>
+    public void Resume(int from, int tick, IEnumerable<SeatInput> inputs)
+    {
+        foreach (var input in inputs)
+            _kept.Add(input);
+
+        (_confirmedTick, _forgottenTick) = (tick, from);
+        _time = TimeSpan.FromTicks(((tick * TimeSpan.TicksPerSecond) + SessionConfig.TicksPerSecond - 1) / SessionConfig.TicksPerSecond);
+    }
+
+    /// <summary>Whether a game that ran the ticks after <paramref name="from"/> up to <paramref name="to"/> ran them on these inputs.</summary>
+    public bool Agrees(int from, int to, IEnumerable<SeatInput> inputs)
+    {
+        var theirs = inputs.Where(input => input.Tick > from && input.Tick <= to).ToArray();
+        var ours = _kept.After(from).Where(input => input.Tick <= to).ToArray();
+        return theirs.Length == ours.Length && theirs.Zip(ours).All(pair => IsSame(pair.First, pair.Second));
+    }
+
     /// <summary>Lets go of the inputs of this tick and of those before it.</summary>
     public void Forget(int tick)
     {
         _kept.Forget(tick);
         _forgottenTick = Math.Max(_forgottenTick, tick);
     }
+
+    private static bool IsSame(SeatInput one, SeatInput other) =>
+        (one.Tick, one.Seat, one.Kind, one.Flags, one.ActorId) == (other.Tick, other.Seat, other.Kind, other.Flags, other.ActorId)
+        && one.Payload.AsSpan().SequenceEqual(other.Payload);
 
     // A tick holds one command of each seat. The others keep their order and wait for the next.
     private void Stamp(int tick)

@@ -1,5 +1,6 @@
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
+using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Rooms;
 
 namespace Kardolo.Server.Relay;
@@ -10,6 +11,11 @@ internal sealed class RelaySeat(int index, Member member, string clientId)
     public int Index => index;
 
     public Member Member => member;
+
+    public string ClientId => clientId;
+
+    /// <summary>What the member's game brought of the match as it came back over its present connection, if anything.</summary>
+    public ClientMessage.BringTicks? Brought { get; set; }
 
     /// <summary>What the member brought over its present connection; none until it has joined the match over it.</summary>
     public MatchProposal? Proposal { get; set; }

@@ -8,7 +8,8 @@ namespace Kardolo.Server.Relay;
 
 /// <summary>
 /// The match of a room. The server runs no simulation: it settles on one configuration, holds the first tick until the
-/// players are ready, and from then on tells everyone the same inputs for the same ticks.
+/// players are ready, and from then on tells everyone the same inputs for the same ticks. A match whose relay ended with
+/// its process is carried over: its room is made again from its record, and the players' games bring back the ticks.
 /// </summary>
 internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
 {
@@ -19,6 +20,10 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
     // up to a minute before the last tick it reported, or longer if it was catching up. Twice that is kept.
     private const int RecordLag = 2 * 60 * SessionConfig.TicksPerSecond;
 
+    // How far the game that got furthest may be ahead of the next: as far as a game that still had its connection could
+    // fall behind. Beyond that, nobody vouches for what it brings, and what it brings goes to every other player.
+    private const int MaxCarryLead = 5 * SessionConfig.TicksPerSecond;
+
     private static readonly TimeSpan MasterPatience = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
 
@@ -28,7 +33,23 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
     private readonly Dictionary<int, ulong> _checksums = [];
     private byte[]? _config;
     private bool _started;
+    private bool _carrying;
     private TimeSpan _waited;
+
+    /// <summary>Its seats are fixed: the match is under way, or waits to be carried over.</summary>
+    public bool HasBegun => _started || _carrying;
+
+    public byte[]? Config => _config;
+
+    public IReadOnlyList<RelaySeat> Seats => _seats;
+
+    /// <summary>The match of a room made again from its record: its rules and seats are known, its ticks are with the players.</summary>
+    public static RelayedMatch Carried(HostedRoom room, ILogger logger, byte[] config, IEnumerable<RelaySeat> seats)
+    {
+        var match = new RelayedMatch(room, logger) { _config = config, _carrying = true };
+        match._seats.AddRange(seats);
+        return match;
+    }
 
     public void Handle(Member member, ClientMessage message)
     {
@@ -40,6 +61,9 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
                 break;
             case ClientMessage.ReadyToPlay when seat is { Proposal: { } proposal, IsPresent: false } && _config is not null:
                 MakePresent(seat, proposal.InitialTick);
+                break;
+            case ClientMessage.BringTicks bring when seat is { Proposal: not null, IsPresent: false, Brought: null }:
+                seat.Brought = bring;
                 break;
             case ClientMessage.SubmitInput input when seat is { Proposal: not null }:
                 Accept(seat, input);
@@ -61,7 +85,7 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
             return;
 
         var wasPlaying = _started && seat.IsPresent;
-        (seat.Proposal, seat.IsPresent) = (null, false);
+        (seat.Proposal, seat.IsPresent, seat.Brought) = (null, false, null);
         if (wasPlaying)
             Publish(seat.Presence());
     }
@@ -114,9 +138,15 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
 
     private void MakePresent(RelaySeat seat, int initialTick)
     {
-        if (_started && !_log.CanCatchUpFrom(initialTick))
+        if (_started && (!_log.CanCatchUpFrom(initialTick) || initialTick > _log.ConfirmedTick))
         {
             room.Expel(seat.Member, "The match has gone on too far for the player to catch up.");
+            return;
+        }
+
+        if (_started && !RanAsTheLog(seat, initialTick))
+        {
+            room.Expel(seat.Member, "The match went on without the player.");
             return;
         }
 
@@ -132,6 +162,14 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
     {
         if (_started || room.IsEmpty)
             return;
+
+        if (_carrying)
+        {
+            var everyoneIsBack = room.Members.All(member => SeatOf(member) is { IsPresent: true });
+            if (_seats.Exists(seat => seat.IsPresent) && (everyoneIsBack || _waited >= StartPatience))
+                Resume();
+            return;
+        }
 
         if (_config is null)
             AgreeOnConfig();
@@ -173,6 +211,81 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
 
         _started = true;
         Confirm();
+        room.Keep();
+    }
+
+    // The game that got furthest brings what this relay lacks. Every other must have been sent the same inputs and have
+    // computed the same frames: if not, nobody can tell which is right, and the match is over.
+    private void Resume()
+    {
+        var present = _seats.Where(seat => seat.IsPresent).ToArray();
+        var ticks = present.Select(seat => Brought(seat).Tick).OrderDescending().ToArray();
+        var limit = ticks.Length > 1 ? ticks[1] + MaxCarryLead : ticks[0];
+        var furthest = present.Select(Brought).Where(brought => brought.Tick <= limit).MaxBy(brought => brought.Tick)!;
+        _log.Resume(furthest.From, furthest.Tick, furthest.Inputs);
+
+        foreach (var seat in present.Where(seat => Brought(seat).Tick > limit))
+            room.Expel(seat.Member, "The match went on without the player.");
+        present = [.. present.Where(seat => seat.IsPresent)];
+
+        if (Disagreement(present) is { } reason)
+        {
+            logger.MatchNotCarriedOver(room.Id, reason);
+            foreach (var member in room.Members.ToArray())
+                room.Expel(member, "The players' games no longer agree, so the match is over.");
+            return;
+        }
+
+        foreach (var checksum in present.SelectMany(seat => Brought(seat).Checksums))
+            _checksums.TryAdd(checksum.Tick, checksum.Checksum);
+
+        (_carrying, _started) = (false, true);
+        logger.MatchCarriedOver(room.Id, furthest.Tick, present.Length);
+        foreach (var seat in present)
+        {
+            if (_log.CanCatchUpFrom(seat.ReportedTick))
+                seat.Member.Send(_log.Since(seat.ReportedTick));
+            else
+                room.Expel(seat.Member, "The match has gone on too far for the player to catch up.");
+        }
+
+        // The frames know nothing of the time without a relay: whoever is not back yet is absent from now on.
+        foreach (var seat in _seats.Where(seat => room.Members.Contains(seat.Member)))
+            _log.Add(seat.Presence());
+
+        Confirm();
+        room.Keep();
+    }
+
+    // What a seat brought; a game that brought nothing, or less than the frame it runs from, vouches for nothing beyond it.
+    private static ClientMessage.BringTicks Brought(RelaySeat seat) =>
+        seat.Brought is { } brought && brought.Tick >= seat.ReportedTick
+            ? brought
+            : new ClientMessage.BringTicks(seat.ReportedTick, seat.ReportedTick, [], []);
+
+    private string? Disagreement(RelaySeat[] present)
+    {
+        foreach (var brought in present.Select(Brought))
+        {
+            if (!_log.Agrees(Math.Max(brought.From, _log.ForgottenTick), Math.Min(brought.Tick, _log.ConfirmedTick), brought.Inputs))
+                return "the players were sent different inputs.";
+        }
+
+        var checksums = present.SelectMany(seat => Brought(seat).Checksums).GroupBy(checksum => checksum.Tick);
+        return checksums.Any(tick => tick.Select(checksum => checksum.Checksum).Distinct().Skip(1).Any())
+            ? "the players computed different frames."
+            : null;
+    }
+
+    // A game that comes back after the match was carried over must have run what this relay stamped, up to its frame.
+    private bool RanAsTheLog(RelaySeat seat, int initialTick)
+    {
+        if (seat.Brought is not { } brought)
+            return true;
+
+        var from = Math.Max(brought.From, _log.ForgottenTick);
+        return _log.Agrees(from, Math.Min(initialTick, brought.Tick), brought.Inputs)
+            && brought.Checksums.All(checksum => _checksums.GetValueOrDefault(checksum.Tick, checksum.Checksum) == checksum.Checksum);
     }
 
     private void Accept(RelaySeat seat, ClientMessage.SubmitInput input)

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Relay;
+using static Kardolo.Server.Rooms.RoomRecord;
 
 namespace Kardolo.Server.Rooms;
 
@@ -33,8 +34,30 @@ internal sealed class HostedRoom
     public HostedRoom(Lobby lobby, RoomOptions options, (string AppVersion, string Region) edition, RoomSurroundings surroundings)
     {
         (_lobby, _options, Edition, _surroundings) = (lobby, options, edition, surroundings);
+        Name = RandomNumberGenerator.GetString(NameCharacters, NameLength);
         _clock = new RoomClock(surroundings.Clock);
         _emptyRoomTtl = ShortenEmptyRoomTtl(options.EmptyRoomTtl);
+    }
+
+    /// <summary>
+    /// The room of a record, made again after its process ended: closed, with its members all away, as long as they have
+    /// been, and its match waiting for them to bring it back.
+    /// </summary>
+    public HostedRoom(RoomRecord record, TimeSpan away, RoomSurroundings surroundings)
+        : this(new Lobby(record.Lobby), record.Options, (record.AppVersion, record.Region), surroundings)
+    {
+        (Name, IsOpen, _lastActorNumber, _emptyFor) = (record.Name, false, record.LastActorNumber, away);
+        foreach (var kept in record.Members)
+        {
+            var member = new Member(this, kept.ActorNumber, kept.UserId, kept.NickName);
+            member.Properties.Merge(kept.Properties);
+            _members.Add(member);
+            surroundings.Places.Take(member.UserId);
+        }
+
+        var seats = record.Seats.Select((seat, index) => new RelaySeat(
+            index, seat.HasLeft ? new Member(this, seat.ActorNumber, seat.UserId, "") : Find(seat.UserId)!, seat.ClientId));
+        Match = RelayedMatch.Carried(this, surroundings.Logger, record.Config, seats);
     }
 
     public RoomGate Gate { get; } = new();
@@ -43,7 +66,7 @@ internal sealed class HostedRoom
     public int Id { get; } = Interlocked.Increment(ref _lastId);
 
     /// <summary>The name is the only key to a private room, and travels in invitation links.</summary>
-    public string Name { get; } = RandomNumberGenerator.GetString(NameCharacters, NameLength);
+    public string Name { get; }
 
     public Lobby Lobby => _lobby;
 
@@ -112,7 +135,11 @@ internal sealed class HostedRoom
     {
         member.Detach();
         if (forGood && _members.Remove(member))
+        {
             Release(member);
+            Keep();
+        }
+
         if (Master == member)
             Master = _members.Find(other => other.IsActive);
 
@@ -127,10 +154,15 @@ internal sealed class HostedRoom
         Depart(member, forGood: true);
     }
 
-    /// <summary>Stops its clock and gives its places back. Nothing happens in it afterwards.</summary>
-    public void End()
+    /// <summary>
+    /// Stops its clock and gives its places back. Nothing happens in it afterwards. Its record is kept only when its process
+    /// is stopping, so that it is taken back when that starts again.
+    /// </summary>
+    public void End(bool keepRecord = false)
     {
         IsOver = true;
+        if (!keepRecord)
+            _surroundings.Records.Forget(Name);
         _clock.Dispose();
         foreach (var member in _members)
         {
@@ -157,6 +189,9 @@ internal sealed class HostedRoom
         _emptyRoomTtl = ShortenEmptyRoomTtl(changes.EmptyRoomTtl ?? _emptyRoomTtl);
         _options.Properties.Merge(changes.Properties);
         Broadcast(new ServerMessage.RoomChanged(changes.EmptyRoomTtl is null ? changes : changes with { EmptyRoomTtl = _emptyRoomTtl }));
+
+        // A finished match's room is told to end soon once it is empty; made again, it must not hold its places longer.
+        Keep();
     }
 
     public void Change(Member sender, Dictionary<string, object?> ownProperties)
@@ -167,6 +202,20 @@ internal sealed class HostedRoom
 
     /// <summary>None while the room is open: the seats are those of the members it had when it closed.</summary>
     public RelayedMatch? OpenMatch() => IsOpen ? null : Match ??= new RelayedMatch(this, _surroundings.Logger);
+
+    /// <summary>Writes the room's record, behind the room's back, once its match has begun.</summary>
+    public void Keep()
+    {
+        if (Match is not { HasBegun: true, Config: { } config, Seats: var seats })
+            return;
+
+        var options = _options with { EmptyRoomTtl = _emptyRoomTtl, Properties = new(_options.Properties) };
+        MemberRecord[] members = [.. _members.Select(m => new MemberRecord(m.ActorNumber, m.UserId, m.NickName, new(m.Properties)))];
+        SeatRecord[] kept = [.. seats.Select(seat =>
+            new SeatRecord(seat.Member.ActorNumber, seat.Member.UserId, seat.ClientId, HasLeft: !_members.Contains(seat.Member)))];
+        _surroundings.Records.Keep(
+            new RoomRecord(Name, _lobby.Name, Edition.AppVersion, Edition.Region, options, _lastActorNumber, members, config, kept));
+    }
 
     /// <summary>In an empty room only the room itself ages: its members keep their places and its match stands still.</summary>
     private void Advance(TimeSpan elapsed)

@@ -11,6 +11,8 @@ internal sealed class Member(HostedRoom room, int actorNumber, string userId, st
 
     public string UserId => userId;
 
+    public string NickName => nickName;
+
     public Dictionary<string, object?> Properties { get; } = [];
 
     /// <summary>None while the member is inactive.</summary>

@@ -18,6 +18,11 @@ internal static class MessageChecks
     private const int MaxTtl = 300_000;
     private const int MaxConfigBytes = 32 * 1024;
     private const int MaxInputBytes = 256;
+    private const int MaxBroughtInputs = 1024;
+    private const int MaxBroughtChecksums = 16;
+
+    // Some 48 days of play: far beyond any match, and far from where the relay's arithmetic of ticks would overflow.
+    private const int MaxBroughtTick = 1 << 30;
 
     // Every other player's game keeps the avatar, so it is held to the length that an account's avatar may have.
     private const int MaxAvatarLength = Require.MaxTextLength;
@@ -35,8 +40,28 @@ internal static class MessageChecks
         JoinMatch { Proposal: { Config.Length: <= MaxConfigBytes } proposal } => IsText(proposal.ClientId),
         SubmitInput { Kind: SeatInputKind.Command or SeatInputKind.PlayerData, Payload.Length: <= MaxInputBytes } => true,
         LeaveRoom or ReadyToPlay or ReportChecksum => true,
+        BringTicks m => IsSound(m),
         _ => false,
     };
+
+    // The relay that takes a match back passes these on to every other player, as it would have stamped them.
+    private static bool IsSound(BringTicks ticks)
+    {
+        if (ticks is not { From: >= 0, Inputs.Length: <= MaxBroughtInputs, Checksums.Length: <= MaxBroughtChecksums }
+            || ticks.Tick < ticks.From || ticks.Tick > MaxBroughtTick || ticks.Checksums.Any(checksum => checksum is null))
+            return false;
+
+        var last = ticks.From + 1;
+        foreach (var input in ticks.Inputs)
+        {
+            if (input.Tick < last || input.Tick > ticks.Tick || input.Seat is < 0 or >= MaxPlayers
+                || !Enum.IsDefined(input.Kind) || input.Payload is not { Length: <= MaxInputBytes })
+                return false;
+            last = input.Tick;
+        }
+
+        return true;
+    }
 
     private static bool IsText(string? text) => text is { Length: <= MaxTextLength };
 

@@ -25,6 +25,13 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
         _listed.Remove(room);
     }
 
+    /// <summary>Adds a room that was made again from its record. Its match is under way, so it is listed nowhere.</summary>
+    public void Restore(HostedRoom room)
+    {
+        _rooms.Add(room.Name, room);
+        room.Start(() => heartbeat(room));
+    }
+
     public void Create(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
     {
         var room = new HostedRoom(lobby, options, peer.Edition, surroundings);

@@ -1,6 +1,8 @@
 using System.ComponentModel.DataAnnotations;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Configuration;
+using Kardolo.Server.Hosting;
+using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR;
@@ -35,10 +37,26 @@ internal static class RoomEndpoint
             .AddSingleton<HubLifetimeManager<RoomHub>, RoomConnections>()
             .AddSingleton<IHubActivator<RoomHub>, RoomHubActivator>()
             .AddSingleton(limits)
+            .AddSingleton(provider => new RoomRecords(
+                provider.GetRequiredService<Database>(),
+                HolderName(provider.GetRequiredService<ServerOptions>()),
+                provider.GetRequiredService<TimeProvider>(),
+                provider.GetRequiredService<ILogger<RoomRecords>>()))
             .AddSingleton(provider => new RoomService(
-                provider.GetRequiredService<TimeProvider>(), limits, provider.GetRequiredService<ILogger<RoomService>>()));
+                provider.GetRequiredService<TimeProvider>(),
+                limits,
+                provider.GetRequiredService<RoomRecords>(),
+                provider.GetRequiredService<ILogger<RoomService>>()));
     }
 
-    public static void MapRoomService(this WebApplication app) =>
+    /// <summary>Takes back the rooms of the process that ran before, before anyone can ask for them.</summary>
+    public static void MapRoomService(this WebApplication app)
+    {
+        app.Services.GetRequiredService<RoomService>().TakeBackRooms();
         app.MapHub<RoomHub>(RoomProtocol.Path, connection => connection.Transports = HttpTransportType.WebSockets);
+    }
+
+    // One data folder belongs to one process, so a process started again in it is the one that held its rooms.
+    private static string HolderName(ServerOptions options) =>
+        $"{Environment.MachineName}:{Path.GetFullPath(options.DataFolder)}";
 }

@@ -17,12 +17,13 @@ public sealed class RoomService : IDisposable
     private readonly RoomDirectory _directory;
     private readonly Dictionary<string, List<Peer>> _peersByUser = [];
     private readonly ILogger _logger;
+    private readonly RoomSurroundings _surroundings;
 
-    internal RoomService(TimeProvider clock, RoomLimits limits, ILogger<RoomService> logger)
+    internal RoomService(TimeProvider clock, RoomLimits limits, RoomRecords records, ILogger<RoomService> logger)
     {
         _logger = logger;
-        var surroundings = new RoomSurroundings(clock, limits, new Places(limits.RoomsPerPlayer), logger);
-        _directory = new RoomDirectory(surroundings, OnHeartbeat);
+        _surroundings = new RoomSurroundings(clock, limits, new Places(limits.RoomsPerPlayer), records, logger);
+        _directory = new RoomDirectory(_surroundings, OnHeartbeat);
     }
 
     public int RoomCount
@@ -34,6 +35,21 @@ public sealed class RoomService : IDisposable
         }
     }
 
+    /// <summary>Makes again the rooms whose matches were under way when this process, or a silent one, ended.</summary>
+    internal void TakeBackRooms()
+    {
+        var taken = _surroundings.Records.TakeBack(_surroundings.Limits.EmptyRoomLifetime);
+        lock (_lobby)
+        {
+            foreach (var (record, away) in taken)
+                _directory.Restore(new HostedRoom(record, away, _surroundings));
+        }
+
+        if (taken.Count > 0)
+            _logger.RoomsTakenBack(taken.Count);
+    }
+
+    /// <summary>The rooms end with the process, but their records stay, for the next one to take them back.</summary>
     public void Dispose()
     {
         lock (_lobby)
@@ -43,7 +59,7 @@ public sealed class RoomService : IDisposable
                 using (room.Gate.Enter())
                 {
                     if (!room.IsOver)
-                        room.End();
+                        room.End(keepRecord: true);
                 }
 
                 _directory.Remove(room);
@@ -137,7 +153,7 @@ public sealed class RoomService : IDisposable
             case ChangeMember change:
                 room.Change(member, change.Properties);
                 break;
-            case JoinMatch or ReadyToPlay or SubmitInput or ReportChecksum when room.OpenMatch() is { } match:
+            case JoinMatch or BringTicks or ReadyToPlay or SubmitInput or ReportChecksum when room.OpenMatch() is { } match:
                 match.Handle(member, message);
                 break;
             default:

@@ -62,6 +62,20 @@ internal static class Schema
             content    BLOB NOT NULL
         ) STRICT;
         """,
+        """
+        CREATE TABLE room_holders (
+            id      TEXT PRIMARY KEY,
+            seen_at BIGINT NOT NULL
+        );
+
+        CREATE TABLE rooms (
+            name       TEXT PRIMARY KEY,
+            holder     TEXT NOT NULL,
+            epoch      BIGINT NOT NULL,
+            record     TEXT NOT NULL,
+            updated_at BIGINT NOT NULL
+        );
+        """,
     ];
 
     public static int VersionOf(SqliteConnection db) => db.ExecuteScalar<int>("PRAGMA user_version");

@@ -4,8 +4,11 @@ using Kardolo.Rooms.Protocol;
 
 namespace Kardolo.Rooms.Client;
 
-/// <summary>The ticks of an online match, as the room's relay confirms them. The server's clock is the only one.</summary>
-internal sealed class RelayTickSource(Action<ClientMessage> send) : ITickSource
+/// <summary>
+/// The ticks of an online match, as the room's relay confirms them. The server's clock is the only one. What it is sent
+/// and what it computes go into the room's memory, which a returning game brings back.
+/// </summary>
+internal sealed class RelayTickSource(Action<ClientMessage> send, MatchMemory memory) : ITickSource
 {
     private readonly Queue<SeatInput> _inputs = [];
     private readonly Queue<ChecksumError> _checksumErrors = [];
@@ -14,7 +17,13 @@ internal sealed class RelayTickSource(Action<ClientMessage> send) : ITickSource
 
     public int ConfirmedTick { get; private set; }
 
-    public void Open(MatchProposal proposal) => send(new ClientMessage.JoinMatch(proposal));
+    public void Open(MatchProposal proposal)
+    {
+        send(new ClientMessage.JoinMatch(proposal));
+        if (proposal.InitialTick > 0 || memory.Tick > 0)
+            send(memory.Bring());
+        memory.StartFrom(proposal.InitialTick);
+    }
 
     public void Ready() => send(new ClientMessage.ReadyToPlay());
 
@@ -30,7 +39,11 @@ internal sealed class RelayTickSource(Action<ClientMessage> send) : ITickSource
 
     public void Send(int seat, SeatInputKind kind, byte[] payload) => send(new ClientMessage.SubmitInput(kind, payload));
 
-    public void SendChecksum(int tick, ulong checksum) => send(new ClientMessage.ReportChecksum(tick, checksum));
+    public void SendChecksum(int tick, ulong checksum)
+    {
+        memory.Remember(tick, checksum);
+        send(new ClientMessage.ReportChecksum(tick, checksum));
+    }
 
     public ChecksumError? TakeChecksumError() => _checksumErrors.TryDequeue(out var error) ? error : null;
 
@@ -45,6 +58,7 @@ internal sealed class RelayTickSource(Action<ClientMessage> send) : ITickSource
             case ServerMessage.TicksConfirmed ticks:
                 Array.ForEach(ticks.Inputs, _inputs.Enqueue);
                 ConfirmedTick = ticks.Tick;
+                memory.Confirm(ticks.Tick, ticks.Inputs);
                 break;
 
             case ServerMessage.ChecksumMismatch mismatch:

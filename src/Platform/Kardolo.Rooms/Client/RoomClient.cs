@@ -14,6 +14,7 @@ public sealed class RoomClient(RoomClientSettings settings)
     private readonly Queue<DisconnectCause> _requestedDisconnects = [];
     private IRoomLink? _link;
     private RelayTickSource? _relay;
+    private MatchMemory? _memory;
     private ClientMessage? _roomRequest;
     private string? _lastRoomName;
     private bool _servicing;
@@ -88,7 +89,13 @@ public sealed class RoomClient(RoomClientSettings settings)
         SendToRoom(new ClientMessage.ChangeMember(new() { [key] = value }));
 
     /// <summary>The source of ticks for a runner that is to play the match of the current room.</summary>
-    public ITickSource CreateTickSource() => _relay = new RelayTickSource(message => SendToRoom(message));
+    public ITickSource CreateTickSource()
+    {
+        var room = CurrentRoom?.Name ?? "";
+        if (_memory?.RoomName != room)
+            _memory = new MatchMemory(room);
+        return _relay = new RelayTickSource(message => SendToRoom(message), _memory);
+    }
 
     /// <summary>Call once a frame: reports what has arrived. Callbacks may make requests, and may disconnect.</summary>
     public void Service()
@@ -209,7 +216,7 @@ public sealed class RoomClient(RoomClientSettings settings)
 
     private void OnRoomLeft()
     {
-        (CurrentRoom, _lastRoomName, _relay) = (null, null, null);
+        (CurrentRoom, _lastRoomName, _relay, _memory) = (null, null, null, null);
         Notify(target => target.OnLeftRoom());
         if (IsConnected)
             Notify(target => target.OnConnectedToMaster());

@@ -18,6 +18,7 @@ namespace Kardolo.Rooms.Protocol;
 [Union(10, typeof(ReadyToPlay))]
 [Union(11, typeof(SubmitInput))]
 [Union(12, typeof(ReportChecksum))]
+[Union(13, typeof(BringTicks))]
 public abstract record ClientMessage
 {
     public sealed record LogIn(Dictionary<string, string?> Credentials, string NickName, string AppVersion, string Region)
@@ -48,4 +49,14 @@ public abstract record ClientMessage
     public sealed record SubmitInput(SeatInputKind Kind, byte[] Payload) : ClientMessage;
 
     public sealed record ReportChecksum(int Tick, ulong Checksum) : ClientMessage;
+
+    /// <summary>
+    /// What a returning game holds of the match, sent after its <see cref="JoinMatch"/>: every input of the ticks after
+    /// <paramref name="From"/> up to <paramref name="Tick"/>, oldest first, and the checksums it last computed. A relay
+    /// that lost the match takes it back from these; one that kept it checks them against its own.
+    /// </summary>
+    public sealed record BringTicks(int From, int Tick, SeatInput[] Inputs, TickChecksum[] Checksums) : ClientMessage;
 }
+
+/// <summary>The checksum of the frame of one tick, as one game computed it.</summary>
+public sealed record TickChecksum(int Tick, ulong Checksum);

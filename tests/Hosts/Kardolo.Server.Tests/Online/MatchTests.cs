@@ -170,21 +170,6 @@ public sealed class MatchTests : OnlineTest
     }
 
     [Fact]
-    public async Task A_server_that_comes_back_without_the_room_ends_the_reconnect_with_an_error()
-    {
-        var ann = (await StartGameAsync())[0];
-        var address = Server.Address;
-
-        await StopServerAsync();
-        await InTimeAsync(() => ann.States.Count(state => state.ReconnectingAndRejoiningRoom) >= 2);
-        await StartServerAsync(address.ToString());
-        await InTimeAsync(() => ann.Result is not null);
-
-        Assert.Equal(ErrorType.FailedToReconnectAndRejoin, ann.Result?.Error?.Type);
-        Assert.Contains("returnCodeName: RoomDoesNotExist", ann.Result?.Error?.GetDetails());
-    }
-
-    [Fact]
     public async Task The_token_of_another_player_is_refused()
     {
         var (ann, bob) = (await NewPlayerAsync(), await NewAccountAsync());
@@ -202,34 +187,6 @@ public sealed class MatchTests : OnlineTest
     }
 
     private static int? Counter(TestPlayer player) => player.Room?.CustomProperties[GameRoomGameStartCountdownCounterKey] as int?;
-
-    private static PlayerSystemPlayerType[] SeatTypes(TestPlayer player) =>
-        [.. player.Frame?.CreatePlayersInfo().Items.ToArray().Select(info => info.Type) ?? []];
-
-    private static void AssertInStep(TestPlayer one, TestPlayer other)
-    {
-        var ticks = one.Checksums.Keys.Intersect(other.Checksums.Keys).ToArray();
-        Assert.NotEmpty(ticks);
-        Assert.Equal(ticks.Select(tick => one.Checksums[tick]), ticks.Select(tick => other.Checksums[tick]));
-    }
-
-    private async Task MeetAsync(byte seats, params TestPlayer[] players)
-    {
-        foreach (var player in players)
-        {
-            player.PlayQuick(seats);
-            await UntilAsync(() => player.State.InRoom);
-        }
-    }
-
-    /// <summary>A full table starts without a countdown. The first player is the master.</summary>
-    private async Task<TestPlayer[]> StartGameAsync(RoomClientSettings? settings = null)
-    {
-        TestPlayer[] players = [await NewPlayerAsync(settings), await NewPlayerAsync(settings)];
-        await MeetAsync(seats: 2, players);
-        await UntilAsync(() => players.All(player => player.Frame is not null));
-        return players;
-    }
 
     /// <summary>Notes the seat of every command that a client sends to give a seat to a bot.</summary>
     private sealed class CommandTap(IRoomLink link, List<int> seatsHandedToBots) : IRoomLink

@@ -5,6 +5,7 @@ using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Rooms.Transport;
 using Kardolo.Rummy.Matches;
+using Kardolo.Rummy.Players;
 using Kardolo.Server.Hosting;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Tests.Accounts;
@@ -113,6 +114,36 @@ public abstract class OnlineTest : IAsyncLifetime
         player.Send(new ClientMessage.ReadyToPlay());
         await UntilAsync(() => master.Got<ServerMessage.TicksConfirmed>() && player.Got<ServerMessage.TicksConfirmed>());
         return (master, player);
+    }
+
+    private protected static PlayerSystemPlayerType[] SeatTypes(TestPlayer player) =>
+        [.. player.Frame?.CreatePlayersInfo().Items.ToArray().Select(info => info.Type) ?? []];
+
+    /// <summary>Every player computed the same frames at the ticks that they all checked.</summary>
+    private protected static void AssertInStep(params TestPlayer[] players)
+    {
+        var ticks = players.Select(player => player.Checksums.Keys.AsEnumerable()).Aggregate((one, other) => one.Intersect(other)).ToArray();
+        Assert.NotEmpty(ticks);
+        foreach (var player in players.Skip(1))
+            Assert.Equal(ticks.Select(tick => players[0].Checksums[tick]), ticks.Select(tick => player.Checksums[tick]));
+    }
+
+    private protected async Task MeetAsync(byte seats, params TestPlayer[] players)
+    {
+        foreach (var player in players)
+        {
+            player.PlayQuick(seats);
+            await UntilAsync(() => player.State.InRoom);
+        }
+    }
+
+    /// <summary>A full table starts without a countdown. The first player is the master.</summary>
+    private protected async Task<TestPlayer[]> StartGameAsync(RoomClientSettings? settings = null)
+    {
+        TestPlayer[] players = [await NewPlayerAsync(settings), await NewPlayerAsync(settings)];
+        await MeetAsync(seats: 2, players);
+        await UntilAsync(() => players.All(player => player.Frame is not null));
+        return players;
     }
 
     private protected static ClientMessage.JoinMatch JoinMatch(int initialTick) =>

@@ -1,0 +1,22 @@
+using Microsoft.Extensions.Logging;
+
+namespace Kardolo.Server;
+
+/// <summary>What the operator is told of rooms that outlive their process.</summary>
+internal static partial class ServerLog
+{
+    [LoggerMessage(LogLevel.Information, "Took back {Count} rooms whose matches were under way")]
+    public static partial void RoomsTakenBack(this ILogger logger, int count);
+
+    [LoggerMessage(LogLevel.Information, "Room {RoomId} plays on from tick {Tick}, carried over by {Seats} seats")]
+    public static partial void MatchCarriedOver(this ILogger logger, int roomId, int tick, int seats);
+
+    [LoggerMessage(LogLevel.Warning, "The match of room {RoomId} is over: {Reason}")]
+    public static partial void MatchNotCarriedOver(this ILogger logger, int roomId, string reason);
+
+    [LoggerMessage(LogLevel.Warning, "The record of a room could not be written: {Reason}")]
+    public static partial void RoomRecordNotWritten(this ILogger logger, string reason);
+
+    [LoggerMessage(LogLevel.Warning, "The record of a room cannot be read, and is dropped: {Reason}")]
+    public static partial void RoomRecordUnreadable(this ILogger logger, string reason);
+}
