@@ -1,9 +1,9 @@
+using System.Data.Common;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
 using Kardolo.Server.Calls;
 using Kardolo.Server.Configuration;
 using Kardolo.Server.Storage;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Accounts;
@@ -85,7 +85,7 @@ internal sealed class Logins(
         return result;
     }
 
-    private string Create(SqliteConnection db, Place place)
+    private string Create(DbConnection db, Place place)
     {
         throttle.AdmitNewAccount(place);
         return PlayerTable.Create(db);
