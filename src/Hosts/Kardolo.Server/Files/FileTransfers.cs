@@ -31,10 +31,11 @@ internal sealed class FileTransfers(
     private async Task ReceiveAsync(HttpContext http)
     {
         var content = await RequestBody.ReadAsync(http, limits.MaxFileBytes);
+        var spending = new OnFirstRun();
         database.Write(db =>
         {
             var grant = GrantOf(db, http, GrantKind.Upload);
-            writes.Spend(grant.PlayerId);
+            spending.Do(() => writes.Spend(grant.PlayerId));
             db.Execute(
                 """
                 INSERT INTO staged_uploads VALUES (@Hash, @content)

@@ -11,7 +11,7 @@ namespace Kardolo.Server.Storage;
 /// </summary>
 internal sealed class PostgresDatabase : Database
 {
-    private const int Attempts = 10;
+    private const int Attempts = 40;
 
     private readonly NpgsqlDataSource _source;
 
@@ -69,7 +69,8 @@ internal sealed class PostgresDatabase : Database
             }
             catch (PostgresException exception) when (IsRace(exception) && attempt < Attempts)
             {
-                Thread.Sleep(Random.Shared.Next(attempt * 4));
+                // Writes that race for one row all lose but one each time; waiting apart, at random, they take turns.
+                Thread.Sleep(Random.Shared.Next(1 << Math.Min(attempt, 7)));
             }
         }
     });

@@ -135,8 +135,9 @@ internal static class Schema
 
     public static int VersionOf(DbConnection db, Dialect dialect) => dialect == Dialect.Sqlite
         ? db.ExecuteScalar<int>("PRAGMA user_version")
-        : db.ExecuteScalar<int?>(
-            "SELECT CASE WHEN to_regclass('schema_version') IS NULL THEN 0 ELSE (SELECT version FROM schema_version) END") ?? 0;
+        : db.ExecuteScalar<bool>("SELECT to_regclass('schema_version') IS NOT NULL")
+            ? db.ExecuteScalar<int>("SELECT version FROM schema_version")
+            : 0;
 
     /// <summary>Runs in the write's transaction, so a database is brought up to date whole or not at all.</summary>
     public static void Migrate(DbConnection db, Dialect dialect)
