@@ -71,21 +71,33 @@ internal static class TestPostgres
         };
     }
 
+    /// <summary>A folder for an instance, not yet made: the instance's own user must reach it, as it reaches the temporary one.</summary>
+    public static string InstanceFolder() => Path.Combine(Path.GetTempPath(), $"kardolo-postgres-{Guid.NewGuid():N}");
+
+    /// <summary>Starts a PostgreSQL of its own in the folder, for a test that stops it.</summary>
+    /// <returns>The address of its administrator's database.</returns>
+    public static string StartInstance(string folder) => Run("start", folder, "--fast");
+
+    public static void StopInstance(string folder) => Run("stop", folder);
+
+    /// <summary>Starts a stopped one again, on its port, with what it held.</summary>
+    public static void ResumeInstance(string folder) => Run("resume", folder);
+
     private static string StartOwn()
     {
-        var script = Path.Combine(RepositoryRoot(), "scripts", "postgres");
-        var folder = Directory.CreateTempSubdirectory("kardolo-postgres-").FullName;
-        var address = Run(script, "start", folder, "--fast");
+        var folder = InstanceFolder();
+        var address = StartInstance(folder);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
-            Run(script, "stop", folder);
+            StopInstance(folder);
             Directory.Delete(folder, recursive: true);
         };
         return address;
     }
 
-    private static string Run(string script, params string[] arguments)
+    private static string Run(params string[] arguments)
     {
+        var script = Path.Combine(RepositoryRoot(), "scripts", "postgres");
         using var process = Process.Start(new ProcessStartInfo(script, arguments) { RedirectStandardOutput = true })
             ?? throw new InvalidOperationException($"{script} did not start.");
         var output = process.StandardOutput.ReadToEnd().Trim();
