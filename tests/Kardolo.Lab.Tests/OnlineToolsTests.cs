@@ -17,13 +17,26 @@ public sealed class OnlineToolsTests
     }
 
     [Theory]
-    [InlineData(false, "server")]
-    [InlineData(true, "floor")]
-    public async Task A_server_process_and_the_bare_hub_relay_the_moves_of_a_few_tables_and_of_the_probe(bool floor, string against)
+    [InlineData(false, false, "server")]
+    [InlineData(true, false, "floor")]
+    [InlineData(false, true, "server")]
+    public async Task A_server_process_and_the_bare_hub_relay_the_moves_of_a_few_tables_and_of_the_probe(
+        bool floor, bool onPostgres, string against)
     {
-        var figures = await LoadRun.RunAsync(tables: 5, TimeSpan.FromSeconds(2), floor);
+        var figures = await LoadRun.RunAsync(tables: 5, TimeSpan.FromSeconds(2), floor, onPostgres, TimeSpan.Zero);
 
         Assert.Equal((against, 5, 10), (figures.Against, figures.Tables, figures.Moves));
+        Assert.Equal(onPostgres ? "postgres" : "sqlite", figures.Database);
         Assert.True(figures.MoveMsP99 > 0 && figures.ProbeMsP99 > 0, "No move arrived.");
+    }
+
+    [Fact]
+    public async Task The_tables_play_on_while_the_database_is_stopped_and_logins_come_back_with_it()
+    {
+        var figures = await LoadRun.RunAsync(tables: 5, TimeSpan.FromSeconds(3), floor: false, onPostgres: true, TimeSpan.FromSeconds(1));
+
+        Assert.Equal(5, figures.Tables);
+        Assert.Equal(0, figures.Dropped);
+        Assert.True(figures.Outage is { Failed: 0, Succeeded: 0, Refused: > 0, ServerUp: true }, $"{figures.Outage}");
     }
 }

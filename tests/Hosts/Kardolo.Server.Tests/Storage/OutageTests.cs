@@ -1,6 +1,7 @@
 using System.Net;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
+using Kardolo.Lab.Staging;
 using Kardolo.Server.Hosting;
 using Kardolo.Server.Tests.Accounts;
 using static Kardolo.Backend.Protocol.BackendCalls;
@@ -13,22 +14,20 @@ public sealed class OutageTests : IAsyncLifetime
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-outage-");
     private GameServer? _server;
 
-    private readonly string _instance = TestPostgres.InstanceFolder();
+    private readonly ThrowawayPostgres _instance = ThrowawayPostgres.Start(durable: false);
 
     private GameServer Server => _server ?? throw new InvalidOperationException("The server is not running.");
 
     public async Task InitializeAsync()
     {
-        var address = TestPostgres.StartInstance(_instance);
-        _server = await GameServer.StartAsync(new ServerOptions(Path.Combine(_folder.FullName, "data")) { Database = address });
+        _server = await GameServer.StartAsync(new ServerOptions(_folder.FullName) { Database = _instance.Address });
     }
 
     public async Task DisposeAsync()
     {
         if (_server is not null)
             await _server.DisposeAsync();
-        TestPostgres.StopInstance(_instance);
-        Directory.Delete(_instance, recursive: true);
+        _instance.Dispose();
         _folder.Delete(recursive: true);
     }
 
@@ -39,7 +38,7 @@ public sealed class OutageTests : IAsyncLifetime
         await client.SendAsync(LoginWithDevice, Requests.Device("device"));
         await client.PostAsync("GamesPlayed", 1);
 
-        TestPostgres.StopInstance(_instance);
+        _instance.Stop();
 
         using var http = new HttpClient { BaseAddress = Server.Address };
         Assert.Equal(HttpStatusCode.ServiceUnavailable, (await http.GetAsync(new Uri("health", UriKind.Relative))).StatusCode);
@@ -55,7 +54,7 @@ public sealed class OutageTests : IAsyncLifetime
             Assert.Contains("try again", refusal.Error.Report);
         }
 
-        TestPostgres.ResumeInstance(_instance);
+        _instance.Resume();
 
         Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(new Uri("health", UriKind.Relative))).StatusCode);
         var again = Requests.Connect(Server.Address);
