@@ -1,5 +1,6 @@
 using Kardolo.Lab.Chaos;
 using Kardolo.Lab.Load;
+using Kardolo.Lab.Migration;
 
 namespace Kardolo.Lab.Tests;
 
@@ -38,5 +39,16 @@ public sealed class OnlineToolsTests
         Assert.Equal(5, figures.Tables);
         Assert.Equal(0, figures.Dropped);
         Assert.True(figures.Outage is { Failed: 0, Succeeded: 0, Refused: > 0, ServerUp: true }, $"{figures.Outage}");
+    }
+
+    [Fact]
+    public async Task A_file_of_accounts_moves_into_postgresql_whole_and_every_account_signs_in_there()
+    {
+        var figures = await MigrationRun.RunAsync(accounts: 30, sampled: 30);
+
+        Assert.Equal(0, figures.ExitCode);
+        Assert.Contains(figures.Counts, line => line.StartsWith("players", StringComparison.Ordinal) && line.EndsWith(" 30 rows", StringComparison.Ordinal));
+        Assert.True(figures.SameContent);
+        Assert.Equal(30, figures.SignedIn);
     }
 }
