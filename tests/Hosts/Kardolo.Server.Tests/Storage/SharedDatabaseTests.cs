@@ -1,3 +1,4 @@
+using Dapper;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
@@ -76,6 +77,28 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
 
         Assert.Single(logins.Select(login => login.PlayerId).Distinct());
         Assert.Single(logins, login => login.NewlyCreated);
+    }
+
+    [Fact]
+    public async Task The_database_holds_no_secret_in_the_clear()
+    {
+        var client = Requests.Connect(One.Address);
+        var login = await client.SendAsync(LoginWithDevice, Requests.Device("secret-device-id"));
+        await client.SendAsync(LinkEmail, new("user-name-1234", "ada@example.org", Requests.Password));
+        var token = (await client.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId))).Token;
+        var upload = await client.InitiateAsync(login.File("history"));
+
+        using var db = TestPostgres.Open(_database);
+        var everything = string.Join('\n', db.Query<string>(
+            """
+            SELECT row_to_json(t)::text FROM players t UNION ALL SELECT row_to_json(t)::text FROM identities t
+            UNION ALL SELECT row_to_json(t)::text FROM grants t
+            """));
+
+        Assert.Contains("ada@example.org", everything);
+        Assert.All(
+            ["secret-device-id", Requests.Password, login.SessionTicket, token, upload[(upload.LastIndexOf('/') + 1)..]],
+            secret => Assert.DoesNotContain(secret, everything));
     }
 
     private static IRealtimeTokens Tokens(GameServer server) => server.Services.GetRequiredService<IRealtimeTokens>();
