@@ -1,6 +1,7 @@
 using Kardolo.Lab.Carry;
 using Kardolo.Lab.Chaos;
 using Kardolo.Lab.Load;
+using Kardolo.Lab.Migration;
 
 namespace Kardolo.Lab.Tests;
 
@@ -29,13 +30,37 @@ public sealed class OnlineToolsTests
     }
 
     [Theory]
-    [InlineData(false, "server")]
-    [InlineData(true, "floor")]
-    public async Task A_server_process_and_the_bare_hub_relay_the_moves_of_a_few_tables_and_of_the_probe(bool floor, string against)
+    [InlineData(false, false, "server")]
+    [InlineData(true, false, "floor")]
+    [InlineData(false, true, "server")]
+    public async Task A_server_process_and_the_bare_hub_relay_the_moves_of_a_few_tables_and_of_the_probe(
+        bool floor, bool onPostgres, string against)
     {
-        var figures = await LoadRun.RunAsync(tables: 5, TimeSpan.FromSeconds(2), floor);
+        var figures = await LoadRun.RunAsync(tables: 5, TimeSpan.FromSeconds(2), floor, onPostgres, TimeSpan.Zero);
 
         Assert.Equal((against, 5, 10), (figures.Against, figures.Tables, figures.Moves));
+        Assert.Equal(onPostgres ? "postgres" : "sqlite", figures.Database);
         Assert.True(figures.MoveMsP99 > 0 && figures.ProbeMsP99 > 0, "No move arrived.");
+    }
+
+    [Fact]
+    public async Task The_tables_play_on_while_the_database_is_stopped_and_logins_come_back_with_it()
+    {
+        var figures = await LoadRun.RunAsync(tables: 5, TimeSpan.FromSeconds(3), floor: false, onPostgres: true, TimeSpan.FromSeconds(1));
+
+        Assert.Equal(5, figures.Tables);
+        Assert.Equal(0, figures.Dropped);
+        Assert.True(figures.Outage is { Failed: 0, Succeeded: 0, Refused: > 0, ServerUp: true }, $"{figures.Outage}");
+    }
+
+    [Fact]
+    public async Task A_file_of_accounts_moves_into_postgresql_whole_and_every_account_signs_in_there()
+    {
+        var figures = await MigrationRun.RunAsync(accounts: 30, sampled: 30);
+
+        Assert.Equal(0, figures.ExitCode);
+        Assert.Contains(figures.Counts, line => line.StartsWith("players", StringComparison.Ordinal) && line.EndsWith(" 30 rows", StringComparison.Ordinal));
+        Assert.True(figures.SameContent);
+        Assert.Equal(30, figures.SignedIn);
     }
 }

@@ -18,6 +18,20 @@ internal static class LabTool
         return option;
     }
 
+    /// <summary>Where the server under measure keeps its accounts.</summary>
+    public static Option<string> Database()
+    {
+        var option = new Option<string>("--database")
+        {
+            Description = "sqlite, or postgres for a throwaway PostgreSQL of the lab's own on loopback.",
+            DefaultValueFactory = _ => "sqlite",
+        };
+        option.AcceptOnlyFromAmong("sqlite", "postgres");
+        return option;
+    }
+
+    public static bool IsPostgres(string? database) => database == "postgres";
+
     public static Option<int> Seed() => new("--seed") { Description = "Where the dice start.", DefaultValueFactory = _ => 1 };
 
     /// <summary>Prints the figures as one JSON object, and gives the exit code.</summary>

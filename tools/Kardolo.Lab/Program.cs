@@ -5,6 +5,7 @@ using Kardolo.Lab.Damaging;
 using Kardolo.Lab.Frames;
 using Kardolo.Lab.Fuzz;
 using Kardolo.Lab.Load;
+using Kardolo.Lab.Migration;
 using Kardolo.Lab.Monkey;
 using Kardolo.Lab.Shots;
 using Kardolo.Lab.Siege;
@@ -27,6 +28,7 @@ internal static class Program
             SeatsProcess.Create(),
             SiegeCommand.Create(),
             SilentFlood.Create(),
+            MigrationCommand.Create(),
             FramesCommand.Create(),
             ShotsCommand.Create(),
             MonkeyCommand.Create(),

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.Globalization;
 using Kardolo.Server.Hosting;
+using Kardolo.Server.Storage;
 
 namespace Kardolo.Server;
 
@@ -21,16 +23,30 @@ internal static class Program
             Description = "The folder of the database and of server.json.",
             DefaultValueFactory = _ => Path.Combine(UserDataFolder, "KardoloServer"),
         };
+        var database = new Option<string?>("--database")
+        {
+            Description = "Keep the accounts in PostgreSQL: postgresql://USER[:PASSWORD]@HOST[:PORT]/DATABASE.",
+        };
 
-        var command = new RootCommand("The Kardolo server: accounts, rooms and the tick relay.") { urls, data };
+        var command = new RootCommand("The Kardolo server: accounts, rooms and the tick relay.") { urls, data, database, Migrate() };
         command.SetAction(line => ServeAsync(new ServerOptions(line.GetRequiredValue(data))
         {
             Urls = line.GetRequiredValue(urls),
+            Database = line.GetValue(database),
             OwnsConsole = true,
         }));
 
         // The server handles Ctrl+C itself, and must not be cut off while it closes its database.
         return command.Parse(args).InvokeAsync(new InvocationConfiguration { ProcessTerminationTimeout = null });
+    }
+
+    private static Command Migrate()
+    {
+        var from = new Option<string>("--from") { Description = "The SQLite file, kardolo.db.", Required = true };
+        var to = new Option<string>("--to") { Description = "An empty PostgreSQL database: postgresql://...", Required = true };
+        var migrate = new Command("migrate", "Copy every account of a SQLite file into an empty PostgreSQL database.") { from, to };
+        migrate.SetAction(line => MigrateAsync(line.GetRequiredValue(from), line.GetRequiredValue(to)));
+        return migrate;
     }
 
     private static async Task<int> ServeAsync(ServerOptions options)
@@ -42,6 +58,26 @@ internal static class Program
             return 0;
         }
         catch (ServerStartException exception)
+        {
+            await Console.Error.WriteLineAsync(exception.Message);
+            return 1;
+        }
+    }
+
+    private static async Task<int> MigrateAsync(string from, string to)
+    {
+        try
+        {
+            var started = TimeProvider.System.GetTimestamp();
+            var counts = Migration.Copy(from, PostgresAddress.Parse(to));
+            foreach (var (table, rows) in counts)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{table,-16} {rows,12:N0} rows"));
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"Copied and counted in {TimeProvider.System.GetElapsedTime(started).TotalSeconds:F1} s."));
+            return 0;
+        }
+        catch (Exception exception) when (exception is InvalidDataException or FormatException)
         {
             await Console.Error.WriteLineAsync(exception.Message);
             return 1;

@@ -27,6 +27,12 @@ internal static partial class ServerLog
     [LoggerMessage(LogLevel.Information, "Refused {Call} from {Address}: {Code}")]
     public static partial void CallRefused(this ILogger logger, string call, IPAddress? address, BackendErrorCode code);
 
+    [LoggerMessage(LogLevel.Information, "Keeping the accounts in {Database}")]
+    public static partial void StoringIn(this ILogger logger, string database);
+
+    [LoggerMessage(LogLevel.Warning, "Refused {Call}: the database cannot be reached ({Cause})")]
+    public static partial void DatabaseUnavailable(this ILogger logger, string call, string? cause);
+
     [LoggerMessage(LogLevel.Error, "{Call} failed")]
     public static partial void CallFailed(this ILogger logger, Exception exception, string call);
 

@@ -45,9 +45,14 @@ internal sealed class HostProcess : IDisposable
     /// The server, with its caps on connections raised as far as its open files allow, and on new accounts lifted: the load
     /// comes from one address.
     /// </summary>
-    public static HostProcess Server(Dictionary<string, string>? settings = null) => new(
+    /// <param name="database">A PostgreSQL address to keep the accounts in; without one, a SQLite file in the data folder.</param>
+    public static HostProcess Server(Dictionary<string, string>? settings = null, string? database = null) => new(
         isFloor: false,
-        (address, folder) => [typeof(GameServer).Assembly.Location, "--urls", $"{address}", "--data", folder],
+        (address, folder) =>
+        [
+            typeof(GameServer).Assembly.Location, "--urls", $"{address}", "--data", folder,
+            .. database is null ? Array.Empty<string>() : ["--database", database],
+        ],
         new Dictionary<string, string>
         {
             ["KARDOLO_Logging__LogLevel__Default"] = "Error",

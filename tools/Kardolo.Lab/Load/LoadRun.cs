@@ -1,3 +1,5 @@
+using Kardolo.Lab.Staging;
+
 namespace Kardolo.Lab.Load;
 
 /// <param name="Against">"server", or "floor" for the bare hub.</param>
@@ -6,6 +8,8 @@ namespace Kardolo.Lab.Load;
 /// <param name="Undelivered">Deliveries of the timed moves to the other seats that had not come 30 seconds after the last move.</param>
 /// <param name="MoveMsP99">From one seat's sending a move to another seat's having it.</param>
 /// <param name="ProbeMsP99">The same for the moves of one more table alone, timed apart from the load.</param>
+/// <param name="Database">Where the server kept its accounts: "sqlite", or "postgres" on a PostgreSQL of the lab's own.</param>
+/// <param name="Outage">How the server fared while that PostgreSQL was stopped, when it was.</param>
 internal sealed record LoadFigures(
     string Against,
     int Tables,
@@ -17,7 +21,12 @@ internal sealed record LoadFigures(
     double MoveMsP99,
     double ProbeMsP50,
     double ProbeMsP99,
-    long ServerMemoryMB);
+    long ServerMemoryMB)
+{
+    public string Database { get; init; } = "sqlite";
+
+    public OutageFigures? Outage { get; init; }
+}
 
 /// <summary>
 /// Fills a host with tables of four, plus a probe table, and times their moves. The tables are shared out among processes
@@ -32,15 +41,21 @@ internal sealed class LoadRun(HostProcess host)
     private readonly List<SeatsProcess> _shares = [];
     private readonly LoadTables _probe = new(host.Address, host.IsFloor);
 
-    public static async Task<LoadFigures> RunAsync(int tables, TimeSpan duration, bool floor)
+    /// <param name="outage">How long to stop the PostgreSQL for, a third of the way through; nothing is stopped on SQLite.</param>
+    public static async Task<LoadFigures> RunAsync(int tables, TimeSpan duration, bool floor, bool onPostgres, TimeSpan outage)
     {
-        using var host = floor ? HostProcess.Floor() : HostProcess.Server();
+        using var database = onPostgres && !floor ? ThrowawayPostgres.Start(durable: true) : null;
+        using var host = floor ? HostProcess.Floor() : HostProcess.Server(database: database?.Address);
         await host.WaitUntilHealthyAsync();
         var run = new LoadRun(host);
         try
         {
             await run.SeatAsync(tables);
-            return await run.PlayAsync(duration);
+            var playing = run.PlayAsync(duration);
+            var outageFigures = database is not null && outage > TimeSpan.Zero
+                ? await DatabaseOutage.RunAsync(host, database, duration / 3, outage)
+                : null;
+            return await playing with { Database = database is null ? "sqlite" : "postgres", Outage = outageFigures };
         }
         finally
         {

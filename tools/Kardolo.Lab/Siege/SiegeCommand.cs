@@ -12,14 +12,20 @@ internal static class SiegeCommand
         var silent = LabTool.Count("--silent", "How many connections that never send a byte.", 19_950);
         var accounts = LabTool.Count("--accounts", "How many accounts open idle room connections.", 20);
         var each = LabTool.Count("--connections-each", "How many room connections each account opens.", 50);
+        var database = LabTool.Database();
 
         var command = new Command("siege", "Floods a server on loopback with connections while tables play on it.")
         {
-            tables, silent, accounts, each,
+            tables, silent, accounts, each, database,
         };
         command.SetAction(async line =>
         {
-            var figures = await SiegeRun.RunAsync(line.GetValue(tables), line.GetValue(silent), line.GetValue(accounts), line.GetValue(each));
+            var figures = await SiegeRun.RunAsync(
+                line.GetValue(tables),
+                line.GetValue(silent),
+                line.GetValue(accounts),
+                line.GetValue(each),
+                LabTool.IsPostgres(line.GetValue(database)));
             var held = figures.ServerUp && figures.HealthMsAfterSilent >= 0 && figures.HealthMsAfterRooms >= 0
                 && figures.Load.Tables == line.GetValue(tables) && figures.Load.ServerMemoryMB < MaxServerMemoryMB;
             return LabTool.Report(figures, foundFault: !held);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Kardolo.Lab.Load;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Lab.Siege;
 
@@ -26,9 +27,10 @@ internal static class SiegeRun
     private static readonly TimeSpan FloodTime = TimeSpan.FromSeconds(25);
     private static readonly TimeSpan Pause = TimeSpan.FromSeconds(5);
 
-    public static async Task<SiegeFigures> RunAsync(int tables, int silent, int accounts, int connectionsEach)
+    public static async Task<SiegeFigures> RunAsync(int tables, int silent, int accounts, int connectionsEach, bool onPostgres)
     {
-        using var host = HostProcess.Server();
+        using var database = onPostgres ? ThrowawayPostgres.Start(durable: true) : null;
+        using var host = HostProcess.Server(database: database?.Address);
         await host.WaitUntilHealthyAsync();
         var load = new LoadRun(host);
         try
@@ -44,7 +46,7 @@ internal static class SiegeRun
             var rooms = await RoomFlood.RunAsync(host.Address, accounts, connectionsEach, FloodTime);
             var healthAfterRooms = await HealthMsAsync(host);
 
-            var figures = await playing;
+            var figures = await playing with { Database = onPostgres ? "postgres" : "sqlite" };
             return new SiegeFigures(!host.HasExited, flood, healthAfterSilent, rooms, healthAfterRooms, figures);
         }
         finally

@@ -27,6 +27,7 @@ public static class AccountErrors
     {
         BackendErrorCode.Unreachable => Text("unreachable"),
         BackendErrorCode.NotStarted => Text("not_started"),
+        BackendErrorCode.Unavailable => Text("unavailable"),
         BackendErrorCode.NotAuthenticated => Text("not_authenticated"),
         BackendErrorCode.TooManyAttempts => Text("too_many_attempts"),
         BackendErrorCode.AccountNotFound => Text("account_not_found"),

@@ -1,6 +1,6 @@
+using System.Data.Common;
 using Dapper;
 using Kardolo.Server.Configuration;
-using Microsoft.Data.Sqlite;
 
 namespace Kardolo.Server.Access;
 
@@ -33,21 +33,21 @@ internal sealed class Grants(AccountLimits limits, TimeProvider clock)
 
     /// <param name="holder">What the ticket is issued to; see <see cref="Accounts.Identity.Holder"/>.</param>
     /// <returns>The ticket, which cannot be recovered afterwards.</returns>
-    public string IssueSession(SqliteConnection db, string playerId, string holder)
+    public string IssueSession(DbConnection db, string playerId, string holder)
     {
         RevokeSessions(db, playerId, holder, keep: "");
         return Issue(db, GrantKind.Session, playerId, holder);
     }
 
     /// <summary>Gives a session to another holder, whose earlier session ends.</summary>
-    public static void Hand(SqliteConnection db, Grant session, string holder)
+    public static void Hand(DbConnection db, Grant session, string holder)
     {
         RevokeSessions(db, session.PlayerId, holder, keep: session.Hash);
         db.Execute("UPDATE grants SET subject = @holder WHERE hash = @Hash", new { holder, session.Hash });
     }
 
     /// <returns>The token, which cannot be recovered afterwards.</returns>
-    public string IssueRealtime(SqliteConnection db, Grant session)
+    public string IssueRealtime(DbConnection db, Grant session)
     {
         db.Execute(
             "DELETE FROM grants WHERE player_id = @PlayerId AND kind = 'Realtime' AND subject = @Hash",
@@ -56,7 +56,7 @@ internal sealed class Grants(AccountLimits limits, TimeProvider clock)
     }
 
     /// <returns>The secret, which cannot be recovered afterwards.</returns>
-    public string Issue(SqliteConnection db, GrantKind kind, string playerId, string subject = "")
+    public string Issue(DbConnection db, GrantKind kind, string playerId, string subject = "")
     {
         var secret = Secret.Create();
         var lifetime = kind is GrantKind.Session or GrantKind.Realtime ? limits.TicketLifetime : limits.TransferLifetime;
@@ -77,20 +77,20 @@ internal sealed class Grants(AccountLimits limits, TimeProvider clock)
         return secret;
     }
 
-    public Grant? Find(SqliteConnection db, GrantKind kind, string secret) =>
+    public Grant? Find(DbConnection db, GrantKind kind, string secret) =>
         db.QuerySingleOrDefault<Grant>(
             $"{Live} AND hash = @hash", new { kind = kind.ToString(), now = Now, hash = Secret.Hash(secret) });
 
-    public List<Grant> HeldBy(SqliteConnection db, GrantKind kind, string playerId) =>
+    public List<Grant> HeldBy(DbConnection db, GrantKind kind, string playerId) =>
         [.. db.Query<Grant>($"{Live} AND player_id = @playerId", new { kind = kind.ToString(), now = Now, playerId })];
 
     /// <summary>Ends the grant, and a session's realtime token with it.</summary>
-    public static void Revoke(SqliteConnection db, Grant grant) =>
+    public static void Revoke(DbConnection db, Grant grant) =>
         db.Execute(
             "DELETE FROM grants WHERE hash = @Hash OR (player_id = @PlayerId AND kind = 'Realtime' AND subject = @Hash)",
             new { grant.Hash, grant.PlayerId });
 
-    private static void RevokeSessions(SqliteConnection db, string playerId, string holder, string keep) =>
+    private static void RevokeSessions(DbConnection db, string playerId, string holder, string keep) =>
         db.Execute(
             """
             DELETE FROM grants WHERE player_id = @playerId AND kind = 'Realtime' AND subject IN

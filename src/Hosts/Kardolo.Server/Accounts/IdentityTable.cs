@@ -1,20 +1,20 @@
+using System.Data.Common;
 using System.Text.Json;
 using Dapper;
 using Kardolo.Backend.Protocol;
-using Microsoft.Data.Sqlite;
 
 namespace Kardolo.Server.Accounts;
 
 /// <summary>Which identity leads to which account.</summary>
 internal static class IdentityTable
 {
-    public static string? OwnerOf(SqliteConnection db, Identity identity) =>
+    public static string? OwnerOf(DbConnection db, Identity identity) =>
         db.ExecuteScalar<string?>(
             "SELECT player_id FROM identities WHERE provider = @provider AND key = @key",
             new { provider = identity.Provider.ToString(), key = identity.Key });
 
     /// <summary>Linking an identity to the account that already has it changes nothing.</summary>
-    public static void Link(SqliteConnection db, Identity identity, string playerId)
+    public static void Link(DbConnection db, Identity identity, string playerId)
     {
         var owner = OwnerOf(db, identity);
         if (owner == playerId)
@@ -36,23 +36,23 @@ internal static class IdentityTable
     }
 
     /// <returns>Whether the identity was linked to that account.</returns>
-    public static bool Unlink(SqliteConnection db, Identity identity, string playerId) =>
+    public static bool Unlink(DbConnection db, Identity identity, string playerId) =>
         db.Execute(
             "DELETE FROM identities WHERE provider = @provider AND key = @key AND player_id = @playerId",
             new { provider = identity.Provider.ToString(), key = identity.Key, playerId }) > 0;
 
-    public static void RequireNone(SqliteConnection db, Provider provider, string playerId)
+    public static void RequireNone(DbConnection db, Provider provider, string playerId)
     {
         if (DetailsOf(db, provider, playerId).Any())
             throw new BackendException(BackendErrorCode.IdentityAlreadyLinked, "This account already has such a sign-in.");
     }
 
-    public static T? InfoOf<T>(SqliteConnection db, Provider provider, string playerId) where T : class =>
+    public static T? InfoOf<T>(DbConnection db, Provider provider, string playerId) where T : class =>
         DetailsOf(db, provider, playerId).FirstOrDefault() is { } json
             ? JsonSerializer.Deserialize<T>(json, BackendJson.Options)
             : null;
 
-    private static IEnumerable<string?> DetailsOf(SqliteConnection db, Provider provider, string playerId) =>
+    private static IEnumerable<string?> DetailsOf(DbConnection db, Provider provider, string playerId) =>
         db.Query<string?>(
             "SELECT details FROM identities WHERE player_id = @playerId AND provider = @provider",
             new { provider = provider.ToString(), playerId });

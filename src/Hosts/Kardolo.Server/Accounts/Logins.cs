@@ -1,9 +1,9 @@
+using System.Data.Common;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
 using Kardolo.Server.Calls;
 using Kardolo.Server.Configuration;
 using Kardolo.Server.Storage;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Accounts;
@@ -46,9 +46,10 @@ internal sealed class Logins(
         var displayName = DisplayName.Accept(request.DisplayName, settings.Limits);
         var credentials = passwords.Accept(request.Username, request.Email, request.Password);
 
+        var admission = new OnFirstRun();
         var result = database.Write(db =>
         {
-            throttle.AdmitNewAccount(place);
+            admission.Do(() => throttle.AdmitNewAccount(place));
             var id = PlayerTable.Create(db);
             PlayerTable.AddEmail(db, id, credentials);
             PlayerTable.SetDisplayName(db, id, displayName);
@@ -65,13 +66,14 @@ internal sealed class Logins(
     private LoginResult LogIn(Place place, LoginRequest request, Identity identity, bool createAccount)
     {
         RequireTitle(request.TitleId);
+        var admission = new OnFirstRun();
         var result = database.Write(db =>
         {
             var owner = IdentityTable.OwnerOf(db, identity);
             if (owner is null && !createAccount)
                 throw new BackendException(BackendErrorCode.AccountNotFound, "There is no such account.");
 
-            var id = owner ?? Create(db, place);
+            var id = owner ?? Create(db, place, admission);
             IdentityTable.Link(db, identity, id);
             var payload = new LoginPayload(
                 request.RequestedInfo.AccountInfo ? PlayerTable.InfoOf(db, id, settings.Limits) : null,
@@ -85,9 +87,9 @@ internal sealed class Logins(
         return result;
     }
 
-    private string Create(SqliteConnection db, Place place)
+    private string Create(DbConnection db, Place place, OnFirstRun admission)
     {
-        throttle.AdmitNewAccount(place);
+        admission.Do(() => throttle.AdmitNewAccount(place));
         return PlayerTable.Create(db);
     }
 

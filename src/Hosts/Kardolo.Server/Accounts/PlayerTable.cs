@@ -1,8 +1,8 @@
+using System.Data.Common;
 using System.Security.Cryptography;
 using Dapper;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Configuration;
-using Microsoft.Data.Sqlite;
 
 namespace Kardolo.Server.Accounts;
 
@@ -10,7 +10,7 @@ namespace Kardolo.Server.Accounts;
 internal static class PlayerTable
 {
     /// <returns>The new player's id. Opponents get to see it, so it opens nothing.</returns>
-    public static string Create(SqliteConnection db)
+    public static string Create(DbConnection db)
     {
         var id = RandomNumberGenerator.GetHexString(16);
         db.Execute("INSERT INTO players (id) VALUES (@id)", new { id });
@@ -18,7 +18,7 @@ internal static class PlayerTable
     }
 
     /// <summary>The name is shown as the rule for names would have it, whenever it was stored.</summary>
-    public static UserAccountInfo InfoOf(SqliteConnection db, string id, AccountLimits limits)
+    public static UserAccountInfo InfoOf(DbConnection db, string id, AccountLimits limits)
     {
         var (displayName, avatarUrl, username, email) = db.QuerySingle<(string?, string?, string?, string?)>(
             "SELECT display_name, avatar_url, username, email FROM players WHERE id = @id", new { id });
@@ -34,14 +34,14 @@ internal static class PlayerTable
     }
 
     /// <returns>The name as it was stored.</returns>
-    public static string? DisplayNameOf(SqliteConnection db, string id) =>
+    public static string? DisplayNameOf(DbConnection db, string id) =>
         db.ExecuteScalar<string?>("SELECT display_name FROM players WHERE id = @id", new { id });
 
-    public static string? PasswordHashOf(SqliteConnection db, string id) =>
+    public static string? PasswordHashOf(DbConnection db, string id) =>
         db.ExecuteScalar<string?>("SELECT password_hash FROM players WHERE id = @id", new { id });
 
     /// <summary>An account that already has an e-mail address keeps it, so that a ticket cannot reset a password.</summary>
-    public static void AddEmail(SqliteConnection db, string id, EmailCredentials credentials)
+    public static void AddEmail(DbConnection db, string id, EmailCredentials credentials)
     {
         IdentityTable.RequireNone(db, Provider.Email, id);
         IdentityTable.Link(db, Identity.OfEmail(credentials.Email), id);
@@ -50,11 +50,11 @@ internal static class PlayerTable
             new { id, credentials.Username, credentials.Email, credentials.PasswordHash });
     }
 
-    public static void SetDisplayName(SqliteConnection db, string id, string name) =>
+    public static void SetDisplayName(DbConnection db, string id, string name) =>
         db.Execute("UPDATE players SET display_name = @name WHERE id = @id", new { id, name });
 
-    public static void SetAvatar(SqliteConnection db, string id, string url) =>
+    public static void SetAvatar(DbConnection db, string id, string url) =>
         db.Execute("UPDATE players SET avatar_url = @url WHERE id = @id", new { id, url });
 
-    public static void Delete(SqliteConnection db, string id) => db.Execute("DELETE FROM players WHERE id = @id", new { id });
+    public static void Delete(DbConnection db, string id) => db.Execute("DELETE FROM players WHERE id = @id", new { id });
 }

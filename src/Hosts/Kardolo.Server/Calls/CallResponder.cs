@@ -1,4 +1,5 @@
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
@@ -8,6 +9,9 @@ namespace Kardolo.Server.Calls;
 internal sealed class CallResponder(ILogger<CallResponder> logger)
 {
     private static readonly BackendError Fault = new(BackendErrorCode.Unknown, "Something went wrong on the server.");
+
+    private static readonly BackendError Unavailable =
+        new(BackendErrorCode.Unavailable, "The server cannot reach its accounts just now. Please try again in a minute.");
 
     public async Task RespondAsync(HttpContext http, string callName, Func<Task> handler)
     {
@@ -19,6 +23,11 @@ internal sealed class CallResponder(ILogger<CallResponder> logger)
         {
             logger.CallRefused(callName, http.Connection.RemoteIpAddress, refusal.Error.Code);
             await WriteAsync(http, refusal.Error);
+        }
+        catch (DatabaseUnavailableException outage) when (!http.Response.HasStarted)
+        {
+            logger.DatabaseUnavailable(callName, outage.InnerException?.Message);
+            await WriteAsync(http, Unavailable);
         }
         catch (Exception exception) when (!http.RequestAborted.IsCancellationRequested && !http.Response.HasStarted)
         {
@@ -37,6 +46,7 @@ internal sealed class CallResponder(ILogger<CallResponder> logger)
             BackendErrorCode.FileNotFound => StatusCodes.Status404NotFound,
             BackendErrorCode.TooLarge => StatusCodes.Status413PayloadTooLarge,
             BackendErrorCode.TooManyAttempts => StatusCodes.Status429TooManyRequests,
+            BackendErrorCode.Unavailable => StatusCodes.Status503ServiceUnavailable,
             _ => StatusCodes.Status400BadRequest,
         };
         return http.Response.WriteAsJsonAsync(error, BackendJson.Options);

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Net.Mime;
 using Dapper;
 using Kardolo.Backend.Protocol;
@@ -8,7 +9,6 @@ using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Data.Sqlite;
 
 namespace Kardolo.Server.Files;
 
@@ -31,11 +31,17 @@ internal sealed class FileTransfers(
     private async Task ReceiveAsync(HttpContext http)
     {
         var content = await RequestBody.ReadAsync(http, limits.MaxFileBytes);
+        var spending = new OnFirstRun();
         database.Write(db =>
         {
             var grant = GrantOf(db, http, GrantKind.Upload);
-            writes.Spend(grant.PlayerId);
-            db.Execute("INSERT OR REPLACE INTO staged_uploads VALUES (@Hash, @content)", new { grant.Hash, content });
+            spending.Do(() => writes.Spend(grant.PlayerId));
+            db.Execute(
+                """
+                INSERT INTO staged_uploads VALUES (@Hash, @content)
+                ON CONFLICT (grant_hash) DO UPDATE SET content = excluded.content
+                """,
+                new { grant.Hash, content });
         });
     }
 
@@ -48,7 +54,7 @@ internal sealed class FileTransfers(
         await http.Response.Body.WriteAsync(content ?? throw Expired(), http.RequestAborted);
     }
 
-    private Grant GrantOf(SqliteConnection db, HttpContext http, GrantKind kind) =>
+    private Grant GrantOf(DbConnection db, HttpContext http, GrantKind kind) =>
         grants.Find(db, kind, http.GetRouteValue(SecretParameter) as string ?? "") ?? throw Expired();
 
     private static BackendException Expired() => new(BackendErrorCode.FileNotFound, "This file address is no longer valid.");

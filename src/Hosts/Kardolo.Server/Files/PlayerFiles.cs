@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Security.Cryptography;
 using Dapper;
 using Kardolo.Backend.Protocol;
@@ -5,7 +6,6 @@ using Kardolo.Server.Access;
 using Kardolo.Server.Calls;
 using Kardolo.Server.Configuration;
 using Kardolo.Server.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Kardolo.Server.Files;
 
@@ -57,7 +57,7 @@ internal sealed class PlayerFiles(Database database, Grants grants, AccountLimit
     }
 
     /// <returns>The checksum of the file's new content.</returns>
-    private string Commit(SqliteConnection db, string playerId, string name)
+    private string Commit(DbConnection db, string playerId, string name)
     {
         var grant = grants.HeldBy(db, GrantKind.Upload, playerId).Find(grant => grant.Subject == name);
         var content = db.ExecuteScalar<byte[]?>(
@@ -67,21 +67,24 @@ internal sealed class PlayerFiles(Database database, Grants grants, AccountLimit
 
         var checksum = Convert.ToHexStringLower(SHA256.HashData(content));
         db.Execute(
-            "INSERT OR REPLACE INTO files VALUES (@playerId, @name, @checksum, @content)",
+            """
+            INSERT INTO files VALUES (@playerId, @name, @checksum, @content)
+            ON CONFLICT (player_id, name) DO UPDATE SET checksum = excluded.checksum, content = excluded.content
+            """,
             new { playerId, name, checksum, content });
         Grants.Revoke(db, grant);
         return checksum;
     }
 
-    private FilesResult Describe(SqliteConnection db, string playerId, List<(string Name, string Checksum)> files) =>
+    private FilesResult Describe(DbConnection db, string playerId, List<(string Name, string Checksum)> files) =>
         new(files.ToDictionary(
             file => file.Name,
             file => new FileMetadata(file.Name, file.Checksum, Address(db, GrantKind.Download, playerId, file.Name))));
 
-    private string Address(SqliteConnection db, GrantKind kind, string playerId, string name) =>
+    private string Address(DbConnection db, GrantKind kind, string playerId, string name) =>
         FileTransfers.AddressOf(grants.Issue(db, kind, playerId, name));
 
-    private static List<(string Name, string Checksum)> StoredFiles(SqliteConnection db, string playerId) =>
+    private static List<(string Name, string Checksum)> StoredFiles(DbConnection db, string playerId) =>
         [.. db.Query<(string, string)>("SELECT name, checksum FROM files WHERE player_id = @playerId", new { playerId })];
 
     /// <summary>Checks a call about uploads, each of which writes, and counts it.</summary>

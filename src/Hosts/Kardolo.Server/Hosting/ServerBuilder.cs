@@ -19,6 +19,9 @@ internal static class ServerBuilder
 {
     private const string SettingsFile = "server.json";
 
+    /// <summary>The setting that puts the accounts in PostgreSQL; see <see cref="ServerOptions.Database"/>.</summary>
+    private const string DatabaseSetting = "Database";
+
     public static WebApplication Build(ServerOptions options)
     {
         var dataFolder = Directory.CreateDirectory(options.DataFolder).FullName;
@@ -42,7 +45,8 @@ internal static class ServerBuilder
             .AddRoutingCore()
             .AddSingleton(options)
             .AddSingleton(options.Clock)
-            .AddSingleton(_ => Database.Open(Path.Combine(dataFolder, Database.FileName), options.ReplacesDamagedDatabase))
+            .AddSingleton(_ => Database.Open(
+                dataFolder, options.Database ?? builder.Configuration[DatabaseSetting], options.ReplacesDamagedDatabase))
             .AddConnectionLimits(builder.Configuration)
             .AddAccountService(builder.Configuration)
             .AddRoomService(builder.Configuration);
@@ -57,10 +61,24 @@ internal static class ServerBuilder
         app.UseSilenceLimit(RoomProtocol.SilenceTimeout);
 
         var database = app.Services.GetRequiredService<Database>();
-        app.MapGet("/health", http => http.Response.WriteAsJsonAsync(new { status = "ok", schema = database.SchemaVersion }));
+        app.MapGet("/health", Health(database));
         app.MapAccountService();
         app.MapRoomService();
     }
+
+    /// <summary>Healthy while the database answers; a server that cannot reach it says so, and goes on with its matches.</summary>
+    private static RequestDelegate Health(Database database) => http =>
+    {
+        try
+        {
+            return http.Response.WriteAsJsonAsync(new { status = "ok", schema = database.SchemaVersion });
+        }
+        catch (DatabaseUnavailableException)
+        {
+            http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return http.Response.WriteAsJsonAsync(new { status = "database unreachable" });
+        }
+    };
 
     /// <summary>
     /// A server in a program of its own may listen beyond this machine, over TLS and HTTP/3. A guest listens for its host

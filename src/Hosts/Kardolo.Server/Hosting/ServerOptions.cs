@@ -18,6 +18,12 @@ public sealed record ServerOptions(string DataFolder)
     /// </summary>
     public bool ReplacesDamagedDatabase { get; init; }
 
+    /// <summary>
+    /// A <c>postgresql://USER[:PASSWORD]@HOST[:PORT]/DATABASE</c> address to keep the accounts in, which wins over the one
+    /// in server.json. Without either, they stay in a SQLite file in the data folder.
+    /// </summary>
+    public string? Database { get; init; }
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Checks platform credentials. Without one the server refuses them.</summary>

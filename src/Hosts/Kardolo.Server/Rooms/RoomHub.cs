@@ -1,6 +1,7 @@
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Access;
 using Kardolo.Server.Connections;
+using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
 
@@ -62,6 +63,19 @@ internal sealed class RoomHub(
     }
 
     private void LogIn(Peer peer, ClientMessage.LogIn login)
+    {
+        try
+        {
+            Admit(peer, login);
+        }
+        catch (DatabaseUnavailableException)
+        {
+            peer.Send(new ServerMessage.LoginRefused("The server cannot reach its accounts just now. Please try again in a minute."));
+            peer.Drop(DisconnectCause.DroppedByServer, "The database cannot be reached.");
+        }
+    }
+
+    private void Admit(Peer peer, ClientMessage.LogIn login)
     {
         if (login.Credentials.GetValueOrDefault(RoomProtocol.UserNameParameter) is { } userId
             && login.Credentials.GetValueOrDefault(RoomProtocol.TokenParameter) is { } token

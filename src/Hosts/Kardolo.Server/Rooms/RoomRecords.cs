@@ -1,8 +1,8 @@
+using System.Data.Common;
 using System.Text.Json;
 using System.Threading.Channels;
 using Dapper;
 using Kardolo.Server.Storage;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Rooms;
@@ -21,7 +21,7 @@ internal sealed class RoomRecords : IDisposable
     private readonly Database _database;
     private readonly TimeProvider _clock;
     private readonly ILogger _logger;
-    private readonly Channel<Action<SqliteConnection>> _writes = Channel.CreateUnbounded<Action<SqliteConnection>>(
+    private readonly Channel<Action<DbConnection>> _writes = Channel.CreateUnbounded<Action<DbConnection>>(
         new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _writer;
     private readonly ITimer _beat;
@@ -121,7 +121,7 @@ internal sealed class RoomRecords : IDisposable
             row));
     }
 
-    private void Enqueue(Action<SqliteConnection> write) => _writes.Writer.TryWrite(write);
+    private void Enqueue(Action<DbConnection> write) => _writes.Writer.TryWrite(write);
 
     private async Task WriteAsync()
     {

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Dapper;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
@@ -5,7 +6,6 @@ using Kardolo.Server.Accounts;
 using Kardolo.Server.Calls;
 using Kardolo.Server.Configuration;
 using Kardolo.Server.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Kardolo.Server.Statistics;
 
@@ -34,7 +34,12 @@ internal sealed class PlayerStatistics(Database database, AccountSettings settin
             {
                 var value = Combine(AggregationOf(name), Find(db, playerId, name, now)?.Value, sent);
                 db.Execute(
-                    "INSERT OR REPLACE INTO statistics VALUES (@playerId, @name, @period, @value, @time)",
+                    """
+                    INSERT INTO statistics (player_id, name, period, value, updated_at)
+                    VALUES (@playerId, @name, @period, @value, @time)
+                    ON CONFLICT (player_id, name)
+                    DO UPDATE SET period = excluded.period, value = excluded.value, updated_at = excluded.updated_at
+                    """,
                     new { playerId, name, period = PeriodOf(name, now), value, time = now.ToUnixTimeMilliseconds() });
             }
 
@@ -67,10 +72,10 @@ internal sealed class PlayerStatistics(Database database, AccountSettings settin
             shown.AvatarUrl ? new PlayerProfile(row.AvatarUrl) : null))]);
     }
 
-    private StatisticsResult FindAll(SqliteConnection db, string playerId, IEnumerable<string> names, DateTimeOffset now) =>
+    private StatisticsResult FindAll(DbConnection db, string playerId, IEnumerable<string> names, DateTimeOffset now) =>
         new([.. names.Distinct().Select(name => Find(db, playerId, name, now)).OfType<StatisticValue>()]);
 
-    private StatisticValue? Find(SqliteConnection db, string playerId, string name, DateTimeOffset now)
+    private StatisticValue? Find(DbConnection db, string playerId, string name, DateTimeOffset now)
     {
         var stored = db.ExecuteScalar<int?>(
             "SELECT value FROM statistics WHERE player_id = @playerId AND name = @name AND period = @period",

@@ -1,174 +1,61 @@
-using System.Globalization;
-using Dapper;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Kardolo.Server.Storage;
 
-/// <summary>The server's SQLite file. Readers run side by side; writers take turns, each in one transaction.</summary>
-internal sealed class Database : IDisposable
+/// <summary>
+/// Where the server keeps what it stores: a SQLite file of its own, or a PostgreSQL database that several servers may
+/// share. Every write is one transaction, whole or not at all.
+/// </summary>
+internal abstract class Database : IDisposable
 {
-    public const string FileName = "kardolo.db";
-
-    /// <summary>What SQLite keeps beside the file while it works, under the file's name with these endings.</summary>
-    private static readonly string[] Logs = ["-wal", "-shm"];
-
-    private readonly Lock _writer = new();
-    private readonly string _connectionString;
-
-    private Database(string path) =>
-        _connectionString = new SqliteConnectionStringBuilder { DataSource = path, ForeignKeys = true }.ToString();
-
-    public int SchemaVersion => Read(Schema.VersionOf);
+    public int SchemaVersion => Read(db => Schema.VersionOf(db, Dialect));
 
     /// <summary>Where the damaged file went that this one replaced; null if it replaced none.</summary>
-    public string? Replaced { get; private init; }
+    public string? Replaced { get; protected init; }
 
-    /// <summary>Opens or creates the file and brings its schema up to date.</summary>
-    /// <param name="replaceDamaged">
-    /// Whether a file that cannot be read is set aside and a new one made in its place. Otherwise it stops the start, so
-    /// that the file can be restored from a back-up.
-    /// </param>
-    /// <exception cref="InvalidDataException">The file cannot be read, and is not to be replaced.</exception>
-    public static Database Open(string path, bool replaceDamaged)
-    {
-        string? replaced = null;
-        if (Path.Exists(path) && DamageOf(path) is { } damage)
-        {
-            if (!replaceDamaged)
-            {
-                throw new InvalidDataException(
-                    $"The database {path} cannot be read: {damage} If it is damaged, restore it from a back-up.");
-            }
+    /// <summary>Where it is, as the operator may be shown it: without a password.</summary>
+    public abstract string Location { get; }
 
-            replaced = SetAside(path);
-        }
+    public abstract Dialect Dialect { get; }
 
-        if (!Path.Exists(path))
-            Create(path);
+    /// <summary>Opens the database and brings its schema up to date.</summary>
+    /// <param name="address">A <c>postgresql://</c> address, or null for the SQLite file in the data folder.</param>
+    /// <param name="replaceDamaged">Whether a SQLite file that cannot be read is set aside and a new one made.</param>
+    /// <exception cref="InvalidDataException">The database cannot be read, and is not to be replaced.</exception>
+    public static Database Open(string dataFolder, string? address, bool replaceDamaged) =>
+        string.IsNullOrWhiteSpace(address)
+            ? SqliteDatabase.Open(Path.Combine(dataFolder, SqliteDatabase.FileName), replaceDamaged)
+            : PostgresDatabase.Open(PostgresAddress.Parse(address));
 
-        var database = new Database(path) { Replaced = replaced };
-        try
-        {
-            database.Read(db => db.Execute("PRAGMA journal_mode = WAL"));
-            database.Write(Schema.Migrate);
-            return database;
-        }
-        catch
-        {
-            database.Dispose();
-            throw;
-        }
-    }
+    /// <exception cref="DatabaseUnavailableException">The database cannot be reached just now.</exception>
+    public abstract T Read<T>(Func<DbConnection, T> query);
 
-    public T Read<T>(Func<SqliteConnection, T> query)
-    {
-        using var db = Connect();
-        return query(db);
-    }
+    /// <summary>When this returns the change is stored; when it throws nothing has changed.</summary>
+    /// <remarks>The change may be run more than once, when another write got in its way; only the last run counts.</remarks>
+    /// <exception cref="DatabaseUnavailableException">The database cannot be reached just now.</exception>
+    public abstract T Write<T>(Func<DbConnection, T> change);
 
-    /// <summary>When this returns the change is on the disk; when it throws nothing has changed.</summary>
-    public T Write<T>(Func<SqliteConnection, T> change)
-    {
-        lock (_writer)
-        {
-            using var db = Connect();
-            db.Execute("PRAGMA synchronous = FULL; PRAGMA secure_delete = ON");
-            using var transaction = db.BeginTransaction();
-            var result = change(db);
-            transaction.Commit();
-            return result;
-        }
-    }
-
-    public void Write(Action<SqliteConnection> change) => Write(db =>
+    public void Write(Action<DbConnection> change) => Write(db =>
     {
         change(db);
         return true;
     });
 
-    /// <summary>Empties the write-ahead log, where deleted rows would otherwise linger.</summary>
-    public void Scrub()
+    /// <summary>Clears away what deleted rows leave behind, where the database keeps such traces of its own.</summary>
+    public virtual void Scrub()
     {
-        lock (_writer)
-            Read(db => db.Execute("PRAGMA wal_checkpoint(TRUNCATE)"));
     }
 
-    public void Dispose()
-    {
-        using var db = new SqliteConnection(_connectionString);
-        SqliteConnection.ClearPool(db);
-    }
-
-    /// <summary>Why the file cannot be read as a database, or null if it is a sound one.</summary>
-    private static string? DamageOf(string path)
-    {
-        if (Directory.Exists(path))
-            return "a folder stands in its place.";
-
-        // A new file is made whole under another name before it is put in place, so an empty one has lost its content.
-        if (new FileInfo(path).Length == 0)
-            return "it is empty.";
-
-        const int Unreadable = 10;
-        const int Corrupt = 11;
-        const int CannotOpen = 14;
-        const int NotADatabase = 26;
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
-        {
-            db.Open();
-            var verdict = db.ExecuteScalar<string>("PRAGMA quick_check");
-            return verdict is "ok" ? null : $"{verdict}.";
-        }
-        catch (SqliteException exception) when (exception.SqliteErrorCode is Unreadable or Corrupt or CannotOpen or NotADatabase)
-        {
-            return exception.Message;
-        }
-    }
-
-    /// <summary>Builds the schema in a file of its own, which takes the database's name only once it is whole.</summary>
-    private static void Create(string path)
-    {
-        var draft = path + ".new";
-        File.Delete(draft);
-        File.Delete(draft + "-journal");
-        CreateForOwnerOnly(draft);
-        using (var database = new Database(draft))
-            database.Write(Schema.Migrate);
-        File.Move(draft, path);
-    }
-
-    // Left to SQLite, every user of the machine could read the password hashes. Its log files take this file's permissions.
-    private static void CreateForOwnerOnly(string path)
-    {
-        if (OperatingSystem.IsWindows())
-            return;
-
-        using var file = File.Create(path);
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-    }
-
-    /// <summary>Renames the file, with its logs, so that it is kept as it is, and gives its new path.</summary>
-    private static string SetAside(string path)
-    {
-        var stamp = DateTime.Now.ToString("yyyy-MM-dd'T'HHmm", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var number = 2; Path.Exists(aside); number++)
-            aside = $"{path}.damaged-{stamp}-{number}";
-
-        foreach (var log in Logs.Where(log => File.Exists(path + log)))
-            File.Move(path + log, aside + log);
-        if (Directory.Exists(path))
-            Directory.Move(path, aside);
-        else
-            File.Move(path, aside);
-        return aside;
-    }
-
-    private SqliteConnection Connect()
-    {
-        var db = new SqliteConnection(_connectionString);
-        db.Open();
-        return db;
-    }
+    public abstract void Dispose();
 }
+
+/// <summary>The two kinds of SQL that the server speaks.</summary>
+internal enum Dialect
+{
+    Sqlite,
+    Postgres,
+}
+
+/// <summary>The database is out of reach, for a while: the call that needed it is refused, and may be made again.</summary>
+internal sealed class DatabaseUnavailableException(Exception cause)
+    : Exception("The database cannot be reached.", cause);

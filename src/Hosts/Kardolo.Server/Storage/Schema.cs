@@ -1,67 +1,134 @@
+using System.Data.Common;
 using Dapper;
-using Microsoft.Data.Sqlite;
 
 namespace Kardolo.Server.Storage;
 
-/// <summary>The tables, as the steps that build them. A file's version is the number of steps it has been through.</summary>
+/// <summary>
+/// One step that builds or changes the tables, in the SQL of each database. A step that both databases read alike is
+/// written once, as a string: both know TEXT, INTEGER (a 64-bit one is BIGINT, which SQLite reads as INTEGER outside a
+/// STRICT table), REFERENCES ... ON DELETE CASCADE, CREATE INDEX and ALTER TABLE ... ADD COLUMN.
+/// </summary>
+internal sealed record SchemaStep(string Sqlite, string Postgres)
+{
+    public static implicit operator SchemaStep(string both) => new(both, both);
+
+    public string In(Dialect dialect) => dialect == Dialect.Sqlite ? Sqlite : Postgres;
+}
+
+/// <summary>The tables, as the steps that build them. A database's version is the number of steps it has been through.</summary>
 internal static class Schema
 {
-    // Append only: files out there have been through the existing steps. Times are Unix milliseconds.
+    // Append only: databases out there have been through the existing steps. Times are Unix milliseconds.
     // Everything hangs off players with ON DELETE CASCADE, which is how an account is deleted whole.
-    private static readonly string[] Steps =
+    private static readonly SchemaStep[] Steps =
     [
-        """
-        CREATE TABLE players (
-            id            TEXT PRIMARY KEY,
-            display_name  TEXT,
-            avatar_url    TEXT,
-            username      TEXT,
-            email         TEXT,
-            password_hash TEXT
-        ) STRICT;
+        new(
+            """
+            CREATE TABLE players (
+                id            TEXT PRIMARY KEY,
+                display_name  TEXT,
+                avatar_url    TEXT,
+                username      TEXT,
+                email         TEXT,
+                password_hash TEXT
+            ) STRICT;
 
-        CREATE TABLE identities (
-            provider  TEXT NOT NULL,
-            key       TEXT NOT NULL,
-            player_id TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
-            details   TEXT,
-            PRIMARY KEY (provider, key)
-        ) STRICT;
-        CREATE INDEX identities_by_player ON identities (player_id);
+            CREATE TABLE identities (
+                provider  TEXT NOT NULL,
+                key       TEXT NOT NULL,
+                player_id TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+                details   TEXT,
+                PRIMARY KEY (provider, key)
+            ) STRICT;
+            CREATE INDEX identities_by_player ON identities (player_id);
 
-        CREATE TABLE grants (
-            hash       TEXT PRIMARY KEY,
-            kind       TEXT NOT NULL,
-            player_id  TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
-            subject    TEXT NOT NULL,
-            expires_at INTEGER NOT NULL
-        ) STRICT;
-        CREATE INDEX grants_by_player ON grants (player_id, kind);
-        CREATE INDEX grants_by_expiry ON grants (expires_at);
+            CREATE TABLE grants (
+                hash       TEXT PRIMARY KEY,
+                kind       TEXT NOT NULL,
+                player_id  TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+                subject    TEXT NOT NULL,
+                expires_at INTEGER NOT NULL
+            ) STRICT;
+            CREATE INDEX grants_by_player ON grants (player_id, kind);
+            CREATE INDEX grants_by_expiry ON grants (expires_at);
 
-        CREATE TABLE statistics (
-            player_id  TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
-            name       TEXT NOT NULL,
-            period     INTEGER NOT NULL,
-            value      INTEGER NOT NULL,
-            updated_at INTEGER NOT NULL,
-            PRIMARY KEY (player_id, name)
-        ) STRICT;
-        CREATE INDEX statistics_by_rank ON statistics (name, period, value DESC, updated_at);
+            CREATE TABLE statistics (
+                player_id  TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+                name       TEXT NOT NULL,
+                period     INTEGER NOT NULL,
+                value      INTEGER NOT NULL,
+                updated_at INTEGER NOT NULL,
+                PRIMARY KEY (player_id, name)
+            ) STRICT;
+            CREATE INDEX statistics_by_rank ON statistics (name, period, value DESC, updated_at);
 
-        CREATE TABLE files (
-            player_id TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
-            name      TEXT NOT NULL,
-            checksum  TEXT NOT NULL,
-            content   BLOB NOT NULL,
-            PRIMARY KEY (player_id, name)
-        ) STRICT;
+            CREATE TABLE files (
+                player_id TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+                name      TEXT NOT NULL,
+                checksum  TEXT NOT NULL,
+                content   BLOB NOT NULL,
+                PRIMARY KEY (player_id, name)
+            ) STRICT;
 
-        CREATE TABLE staged_uploads (
-            grant_hash TEXT PRIMARY KEY REFERENCES grants ON DELETE CASCADE,
-            content    BLOB NOT NULL
-        ) STRICT;
-        """,
+            CREATE TABLE staged_uploads (
+                grant_hash TEXT PRIMARY KEY REFERENCES grants ON DELETE CASCADE,
+                content    BLOB NOT NULL
+            ) STRICT;
+            """,
+            // The same tables. SQLite's rowid, which breaks ties on a leaderboard, is a column of its own here.
+            """
+            CREATE TABLE players (
+                id            TEXT PRIMARY KEY,
+                display_name  TEXT,
+                avatar_url    TEXT,
+                username      TEXT,
+                email         TEXT,
+                password_hash TEXT
+            );
+
+            CREATE TABLE identities (
+                provider  TEXT NOT NULL,
+                key       TEXT NOT NULL,
+                player_id TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+                details   TEXT,
+                PRIMARY KEY (provider, key)
+            );
+            CREATE INDEX identities_by_player ON identities (player_id);
+
+            CREATE TABLE grants (
+                hash       TEXT PRIMARY KEY,
+                kind       TEXT NOT NULL,
+                player_id  TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+                subject    TEXT NOT NULL,
+                expires_at BIGINT NOT NULL
+            );
+            CREATE INDEX grants_by_player ON grants (player_id, kind);
+            CREATE INDEX grants_by_expiry ON grants (expires_at);
+
+            CREATE TABLE statistics (
+                player_id  TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+                name       TEXT NOT NULL,
+                period     INTEGER NOT NULL,
+                value      INTEGER NOT NULL,
+                updated_at BIGINT NOT NULL,
+                rowid      BIGINT GENERATED BY DEFAULT AS IDENTITY,
+                PRIMARY KEY (player_id, name)
+            );
+            CREATE INDEX statistics_by_rank ON statistics (name, period, value DESC, updated_at);
+
+            CREATE TABLE files (
+                player_id TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+                name      TEXT NOT NULL,
+                checksum  TEXT NOT NULL,
+                content   BYTEA NOT NULL,
+                PRIMARY KEY (player_id, name)
+            );
+
+            CREATE TABLE staged_uploads (
+                grant_hash TEXT PRIMARY KEY REFERENCES grants ON DELETE CASCADE,
+                content    BYTEA NOT NULL
+            );
+            """),
         """
         CREATE TABLE room_holders (
             id      TEXT PRIMARY KEY,
@@ -78,17 +145,40 @@ internal static class Schema
         """,
     ];
 
-    public static int VersionOf(SqliteConnection db) => db.ExecuteScalar<int>("PRAGMA user_version");
+    public static int Version => Steps.Length;
 
-    public static void Migrate(SqliteConnection db)
+    public static int VersionOf(DbConnection db, Dialect dialect) => dialect == Dialect.Sqlite
+        ? db.ExecuteScalar<int>("PRAGMA user_version")
+        : db.ExecuteScalar<bool>("SELECT to_regclass('schema_version') IS NOT NULL")
+            ? db.ExecuteScalar<int>("SELECT version FROM schema_version")
+            : 0;
+
+    /// <summary>Runs in the write's transaction, so a database is brought up to date whole or not at all.</summary>
+    public static void Migrate(DbConnection db, Dialect dialect)
     {
-        var version = VersionOf(db);
+        if (dialect == Dialect.Postgres)
+            TakeTurnToMigrate(db);
+
+        var version = VersionOf(db, dialect);
         if (version > Steps.Length)
             throw new InvalidDataException($"The database is of version {version}; this server knows up to {Steps.Length}.");
 
-        foreach (var step in Steps.Skip(version))
-            db.Execute(step);
+        if (version == Steps.Length)
+            return;
 
-        db.Execute($"PRAGMA user_version = {Steps.Length}");
+        foreach (var step in Steps.Skip(version))
+            db.Execute(step.In(dialect));
+
+        db.Execute(dialect == Dialect.Sqlite
+            ? $"PRAGMA user_version = {Steps.Length}"
+            : $"""
+               CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL);
+               DELETE FROM schema_version;
+               INSERT INTO schema_version VALUES ({Steps.Length})
+               """);
     }
+
+    /// <summary>Servers that start together on one database bring it up to date one after the other.</summary>
+    private static void TakeTurnToMigrate(DbConnection db) =>
+        db.Execute("SELECT pg_advisory_xact_lock(7402513370)");
 }

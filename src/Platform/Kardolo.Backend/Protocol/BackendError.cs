@@ -21,6 +21,9 @@ public enum BackendErrorCode
     /// <summary>The game's own server could not start; there is nothing to reach.</summary>
     NotStarted = 3,
 
+    /// <summary>The server is up, but what it keeps the accounts in is out of its reach for a while.</summary>
+    Unavailable = 4,
+
     InvalidParameters = 10,
     NotAuthenticated = 11,
     Forbidden = 12,

@@ -1,16 +1,26 @@
+using System.Data.Common;
 using System.Text;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Hosting;
+using Kardolo.Server.Tests.Storage;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Kardolo.Server.Tests.Accounts;
 
-/// <summary>Gives each test a real server on loopback, with a database file of its own.</summary>
-public abstract class AccountServerTest : IAsyncLifetime
+/// <summary>
+/// Gives each test a real server on loopback, with a database of its own: a SQLite file, or an empty database in the
+/// test run's PostgreSQL.
+/// </summary>
+public abstract class AccountServerTest(Store store = Store.Sqlite) : IAsyncLifetime
 {
     private GameServer? _server;
+
+    /// <summary>The PostgreSQL database of this test; null on SQLite.</summary>
+    protected string? DatabaseAddress { get; private set; }
+
+    protected Store Store => store;
 
     protected string Folder { get; } = Directory.CreateTempSubdirectory("kardolo-server-").FullName;
 
@@ -19,12 +29,20 @@ public abstract class AccountServerTest : IAsyncLifetime
 
     protected GameServer Server => _server ?? throw new InvalidOperationException("The server is not running.");
 
-    public async Task InitializeAsync() => _server = await GameServer.StartAsync(new ServerOptions(Folder) { Clock = Clock });
+    public async Task InitializeAsync()
+    {
+        if (store == Store.Postgres)
+            DatabaseAddress ??= TestPostgres.CreateDatabase();
+
+        _server = await GameServer.StartAsync(new ServerOptions(Folder) { Clock = Clock, Database = DatabaseAddress });
+    }
 
     public async Task DisposeAsync()
     {
         await StopAsync();
         Directory.Delete(Folder, recursive: true);
+        if (DatabaseAddress is not null)
+            TestPostgres.DropDatabase(DatabaseAddress);
     }
 
     protected async Task StopAsync()
@@ -44,8 +62,9 @@ public abstract class AccountServerTest : IAsyncLifetime
     }
 
     /// <summary>Opens the database itself, as an operator would, while the server runs.</summary>
-    protected SqliteConnection OpenDatabase() =>
-        new($"Data Source={Path.Combine(Folder, "kardolo.db")};Pooling=False");
+    protected DbConnection OpenDatabase() => DatabaseAddress is null
+        ? new SqliteConnection($"Data Source={Path.Combine(Folder, "kardolo.db")};Pooling=False")
+        : TestPostgres.Open(DatabaseAddress);
 
     protected BackendClient Connect(ClientLogin? login = null) => Requests.Connect(Server.Address, login);
 

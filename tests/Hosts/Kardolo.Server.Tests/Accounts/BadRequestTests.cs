@@ -1,11 +1,16 @@
 using System.Net.Http.Json;
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Tests.Storage;
 using static Kardolo.Backend.Protocol.BackendErrorCode;
 
 namespace Kardolo.Server.Tests.Accounts;
 
-public sealed class BadRequestTests : AccountServerTest
+public abstract class BadRequestTests(Store store) : AccountServerTest(store)
 {
+    public sealed class OnSqlite() : BadRequestTests(Store.Sqlite);
+
+    public sealed class OnPostgres() : BadRequestTests(Store.Postgres);
+
     [Fact]
     public async Task Every_call_answers_junk_and_strangers_with_a_code()
     {

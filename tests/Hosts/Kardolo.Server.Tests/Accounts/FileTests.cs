@@ -1,10 +1,15 @@
+using Kardolo.Server.Tests.Storage;
 using static Kardolo.Backend.Protocol.BackendCalls;
 using static Kardolo.Backend.Protocol.BackendErrorCode;
 
 namespace Kardolo.Server.Tests.Accounts;
 
-public sealed class FileTests : AccountServerTest
+public abstract class FileTests(Store store) : AccountServerTest(store)
 {
+    public sealed class OnSqlite() : FileTests(Store.Sqlite);
+
+    public sealed class OnPostgres() : FileTests(Store.Postgres);
+
     [Fact]
     public async Task The_old_content_stays_until_the_new_is_finalized()
     {

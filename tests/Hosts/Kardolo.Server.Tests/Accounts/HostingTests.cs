@@ -6,6 +6,8 @@ using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Hosting;
 using Microsoft.Data.Sqlite;
+using static Kardolo.Backend.Protocol.BackendCalls;
+using static Kardolo.Backend.Protocol.BackendErrorCode;
 
 namespace Kardolo.Server.Tests.Accounts;
 
@@ -48,6 +50,41 @@ public sealed class HostingTests : AccountServerTest
 
         await InitializeAsync();
         Assert.Equal(20, await Connect(client.Login).ReadAsync("GamesPlayed"));
+    }
+
+    [Fact]
+    public async Task Only_their_owner_can_read_the_files_of_the_database()
+    {
+        await GuestAsync();
+
+        foreach (var file in Directory.GetFiles(Folder))
+        {
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
+    }
+
+    [Fact]
+    public async Task The_disk_never_holds_a_secret_and_nothing_at_all_of_a_deleted_account()
+    {
+        var (client, login) = await GuestAsync("secret-device-id");
+        await client.SendAsync(LinkEmail, new("user-name-1234", "ada@example.org", Requests.Password));
+        await client.SendAsync(SetDisplayName, new("Countess Ada"));
+        await client.PostAsync("ScoresOnline", 5);
+        await client.WriteAsync(login.File("f"), "a private history");
+        var token = (await client.SendAsync(GetRealtimeToken, new("rooms"))).Token;
+        string[] kept = [login.PlayerId, "ada@example.org", "user-name-1234", "Countess Ada", "a private history"];
+        string[] secrets = ["secret-device-id", Requests.Password, login.SessionTicket, token];
+
+        var before = StoredBytes();
+        Assert.All(kept, text => Assert.Contains(text, before));
+        Assert.All(secrets, text => Assert.DoesNotContain(text, before));
+
+        await client.SendAsync(RunCloudFunction, new(CloudFunctionRequest.DeleteAccount));
+
+        var after = StoredBytes();
+        Assert.All(kept, text => Assert.DoesNotContain(text, after));
+        await AssertRefusedAsync(NotAuthenticated, client.PostAsync("GamesPlayed", 1));
     }
 
     [Fact]

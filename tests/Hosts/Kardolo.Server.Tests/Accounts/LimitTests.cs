@@ -1,13 +1,18 @@
 using System.Net;
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Tests.Storage;
 using static Kardolo.Backend.Protocol.BackendCalls;
 using static Kardolo.Backend.Protocol.BackendErrorCode;
 
 namespace Kardolo.Server.Tests.Accounts;
 
 /// <summary>What one network or one account may ask of the server, so that it cannot crowd out the others.</summary>
-public sealed class LimitTests : AccountServerTest
+public abstract class LimitTests(Store store) : AccountServerTest(store)
 {
+    public sealed class OnSqlite() : LimitTests(Store.Sqlite);
+
+    public sealed class OnPostgres() : LimitTests(Store.Postgres);
+
     [Fact]
     public async Task One_network_makes_only_so_many_accounts_but_signs_in_to_them_freely()
     {

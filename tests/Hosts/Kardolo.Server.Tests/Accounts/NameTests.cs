@@ -1,6 +1,7 @@
 using Dapper;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
+using Kardolo.Server.Tests.Storage;
 using Microsoft.Extensions.DependencyInjection;
 using static Kardolo.Backend.Protocol.BackendCalls;
 using static Kardolo.Backend.Protocol.BackendErrorCode;
@@ -8,8 +9,12 @@ using static Kardolo.Backend.Protocol.BackendErrorCode;
 namespace Kardolo.Server.Tests.Accounts;
 
 /// <summary>A name shows what it is: the same letters for everyone, and nothing that turns, hides or smears the text.</summary>
-public sealed class NameTests : AccountServerTest
+public abstract class NameTests(Store store) : AccountServerTest(store)
 {
+    public sealed class OnSqlite() : NameTests(Store.Sqlite);
+
+    public sealed class OnPostgres() : NameTests(Store.Postgres);
+
     [Theory]
     [InlineData(" Ada  Lovelace ", "Ada Lovelace")]
     [InlineData("Ada\u00A0\u2003\u3000King", "Ada King")]

@@ -2,6 +2,7 @@ using Dapper;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
+using Kardolo.Server.Tests.Storage;
 using Microsoft.Extensions.DependencyInjection;
 using static Kardolo.Backend.Protocol.BackendCalls;
 using static Kardolo.Backend.Protocol.BackendErrorCode;
@@ -9,8 +10,12 @@ using static Kardolo.Backend.Protocol.BackendErrorCode;
 namespace Kardolo.Server.Tests.Accounts;
 
 /// <summary>A device holds one session of an account at a time, and what ends a session ends its room token too.</summary>
-public sealed class SessionTests : AccountServerTest
+public abstract class SessionTests(Store store) : AccountServerTest(store)
 {
+    public sealed class OnSqlite() : SessionTests(Store.Sqlite);
+
+    public sealed class OnPostgres() : SessionTests(Store.Postgres);
+
     private const string Email = "ada@example.org";
 
     private IRealtimeTokens Tokens => Server.Services.GetRequiredService<IRealtimeTokens>();

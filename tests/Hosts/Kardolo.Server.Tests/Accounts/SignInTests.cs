@@ -1,14 +1,19 @@
 using System.Net;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
+using Kardolo.Server.Tests.Storage;
 using Microsoft.Extensions.DependencyInjection;
 using static Kardolo.Backend.Protocol.BackendCalls;
 using static Kardolo.Backend.Protocol.BackendErrorCode;
 
 namespace Kardolo.Server.Tests.Accounts;
 
-public sealed class SignInTests : AccountServerTest
+public abstract class SignInTests(Store store) : AccountServerTest(store)
 {
+    public sealed class OnSqlite() : SignInTests(Store.Sqlite);
+
+    public sealed class OnPostgres() : SignInTests(Store.Postgres);
+
     [Fact]
     public async Task A_device_id_makes_an_account_only_when_asked_and_only_once()
     {
@@ -116,18 +121,6 @@ public sealed class SignInTests : AccountServerTest
     }
 
     [Fact]
-    public async Task Only_their_owner_can_read_the_files_of_the_database()
-    {
-        await GuestAsync();
-
-        foreach (var file in Directory.GetFiles(Folder))
-        {
-            if (!OperatingSystem.IsWindows())
-                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
-        }
-    }
-
-    [Fact]
     public async Task Tickets_and_tokens_outlive_a_restart_serve_only_their_purpose_and_expire()
     {
         var (client, login) = await GuestAsync();
@@ -147,29 +140,6 @@ public sealed class SignInTests : AccountServerTest
         Clock.Advance(TimeSpan.FromDays(2));
         Assert.False(Opens(login.PlayerId, token));
         await AssertRefusedAsync(NotAuthenticated, Connect(client.Login).PostAsync("GamesPlayed", 1));
-    }
-
-    [Fact]
-    public async Task The_disk_never_holds_a_secret_and_nothing_at_all_of_a_deleted_account()
-    {
-        var (client, login) = await GuestAsync("secret-device-id");
-        await client.SendAsync(LinkEmail, new("user-name-1234", "ada@example.org", Requests.Password));
-        await client.SendAsync(SetDisplayName, new("Countess Ada"));
-        await client.PostAsync("ScoresOnline", 5);
-        await client.WriteAsync(login.File("f"), "a private history");
-        var token = (await client.SendAsync(GetRealtimeToken, new("rooms"))).Token;
-        string[] kept = [login.PlayerId, "ada@example.org", "user-name-1234", "Countess Ada", "a private history"];
-        string[] secrets = ["secret-device-id", Requests.Password, login.SessionTicket, token];
-
-        var before = StoredBytes();
-        Assert.All(kept, text => Assert.Contains(text, before));
-        Assert.All(secrets, text => Assert.DoesNotContain(text, before));
-
-        await client.SendAsync(RunCloudFunction, new(CloudFunctionRequest.DeleteAccount));
-
-        var after = StoredBytes();
-        Assert.All(kept, text => Assert.DoesNotContain(text, after));
-        await AssertRefusedAsync(NotAuthenticated, client.PostAsync("GamesPlayed", 1));
     }
 
     private Task<HttpStatusCode> SignInFromAsync(string address, string password) =>

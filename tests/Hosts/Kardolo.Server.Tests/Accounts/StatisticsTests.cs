@@ -1,10 +1,15 @@
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Tests.Storage;
 
 namespace Kardolo.Server.Tests.Accounts;
 
-public sealed class StatisticsTests : AccountServerTest
+public abstract class StatisticsTests(Store store) : AccountServerTest(store)
 {
+    public sealed class OnSqlite() : StatisticsTests(Store.Sqlite);
+
+    public sealed class OnPostgres() : StatisticsTests(Store.Postgres);
+
     [Theory]
     [InlineData("GamesWonInARow", 5, 3, 3)]
     [InlineData("DealsLongestSequence", 5, 3, 5)]

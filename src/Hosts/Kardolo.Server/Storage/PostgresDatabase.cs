@@ -1,0 +1,133 @@
+using System.Data;
+using System.Data.Common;
+using Npgsql;
+
+namespace Kardolo.Server.Storage;
+
+/// <summary>
+/// A PostgreSQL database, which several servers may share. There is no lock of the process: each write is a serializable
+/// transaction, which PostgreSQL lets through only if it could have run alone, and the one that loses a race with a write
+/// of another server is run again.
+/// </summary>
+internal sealed class PostgresDatabase : Database
+{
+    private const int Attempts = 40;
+
+    private readonly NpgsqlDataSource _source;
+
+    private PostgresDatabase(PostgresAddress address)
+    {
+        Address = address;
+        _source = NpgsqlDataSource.Create(address.Settings);
+    }
+
+    public PostgresAddress Address { get; }
+
+    public override string Location => Address.Shown;
+
+    public override Dialect Dialect => Dialect.Postgres;
+
+    /// <exception cref="InvalidDataException">The database cannot be reached, or is not one this server can use.</exception>
+    public static PostgresDatabase Open(PostgresAddress address)
+    {
+        var database = new PostgresDatabase(address);
+        try
+        {
+            database.Write(db => Schema.Migrate(db, Dialect.Postgres));
+            return database;
+        }
+        catch (Exception exception) when (exception is DatabaseUnavailableException or PostgresException)
+        {
+            database.Dispose();
+            var cause = exception is DatabaseUnavailableException { InnerException: { } inner } ? inner : exception;
+            throw new InvalidDataException($"The database {address.Shown} cannot be used: {cause.Message}");
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    public override T Read<T>(Func<DbConnection, T> query) => Reaching(() =>
+    {
+        using var db = _source.OpenConnection();
+        return query(db);
+    });
+
+    public override T Write<T>(Func<DbConnection, T> change) => Reaching(() =>
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                using var db = _source.OpenConnection();
+                using var transaction = db.BeginTransaction(IsolationLevel.Serializable);
+                var result = change(db);
+                Commit(transaction);
+                return result;
+            }
+            catch (PostgresException exception) when (IsRace(exception) && attempt < Attempts)
+            {
+                // Writes that race for one row all lose but one each time; waiting apart, at random, they take turns.
+                Thread.Sleep(Random.Shared.Next(1 << Math.Min(attempt, 7)));
+            }
+        }
+    });
+
+    public override void Dispose() => _source.Dispose();
+
+    /// <summary>A commit that is cut off may have been stored or not, so it is never run again.</summary>
+    private static void Commit(NpgsqlTransaction transaction)
+    {
+        try
+        {
+            transaction.Commit();
+        }
+        catch (Exception exception) when (IsOutage(exception))
+        {
+            throw new DatabaseUnavailableException(exception);
+        }
+    }
+
+    /// <summary>
+    /// After the database restarts, every connection the pool holds is dead: the first failure empties the pool, and the
+    /// work is tried once more on a new connection before the caller is told that the database is out of reach. Nothing
+    /// has been stored by then, since a write's transaction only counts once it is committed.
+    /// </summary>
+    private T Reaching<T>(Func<T> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception exception) when (IsOutage(exception))
+        {
+            _source.Clear();
+        }
+
+        try
+        {
+            return work();
+        }
+        catch (Exception exception) when (IsOutage(exception))
+        {
+            throw new DatabaseUnavailableException(exception);
+        }
+    }
+
+    /// <summary>Another transaction changed what this one read; run in turn, the two would have been sound.</summary>
+    private static bool IsRace(PostgresException exception) =>
+        exception.SqlState is PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected;
+
+    /// <summary>The connection failed or was refused, or the database is shutting down, starting or out of connections.</summary>
+    private static bool IsOutage(Exception exception) => exception switch
+    {
+        PostgresException refusal => refusal.SqlState.StartsWith("08", StringComparison.Ordinal)
+            || refusal.SqlState.StartsWith("53", StringComparison.Ordinal)
+            || refusal.SqlState.StartsWith("57P", StringComparison.Ordinal),
+        NpgsqlException => true,
+        TimeoutException => true,
+        _ => false,
+    };
+}

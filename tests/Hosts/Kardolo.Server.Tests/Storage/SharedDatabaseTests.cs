@@ -1,0 +1,105 @@
+using Dapper;
+using Kardolo.Backend.Client;
+using Kardolo.Backend.Protocol;
+using Kardolo.Server.Access;
+using Kardolo.Server.Hosting;
+using Kardolo.Server.Tests.Accounts;
+using Microsoft.Extensions.DependencyInjection;
+using static Kardolo.Backend.Protocol.BackendCalls;
+
+namespace Kardolo.Server.Tests.Storage;
+
+/// <summary>Two servers on one PostgreSQL database, as a host runs them side by side: neither keeps an account to itself.</summary>
+public sealed class SharedDatabaseTests : IAsyncLifetime
+{
+    private readonly string _database = TestPostgres.CreateDatabase();
+    private readonly List<DirectoryInfo> _folders = [];
+    private GameServer[] _servers = [];
+
+    private GameServer One => _servers[0];
+
+    private GameServer Other => _servers[1];
+
+    /// <summary>Both start at once on the empty database, and bring it up to date one after the other.</summary>
+    public async Task InitializeAsync() => _servers = await Task.WhenAll(Enumerable.Range(0, 2).Select(_ =>
+    {
+        var folder = Directory.CreateTempSubdirectory("kardolo-shared-");
+        _folders.Add(folder);
+        return GameServer.StartAsync(new ServerOptions(folder.FullName) { Database = _database });
+    }));
+
+    public async Task DisposeAsync()
+    {
+        foreach (var server in _servers)
+            await server.DisposeAsync();
+        _folders.ForEach(folder => folder.Delete(recursive: true));
+        TestPostgres.DropDatabase(_database);
+    }
+
+    [Fact]
+    public async Task An_account_made_through_one_signs_in_through_the_other_and_signing_out_there_ends_it_here()
+    {
+        var registered = await Requests.Connect(One.Address).SendAsync(Register, Requests.Register("ada@example.org"));
+        var elsewhere = Requests.Connect(Other.Address);
+        var signedIn = await elsewhere.SendAsync(LoginWithEmail, Requests.Email("ada@example.org"));
+        Assert.Equal(registered.PlayerId, signedIn.PlayerId);
+
+        var token = (await elsewhere.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId))).Token;
+        var here = Requests.Connect(One.Address, elsewhere.Login);
+        await here.PostAsync("GamesPlayed", 1);
+        Assert.NotNull(Tokens(One).Admit(signedIn.PlayerId, token));
+
+        await elsewhere.SendAsync(LogOut, new());
+
+        await Assert.ThrowsAsync<BackendException>(() => here.PostAsync("GamesPlayed", 1));
+        Assert.Null(Tokens(One).Admit(signedIn.PlayerId, token));
+    }
+
+    [Fact]
+    public async Task Writes_through_both_at_once_are_each_counted_once()
+    {
+        var login = await Requests.Connect(One.Address).SendAsync(LoginWithDevice, Requests.Device("device"));
+        var ticket = new ClientLogin(login.SessionTicket);
+        BackendClient[] clients = [Requests.Connect(One.Address, ticket), Requests.Connect(Other.Address, ticket)];
+
+        await Task.WhenAll(Enumerable.Range(0, 20).Select(write => clients[write % 2].PostAsync("GamesPlayed", 1)));
+
+        Assert.Equal(20, await clients[1].ReadAsync("GamesPlayed"));
+        var again = await Task.WhenAll(clients.Select(client => client.SendAsync(LoginWithDevice, Requests.Device("device"))));
+        Assert.All(again, login => Assert.False(login.NewlyCreated));
+    }
+
+    [Fact]
+    public async Task An_identity_claimed_through_both_at_once_goes_to_one_account()
+    {
+        var logins = await Task.WhenAll(_servers.SelectMany(server => Enumerable.Range(0, 4).Select(_ =>
+            Requests.Connect(server.Address).SendAsync(LoginWithDevice, Requests.Device("shared")))));
+
+        Assert.Single(logins.Select(login => login.PlayerId).Distinct());
+        Assert.Single(logins, login => login.NewlyCreated);
+    }
+
+    [Fact]
+    public async Task The_database_holds_no_secret_in_the_clear()
+    {
+        var client = Requests.Connect(One.Address);
+        var login = await client.SendAsync(LoginWithDevice, Requests.Device("secret-device-id"));
+        await client.SendAsync(LinkEmail, new("user-name-1234", "ada@example.org", Requests.Password));
+        var token = (await client.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId))).Token;
+        var upload = await client.InitiateAsync(login.File("history"));
+
+        using var db = TestPostgres.Open(_database);
+        var everything = string.Join('\n', db.Query<string>(
+            """
+            SELECT row_to_json(t)::text FROM players t UNION ALL SELECT row_to_json(t)::text FROM identities t
+            UNION ALL SELECT row_to_json(t)::text FROM grants t
+            """));
+
+        Assert.Contains("ada@example.org", everything);
+        Assert.All(
+            ["secret-device-id", Requests.Password, login.SessionTicket, token, upload[(upload.LastIndexOf('/') + 1)..]],
+            secret => Assert.DoesNotContain(secret, everything));
+    }
+
+    private static IRealtimeTokens Tokens(GameServer server) => server.Services.GetRequiredService<IRealtimeTokens>();
+}
