@@ -52,7 +52,9 @@ public sealed class MigrationTests : IAsyncLifetime
                 counts);
         }
 
-        Assert.Equal(["players", "identities", "grants", "statistics", "files", "staged_uploads"], counts.ConvertAll(table => table.Table));
+        Assert.Equal(
+            ["players", "identities", "grants", "statistics", "files", "staged_uploads", "room_holders", "rooms"],
+            counts.ConvertAll(table => table.Table));
         Assert.Equal(4, counts[0].Rows);
         await UseAsync(_target, async server =>
         {
