@@ -35,6 +35,9 @@ public abstract class AccountServerTest : IAsyncLifetime
         _server = null;
     }
 
+    /// <summary>Settings under which the tests' own calls may say, as a proxy on this machine would, whom they are for.</summary>
+    protected const string BehindProxy = """ "Connections": { "TrustedProxies": [ "127.0.0.1" ] } """;
+
     /// <summary>Starts the server again with an operator's server.json.</summary>
     protected async Task RestartAsync(string settings)
     {

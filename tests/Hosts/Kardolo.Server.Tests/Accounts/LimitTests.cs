@@ -1,5 +1,6 @@
 using System.Net;
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Hosting;
 using static Kardolo.Backend.Protocol.BackendCalls;
 using static Kardolo.Backend.Protocol.BackendErrorCode;
 
@@ -11,7 +12,7 @@ public sealed class LimitTests : AccountServerTest
     [Fact]
     public async Task One_network_makes_only_so_many_accounts_but_signs_in_to_them_freely()
     {
-        await RestartAsync("""{ "Accounts": { "Limits": { "NewAccountsPerHour": 3 } } }""");
+        await RestartAsync($$"""{ "Accounts": { "Limits": { "NewAccountsPerHour": 3 } }, {{BehindProxy}} }""");
         for (var device = 0; device < 3; device++)
             await GuestAsync($"device-{device}");
 
@@ -20,6 +21,30 @@ public sealed class LimitTests : AccountServerTest
         await GuestAsync("device-0");
         var elsewhere = await Server.PostFromAsync("203.0.113.1", LoginWithDevice.Path, Requests.Device("device-3"));
         Assert.Equal(HttpStatusCode.OK, elsewhere);
+    }
+
+    [Theory]
+    [InlineData("", HttpStatusCode.TooManyRequests)]
+    [InlineData(BehindProxy, HttpStatusCode.OK)]
+    [InlineData(""" "Connections": { "TrustedProxies": [ "127.0.0.0/8" ] } """, HttpStatusCode.OK)]
+    [InlineData(""" "Connections": { "TrustedProxies": [ "192.0.2.1", "10.0.0.0/8" ] } """, HttpStatusCode.TooManyRequests)]
+    public async Task A_forwarded_address_is_believed_only_from_a_proxy_that_the_settings_name(string settings, HttpStatusCode other)
+    {
+        await RestartAsync($$"""{ "Accounts": { "Limits": { "NewAccountsPerHour": 1 } } {{(settings.Length > 0 ? "," : "")}} {{settings}} }""");
+        await GuestAsync();
+
+        Assert.Equal(other, await Server.PostFromAsync("203.0.113.1", LoginWithDevice.Path, Requests.Device("another")));
+    }
+
+    [Theory]
+    [InlineData("proxy.example.org")]
+    [InlineData("10.0.0.0/33")]
+    public async Task A_proxy_that_is_no_address_stops_the_start_in_one_line(string proxy)
+    {
+        var start = RestartAsync($$"""{ "Connections": { "TrustedProxies": [ "{{proxy}}" ] } }""");
+
+        var refusal = await Assert.ThrowsAsync<ServerStartException>(() => start);
+        Assert.Contains($"\"{proxy}\"", refusal.Message);
     }
 
     // Statistics, names and file transfers draw on one allowance of 60 writes within any minute here. The writes go out

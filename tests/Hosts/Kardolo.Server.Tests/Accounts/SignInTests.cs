@@ -78,6 +78,7 @@ public sealed class SignInTests : AccountServerTest
     [Fact]
     public async Task Guesses_at_an_account_keep_the_guessers_out_but_never_its_owner()
     {
+        await RestartAsync($"{{{BehindProxy}}}");
         await Connect().SendAsync(Register, Requests.Register("ada@example.org"));
         const string Wrong = "wrong horse";
         for (var guess = 0; guess < 6; guess++)
@@ -109,6 +110,7 @@ public sealed class SignInTests : AccountServerTest
     [Fact]
     public async Task Guesses_sent_all_at_once_from_all_over_one_network_share_one_allowance()
     {
+        await RestartAsync($"{{{BehindProxy}}}");
         var statuses = await Task.WhenAll(Enumerable.Range(1, 30).Select(guess =>
             Server.PostFromAsync($"2001:db8::{guess}", LoginWithEmail.Path, Requests.Email($"player{guess}@example.org"))));
 
