@@ -1,11 +1,13 @@
+using System.Net;
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Connections;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Calls;
 
 /// <summary>Runs a handler and sees to it that, however it fails, the caller is answered with an error code.</summary>
-internal sealed class CallResponder(ILogger<CallResponder> logger)
+internal sealed class CallResponder(RefusalLog refusals, ILogger<CallResponder> logger)
 {
     private static readonly BackendError Fault = new(BackendErrorCode.Unknown, "Something went wrong on the server.");
 
@@ -17,7 +19,8 @@ internal sealed class CallResponder(ILogger<CallResponder> logger)
         }
         catch (BackendException refusal)
         {
-            logger.CallRefused(callName, http.Connection.RemoteIpAddress, refusal.Error.Code);
+            var source = http.Connection.RemoteIpAddress is { } address ? ConnectionGate.SourceOf(address) : IPAddress.None;
+            refusals.Refused($"calls of {callName}", $"{source}", $"{refusal.Error.Code}");
             await WriteAsync(http, refusal.Error);
         }
         catch (Exception exception) when (!http.RequestAborted.IsCancellationRequested && !http.Response.HasStarted)
