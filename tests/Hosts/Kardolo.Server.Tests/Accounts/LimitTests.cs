@@ -92,6 +92,66 @@ public sealed class LimitTests : AccountServerTest
         Assert.True(await writes[0]());
     }
 
+    // Each of these writes; the login, the token and the device all renew what they replace, and the others alternate.
+    [Theory]
+    [InlineData("realtime-token")]
+    [InlineData("login/device")]
+    [InlineData("link/device")]
+    [InlineData("link/custom-id and unlink")]
+    public async Task Every_call_that_writes_draws_on_the_accounts_allowance(string call)
+    {
+        await RestartAsync("""{ "Accounts": { "Limits": { "WritesPerMinute": 60 } } }""");
+        var (client, _) = await GuestAsync("device");
+        Func<int, Task> write = call switch
+        {
+            "realtime-token" => _ => client.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId)),
+            "login/device" => _ => client.SendAsync(LoginWithDevice, Requests.Device("device")),
+            "link/device" => _ => client.SendAsync(LinkDevice, new("device", Requests.TestDevice)),
+            _ => count => count % 2 == 0
+                ? client.SendAsync(LinkCustomId, new("custom"))
+                : client.SendAsync(UnlinkCustomId, new("custom")),
+        };
+
+        var refusals = new List<BackendErrorCode>();
+        for (var count = 0; count < 61; count++)
+        {
+            try
+            {
+                await write(count);
+            }
+            catch (BackendException refusal)
+            {
+                refusals.Add(refusal.Error.Code);
+            }
+        }
+
+        Assert.Equal(TooManyAttempts, refusals[^1]);
+        Assert.DoesNotContain(TooManyAttempts, refusals[..^1]);
+        await client.SendAsync(LogOut, new());
+        await AssertRefusedAsync(NotAuthenticated, client.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId)));
+    }
+
+    [Fact]
+    public async Task An_account_has_only_so_many_ways_in_and_makes_room_by_removing_one()
+    {
+        await RestartAsync("""{ "Accounts": { "Limits": { "MaxIdentitiesPerAccount": 3 } } }""");
+        var (client, _) = await GuestAsync("device");
+        await client.SendAsync(LinkCustomId, new("first"));
+        await client.SendAsync(LinkCustomId, new("second"));
+
+        await AssertRefusedAsync(TooLarge, client.SendAsync(LinkCustomId, new("third")));
+        await AssertRefusedAsync(TooLarge, client.SendAsync(LinkDevice, new("other device", Requests.TestDevice)));
+        await AssertRefusedAsync(TooLarge, client.SendAsync(LinkEmail, new("name", "ada@example.org", Requests.Password)));
+        await client.SendAsync(LinkCustomId, new("second"));
+        await client.SendAsync(UnlinkCustomId, new("first"));
+        await client.SendAsync(LinkEmail, new("name", "ada@example.org", Requests.Password));
+        await AssertRefusedAsync(AccountNotFound, Connect().SendAsync(LoginWithCustomId, new("third", false)
+        {
+            TitleId = BackendTitle.Id,
+            RequestedInfo = Requests.Everything,
+        }));
+    }
+
     private static async Task<bool> AcceptedAsync(Task write)
     {
         try

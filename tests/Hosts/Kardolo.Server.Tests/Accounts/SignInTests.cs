@@ -38,6 +38,28 @@ public sealed class SignInTests : AccountServerTest
         await AssertRefusedAsync(code, guest.SendAsync(LinkEmail, new("name", email, password)));
     }
 
+    // Sixty sent at once with one ticket: each tells that the address is taken, as a wrong password tells of a miss.
+    [Fact]
+    public async Task Links_to_an_address_in_use_are_misses_that_close_the_player_for_a_minute_and_nobody_else()
+    {
+        await Connect().SendAsync(Register, Requests.Register("taken@example.org"));
+        var (guest, _) = await GuestAsync();
+        var taken = new LinkEmailRequest("name", "taken@example.org", Requests.Password);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 60).Select(async _ =>
+            (await Assert.ThrowsAsync<BackendException>(() => guest.SendAsync(LinkEmail, taken))).Error.Code));
+
+        Assert.Equal(6, answers.Count(code => code == EmailTaken));
+        Assert.Equal(54, answers.Count(code => code == TooManyAttempts));
+        await AssertRefusedAsync(TooManyAttempts, guest.SendAsync(LinkEmail, new("name", "free@example.org", Requests.Password)));
+        var (other, _) = await GuestAsync();
+        await other.SendAsync(LinkEmail, new("name", "other@example.org", Requests.Password));
+
+        Clock.Advance(TimeSpan.FromMinutes(1));
+        await guest.SendAsync(LinkEmail, new("name", "free@example.org", Requests.Password));
+        Assert.NotNull(await Connect().SendAsync(LoginWithEmail, Requests.Email("free@example.org")));
+    }
+
     [Fact]
     public async Task A_ticket_cannot_replace_the_password_of_its_account()
     {
