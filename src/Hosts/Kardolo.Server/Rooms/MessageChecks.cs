@@ -19,9 +19,6 @@ internal static class MessageChecks
     private const int MaxConfigBytes = 32 * 1024;
     private const int MaxInputBytes = 256;
 
-    // Every other player's game keeps the avatar, so it is held to the length that an account's avatar may have.
-    private const int MaxAvatarLength = Require.MaxTextLength;
-
     public static bool IsWellFormed([NotNullWhen(true)] ClientMessage? message) => message switch
     {
         LogIn m => m.Credentials is { Count: <= MaxEntries } && IsText(m.NickName) && IsText(m.AppVersion) && IsText(m.Region),
@@ -53,7 +50,9 @@ internal static class MessageChecks
         {
             { Key: PropertyKeys.GameRoomGameStartCountdownCounterKey, Value: int } => true,
             { Key: PropertyKeys.RoomTypeKey or PropertyKeys.WaitingRoomHostKey, Value: string text } => IsText(text),
-            { Key: PropertyKeys.PropAvatarUrl, Value: null or string { Length: <= MaxAvatarLength } } => true,
+            // Every other player's game keeps and shows the avatar, so it is held to the rule of an account's avatar.
+            { Key: PropertyKeys.PropAvatarUrl, Value: null or "" } => true,
+            { Key: PropertyKeys.PropAvatarUrl, Value: string avatar } => Require.IsText(avatar),
             _ => false,
         });
 }
