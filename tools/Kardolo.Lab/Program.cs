@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Kardolo.Lab.Calls;
 using Kardolo.Lab.Chaos;
 using Kardolo.Lab.Damaging;
 using Kardolo.Lab.Frames;
@@ -25,6 +26,7 @@ internal static class Program
             SeatsProcess.Create(),
             SiegeCommand.Create(),
             SilentFlood.Create(),
+            CallsCommand.Create(),
             FramesCommand.Create(),
             ShotsCommand.Create(),
             MonkeyCommand.Create(),
