@@ -66,9 +66,9 @@ internal static class CallFlood
         var clock = Stopwatch.StartNew();
         var others = WriteAsOtherAsync(http, other, time);
         var answers = await Task.WhenAll(Enumerable.Range(0, parallel).Select(_ => FloodAsync(http, kind, flooder, time)));
+        var (times, refused) = await others;
         var cores = (host.ProcessorTime - processor) / clock.Elapsed;
         var elapsed = clock.Elapsed;
-        var (times, refused) = await others;
         await Task.Delay(LogAfter);
         var (linesAfter, bytesAfter) = log.Now;
 
@@ -133,12 +133,18 @@ internal static class CallFlood
     private static HttpRequestMessage Request(string kind, string ticket)
     {
         if (kind == "upload")
-            return new HttpRequestMessage(HttpMethod.Put, $"transfers/{Guid.NewGuid():N}") { Content = new ByteArrayContent([1, 2, 3]) };
+        {
+            return new HttpRequestMessage(HttpMethod.Put, $"transfers/{Guid.NewGuid():N}")
+            {
+                Content = new ByteArrayContent([1, 2, 3]),
+            };
+        }
 
         var (path, body) = kind switch
         {
             "link/email" => (BackendCalls.LinkEmail.Path, (object)new LinkEmailRequest("flooder", TakenAddress, "another horse")),
-            "realtime-token" => (BackendCalls.GetRealtimeToken.Path, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId)),
+            "realtime-token" =>
+                (BackendCalls.GetRealtimeToken.Path, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId)),
             "link/custom-id" => (BackendCalls.LinkCustomId.Path, new LinkCustomIdRequest($"{Guid.NewGuid()}")),
             _ => (BackendCalls.UpdateStatistics.Path, new UpdateStatisticsRequest([new("GamesPlayed", 1)])),
         };
@@ -147,7 +153,10 @@ internal static class CallFlood
 
     private static HttpRequestMessage Post(string path, string ticket, object body)
     {
-        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body, options: BackendJson.Options) };
+        var request = new HttpRequestMessage(HttpMethod.Post, path)
+        {
+            Content = JsonContent.Create(body, options: BackendJson.Options),
+        };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ticket);
         return request;
     }
@@ -159,7 +168,8 @@ internal static class CallFlood
         for (var clock = Stopwatch.StartNew(); clock.Elapsed < time; await Task.Delay(OtherEvery))
         {
             var sent = Stopwatch.StartNew();
-            using var request = Post(BackendCalls.UpdateStatistics.Path, ticket, new UpdateStatisticsRequest([new("GamesPlayed", 1)]));
+            using var request = Post(
+                BackendCalls.UpdateStatistics.Path, ticket, new UpdateStatisticsRequest([new("GamesPlayed", 1)]));
             using var answer = await http.SendAsync(request);
             if (answer.IsSuccessStatusCode)
                 times.Add(sent.Elapsed.TotalMilliseconds);

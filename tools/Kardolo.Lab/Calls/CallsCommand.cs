@@ -27,7 +27,10 @@ internal static class CallsCommand
         command.SetAction(async line =>
         {
             var figures = await CallFlood.RunAsync(
-                line.GetRequiredValue(call), line.GetValue(parallel), TimeSpan.FromSeconds(line.GetValue(seconds)), line.GetValue(server));
+                line.GetRequiredValue(call),
+                line.GetValue(parallel),
+                TimeSpan.FromSeconds(line.GetValue(seconds)),
+                line.GetValue(server));
             return LabTool.Report(figures, foundFault: !figures.ServerUp || figures.OtherWrites == 0);
         });
         return command;

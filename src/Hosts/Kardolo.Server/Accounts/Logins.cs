@@ -46,10 +46,10 @@ internal sealed class Logins(
         RequireTitle(request.TitleId);
         var displayName = DisplayName.Accept(request.DisplayName, settings.Limits);
 
-        // Refused for what costs nothing to find out before the slow hash.
+        // Refused for what costs nothing to find out before the slow hash; a network that may make no account learns nothing.
         var email = Identity.OfEmail(passwords.Check(request.Username, request.Email, request.Password));
-        database.Read(db => IdentityTable.IsNew(db, email, playerId: null));
         throttle.RequireRoomForNewAccount(place);
+        database.Read(db => IdentityTable.IsNew(db, email, playerId: null));
         var credentials = passwords.Accept(request.Username, request.Email, request.Password);
 
         var result = database.Write(db =>

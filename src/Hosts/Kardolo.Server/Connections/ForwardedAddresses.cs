@@ -24,16 +24,19 @@ internal static class ForwardedAddresses
             else if (System.Net.IPNetwork.TryParse(proxy, out var network))
                 options.KnownIPNetworks.Add(network);
             else
-                throw new InvalidOperationException(
-                    $"Connections:TrustedProxies holds \"{proxy}\", which is neither an address nor a network such as 10.0.0.0/8.");
+                throw NoProxy(proxy);
         }
 
         return options;
     }
 
     // Options that name no proxy at all would believe every one.
-    public static IApplicationBuilder UseForwardedAddresses(this IApplicationBuilder app) =>
-        app.ApplicationServices.GetRequiredService<ForwardedHeadersOptions>() is { KnownProxies.Count: 0, KnownIPNetworks.Count: 0 }
-            ? app
-            : app.UseForwardedHeaders(app.ApplicationServices.GetRequiredService<ForwardedHeadersOptions>());
+    public static IApplicationBuilder UseForwardedAddresses(this IApplicationBuilder app)
+    {
+        var options = app.ApplicationServices.GetRequiredService<ForwardedHeadersOptions>();
+        return options is { KnownProxies.Count: 0, KnownIPNetworks.Count: 0 } ? app : app.UseForwardedHeaders(options);
+    }
+
+    private static InvalidOperationException NoProxy(string proxy) => new(
+        $"Connections:TrustedProxies holds \"{proxy}\", which is neither an address nor a network such as 10.0.0.0/8.");
 }

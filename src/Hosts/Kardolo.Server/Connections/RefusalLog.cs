@@ -28,6 +28,7 @@ internal sealed class RefusalLog(ILogger<RefusalLog> logger, TimeProvider clock)
     public void Refused(string what, string source, string reason)
     {
         var kind = new Kind(what, source, reason);
+        int count;
         lock (_lock)
         {
             var now = clock.GetUtcNow();
@@ -45,10 +46,12 @@ internal sealed class RefusalLog(ILogger<RefusalLog> logger, TimeProvider clock)
                 return;
             }
 
+            // The timer may not have come round yet to what was held before.
+            count = (entry?.Held ?? 0) + 1;
             _recent[kind] = new Entry(now);
         }
 
-        Write(kind, 1);
+        Write(kind, count);
     }
 
     /// <summary>Writes what is still held, whether or not its minute has ended.</summary>
