@@ -21,7 +21,10 @@ internal sealed class HostProcess : IDisposable
     {
         IsFloor = isFloor;
         Address = new Uri($"http://127.0.0.1:{FreePort()}");
-        var start = new ProcessStartInfo("dotnet", arguments(Address, _folder.FullName)) { RedirectStandardOutput = log is not null };
+        var start = new ProcessStartInfo("dotnet", arguments(Address, _folder.FullName))
+        {
+            RedirectStandardOutput = log is not null,
+        };
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         _process = Process.Start(start) ?? throw new InvalidOperationException("The host's process did not start.");

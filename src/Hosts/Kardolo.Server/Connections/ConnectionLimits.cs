@@ -2,7 +2,7 @@ using System.ComponentModel.DataAnnotations;
 
 namespace Kardolo.Server.Connections;
 
-/// <summary>The "Connections" section of server.json: how many connections the server keeps open at once, and from whom.</summary>
+/// <summary>The "Connections" section of server.json: how many connections the server keeps open, and from whom.</summary>
 internal sealed class ConnectionLimits
 {
     /// <summary>In all. The server takes fewer if its open-file limit leaves no room for this many.</summary>

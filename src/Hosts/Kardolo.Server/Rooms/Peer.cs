@@ -146,7 +146,7 @@ internal sealed class Peer
         Close();
     }
 
-    /// <summary>Anyone may connect and be dropped, as often as they like: those that never logged in are counted, not named.</summary>
+    /// <summary>Anyone may connect and be dropped, as often as they like: those not logged in are counted, not named.</summary>
     private void LogDrop(string reason)
     {
         if (IsLoggedIn)
@@ -155,8 +155,9 @@ internal sealed class Peer
             _refusals.Refused("room connections", $"{Source}", reason);
     }
 
-    private IPAddress Source =>
-        _connection.GetHttpContext()?.Connection.RemoteIpAddress is { } address ? ConnectionGate.SourceOf(address) : IPAddress.None;
+    private IPAddress Source => _connection.GetHttpContext()?.Connection.RemoteIpAddress is { } address
+        ? ConnectionGate.SourceOf(address)
+        : IPAddress.None;
 
     /// <summary>What has been sent still goes out; then the connection ends.</summary>
     public void Close()

@@ -28,9 +28,11 @@ public sealed class LimitTests : AccountServerTest
     [InlineData(BehindProxy, HttpStatusCode.OK)]
     [InlineData(""" "Connections": { "TrustedProxies": [ "127.0.0.0/8" ] } """, HttpStatusCode.OK)]
     [InlineData(""" "Connections": { "TrustedProxies": [ "192.0.2.1", "10.0.0.0/8" ] } """, HttpStatusCode.TooManyRequests)]
-    public async Task A_forwarded_address_is_believed_only_from_a_proxy_that_the_settings_name(string settings, HttpStatusCode other)
+    public async Task A_forwarded_address_is_believed_only_from_a_proxy_that_the_settings_name(
+        string settings, HttpStatusCode other)
     {
-        await RestartAsync($$"""{ "Accounts": { "Limits": { "NewAccountsPerHour": 1 } } {{(settings.Length > 0 ? "," : "")}} {{settings}} }""");
+        var proxies = settings.Length > 0 ? $", {settings}" : "";
+        await RestartAsync($$"""{ "Accounts": { "Limits": { "NewAccountsPerHour": 1 } } {{proxies}} }""");
         await GuestAsync();
 
         Assert.Equal(other, await Server.PostFromAsync("203.0.113.1", LoginWithDevice.Path, Requests.Device("another")));

@@ -35,7 +35,8 @@ public sealed class RefusalLogTests
             _lines.Written);
 
         _clock.Advance(TimeSpan.FromSeconds(30));
-        Assert.Equal("Refused 1 calls of link/email from 203.0.113.7 since the last such line: TooManyAttempts", _lines.Written[^1]);
+        Assert.Equal(
+            "Refused 1 calls of link/email from 203.0.113.7 since the last such line: TooManyAttempts", _lines.Written[^1]);
         _clock.Advance(TimeSpan.FromMinutes(5));
         Assert.Equal(6, _lines.Written.Count);
         Assert.All(_lines.Levels, level => Assert.Equal(LogLevel.Information, level));
@@ -83,7 +84,8 @@ public sealed class RefusalLogTests
 
         Assert.Equal(10_002, _lines.Written.Count);
         Assert.Equal(
-            $"Refused 1999 connections from {RefusalLog.OtherSources} since the last such line: {PerAddress}", _lines.Written[^1]);
+            $"Refused 1999 connections from {RefusalLog.OtherSources} since the last such line: {PerAddress}",
+            _lines.Written[^1]);
     }
 
     private sealed class Lines : ILogger<RefusalLog>
