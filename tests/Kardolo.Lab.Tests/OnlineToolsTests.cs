@@ -1,3 +1,4 @@
+using Kardolo.Lab.Calls;
 using Kardolo.Lab.Carry;
 using Kardolo.Lab.Chaos;
 using Kardolo.Lab.Load;
@@ -62,5 +63,18 @@ public sealed class OnlineToolsTests
         Assert.Contains(figures.Counts, line => line.StartsWith("players", StringComparison.Ordinal) && line.EndsWith(" 30 rows", StringComparison.Ordinal));
         Assert.True(figures.SameContent);
         Assert.Equal(30, figures.SignedIn);
+    }
+
+    // Six links find the address in use, as six wrong passwords would, and the rest are refused and logged as a count.
+    [Fact]
+    public async Task A_flood_of_links_from_one_ticket_is_refused_while_another_player_writes()
+    {
+        var figures = await CallFlood.RunAsync("link/email", parallel: 4, TimeSpan.FromSeconds(2), program: null);
+
+        Assert.True(figures.ServerUp);
+        Assert.True(figures.OtherWrites > 0, "The other player wrote nothing.");
+        Assert.Equal(6, figures.Calls.GetValueOrDefault(400));
+        Assert.True(figures.Calls.GetValueOrDefault(429) > 0);
+        Assert.InRange(figures.LogLines, 1, 4);
     }
 }

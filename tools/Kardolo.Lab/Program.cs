@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Kardolo.Lab.Calls;
 using Kardolo.Lab.Carry;
 using Kardolo.Lab.Chaos;
 using Kardolo.Lab.Damaging;
@@ -29,6 +30,7 @@ internal static class Program
             SiegeCommand.Create(),
             SilentFlood.Create(),
             MigrationCommand.Create(),
+            CallsCommand.Create(),
             FramesCommand.Create(),
             ShotsCommand.Create(),
             MonkeyCommand.Create(),

@@ -1,4 +1,3 @@
-using System.Net;
 using Kardolo.Backend.Protocol;
 using Microsoft.Extensions.Logging;
 
@@ -15,8 +14,8 @@ internal static partial class ServerLog
         "Open files: {OpenFiles}. Connections: {MaxConnections} in all, {PerAddress} from one address, {PerAccount} room connections of one account")]
     public static partial void ConnectionLimits(this ILogger logger, string openFiles, int maxConnections, int perAddress, int perAccount);
 
-    [LoggerMessage(LogLevel.Information, "Refused {Count} connections from {Source} since the last such line: {Limit}")]
-    public static partial void ConnectionsRefused(this ILogger logger, int count, string source, string limit);
+    [LoggerMessage(LogLevel.Information, "Refused {Count} {What} from {Source} since the last such line: {Reason}")]
+    public static partial void Refused(this ILogger logger, int count, string what, string source, string reason);
 
     [LoggerMessage(LogLevel.Information, "Account {PlayerId} was created")]
     public static partial void AccountCreated(this ILogger logger, string playerId);
@@ -24,14 +23,8 @@ internal static partial class ServerLog
     [LoggerMessage(LogLevel.Information, "Account {PlayerId} was deleted")]
     public static partial void AccountDeleted(this ILogger logger, string playerId);
 
-    [LoggerMessage(LogLevel.Information, "Refused {Call} from {Address}: {Code}")]
-    public static partial void CallRefused(this ILogger logger, string call, IPAddress? address, BackendErrorCode code);
-
     [LoggerMessage(LogLevel.Information, "Keeping the accounts in {Database}")]
     public static partial void StoringIn(this ILogger logger, string database);
-
-    [LoggerMessage(LogLevel.Warning, "Refused {Call}: the database cannot be reached ({Cause})")]
-    public static partial void DatabaseUnavailable(this ILogger logger, string call, string? cause);
 
     [LoggerMessage(LogLevel.Error, "{Call} failed")]
     public static partial void CallFailed(this ILogger logger, Exception exception, string call);

@@ -16,11 +16,13 @@ public interface IRealtimeTokens
     string? Admit(string playerId, string token);
 }
 
-internal sealed class RealtimeTokens(Database database, Grants grants, AccountLimits limits) : IRealtimeTokens
+internal sealed class RealtimeTokens(Database database, Grants grants, AccountLimits limits, WriteAllowance writes)
+    : IRealtimeTokens
 {
     public RealtimeTokenResult Issue(Grant session, RealtimeTokenRequest request)
     {
         Require.Text(request.ApplicationId, "application id");
+        writes.Spend(session.PlayerId);
         return new RealtimeTokenResult(database.Write(db => grants.IssueRealtime(db, session)));
     }
 

@@ -24,18 +24,32 @@ internal sealed class SignInThrottle(AccountLimits limits, TimeProvider clock)
     private readonly RecentCounts _missesByPlace = new(clock, limits.FailedSignInsPerMinute, TimeSpan.FromMinutes(1));
     private readonly RecentCounts _missesByAccount = new(clock, limits.FailedPasswordsPerMinute, TimeSpan.FromMinutes(1));
     private readonly RecentCounts _missesByPlaceAtAccount = new(clock, 1, TimeSpan.FromMinutes(1));
+    private readonly RecentCounts _missesByPlayer = new(clock, limits.FailedPasswordsPerMinute, TimeSpan.FromMinutes(1));
     private readonly RecentCounts _accountsByPlace = new(clock, limits.NewAccountsPerHour, TimeSpan.FromHours(1));
     private readonly Turns _turnsByPlace = new();
+    private readonly Turns _turnsByPlayer = new();
 
     /// <summary>
     /// Runs a call that presents credentials, unless its place has missed too often. A place's calls take turns, or any
     /// number sent at once would all be admitted before the first of them had been counted.
     /// </summary>
-    public async Task<T> AttemptAsync<T>(IPAddress? address, Func<Place, Task<T>> attempt, CancellationToken aborted)
+    public Task<T> AttemptAsync<T>(IPAddress? address, Func<Place, Task<T>> attempt, CancellationToken aborted) =>
+        AttemptAsync(address, playerId: null, attempt, aborted);
+
+    /// <summary>
+    /// Runs a call of a signed-in player that presents credentials, such as a new password, unless its place or the
+    /// player has missed too often. The player's calls take turns too, from wherever they come.
+    /// </summary>
+    /// <param name="playerId">The player who sends the call, or null for a call that signs in.</param>
+    public async Task<T> AttemptAsync<T>(
+        IPAddress? address, string? playerId, Func<Place, Task<T>> attempt, CancellationToken aborted)
     {
         var place = Place.Of(address);
         using var turn = await _turnsByPlace.TakeAsync(place.Key, aborted);
-        Require(_missesByPlace.HasRoom(place.Key), "Too many attempts. Wait a minute and try again.");
+        using var playersTurn = playerId is null ? null : await _turnsByPlayer.TakeAsync(playerId, aborted);
+        Require(
+            _missesByPlace.HasRoom(place.Key) && (playerId is null || _missesByPlayer.HasRoom(playerId)),
+            "Too many attempts. Wait a minute and try again.");
         try
         {
             return await attempt(place);
@@ -43,6 +57,8 @@ internal sealed class SignInThrottle(AccountLimits limits, TimeProvider clock)
         catch (BackendException refusal) when (TellsOfCredentials(refusal.Error.Code))
         {
             _missesByPlace.Count(place.Key);
+            if (playerId is not null)
+                _missesByPlayer.Count(playerId);
             throw;
         }
     }
@@ -65,6 +81,10 @@ internal sealed class SignInThrottle(AccountLimits limits, TimeProvider clock)
         _missesByPlaceAtAccount.Count(pair);
         return false;
     }
+
+    /// <summary>Refuses a place that may make no account now, before anything is spent on making one.</summary>
+    public void RequireRoomForNewAccount(Place place) =>
+        Require(_accountsByPlace.HasRoom(place.Key), "Too many new accounts from your network. Try again later.");
 
     /// <summary>Counts an account that the place is about to make, or refuses it.</summary>
     public void AdmitNewAccount(Place place) =>

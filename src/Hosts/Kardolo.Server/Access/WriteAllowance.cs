@@ -5,7 +5,7 @@ namespace Kardolo.Server.Access;
 
 /// <summary>
 /// How often one account may write. Writes take turns at the database, so an account that sent them without end would
-/// make everybody else's wait.
+/// make everybody else's wait. Every call that writes draws on it.
 /// </summary>
 internal sealed class WriteAllowance(AccountLimits limits, TimeProvider clock)
 {
@@ -17,4 +17,10 @@ internal sealed class WriteAllowance(AccountLimits limits, TimeProvider clock)
         if (!_writesByAccount.TryCount(playerId))
             throw new BackendException(BackendErrorCode.TooManyAttempts, "Too many changes at once. Wait a minute and try again.");
     }
+
+    /// <summary>
+    /// Counts a write that is never refused: one that ends something, and so can be made once only for each ticket or
+    /// account, which cost writes of their own.
+    /// </summary>
+    public void Count(string playerId) => _writesByAccount.Count(playerId);
 }

@@ -55,12 +55,16 @@ internal static class DisplayName
     }
 
     /// <returns>The name composed, its spaces plain, single and inside; and whether anything else had to be left out.</returns>
+    /// <remarks>
+    /// The marks are counted with every letter taken apart into its letter and its marks: composed, a letter swallows
+    /// some of the marks that follow it, and a tower of them would be counted short.
+    /// </remarks>
     private static (string Name, bool Dropped) Sift(string name)
     {
         var (whole, dropped) = WithoutBrokenPairs(name.Trim());
         var kept = new StringBuilder(whole.Length);
         var marksInARow = 0;
-        foreach (var rune in whole.Normalize(NormalizationForm.FormC).EnumerateRunes())
+        foreach (var rune in whole.Normalize(NormalizationForm.FormD).EnumerateRunes())
         {
             var category = Rune.GetUnicodeCategory(rune);
             var isMark = category is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark
@@ -76,7 +80,7 @@ internal static class DisplayName
                 dropped = true;
         }
 
-        return (kept.ToString().TrimEnd(), dropped);
+        return (kept.ToString().Normalize(NormalizationForm.FormC).TrimEnd(), dropped);
     }
 
     /// <summary>Half of a surrogate pair is no character, and cannot even be normalised.</summary>

@@ -16,16 +16,8 @@ internal static class IdentityTable
     /// <summary>Linking an identity to the account that already has it changes nothing.</summary>
     public static void Link(DbConnection db, Identity identity, string playerId)
     {
-        var owner = OwnerOf(db, identity);
-        if (owner == playerId)
+        if (!IsNew(db, identity, playerId))
             return;
-
-        if (owner is not null)
-        {
-            throw identity.Provider == Provider.Email
-                ? new BackendException(BackendErrorCode.EmailTaken, "This e-mail address is already in use.")
-                : new BackendException(BackendErrorCode.IdentityAlreadyLinked, "This sign-in belongs to another account.");
-        }
 
         if (identity.IsOnePerAccount)
             RequireNone(db, identity.Provider, playerId);
@@ -33,6 +25,21 @@ internal static class IdentityTable
         db.Execute(
             "INSERT INTO identities VALUES (@provider, @key, @playerId, @details)",
             new { provider = identity.Provider.ToString(), key = identity.Key, playerId, details = identity.Details });
+    }
+
+    /// <summary>Whether linking the identity to the account would add it; refuses one that belongs to another account.</summary>
+    /// <param name="playerId">The account, or null for one that is yet to be made.</param>
+    public static bool IsNew(DbConnection db, Identity identity, string? playerId)
+    {
+        var owner = OwnerOf(db, identity);
+        if (owner is not null && owner != playerId)
+        {
+            throw identity.Provider == Provider.Email
+                ? new BackendException(BackendErrorCode.EmailTaken, "This e-mail address is already in use.")
+                : new BackendException(BackendErrorCode.IdentityAlreadyLinked, "This sign-in belongs to another account.");
+        }
+
+        return owner is null;
     }
 
     /// <returns>Whether the identity was linked to that account.</returns>

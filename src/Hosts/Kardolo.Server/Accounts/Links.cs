@@ -1,24 +1,46 @@
+using System.Data.Common;
+using Dapper;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
+using Kardolo.Server.Configuration;
 using Kardolo.Server.Storage;
 
 namespace Kardolo.Server.Accounts;
 
-/// <summary>The calls that add a way into the caller's account, or take one away.</summary>
-internal sealed class Links(Database database, Passwords passwords, PlatformIdentities platforms)
+/// <summary>The calls that add a way into the caller's account, or take one away. Each is a write of the account's.</summary>
+internal sealed class Links(
+    Database database, Passwords passwords, PlatformIdentities platforms, AccountLimits limits, WriteAllowance writes)
 {
+    /// <summary>
+    /// Refuses what it can before the password is hashed, which is slow on purpose: an account that has an address, or
+    /// an address that another account has, costs no hash.
+    /// </summary>
     public void AddEmail(string playerId, LinkEmailRequest request)
     {
+        var email = Identity.OfEmail(passwords.Check(request.Username, request.Email, request.Password));
+        writes.Spend(playerId);
+        database.Read(db =>
+        {
+            IdentityTable.RequireNone(db, Provider.Email, playerId);
+            return IdentityTable.IsNew(db, email, playerId);
+        });
+
         var credentials = passwords.Accept(request.Username, request.Email, request.Password);
-        database.Write(db => PlayerTable.AddEmail(db, playerId, credentials));
+        database.Write(db =>
+        {
+            RequireRoom(db, email, playerId);
+            PlayerTable.AddEmail(db, playerId, credentials);
+        });
     }
 
     /// <summary>The session that links the device becomes the device's own, in place of any it had.</summary>
     public void AddDevice(Grant session, LinkDeviceRequest request)
     {
         var device = Identity.OfDevice(request.DeviceId);
+        writes.Spend(session.PlayerId);
         database.Write(db =>
         {
+            RequireRoom(db, device, session.PlayerId);
             IdentityTable.Link(db, device, session.PlayerId);
             Grants.Hand(db, session, device.Holder);
         });
@@ -44,7 +66,33 @@ internal sealed class Links(Database database, Passwords passwords, PlatformIden
             throw new BackendException(BackendErrorCode.IdentityNotLinked, "This id is not linked to the account.");
     }
 
-    private void Add(string playerId, Identity identity) => database.Write(db => IdentityTable.Link(db, identity, playerId));
+    private void Add(string playerId, Identity identity)
+    {
+        writes.Spend(playerId);
+        database.Write(db =>
+        {
+            RequireRoom(db, identity, playerId);
+            IdentityTable.Link(db, identity, playerId);
+        });
+    }
 
-    private bool Remove(string playerId, Identity identity) => database.Write(db => IdentityTable.Unlink(db, identity, playerId));
+    private bool Remove(string playerId, Identity identity)
+    {
+        writes.Spend(playerId);
+        return database.Write(db => IdentityTable.Unlink(db, identity, playerId));
+    }
+
+    /// <summary>Refuses an identity that the account does not have yet, once it has as many as it may.</summary>
+    private void RequireRoom(DbConnection db, Identity identity, string playerId)
+    {
+        if (!IdentityTable.IsNew(db, identity, playerId))
+            return;
+
+        var count = db.ExecuteScalar<long>("SELECT COUNT(*) FROM identities WHERE player_id = @playerId", new { playerId });
+        if (count >= limits.MaxIdentitiesPerAccount)
+        {
+            throw new BackendException(
+                BackendErrorCode.TooLarge, $"An account can have no more than {limits.MaxIdentitiesPerAccount} ways to sign in.");
+        }
+    }
 }

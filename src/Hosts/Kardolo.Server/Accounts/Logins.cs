@@ -15,6 +15,7 @@ internal sealed class Logins(
     Passwords passwords,
     PlatformIdentities platforms,
     SignInThrottle throttle,
+    WriteAllowance writes,
     AccountSettings settings,
     ILogger<Logins> logger)
 {
@@ -44,6 +45,11 @@ internal sealed class Logins(
     {
         RequireTitle(request.TitleId);
         var displayName = DisplayName.Accept(request.DisplayName, settings.Limits);
+
+        // Refused for what costs nothing to find out before the slow hash; a network that may make no account learns nothing.
+        var email = Identity.OfEmail(passwords.Check(request.Username, request.Email, request.Password));
+        throttle.RequireRoomForNewAccount(place);
+        database.Read(db => IdentityTable.IsNew(db, email, playerId: null));
         var credentials = passwords.Accept(request.Username, request.Email, request.Password);
 
         var admission = new OnFirstRun();
@@ -60,18 +66,29 @@ internal sealed class Logins(
         return result;
     }
 
-    /// <summary>Ends the caller's session: its ticket and its realtime token stop working at once.</summary>
-    public void LogOut(Grant session, LogOutRequest request) => database.Write(db => Grants.Revoke(db, session));
+    /// <summary>
+    /// Ends the caller's session: its ticket and its realtime token stop working at once. It is counted as a write, but
+    /// never refused, so that a player who has written much can still sign out; a ticket ends once only.
+    /// </summary>
+    public void LogOut(Grant session, LogOutRequest request)
+    {
+        writes.Count(session.PlayerId);
+        database.Write(db => Grants.Revoke(db, session));
+    }
 
     private LoginResult LogIn(Place place, LoginRequest request, Identity identity, bool createAccount)
     {
         RequireTitle(request.TitleId);
         var admission = new OnFirstRun();
+        var spending = new OnFirstRun();
         var result = database.Write(db =>
         {
             var owner = IdentityTable.OwnerOf(db, identity);
             if (owner is null && !createAccount)
                 throw new BackendException(BackendErrorCode.AccountNotFound, "There is no such account.");
+
+            if (owner is not null)
+                spending.Do(() => writes.Spend(owner));
 
             var id = owner ?? Create(db, place, admission);
             IdentityTable.Link(db, identity, id);

@@ -18,7 +18,16 @@ internal sealed class Passwords(AccountLimits limits)
     // The hasher asks for a user, and ignores it.
     private readonly PasswordHasher<Passwords> _hasher = new();
 
+    /// <summary>Hashes the credentials once they have passed the rules.</summary>
     public EmailCredentials Accept(string username, string email, string password)
+    {
+        var address = Check(username, email, password);
+        return new EmailCredentials(username, address, _hasher.HashPassword(this, password));
+    }
+
+    /// <summary>The rules alone, which cost nothing: a call is refused by them before it can cost a hash.</summary>
+    /// <returns>The e-mail address, trimmed.</returns>
+    public string Check(string username, string email, string password)
     {
         var address = RequireEmail(email);
         if (password.Length < limits.MinPasswordLength || password.Length > MaxPasswordLength)
@@ -29,7 +38,8 @@ internal sealed class Passwords(AccountLimits limits)
                 new TextLengths(limits.MinPasswordLength, MaxPasswordLength));
         }
 
-        return new EmailCredentials(Require.Text(username, "user name"), address, _hasher.HashPassword(this, password));
+        Require.Text(username, "user name");
+        return address;
     }
 
     /// <summary>Takes as long for an account that does not exist, so that the time of the answer gives nothing away.</summary>

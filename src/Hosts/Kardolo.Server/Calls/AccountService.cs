@@ -55,7 +55,7 @@ internal static class AccountService
         router.Session(BackendCalls.GetRealtimeToken, services.GetRequiredService<RealtimeTokens>().Issue);
 
         var links = services.GetRequiredService<Links>();
-        router.Player(BackendCalls.LinkEmail, links.AddEmail);
+        router.PlayerSignIn(BackendCalls.LinkEmail, links.AddEmail);
         router.Session(BackendCalls.LinkDevice, links.AddDevice);
         router.Player(BackendCalls.LinkCustomId, links.AddCustomId);
         router.Player(BackendCalls.LinkGoogle, links.AddGoogleAsync);

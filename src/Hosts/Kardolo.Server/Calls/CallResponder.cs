@@ -1,4 +1,6 @@
+using System.Net;
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Connections;
 using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
@@ -6,7 +8,7 @@ using Microsoft.Extensions.Logging;
 namespace Kardolo.Server.Calls;
 
 /// <summary>Runs a handler and sees to it that, however it fails, the caller is answered with an error code.</summary>
-internal sealed class CallResponder(ILogger<CallResponder> logger)
+internal sealed class CallResponder(RefusalLog refusals, ILogger<CallResponder> logger)
 {
     private static readonly BackendError Fault = new(BackendErrorCode.Unknown, "Something went wrong on the server.");
 
@@ -21,12 +23,13 @@ internal sealed class CallResponder(ILogger<CallResponder> logger)
         }
         catch (BackendException refusal)
         {
-            logger.CallRefused(callName, http.Connection.RemoteIpAddress, refusal.Error.Code);
+            Count(http, callName, refusal.Error);
             await WriteAsync(http, refusal.Error);
         }
-        catch (DatabaseUnavailableException outage) when (!http.Response.HasStarted)
+        catch (DatabaseUnavailableException) when (!http.Response.HasStarted)
         {
-            logger.DatabaseUnavailable(callName, outage.InnerException?.Message);
+            // Counted like a refusal: calls go on arriving while the database is away, and each must not cost a line.
+            Count(http, callName, Unavailable);
             await WriteAsync(http, Unavailable);
         }
         catch (Exception exception) when (!http.RequestAborted.IsCancellationRequested && !http.Response.HasStarted)
@@ -34,6 +37,12 @@ internal sealed class CallResponder(ILogger<CallResponder> logger)
             logger.CallFailed(exception, callName);
             await WriteAsync(http, Fault);
         }
+    }
+
+    private void Count(HttpContext http, string callName, BackendError error)
+    {
+        var source = http.Connection.RemoteIpAddress is { } address ? ConnectionGate.SourceOf(address) : IPAddress.None;
+        refusals.Refused($"calls of {callName}", $"{source}", $"{error.Code}");
     }
 
     private static Task WriteAsync(HttpContext http, BackendError error)

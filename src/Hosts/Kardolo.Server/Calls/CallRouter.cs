@@ -27,6 +27,26 @@ internal sealed class CallRouter(
         Map(call, (http, body) => throttle.AttemptAsync(
             http.Connection.RemoteIpAddress, place => handler(place, Parse<TRequest>(body)), http.RequestAborted));
 
+    /// <summary>
+    /// Maps a call that needs a ticket and presents credentials: the ticket's player and the place the call came from are
+    /// held to the allowance of a sign-in.
+    /// </summary>
+    public void PlayerSignIn<TRequest>(BackendCall<TRequest, EmptyResult> call, Action<string, TRequest> handler)
+        where TRequest : class =>
+        Map(call, (http, body) =>
+        {
+            var playerId = Authenticate(http).PlayerId;
+            return throttle.AttemptAsync(
+                http.Connection.RemoteIpAddress,
+                playerId,
+                _ =>
+                {
+                    handler(playerId, Parse<TRequest>(body));
+                    return Task.FromResult(new EmptyResult());
+                },
+                http.RequestAborted);
+        });
+
     /// <summary>Maps a call that needs a ticket. Its handler is given the id of the ticket's player.</summary>
     public void Player<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<string, TRequest, TResult> handler)
         where TRequest : class

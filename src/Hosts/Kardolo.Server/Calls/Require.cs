@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kardolo.Backend.Protocol;
 
 namespace Kardolo.Server.Calls;
@@ -8,8 +9,11 @@ internal static class Require
     public const int MaxTextLength = 256;
     private const int MaxListLength = 100;
 
-    public static string Text(string? text, string what) =>
-        text is { Length: > 0 and <= MaxTextLength } && !text.Any(char.IsControl) ? text : throw Invalid(what);
+    public static string Text(string? text, string what) => IsText(text) ? text : throw Invalid(what);
+
+    /// <summary>One line of 1 to <see cref="MaxTextLength"/> characters, none of them a control character.</summary>
+    public static bool IsText([NotNullWhen(true)] string? text) =>
+        text is { Length: > 0 and <= MaxTextLength } && !text.Any(char.IsControl);
 
     /// <summary>The JSON reader refuses null members, but not null elements.</summary>
     public static IReadOnlyList<T> List<T>(IReadOnlyList<T> items, string what) where T : class =>

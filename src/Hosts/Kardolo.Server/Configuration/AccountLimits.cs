@@ -18,6 +18,10 @@ internal sealed class AccountLimits
     [Range(1, 1000)]
     public int MaxFilesPerPlayer { get; set; }
 
+    /// <summary>Ways into one account: its devices, custom ids, e-mail address and platform sign-ins.</summary>
+    [Range(2, 1000)]
+    public int MaxIdentitiesPerAccount { get; set; }
+
     /// <summary>From one network address, at any accounts.</summary>
     [Range(1, int.MaxValue)]
     public int FailedSignInsPerMinute { get; set; }
@@ -30,7 +34,7 @@ internal sealed class AccountLimits
     [Range(1, int.MaxValue)]
     public int NewAccountsPerHour { get; set; }
 
-    /// <summary>Of statistics, files, names and avatars, by one account, and as many at once. At least one a second.</summary>
+    /// <summary>Of any kind, by one account, and as many at once. At least one a second.</summary>
     [Range(60, int.MaxValue)]
     public int WritesPerMinute { get; set; }
 

@@ -24,7 +24,7 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
         if (!_addresses.TryEnter(address, limits.MaxConnectionsPerAddress, MaxConnections))
         {
             var limit = _addresses.Total >= MaxConnections ? "the server holds all the connections it may" : "too many from one address";
-            refusals.Refused($"{address}", limit);
+            refusals.Refused("connections", $"{address}", limit);
             return;
         }
 
@@ -44,18 +44,18 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
         if (_accounts.TryEnter(userId, limits.MaxRoomConnectionsPerAccount))
             return true;
 
-        refusals.Refused($"player {userId}", "too many room connections of one account");
+        refusals.Refused("room logins", $"player {userId}", "too many room connections of one account");
         return false;
     }
 
     public void LeaveRoom(string userId) => _accounts.Leave(userId);
 
-    // An IPv6 host commonly has a whole network of 64 bits to itself.
-    private static IPAddress SourceOf(EndPoint? endPoint)
-    {
-        if (endPoint is not IPEndPoint { Address: var address })
-            return IPAddress.None;
+    private static IPAddress SourceOf(EndPoint? endPoint) =>
+        endPoint is IPEndPoint { Address: var address } ? SourceOf(address) : IPAddress.None;
 
+    /// <summary>The address, or its network where a host commonly has a whole IPv6 network of 64 bits to itself.</summary>
+    public static IPAddress SourceOf(IPAddress address)
+    {
         if (address.IsIPv4MappedToIPv6)
             return address.MapToIPv4();
         if (address.AddressFamily != AddressFamily.InterNetworkV6)

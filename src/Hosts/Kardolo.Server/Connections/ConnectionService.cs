@@ -19,6 +19,7 @@ internal static class ConnectionService
 
         return services
             .AddSingleton(limits)
+            .AddSingleton(ForwardedAddresses.For(limits.TrustedProxies))
             .AddSingleton<RefusalLog>()
             .AddSingleton(provider => new ConnectionGate(limits, FileLimit.Read(), provider.GetRequiredService<RefusalLog>()));
     }

@@ -28,8 +28,11 @@ internal sealed class FileTransfers(
         routes.MapGet(pattern, http => responder.RespondAsync(http, "download", () => SendAsync(http)));
     }
 
+    // An address that opens nothing is refused on a read, so that guessing costs the writers nothing; the write looks
+    // again, since the grant may end while the content comes.
     private async Task ReceiveAsync(HttpContext http)
     {
+        database.Read(db => GrantOf(db, http, GrantKind.Upload));
         var content = await RequestBody.ReadAsync(http, limits.MaxFileBytes);
         var spending = new OnFirstRun();
         database.Write(db =>

@@ -6,7 +6,6 @@ using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -55,8 +54,7 @@ internal static class ServerBuilder
 
     public static void MapEndpoints(WebApplication app)
     {
-        // Only a proxy on this machine is believed about the address a request came from.
-        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
+        app.UseForwardedAddresses();
 
         app.UseSilenceLimit(RoomProtocol.SilenceTimeout);
 

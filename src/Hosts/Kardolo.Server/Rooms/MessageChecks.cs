@@ -24,9 +24,6 @@ internal static class MessageChecks
     // Some 48 days of play: far beyond any match, and far from where the relay's arithmetic of ticks would overflow.
     private const int MaxBroughtTick = 1 << 30;
 
-    // Every other player's game keeps the avatar, so it is held to the length that an account's avatar may have.
-    private const int MaxAvatarLength = Require.MaxTextLength;
-
     public static bool IsWellFormed([NotNullWhen(true)] ClientMessage? message) => message switch
     {
         LogIn m => m.Credentials is { Count: <= MaxEntries } && IsText(m.NickName) && IsText(m.AppVersion) && IsText(m.Region),
@@ -78,7 +75,9 @@ internal static class MessageChecks
         {
             { Key: PropertyKeys.GameRoomGameStartCountdownCounterKey, Value: int } => true,
             { Key: PropertyKeys.RoomTypeKey or PropertyKeys.WaitingRoomHostKey, Value: string text } => IsText(text),
-            { Key: PropertyKeys.PropAvatarUrl, Value: null or string { Length: <= MaxAvatarLength } } => true,
+            // Every other player's game keeps and shows the avatar, so it is held to the rule of an account's avatar.
+            { Key: PropertyKeys.PropAvatarUrl, Value: null or "" } => true,
+            { Key: PropertyKeys.PropAvatarUrl, Value: string avatar } => Require.IsText(avatar),
             _ => false,
         });
 }

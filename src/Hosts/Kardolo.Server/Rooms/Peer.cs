@@ -1,5 +1,7 @@
+using System.Net;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Rooms.Transport;
+using Kardolo.Server.Connections;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
 
@@ -23,14 +25,16 @@ internal sealed class Peer
     private readonly Queue<Outgoing> _outbox = [];
     private readonly HubConnectionContext _connection;
     private readonly ILogger _logger;
+    private readonly RefusalLog _refusals;
     private bool _isSending;
     private bool _isHeld;
     private volatile bool _isClosed;
 
-    public Peer(HubConnectionContext connection, TimeProvider clock, ILogger logger)
+    public Peer(HubConnectionContext connection, TimeProvider clock, ILogger logger, RefusalLog refusals)
     {
         _connection = connection;
         _logger = logger;
+        _refusals = refusals;
         Allowance = new Allowance(clock);
         _ = RequireLoginAsync();
     }
@@ -100,7 +104,7 @@ internal sealed class Peer
             return;
         }
 
-        _logger.PeerDropped(UserId, "It does not read what it is sent.");
+        LogDrop("It does not read what it is sent.");
         _connection.Abort();
     }
 
@@ -136,11 +140,24 @@ internal sealed class Peer
         if (IsClosed)
             return;
 
-        _logger.PeerDropped(UserId, reason);
+        LogDrop(reason);
         Send(new ServerMessage.Notice(reason));
         Send(new ServerMessage.Goodbye(cause));
         Close();
     }
+
+    /// <summary>Anyone may connect and be dropped, as often as they like: those not logged in are counted, not named.</summary>
+    private void LogDrop(string reason)
+    {
+        if (IsLoggedIn)
+            _logger.PeerDropped(UserId, reason);
+        else
+            _refusals.Refused("room connections", $"{Source}", reason);
+    }
+
+    private IPAddress Source => _connection.GetHttpContext()?.Connection.RemoteIpAddress is { } address
+        ? ConnectionGate.SourceOf(address)
+        : IPAddress.None;
 
     /// <summary>What has been sent still goes out; then the connection ends.</summary>
     public void Close()

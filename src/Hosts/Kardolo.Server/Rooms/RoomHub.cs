@@ -9,14 +9,19 @@ namespace Kardolo.Server.Rooms;
 
 /// <summary>The door of the room service. It lets in the well-formed messages of logged-in players, at a bounded rate.</summary>
 internal sealed class RoomHub(
-    RoomService rooms, IRealtimeTokens tokens, ConnectionGate gate, TimeProvider clock, ILogger<RoomHub> logger) : Hub
+    RoomService rooms,
+    IRealtimeTokens tokens,
+    ConnectionGate gate,
+    RefusalLog refusals,
+    TimeProvider clock,
+    ILogger<RoomHub> logger) : Hub
 {
     private Peer Peer =>
         Context.Items[nameof(Peer)] as Peer ?? throw new InvalidOperationException("The connection has no peer.");
 
     public override Task OnConnectedAsync()
     {
-        var peer = new Peer(RoomConnections.Of(Context), clock, logger);
+        var peer = new Peer(RoomConnections.Of(Context), clock, logger, refusals);
         Context.Items[nameof(Peer)] = peer;
 
         // The end of a connection that does not read is reported only when the last write to it has timed out.

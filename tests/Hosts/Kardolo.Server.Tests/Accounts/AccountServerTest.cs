@@ -53,6 +53,9 @@ public abstract class AccountServerTest(Store store = Store.Sqlite) : IAsyncLife
         _server = null;
     }
 
+    /// <summary>Settings under which the tests' own calls may say, as a proxy on this machine would, whom they are for.</summary>
+    protected const string BehindProxy = """ "Connections": { "TrustedProxies": [ "127.0.0.1" ] } """;
+
     /// <summary>Starts the server again with an operator's server.json.</summary>
     protected async Task RestartAsync(string settings)
     {

@@ -1,4 +1,6 @@
+using Kardolo.Server.Storage;
 using Kardolo.Server.Tests.Storage;
+using Microsoft.Extensions.DependencyInjection;
 using static Kardolo.Backend.Protocol.BackendCalls;
 using static Kardolo.Backend.Protocol.BackendErrorCode;
 
@@ -77,5 +79,36 @@ public abstract class FileTests(Store store) : AccountServerTest(store)
 
         await AssertRefusedAsync(TooLarge, client.InitiateAsync(login.File("ninth")));
         await client.WriteAsync(login.File("1"), "rewritten");
+    }
+
+    // While another write holds the database, an address that opens nothing is answered at once, and a real one waits.
+    [Fact]
+    public async Task An_upload_to_an_address_that_opens_nothing_is_refused_without_waiting_for_the_writers()
+    {
+        var (client, login) = await GuestAsync();
+        var real = await client.InitiateAsync(login.File("f"));
+        using var release = new ManualResetEventSlim();
+        using var held = new ManualResetEventSlim();
+        var writer = Task.Run(() => Server.Services.GetRequiredService<Database>().Write(_ =>
+        {
+            held.Set();
+            release.Wait();
+        }));
+        held.Wait();
+        try
+        {
+            var waiting = client.PutAsync(real, "content");
+            var madeUp = await client.PutAsync("transfers/made-up", "content").WaitAsync(TimeSpan.FromSeconds(30));
+
+            Assert.Contains("no longer valid", madeUp);
+            Assert.False(waiting.IsCompleted);
+            release.Set();
+            Assert.Null(await waiting);
+        }
+        finally
+        {
+            release.Set();
+            await writer;
+        }
     }
 }

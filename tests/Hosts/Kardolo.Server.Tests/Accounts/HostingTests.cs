@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
+using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Hosting;
 using Microsoft.Data.Sqlite;
 using static Kardolo.Backend.Protocol.BackendCalls;
@@ -50,6 +51,39 @@ public sealed class HostingTests : AccountServerTest
 
         await InitializeAsync();
         Assert.Equal(20, await Connect(client.Login).ReadAsync("GamesPlayed"));
+    }
+
+    // The first refusal of each kind and source is written at once; the rest of its minute waits for the minute to end.
+    [Fact]
+    public async Task Refusals_by_the_hundred_write_one_line_each_kind_and_name_nobody_who_never_logged_in()
+    {
+        await StopAsync();
+        string[] arguments = [typeof(GameServer).Assembly.Location, "--urls", "http://127.0.0.1:0", "--data", Folder];
+        using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true });
+        Assert.NotNull(process);
+        string[] kinds = ["calls of statistics/update", "calls of upload", "room connections"];
+        var log = new List<string>();
+        try
+        {
+            var address = new Uri(Regex.Match(await process.StandardOutput.ReadLineAsync() ?? "", @"http://[\d.:]+").Value);
+            await RefuseAsync(address);
+            using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            while (!kinds.All(kind => log.Any(line => line.Contains(kind)))
+                && await process.StandardOutput.ReadLineAsync(patience.Token) is { } line)
+                log.Add(line);
+
+            await RefuseAsync(address);
+            await Task.Delay(TimeSpan.FromSeconds(1));
+        }
+        finally
+        {
+            process.Kill();
+        }
+
+        log.AddRange((await process.StandardOutput.ReadToEndAsync()).Split('\n'));
+        await process.WaitForExitAsync();
+        Assert.All(kinds, kind => Assert.Single(log, line => line.Contains($"Refused 1 {kind} from 127.0.0.1")));
+        Assert.DoesNotContain(log, line => line.Contains("room connection of :"));
     }
 
     [Fact]
@@ -213,4 +247,31 @@ public sealed class HostingTests : AccountServerTest
 
     private static Task<LoginResult> LogInAsync(BackendClient client) =>
         client.SendAsync(BackendCalls.LoginWithDevice, Requests.Device("device"));
+
+    /// <summary>Calls without a ticket, uploads to addresses that open nothing, and room logins with made-up tokens.</summary>
+    private static async Task RefuseAsync(Uri server)
+    {
+        var stranger = Requests.Connect(server, new("made-up"));
+        using var http = new HttpClient { BaseAddress = server };
+        for (var call = 0; call < 100; call++)
+        {
+            await Assert.ThrowsAsync<BackendException>(() => stranger.PostAsync("GamesPlayed", 1));
+            using var answer = await http.PutAsync($"transfers/made-up-{call}", new StringContent("content"));
+            Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
+        }
+
+        var peers = Enumerable.Range(0, 5).Select(login => new Online.RawPeer(server, new()
+        {
+            [RoomProtocol.UserNameParameter] = "0123456789abcdef",
+            [RoomProtocol.TokenParameter] = $"made-up-{login}",
+        })).ToList();
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        while (!peers.All(peer => peer.Got<ServerMessage.Goodbye>()))
+        {
+            await Task.Delay(10, patience.Token);
+            peers.ForEach(peer => peer.Update());
+        }
+
+        peers.ForEach(peer => peer.Dispose());
+    }
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using Kardolo.Backend.Protocol;
+using Kardolo.Server.Hosting;
 using Kardolo.Server.Tests.Storage;
 using static Kardolo.Backend.Protocol.BackendCalls;
 using static Kardolo.Backend.Protocol.BackendErrorCode;
@@ -16,7 +17,7 @@ public abstract class LimitTests(Store store) : AccountServerTest(store)
     [Fact]
     public async Task One_network_makes_only_so_many_accounts_but_signs_in_to_them_freely()
     {
-        await RestartAsync("""{ "Accounts": { "Limits": { "NewAccountsPerHour": 3 } } }""");
+        await RestartAsync($$"""{ "Accounts": { "Limits": { "NewAccountsPerHour": 3 } }, {{BehindProxy}} }""");
         for (var device = 0; device < 3; device++)
             await GuestAsync($"device-{device}");
 
@@ -25,6 +26,32 @@ public abstract class LimitTests(Store store) : AccountServerTest(store)
         await GuestAsync("device-0");
         var elsewhere = await Server.PostFromAsync("203.0.113.1", LoginWithDevice.Path, Requests.Device("device-3"));
         Assert.Equal(HttpStatusCode.OK, elsewhere);
+    }
+
+    [Theory]
+    [InlineData("", HttpStatusCode.TooManyRequests)]
+    [InlineData(BehindProxy, HttpStatusCode.OK)]
+    [InlineData(""" "Connections": { "TrustedProxies": [ "127.0.0.0/8" ] } """, HttpStatusCode.OK)]
+    [InlineData(""" "Connections": { "TrustedProxies": [ "192.0.2.1", "10.0.0.0/8" ] } """, HttpStatusCode.TooManyRequests)]
+    public async Task A_forwarded_address_is_believed_only_from_a_proxy_that_the_settings_name(
+        string settings, HttpStatusCode other)
+    {
+        var proxies = settings.Length > 0 ? $", {settings}" : "";
+        await RestartAsync($$"""{ "Accounts": { "Limits": { "NewAccountsPerHour": 1 } } {{proxies}} }""");
+        await GuestAsync();
+
+        Assert.Equal(other, await Server.PostFromAsync("203.0.113.1", LoginWithDevice.Path, Requests.Device("another")));
+    }
+
+    [Theory]
+    [InlineData("proxy.example.org")]
+    [InlineData("10.0.0.0/33")]
+    public async Task A_proxy_that_is_no_address_stops_the_start_in_one_line(string proxy)
+    {
+        var start = RestartAsync($$"""{ "Connections": { "TrustedProxies": [ "{{proxy}}" ] } }""");
+
+        var refusal = await Assert.ThrowsAsync<ServerStartException>(() => start);
+        Assert.Contains($"\"{proxy}\"", refusal.Message);
     }
 
     // Statistics, names and file transfers draw on one allowance of 60 writes within any minute here. The writes go out
@@ -70,6 +97,66 @@ public abstract class LimitTests(Store store) : AccountServerTest(store)
 
         Clock.Advance(TimeSpan.FromMinutes(1));
         Assert.True(await writes[0]());
+    }
+
+    // Each of these writes; the login, the token and the device all renew what they replace, and the others alternate.
+    [Theory]
+    [InlineData("realtime-token")]
+    [InlineData("login/device")]
+    [InlineData("link/device")]
+    [InlineData("link/custom-id and unlink")]
+    public async Task Every_call_that_writes_draws_on_the_accounts_allowance(string call)
+    {
+        await RestartAsync("""{ "Accounts": { "Limits": { "WritesPerMinute": 60 } } }""");
+        var (client, _) = await GuestAsync("device");
+        Func<int, Task> write = call switch
+        {
+            "realtime-token" => _ => client.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId)),
+            "login/device" => _ => client.SendAsync(LoginWithDevice, Requests.Device("device")),
+            "link/device" => _ => client.SendAsync(LinkDevice, new("device", Requests.TestDevice)),
+            _ => count => count % 2 == 0
+                ? client.SendAsync(LinkCustomId, new("custom"))
+                : client.SendAsync(UnlinkCustomId, new("custom")),
+        };
+
+        var refusals = new List<BackendErrorCode>();
+        for (var count = 0; count < 61; count++)
+        {
+            try
+            {
+                await write(count);
+            }
+            catch (BackendException refusal)
+            {
+                refusals.Add(refusal.Error.Code);
+            }
+        }
+
+        Assert.Equal(TooManyAttempts, refusals[^1]);
+        Assert.DoesNotContain(TooManyAttempts, refusals[..^1]);
+        await client.SendAsync(LogOut, new());
+        await AssertRefusedAsync(NotAuthenticated, client.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId)));
+    }
+
+    [Fact]
+    public async Task An_account_has_only_so_many_ways_in_and_makes_room_by_removing_one()
+    {
+        await RestartAsync("""{ "Accounts": { "Limits": { "MaxIdentitiesPerAccount": 3 } } }""");
+        var (client, _) = await GuestAsync("device");
+        await client.SendAsync(LinkCustomId, new("first"));
+        await client.SendAsync(LinkCustomId, new("second"));
+
+        await AssertRefusedAsync(TooLarge, client.SendAsync(LinkCustomId, new("third")));
+        await AssertRefusedAsync(TooLarge, client.SendAsync(LinkDevice, new("other device", Requests.TestDevice)));
+        await AssertRefusedAsync(TooLarge, client.SendAsync(LinkEmail, new("name", "ada@example.org", Requests.Password)));
+        await client.SendAsync(LinkCustomId, new("second"));
+        await client.SendAsync(UnlinkCustomId, new("first"));
+        await client.SendAsync(LinkEmail, new("name", "ada@example.org", Requests.Password));
+        await AssertRefusedAsync(AccountNotFound, Connect().SendAsync(LoginWithCustomId, new("third", false)
+        {
+            TitleId = BackendTitle.Id,
+            RequestedInfo = Requests.Everything,
+        }));
     }
 
     private static async Task<bool> AcceptedAsync(Task write)

@@ -24,6 +24,9 @@ public abstract class NameTests(Store store) : AccountServerTest(store)
     [InlineData("\u0645\u062D\u0645\u062F", "\u0645\u062D\u0645\u062F")]
     [InlineData("\u2764\uFE0F Ada", "\u2764\uFE0F Ada")]
     [InlineData("q\u0301\u0302\u0303", "q\u0301\u0302\u0303")]
+    [InlineData("\u03B1\u0313\u0301\u0345", "\u1F84")]
+    [InlineData("\u1F84", "\u1F84")]
+    [InlineData("A\u0301\u0302\u0303", "\u00C1\u0302\u0303")]
     public async Task A_name_is_kept_composed_with_single_plain_spaces(string sent, string stored)
     {
         var (client, _) = await GuestAsync();
@@ -49,6 +52,9 @@ public abstract class NameTests(Store store) : AccountServerTest(store)
     [InlineData("\uFEFFada")]
     [InlineData("a\u2028b")]
     [InlineData("q\u0301\u0302\u0303\u0304")]
+    [InlineData("A\u0301\u0302\u0303\u0304")]
+    [InlineData("\u03B1\u0313\u0301\u0345\u0300\u0301\u0302")]
+    [InlineData("\u1F84\u0301")]
     [InlineData("\u0301Ada")]
     [InlineData("Ada \u20DD")]
     [InlineData("\u3164")]

@@ -43,6 +43,28 @@ public abstract class SignInTests(Store store) : AccountServerTest(store)
         await AssertRefusedAsync(code, guest.SendAsync(LinkEmail, new("name", email, password)));
     }
 
+    // Sixty sent at once with one ticket: each tells that the address is taken, as a wrong password tells of a miss.
+    [Fact]
+    public async Task Links_to_an_address_in_use_are_misses_that_close_the_player_for_a_minute_and_nobody_else()
+    {
+        await Connect().SendAsync(Register, Requests.Register("taken@example.org"));
+        var (guest, _) = await GuestAsync();
+        var taken = new LinkEmailRequest("name", "taken@example.org", Requests.Password);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 60).Select(async _ =>
+            (await Assert.ThrowsAsync<BackendException>(() => guest.SendAsync(LinkEmail, taken))).Error.Code));
+
+        Assert.Equal(6, answers.Count(code => code == EmailTaken));
+        Assert.Equal(54, answers.Count(code => code == TooManyAttempts));
+        await AssertRefusedAsync(TooManyAttempts, guest.SendAsync(LinkEmail, new("name", "free@example.org", Requests.Password)));
+        var (other, _) = await GuestAsync();
+        await other.SendAsync(LinkEmail, new("name", "other@example.org", Requests.Password));
+
+        Clock.Advance(TimeSpan.FromMinutes(1));
+        await guest.SendAsync(LinkEmail, new("name", "free@example.org", Requests.Password));
+        Assert.NotNull(await Connect().SendAsync(LoginWithEmail, Requests.Email("free@example.org")));
+    }
+
     [Fact]
     public async Task A_ticket_cannot_replace_the_password_of_its_account()
     {
@@ -83,6 +105,7 @@ public abstract class SignInTests(Store store) : AccountServerTest(store)
     [Fact]
     public async Task Guesses_at_an_account_keep_the_guessers_out_but_never_its_owner()
     {
+        await RestartAsync($"{{{BehindProxy}}}");
         await Connect().SendAsync(Register, Requests.Register("ada@example.org"));
         const string Wrong = "wrong horse";
         for (var guess = 0; guess < 6; guess++)
@@ -114,6 +137,7 @@ public abstract class SignInTests(Store store) : AccountServerTest(store)
     [Fact]
     public async Task Guesses_sent_all_at_once_from_all_over_one_network_share_one_allowance()
     {
+        await RestartAsync($"{{{BehindProxy}}}");
         var statuses = await Task.WhenAll(Enumerable.Range(1, 30).Select(guess =>
             Server.PostFromAsync($"2001:db8::{guess}", LoginWithEmail.Path, Requests.Email($"player{guess}@example.org"))));
 
