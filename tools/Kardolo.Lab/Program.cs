@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Kardolo.Lab.Chaos;
+using Kardolo.Lab.Cluster;
 using Kardolo.Lab.Damaging;
 using Kardolo.Lab.Frames;
 using Kardolo.Lab.Fuzz;
@@ -21,6 +22,7 @@ internal static class Program
             FuzzCommand.Create(),
             ChaosCommand.Create(),
             LoadCommand.Create(),
+            ClusterCommand.Create(),
             FloorHub.Create(),
             SeatsProcess.Create(),
             SiegeCommand.Create(),

@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Kardolo.Lab.Cluster;
 using Kardolo.Server.Hosting;
 
 namespace Kardolo.Lab.Load;
 
 /// <summary>
-/// What the load is carried by, in a process of its own on loopback, so that its memory is measured apart from its
-/// clients': the real server, or the bare hub that is its floor.
+/// What the load is carried by, in a process of its own on loopback or on a host of the lab's network, so that its memory
+/// is measured apart from its clients': the real server, or the bare hub that is its floor.
 /// </summary>
 internal sealed class HostProcess : IDisposable
 {
@@ -16,11 +17,19 @@ internal sealed class HostProcess : IDisposable
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-load-");
     private readonly Process _process;
 
-    private HostProcess(bool isFloor, Func<Uri, string, string[]> arguments, Dictionary<string, string> environment)
+    // A host of the network has all its ports to itself.
+    private const int HostPort = 5000;
+
+    private readonly NetworkHost? _on;
+
+    private HostProcess(bool isFloor, Func<Uri, string, string[]> arguments, Dictionary<string, string> environment, NetworkHost? on)
     {
         IsFloor = isFloor;
-        Address = new Uri($"http://127.0.0.1:{FreePort()}");
-        var start = new ProcessStartInfo("dotnet", arguments(Address, _folder.FullName));
+        _on = on;
+        Address = on is null ? new Uri($"http://127.0.0.1:{FreePort()}") : new Uri($"https://{on.Address}:{HostPort}");
+        var start = on is null
+            ? new ProcessStartInfo("dotnet", arguments(Address, _folder.FullName))
+            : on.Start("dotnet", arguments(Address, _folder.FullName));
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         _process = Process.Start(start) ?? throw new InvalidOperationException("The host's process did not start.");
@@ -45,7 +54,7 @@ internal sealed class HostProcess : IDisposable
     /// The server, with its caps on connections raised as far as its open files allow, and on new accounts lifted: the load
     /// comes from one address.
     /// </summary>
-    public static HostProcess Server(Dictionary<string, string>? settings = null) => new(
+    public static HostProcess Server(Dictionary<string, string>? settings = null, NetworkHost? on = null) => new(
         isFloor: false,
         (address, folder) => [typeof(GameServer).Assembly.Location, "--urls", $"{address}", "--data", folder],
         new Dictionary<string, string>
@@ -54,24 +63,30 @@ internal sealed class HostProcess : IDisposable
             ["KARDOLO_Connections__MaxConnections"] = $"{int.MaxValue}",
             ["KARDOLO_Connections__MaxConnectionsPerAddress"] = $"{int.MaxValue}",
             ["KARDOLO_Accounts__Limits__NewAccountsPerHour"] = $"{int.MaxValue}",
-        }.Concat(settings ?? []).ToDictionary());
+        }.Concat(settings ?? []).Concat(on?.Certificate.ServerSettings() ?? []).ToDictionary(),
+        on);
 
     /// <summary>
     /// The bare hub, with the server's settings of the runtime (its collector above all) and of its shared buffers, which
     /// are not the lab's.
     /// </summary>
-    public static HostProcess Floor() => new(
+    public static HostProcess Floor(NetworkHost? on = null) => new(
         isFloor: true,
         (address, _) =>
         [
             "exec", "--runtimeconfig", Path.ChangeExtension(typeof(GameServer).Assembly.Location, ".runtimeconfig.json"),
             typeof(FloorHub).Assembly.Location, FloorHub.CommandName, "--urls", $"{address}",
+            .. on is null ? Array.Empty<string>() : ["--certificate", on.Certificate.CertificateFile, "--key", on.Certificate.KeyFile],
         ],
-        new Dictionary<string, string> { [SharedBuffers.Setting] = SharedBuffers.ArraysPerCore });
+        new Dictionary<string, string> { [SharedBuffers.Setting] = SharedBuffers.ArraysPerCore },
+        on);
 
     public async Task WaitUntilHealthyAsync()
     {
-        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        var handler = new SocketsHttpHandler { UseProxy = false };
+        if (_on is not null)
+            handler.SslOptions.RemoteCertificateValidationCallback = (_, certificate, _, errors) => _on.Certificate.Accepts(certificate, errors);
+        using var http = new HttpClient(handler);
         for (var waited = Stopwatch.StartNew(); ; await Task.Delay(100))
         {
             try
@@ -86,10 +101,17 @@ internal sealed class HostProcess : IDisposable
         }
     }
 
+    /// <summary>Ends it at once, as a crash or a pulled plug would, without a chance to say goodbye.</summary>
+    public void Kill()
+    {
+        if (!_process.HasExited)
+            _process.Kill();
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
-        _process.Kill();
-        _process.WaitForExit();
+        Kill();
         _process.Dispose();
         _folder.Delete(recursive: true);
     }
