@@ -29,7 +29,8 @@ internal sealed class LabNetwork : IDisposable
     private readonly PosixSignalRegistration[] _interrupts;
     private readonly string _subnet;
     private readonly LabCertificate _certificate;
-    private int _isGone;
+    private readonly Lock _removing = new();
+    private bool _isGone;
 
     private LabNetwork(string subnet)
     {
@@ -40,6 +41,9 @@ internal sealed class LabNetwork : IDisposable
             .. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }
                 .Select(signal => PosixSignalRegistration.Create(signal, _ => Dispose())),
         ];
+
+        // The command line ends the program soon after an interrupt, whether or not the removal is done: the exit waits for it.
+        AppDomain.CurrentDomain.ProcessExit += OnExit;
     }
 
     public string Bridge => _tag;
@@ -106,14 +110,21 @@ internal sealed class LabNetwork : IDisposable
     /// <summary>Ends whatever still runs on the hosts, then removes them and the bridge. Safe to call more than once.</summary>
     public void Dispose()
     {
-        if (Interlocked.Exchange(ref _isGone, 1) == 1)
-            return;
+        lock (_removing)
+        {
+            if (_isGone)
+                return;
 
-        foreach (var interrupt in _interrupts)
-            interrupt.Dispose();
-        Remove(_tag);
-        _certificate.Dispose();
+            AppDomain.CurrentDomain.ProcessExit -= OnExit;
+            foreach (var interrupt in _interrupts)
+                interrupt.Dispose();
+            Remove(_tag);
+            _certificate.Dispose();
+            _isGone = true;
+        }
     }
+
+    private void OnExit(object? sender, EventArgs args) => Dispose();
 
     private static void RemoveLeftovers()
     {
