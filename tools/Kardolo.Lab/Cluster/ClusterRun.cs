@@ -93,8 +93,8 @@ internal sealed class ClusterRun : IAsyncDisposable
         var name = $"{Guid.NewGuid():N}";
         var seating = _processes.Select((process, index) =>
         {
-            var shares = Shares(tables).Select((share, client) =>
-                SeatsProcess.SeatAsync(process.Address, _isFloor, share, $"{name}-{index}-{client}", _network.AddHost($"c{index}x{client}")));
+            var shares = Shares(tables).Select((share, client) => SeatsProcess.SeatAsync(
+                SeatingAddress(process), _isFloor, share, $"{name}-{index}-{client}", _network.AddHost($"c{index}x{client}")));
             return shares.ToArray();
         }).ToArray();
         try
@@ -107,6 +107,12 @@ internal sealed class ClusterRun : IAsyncDisposable
                 clients.Where(client => client.IsCompletedSuccessfully).Select(client => client.Result).ToList()));
         }
     }
+
+    /// <summary>
+    /// Where the clients of a process's tables sign up and find their rooms: that process itself, since no process can yet
+    /// send a player to a room on another.
+    /// </summary>
+    private static Uri SeatingAddress(HostProcess process) => process.Address;
 
     /// <summary>Plays every table for the given time, killing the first process halfway, and gathers the figures.</summary>
     private async Task<ClusterFigures> PlayAsync(int tables, TimeSpan duration)
@@ -128,7 +134,7 @@ internal sealed class ClusterRun : IAsyncDisposable
             worst.MoveMsP99,
             perProcess,
             carriedOver,
-            carriedOver > 0 ? shares[0].Max(share => share.LongestSilenceSeconds) : null,
+            carriedOver > 0 ? Math.Round(shares[0].Max(share => share.LongestSilenceSeconds), 1) : null,
             perProcess.Sum(process => process.Tables - process.Playing),
             perProcess.Sum(process => process.ChecksumsDiffer));
     }
