@@ -50,6 +50,9 @@ internal sealed class ClusterRun : IAsyncDisposable
     // As in the load: a process of clients stays far within its open files at this many tables.
     private const int TablesPerClient = 500;
 
+    // Far more than seating, playing and the wait for the last moves take on a loaded machine.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
+
     // The seats play a moment before their moves are timed.
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
 
@@ -60,13 +63,12 @@ internal sealed class ClusterRun : IAsyncDisposable
 
     private ClusterRun(LabNetwork network, bool isFloor) => (_network, _isFloor) = (network, isFloor);
 
+    /// <summary>Makes the hosts, measures, and removes them, within a limit past which a run that hangs is given up.</summary>
     public static async Task<ClusterFigures> RunAsync(int processes, int tables, TimeSpan duration, bool floor)
     {
         using var network = LabNetwork.Create();
         await using var run = new ClusterRun(network, floor);
-        await run.StartAsync(processes);
-        await run.SeatAsync(tables);
-        return await run.PlayAsync(tables, duration);
+        return await run.MeasureAsync(processes, tables, duration).WaitAsync(Limit + duration);
     }
 
     public async ValueTask DisposeAsync()
@@ -74,6 +76,13 @@ internal sealed class ClusterRun : IAsyncDisposable
         await Task.WhenAll(_clients.SelectMany(clients => clients).Select(client => client.DisposeAsync().AsTask()));
         foreach (var process in _processes)
             process.Dispose();
+    }
+
+    private async Task<ClusterFigures> MeasureAsync(int processes, int tables, TimeSpan duration)
+    {
+        await StartAsync(processes);
+        await SeatAsync(tables);
+        return await PlayAsync(tables, duration);
     }
 
     private async Task StartAsync(int processes)

@@ -10,8 +10,8 @@ namespace Kardolo.Lab.Cluster;
 /// a veth pair to a bridge that the network makes, on a range of addresses that nothing else on this machine uses. The
 /// machine itself is on the bridge too, so that it can ask the hosts whether they are up. The hosts speak TLS, with a
 /// certificate of the network's own that its processes trust, as a player's client on another machine would insist on.
-/// Everything is removed on
-/// disposal, on an interrupt, and, where a run was killed before it could, by the next run.
+/// Everything is removed on disposal, on an interrupt, and, where a run was killed before it could, by the next run. Its
+/// names carry this process's id, so a process has one network at a time.
 /// </summary>
 internal sealed class LabNetwork : IDisposable
 {
@@ -21,8 +21,10 @@ internal sealed class LabNetwork : IDisposable
     // The range set aside for measuring networks, which no real network routes; one /24 of it is taken for a run.
     private const string Range = "198.18";
     private const int FirstHostOctet = 10;
+    private const int LastHostOctet = 254;
 
     private static readonly Lock Choosing = new();
+    private static LabNetwork? s_open;
 
     private readonly string _tag = $"{Prefix}{Environment.ProcessId}";
     private readonly List<NetworkHost> _hosts = [];
@@ -48,15 +50,29 @@ internal sealed class LabNetwork : IDisposable
 
     public string Bridge => _tag;
 
-    public IReadOnlyList<NetworkHost> Hosts => _hosts;
-
     /// <summary>Removes what earlier runs that are gone left behind, then makes the bridge.</summary>
+    /// <exception cref="InvalidOperationException">This machine does not let the lab make hosts, as without root.</exception>
     public static LabNetwork Create()
     {
-        RemoveLeftovers();
+        try
+        {
+            return CreateNow();
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw new InvalidOperationException($"The lab's hosts could not be made (they need root): {exception.Message}", exception);
+        }
+    }
+
+    private static LabNetwork CreateNow()
+    {
         lock (Choosing)
         {
-            var network = new LabNetwork(FreeSubnet());
+            if (s_open is not null)
+                throw new InvalidOperationException("This process has a network of the lab's already.");
+
+            RemoveLeftovers();
+            var network = s_open = new LabNetwork(FreeSubnet());
             try
             {
                 Ip("link", "add", network.Bridge, "type", "bridge");
@@ -72,21 +88,6 @@ internal sealed class LabNetwork : IDisposable
         }
     }
 
-    /// <summary>Whether this machine lets the lab make namespaces and bridges.</summary>
-    public static bool CanBeMade()
-    {
-        try
-        {
-            using var network = Create();
-            network.AddHost("probe");
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
     /// <summary>The names of the lab's namespaces and links on this machine now, of whatever run.</summary>
     public static string[] Remains() =>
         [.. Names(Ip("netns", "list")).Concat(Names(Ip("-o", "link", "show"))).Where(name => name.StartsWith(Prefix, StringComparison.Ordinal))];
@@ -95,6 +96,9 @@ internal sealed class LabNetwork : IDisposable
     public NetworkHost AddHost(string role)
     {
         var index = _hosts.Count;
+        if (FirstHostOctet + index > LastHostOctet)
+            throw new InvalidOperationException($"A network of the lab's holds {LastHostOctet - FirstHostOctet + 1} hosts at most.");
+
         var host = new NetworkHost($"{_tag}-{role}", IPAddress.Parse($"{_subnet}.{FirstHostOctet + index}"), _certificate);
         var link = $"{_tag}v{index}";
         _hosts.Add(host);
@@ -121,6 +125,8 @@ internal sealed class LabNetwork : IDisposable
             Remove(_tag);
             _certificate.Dispose();
             _isGone = true;
+            lock (Choosing)
+                s_open = null;
         }
     }
 
