@@ -7,6 +7,7 @@ namespace Kardolo.Lab.Cluster;
 /// <param name="Tables">Seated on it.</param>
 /// <param name="Playing">Of those, the tables whose four seats were all still playing at the end.</param>
 /// <param name="Dropped">Seats that stopped playing.</param>
+/// <param name="Moves">Made by its seats in the timed part, on the killed process those tried after its death too.</param>
 /// <param name="Undelivered">Deliveries of the timed moves that had not come, those of the tables that went with their process too.</param>
 internal sealed record ProcessFigures(
     string Address,
