@@ -39,8 +39,9 @@ public sealed class ClusterTests
     }
 
     [Fact]
-    public async Task An_interrupted_run_removes_its_hosts_and_ends_its_processes()
+    public async Task An_interrupted_run_removes_its_hosts_and_their_files_and_ends_its_processes()
     {
+        var folders = RunFolders();
         using var tool = Tool("cluster", "--processes", "1", "--tables", "2", "--seconds", "60");
         for (var waited = Stopwatch.StartNew(); RemainsOf(tool.Id).Length < 2 && waited.Elapsed < TimeSpan.FromSeconds(60); await Task.Delay(100))
         {
@@ -53,6 +54,7 @@ public sealed class ClusterTests
         await tool.WaitForExitAsync();
 
         Assert.Empty(RemainsOf(tool.Id));
+        Assert.Empty(RunFolders().Except(folders));
     }
 
     [Fact]
@@ -92,6 +94,8 @@ public sealed class ClusterTests
         [.. LabNetwork.Remains().Where(name => name == $"{LabNetwork.Prefix}{processId}"
             || name.StartsWith($"{LabNetwork.Prefix}{processId}-", StringComparison.Ordinal)
             || name.StartsWith($"{LabNetwork.Prefix}{processId}v", StringComparison.Ordinal))];
+
+    private static string[] RunFolders() => Directory.GetDirectories(Path.GetTempPath(), "kardolo-cluster-*");
 
     private static int DeadProcessId()
     {

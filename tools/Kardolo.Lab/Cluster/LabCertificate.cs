@@ -11,12 +11,14 @@ namespace Kardolo.Lab.Cluster;
 /// </summary>
 internal sealed class LabCertificate : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-cluster-");
+    private readonly DirectoryInfo _folder;
     private readonly X509Certificate2 _certificate;
 
     /// <param name="subnet">The first three parts of the addresses, such as "198.18.7".</param>
-    public LabCertificate(string subnet)
+    /// <param name="folder">Where its files are kept, and nothing else.</param>
+    public LabCertificate(string subnet, DirectoryInfo folder)
     {
+        _folder = folder;
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var request = new CertificateRequest($"CN=Kardolo lab {subnet}.0", key, HashAlgorithmName.SHA256);
         var names = new SubjectAlternativeNameBuilder();
@@ -56,9 +58,5 @@ internal sealed class LabCertificate : IDisposable
         certificate is not null && certificate.GetRawCertData().AsSpan().SequenceEqual(_certificate.RawData)
         && (errors & ~SslPolicyErrors.RemoteCertificateChainErrors) == SslPolicyErrors.None;
 
-    public void Dispose()
-    {
-        _certificate.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _certificate.Dispose();
 }

@@ -30,6 +30,7 @@ internal sealed class LabNetwork : IDisposable
     private readonly List<NetworkHost> _hosts = [];
     private readonly PosixSignalRegistration[] _interrupts;
     private readonly string _subnet;
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-cluster-");
     private readonly LabCertificate _certificate;
     private readonly Lock _removing = new();
     private bool _isGone;
@@ -37,7 +38,7 @@ internal sealed class LabNetwork : IDisposable
     private LabNetwork(string subnet)
     {
         _subnet = subnet;
-        _certificate = new LabCertificate(subnet);
+        _certificate = new LabCertificate(subnet, _folder.CreateSubdirectory("trust"));
         _interrupts =
         [
             .. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }
@@ -99,7 +100,8 @@ internal sealed class LabNetwork : IDisposable
         if (FirstHostOctet + index > LastHostOctet)
             throw new InvalidOperationException($"A network of the lab's holds {LastHostOctet - FirstHostOctet + 1} hosts at most.");
 
-        var host = new NetworkHost($"{_tag}-{role}", IPAddress.Parse($"{_subnet}.{FirstHostOctet + index}"), _certificate);
+        var name = $"{_tag}-{role}";
+        var host = new NetworkHost(name, IPAddress.Parse($"{_subnet}.{FirstHostOctet + index}"), _certificate, _folder.CreateSubdirectory(name));
         var link = $"{_tag}v{index}";
         _hosts.Add(host);
         Ip("netns", "add", host.Namespace);
@@ -124,6 +126,7 @@ internal sealed class LabNetwork : IDisposable
                 interrupt.Dispose();
             Remove(_tag);
             _certificate.Dispose();
+            _folder.Delete(recursive: true);
             _isGone = true;
             lock (Choosing)
                 s_open = null;
@@ -234,8 +237,11 @@ internal sealed class LabNetwork : IDisposable
     }
 }
 
-/// <summary>One host of the lab's network: a namespace, its address on the bridge, and the certificate that its hosts serve.</summary>
-internal sealed record NetworkHost(string Namespace, IPAddress Address, LabCertificate Certificate)
+/// <summary>
+/// One host of the lab's network: a namespace, its address on the bridge, the certificate that its hosts serve, and a folder
+/// for its files, which goes with the network.
+/// </summary>
+internal sealed record NetworkHost(string Namespace, IPAddress Address, LabCertificate Certificate, DirectoryInfo Folder)
 {
     /// <summary>How to start a program on this host, so that it sees only the host's own network and trusts its hosts.</summary>
     public ProcessStartInfo Start(string program, IEnumerable<string> arguments)

@@ -14,7 +14,7 @@ internal sealed class HostProcess : IDisposable
 {
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(30);
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-load-");
+    private readonly DirectoryInfo _folder;
     private readonly Process _process;
 
     // A host of the network has all its ports to itself.
@@ -26,6 +26,7 @@ internal sealed class HostProcess : IDisposable
     {
         IsFloor = isFloor;
         _on = on;
+        _folder = on?.Folder.CreateSubdirectory("host") ?? Directory.CreateTempSubdirectory("kardolo-load-");
         Address = on is null ? new Uri($"http://127.0.0.1:{FreePort()}") : new Uri($"https://{on.Address}:{HostPort}");
         var start = on is null
             ? new ProcessStartInfo("dotnet", arguments(Address, _folder.FullName))
