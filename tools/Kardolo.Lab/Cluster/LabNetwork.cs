@@ -93,24 +93,28 @@ internal sealed class LabNetwork : IDisposable
     public static string[] Remains() =>
         [.. Names(Ip("netns", "list")).Concat(Names(Ip("-o", "link", "show"))).Where(name => name.StartsWith(Prefix, StringComparison.Ordinal))];
 
-    /// <summary>Makes a host of its own on the bridge, with the next address.</summary>
+    /// <summary>Makes a host of its own on the bridge, with the next address; never once the network is being removed.</summary>
     public NetworkHost AddHost(string role)
     {
-        var index = _hosts.Count;
-        if (FirstHostOctet + index > LastHostOctet)
-            throw new InvalidOperationException($"A network of the lab's holds {LastHostOctet - FirstHostOctet + 1} hosts at most.");
+        lock (_removing)
+        {
+            ObjectDisposedException.ThrowIf(_isGone, this);
+            var index = _hosts.Count;
+            if (FirstHostOctet + index > LastHostOctet)
+                throw new InvalidOperationException($"A network of the lab's holds {LastHostOctet - FirstHostOctet + 1} hosts at most.");
 
-        var name = $"{_tag}-{role}";
-        var host = new NetworkHost(name, IPAddress.Parse($"{_subnet}.{FirstHostOctet + index}"), _certificate, _folder.CreateSubdirectory(name));
-        var link = $"{_tag}v{index}";
-        _hosts.Add(host);
-        Ip("netns", "add", host.Namespace);
-        Ip("link", "add", link, "type", "veth", "peer", "name", "eth0", "netns", host.Namespace);
-        Ip("link", "set", link, "master", Bridge, "up");
-        Ip("-n", host.Namespace, "addr", "add", $"{host.Address}/24", "dev", "eth0");
-        Ip("-n", host.Namespace, "link", "set", "eth0", "up");
-        Ip("-n", host.Namespace, "link", "set", "lo", "up");
-        return host;
+            var name = $"{_tag}-{role}";
+            var host = new NetworkHost(name, IPAddress.Parse($"{_subnet}.{FirstHostOctet + index}"), _certificate, _folder.CreateSubdirectory(name));
+            var link = $"{_tag}v{index}";
+            _hosts.Add(host);
+            Ip("netns", "add", host.Namespace);
+            Ip("link", "add", link, "type", "veth", "peer", "name", "eth0", "netns", host.Namespace);
+            Ip("link", "set", link, "master", Bridge, "up");
+            Ip("-n", host.Namespace, "addr", "add", $"{host.Address}/24", "dev", "eth0");
+            Ip("-n", host.Namespace, "link", "set", "eth0", "up");
+            Ip("-n", host.Namespace, "link", "set", "lo", "up");
+            return host;
+        }
     }
 
     /// <summary>Ends whatever still runs on the hosts, then removes them and the bridge. Safe to call more than once.</summary>
@@ -171,9 +175,10 @@ internal sealed class LabNetwork : IDisposable
             process.Kill(entireProcessTree: true);
             process.WaitForExit(TimeSpan.FromSeconds(10));
         }
-        catch (ArgumentException)
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException
+            or System.ComponentModel.Win32Exception)
         {
-            // Already gone.
+            // Gone already, or going.
         }
     }
 
