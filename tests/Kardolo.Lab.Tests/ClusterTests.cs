@@ -14,10 +14,8 @@ public sealed class ClusterTests
         string floor, string against)
     {
         using var tool = Tool("cluster", "--processes", "2", "--tables", "3", "--seconds", "4", floor);
-        var errors = tool.StandardError.ReadToEndAsync();
         var output = await tool.StandardOutput.ReadToEndAsync();
         await tool.WaitForExitAsync();
-        Assert.True(output.Trim().Length > 0, await errors);
 
         using var figures = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
         var root = figures.RootElement;
@@ -53,10 +51,9 @@ public sealed class ClusterTests
         Assert.NotEmpty(namespaces);
         using (var interrupt = Process.Start("kill", ["-TERM", $"{tool.Id}"]))
             await interrupt.WaitForExitAsync();
-        var errors = await tool.StandardError.ReadToEndAsync();
         await tool.WaitForExitAsync();
 
-        Assert.True(RemainsOf(tool.Id).Length == 0, $"{string.Join(' ', RemainsOf(tool.Id))} remain. {errors}");
+        Assert.Empty(RemainsOf(tool.Id));
         Assert.Empty(RunFolders().Except(folders));
     }
 
@@ -89,7 +86,6 @@ public sealed class ClusterTests
         var start = new ProcessStartInfo("dotnet", [typeof(LabNetwork).Assembly.Location, .. arguments.Where(argument => argument != "")])
         {
             RedirectStandardOutput = true,
-            RedirectStandardError = true,
         };
         return Process.Start(start)!;
     }
