@@ -2,6 +2,7 @@ using System.CommandLine;
 using Kardolo.Lab.Calls;
 using Kardolo.Lab.Carry;
 using Kardolo.Lab.Chaos;
+using Kardolo.Lab.Cluster;
 using Kardolo.Lab.Damaging;
 using Kardolo.Lab.Frames;
 using Kardolo.Lab.Fuzz;
@@ -25,6 +26,7 @@ internal static class Program
             ChaosCommand.Create(),
             CarryCommand.Create(),
             LoadCommand.Create(),
+            ClusterCommand.Create(),
             FloorHub.Create(),
             SeatsProcess.Create(),
             SiegeCommand.Create(),

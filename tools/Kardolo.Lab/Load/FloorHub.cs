@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Security.Cryptography.X509Certificates;
 using Kardolo.Rooms.Protocol;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -30,9 +31,11 @@ internal sealed class FloorHub(FloorTables tables) : Hub
     public static Command Create()
     {
         var urls = new Option<string>("--urls") { Required = true };
-        var command = new Command(CommandName, "Serves the bare hub that the load is measured against.") { urls };
+        var certificate = new Option<string>("--certificate") { Description = "A PEM file to serve https with." };
+        var key = new Option<string>("--key") { Description = "The PEM file of its private key." };
+        var command = new Command(CommandName, "Serves the bare hub that the load is measured against.") { urls, certificate, key };
         command.Hidden = true;
-        command.SetAction(line => ServeAsync(line.GetRequiredValue(urls)));
+        command.SetAction(line => ServeAsync(line.GetRequiredValue(urls), line.GetValue(certificate), line.GetValue(key)));
         return command;
     }
 
@@ -43,10 +46,14 @@ internal sealed class FloorHub(FloorTables tables) : Hub
             await TakeAsync(message);
     }
 
-    private static async Task ServeAsync(string urls)
+    private static async Task ServeAsync(string urls, string? certificate, string? key)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrel().UseUrls(urls);
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            if (certificate is not null)
+                kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = X509Certificate2.CreateFromPemFile(certificate, key));
+        }).UseUrls(urls);
         builder.Services.AddRoutingCore().AddSingleton<FloorTables>().AddSignalR(hub =>
         {
             hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;

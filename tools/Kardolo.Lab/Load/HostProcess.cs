@@ -1,30 +1,42 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Kardolo.Lab.Cluster;
 using Kardolo.Server.Hosting;
 
 namespace Kardolo.Lab.Load;
 
 /// <summary>
-/// What the load is carried by, in a process of its own on loopback, so that its memory is measured apart from its
-/// clients': the real server, or the bare hub that is its floor.
+/// What the load is carried by, in a process of its own on loopback or on a host of the lab's network, so that its memory
+/// is measured apart from its clients': the real server, or the bare hub that is its floor.
 /// </summary>
 internal sealed class HostProcess : IDisposable
 {
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(30);
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-load-");
+    private readonly DirectoryInfo _folder;
     private readonly Process _process;
 
+    // A host of the network has all its ports to itself.
+    private const int HostPort = 5000;
+
+    private readonly NetworkHost? _on;
+
     private HostProcess(
-        bool isFloor, Func<Uri, string, string[]> arguments, Dictionary<string, string> environment, Action<string>? log = null)
+        bool isFloor,
+        Func<Uri, string, string[]> arguments,
+        Dictionary<string, string> environment,
+        NetworkHost? on,
+        Action<string>? log = null)
     {
         IsFloor = isFloor;
-        Address = new Uri($"http://127.0.0.1:{FreePort()}");
-        var start = new ProcessStartInfo("dotnet", arguments(Address, _folder.FullName))
-        {
-            RedirectStandardOutput = log is not null,
-        };
+        _on = on;
+        _folder = on?.Folder.CreateSubdirectory("host") ?? Directory.CreateTempSubdirectory("kardolo-load-");
+        Address = on is null ? new Uri($"http://127.0.0.1:{FreePort()}") : new Uri($"https://{on.Address}:{HostPort}");
+        var start = on is null
+            ? new ProcessStartInfo("dotnet", arguments(Address, _folder.FullName))
+            : on.Start("dotnet", arguments(Address, _folder.FullName));
+        start.RedirectStandardOutput = log is not null;
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         _process = Process.Start(start) ?? throw new InvalidOperationException("The host's process did not start.");
@@ -75,8 +87,13 @@ internal sealed class HostProcess : IDisposable
     /// <param name="database">A PostgreSQL address to keep the accounts in; without one, a SQLite file in the data folder.</param>
     /// <param name="program">Another build of the server, such as an earlier one to compare with.</param>
     /// <param name="log">Is given each line that the server writes, which otherwise goes to the lab's own output.</param>
+    /// <param name="on">The host of the lab's network that it runs on; without one, loopback.</param>
     public static HostProcess Server(
-        Dictionary<string, string>? settings = null, string? database = null, string? program = null, Action<string>? log = null)
+        Dictionary<string, string>? settings = null,
+        string? database = null,
+        string? program = null,
+        Action<string>? log = null,
+        NetworkHost? on = null)
     {
         var environment = new Dictionary<string, string>
         {
@@ -85,7 +102,7 @@ internal sealed class HostProcess : IDisposable
             ["KARDOLO_Connections__MaxConnectionsPerAddress"] = $"{int.MaxValue}",
             ["KARDOLO_Accounts__Limits__NewAccountsPerHour"] = $"{int.MaxValue}",
         };
-        foreach (var (name, value) in settings ?? [])
+        foreach (var (name, value) in (settings ?? []).Concat(on?.Certificate.ServerSettings() ?? []))
             environment[name] = value;
 
         return new(
@@ -96,6 +113,7 @@ internal sealed class HostProcess : IDisposable
                 .. database is null ? Array.Empty<string>() : ["--database", database],
             ],
             environment,
+            on,
             log);
     }
 
@@ -103,18 +121,23 @@ internal sealed class HostProcess : IDisposable
     /// The bare hub, with the server's settings of the runtime (its collector above all) and of its shared buffers, which
     /// are not the lab's.
     /// </summary>
-    public static HostProcess Floor() => new(
+    public static HostProcess Floor(NetworkHost? on = null) => new(
         isFloor: true,
         (address, _) =>
         [
             "exec", "--runtimeconfig", Path.ChangeExtension(typeof(GameServer).Assembly.Location, ".runtimeconfig.json"),
             typeof(FloorHub).Assembly.Location, FloorHub.CommandName, "--urls", $"{address}",
+            .. on is null ? Array.Empty<string>() : ["--certificate", on.Certificate.CertificateFile, "--key", on.Certificate.KeyFile],
         ],
-        new Dictionary<string, string> { [SharedBuffers.Setting] = SharedBuffers.ArraysPerCore });
+        new Dictionary<string, string> { [SharedBuffers.Setting] = SharedBuffers.ArraysPerCore },
+        on);
 
     public async Task WaitUntilHealthyAsync()
     {
-        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        var handler = new SocketsHttpHandler { UseProxy = false };
+        if (_on is not null)
+            handler.SslOptions.RemoteCertificateValidationCallback = (_, certificate, _, errors) => _on.Certificate.Accepts(certificate, errors);
+        using var http = new HttpClient(handler);
         for (var waited = Stopwatch.StartNew(); ; await Task.Delay(100))
         {
             try
@@ -129,10 +152,17 @@ internal sealed class HostProcess : IDisposable
         }
     }
 
+    /// <summary>Ends it at once, as a crash or a pulled plug would, without a chance to say goodbye.</summary>
+    public void Kill()
+    {
+        if (!_process.HasExited)
+            _process.Kill();
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
-        _process.Kill();
-        _process.WaitForExit();
+        Kill();
         _process.Dispose();
         _folder.Delete(recursive: true);
     }

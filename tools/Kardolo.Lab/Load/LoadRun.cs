@@ -122,6 +122,6 @@ internal sealed class LoadRun(HostProcess host)
         return Enumerable.Range(0, processes).Select(index => (tables * (index + 1) / processes) - (tables * index / processes));
     }
 
-    private static double Percentile(double[] sorted, double share) =>
+    public static double Percentile(double[] sorted, double share) =>
         sorted.Length == 0 ? 0 : Math.Round(sorted[(int)(share * (sorted.Length - 1))], 1);
 }

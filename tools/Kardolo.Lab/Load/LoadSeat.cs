@@ -30,6 +30,10 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     private bool _isMaster;
     private bool _hasClosedRoom;
     private int _seat = -1;
+    private int _movesHeld;
+    private int _checksum;
+    private long _lastHeard;
+    private long _longestSilence;
     private volatile bool _isPlaying;
     private volatile string? _end;
 
@@ -39,6 +43,19 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
 
     /// <summary>Why the seat stopped playing, or null while it has not.</summary>
     public string? End => _end;
+
+    /// <summary>
+    /// How many moves of the table this seat holds, its own too, and a checksum of them in their order with their ticks and
+    /// seats: what a simulation fed by them would be built from, so that seats that hold the same moves agree.
+    /// </summary>
+    public (int Moves, int Checksum) Held()
+    {
+        lock (_latencies)
+            return (_movesHeld, _checksum);
+    }
+
+    /// <summary>The longest time between two confirmed ticks while playing, such as the time a match took to come back.</summary>
+    public TimeSpan LongestSilence => TimeSpan.FromTicks(Interlocked.Read(ref _longestSilence));
 
     /// <summary>The travel times of the other seats' moves so far, in milliseconds.</summary>
     public double[] Latencies()
@@ -126,6 +143,7 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
                 answers.Add(new ClientMessage.ReadyToPlay());
                 break;
             case ServerMessage.TicksConfirmed ticks:
+                Heard();
                 _isPlaying |= ticks.Tick > 0;
                 Answer(ticks.Inputs, answers);
                 break;
@@ -133,6 +151,14 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
                 _end ??= $"{message}";
                 break;
         }
+    }
+
+    private void Heard()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_lastHeard != 0)
+            Interlocked.Exchange(ref _longestSilence, Math.Max(_longestSilence, Stopwatch.GetElapsedTime(_lastHeard, now).Ticks));
+        _lastHeard = now;
     }
 
     private void CloseWhenFull(List<ClientMessage> answers)
@@ -152,11 +178,17 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
                 continue;
 
             var sent = BitConverter.ToInt64(input.Payload, 1);
-            if (input.Seat != _seat && times.Counts(sent))
+            var payload = new HashCode();
+            payload.AddBytes(input.Payload);
+            lock (_latencies)
             {
-                lock (_latencies)
+                _movesHeld++;
+                _checksum = HashCode.Combine(_checksum, input.Tick, input.Seat, payload.ToHashCode());
+                if (input.Seat != _seat && times.Counts(sent))
+                {
                     _latencies.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
-                times.Arrived();
+                    times.Arrived();
+                }
             }
 
             answers.Add(new ClientMessage.SubmitInput(SeatInputKind.Command, [SyncId]));

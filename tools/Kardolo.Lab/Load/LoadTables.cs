@@ -10,7 +10,17 @@ namespace Kardolo.Lab.Load;
 /// <param name="Ends">Why each seat that stopped playing stopped.</param>
 /// <param name="Expected">Deliveries of the timed moves to the other seats.</param>
 /// <param name="Latencies">From one seat's sending a timed move to another seat's having it, in milliseconds.</param>
-internal sealed record ShareFigures(int Tables, string[] Ends, int Moves, long Expected, long Arrivals, double[] Latencies);
+/// <param name="ChecksumsDiffer">Tables still playing whose seats did not come to hold the same moves in the same order.</param>
+/// <param name="LongestSilenceSeconds">The longest time a seat of a table still playing went without a confirmed tick.</param>
+internal sealed record ShareFigures(
+    int Tables,
+    string[] Ends,
+    int Moves,
+    long Expected,
+    long Arrivals,
+    double[] Latencies,
+    int ChecksumsDiffer = 0,
+    double LongestSilenceSeconds = 0);
 
 /// <summary>
 /// The tables that one process drives: it seats them on a host, then makes their moves evenly on a thread of its own, while
@@ -53,8 +63,14 @@ internal sealed class LoadTables(Uri host, bool isFloor)
         _times.Begin();
         var moves = await DriveAsync(duration);
 
+        // Tables whose host is gone have nothing more to bring.
         var expected = (long)moves * (LoadSeat.TableSize - 1);
-        for (var waited = Stopwatch.StartNew(); _times.Arrivals < expected && waited.Elapsed < Patience; await Task.Delay(10))
+        for (var waited = Stopwatch.StartNew(); _times.Arrivals < expected && waited.Elapsed < Patience && Playing().Any(); await Task.Delay(10))
+        {
+        }
+
+        // Each seat's own moves, and the answers to the last, may still be on their way back.
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience && Playing().Any(table => !Agree(table)); await Task.Delay(10))
         {
         }
 
@@ -65,7 +81,9 @@ internal sealed class LoadTables(Uri host, bool isFloor)
             moves,
             expected,
             _times.Arrivals,
-            [.. seats.SelectMany(seat => seat.Latencies())]);
+            [.. seats.SelectMany(seat => seat.Latencies())],
+            Playing().Count(table => !Agree(table)),
+            Playing().SelectMany(table => table).Select(seat => seat.LongestSilence.TotalSeconds).DefaultIfEmpty().Max());
     }
 
     public async Task LeaveAsync()
@@ -73,6 +91,10 @@ internal sealed class LoadTables(Uri host, bool isFloor)
         foreach (var seat in _tables.SelectMany(table => table))
             await seat.DisposeAsync();
     }
+
+    private IEnumerable<LoadSeat[]> Playing() => _tables.Where(table => table.All(seat => seat.IsPlaying));
+
+    private static bool Agree(LoadSeat[] table) => table.Select(seat => seat.Held()).Distinct().Count() == 1;
 
     private LoadSeat[] Table(AuthenticationValues[] party, string name, byte[] config) =>
         [.. party.Select(account => new LoadSeat(account, name, config, _times))];

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Kardolo.Lab.Cluster;
 
 namespace Kardolo.Lab.Load;
 
@@ -21,7 +22,7 @@ internal sealed class SeatsProcess : IAsyncDisposable
 
     private readonly Process _process;
 
-    private SeatsProcess(Uri host, bool isFloor, int tables, string name)
+    private SeatsProcess(Uri host, bool isFloor, int tables, string name, NetworkHost? on)
     {
         List<string> arguments =
         [
@@ -30,7 +31,9 @@ internal sealed class SeatsProcess : IAsyncDisposable
         if (isFloor)
             arguments.Add("--floor");
 
-        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true };
+        var start = on?.Start("dotnet", arguments) ?? new ProcessStartInfo("dotnet", arguments);
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
         _process = Process.Start(start) ?? throw new InvalidOperationException("A process of seats did not start.");
     }
 
@@ -48,10 +51,10 @@ internal sealed class SeatsProcess : IAsyncDisposable
         return command;
     }
 
-    /// <summary>Starts a process, and comes back once it has seated its tables.</summary>
-    public static async Task<SeatsProcess> SeatAsync(Uri host, bool isFloor, int tables, string name)
+    /// <summary>Starts a process, here or on a host of the lab's network, and comes back once it has seated its tables.</summary>
+    public static async Task<SeatsProcess> SeatAsync(Uri host, bool isFloor, int tables, string name, NetworkHost? on = null)
     {
-        var seats = new SeatsProcess(host, isFloor, tables, name);
+        var seats = new SeatsProcess(host, isFloor, tables, name, on);
         if (await seats._process.StandardOutput.ReadLineAsync() != Seated)
         {
             await seats.DisposeAsync();

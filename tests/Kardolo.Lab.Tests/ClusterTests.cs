@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Kardolo.Lab.Cluster;
+
+namespace Kardolo.Lab.Tests;
+
+/// <summary>The cluster tool makes hosts of network namespaces, which needs root, as here and in CI.</summary>
+public sealed class ClusterTests
+{
+    [Theory]
+    [InlineData("", "server")]
+    [InlineData("--floor", "floor")]
+    public async Task A_small_cluster_loses_the_tables_of_the_killed_process_keeps_the_rest_and_leaves_no_host_behind(
+        string floor, string against)
+    {
+        using var tool = Tool("cluster", "--processes", "2", "--tables", "3", "--seconds", "4", floor);
+        var output = await tool.StandardOutput.ReadToEndAsync();
+        await tool.WaitForExitAsync();
+
+        using var figures = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
+        var root = figures.RootElement;
+        Assert.Equal(
+            (against, 2, 3, 0, 3, 0),
+            (root.GetProperty("against").GetString(), root.GetProperty("processes").GetInt32(), root.GetProperty("tables").GetInt32(),
+                root.GetProperty("carriedOver").GetInt32(), root.GetProperty("matchesLost").GetInt32(),
+                root.GetProperty("checksumsDiffer").GetInt32()));
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("carrySeconds").ValueKind);
+        Assert.True(root.GetProperty("moveMsP99").GetDouble() >= root.GetProperty("moveMsP50").GetDouble());
+
+        var processes = root.GetProperty("perProcess").EnumerateArray()
+            .Select(process => (process.GetProperty("killed").GetBoolean(), process.GetProperty("playing").GetInt32()))
+            .ToArray();
+        Assert.Equal([(true, 0), (false, 3)], processes);
+        Assert.True(
+            root.GetProperty("perProcess")[1].GetProperty("moveMsP99").GetDouble() > 0, "No move arrived on the process that lived.");
+
+        Assert.Equal(1, tool.ExitCode);
+        Assert.Empty(RemainsOf(tool.Id));
+    }
+
+    [Fact]
+    public void A_run_removes_what_a_killed_run_left_behind_and_nothing_of_a_run_still_going()
+    {
+        var dead = DeadProcessId();
+        using var going = Process.Start("sleep", ["60"]);
+        foreach (var owner in new[] { dead, going.Id })
+        {
+            Run("ip", "netns", "add", $"{LabNetwork.Prefix}{owner}-p0");
+            Run("ip", "link", "add", $"{LabNetwork.Prefix}{owner}", "type", "bridge");
+        }
+
+        using (LabNetwork.Create())
+        {
+            Assert.Empty(RemainsOf(dead));
+            Assert.Equal(2, RemainsOf(going.Id).Length);
+        }
+
+        going.Kill();
+        going.WaitForExit();
+        using (LabNetwork.Create())
+            Assert.Empty(RemainsOf(going.Id));
+        Assert.Empty(RemainsOf(Environment.ProcessId));
+    }
+
+    private static Process Tool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(LabNetwork).Assembly.Location, .. arguments.Where(argument => argument != "")])
+        {
+            RedirectStandardOutput = true,
+        };
+        return Process.Start(start)!;
+    }
+
+    private static string[] RemainsOf(int processId) =>
+        [.. LabNetwork.Remains().Where(name => name == $"{LabNetwork.Prefix}{processId}"
+            || name.StartsWith($"{LabNetwork.Prefix}{processId}-", StringComparison.Ordinal)
+            || name.StartsWith($"{LabNetwork.Prefix}{processId}v", StringComparison.Ordinal))];
+
+    private static int DeadProcessId()
+    {
+        using var process = Process.Start("true")!;
+        process.WaitForExit();
+        return process.Id;
+    }
+
+    private static void Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(program, arguments);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+}

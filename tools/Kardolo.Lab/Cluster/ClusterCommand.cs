@@ -1,0 +1,32 @@
+using System.CommandLine;
+
+namespace Kardolo.Lab.Cluster;
+
+internal static class ClusterCommand
+{
+    public static Command Create()
+    {
+        var processes = LabTool.Count("--processes", "How many server processes, each on a host of its own.", 3);
+        var tables = LabTool.Count("--tables", "How many tables of four to seat on each process.", 1000);
+        var seconds = LabTool.Count("--seconds", "How long to play; the first process is killed halfway.", 30);
+        var floor = new Option<bool>("--floor") { Description = "Run bare hubs instead, as a floor." };
+
+        var command = new Command(
+            "cluster",
+            "Times the moves of many tables on server processes on hosts of their own, network namespaces on a bridge that "
+            + "it makes and removes, and kills one process halfway with SIGKILL. Each process's tables are seated on it "
+            + "directly and do not move to another when it dies, so its tables count as lost (matchesLost) and none as "
+            + "carried over. Needs root.")
+        {
+            processes, tables, seconds, floor,
+        };
+        command.SetAction(async line =>
+        {
+            var figures = await ClusterRun.RunAsync(
+                line.GetValue(processes), line.GetValue(tables), TimeSpan.FromSeconds(line.GetValue(seconds)), line.GetValue(floor));
+            var survivorsShort = figures.PerProcess.Any(process => !process.Killed && process.Playing < process.Tables);
+            return LabTool.Report(figures, foundFault: survivorsShort || figures.MatchesLost > 0 || figures.ChecksumsDiffer > 0);
+        });
+        return command;
+    }
+}
