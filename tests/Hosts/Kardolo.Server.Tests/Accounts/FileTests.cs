@@ -81,7 +81,8 @@ public abstract class FileTests(Store store) : AccountServerTest(store)
         await client.WriteAsync(login.File("1"), "rewritten");
     }
 
-    // While another write holds the database, an address that opens nothing is answered at once, and a real one waits.
+    // While another write holds the database, an address that opens nothing is answered at once. On SQLite, whose writers
+    // take turns, a real one waits for the held write; PostgreSQL holds no such turn, and the real one may go through.
     [Fact]
     public async Task An_upload_to_an_address_that_opens_nothing_is_refused_without_waiting_for_the_writers()
     {
@@ -89,7 +90,8 @@ public abstract class FileTests(Store store) : AccountServerTest(store)
         var real = await client.InitiateAsync(login.File("f"));
         using var release = new ManualResetEventSlim();
         using var held = new ManualResetEventSlim();
-        var writer = Task.Run(() => Server.Services.GetRequiredService<Database>().Write(_ =>
+        var database = Server.Services.GetRequiredService<Database>();
+        var writer = Task.Run(() => database.Write(_ =>
         {
             held.Set();
             release.Wait();
@@ -101,7 +103,8 @@ public abstract class FileTests(Store store) : AccountServerTest(store)
             var madeUp = await client.PutAsync("transfers/made-up", "content").WaitAsync(TimeSpan.FromSeconds(30));
 
             Assert.Contains("no longer valid", madeUp);
-            Assert.False(waiting.IsCompleted);
+            if (database.Dialect == Dialect.Sqlite)
+                Assert.False(waiting.IsCompleted);
             release.Set();
             Assert.Null(await waiting);
         }
