@@ -14,6 +14,9 @@ namespace Kardolo.Server.Rooms;
 /// </summary>
 internal sealed class RoomRecords : IDisposable
 {
+    private const string BeatSql =
+        "INSERT INTO room_holders (id, seen_at) VALUES (@Holder, @Now) ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at";
+
     // A process tells the database that it is still there this often; one silent for three times as long is gone.
     private static readonly TimeSpan HolderBeat = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan HolderSilence = 3 * HolderBeat;
@@ -34,7 +37,8 @@ internal sealed class RoomRecords : IDisposable
     {
         (_database, Holder, _clock, _logger) = (database, holder, clock, logger);
         _writer = Task.Run(WriteAsync);
-        _beat = clock.CreateTimer(_ => Beat(), null, TimeSpan.Zero, HolderBeat);
+        // The first beat comes with the taking back, which must first read how long this holder has been silent.
+        _beat = clock.CreateTimer(_ => Beat(), null, HolderBeat, HolderBeat);
     }
 
     public string Holder { get; }
@@ -88,6 +92,7 @@ internal sealed class RoomRecords : IDisposable
             }
 
             db.Execute("DELETE FROM room_holders WHERE seen_at < @silent AND id <> @Holder", new { silent, Holder });
+            db.Execute(BeatSql, new { Holder, Now = now });
             return taken;
         });
     }
@@ -116,9 +121,7 @@ internal sealed class RoomRecords : IDisposable
     private void Beat()
     {
         var row = new { Holder, Now };
-        Enqueue(db => db.Execute(
-            "INSERT INTO room_holders (id, seen_at) VALUES (@Holder, @Now) ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at",
-            row));
+        Enqueue(db => db.Execute(BeatSql, row));
     }
 
     private void Enqueue(Action<DbConnection> write) => _writes.Writer.TryWrite(write);

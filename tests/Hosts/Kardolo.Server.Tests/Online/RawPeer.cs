@@ -12,7 +12,8 @@ internal sealed class RawPeer : ITestClient
 
     public RawPeer(Uri server, AuthenticationValues? account, string version = "1.0", string nickName = "raw")
     {
-        _link = WebSocketRoomLink.Open(Task.FromResult(server));
+        // Each peer's link gets an address of its own, so that peers that connect at once share no Uri between threads.
+        _link = WebSocketRoomLink.Open(Task.FromResult(new Uri(server.OriginalString)));
         Account = account;
         UserId = account?[RoomProtocol.UserNameParameter] ?? "";
         if (account is not null)
