@@ -76,7 +76,7 @@ public sealed class CarryOverTests : OnlineTest
         var (master, player) = await StartMatchAsync();
         await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 512 && player.All<TicksConfirmed>().Last().Tick > 512);
         var tick = master.All<TicksConfirmed>().Last().Tick;
-        SeatInput[] kept = [.. master.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs).Where(input => input.Tick <= tick)];
+        var kept = InputsUpTo(master, tick);
         var name = master.RoomName;
 
         await RestartServerAsync();
@@ -100,7 +100,7 @@ public sealed class CarryOverTests : OnlineTest
         var (master, player) = await StartMatchAsync();
         await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 512);
         var tick = master.All<TicksConfirmed>().Last().Tick;
-        SeatInput[] kept = [.. master.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs).Where(input => input.Tick <= tick)];
+        var kept = InputsUpTo(master, tick);
         var name = master.RoomName;
 
         await RestartServerAsync();
@@ -121,7 +121,7 @@ public sealed class CarryOverTests : OnlineTest
         var (master, player) = await StartMatchAsync();
         await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 512);
         var tick = master.All<TicksConfirmed>().Last().Tick;
-        SeatInput[] kept = [.. master.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs).Where(input => input.Tick <= tick)];
+        var kept = InputsUpTo(master, tick);
         var name = master.RoomName;
 
         await RestartServerAsync();
@@ -141,7 +141,7 @@ public sealed class CarryOverTests : OnlineTest
         var (master, player) = await StartMatchAsync();
         await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 512 && player.All<TicksConfirmed>().Last().Tick > 512);
         var tick = Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick);
-        SeatInput[] kept = [.. master.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs).Where(input => input.Tick <= tick)];
+        var kept = InputsUpTo(master, tick);
         var name = master.RoomName;
 
         await RestartServerAsync();
@@ -169,6 +169,10 @@ public sealed class CarryOverTests : OnlineTest
         Assert.Equal(ErrorType.FailedToReconnectAndRejoin, ann.Result?.Error?.Type);
         Assert.Contains("returnCodeName: RoomDoesNotExist", ann.Result?.Error?.GetDetails());
     }
+
+    /// <summary>The inputs that the peer was sent for the ticks up to this one, as its game would keep them.</summary>
+    private static SeatInput[] InputsUpTo(RawPeer peer, int tick) =>
+        [.. peer.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs).Where(input => input.Tick <= tick)];
 
     /// <summary>Raw peers of these players log in again, each takes back its seat, brings its ticks and says it is ready.</summary>
     private async Task<RawPeer[]> ReturnAsync(string room, int initialTick, params (RawPeer Old, BringTicks Brought)[] players)
