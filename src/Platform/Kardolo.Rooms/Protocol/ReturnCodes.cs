@@ -13,4 +13,9 @@ public static class ReturnCodes
     public const int VersionMismatch = 6;
     public const int ServerFull = 7;
     public const int TooManyRooms = 8;
+
+    /// <summary>
+    /// The room's process has fallen silent and another has not yet taken it over: a rejoin may try again in a moment.
+    /// </summary>
+    public const int RoomMoving = 9;
 }

@@ -20,6 +20,7 @@ namespace Kardolo.Rooms.Protocol;
 [Union(12, typeof(MatchAgreed))]
 [Union(13, typeof(TicksConfirmed))]
 [Union(14, typeof(ChecksumMismatch))]
+[Union(15, typeof(RoomElsewhere))]
 public abstract record ServerMessage
 {
     public sealed record LoggedIn(string UserId) : ServerMessage;
@@ -55,4 +56,11 @@ public abstract record ServerMessage
     public sealed record TicksConfirmed(int Tick, SeatInput[] Inputs) : ServerMessage;
 
     public sealed record ChecksumMismatch(ChecksumError Error) : ServerMessage;
+
+    /// <summary>
+    /// The answer to a way into a room that another process holds: the client logs in there as it did here, and asks
+    /// again for <paramref name="RoomName"/> by name (or rejoins it). <paramref name="Address"/> is that process's own
+    /// address, as the directory of processes has it, in the form that a client connects to.
+    /// </summary>
+    public sealed record RoomElsewhere(string Address, string RoomName) : ServerMessage;
 }
