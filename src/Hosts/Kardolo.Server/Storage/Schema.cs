@@ -143,6 +143,23 @@ internal static class Schema
             updated_at BIGINT NOT NULL
         );
         """,
+        """
+        ALTER TABLE room_holders ADD COLUMN address TEXT;
+
+        CREATE TABLE open_rooms (
+            name        TEXT PRIMARY KEY,
+            holder      TEXT NOT NULL,
+            lobby       TEXT NOT NULL,
+            app_version TEXT NOT NULL,
+            region      TEXT NOT NULL,
+            max_players INTEGER NOT NULL,
+            listed      INTEGER NOT NULL,
+            places      INTEGER NOT NULL,
+            created_at  BIGINT NOT NULL
+        );
+        CREATE INDEX open_rooms_by_kind ON open_rooms (lobby, app_version, region, max_players, created_at) WHERE listed = 1;
+        CREATE INDEX open_rooms_by_holder ON open_rooms (holder);
+        """,
     ];
 
     public static int Version => Steps.Length;
