@@ -8,14 +8,25 @@ namespace Kardolo.Rooms.Client;
 /// The game's side of the room server, for use on one thread. A request returns whether it was sent; one that was sent
 /// ends in its answer or in a disconnection, and neither is reported before the next <see cref="Service"/>.
 /// </summary>
+/// <remarks>
+/// A way into a room that another process holds is sent on there: the client goes over quietly, logs in as before and
+/// asks for the room by name, and reports only how the original request ends. Each connection starts at the server of
+/// the settings, which knows where every room is now; a process that once held a room may be gone.
+/// </remarks>
 public sealed class RoomClient(RoomClientSettings settings)
 {
+    /// <summary>How many times in a row a request may be sent on before it fails: more is a loop between processes.</summary>
+    public const int MaxRedirects = 3;
+
     private readonly List<IRoomCallbacks> _targets = [];
     private readonly Queue<DisconnectCause> _requestedDisconnects = [];
     private IRoomLink? _link;
     private RelayTickSource? _relay;
     private MatchMemory? _memory;
     private ClientMessage? _roomRequest;
+    private Task<Uri>? _master;
+    private ClientMessage.LogIn? _login;
+    private int _redirects;
     private string? _lastRoomName;
     private bool _servicing;
 
@@ -50,8 +61,10 @@ public sealed class RoomClient(RoomClientSettings settings)
             return false;
 
         NickName = nickName ?? "";
-        _link = settings.OpenLink(settings.Server());
-        return Send(new ClientMessage.LogIn(AuthValues?.Parameters ?? [], NickName, AppVersion, Region));
+        _master = settings.Server();
+        _login = new ClientMessage.LogIn(AuthValues?.Parameters ?? [], NickName, AppVersion, Region);
+        _link = settings.OpenLink(_master);
+        return Send(_login);
     }
 
     /// <summary>Closes at once, and reports one disconnection with this cause even if there was nothing to close.</summary>
@@ -138,7 +151,14 @@ public sealed class RoomClient(RoomClientSettings settings)
     private void CloseLink()
     {
         _link?.Close();
-        (_link, _roomRequest) = (null, null);
+        (_link, _roomRequest, _redirects) = (null, null, 0);
+    }
+
+    private ClientMessage? TakeRoomRequest()
+    {
+        var request = _roomRequest;
+        (_roomRequest, _redirects) = (null, 0);
+        return request;
     }
 
     private void Dispatch(ServerMessage message)
@@ -156,6 +176,9 @@ public sealed class RoomClient(RoomClientSettings settings)
                 break;
             case ServerMessage.RoomRefused refusal:
                 OnRoomRefused(refusal.Failure);
+                break;
+            case ServerMessage.RoomElsewhere elsewhere:
+                OnRoomElsewhere(elsewhere);
                 break;
             case ServerMessage.RoomLeft:
                 OnRoomLeft();
@@ -181,6 +204,11 @@ public sealed class RoomClient(RoomClientSettings settings)
     private void OnLoggedIn(string userId)
     {
         UserId = userId;
+
+        // The login where the room is adds nothing that the targets have not heard.
+        if (_redirects > 0)
+            return;
+
         Notify(target => target.OnCustomAuthenticationResponse(new Dictionary<string, object?> { ["userId"] = userId }));
 
         // A reconnect has its rejoin on the way already, and reports only how that ends.
@@ -203,15 +231,68 @@ public sealed class RoomClient(RoomClientSettings settings)
 
     private void OnRoomEntered(ServerMessage.RoomEntered entry)
     {
-        (CurrentRoom, _lastRoomName, _roomRequest) = (new Room(entry.Room, entry.ActorNumber), entry.Room.Name, null);
+        TakeRoomRequest();
+        (CurrentRoom, _lastRoomName) = (new Room(entry.Room, entry.ActorNumber), entry.Room.Name);
         Notify(entry.Created ? target => target.OnCreatedRoom() : target => target.OnJoinedRoom());
     }
 
     private void OnRoomRefused(RoomFailure failure)
     {
-        var wasCreating = _roomRequest is ClientMessage.CreateRoom;
-        _roomRequest = null;
-        Notify(wasCreating ? target => target.OnCreateRoomFailed(failure) : target => target.OnJoinRoomFailed(failure));
+        // Its holder has just fallen silent, and the room will soon be on another: a player coming back tries again.
+        if (failure.ReturnCode == ReturnCodes.RoomMoving && _roomRequest is ClientMessage.RejoinRoom)
+        {
+            Notify(target => target.OnErrorInfo(failure.Message));
+            OnGoodbye(DisconnectCause.DroppedByServer);
+            return;
+        }
+
+        Refuse(TakeRoomRequest(), failure);
+    }
+
+    private void Refuse(ClientMessage? request, RoomFailure failure) =>
+        Notify(request is ClientMessage.CreateRoom
+            ? target => target.OnCreateRoomFailed(failure)
+            : target => target.OnJoinRoomFailed(failure));
+
+    private void OnRoomElsewhere(ServerMessage.RoomElsewhere elsewhere)
+    {
+        if (_roomRequest is null || _login is null)
+        {
+            Notify(target => target.OnErrorInfo($"Sent to room {elsewhere.RoomName} with no room asked for."));
+            return;
+        }
+
+        var address = Uri.TryCreate(elsewhere.Address, UriKind.Absolute, out var parsed) ? parsed : null;
+        if (WhyNotFollow(elsewhere, address) is { } reason)
+        {
+            Refuse(TakeRoomRequest(), new RoomFailure(ReturnCodes.RoomDoesNotExist, reason));
+            return;
+        }
+
+        // The old link is closed before its end is read, so that the targets never hear of it.
+        _link?.Close();
+        _redirects++;
+        _link = settings.OpenLink(Task.FromResult(address!));
+        Send(_login);
+        Send(_roomRequest is ClientMessage.RejoinRoom
+            ? new ClientMessage.RejoinRoom(elsewhere.RoomName)
+            : new ClientMessage.JoinRoom(elsewhere.RoomName));
+    }
+
+    // The master was reached when it answered, so its address is known by now.
+    private string? WhyNotFollow(ServerMessage.RoomElsewhere elsewhere, Uri? address)
+    {
+        if (_roomRequest is ClientMessage.CreateRoom)
+            return $"A new room is made where it is asked for, yet the server sent it to {elsewhere.Address}.";
+        if (_redirects >= MaxRedirects)
+            return $"Sent on more than {MaxRedirects} times in a row, last to {elsewhere.Address} for room {elsewhere.RoomName}.";
+        if (address is null)
+            return $"Sent to {elsewhere.Address}, which is not an address.";
+
+        var master = _master is { IsCompletedSuccessfully: true } known ? known.Result : null;
+        return address.Scheme == master?.Scheme
+            ? null
+            : $"Sent to {elsewhere.Address}, whose scheme is not that of the server {master}.";
     }
 
     private void OnRoomLeft()
@@ -222,11 +303,17 @@ public sealed class RoomClient(RoomClientSettings settings)
             Notify(target => target.OnConnectedToMaster());
     }
 
+    // A request that was sent on and could not get there fails, unless it is a rejoin: the player comes back through
+    // the master, which knows by then where the room has gone.
     private void OnGoodbye(DisconnectCause cause)
     {
+        var unreached = _redirects > 0 && _roomRequest is not ClientMessage.RejoinRoom ? _roomRequest : null;
         CloseLink();
         (CurrentRoom, _relay) = (null, null);
-        Notify(target => target.OnDisconnected(cause));
+        if (unreached is not null)
+            Refuse(unreached, new RoomFailure(ReturnCodes.RoomDoesNotExist, $"The room's process is out of reach ({cause})."));
+        else
+            Notify(target => target.OnDisconnected(cause));
     }
 
     // Targets come and go in mid-dispatch: one that has just been removed is not called any more.
