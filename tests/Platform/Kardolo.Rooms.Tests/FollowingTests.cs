@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
@@ -260,5 +262,36 @@ public sealed class FollowingTests
         // Whatever became of the request, the next connection starts at the master again.
         Assert.True(dead.Client.Connect("Ann"));
         Assert.Equal(Master, dead.Addresses.Last());
+    }
+
+    [Fact]
+    public async Task A_join_sent_to_a_process_that_has_just_died_fails_over_a_real_link()
+    {
+        using var gone = new TcpListener(IPAddress.Loopback, 0);
+        gone.Start();
+        var address = $"http://127.0.0.1:{((IPEndPoint)gone.LocalEndpoint).Port}";
+        gone.Stop();
+
+        var servers = new ScriptedServers(
+            (_, message) => message switch
+            {
+                ClientMessage.LogIn => [Welcome],
+                _ => [new ServerMessage.RoomElsewhere(address, Table)],
+            },
+            master: "http://127.0.0.1:5001",
+            isReal: uri => uri.Port != 5001);
+        servers.LogIn();
+
+        Ask(servers.Client, "join");
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        while (servers.Heard.Count == 0)
+        {
+            servers.Client.Service();
+            await Task.Delay(10, patience.Token);
+        }
+
+        Assert.Equal(["join failed 1"], servers.Heard);
+        Assert.Equal(address, servers.Addresses.Last());
+        Assert.False(servers.Client.IsConnected);
     }
 }

@@ -13,10 +13,13 @@ internal sealed class ScriptedServers : IRoomCallbacks
     public const string Master = "https://master.test:5001";
 
     private readonly Func<Uri, ClientMessage, ServerMessage[]?> _script;
+    private readonly Func<Uri, bool> _isReal;
+    private readonly List<Uri> _opened = [];
 
-    public ScriptedServers(Func<Uri, ClientMessage, ServerMessage[]?> script, string master = Master)
+    /// <param name="isReal">Which addresses get a real link rather than a scripted one.</param>
+    public ScriptedServers(Func<Uri, ClientMessage, ServerMessage[]?> script, string master = Master, Func<Uri, bool>? isReal = null)
     {
-        _script = script;
+        (_script, _isReal) = (script, isReal ?? (_ => false));
         var settings = new RoomClientSettings(() => Task.FromResult(new Uri(master)), "1.0") { OpenLink = Open };
         Client = new RoomClient(settings) { AuthValues = new AuthenticationValues { ["token"] = "secret" } };
         Client.AddCallbackTarget(this);
@@ -27,7 +30,7 @@ internal sealed class ScriptedServers : IRoomCallbacks
     public List<ScriptedLink> Links { get; } = [];
 
     /// <summary>The addresses that links were opened to, in order.</summary>
-    public IEnumerable<string> Addresses => Links.Select(link => link.Address.GetLeftPart(UriPartial.Authority));
+    public IEnumerable<string> Addresses => _opened.Select(address => address.GetLeftPart(UriPartial.Authority));
 
     /// <summary>What the targets heard, one line a callback.</summary>
     public List<string> Heard { get; } = [];
@@ -73,8 +76,12 @@ internal sealed class ScriptedServers : IRoomCallbacks
 
     void IRoomCallbacks.OnJoinRoomFailed(RoomFailure failure) => Heard.Add($"join failed {failure.ReturnCode}");
 
-    private ScriptedLink Open(Task<Uri> address)
+    private IRoomLink Open(Task<Uri> address)
     {
+        _opened.Add(address.Result);
+        if (_isReal(address.Result))
+            return WebSocketRoomLink.Open(address);
+
         var link = new ScriptedLink(address.Result, _script);
         Links.Add(link);
         return link;
