@@ -10,8 +10,10 @@ namespace Kardolo.Rooms.Client;
 /// </summary>
 /// <remarks>
 /// A way into a room that another process holds is sent on there: the client goes over quietly, logs in as before and
-/// asks for the room by name, and reports only how the original request ends. Each connection starts at the server of
-/// the settings, which knows where every room is now; a process that once held a room may be gone.
+/// asks for the room by name, and reports only how the original request ends. If that process cannot be reached, a join
+/// fails and leaves the client disconnected with nothing more to report, and a rejoin ends in a disconnection. Each
+/// connection starts at the server of the settings, which knows where every room is now; a process that once held a
+/// room may be gone.
 /// </remarks>
 public sealed class RoomClient(RoomClientSettings settings)
 {
