@@ -35,6 +35,27 @@ public sealed class FollowTests : OnlineTest
     }
 
     [Fact]
+    public async Task Games_started_again_from_their_records_are_sent_to_their_room_through_the_master()
+    {
+        Directory[] directories = [new(this), new(this)];
+        TestPlayer[] players = [await NewPlayerAsync(directories[0].Settings), await NewPlayerAsync(directories[1].Settings)];
+        await MeetAsync(seats: 2, players);
+        await UntilAsync(() => players.All(player => player.Frame is not null));
+        await PassAsync(TimeSpan.FromSeconds(5));
+        var seats = players.Select(player => player.Seat).ToArray();
+
+        Array.ForEach(players, player => player.Quit());
+        Array.ForEach(directories, directory => directory.Rejoins = ["moving", "elsewhere"]);
+        Array.ForEach(players, player => player.Rejoin());
+        await InTimeAsync(() => players.All(player => player.Frame is not null));
+        await PassAsync(TimeSpan.FromSeconds(5));
+
+        Assert.All(directories, directory => Assert.Empty(directory.Rejoins));
+        Assert.Equal(seats, players.Select(player => player.Seat));
+        AssertInStep(players);
+    }
+
+    [Fact]
     public async Task A_quick_match_sent_to_a_room_elsewhere_starts_there()
     {
         var directory = new Directory(this);
