@@ -15,10 +15,7 @@ public sealed class FollowTests : OnlineTest
     public async Task A_match_whose_room_is_moving_plays_on_in_step_once_its_players_are_sent_to_the_new_holder()
     {
         Directory[] directories = [new(this), new(this)];
-        TestPlayer[] players = [await NewPlayerAsync(directories[0].Settings), await NewPlayerAsync(directories[1].Settings)];
-        await MeetAsync(seats: 2, players);
-        await UntilAsync(() => players.All(player => player.Frame is not null));
-        await PassAsync(TimeSpan.FromSeconds(5));
+        var players = await StartGameAsync(directories);
         var before = players.Max(player => player.Frame!.Number);
 
         var address = Server.Address;
@@ -38,10 +35,7 @@ public sealed class FollowTests : OnlineTest
     public async Task Games_started_again_from_their_records_are_sent_to_their_room_through_the_master()
     {
         Directory[] directories = [new(this), new(this)];
-        TestPlayer[] players = [await NewPlayerAsync(directories[0].Settings), await NewPlayerAsync(directories[1].Settings)];
-        await MeetAsync(seats: 2, players);
-        await UntilAsync(() => players.All(player => player.Frame is not null));
-        await PassAsync(TimeSpan.FromSeconds(5));
+        var players = await StartGameAsync(directories);
         var seats = players.Select(player => player.Seat).ToArray();
 
         Array.ForEach(players, player => player.Quit());
@@ -72,6 +66,19 @@ public sealed class FollowTests : OnlineTest
         Assert.Equal(host.Room.Name, guest.Room!.Name);
         Assert.Equal(2, guest.Room.PlayerCount);
         AssertInStep(host, guest);
+    }
+
+    /// <summary>A table of two whose match has played for a while, each player behind a directory of its own.</summary>
+    private async Task<TestPlayer[]> StartGameAsync(Directory[] directories)
+    {
+        var players = new TestPlayer[directories.Length];
+        for (var i = 0; i < players.Length; i++)
+            players[i] = await NewPlayerAsync(directories[i].Settings);
+
+        await MeetAsync(seats: 2, players);
+        await UntilAsync(() => players.All(player => player.Frame is not null));
+        await PassAsync(TimeSpan.FromSeconds(5));
+        return players;
     }
 
     /// <summary>One player's view of the directory: what it answers next, and the links it has handed out.</summary>
