@@ -16,12 +16,11 @@ public sealed class FollowingTests
 
     private static readonly ServerMessage.LoggedIn Welcome = new("u1");
 
-    /// <summary>The master sends every way into a room but a create to the first holder, which answers as it is told.</summary>
+    /// <summary>The master sends every way into a room to the first holder, which answers as it is told.</summary>
     private static Func<Uri, ClientMessage, ServerMessage[]?> SentToHolder(ServerMessage holderAnswer) =>
         (address, message) => (address.Authority, message) switch
         {
             (_, ClientMessage.LogIn) => [Welcome],
-            ("master.test:5001", ClientMessage.CreateRoom) => [Entered("new", created: true)],
             ("master.test:5001", _) => [new ServerMessage.RoomElsewhere(HolderA, Table)],
             _ => [holderAnswer],
         };
