@@ -75,7 +75,8 @@ internal sealed class RoomRecords : IDisposable
     public IReadOnlyList<(RoomRecord Record, TimeSpan Away)> TakeBack(TimeSpan lifetime)
     {
         var now = Now;
-        var own = _database.Read(db => Candidates(db, "r.holder = @Holder", new { Holder }));
+        // A room whose holder left the directory without it is nobody's, and taken here with this holder's own.
+        var own = _database.Read(db => Candidates(db, "r.holder = @Holder OR h.id IS NULL", new { Holder }));
 
         var taken = own.Select(room => Claim(room, lifetime, now)).OfType<(RoomRecord, TimeSpan)>().ToList();
         _database.Write(db =>
@@ -132,20 +133,21 @@ internal sealed class RoomRecords : IDisposable
 
     /// <summary>
     /// Takes the rooms of silent processes that fall to this one: each room falls to one of the living by its name, so that
-    /// they share the work, and what the one it fell to has not taken a beat later, any takes.
+    /// they share the work, and what the one it fell to has not taken a beat later, any takes. Until a process falls
+    /// silent, this reads only the directory of processes.
     /// </summary>
     private List<(RoomRecord, TimeSpan)> Carry(TimeSpan lifetime, long now)
     {
         var silent = now - (long)HolderSilence.TotalMilliseconds;
-        var (living, orphans) = _database.Read(db =>
-        {
-            var living = db.Query<string>(
-                "SELECT id FROM room_holders WHERE seen_at >= @silent ORDER BY id", new { silent }).ToList();
-            var orphans = Candidates(
-                db, "r.holder <> @Holder AND COALESCE(h.seen_at, r.updated_at) < @silent", new { Holder, silent });
-            return (living, orphans);
-        });
+        var holders = _database.Read(db => db.Query<(string Id, long SeenAt)>(
+            "SELECT id, seen_at FROM room_holders WHERE id <> @Holder", new { Holder }).ToList());
+        var gone = holders.Where(holder => holder.SeenAt < silent).Select(holder => holder.Id).ToList();
+        if (gone.Count == 0)
+            return [];
 
+        string[] living = [Holder, .. holders.Where(holder => holder.SeenAt >= silent).Select(holder => holder.Id)];
+        Array.Sort(living, StringComparer.Ordinal);
+        var orphans = _database.Read(db => gone.SelectMany(holder => Candidates(db, "r.holder = @holder", new { holder })).ToList());
         var leftOver = now - (long)LeftOver.TotalMilliseconds;
         var taken = orphans
             .Where(room => room.SeenAt < leftOver || FallsTo(room.Name, living) == Holder)
@@ -153,7 +155,7 @@ internal sealed class RoomRecords : IDisposable
             .OfType<(RoomRecord, TimeSpan)>()
             .ToList();
 
-        _database.Write(db => Clear(db, silent));
+        _database.Write(db => Clear(db, gone));
         return taken;
     }
 
@@ -192,21 +194,17 @@ internal sealed class RoomRecords : IDisposable
     /// The silent processes leave the directory once none of their rooms waits to be carried over any more, and with them
     /// every room they had that is not being carried over: a room that nobody had begun to play ends with its process.
     /// </summary>
-    private void Clear(DbConnection db, long silent)
+    private static void Clear(DbConnection db, List<string> gone)
     {
-        var row = new { Holder, silent };
-        db.Execute(
-            """
-            DELETE FROM open_rooms
-            WHERE holder <> @Holder
-              AND holder NOT IN (SELECT id FROM room_holders WHERE seen_at >= @silent)
-              AND name NOT IN (SELECT name FROM rooms WHERE rooms.holder = open_rooms.holder)
-            """, row);
-        db.Execute(
-            """
-            DELETE FROM room_holders
-            WHERE seen_at < @silent AND id <> @Holder AND id NOT IN (SELECT holder FROM rooms)
-            """, row);
+        foreach (var holder in gone)
+        {
+            db.Execute(
+                "DELETE FROM open_rooms WHERE holder = @holder AND name NOT IN (SELECT name FROM rooms WHERE holder = @holder)",
+                new { holder });
+            db.Execute(
+                "DELETE FROM room_holders WHERE id = @holder AND NOT EXISTS (SELECT 1 FROM rooms WHERE holder = @holder)",
+                new { holder });
+        }
     }
 
     /// <summary>The rooms that this condition picks, each with when its holder was last heard of.</summary>
@@ -227,16 +225,13 @@ internal sealed class RoomRecords : IDisposable
         """, new { Holder, now, Address });
 
     /// <summary>The living process that a room falls to, the same for every process that looks.</summary>
-    private static string? FallsTo(string room, List<string> living)
+    private static string FallsTo(string room, string[] living)
     {
-        if (living.Count == 0)
-            return null;
-
         // FNV-1a: a hash that every process computes alike, which the string's own does not.
         var hash = 2166136261u;
         foreach (var b in Encoding.UTF8.GetBytes(room))
             hash = (hash ^ b) * 16777619u;
-        return living[(int)(hash % (uint)living.Count)];
+        return living[hash % (uint)living.Length];
     }
 
     private RoomRecord? Read(string json)

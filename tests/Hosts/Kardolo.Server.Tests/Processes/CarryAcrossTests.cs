@@ -3,13 +3,14 @@ using Dapper;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Tests.Online;
+using Xunit.Abstractions;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 using static Kardolo.Rooms.Protocol.ServerMessage;
 
 namespace Kardolo.Server.Tests.Processes;
 
 /// <summary>Three processes on one database: one dies, and the others carry its matches on.</summary>
-public sealed class CarryAcrossTests() : ProcessesTest(processes: 3)
+public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(processes: 3)
 {
     private static readonly TimeSpan CarryLimit = TimeSpan.FromSeconds(15);
 
@@ -42,6 +43,7 @@ public sealed class CarryAcrossTests() : ProcessesTest(processes: 3)
         var killed = Stopwatch.StartNew();
         await KillAsync(0);
         await UntilAsync(() => Living.Sum(RoomCount) == matches.Length);
+        output.WriteLine($"Carried over {killed.Elapsed.TotalSeconds:F1} s after the kill began.");
         Assert.True(killed.Elapsed < CarryLimit, $"Carried over after {killed.Elapsed}.");
 
         var places = Query(db => db.Query<(string Name, string Holder)>("SELECT name, holder FROM open_rooms").ToList());
