@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Text;
 using System.Text.Json;
@@ -25,6 +26,9 @@ internal sealed class RoomRecords : IDisposable
     // What the process that a room falls to has not taken by then, any other takes.
     private static readonly TimeSpan LeftOver = HolderSilence + HolderBeat;
 
+    // A process that has not beaten for this long may have been taken for gone, the clocks of its peers being what they are.
+    private static readonly TimeSpan Doubt = HolderSilence - HolderBeat;
+
     private readonly Database _database;
     private readonly TimeProvider _clock;
     private readonly ILogger _logger;
@@ -35,6 +39,10 @@ internal sealed class RoomRecords : IDisposable
         new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
     private ITimer? _beat;
     private Task _watch = Task.CompletedTask;
+
+    // The rooms whose records this process writes, to tell which of them another took while this one was silent.
+    private readonly ConcurrentDictionary<string, byte> _held = [];
+    private long _doubtUntil;
 
     /// <param name="holder">
     /// The name of this process among those that share the database. A process started again under the same name is the
@@ -57,6 +65,7 @@ internal sealed class RoomRecords : IDisposable
     public void Keep(RoomRecord record)
     {
         var row = new { record.Name, Holder, Record = record.ToJson(), Now };
+        _held[record.Name] = 0;
         Enqueue(db => db.Execute(
             """
             INSERT INTO rooms (name, holder, epoch, record, updated_at) VALUES (@Name, @Holder, 0, @Record, @Now)
@@ -65,8 +74,11 @@ internal sealed class RoomRecords : IDisposable
             """, row));
     }
 
-    public void Forget(string name) =>
+    public void Forget(string name)
+    {
+        _held.TryRemove(name, out _);
         Enqueue(db => db.Execute("DELETE FROM rooms WHERE name = @name AND holder = @Holder", new { name, Holder }));
+    }
 
     /// <summary>
     /// Takes back the rooms of this holder's earlier life, each with how long it has been without its process, and joins
@@ -93,10 +105,13 @@ internal sealed class RoomRecords : IDisposable
 
     /// <summary>
     /// From now on beats, and carries over the rooms of silent processes, handing each room taken to <paramref name="restore"/>.
+    /// Should this process itself have been silent for long enough to be taken for gone, it hands the names of the rooms
+    /// that others have taken from it meanwhile to <paramref name="giveUp"/>: a match has one holder.
     /// </summary>
-    public void CarryOver(TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord Record, TimeSpan Away)>> restore)
+    public void CarryOver(
+        TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord Record, TimeSpan Away)>> restore, Action<IReadOnlySet<string>> giveUp)
     {
-        _watch = Task.Run(() => WatchAsync(lifetime, restore));
+        _watch = Task.Run(() => WatchAsync(lifetime, restore, giveUp));
         _beats.Writer.TryWrite(true);
         _beat = _clock.CreateTimer(_ => _beats.Writer.TryWrite(true), null, HolderBeat, HolderBeat);
     }
@@ -111,7 +126,8 @@ internal sealed class RoomRecords : IDisposable
         _writer.Wait(TimeSpan.FromSeconds(3));
     }
 
-    private async Task WatchAsync(TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord, TimeSpan)>> restore)
+    private async Task WatchAsync(
+        TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord, TimeSpan)>> restore, Action<IReadOnlySet<string>> giveUp)
     {
         while (await _beats.Reader.WaitToReadAsync())
         {
@@ -119,14 +135,22 @@ internal sealed class RoomRecords : IDisposable
             try
             {
                 var now = Now;
-                _database.Write(db => Beat(db, now));
+                var previous = _database.Write(db => Beat(db, now));
+                if (previous is null || now - previous >= (long)Doubt.TotalMilliseconds)
+                {
+                    // Another may still be taking what it read of this process before this beat: look again a while.
+                    _doubtUntil = now + (long)(2 * HolderBeat).TotalMilliseconds;
+                }
+
+                if (now <= _doubtUntil && Lost() is { Count: > 0 } lost)
+                    giveUp(lost);
                 if (Carry(lifetime, now) is { Count: > 0 } taken)
                     restore(taken);
             }
             catch (Exception exception)
             {
                 // The next beat tries again; a process that cannot reach its database for long is taken for gone.
-                _logger.HolderNotBeating(exception.Message);
+                _logger.DirectoryOfProcessesUnreachable(exception.Message);
             }
         }
     }
@@ -187,7 +211,11 @@ internal sealed class RoomRecords : IDisposable
                 db.Execute("UPDATE open_rooms SET holder = @Holder WHERE name = @Name AND holder = @From", row);
             return won;
         });
-        return claimed ? (record, away) : null;
+        if (!claimed)
+            return null;
+
+        _held[room.Name] = 0;
+        return (record, away);
     }
 
     /// <summary>
@@ -218,11 +246,27 @@ internal sealed class RoomRecords : IDisposable
             """, row).Select(room => new Candidate(room.Name, room.Holder, room.Epoch, room.Record, room.SeenAt)),
     ];
 
-    private void Beat(DbConnection db, long now) => db.Execute(
-        """
-        INSERT INTO room_holders (id, seen_at, address) VALUES (@Holder, @now, @Address)
-        ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at, address = excluded.address
-        """, new { Holder, now, Address });
+    /// <returns>When this process beat before, as the directory has it; null if it has no place there.</returns>
+    private long? Beat(DbConnection db, long now)
+    {
+        var previous = db.ExecuteScalar<long?>("SELECT seen_at FROM room_holders WHERE id = @Holder", new { Holder });
+        db.Execute(
+            """
+            INSERT INTO room_holders (id, seen_at, address) VALUES (@Holder, @now, @Address)
+            ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at, address = excluded.address
+            """, new { Holder, now, Address });
+        return previous;
+    }
+
+    /// <summary>The rooms of this process whose records another process has taken.</summary>
+    private HashSet<string> Lost()
+    {
+        var elsewhere = _database.Read(db => db.Query<string>("SELECT name FROM rooms WHERE holder <> @Holder", new { Holder }));
+        var lost = elsewhere.Where(_held.ContainsKey).ToHashSet();
+        foreach (var name in lost)
+            _held.TryRemove(name, out _);
+        return lost;
+    }
 
     /// <summary>The living process that a room falls to, the same for every process that looks.</summary>
     private static string FallsTo(string room, string[] living)

@@ -48,11 +48,39 @@ public sealed class RoomService : IDisposable
         if (taken.Count > 0)
             _logger.RoomsTakenBack(taken.Count);
 
-        _surroundings.Records.CarryOver(lifetime, carried =>
+        _surroundings.Records.CarryOver(
+            lifetime,
+            carried =>
+            {
+                Restore(carried);
+                _logger.RoomsCarriedOver(carried.Count);
+            },
+            GiveUp);
+    }
+
+    /// <summary>
+    /// Ends the rooms that another process took over while this one was taken for gone. Their players are sent away as from
+    /// a drop, and find the room where it is now.
+    /// </summary>
+    private void GiveUp(IReadOnlySet<string> names)
+    {
+        lock (_lobby)
         {
-            Restore(carried);
-            _logger.RoomsCarriedOver(carried.Count);
-        });
+            foreach (var room in _directory.Rooms.Where(room => names.Contains(room.Name)).ToArray())
+            {
+                using (room.Gate.Enter())
+                {
+                    Peer[] peers = [.. room.Members.Select(member => member.Peer).OfType<Peer>()];
+                    room.End(keepRecord: true);
+                    foreach (var peer in peers)
+                        peer.Drop(DisconnectCause.DroppedByServer, "The room has moved to another server.");
+                }
+
+                _directory.Remove(room);
+            }
+        }
+
+        _logger.RoomsGivenUp(names.Count);
     }
 
     private void Restore(IReadOnlyList<(RoomRecord Record, TimeSpan Away)> taken)

@@ -97,4 +97,27 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         Assert.All(back, peer => Assert.False(peer.Got<TicksConfirmed>()));
         await UntilAsync(() => RoomCount(holder) == 0 && Query(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM rooms")) == 0);
     }
+
+    [Fact]
+    public async Task A_process_taken_for_gone_gives_up_what_another_carried_over_and_sends_its_players_after_it()
+    {
+        var (master, player) = await StartMatchAsync(0);
+        var (name, silent) = (master.RoomName, HolderOf(0));
+
+        // As a process that stalls looks to the others: its beats stop reaching the database.
+        string? holder = silent;
+        while (holder == silent)
+        {
+            var seen = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)RoomRecords.HolderSilence.TotalMilliseconds;
+            Query(db => db.Execute("UPDATE room_holders SET seen_at = @seen WHERE id = @silent", new { seen, silent }));
+            holder = Query(db => db.ExecuteScalar<string>("SELECT holder FROM rooms WHERE name = @name", new { name }));
+            await Task.Delay(10);
+        }
+
+        await UntilAsync(() => master.Got<Goodbye>() && player.Got<Goodbye>());
+        Assert.All(new[] { master, player }, peer => Assert.Equal(DisconnectCause.DroppedByServer, peer.All<Goodbye>().Single().Cause));
+        Assert.Equal(0, RoomCount(0));
+        Assert.Equal(1, RoomCount(Living.Single(index => HolderOf(index) == holder)));
+        Assert.Contains(silent, Holders().Keys);
+    }
 }
