@@ -23,6 +23,10 @@ internal sealed class RoomRecords : IDisposable
     /// <summary>A process silent for this long is gone: its rooms are carried over, and it leaves the directory.</summary>
     public static readonly TimeSpan HolderSilence = 3 * HolderBeat;
 
+    // A room is claimed from its own holder's earlier life, or from a holder that has not come back since it was read.
+    private const string StillGone =
+        "(@From = @Holder OR NOT EXISTS (SELECT 1 FROM room_holders WHERE id = @From AND seen_at >= @silent))";
+
     // What the process that a room falls to has not taken by then, any other takes.
     private static readonly TimeSpan LeftOver = HolderSilence + HolderBeat;
 
@@ -179,7 +183,7 @@ internal sealed class RoomRecords : IDisposable
             .OfType<(RoomRecord, TimeSpan)>()
             .ToList();
 
-        _database.Write(db => Clear(db, gone));
+        _database.Write(db => Clear(db, gone, silent));
         return taken;
     }
 
@@ -191,12 +195,13 @@ internal sealed class RoomRecords : IDisposable
     {
         var away = TimeSpan.FromMilliseconds(Math.Max(now - room.SeenAt, 0));
         var record = away < lifetime ? Read(room.Record) : null;
-        var row = new { room.Name, room.Epoch, From = room.Holder, Holder, now };
+        var silent = now - (long)HolderSilence.TotalMilliseconds;
+        var row = new { room.Name, room.Epoch, From = room.Holder, Holder, now, silent };
         if (record is null)
         {
             _database.Write(db =>
             {
-                if (db.Execute("DELETE FROM rooms WHERE name = @Name AND epoch = @Epoch", row) == 1)
+                if (db.Execute($"DELETE FROM rooms WHERE name = @Name AND epoch = @Epoch AND {StillGone}", row) == 1)
                     db.Execute("DELETE FROM open_rooms WHERE name = @Name AND holder = @From", row);
             });
             return null;
@@ -205,7 +210,7 @@ internal sealed class RoomRecords : IDisposable
         var claimed = _database.Write(db =>
         {
             var won = db.Execute(
-                "UPDATE rooms SET holder = @Holder, epoch = epoch + 1, updated_at = @now WHERE name = @Name AND epoch = @Epoch",
+                $"UPDATE rooms SET holder = @Holder, epoch = epoch + 1, updated_at = @now WHERE name = @Name AND epoch = @Epoch AND {StillGone}",
                 row) == 1;
             if (won)
                 db.Execute("UPDATE open_rooms SET holder = @Holder WHERE name = @Name AND holder = @From", row);
@@ -222,16 +227,21 @@ internal sealed class RoomRecords : IDisposable
     /// The silent processes leave the directory once none of their rooms waits to be carried over any more, and with them
     /// every room they had that is not being carried over: a room that nobody had begun to play ends with its process.
     /// </summary>
-    private static void Clear(DbConnection db, List<string> gone)
+    private static void Clear(DbConnection db, List<string> gone, long silent)
     {
         foreach (var holder in gone)
         {
+            // Unless it has come back since it was read.
+            var row = new { holder, silent };
+            if (db.ExecuteScalar<long>("SELECT COUNT(*) FROM room_holders WHERE id = @holder AND seen_at >= @silent", row) > 0)
+                continue;
+
             db.Execute(
                 "DELETE FROM open_rooms WHERE holder = @holder AND name NOT IN (SELECT name FROM rooms WHERE holder = @holder)",
-                new { holder });
+                row);
             db.Execute(
                 "DELETE FROM room_holders WHERE id = @holder AND NOT EXISTS (SELECT 1 FROM rooms WHERE holder = @holder)",
-                new { holder });
+                row);
         }
     }
 
