@@ -55,22 +55,23 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         foreach (var (master, player) in matches)
         {
             var holder = Living.Single(index => HolderOf(index) == records.Single(room => room.Name == master.RoomName).Holder);
-            var tick = Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick);
-            var kept = InputsUpTo(master, tick);
-            RawPeer[] back =
-            [
-                Rejoin(holder, master, new BringTicks(0, tick, kept, [new(tick, 7)])),
-                Rejoin(holder, player, new BringTicks(0, tick, kept, [new(tick, 7)])),
-            ];
-            await UntilAsync(() => back.All(peer => peer.Got<MatchAgreed>()));
-            foreach (var peer in back)
-                peer.Send(new ReadyToPlay());
-            await UntilAsync(() => back.All(peer => peer.All<TicksConfirmed>().LastOrDefault()?.Tick > tick + 64));
-
-            Assert.Equal([0, 1], back.Select(peer => peer.All<MatchAgreed>().Single().Seat));
-            Assert.All(back, peer => Assert.Equal(tick, peer.All<TicksConfirmed>().First().Tick));
-            Assert.All(back, peer => Assert.False(peer.Got<Goodbye>()));
+            await PlaysOnAsync(holder, master, player);
         }
+    }
+
+    [Fact]
+    public async Task A_match_on_a_program_killed_outright_plays_on_on_one_of_the_others()
+    {
+        var program = await StartProgramAsync();
+        var (master, player) = await StartMatchAsync(ProgramAddress!);
+
+        var killed = Stopwatch.StartNew();
+        program.Kill();
+        await UntilAsync(() => Living.Sum(RoomCount) == 1);
+        output.WriteLine($"Carried over {killed.Elapsed.TotalSeconds:F1} s after the kill.");
+        Assert.True(killed.Elapsed < CarryLimit, $"Carried over after {killed.Elapsed}.");
+
+        await PlaysOnAsync(Living.Single(index => RoomCount(index) == 1), master, player);
     }
 
     [Fact]
@@ -119,5 +120,25 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         Assert.Equal(0, RoomCount(0));
         Assert.Equal(1, RoomCount(Living.Single(index => HolderOf(index) == holder)));
         Assert.Contains(silent, Holders().Keys);
+    }
+
+    /// <summary>Both players come back to the new holder with the same ticks and checksums, and the match goes on.</summary>
+    private async Task PlaysOnAsync(int holder, RawPeer master, RawPeer player)
+    {
+        var tick = Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick);
+        var kept = InputsUpTo(master, tick);
+        RawPeer[] back =
+        [
+            Rejoin(holder, master, new BringTicks(0, tick, kept, [new(tick, 7)])),
+            Rejoin(holder, player, new BringTicks(0, tick, kept, [new(tick, 7)])),
+        ];
+        await UntilAsync(() => back.All(peer => peer.Got<MatchAgreed>()));
+        foreach (var peer in back)
+            peer.Send(new ReadyToPlay());
+        await UntilAsync(() => back.All(peer => peer.All<TicksConfirmed>().LastOrDefault()?.Tick > tick + 64));
+
+        Assert.Equal([0, 1], back.Select(peer => peer.All<MatchAgreed>().Single().Seat));
+        Assert.All(back, peer => Assert.Equal(tick, peer.All<TicksConfirmed>().First().Tick));
+        Assert.All(back, peer => Assert.False(peer.Got<Goodbye>()));
     }
 }

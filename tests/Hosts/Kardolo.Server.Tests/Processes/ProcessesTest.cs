@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Dapper;
 using Kardolo.Backend.Protocol;
 using Kardolo.Lockstep.Inputs;
@@ -32,6 +33,8 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
         [.. Enumerable.Range(0, processes).Select(_ => Directory.CreateTempSubdirectory("kardolo-process-"))];
     private readonly List<RawPeer> _peers = [];
     private readonly GameServer?[] _servers = new GameServer?[processes];
+    private readonly List<Process> _programs = [];
+    private readonly List<DirectoryInfo> _programFolders = [];
 
     protected IEnumerable<int> Living => Enumerable.Range(0, processes).Where(index => _servers[index] is not null);
 
@@ -42,7 +45,14 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
         _peers.ForEach(peer => peer.Dispose());
         foreach (var index in Living.ToArray())
             await KillAsync(index);
-        foreach (var folder in _folders)
+        foreach (var program in _programs)
+        {
+            program.Kill();
+            await program.WaitForExitAsync();
+            program.Dispose();
+        }
+
+        foreach (var folder in _folders.Concat(_programFolders))
             folder.Delete(recursive: true);
         TestPostgres.DropDatabase(_database);
     }
@@ -82,9 +92,34 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
         VALUES (@room, @holder, '', '1.0', 'default', 2, 0, 2, 0)
         """, new { room, holder = HolderOf(holder) }));
 
-    protected async Task<AuthenticationValues> NewAccountAsync(int index)
+    /// <summary>A server in a program of its own on the same database, to be killed outright.</summary>
+    protected async Task<Process> StartProgramAsync()
     {
-        using var backend = Requests.Connect(Server(index).Address);
+        var folder = Directory.CreateTempSubdirectory("kardolo-process-");
+        _programFolders.Add(folder);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList =
+            {
+                typeof(GameServer).Assembly.Location, "--urls", "http://127.0.0.1:0", "--data", folder.FullName,
+                "--database", _database, "--public-address", "https://program.example.org",
+            },
+            RedirectStandardOutput = true,
+        };
+        var program = Process.Start(start)!;
+        _programs.Add(program);
+        ProgramAddress = new Uri(Regex.Match(await program.StandardOutput.ReadLineAsync() ?? "", @"http://[\d.:]+").Value);
+        return program;
+    }
+
+    /// <summary>Where the program listens.</summary>
+    protected Uri? ProgramAddress { get; private set; }
+
+    protected Task<AuthenticationValues> NewAccountAsync(int index) => NewAccountAsync(Server(index).Address);
+
+    protected static async Task<AuthenticationValues> NewAccountAsync(Uri server)
+    {
+        using var backend = Requests.Connect(server);
         var login = await backend.SendAsync(BackendCalls.LoginWithDevice, Requests.Device($"{Guid.NewGuid()}"));
         var grant = await backend.SendAsync(
             BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
@@ -95,20 +130,24 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
         };
     }
 
-    private protected RawPeer Connect(int index, AuthenticationValues account)
+    private protected RawPeer Connect(int index, AuthenticationValues account) => Connect(Server(index).Address, account);
+
+    private protected RawPeer Connect(Uri server, AuthenticationValues account)
     {
-        var peer = new RawPeer(Server(index).Address, account);
+        var peer = new RawPeer(server, account);
         _peers.Add(peer);
         return peer;
     }
 
     /// <summary>Two peers at a table on this process whose match has begun and passed the given tick.</summary>
-    private protected async Task<(RawPeer Master, RawPeer Player)> StartMatchAsync(int index, int pastTick = 64)
+    private protected Task<(RawPeer Master, RawPeer Player)> StartMatchAsync(int index) => StartMatchAsync(Server(index).Address);
+
+    private protected async Task<(RawPeer Master, RawPeer Player)> StartMatchAsync(Uri server, int pastTick = 64)
     {
-        var master = Connect(index, await NewAccountAsync(index));
+        var master = Connect(server, await NewAccountAsync(server));
         master.Send(new CreateRoom(Lobby.Default, new RoomOptions(2, IsVisible: false, 45_000, 120_000, [])));
         await UntilAsync(master.Got<RoomEntered>);
-        var player = Connect(index, await NewAccountAsync(index));
+        var player = Connect(server, await NewAccountAsync(server));
         player.Send(new JoinRoom(master.RoomName));
         await UntilAsync(player.Got<RoomEntered>);
 
