@@ -28,11 +28,20 @@ internal static class Program
             Description = "Keep the accounts in PostgreSQL: postgresql://USER[:PASSWORD]@HOST[:PORT]/DATABASE.",
         };
 
-        var command = new RootCommand("The Kardolo server: accounts, rooms and the tick relay.") { urls, data, database, Migrate() };
+        var publicAddress = new Option<string?>("--public-address")
+        {
+            Description = "Where players reach this process, https://HOST:PORT, for the others on the same database to send them here.",
+        };
+
+        var command = new RootCommand("The Kardolo server: accounts, rooms and the tick relay.")
+        {
+            urls, data, database, publicAddress, Migrate(),
+        };
         command.SetAction(line => ServeAsync(new ServerOptions(line.GetRequiredValue(data))
         {
             Urls = line.GetRequiredValue(urls),
             Database = line.GetValue(database),
+            PublicAddress = line.GetValue(publicAddress),
             OwnsConsole = true,
         }));
 

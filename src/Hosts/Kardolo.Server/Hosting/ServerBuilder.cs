@@ -1,5 +1,6 @@
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Calls;
+using Kardolo.Server.Configuration;
 using Kardolo.Server.Connections;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Storage;
@@ -26,6 +27,14 @@ internal static class ServerBuilder
         var dataFolder = Directory.CreateDirectory(options.DataFolder).FullName;
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = dataFolder });
         AddSettings(builder.Configuration, dataFolder);
+        if (options.OwnsConsole)
+            UseConsole(builder);
+        else
+            builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
+
+        // A wrong address stops the start, rather than send players where this process cannot be reached.
+        var address = PublicAddress.Parse(options.PublicAddress ?? builder.Configuration[PublicAddress.Setting]);
+        options = options with { PublicAddress = address };
         UseKestrel(builder.WebHost, options.OwnsConsole)
             .ConfigureKestrel((host, kestrel) =>
             {
@@ -33,11 +42,6 @@ internal static class ServerBuilder
                 kestrel.LimitConnections();
             })
             .UseUrls(options.Urls.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
-
-        if (options.OwnsConsole)
-            UseConsole(builder);
-        else
-            builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
 
         builder.Services
             .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3))

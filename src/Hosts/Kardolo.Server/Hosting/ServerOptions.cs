@@ -24,6 +24,13 @@ public sealed record ServerOptions(string DataFolder)
     /// </summary>
     public string? Database { get; init; }
 
+    /// <summary>
+    /// Where players reach this process from outside (<c>https://HOST:PORT</c>), which wins over the one in server.json.
+    /// Other processes on the same database send players here for the rooms that it holds; without one, it sends nobody
+    /// elsewhere and nobody is sent to it.
+    /// </summary>
+    public string? PublicAddress { get; init; }
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Checks platform credentials. Without one the server refuses them.</summary>

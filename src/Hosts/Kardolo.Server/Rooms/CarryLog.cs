@@ -8,6 +8,15 @@ internal static partial class ServerLog
     [LoggerMessage(LogLevel.Information, "Took back {Count} rooms whose matches were under way")]
     public static partial void RoomsTakenBack(this ILogger logger, int count);
 
+    [LoggerMessage(LogLevel.Information, "Carried over {Count} rooms whose matches were under way on a process that fell silent")]
+    public static partial void RoomsCarriedOver(this ILogger logger, int count);
+
+    [LoggerMessage(LogLevel.Warning, "Gave up {Count} rooms that another process carried over while this one was silent")]
+    public static partial void RoomsGivenUp(this ILogger logger, int count);
+
+    [LoggerMessage(LogLevel.Warning, "The directory of processes could not be read or written, to beat or carry rooms over: {Reason}")]
+    public static partial void DirectoryOfProcessesUnreachable(this ILogger logger, string reason);
+
     [LoggerMessage(LogLevel.Information, "Room {RoomId} plays on from tick {Tick}, carried over by {Seats} seats")]
     public static partial void MatchCarriedOver(this ILogger logger, int roomId, int tick, int seats);
 

@@ -40,6 +40,7 @@ internal static class RoomEndpoint
             .AddSingleton(provider => new RoomRecords(
                 provider.GetRequiredService<Database>(),
                 HolderName(provider.GetRequiredService<ServerOptions>()),
+                provider.GetRequiredService<ServerOptions>().PublicAddress,
                 provider.GetRequiredService<TimeProvider>(),
                 provider.GetRequiredService<ILogger<RoomRecords>>()))
             .AddSingleton(provider => new RoomService(
@@ -49,7 +50,10 @@ internal static class RoomEndpoint
                 provider.GetRequiredService<ILogger<RoomService>>()));
     }
 
-    /// <summary>Takes back the rooms of the process that ran before, before anyone can ask for them.</summary>
+    /// <summary>
+    /// Takes back the rooms of the process that ran before, before anyone can ask for them, and from then on carries over
+    /// those of processes that fall silent.
+    /// </summary>
     public static void MapRoomService(this WebApplication app)
     {
         app.Services.GetRequiredService<RoomService>().TakeBackRooms();

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
 using Dapper;
@@ -9,17 +11,27 @@ namespace Kardolo.Server.Rooms;
 
 /// <summary>
 /// The records of the rooms whose matches are under way, in the database, each under the name of the process that holds
-/// it. A room's gate must never wait for the disk, so records are written behind its back, one at a time and in order;
-/// a write that fails costs only the carrying over of that room.
+/// it, and the directory of those processes. A room's gate must never wait for the disk, so records are written behind
+/// its back, one at a time and in order; a write that fails costs only the carrying over of that room. Every process
+/// beats in the directory, and carries over the rooms of those that have fallen silent.
 /// </summary>
 internal sealed class RoomRecords : IDisposable
 {
-    private const string BeatSql =
-        "INSERT INTO room_holders (id, seen_at) VALUES (@Holder, @Now) ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at";
+    /// <summary>A process tells the database that it is still there this often, and looks for silent ones as often.</summary>
+    public static readonly TimeSpan HolderBeat = TimeSpan.FromSeconds(2);
 
-    // A process tells the database that it is still there this often; one silent for three times as long is gone.
-    private static readonly TimeSpan HolderBeat = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan HolderSilence = 3 * HolderBeat;
+    /// <summary>A process silent for this long is gone: its rooms are carried over, and it leaves the directory.</summary>
+    public static readonly TimeSpan HolderSilence = 3 * HolderBeat;
+
+    // A room is claimed from its own holder's earlier life, or from a holder that has not come back since it was read.
+    private const string StillGone =
+        "(@From = @Holder OR NOT EXISTS (SELECT 1 FROM room_holders WHERE id = @From AND seen_at >= @silent))";
+
+    // What the process that a room falls to has not taken by then, any other takes.
+    private static readonly TimeSpan LeftOver = HolderSilence + HolderBeat;
+
+    // A process that has not beaten for this long may have been taken for gone, the clocks of its peers being what they are.
+    private static readonly TimeSpan Doubt = HolderSilence - HolderBeat;
 
     private readonly Database _database;
     private readonly TimeProvider _clock;
@@ -27,21 +39,29 @@ internal sealed class RoomRecords : IDisposable
     private readonly Channel<Action<DbConnection>> _writes = Channel.CreateUnbounded<Action<DbConnection>>(
         new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _writer;
-    private readonly ITimer _beat;
+    private readonly Channel<bool> _beats = Channel.CreateBounded<bool>(
+        new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
+    private ITimer? _beat;
+    private Task _watch = Task.CompletedTask;
+
+    // The rooms whose records this process writes, to tell which of them another took while this one was silent.
+    private readonly ConcurrentDictionary<string, byte> _held = [];
+    private long _doubtUntil;
 
     /// <param name="holder">
     /// The name of this process among those that share the database. A process started again under the same name is the
     /// same holder, and takes back its rooms at once; another's it takes only once that one has fallen silent.
     /// </param>
-    public RoomRecords(Database database, string holder, TimeProvider clock, ILogger logger)
+    /// <param name="address">Where players reach this process, for the others to send them here; null for nowhere.</param>
+    public RoomRecords(Database database, string holder, string? address, TimeProvider clock, ILogger logger)
     {
-        (_database, Holder, _clock, _logger) = (database, holder, clock, logger);
+        (_database, Holder, Address, _clock, _logger) = (database, holder, address, clock, logger);
         _writer = Task.Run(WriteAsync);
-        // The first beat comes with the taking back, which must first read how long this holder has been silent.
-        _beat = clock.CreateTimer(_ => Beat(), null, HolderBeat, HolderBeat);
     }
 
     public string Holder { get; }
+
+    public string? Address { get; }
 
     private long Now => _clock.GetUtcNow().ToUnixTimeMilliseconds();
 
@@ -49,6 +69,7 @@ internal sealed class RoomRecords : IDisposable
     public void Keep(RoomRecord record)
     {
         var row = new { record.Name, Holder, Record = record.ToJson(), Now };
+        _held[record.Name] = 0;
         Enqueue(db => db.Execute(
             """
             INSERT INTO rooms (name, holder, epoch, record, updated_at) VALUES (@Name, @Holder, 0, @Record, @Now)
@@ -57,52 +78,214 @@ internal sealed class RoomRecords : IDisposable
             """, row));
     }
 
-    public void Forget(string name) =>
+    public void Forget(string name)
+    {
+        _held.TryRemove(name, out _);
         Enqueue(db => db.Execute("DELETE FROM rooms WHERE name = @name AND holder = @Holder", new { name, Holder }));
+    }
 
     /// <summary>
-    /// Takes over the rooms of this holder's earlier life and of holders that have fallen silent, each with how long it
-    /// has been without its process. Records that are too old to be of use to anyone, or cannot be read, are dropped.
+    /// Takes back the rooms of this holder's earlier life, each with how long it has been without its process, and joins
+    /// the directory. What that life had in the directory of rooms besides goes: its waiting rooms ended with it.
     /// </summary>
     public IReadOnlyList<(RoomRecord Record, TimeSpan Away)> TakeBack(TimeSpan lifetime)
     {
         var now = Now;
-        var silent = now - (long)HolderSilence.TotalMilliseconds;
-        return _database.Write(db =>
+        // A room whose holder left the directory without it is nobody's, and taken here with this holder's own.
+        var own = _database.Read(db => Candidates(db, "r.holder = @Holder OR h.id IS NULL", new { Holder }));
+
+        var taken = own.Select(room => Claim(room, lifetime, now)).OfType<(RoomRecord, TimeSpan)>().ToList();
+        _database.Write(db =>
         {
-            var candidates = db.Query<(string Name, string Holder, long Epoch, string Record, long SeenAt)>(
+            db.Execute(
                 """
-                SELECT r.name, r.holder, r.epoch, r.record, COALESCE(h.seen_at, r.updated_at)
-                FROM rooms r LEFT JOIN room_holders h ON h.id = r.holder
-                WHERE r.holder = @Holder OR COALESCE(h.seen_at, r.updated_at) < @silent
-                """, new { Holder, silent }).ToList();
-
-            List<(RoomRecord, TimeSpan)> taken = [];
-            foreach (var (name, _, epoch, json, seenAt) in candidates)
-            {
-                var away = TimeSpan.FromMilliseconds(Math.Max(now - seenAt, 0));
-                var record = away < lifetime ? Read(json) : null;
-                var claim = record is null
-                    ? "DELETE FROM rooms WHERE name = @name AND epoch = @epoch"
-                    : "UPDATE rooms SET holder = @Holder, epoch = epoch + 1, updated_at = @now WHERE name = @name AND epoch = @epoch";
-
-                // Another process may have claimed it since it was read; the epoch tells.
-                if (db.Execute(claim, new { name, epoch, Holder, now }) == 1 && record is not null)
-                    taken.Add((record, away));
-            }
-
-            db.Execute("DELETE FROM room_holders WHERE seen_at < @silent AND id <> @Holder", new { silent, Holder });
-            db.Execute(BeatSql, new { Holder, Now = now });
-            return taken;
+                DELETE FROM open_rooms
+                WHERE holder = @Holder AND name NOT IN (SELECT name FROM rooms WHERE holder = @Holder)
+                """, new { Holder });
+            Beat(db, now);
         });
+        return taken;
+    }
+
+    /// <summary>
+    /// From now on beats, and carries over the rooms of silent processes, handing each room taken to <paramref name="restore"/>.
+    /// Should this process itself have been silent for long enough to be taken for gone, it hands the names of the rooms
+    /// that others have taken from it meanwhile to <paramref name="giveUp"/>: a match has one holder.
+    /// </summary>
+    public void CarryOver(
+        TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord Record, TimeSpan Away)>> restore, Action<IReadOnlySet<string>> giveUp)
+    {
+        _watch = Task.Run(() => WatchAsync(lifetime, restore, giveUp));
+        _beats.Writer.TryWrite(true);
+        _beat = _clock.CreateTimer(_ => _beats.Writer.TryWrite(true), null, HolderBeat, HolderBeat);
     }
 
     /// <summary>What is queued is still written, for a few seconds at most.</summary>
     public void Dispose()
     {
-        _beat.Dispose();
+        _beat?.Dispose();
+        _beats.Writer.TryComplete();
+        _watch.Wait(TimeSpan.FromSeconds(3));
         _writes.Writer.TryComplete();
         _writer.Wait(TimeSpan.FromSeconds(3));
+    }
+
+    private async Task WatchAsync(
+        TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord, TimeSpan)>> restore, Action<IReadOnlySet<string>> giveUp)
+    {
+        while (await _beats.Reader.WaitToReadAsync())
+        {
+            _beats.Reader.TryRead(out _);
+            try
+            {
+                var now = Now;
+                var previous = _database.Write(db => Beat(db, now));
+                if (previous is null || now - previous >= (long)Doubt.TotalMilliseconds)
+                {
+                    // Another may still be taking what it read of this process before this beat: look again a while.
+                    _doubtUntil = now + (long)(2 * HolderBeat).TotalMilliseconds;
+                }
+
+                if (now <= _doubtUntil && Lost() is { Count: > 0 } lost)
+                    giveUp(lost);
+                if (Carry(lifetime, now) is { Count: > 0 } taken)
+                    restore(taken);
+            }
+            catch (Exception exception)
+            {
+                // The next beat tries again; a process that cannot reach its database for long is taken for gone.
+                _logger.DirectoryOfProcessesUnreachable(exception.Message);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes the rooms of silent processes that fall to this one: each room falls to one of the living by its name, so that
+    /// they share the work, and what the one it fell to has not taken a beat later, any takes. Until a process falls
+    /// silent, this reads only the directory of processes.
+    /// </summary>
+    private List<(RoomRecord, TimeSpan)> Carry(TimeSpan lifetime, long now)
+    {
+        var silent = now - (long)HolderSilence.TotalMilliseconds;
+        var holders = _database.Read(db => db.Query<(string Id, long SeenAt)>(
+            "SELECT id, seen_at FROM room_holders WHERE id <> @Holder", new { Holder }).ToList());
+        var gone = holders.Where(holder => holder.SeenAt < silent).Select(holder => holder.Id).ToList();
+        if (gone.Count == 0)
+            return [];
+
+        string[] living = [Holder, .. holders.Where(holder => holder.SeenAt >= silent).Select(holder => holder.Id)];
+        Array.Sort(living, StringComparer.Ordinal);
+        var orphans = _database.Read(db => gone.SelectMany(holder => Candidates(db, "r.holder = @holder", new { holder })).ToList());
+        var leftOver = now - (long)LeftOver.TotalMilliseconds;
+        var taken = orphans
+            .Where(room => room.SeenAt < leftOver || FallsTo(room.Name, living) == Holder)
+            .Select(room => Claim(room, lifetime, now))
+            .OfType<(RoomRecord, TimeSpan)>()
+            .ToList();
+
+        _database.Write(db => Clear(db, gone, silent));
+        return taken;
+    }
+
+    /// <summary>
+    /// Takes one room in a transaction of its own, its place in the directory of rooms with it, unless another process
+    /// claimed it since it was read: the epoch tells. A record too old to be of use to anyone, or unreadable, is dropped.
+    /// </summary>
+    private (RoomRecord, TimeSpan)? Claim(Candidate room, TimeSpan lifetime, long now)
+    {
+        var away = TimeSpan.FromMilliseconds(Math.Max(now - room.SeenAt, 0));
+        var record = away < lifetime ? Read(room.Record) : null;
+        var silent = now - (long)HolderSilence.TotalMilliseconds;
+        var row = new { room.Name, room.Epoch, From = room.Holder, Holder, now, silent };
+        if (record is null)
+        {
+            _database.Write(db =>
+            {
+                if (db.Execute($"DELETE FROM rooms WHERE name = @Name AND epoch = @Epoch AND {StillGone}", row) == 1)
+                    db.Execute("DELETE FROM open_rooms WHERE name = @Name AND holder = @From", row);
+            });
+            return null;
+        }
+
+        var claimed = _database.Write(db =>
+        {
+            var won = db.Execute(
+                $"UPDATE rooms SET holder = @Holder, epoch = epoch + 1, updated_at = @now WHERE name = @Name AND epoch = @Epoch AND {StillGone}",
+                row) == 1;
+            if (won)
+                db.Execute("UPDATE open_rooms SET holder = @Holder WHERE name = @Name AND holder = @From", row);
+            return won;
+        });
+        if (!claimed)
+            return null;
+
+        _held[room.Name] = 0;
+        return (record, away);
+    }
+
+    /// <summary>
+    /// The silent processes leave the directory once none of their rooms waits to be carried over any more, and with them
+    /// every room they had that is not being carried over: a room that nobody had begun to play ends with its process.
+    /// </summary>
+    private static void Clear(DbConnection db, List<string> gone, long silent)
+    {
+        foreach (var holder in gone)
+        {
+            // Unless it has come back since it was read.
+            var row = new { holder, silent };
+            if (db.ExecuteScalar<long>("SELECT COUNT(*) FROM room_holders WHERE id = @holder AND seen_at >= @silent", row) > 0)
+                continue;
+
+            db.Execute(
+                "DELETE FROM open_rooms WHERE holder = @holder AND name NOT IN (SELECT name FROM rooms WHERE holder = @holder)",
+                row);
+            db.Execute(
+                "DELETE FROM room_holders WHERE id = @holder AND NOT EXISTS (SELECT 1 FROM rooms WHERE holder = @holder)",
+                row);
+        }
+    }
+
+    /// <summary>The rooms that this condition picks, each with when its holder was last heard of.</summary>
+    private static List<Candidate> Candidates(DbConnection db, string condition, object row) =>
+    [
+        .. db.Query<(string Name, string Holder, long Epoch, string Record, long SeenAt)>(
+            $"""
+            SELECT r.name, r.holder, r.epoch, r.record, COALESCE(h.seen_at, r.updated_at)
+            FROM rooms r LEFT JOIN room_holders h ON h.id = r.holder
+            WHERE {condition}
+            """, row).Select(room => new Candidate(room.Name, room.Holder, room.Epoch, room.Record, room.SeenAt)),
+    ];
+
+    /// <returns>When this process beat before, as the directory has it; null if it has no place there.</returns>
+    private long? Beat(DbConnection db, long now)
+    {
+        var previous = db.ExecuteScalar<long?>("SELECT seen_at FROM room_holders WHERE id = @Holder", new { Holder });
+        db.Execute(
+            """
+            INSERT INTO room_holders (id, seen_at, address) VALUES (@Holder, @now, @Address)
+            ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at, address = excluded.address
+            """, new { Holder, now, Address });
+        return previous;
+    }
+
+    /// <summary>The rooms of this process whose records another process has taken.</summary>
+    private HashSet<string> Lost()
+    {
+        var elsewhere = _database.Read(db => db.Query<string>("SELECT name FROM rooms WHERE holder <> @Holder", new { Holder }));
+        var lost = elsewhere.Where(_held.ContainsKey).ToHashSet();
+        foreach (var name in lost)
+            _held.TryRemove(name, out _);
+        return lost;
+    }
+
+    /// <summary>The living process that a room falls to, the same for every process that looks.</summary>
+    private static string FallsTo(string room, string[] living)
+    {
+        // FNV-1a: a hash that every process computes alike, which the string's own does not.
+        var hash = 2166136261u;
+        foreach (var b in Encoding.UTF8.GetBytes(room))
+            hash = (hash ^ b) * 16777619u;
+        return living[hash % (uint)living.Length];
     }
 
     private RoomRecord? Read(string json)
@@ -116,12 +299,6 @@ internal sealed class RoomRecords : IDisposable
             _logger.RoomRecordUnreadable(exception.Message);
             return null;
         }
-    }
-
-    private void Beat()
-    {
-        var row = new { Holder, Now };
-        Enqueue(db => db.Execute(BeatSql, row));
     }
 
     private void Enqueue(Action<DbConnection> write) => _writes.Writer.TryWrite(write);
@@ -141,4 +318,6 @@ internal sealed class RoomRecords : IDisposable
             }
         }
     }
+
+    private sealed record Candidate(string Name, string Holder, long Epoch, string Record, long SeenAt);
 }

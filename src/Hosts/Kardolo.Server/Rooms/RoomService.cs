@@ -18,6 +18,7 @@ public sealed class RoomService : IDisposable
     private readonly Dictionary<string, List<Peer>> _peersByUser = [];
     private readonly ILogger _logger;
     private readonly RoomSurroundings _surroundings;
+    private bool _stopped;
 
     internal RoomService(TimeProvider clock, RoomLimits limits, RoomRecords records, ILogger<RoomService> logger)
     {
@@ -35,18 +36,64 @@ public sealed class RoomService : IDisposable
         }
     }
 
-    /// <summary>Makes again the rooms whose matches were under way when this process, or a silent one, ended.</summary>
+    /// <summary>
+    /// Makes again the rooms whose matches were under way when this process ended, and from then on those of processes
+    /// that fall silent, as they are carried over.
+    /// </summary>
     internal void TakeBackRooms()
     {
-        var taken = _surroundings.Records.TakeBack(_surroundings.Limits.EmptyRoomLifetime);
+        var lifetime = _surroundings.Limits.EmptyRoomLifetime;
+        var taken = _surroundings.Records.TakeBack(lifetime);
+        Restore(taken);
+        if (taken.Count > 0)
+            _logger.RoomsTakenBack(taken.Count);
+
+        _surroundings.Records.CarryOver(
+            lifetime,
+            carried =>
+            {
+                Restore(carried);
+                _logger.RoomsCarriedOver(carried.Count);
+            },
+            GiveUp);
+    }
+
+    /// <summary>
+    /// Ends the rooms that another process took over while this one was taken for gone. Their players are sent away as from
+    /// a drop, and find the room where it is now.
+    /// </summary>
+    private void GiveUp(IReadOnlySet<string> names)
+    {
         lock (_lobby)
         {
+            foreach (var room in _directory.Rooms.Where(room => names.Contains(room.Name)).ToArray())
+            {
+                using (room.Gate.Enter())
+                {
+                    Peer[] peers = [.. room.Members.Select(member => member.Peer).OfType<Peer>()];
+                    room.End(keepRecord: true);
+                    foreach (var peer in peers)
+                        peer.Drop(DisconnectCause.DroppedByServer, "The room has moved to another server.");
+                }
+
+                _directory.Remove(room);
+            }
+        }
+
+        _logger.RoomsGivenUp(names.Count);
+    }
+
+    private void Restore(IReadOnlyList<(RoomRecord Record, TimeSpan Away)> taken)
+    {
+        lock (_lobby)
+        {
+            // A room carried over while the process stops stays in the database, for the next to take it.
+            if (_stopped)
+                return;
+
             foreach (var (record, away) in taken)
                 _directory.Restore(new HostedRoom(record, away, _surroundings));
         }
-
-        if (taken.Count > 0)
-            _logger.RoomsTakenBack(taken.Count);
     }
 
     /// <summary>The rooms end with the process, but their records stay, for the next one to take them back.</summary>
@@ -54,6 +101,7 @@ public sealed class RoomService : IDisposable
     {
         lock (_lobby)
         {
+            _stopped = true;
             foreach (var room in _directory.Rooms.ToArray())
             {
                 using (room.Gate.Enter())

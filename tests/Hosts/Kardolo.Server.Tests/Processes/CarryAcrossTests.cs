@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Dapper;
+using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Rooms;
+using Kardolo.Server.Tests.Online;
+using Xunit.Abstractions;
+using static Kardolo.Rooms.Protocol.ClientMessage;
+using static Kardolo.Rooms.Protocol.ServerMessage;
+
+namespace Kardolo.Server.Tests.Processes;
+
+/// <summary>Three processes on one database: one dies, and the others carry its matches on.</summary>
+public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(processes: 3)
+{
+    private static readonly TimeSpan CarryLimit = TimeSpan.FromSeconds(15);
+
+    [Fact]
+    public async Task A_silent_process_leaves_the_directory_within_seconds_and_joins_it_again_as_it_starts()
+    {
+        var holders = Holders();
+        Assert.Equal([AddressOf(0), AddressOf(1), AddressOf(2)], holders.Values.Order());
+        var gone = HolderOf(1);
+
+        var killed = Stopwatch.StartNew();
+        await KillAsync(1);
+        await UntilAsync(() => !Holders().ContainsKey(gone));
+        // Its last beat may have come up to a beat before it was killed.
+        Assert.InRange(killed.Elapsed, RoomRecords.HolderSilence - RoomRecords.HolderBeat, CarryLimit);
+
+        await StartAsync(1);
+        Assert.Equal(holders, Holders());
+    }
+
+    [Fact]
+    public async Task The_matches_of_a_killed_process_play_on_each_on_exactly_one_other_from_what_the_seats_bring()
+    {
+        var matches = new[] { await StartMatchAsync(0), await StartMatchAsync(0) };
+        foreach (var (master, _) in matches)
+            List(master.RoomName, holder: 0);
+        List("WAITING", holder: 0);
+        var dead = HolderOf(0);
+
+        var killed = Stopwatch.StartNew();
+        await KillAsync(0);
+        await UntilAsync(() => Living.Sum(RoomCount) == matches.Length);
+        output.WriteLine($"Carried over {killed.Elapsed.TotalSeconds:F1} s after the kill began.");
+        Assert.True(killed.Elapsed < CarryLimit, $"Carried over after {killed.Elapsed}.");
+
+        var places = Query(db => db.Query<(string Name, string Holder)>("SELECT name, holder FROM open_rooms").ToList());
+        var records = Query(db => db.Query<(string Name, string Holder)>("SELECT name, holder FROM rooms").ToList());
+        Assert.Equal(places.Order(), records.Order());
+        Assert.DoesNotContain(records, room => room.Holder == dead);
+        await UntilAsync(() => !Holders().ContainsKey(dead));
+
+        foreach (var (master, player) in matches)
+        {
+            var holder = Living.Single(index => HolderOf(index) == records.Single(room => room.Name == master.RoomName).Holder);
+            await PlaysOnAsync(holder, master, player);
+        }
+    }
+
+    [Fact]
+    public async Task A_match_on_a_program_killed_outright_plays_on_on_one_of_the_others()
+    {
+        var program = await StartProgramAsync();
+        var (master, player) = await StartMatchAsync(ProgramAddress!);
+
+        var killed = Stopwatch.StartNew();
+        program.Kill();
+        await UntilAsync(() => Living.Sum(RoomCount) == 1);
+        output.WriteLine($"Carried over {killed.Elapsed.TotalSeconds:F1} s after the kill.");
+        Assert.True(killed.Elapsed < CarryLimit, $"Carried over after {killed.Elapsed}.");
+
+        await PlaysOnAsync(Living.Single(index => RoomCount(index) == 1), master, player);
+    }
+
+    [Fact]
+    public async Task A_carried_over_match_whose_seats_disagree_ends_for_everyone_on_its_new_holder()
+    {
+        var (master, player) = await StartMatchAsync(2);
+        var tick = Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick);
+        var kept = InputsUpTo(master, tick);
+
+        await KillAsync(2);
+        await UntilAsync(() => Living.Sum(RoomCount) == 1);
+        var holder = Living.Single(index => RoomCount(index) == 1);
+        RawPeer[] back =
+        [
+            Rejoin(holder, master, new BringTicks(0, tick, kept, [new(tick, 1)])),
+            Rejoin(holder, player, new BringTicks(0, tick, kept, [new(tick, 2)])),
+        ];
+        await UntilAsync(() => back.All(peer => peer.Got<MatchAgreed>() || peer.Got<Goodbye>()));
+        foreach (var peer in back)
+            peer.Send(new ReadyToPlay());
+        await UntilAsync(() => back.All(peer => peer.Got<Goodbye>()));
+
+        Assert.All(back, peer => Assert.Contains("no longer agree", peer.All<Notice>().Single().Text));
+        Assert.All(back, peer => Assert.False(peer.Got<TicksConfirmed>()));
+        await UntilAsync(() => RoomCount(holder) == 0 && Query(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM rooms")) == 0);
+    }
+
+    [Fact]
+    public async Task A_process_taken_for_gone_gives_up_what_another_carried_over_and_sends_its_players_after_it()
+    {
+        var (master, player) = await StartMatchAsync(0);
+        var (name, silent) = (master.RoomName, HolderOf(0));
+
+        // As a process that stalls looks to the others: its beats stop reaching the database.
+        string? holder = silent;
+        while (holder == silent)
+        {
+            var seen = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)RoomRecords.HolderSilence.TotalMilliseconds;
+            Query(db => db.Execute("UPDATE room_holders SET seen_at = @seen WHERE id = @silent", new { seen, silent }));
+            holder = Query(db => db.ExecuteScalar<string>("SELECT holder FROM rooms WHERE name = @name", new { name }));
+            await Task.Delay(10);
+        }
+
+        await UntilAsync(() => master.Got<Goodbye>() && player.Got<Goodbye>());
+        Assert.All(new[] { master, player }, peer => Assert.Equal(DisconnectCause.DroppedByServer, peer.All<Goodbye>().Single().Cause));
+        Assert.Equal(0, RoomCount(0));
+        Assert.Equal(1, RoomCount(Living.Single(index => HolderOf(index) == holder)));
+        Assert.Contains(silent, Holders().Keys);
+    }
+
+    /// <summary>Both players come back to the new holder with the same ticks and checksums, and the match goes on.</summary>
+    private async Task PlaysOnAsync(int holder, RawPeer master, RawPeer player)
+    {
+        var tick = Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick);
+        var kept = InputsUpTo(master, tick);
+        RawPeer[] back =
+        [
+            Rejoin(holder, master, new BringTicks(0, tick, kept, [new(tick, 7)])),
+            Rejoin(holder, player, new BringTicks(0, tick, kept, [new(tick, 7)])),
+        ];
+        await UntilAsync(() => back.All(peer => peer.Got<MatchAgreed>()));
+        foreach (var peer in back)
+            peer.Send(new ReadyToPlay());
+        await UntilAsync(() => back.All(peer => peer.All<TicksConfirmed>().LastOrDefault()?.Tick > tick + 64));
+
+        Assert.Equal([0, 1], back.Select(peer => peer.All<MatchAgreed>().Single().Seat));
+        Assert.All(back, peer => Assert.Equal(tick, peer.All<TicksConfirmed>().First().Tick));
+        Assert.All(back, peer => Assert.False(peer.Got<Goodbye>()));
+    }
+}
