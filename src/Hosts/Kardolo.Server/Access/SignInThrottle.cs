@@ -18,14 +18,24 @@ internal readonly record struct Place(string Key)
 /// <summary>
 /// Slows down guessing and the making of accounts. Only misses count, so that nobody's guesses can keep an account's
 /// owner out: a place that has missed too often is refused everything, and a place that has missed at an account that
-/// is being guessed at is refused that account; a place that has not missed there may always try its password. The
+/// is being guessed at is refused that account (each try there counting as a miss); a place that has not missed there
+/// may always try its password. The
 /// counts are shared through the database by every process on it, so that a guesser who reaches each of them gets no
 /// more tries than from one. A success clears nothing: a guesser who signs in to an account of its own between
 /// guesses gains no tries by it.
 /// </summary>
 internal sealed class SignInThrottle(AccountLimits limits, SharedCounts counts)
 {
+    private const string TooManyAttempts = "Too many attempts. Wait a minute and try again.";
+    private const string TooManyAccounts = "Too many new accounts from your network. Try again later.";
+
     private static readonly TimeSpan Minute = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// A place that keeps trying an account closed to it is guessing: each try counts as a miss of the place, which is
+    /// then soon refused everything, and refusing it costs nothing more.
+    /// </summary>
+    private static readonly BackendError ClosedToThisPlace = new(BackendErrorCode.TooManyAttempts, TooManyAttempts);
 
     private readonly CountKind _missesByPlace = new("misses of a place", limits.FailedSignInsPerMinute, Minute);
     private readonly CountKind _missesByAccount = new("misses at an account", limits.FailedPasswordsPerMinute, Minute);
@@ -68,7 +78,7 @@ internal sealed class SignInThrottle(AccountLimits limits, SharedCounts counts)
         {
             return await attempt(place);
         }
-        catch (BackendException refusal) when (TellsOfCredentials(refusal.Error.Code))
+        catch (BackendException refusal) when (IsMiss(refusal.Error))
         {
             missed = true;
             if (reserved is null)
@@ -91,7 +101,8 @@ internal sealed class SignInThrottle(AccountLimits limits, SharedCounts counts)
     {
         Counted[] misses = [new(_missesByAccount, account), new(_missesByPlaceAtAccount, $"{place.Key} {account}")];
         var recent = counts.Recent(misses);
-        Require(misses[0].HasRoom(recent[0]) || misses[1].HasRoom(recent[1]), TooManyAttempts);
+        if (!misses[0].HasRoom(recent[0]) && !misses[1].HasRoom(recent[1]))
+            throw new BackendException(ClosedToThisPlace);
         if (matches())
             return true;
 
@@ -110,12 +121,10 @@ internal sealed class SignInThrottle(AccountLimits limits, SharedCounts counts)
     public void AdmitNewAccount(DbConnection db, Place place) =>
         Require(counts.TryCount(db, new(_accountsByPlace, place.Key)), TooManyAccounts);
 
-    private const string TooManyAttempts = "Too many attempts. Wait a minute and try again.";
-    private const string TooManyAccounts = "Too many new accounts from your network. Try again later.";
-
-    private static bool TellsOfCredentials(BackendErrorCode code) =>
-        code is BackendErrorCode.AccountNotFound or BackendErrorCode.WrongCredentials
-            or BackendErrorCode.EmailTaken or BackendErrorCode.IdentityAlreadyLinked;
+    private static bool IsMiss(BackendError error) =>
+        error.Code is BackendErrorCode.AccountNotFound or BackendErrorCode.WrongCredentials
+            or BackendErrorCode.EmailTaken or BackendErrorCode.IdentityAlreadyLinked
+        || ReferenceEquals(error, ClosedToThisPlace);
 
     private static BackendException Refusal(string report) => new(BackendErrorCode.TooManyAttempts, report);
 
