@@ -41,10 +41,22 @@ internal sealed class SharedCounts(Database database, TimeProvider clock)
 
     /// <summary>How many each key has had within its window, up to its limit: more are never read.</summary>
     /// <exception cref="DatabaseUnavailableException">The database cannot be reached just now.</exception>
-    public int[] Recent(IReadOnlyList<Counted> keys)
+    public int[] Recent(IReadOnlyList<Counted> keys) => Recent(keys, untilFull: false)!;
+
+    /// <summary>As <see cref="Recent(IReadOnlyList{Counted})"/>, for keys that must all have room.</summary>
+    /// <returns>Null if a key is full; a key known to be full spares reading the others.</returns>
+    public int[]? RecentIfRoom(IReadOnlyList<Counted> keys)
+    {
+        var recent = Recent(keys, untilFull: true);
+        return recent is not null && keys.Select((key, index) => key.HasRoom(recent[index])).All(room => room) ? recent : null;
+    }
+
+    private int[]? Recent(IReadOnlyList<Counted> keys, bool untilFull)
     {
         var now = Now;
         var recent = keys.Select(key => IsKnownFull(key.Stored, now) ? key.Kind.Limit : -1).ToArray();
+        if (untilFull && recent.Any(known => known >= 0))
+            return null;
         if (!recent.Contains(-1))
             return recent;
 
@@ -81,6 +93,7 @@ internal sealed class SharedCounts(Database database, TimeProvider clock)
             return false;
 
         Insert(db, key, now);
+        SweepTable(db, now);
         return true;
     }
 
@@ -92,12 +105,14 @@ internal sealed class SharedCounts(Database database, TimeProvider clock)
     public IReadOnlyList<string>? Reserve(IReadOnlyList<Counted> keys)
     {
         var now = Now;
-        return database.Write(db =>
+        return database.Write<IReadOnlyList<string>?>(db =>
         {
             if (!keys.All(key => key.HasRoom(Read(db, key, now))))
                 return null;
 
-            return (IReadOnlyList<string>)keys.Select(key => Insert(db, key, now)).ToList();
+            var reserved = keys.Select(key => Insert(db, key, now)).ToList();
+            SweepTable(db, now);
+            return reserved;
         });
     }
 

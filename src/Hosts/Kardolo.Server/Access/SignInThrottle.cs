@@ -66,8 +66,7 @@ internal sealed class SignInThrottle(AccountLimits limits, SharedCounts counts)
         Counted[] misses = playerId is null
             ? [new(_missesByPlace, place.Key)]
             : [new(_missesByPlace, place.Key), new(_missesByPlayer, playerId)];
-        var recent = counts.Recent(misses);
-        Require(misses.Select((key, index) => key.HasRoom(recent[index])).All(room => room), TooManyAttempts);
+        var recent = counts.RecentIfRoom(misses) ?? throw Refusal(TooManyAttempts);
 
         // Turns are taken in this process only. Once a place or player has missed, each of its tries is counted before
         // it is made, so that tries sent at once through several processes cannot pass the limit together; a try that
