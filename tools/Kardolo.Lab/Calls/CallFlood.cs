@@ -49,7 +49,8 @@ internal static class CallFlood
     private static readonly TimeSpan OtherEvery = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan LogAfter = TimeSpan.FromSeconds(1);
 
-    public static async Task<CallFloodFigures> RunAsync(string kind, int parallel, TimeSpan time, string? program, bool onPostgres)
+    public static async Task<CallFloodFigures> RunAsync(
+        string kind, int parallel, TimeSpan time, string? program, bool onPostgres = false)
     {
         var log = new LogCount();
         using var database = onPostgres ? ThrowawayPostgres.Start(durable: true) : null;
