@@ -5,6 +5,7 @@ using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Lab.Load;
 using Kardolo.Lab.Online;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Lab.Calls;
 
@@ -13,9 +14,10 @@ namespace Kardolo.Lab.Calls;
 /// <param name="OtherWrites">Writes of another player, one every 200 ms, answered during the flood.</param>
 /// <param name="OtherP50Ms">The median time of one of them, from sending to the answer.</param>
 /// <param name="LogLines">What the server wrote to its log from the flood's start until a second after its end.</param>
-/// <param name="DatabaseKB">The database with its write-ahead log, before and after.</param>
+/// <param name="DatabaseKB">The SQLite file with its write-ahead log, before and after; 0 on PostgreSQL.</param>
 internal sealed record CallFloodFigures(
     string Call,
+    string Database,
     int Parallel,
     double Seconds,
     bool ServerUp,
@@ -38,7 +40,7 @@ internal sealed record CallFloodFigures(
 internal static class CallFlood
 {
     public static readonly string[] Kinds =
-        ["link/email", "realtime-token", "link/custom-id", "statistics/update", "upload", Nothing];
+        ["link/email", "login/email", "realtime-token", "link/custom-id", "statistics/update", "upload", Nothing];
 
     /// <summary>No flood at all: what the other player's writes take on a quiet server.</summary>
     public const string Nothing = "nothing";
@@ -47,11 +49,16 @@ internal static class CallFlood
     private static readonly TimeSpan OtherEvery = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan LogAfter = TimeSpan.FromSeconds(1);
 
-    public static async Task<CallFloodFigures> RunAsync(string kind, int parallel, TimeSpan time, string? program)
+    public static async Task<CallFloodFigures> RunAsync(
+        string kind, int parallel, TimeSpan time, string? program, bool onPostgres = false)
     {
         var log = new LogCount();
+        using var database = onPostgres ? ThrowawayPostgres.Start(durable: true) : null;
         using var host = HostProcess.Server(
-            new() { ["KARDOLO_Logging__LogLevel__Default"] = "Information" }, program: program, log: log.Add);
+            new() { ["KARDOLO_Logging__LogLevel__Default"] = "Information" },
+            database: database?.Address,
+            program: program,
+            log: log.Add);
         await host.WaitUntilHealthyAsync();
         var (flooder, other) = await PrepareAsync(host.Address);
         var databaseBefore = DatabaseBytes(host);
@@ -77,6 +84,7 @@ internal static class CallFlood
         times.Sort();
         return new CallFloodFigures(
             kind,
+            database is null ? "sqlite" : "postgres",
             parallel,
             Math.Round(elapsed.TotalSeconds, 1),
             !host.HasExited,
@@ -143,6 +151,8 @@ internal static class CallFlood
         var (path, body) = kind switch
         {
             "link/email" => (BackendCalls.LinkEmail.Path, (object)new LinkEmailRequest("flooder", TakenAddress, "another horse")),
+            "login/email" => (BackendCalls.LoginWithEmail.Path,
+                new EmailLoginRequest(TakenAddress, "another horse") { TitleId = BackendTitle.Id, RequestedInfo = new(false, false) }),
             "realtime-token" =>
                 (BackendCalls.GetRealtimeToken.Path, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId)),
             "link/custom-id" => (BackendCalls.LinkCustomId.Path, new LinkCustomIdRequest($"{Guid.NewGuid()}")),

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Net;
 using System.Net.Sockets;
 using Kardolo.Backend.Protocol;
@@ -17,15 +18,30 @@ internal readonly record struct Place(string Key)
 /// <summary>
 /// Slows down guessing and the making of accounts. Only misses count, so that nobody's guesses can keep an account's
 /// owner out: a place that has missed too often is refused everything, and a place that has missed at an account that
-/// is being guessed at is refused that account; a place that has not missed there may always try its password.
+/// is being guessed at is refused that account (each try there counting as a miss); a place that has not missed there
+/// may always try its password. The
+/// counts are shared through the database by every process on it, so that a guesser who reaches each of them gets no
+/// more tries than from one. A success clears nothing: a guesser who signs in to an account of its own between
+/// guesses gains no tries by it.
 /// </summary>
-internal sealed class SignInThrottle(AccountLimits limits, TimeProvider clock)
+internal sealed class SignInThrottle(AccountLimits limits, SharedCounts counts)
 {
-    private readonly RecentCounts _missesByPlace = new(clock, limits.FailedSignInsPerMinute, TimeSpan.FromMinutes(1));
-    private readonly RecentCounts _missesByAccount = new(clock, limits.FailedPasswordsPerMinute, TimeSpan.FromMinutes(1));
-    private readonly RecentCounts _missesByPlaceAtAccount = new(clock, 1, TimeSpan.FromMinutes(1));
-    private readonly RecentCounts _missesByPlayer = new(clock, limits.FailedPasswordsPerMinute, TimeSpan.FromMinutes(1));
-    private readonly RecentCounts _accountsByPlace = new(clock, limits.NewAccountsPerHour, TimeSpan.FromHours(1));
+    private const string TooManyAttempts = "Too many attempts. Wait a minute and try again.";
+    private const string TooManyAccounts = "Too many new accounts from your network. Try again later.";
+
+    private static readonly TimeSpan Minute = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// A place that keeps trying an account closed to it is guessing: each try counts as a miss of the place, which is
+    /// then soon refused everything, and refusing it costs nothing more.
+    /// </summary>
+    private static readonly BackendError ClosedToThisPlace = new(BackendErrorCode.TooManyAttempts, TooManyAttempts);
+
+    private readonly CountKind _missesByPlace = new("misses of a place", limits.FailedSignInsPerMinute, Minute);
+    private readonly CountKind _missesByAccount = new("misses at an account", limits.FailedPasswordsPerMinute, Minute);
+    private readonly CountKind _missesByPlaceAtAccount = new("misses of a place at an account", 1, Minute);
+    private readonly CountKind _missesByPlayer = new("misses of a player", limits.FailedPasswordsPerMinute, Minute);
+    private readonly CountKind _accountsByPlace = new("accounts of a place", limits.NewAccountsPerHour, TimeSpan.FromHours(1));
     private readonly Turns _turnsByPlace = new();
     private readonly Turns _turnsByPlayer = new();
 
@@ -47,56 +63,73 @@ internal sealed class SignInThrottle(AccountLimits limits, TimeProvider clock)
         var place = Place.Of(address);
         using var turn = await _turnsByPlace.TakeAsync(place.Key, aborted);
         using var playersTurn = playerId is null ? null : await _turnsByPlayer.TakeAsync(playerId, aborted);
-        Require(
-            _missesByPlace.HasRoom(place.Key) && (playerId is null || _missesByPlayer.HasRoom(playerId)),
-            "Too many attempts. Wait a minute and try again.");
+        Counted[] misses = playerId is null
+            ? [new(_missesByPlace, place.Key)]
+            : [new(_missesByPlace, place.Key), new(_missesByPlayer, playerId)];
+        var recent = counts.RecentIfRoom(misses) ?? throw Refusal(TooManyAttempts);
+
+        // Turns are taken in this process only. Once a place or player has missed, each of its tries is counted before
+        // it is made, so that tries sent at once through several processes cannot pass the limit together; a try that
+        // does not miss is taken back. Until the first miss, a try costs the database only this read.
+        var reserved = recent.Any(count => count > 0) ? counts.Reserve(misses) ?? throw Refusal(TooManyAttempts) : null;
+        var missed = false;
         try
         {
             return await attempt(place);
         }
-        catch (BackendException refusal) when (TellsOfCredentials(refusal.Error.Code))
+        catch (BackendException refusal) when (IsMiss(refusal.Error))
         {
-            _missesByPlace.Count(place.Key);
-            if (playerId is not null)
-                _missesByPlayer.Count(playerId);
+            missed = true;
+            if (reserved is null)
+                counts.Count(misses);
             throw;
+        }
+        finally
+        {
+            if (reserved is not null && !missed)
+                counts.TakeBack(reserved);
         }
     }
 
     /// <summary>
     /// Checks a password, unless the account has been missed too often and this place is one that missed it. The same
-    /// place never checks two at once, so counting after the check lets none slip through.
+    /// place never checks two at once in one process, so counting after the check lets none slip through there.
     /// </summary>
     /// <param name="account">The account's key, which need not belong to any account.</param>
     public bool CheckPassword(Place place, string account, Func<bool> matches)
     {
-        var pair = $"{place.Key} {account}";
-        Require(
-            _missesByAccount.HasRoom(account) || _missesByPlaceAtAccount.HasRoom(pair),
-            "Too many attempts. Wait a minute and try again.");
+        Counted[] misses = [new(_missesByAccount, account), new(_missesByPlaceAtAccount, $"{place.Key} {account}")];
+        var recent = counts.Recent(misses);
+        if (!misses[0].HasRoom(recent[0]) && !misses[1].HasRoom(recent[1]))
+            throw new BackendException(ClosedToThisPlace);
         if (matches())
             return true;
 
-        _missesByAccount.Count(account);
-        _missesByPlaceAtAccount.Count(pair);
+        counts.Count(misses);
         return false;
     }
 
     /// <summary>Refuses a place that may make no account now, before anything is spent on making one.</summary>
-    public void RequireRoomForNewAccount(Place place) =>
-        Require(_accountsByPlace.HasRoom(place.Key), "Too many new accounts from your network. Try again later.");
+    public void RequireRoomForNewAccount(Place place)
+    {
+        Counted[] made = [new(_accountsByPlace, place.Key)];
+        Require(made[0].HasRoom(counts.Recent(made)[0]), TooManyAccounts);
+    }
 
-    /// <summary>Counts an account that the place is about to make, or refuses it.</summary>
-    public void AdmitNewAccount(Place place) =>
-        Require(_accountsByPlace.TryCount(place.Key), "Too many new accounts from your network. Try again later.");
+    /// <summary>Counts an account that the place is about to make, or refuses it, within the write that makes it.</summary>
+    public void AdmitNewAccount(DbConnection db, Place place) =>
+        Require(counts.TryCount(db, new(_accountsByPlace, place.Key)), TooManyAccounts);
 
-    private static bool TellsOfCredentials(BackendErrorCode code) =>
-        code is BackendErrorCode.AccountNotFound or BackendErrorCode.WrongCredentials
-            or BackendErrorCode.EmailTaken or BackendErrorCode.IdentityAlreadyLinked;
+    private static bool IsMiss(BackendError error) =>
+        error.Code is BackendErrorCode.AccountNotFound or BackendErrorCode.WrongCredentials
+            or BackendErrorCode.EmailTaken or BackendErrorCode.IdentityAlreadyLinked
+        || ReferenceEquals(error, ClosedToThisPlace);
+
+    private static BackendException Refusal(string report) => new(BackendErrorCode.TooManyAttempts, report);
 
     private static void Require(bool admitted, string report)
     {
         if (!admitted)
-            throw new BackendException(BackendErrorCode.TooManyAttempts, report);
+            throw Refusal(report);
     }
 }

@@ -52,10 +52,9 @@ internal sealed class Logins(
         database.Read(db => IdentityTable.IsNew(db, email, playerId: null));
         var credentials = passwords.Accept(request.Username, request.Email, request.Password);
 
-        var admission = new OnFirstRun();
         var result = database.Write(db =>
         {
-            admission.Do(() => throttle.AdmitNewAccount(place));
+            throttle.AdmitNewAccount(db, place);
             var id = PlayerTable.Create(db);
             PlayerTable.AddEmail(db, id, credentials);
             PlayerTable.SetDisplayName(db, id, displayName);
@@ -79,7 +78,6 @@ internal sealed class Logins(
     private LoginResult LogIn(Place place, LoginRequest request, Identity identity, bool createAccount)
     {
         RequireTitle(request.TitleId);
-        var admission = new OnFirstRun();
         var spending = new OnFirstRun();
         var result = database.Write(db =>
         {
@@ -90,7 +88,7 @@ internal sealed class Logins(
             if (owner is not null)
                 spending.Do(() => writes.Spend(owner));
 
-            var id = owner ?? Create(db, place, admission);
+            var id = owner ?? Create(db, place);
             IdentityTable.Link(db, identity, id);
             var payload = new LoginPayload(
                 request.RequestedInfo.AccountInfo ? PlayerTable.InfoOf(db, id, settings.Limits) : null,
@@ -104,9 +102,9 @@ internal sealed class Logins(
         return result;
     }
 
-    private string Create(DbConnection db, Place place, OnFirstRun admission)
+    private string Create(DbConnection db, Place place)
     {
-        admission.Do(() => throttle.AdmitNewAccount(place));
+        throttle.AdmitNewAccount(db, place);
         return PlayerTable.Create(db);
     }
 

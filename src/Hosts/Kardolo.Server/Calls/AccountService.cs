@@ -24,6 +24,7 @@ internal static class AccountService
             .AddSingleton(settings)
             .AddSingleton(settings.Limits)
             .AddSingleton<CallResponder>()
+            .AddSingleton<SharedCounts>()
             .AddSingleton<SignInThrottle>()
             .AddSingleton<WriteAllowance>()
             .AddSingleton<Grants>()

@@ -160,6 +160,16 @@ internal static class Schema
         CREATE INDEX open_rooms_by_kind ON open_rooms (lobby, app_version, region, max_players, created_at) WHERE listed = 1;
         CREATE INDEX open_rooms_by_holder ON open_rooms (holder);
         """,
+        // What is counted against a limit, such as failed sign-ins, one row each until its window ends; keys are hashed.
+        """
+        CREATE TABLE recent_counts (
+            id         TEXT PRIMARY KEY,
+            key        TEXT NOT NULL,
+            expires_at BIGINT NOT NULL
+        );
+        CREATE INDEX recent_counts_by_key ON recent_counts (key, expires_at);
+        CREATE INDEX recent_counts_by_expiry ON recent_counts (expires_at);
+        """,
     ];
 
     public static int Version => Steps.Length;

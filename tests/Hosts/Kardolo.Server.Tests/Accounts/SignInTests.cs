@@ -123,6 +123,23 @@ public abstract class SignInTests(Store store) : AccountServerTest(store)
         Assert.Equal(HttpStatusCode.OK, await SignInFromAsync("203.0.113.1", Requests.Password));
     }
 
+    // Six misses close the account to the guesser; its tries there count on, and at twenty it is refused everything.
+    [Fact]
+    public async Task A_guesser_that_keeps_trying_an_account_closed_to_it_is_soon_refused_everything()
+    {
+        await RestartAsync($"{{{BehindProxy}}}");
+        await Connect().SendAsync(Register, Requests.Register("ada@example.org"));
+        for (var guess = 0; guess < 6; guess++)
+            Assert.Equal(HttpStatusCode.BadRequest, await SignInFromAsync("203.0.113.1", "wrong horse"));
+        for (var guess = 0; guess < 13; guess++)
+            Assert.Equal(HttpStatusCode.TooManyRequests, await SignInFromAsync("203.0.113.1", "wrong horse"));
+
+        var device = Requests.Device("nobody's", create: false);
+        Assert.Equal(HttpStatusCode.BadRequest, await Server.PostFromAsync("203.0.113.1", LoginWithDevice.Path, device));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Server.PostFromAsync("203.0.113.1", LoginWithDevice.Path, device));
+        Assert.Equal(HttpStatusCode.BadRequest, await Server.PostFromAsync("198.51.100.7", LoginWithDevice.Path, device));
+    }
+
     [Fact]
     public async Task An_address_that_keeps_missing_is_cut_off_but_its_signed_in_players_are_not()
     {

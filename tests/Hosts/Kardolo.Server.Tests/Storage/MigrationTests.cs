@@ -53,7 +53,8 @@ public sealed class MigrationTests : IAsyncLifetime
         }
 
         Assert.Equal(
-            ["players", "identities", "grants", "statistics", "files", "staged_uploads", "room_holders", "rooms"],
+            ["players", "identities", "grants", "statistics", "files", "staged_uploads", "room_holders", "rooms", "open_rooms",
+                "recent_counts"],
             counts.ConvertAll(table => table.Table));
         Assert.Equal(4, counts[0].Rows);
         await UseAsync(_target, async server =>
