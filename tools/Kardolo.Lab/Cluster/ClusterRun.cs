@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Kardolo.Lab.Load;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Lab.Cluster;
 
@@ -42,12 +42,20 @@ internal sealed record ClusterFigures(
     int ChecksumsDiffer);
 
 /// <summary>
-/// Puts each of several server processes (or bare hubs) on a host of its own, seats tables on each from client processes on
-/// hosts of their own, plays them, and kills one process halfway. A process's tables are seated on it directly, its clients
-/// given its address, and they do not look for another process when it dies: what did not come back is lost.
+/// Puts each of several server processes (or bare hubs) on a host of its own, with their PostgreSQL on another, seats
+/// tables on each from client processes on hosts of their own, plays them, and kills one process halfway. A process's
+/// tables are seated on it directly. When it dies, their seats come back as the game's would, through the next process
+/// as their master, which sends them to wherever their room is held now; what did not come back is lost. The bare hubs
+/// keep no rooms to come back to: their seats do not try.
 /// </summary>
 internal sealed class ClusterRun : IAsyncDisposable
 {
+    // Taken by the server once it can say where a client reaches it; until then, the server refuses it.
+    private const string PublicAddressOption = "--public-address";
+
+    // What PostgreSQL lets in at most, less some for itself, shared out among the processes.
+    private const int DatabaseConnections = 360;
+
     // As in the load: a process of clients stays far within its open files at this many tables.
     private const int TablesPerClient = 500;
 
@@ -59,17 +67,29 @@ internal sealed class ClusterRun : IAsyncDisposable
 
     private readonly LabNetwork _network;
     private readonly bool _isFloor;
+    private readonly string? _database;
     private readonly List<HostProcess> _processes = [];
     private readonly List<List<SeatsProcess>> _clients = [];
 
-    private ClusterRun(LabNetwork network, bool isFloor) => (_network, _isFloor) = (network, isFloor);
+    private ClusterRun(LabNetwork network, bool isFloor, string? database) =>
+        (_network, _isFloor, _database) = (network, isFloor, database);
 
     /// <summary>Makes the hosts, measures, and removes them, within a limit past which a run that hangs is given up.</summary>
     public static async Task<ClusterFigures> RunAsync(int processes, int tables, TimeSpan duration, bool floor)
     {
         using var network = LabNetwork.Create();
-        await using var run = new ClusterRun(network, floor);
+        using var database = floor ? null : StartDatabase(network);
+        await using var run = new ClusterRun(network, floor, database?.Address);
         return await run.MeasureAsync(processes, tables, duration).WaitAsync(Limit + duration);
+    }
+
+    /// <summary>The processes' PostgreSQL, on a host of its own, durable as a host's would be.</summary>
+    private static ThrowawayPostgres StartDatabase(LabNetwork network)
+    {
+        var host = network.AddHost("db");
+        var folder = ThrowawayPostgres.NewFolder();
+        network.RemoveWith(folder);
+        return ThrowawayPostgres.Start(durable: true, (host.Namespace, $"{host.Address}"), folder);
     }
 
     public async ValueTask DisposeAsync()
@@ -88,10 +108,21 @@ internal sealed class ClusterRun : IAsyncDisposable
 
     private async Task StartAsync(int processes)
     {
+        var database = _database is null ? null : $"{_database}?Maximum%20Pool%20Size={DatabaseConnections / processes}";
+        var knowsItsAddress = !_isFloor && HostProcess.ServerKnows(PublicAddressOption);
         for (var index = 0; index < processes; index++)
         {
             var host = _network.AddHost($"p{index}");
-            _processes.Add(_isFloor ? HostProcess.Floor(host) : HostProcess.Server(on: host));
+            _processes.Add(_isFloor
+                ? HostProcess.Floor(host)
+                : HostProcess.Server(
+                    database: database,
+                    on: host,
+                    options: address => knowsItsAddress ? [PublicAddressOption, $"{address}"] : []));
+
+            // The first to start makes the database's tables, which the others must find made.
+            if (index == 0)
+                await _processes[0].WaitUntilHealthyAsync();
         }
 
         await Task.WhenAll(_processes.Select(process => process.WaitUntilHealthyAsync()));
@@ -104,7 +135,8 @@ internal sealed class ClusterRun : IAsyncDisposable
         var seating = _processes.Select((process, index) =>
         {
             var shares = Shares(tables).Select((share, client) => SeatsProcess.SeatAsync(
-                SeatingAddress(process), _isFloor, share, $"{name}-{index}-{client}", _network.AddHost($"c{index}x{client}")));
+                SeatingAddress(process), _isFloor, share, $"{name}-{index}-{client}", _network.AddHost($"c{index}x{client}"),
+                Master(index)));
             return shares.ToArray();
         }).ToArray();
         try
@@ -123,6 +155,12 @@ internal sealed class ClusterRun : IAsyncDisposable
     /// send a player to a room on another.
     /// </summary>
     private static Uri SeatingAddress(HostProcess process) => process.Address;
+
+    /// <summary>
+    /// Where the seats of a process's tables come back through when they lose it: the next process, which lives, as any
+    /// process is a master. The bare hubs have no rooms to come back to.
+    /// </summary>
+    private Uri? Master(int index) => _isFloor || _processes.Count < 2 ? null : _processes[(index + 1) % _processes.Count].Address;
 
     /// <summary>Plays every table for the given time, killing the first process halfway, and gathers the figures.</summary>
     private async Task<ClusterFigures> PlayAsync(int tables, TimeSpan duration)
