@@ -38,6 +38,30 @@ public sealed class ClusterTests
         Assert.Empty(RemainsOf(tool.Id));
     }
 
+    [Theory]
+    [InlineData("INT", 130)]
+    [InlineData("TERM", 143)]
+    public async Task An_interrupted_run_removes_its_hosts_its_database_and_their_files_and_ends_its_processes(
+        string signal, int exitCode)
+    {
+        using var tool = Tool("cluster", "--processes", "2", "--tables", "2", "--seconds", "120");
+        for (var waited = Stopwatch.StartNew(); !IsSeating(tool.Id) && waited.Elapsed < TimeSpan.FromSeconds(120); await Task.Delay(100))
+        {
+        }
+
+        var made = RunFolders().Where(folder => folder.Contains($"-{LabNetwork.Prefix}{tool.Id}-", StringComparison.Ordinal)).ToArray();
+        Assert.True(IsSeating(tool.Id), "The run did not come to seat its tables.");
+        Assert.Equal(2, made.Length);
+        using (var interrupt = Process.Start("kill", [$"-{signal}", $"{tool.Id}"]))
+            await interrupt.WaitForExitAsync();
+        await tool.WaitForExitAsync();
+
+        Assert.Equal(exitCode, tool.ExitCode);
+        Assert.Empty(RemainsOf(tool.Id));
+        Assert.DoesNotContain(made, Directory.Exists);
+        Assert.Empty(ProcessesNaming(made));
+    }
+
     [Fact]
     public void A_run_removes_what_a_killed_run_left_behind_and_nothing_of_a_run_still_going()
     {
@@ -69,6 +93,33 @@ public sealed class ClusterTests
             RedirectStandardOutput = true,
         };
         return Process.Start(start)!;
+    }
+
+    // Both processes and their four client processes on hosts of their own, besides the database's.
+    private static bool IsSeating(int processId) =>
+        RemainsOf(processId).Count(name => name.StartsWith($"{LabNetwork.Prefix}{processId}-c", StringComparison.Ordinal)) == 2
+        && RemainsOf(processId).Count(name => name.StartsWith($"{LabNetwork.Prefix}{processId}-p", StringComparison.Ordinal)) == 2;
+
+    private static string[] RunFolders() =>
+        [.. new[] { "kardolo-cluster-*", "kardolo-postgres-*" }.SelectMany(pattern => Directory.GetDirectories(Path.GetTempPath(), pattern))];
+
+    /// <summary>The processes whose command lines name one of the folders: the hosts' programs keep their files there.</summary>
+    private static int[] ProcessesNaming(string[] folders) =>
+        [.. Directory.GetDirectories("/proc").Select(Path.GetFileName).OfType<string>()
+            .Where(name => name.All(char.IsAsciiDigit))
+            .Where(name => CommandLine(name) is { } line && folders.Any(folder => line.Contains(folder, StringComparison.Ordinal)))
+            .Select(int.Parse)];
+
+    private static string? CommandLine(string processId)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{processId}/cmdline").Replace('\0', ' ');
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     private static string[] RemainsOf(int processId) =>

@@ -87,7 +87,7 @@ internal sealed class ClusterRun : IAsyncDisposable
     private static ThrowawayPostgres StartDatabase(LabNetwork network)
     {
         var host = network.AddHost("db");
-        var folder = ThrowawayPostgres.NewFolder();
+        var folder = network.FolderName("postgres");
         network.RemoveWith(folder);
         return ThrowawayPostgres.Start(durable: true, (host.Namespace, $"{host.Address}"), folder);
     }

@@ -30,7 +30,7 @@ internal sealed class LabNetwork : IDisposable
     private readonly List<NetworkHost> _hosts = [];
     private readonly PosixSignalRegistration[] _interrupts;
     private readonly string _subnet;
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-cluster-");
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory($"kardolo-cluster-{Prefix}{Environment.ProcessId}-");
     private readonly LabCertificate _certificate;
     private readonly Lock _removing = new();
     private readonly List<string> _alsoRemoved = [];
@@ -51,6 +51,12 @@ internal sealed class LabNetwork : IDisposable
     }
 
     public string Bridge => _tag;
+
+    /// <summary>The exit code that an interrupt asked for, once one came: the program is ending.</summary>
+    public static int? InterruptedWith { get; private set; }
+
+    /// <summary>A name for a folder of the network's own outside its own folder, which goes with it.</summary>
+    public string FolderName(string kind) => Path.Combine(Path.GetTempPath(), $"kardolo-{kind}-{_tag}-{Guid.NewGuid():N}");
 
     /// <summary>Removes what earlier runs that are gone left behind, then makes the bridge.</summary>
     /// <exception cref="InvalidOperationException">This machine does not let the lab make hosts, as without root.</exception>
@@ -77,9 +83,15 @@ internal sealed class LabNetwork : IDisposable
             var network = s_open = new LabNetwork(FreeSubnet());
             try
             {
-                Ip("link", "add", network.Bridge, "type", "bridge");
-                Ip("addr", "add", $"{network._subnet}.1/24", "dev", network.Bridge);
-                Ip("link", "set", network.Bridge, "up");
+                // An interrupt from here on removes the bridge, or finds it never made.
+                lock (network._removing)
+                {
+                    ObjectDisposedException.ThrowIf(network._isGone, network);
+                    Ip("link", "add", network.Bridge, "type", "bridge");
+                    Ip("addr", "add", $"{network._subnet}.1/24", "dev", network.Bridge);
+                    Ip("link", "set", network.Bridge, "up");
+                }
+
                 return network;
             }
             catch
@@ -153,14 +165,16 @@ internal sealed class LabNetwork : IDisposable
     }
 
     /// <summary>
-    /// Removes everything, then ends the program as the interrupt asked. Whatever else ends the program meanwhile (the
-    /// command line gives its action a short while after an interrupt) waits for the removal on its way out.
+    /// Removes everything, then ends the program as the interrupt asked. Whatever else ends the program meanwhile waits
+    /// for the removal on its way out. The command line must leave the interrupts to this: its own handling ends the
+    /// program a short while after one, without a word to this handler, which may not yet have run.
     /// </summary>
     private void OnInterrupt(PosixSignalContext context)
     {
         context.Cancel = true;
+        InterruptedWith = 128 + (context.Signal switch { PosixSignal.SIGINT => 2, PosixSignal.SIGHUP => 1, _ => 15 });
         Dispose();
-        Environment.Exit(128 + (context.Signal switch { PosixSignal.SIGINT => 2, PosixSignal.SIGHUP => 1, _ => 15 }));
+        Environment.Exit(InterruptedWith.Value);
     }
 
     private void OnExit(object? sender, EventArgs args) => Dispose();

@@ -12,9 +12,6 @@ internal sealed class ThrowawayPostgres : IDisposable
 
     private ThrowawayPostgres(string folder, string address) => (_folder, Address) = (folder, address);
 
-    /// <summary>A folder for one, which is not made yet.</summary>
-    public static string NewFolder() => Path.Combine(Path.GetTempPath(), $"kardolo-postgres-{Guid.NewGuid():N}");
-
     /// <summary>The address of its administrator's database, with the password.</summary>
     public string Address { get; }
 
@@ -25,7 +22,7 @@ internal sealed class ThrowawayPostgres : IDisposable
     public static ThrowawayPostgres Start(bool durable, (string Namespace, string Address)? on = null, string? folder = null)
     {
         // Not under a folder of this user's own, which the database's user could not enter.
-        folder ??= NewFolder();
+        folder ??= Path.Combine(Path.GetTempPath(), $"kardolo-postgres-{Guid.NewGuid():N}");
         List<string> arguments = ["start", folder];
         if (!durable)
             arguments.Add("--fast");
