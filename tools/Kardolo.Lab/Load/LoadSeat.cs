@@ -35,11 +35,13 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
 
     private static readonly TimeSpan ReturnInterval = TimeSpan.FromSeconds(5);
 
-    // How long the room keeps the place of a player who dropped out, as in the game's rooms.
+    // How long the room keeps the place of a player who dropped out, as the game's rooms do.
     private static readonly TimeSpan ReturnPatience = TimeSpan.FromSeconds(45);
 
-    private static readonly RoomOptions Options = new(
-        TableSize, IsVisible: true, PlayerTtl: (int)ReturnPatience.TotalMilliseconds, EmptyRoomTtl: 0, []);
+    // A seat that never comes back needs no place kept, nor its room; one that does keeps them as long as the game's do.
+    private static readonly RoomOptions StayingOptions = new(TableSize, IsVisible: true, PlayerTtl: 0, EmptyRoomTtl: 0, []);
+    private static readonly RoomOptions ReturningOptions = new(
+        TableSize, IsVisible: true, PlayerTtl: (int)ReturnPatience.TotalMilliseconds, EmptyRoomTtl: 120_000, []);
 
     private readonly List<double> _latencies = [];
     private readonly HashSet<int> _members = [];
@@ -257,7 +259,7 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
         {
             case ServerMessage.LoggedIn:
                 answers.Add(_roomName is null
-                    ? new ClientMessage.JoinRandomOrCreateRoom(Lobby.Default, Options, [])
+                    ? new ClientMessage.JoinRandomOrCreateRoom(Lobby.Default, master is null ? StayingOptions : ReturningOptions, [])
                     : new ClientMessage.RejoinRoom(_roomName));
                 break;
             case ServerMessage.RoomEntered entered when _isComingBack:
