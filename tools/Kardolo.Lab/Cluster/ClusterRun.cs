@@ -9,12 +9,14 @@ namespace Kardolo.Lab.Cluster;
 /// <param name="Dropped">Seats that stopped playing.</param>
 /// <param name="Moves">Made by its seats in the timed part, on the killed process those tried after its death too.</param>
 /// <param name="Undelivered">Deliveries of the timed moves that had not come, those of the tables that went with their process too.</param>
+/// <param name="Ends">Why the seats that stopped playing stopped, the commonest first, with how many.</param>
 internal sealed record ProcessFigures(
     string Address,
     bool Killed,
     int Tables,
     int Playing,
     int Dropped,
+    Dictionary<string, int> Ends,
     int Moves,
     long Undelivered,
     double MoveMsP50,
@@ -52,6 +54,9 @@ internal sealed class ClusterRun : IAsyncDisposable
 {
     // Taken by the server once it can say where a client reaches it; until then, the server refuses it.
     private const string PublicAddressOption = "--public-address";
+
+    // Enough of a reason to tell it from the others.
+    private const int EndLength = 100;
 
     // What PostgreSQL lets in at most, less some for itself, shared out among the processes.
     private const int DatabaseConnections = 360;
@@ -196,6 +201,8 @@ internal sealed class ClusterRun : IAsyncDisposable
             tables,
             shares.Sum(share => share.Tables),
             shares.Sum(share => share.Ends.Length),
+            shares.SelectMany(share => share.Ends).CountBy(end => end.Length > EndLength ? end[..EndLength] : end)
+                .OrderByDescending(end => end.Value).Take(3).ToDictionary(),
             shares.Sum(share => share.Moves),
             shares.Sum(share => share.Expected - share.Arrivals),
             LoadRun.Percentile(latencies, 0.5),

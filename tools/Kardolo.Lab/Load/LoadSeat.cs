@@ -219,7 +219,9 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
                     case null or ServerMessage.RoomRefused { Failure.ReturnCode: ReturnCodes.RoomMoving }:
                         break;
                     default:
-                        _end ??= $"It could not come back: {answer}";
+                        _end ??= answer is ServerMessage.RoomRefused { Failure: var failure }
+                            ? $"Its room was refused on coming back ({failure.ReturnCode}): {failure.Message}"
+                            : $"It could not come back: {answer}";
                         _isComingBack = false;
                         return;
                 }
