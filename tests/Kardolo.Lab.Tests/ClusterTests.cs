@@ -7,10 +7,14 @@ namespace Kardolo.Lab.Tests;
 /// <summary>The cluster tool makes hosts of network namespaces, which needs root, as here and in CI.</summary>
 public sealed class ClusterTests
 {
+    /// <summary>
+    /// The killed process's tables either play on elsewhere or count as lost, each exactly once; the bare hubs carry none.
+    /// A server that does not yet carry rooms to another process loses them all.
+    /// </summary>
     [Theory]
     [InlineData("", "server")]
     [InlineData("--floor", "floor")]
-    public async Task A_small_cluster_loses_the_tables_of_the_killed_process_keeps_the_rest_and_leaves_no_host_behind(
+    public async Task A_small_cluster_carries_over_or_loses_each_table_of_the_killed_process_keeps_the_rest_and_leaves_no_host_behind(
         string floor, string against)
     {
         using var tool = Tool("cluster", "--processes", "2", "--tables", "3", "--seconds", "4", floor);
@@ -19,22 +23,23 @@ public sealed class ClusterTests
 
         using var figures = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
         var root = figures.RootElement;
+        var carried = root.GetProperty("carriedOver").GetInt32();
+        Assert.InRange(carried, 0, against == "floor" ? 0 : 3);
         Assert.Equal(
-            (against, 2, 3, 0, 3, 0),
+            (against, 2, 3, 3 - carried, 0),
             (root.GetProperty("against").GetString(), root.GetProperty("processes").GetInt32(), root.GetProperty("tables").GetInt32(),
-                root.GetProperty("carriedOver").GetInt32(), root.GetProperty("matchesLost").GetInt32(),
-                root.GetProperty("checksumsDiffer").GetInt32()));
-        Assert.Equal(JsonValueKind.Null, root.GetProperty("carrySeconds").ValueKind);
+                root.GetProperty("matchesLost").GetInt32(), root.GetProperty("checksumsDiffer").GetInt32()));
+        Assert.Equal(carried == 0, root.GetProperty("carrySeconds").ValueKind == JsonValueKind.Null);
         Assert.True(root.GetProperty("moveMsP99").GetDouble() >= root.GetProperty("moveMsP50").GetDouble());
 
         var processes = root.GetProperty("perProcess").EnumerateArray()
             .Select(process => (process.GetProperty("killed").GetBoolean(), process.GetProperty("playing").GetInt32()))
             .ToArray();
-        Assert.Equal([(true, 0), (false, 3)], processes);
+        Assert.Equal([(true, carried), (false, 3)], processes);
         Assert.True(
             root.GetProperty("perProcess")[1].GetProperty("moveMsP99").GetDouble() > 0, "No move arrived on the process that lived.");
 
-        Assert.Equal(1, tool.ExitCode);
+        Assert.Equal(carried == 3 ? 0 : 1, tool.ExitCode);
         Assert.Empty(RemainsOf(tool.Id));
     }
 

@@ -27,7 +27,10 @@ internal sealed record ProcessFigures(
 /// <param name="Tables">Seated on each process.</param>
 /// <param name="MoveMsP50">Of the process whose moves were slowest at the 99th percentile.</param>
 /// <param name="CarriedOver">Tables of the killed process that played on elsewhere to the end.</param>
-/// <param name="CarrySeconds">The longest that a seat of those went without a confirmed tick; null when none came back.</param>
+/// <param name="CarrySeconds">
+/// The longest that a seat of those went without a confirmed tick, from its last before the kill (each table beats ten
+/// times a second) to its first on the process that took the table over; null when none came back.
+/// </param>
 /// <param name="MatchesLost">Tables of any process that were not playing at the end.</param>
 /// <param name="ChecksumsDiffer">Tables playing at the end whose seats did not hold the same moves in the same order.</param>
 internal sealed record ClusterFigures(
@@ -156,8 +159,8 @@ internal sealed class ClusterRun : IAsyncDisposable
     }
 
     /// <summary>
-    /// Where the clients of a process's tables sign up and find their rooms: that process itself, since no process can yet
-    /// send a player to a room on another.
+    /// Where the clients of a process's tables sign up and find their rooms: that process itself, where a quick match makes
+    /// their room when it finds none open.
     /// </summary>
     private static Uri SeatingAddress(HostProcess process) => process.Address;
 
