@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Kardolo.Lab.Cluster;
+using Kardolo.Lab.Load;
 
 namespace Kardolo.Lab.Tests;
 
@@ -65,6 +66,13 @@ public sealed class ClusterTests
         Assert.Empty(RemainsOf(tool.Id));
         Assert.DoesNotContain(made, Directory.Exists);
         Assert.Empty(ProcessesNaming(made));
+    }
+
+    [Fact]
+    public void The_server_is_given_an_option_only_where_its_help_names_it()
+    {
+        Assert.True(HostProcess.ServerKnows("--database"));
+        Assert.False(HostProcess.ServerKnows("--data-base"));
     }
 
     [Fact]

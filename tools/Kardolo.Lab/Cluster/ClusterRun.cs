@@ -126,7 +126,7 @@ internal sealed class ClusterRun : IAsyncDisposable
                 : HostProcess.Server(
                     database: database,
                     on: host,
-                    options: address => knowsItsAddress ? [PublicAddressOption, $"{address}"] : []));
+                    options: address => knowsItsAddress ? [PublicAddressOption, address.GetLeftPart(UriPartial.Authority)] : []));
 
             // The first to start makes the database's tables, which the others must find made.
             if (index == 0)
