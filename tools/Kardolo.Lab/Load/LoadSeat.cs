@@ -194,11 +194,11 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     /// <summary>Tries every few seconds through the master, following it to where the room is, until the seat is back in it.</summary>
     private async Task ComeBackAsync(Uri through)
     {
+        // As the game's session, it waits before each try, the first too.
         var away = Stopwatch.StartNew();
-        for (var tries = 0; away.Elapsed < ReturnPatience && !_isDisposed; tries++)
+        while (away.Elapsed < ReturnPatience && !_isDisposed)
         {
-            if (tries > 0)
-                await Task.Delay(ReturnInterval);
+            await Task.Delay(ReturnInterval);
 
             var address = through;
             for (var redirects = 0; !_isDisposed; redirects++)
