@@ -63,6 +63,7 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     private long _longestSilence;
     private bool _isCatchingUp;
     private volatile bool _isComingBack;
+    private volatile bool _isAway;
     private volatile bool _isDisposed;
     private volatile bool _isPlaying;
     private volatile string? _end;
@@ -74,11 +75,8 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     /// <summary>Why the seat stopped playing, or null while it has not.</summary>
     public string? End => _end;
 
-    /// <summary>It lost its connection in mid-match, and is trying to come back.</summary>
-    public bool IsComingBack => _isComingBack && _end is null;
-
-    /// <summary>How many times it came back to its match after a drop, and played on.</summary>
-    public int Returns { get; private set; }
+    /// <summary>It lost its connection in mid-match, and has not yet been sent a tick since.</summary>
+    public bool IsComingBack => _isAway && _end is null;
 
     /// <summary>
     /// How many moves of the table this seat holds, its own too, and a checksum of them in their order with their ticks and
@@ -186,7 +184,7 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
             return;
         }
 
-        _isComingBack = true;
+        (_isComingBack, _isAway) = (true, true);
         _isPlaying = false;
         _returning = ComeBackAsync(master);
     }
@@ -214,7 +212,6 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
                 switch (answer)
                 {
                     case ServerMessage.RoomEntered:
-                        _isComingBack = false;
                         return;
                     case null or ServerMessage.RoomRefused { Failure.ReturnCode: ReturnCodes.RoomMoving }:
                         break;
@@ -266,6 +263,7 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
                 break;
             case ServerMessage.RoomEntered entered when _isComingBack:
                 ReturnTo(answers);
+                _isComingBack = false;
                 _answer?.TrySetResult(entered);
                 break;
             case ServerMessage.RoomEntered entered:
@@ -290,8 +288,8 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
                 break;
             case ServerMessage.TicksConfirmed ticks:
                 Heard();
-                if (ticks.Tick > 0 && !_isPlaying && _seat >= 0 && _tick > 0)
-                    Returns++;
+                _isAway &= _isComingBack || ticks.Tick == 0;
+
                 _isPlaying |= ticks.Tick > 0;
                 Answer(ticks, answers);
                 break;
