@@ -13,8 +13,7 @@ namespace Kardolo.Lab.Load;
 /// <summary>
 /// The floor that the server is measured against: a bare hub that carries the traffic of the load and does nothing else.
 /// It answers the room protocol just far enough to seat a table, passes each input to the whole table at once, and beats
-/// ten times a second for each table, with the server's messages; it checks nothing and keeps nothing. It sends as the
-/// server does: the inputs of one call go to each member together, and no send waits for a member's socket.
+/// ten times a second for each table, with the server's messages; it checks nothing and keeps nothing.
 /// </summary>
 internal sealed class FloorHub(FloorTables tables) : Hub
 {
@@ -27,8 +26,6 @@ internal sealed class FloorHub(FloorTables tables) : Hub
     private string UserId => (string)Context.Items[nameof(UserId)]!;
 
     private int Actor => (int)Context.Items[nameof(Actor)]!;
-
-    private FloorPeer Peer => (FloorPeer)Context.Items[nameof(FloorPeer)]!;
 
     /// <summary>Not listed: the load tool starts it in a process of its own.</summary>
     public static Command Create()
@@ -43,22 +40,10 @@ internal sealed class FloorHub(FloorTables tables) : Hub
     }
 
     [HubMethodName(RoomProtocol.ToServer)]
-    public void Submit(ClientMessage[] batch)
+    public async Task Submit(ClientMessage[] batch)
     {
-        List<ServerMessage> stamped = [];
         foreach (var message in batch)
-        {
-            if (message is ClientMessage.SubmitInput input)
-            {
-                stamped.Add(Table.Stamp(Actor - 1, input));
-                continue;
-            }
-
-            Publish(stamped);
-            Take(message);
-        }
-
-        Publish(stamped);
+            await TakeAsync(message);
     }
 
     private static async Task ServeAsync(string urls, string? certificate, string? key)
@@ -82,40 +67,37 @@ internal sealed class FloorHub(FloorTables tables) : Hub
         await app.RunAsync();
     }
 
-    private void Publish(List<ServerMessage> stamped)
-    {
-        if (stamped.Count == 0)
-            return;
-
-        Table.Send(stamped);
-        stamped.Clear();
-    }
-
-    private void Take(ClientMessage message)
+    private async Task TakeAsync(ClientMessage message)
     {
         switch (message)
         {
             case ClientMessage.LogIn login:
                 Context.Items[nameof(FloorTable)] = tables.Get(login.Region);
                 Context.Items[nameof(UserId)] = login.Credentials[RoomProtocol.UserNameParameter] ?? "";
-                Context.Items[nameof(FloorPeer)] = tables.PeerOf(Context.ConnectionId);
-                Peer.Send(new ServerMessage.LoggedIn(UserId));
+                await SendAsync(Clients.Caller, new ServerMessage.LoggedIn(UserId));
                 break;
             case ClientMessage.JoinRandomOrCreateRoom join:
-                var (entered, member) = Table.Join(join, UserId, Peer);
+                await Groups.AddToGroupAsync(Context.ConnectionId, Table.Name);
+                var (entered, member) = Table.Join(join, UserId);
                 Context.Items[nameof(Actor)] = member.ActorNumber;
-                Peer.Send(entered);
-                Table.Send([new ServerMessage.MemberEntered(member)], except: Peer);
+                await SendAsync(Clients.Caller, entered);
+                await SendAsync(Clients.OthersInGroup(Table.Name), new ServerMessage.MemberEntered(member));
                 break;
             case ClientMessage.ChangeRoom change:
-                Table.Send([new ServerMessage.RoomChanged(change.Changes)]);
+                await SendAsync(Clients.Group(Table.Name), new ServerMessage.RoomChanged(change.Changes));
                 break;
             case ClientMessage.JoinMatch join:
-                Peer.Send(new ServerMessage.MatchAgreed(join.Proposal.Config, Actor - 1));
+                await SendAsync(Clients.Caller, new ServerMessage.MatchAgreed(join.Proposal.Config, Actor - 1));
                 break;
             case ClientMessage.ReadyToPlay:
                 Table.Ready();
                 break;
+            case ClientMessage.SubmitInput input:
+                await SendAsync(Clients.Group(Table.Name), Table.Stamp(Actor - 1, input));
+                break;
         }
     }
+
+    private static Task SendAsync(IClientProxy clients, ServerMessage message) =>
+        clients.SendAsync(RoomProtocol.ToClient, new[] { message });
 }

@@ -12,19 +12,16 @@ internal sealed class FloorTables(IHubContext<FloorHub> hub)
 {
     private readonly ConcurrentDictionary<string, FloorTable> _tables = [];
 
-    public FloorTable Get(string name) => _tables.GetOrAdd(name, _ => new FloorTable(name));
-
-    public FloorPeer PeerOf(string connectionId) => new(hub.Clients.Client(connectionId));
+    public FloorTable Get(string name) => _tables.GetOrAdd(name, _ => new FloorTable(name, hub));
 }
 
 /// <summary>One table of the floor. Its ticks follow its clock, as the server's do, and a lock of its own guards it.</summary>
-internal sealed class FloorTable(string name)
+internal sealed class FloorTable(string name, IHubContext<FloorHub> hub)
 {
     private static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(100);
 
     private readonly Lock _lock = new();
     private readonly List<MemberState> _members = [];
-    private readonly List<FloorPeer> _peers = [];
     private readonly long _start = Stopwatch.GetTimestamp();
     private int _tick;
     private int _ready;
@@ -33,15 +30,13 @@ internal sealed class FloorTable(string name)
 
     public string Name => name;
 
-    public (ServerMessage.RoomEntered Entered, MemberState Member) Join(
-        ClientMessage.JoinRandomOrCreateRoom join, string userId, FloorPeer peer)
+    public (ServerMessage.RoomEntered Entered, MemberState Member) Join(ClientMessage.JoinRandomOrCreateRoom join, string userId)
     {
         lock (_lock)
         {
             _seats = join.Options.MaxPlayers;
             var member = new MemberState(_members.Count + 1, userId, "load", IsInactive: false, []);
             _members.Add(member);
-            _peers.Add(peer);
             var state = new RoomState(name, join.Lobby, join.Options, IsOpen: true, MasterId: 1, [.. _members]);
             return (new ServerMessage.RoomEntered(state, member.ActorNumber, Created: _members.Count == 1), member);
         }
@@ -63,20 +58,8 @@ internal sealed class FloorTable(string name)
         return new ServerMessage.TicksConfirmed(tick, [SeatInput.Carrying(tick, seat, input.Kind, input.Payload)]);
     }
 
-    /// <summary>To every member of the table but one, if one is named.</summary>
-    public void Send(IReadOnlyCollection<ServerMessage> messages, FloorPeer? except = null)
-    {
-        FloorPeer[] peers;
-        lock (_lock)
-            peers = [.. _peers];
-        foreach (var peer in peers)
-        {
-            if (peer != except)
-                peer.Send(messages);
-        }
-    }
-
-    private void OnBeat() => Send([new ServerMessage.TicksConfirmed(NextTick(), [])]);
+    private void OnBeat() =>
+        _ = hub.Clients.Group(name).SendAsync(RoomProtocol.ToClient, new ServerMessage[] { new ServerMessage.TicksConfirmed(NextTick(), []) });
 
     private int NextTick()
     {
