@@ -1,16 +1,21 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Kardolo.Lab.Cluster;
+using Kardolo.Lab.Load;
 
 namespace Kardolo.Lab.Tests;
 
 /// <summary>The cluster tool makes hosts of network namespaces, which needs root, as here and in CI.</summary>
 public sealed class ClusterTests
 {
+    /// <summary>
+    /// The killed process's tables either play on elsewhere or count as lost, each exactly once; the bare hubs carry none.
+    /// A server that does not yet carry rooms to another process loses them all.
+    /// </summary>
     [Theory]
     [InlineData("", "server")]
     [InlineData("--floor", "floor")]
-    public async Task A_small_cluster_loses_the_tables_of_the_killed_process_keeps_the_rest_and_leaves_no_host_behind(
+    public async Task A_small_cluster_carries_over_or_loses_each_table_of_the_killed_process_keeps_the_rest_and_leaves_no_host_behind(
         string floor, string against)
     {
         using var tool = Tool("cluster", "--processes", "2", "--tables", "3", "--seconds", "4", floor);
@@ -19,23 +24,55 @@ public sealed class ClusterTests
 
         using var figures = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
         var root = figures.RootElement;
+        var carried = root.GetProperty("carriedOver").GetInt32();
+        Assert.InRange(carried, 0, against == "floor" ? 0 : 3);
         Assert.Equal(
-            (against, 2, 3, 0, 3, 0),
+            (against, 2, 3, 3 - carried, 0),
             (root.GetProperty("against").GetString(), root.GetProperty("processes").GetInt32(), root.GetProperty("tables").GetInt32(),
-                root.GetProperty("carriedOver").GetInt32(), root.GetProperty("matchesLost").GetInt32(),
-                root.GetProperty("checksumsDiffer").GetInt32()));
-        Assert.Equal(JsonValueKind.Null, root.GetProperty("carrySeconds").ValueKind);
+                root.GetProperty("matchesLost").GetInt32(), root.GetProperty("checksumsDiffer").GetInt32()));
+        Assert.Equal(carried == 0, root.GetProperty("carrySeconds").ValueKind == JsonValueKind.Null);
         Assert.True(root.GetProperty("moveMsP99").GetDouble() >= root.GetProperty("moveMsP50").GetDouble());
 
         var processes = root.GetProperty("perProcess").EnumerateArray()
             .Select(process => (process.GetProperty("killed").GetBoolean(), process.GetProperty("playing").GetInt32()))
             .ToArray();
-        Assert.Equal([(true, 0), (false, 3)], processes);
+        Assert.Equal([(true, carried), (false, 3)], processes);
         Assert.True(
             root.GetProperty("perProcess")[1].GetProperty("moveMsP99").GetDouble() > 0, "No move arrived on the process that lived.");
 
-        Assert.Equal(1, tool.ExitCode);
+        Assert.Equal(carried == 3 ? 0 : 1, tool.ExitCode);
         Assert.Empty(RemainsOf(tool.Id));
+    }
+
+    [Theory]
+    [InlineData("INT", 130)]
+    [InlineData("TERM", 143)]
+    public async Task An_interrupted_run_removes_its_hosts_its_database_and_their_files_and_ends_its_processes(
+        string signal, int exitCode)
+    {
+        using var tool = Tool("cluster", "--processes", "2", "--tables", "2", "--seconds", "120");
+        for (var waited = Stopwatch.StartNew(); !IsSeating(tool.Id) && waited.Elapsed < TimeSpan.FromSeconds(120); await Task.Delay(100))
+        {
+        }
+
+        var made = RunFolders().Where(folder => folder.Contains($"-{LabNetwork.Prefix}{tool.Id}-", StringComparison.Ordinal)).ToArray();
+        Assert.True(IsSeating(tool.Id), "The run did not come to seat its tables.");
+        Assert.Equal(2, made.Length);
+        using (var interrupt = Process.Start("kill", [$"-{signal}", $"{tool.Id}"]))
+            await interrupt.WaitForExitAsync();
+        await tool.WaitForExitAsync();
+
+        Assert.Equal(exitCode, tool.ExitCode);
+        Assert.Empty(RemainsOf(tool.Id));
+        Assert.DoesNotContain(made, Directory.Exists);
+        Assert.Empty(ProcessesNaming(made));
+    }
+
+    [Fact]
+    public void The_server_is_given_an_option_only_where_its_help_names_it()
+    {
+        Assert.True(HostProcess.ServerKnows("--database"));
+        Assert.False(HostProcess.ServerKnows("--data-base"));
     }
 
     [Fact]
@@ -69,6 +106,33 @@ public sealed class ClusterTests
             RedirectStandardOutput = true,
         };
         return Process.Start(start)!;
+    }
+
+    // Both processes and their four client processes on hosts of their own, besides the database's.
+    private static bool IsSeating(int processId) =>
+        RemainsOf(processId).Count(name => name.StartsWith($"{LabNetwork.Prefix}{processId}-c", StringComparison.Ordinal)) == 2
+        && RemainsOf(processId).Count(name => name.StartsWith($"{LabNetwork.Prefix}{processId}-p", StringComparison.Ordinal)) == 2;
+
+    private static string[] RunFolders() =>
+        [.. new[] { "kardolo-cluster-*", "kardolo-postgres-*" }.SelectMany(pattern => Directory.GetDirectories(Path.GetTempPath(), pattern))];
+
+    /// <summary>The processes whose command lines name one of the folders: the hosts' programs keep their files there.</summary>
+    private static int[] ProcessesNaming(string[] folders) =>
+        [.. Directory.GetDirectories("/proc").Select(Path.GetFileName).OfType<string>()
+            .Where(name => name.All(char.IsAsciiDigit))
+            .Where(name => CommandLine(name) is { } line && folders.Any(folder => line.Contains(folder, StringComparison.Ordinal)))
+            .Select(int.Parse)];
+
+    private static string? CommandLine(string processId)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{processId}/cmdline").Replace('\0', ' ');
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     private static string[] RemainsOf(int processId) =>

@@ -30,6 +30,33 @@ public sealed class OnlineToolsTests
         Assert.True(figures.ChecksumsCompared > 0, "No checksum was compared.");
     }
 
+    [Fact]
+    public async Task Load_seats_whose_server_process_is_killed_come_back_once_it_starts_again_bring_their_ticks_and_play_on_in_step()
+    {
+        using var server = new KillableServer();
+        await server.StartAsync();
+        var tables = new LoadTables(server.Address, isFloor: false, master: server.Address);
+        try
+        {
+            await tables.SeatAsync(2, $"{Guid.NewGuid():N}");
+            var playing = tables.PlayAsync(TimeSpan.FromSeconds(20));
+            await Task.Delay(TimeSpan.FromSeconds(5));
+            server.Kill();
+            await Task.Delay(TimeSpan.FromSeconds(2));
+            await server.StartAsync();
+            var figures = await playing;
+
+            Assert.True(figures.Ends.Length == 0, string.Join(" | ", figures.Ends));
+            Assert.Equal((2, 0), (figures.Tables, figures.ChecksumsDiffer));
+            Assert.True(figures.LongestSilenceSeconds >= 2, $"The seats were never away: {figures.LongestSilenceSeconds} s.");
+            Assert.True(figures.Arrivals > 0, "No move arrived.");
+        }
+        finally
+        {
+            await tables.LeaveAsync();
+        }
+    }
+
     [Theory]
     [InlineData(false, false, "server")]
     [InlineData(true, false, "floor")]

@@ -38,6 +38,7 @@ internal static class Program
             MonkeyCommand.Create(),
             DamageCommand.Create(),
         };
-        return lab.Parse(args).InvokeAsync();
+        // The tools that leave anything behind on an interrupt remove it themselves, before the program ends.
+        return lab.Parse(args).InvokeAsync(new InvocationConfiguration { ProcessTerminationTimeout = null });
     }
 }

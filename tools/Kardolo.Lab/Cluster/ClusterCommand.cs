@@ -14,16 +14,27 @@ internal static class ClusterCommand
         var command = new Command(
             "cluster",
             "Times the moves of many tables on server processes on hosts of their own, network namespaces on a bridge that "
-            + "it makes and removes, and kills one process halfway with SIGKILL. Each process's tables are seated on it "
-            + "directly and do not move to another when it dies, so its tables count as lost (matchesLost) and none as "
-            + "carried over. Needs root.")
+            + "it makes and removes, with their PostgreSQL on another, and kills one process halfway with SIGKILL. Each "
+            + "process's tables are seated on it directly; when it dies, their seats come back through the next process, "
+            + "which sends them to wherever their room is now, and bring their ticks. The tables that play on elsewhere "
+            + "count as carried over (carriedOver), the others as lost (matchesLost). Needs root.")
         {
             processes, tables, seconds, floor,
         };
         command.SetAction(async line =>
         {
-            var figures = await ClusterRun.RunAsync(
-                line.GetValue(processes), line.GetValue(tables), TimeSpan.FromSeconds(line.GetValue(seconds)), line.GetValue(floor));
+            ClusterFigures figures;
+            try
+            {
+                figures = await ClusterRun.RunAsync(
+                    line.GetValue(processes), line.GetValue(tables), TimeSpan.FromSeconds(line.GetValue(seconds)), line.GetValue(floor));
+            }
+            catch (Exception) when (LabNetwork.InterruptedWith is { } exitCode)
+            {
+                // What the interrupt ended failed as it went, and is gone.
+                return exitCode;
+            }
+
             var survivorsShort = figures.PerProcess.Any(process => !process.Killed && process.Playing < process.Tables);
             return LabTool.Report(figures, foundFault: survivorsShort || figures.MatchesLost > 0 || figures.ChecksumsDiffer > 0);
         });

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Kardolo.Lab.Load;
+using Kardolo.Lab.Staging;
 
 namespace Kardolo.Lab.Cluster;
 
@@ -9,12 +9,14 @@ namespace Kardolo.Lab.Cluster;
 /// <param name="Dropped">Seats that stopped playing.</param>
 /// <param name="Moves">Made by its seats in the timed part, on the killed process those tried after its death too.</param>
 /// <param name="Undelivered">Deliveries of the timed moves that had not come, those of the tables that went with their process too.</param>
+/// <param name="Ends">Why the seats that stopped playing stopped, the commonest first, with how many.</param>
 internal sealed record ProcessFigures(
     string Address,
     bool Killed,
     int Tables,
     int Playing,
     int Dropped,
+    Dictionary<string, int> Ends,
     int Moves,
     long Undelivered,
     double MoveMsP50,
@@ -25,7 +27,10 @@ internal sealed record ProcessFigures(
 /// <param name="Tables">Seated on each process.</param>
 /// <param name="MoveMsP50">Of the process whose moves were slowest at the 99th percentile.</param>
 /// <param name="CarriedOver">Tables of the killed process that played on elsewhere to the end.</param>
-/// <param name="CarrySeconds">The longest that a seat of those went without a confirmed tick; null when none came back.</param>
+/// <param name="CarrySeconds">
+/// The longest that a seat of those went without a confirmed tick, from its last before the kill (each table beats ten
+/// times a second) to its first on the process that took the table over; null when none came back.
+/// </param>
 /// <param name="MatchesLost">Tables of any process that were not playing at the end.</param>
 /// <param name="ChecksumsDiffer">Tables playing at the end whose seats did not hold the same moves in the same order.</param>
 internal sealed record ClusterFigures(
@@ -42,12 +47,23 @@ internal sealed record ClusterFigures(
     int ChecksumsDiffer);
 
 /// <summary>
-/// Puts each of several server processes (or bare hubs) on a host of its own, seats tables on each from client processes on
-/// hosts of their own, plays them, and kills one process halfway. A process's tables are seated on it directly, its clients
-/// given its address, and they do not look for another process when it dies: what did not come back is lost.
+/// Puts each of several server processes (or bare hubs) on a host of its own, with their PostgreSQL on another, seats
+/// tables on each from client processes on hosts of their own, plays them, and kills one process halfway. A process's
+/// tables are seated on it directly. When it dies, their seats come back as the game's would, through the next process
+/// as their master, which sends them to wherever their room is held now; what did not come back is lost. The bare hubs
+/// keep no rooms to come back to: their seats do not try.
 /// </summary>
 internal sealed class ClusterRun : IAsyncDisposable
 {
+    // Taken by the server once it can say where a client reaches it; until then, the server refuses it.
+    private const string PublicAddressOption = "--public-address";
+
+    // Enough of a reason to tell it from the others.
+    private const int EndLength = 100;
+
+    // What PostgreSQL lets in at most, less some for itself, shared out among the processes.
+    private const int DatabaseConnections = 360;
+
     // As in the load: a process of clients stays far within its open files at this many tables.
     private const int TablesPerClient = 500;
 
@@ -59,17 +75,29 @@ internal sealed class ClusterRun : IAsyncDisposable
 
     private readonly LabNetwork _network;
     private readonly bool _isFloor;
+    private readonly string? _database;
     private readonly List<HostProcess> _processes = [];
     private readonly List<List<SeatsProcess>> _clients = [];
 
-    private ClusterRun(LabNetwork network, bool isFloor) => (_network, _isFloor) = (network, isFloor);
+    private ClusterRun(LabNetwork network, bool isFloor, string? database) =>
+        (_network, _isFloor, _database) = (network, isFloor, database);
 
     /// <summary>Makes the hosts, measures, and removes them, within a limit past which a run that hangs is given up.</summary>
     public static async Task<ClusterFigures> RunAsync(int processes, int tables, TimeSpan duration, bool floor)
     {
         using var network = LabNetwork.Create();
-        await using var run = new ClusterRun(network, floor);
+        using var database = floor ? null : StartDatabase(network);
+        await using var run = new ClusterRun(network, floor, database?.Address);
         return await run.MeasureAsync(processes, tables, duration).WaitAsync(Limit + duration);
+    }
+
+    /// <summary>The processes' PostgreSQL, on a host of its own, durable as a host's would be.</summary>
+    private static ThrowawayPostgres StartDatabase(LabNetwork network)
+    {
+        var host = network.AddHost("db");
+        var folder = network.FolderName("postgres");
+        network.RemoveWith(folder);
+        return ThrowawayPostgres.Start(durable: true, (host.Namespace, $"{host.Address}"), folder);
     }
 
     public async ValueTask DisposeAsync()
@@ -88,10 +116,21 @@ internal sealed class ClusterRun : IAsyncDisposable
 
     private async Task StartAsync(int processes)
     {
+        var database = _database is null ? null : $"{_database}?Maximum%20Pool%20Size={DatabaseConnections / processes}";
+        var knowsItsAddress = !_isFloor && HostProcess.ServerKnows(PublicAddressOption);
         for (var index = 0; index < processes; index++)
         {
             var host = _network.AddHost($"p{index}");
-            _processes.Add(_isFloor ? HostProcess.Floor(host) : HostProcess.Server(on: host));
+            _processes.Add(_isFloor
+                ? HostProcess.Floor(host)
+                : HostProcess.Server(
+                    database: database,
+                    on: host,
+                    options: address => knowsItsAddress ? [PublicAddressOption, address.GetLeftPart(UriPartial.Authority)] : []));
+
+            // The first to start makes the database's tables, which the others must find made.
+            if (index == 0)
+                await _processes[0].WaitUntilHealthyAsync();
         }
 
         await Task.WhenAll(_processes.Select(process => process.WaitUntilHealthyAsync()));
@@ -104,7 +143,8 @@ internal sealed class ClusterRun : IAsyncDisposable
         var seating = _processes.Select((process, index) =>
         {
             var shares = Shares(tables).Select((share, client) => SeatsProcess.SeatAsync(
-                SeatingAddress(process), _isFloor, share, $"{name}-{index}-{client}", _network.AddHost($"c{index}x{client}")));
+                SeatingAddress(process), _isFloor, share, $"{name}-{index}-{client}", _network.AddHost($"c{index}x{client}"),
+                Master(index)));
             return shares.ToArray();
         }).ToArray();
         try
@@ -119,10 +159,16 @@ internal sealed class ClusterRun : IAsyncDisposable
     }
 
     /// <summary>
-    /// Where the clients of a process's tables sign up and find their rooms: that process itself, since no process can yet
-    /// send a player to a room on another.
+    /// Where the clients of a process's tables sign up and find their rooms: that process itself, where a quick match makes
+    /// their room when it finds none open.
     /// </summary>
     private static Uri SeatingAddress(HostProcess process) => process.Address;
+
+    /// <summary>
+    /// Where the seats of a process's tables come back through when they lose it: the next process, which lives, as any
+    /// process is a master. The bare hubs have no rooms to come back to.
+    /// </summary>
+    private Uri? Master(int index) => _isFloor || _processes.Count < 2 ? null : _processes[(index + 1) % _processes.Count].Address;
 
     /// <summary>Plays every table for the given time, killing the first process halfway, and gathers the figures.</summary>
     private async Task<ClusterFigures> PlayAsync(int tables, TimeSpan duration)
@@ -158,6 +204,8 @@ internal sealed class ClusterRun : IAsyncDisposable
             tables,
             shares.Sum(share => share.Tables),
             shares.Sum(share => share.Ends.Length),
+            shares.SelectMany(share => share.Ends).CountBy(end => end.Length > EndLength ? end[..EndLength] : end)
+                .OrderByDescending(end => end.Value).Take(3).ToDictionary(),
             shares.Sum(share => share.Moves),
             shares.Sum(share => share.Expected - share.Arrivals),
             LoadRun.Percentile(latencies, 0.5),

@@ -30,9 +30,10 @@ internal sealed class LabNetwork : IDisposable
     private readonly List<NetworkHost> _hosts = [];
     private readonly PosixSignalRegistration[] _interrupts;
     private readonly string _subnet;
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-cluster-");
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory($"kardolo-cluster-{Prefix}{Environment.ProcessId}-");
     private readonly LabCertificate _certificate;
     private readonly Lock _removing = new();
+    private readonly List<string> _alsoRemoved = [];
     private bool _isGone;
 
     private LabNetwork(string subnet)
@@ -42,7 +43,7 @@ internal sealed class LabNetwork : IDisposable
         _interrupts =
         [
             .. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }
-                .Select(signal => PosixSignalRegistration.Create(signal, _ => Dispose())),
+                .Select(signal => PosixSignalRegistration.Create(signal, OnInterrupt)),
         ];
 
         // The command line ends the program soon after an interrupt, whether or not the removal is done: the exit waits for it.
@@ -50,6 +51,12 @@ internal sealed class LabNetwork : IDisposable
     }
 
     public string Bridge => _tag;
+
+    /// <summary>The exit code that an interrupt asked for, once one came: the program is ending.</summary>
+    public static int? InterruptedWith { get; private set; }
+
+    /// <summary>A name for a folder of the network's own outside its own folder, which goes with it.</summary>
+    public string FolderName(string kind) => Path.Combine(Path.GetTempPath(), $"kardolo-{kind}-{_tag}-{Guid.NewGuid():N}");
 
     /// <summary>Removes what earlier runs that are gone left behind, then makes the bridge.</summary>
     /// <exception cref="InvalidOperationException">This machine does not let the lab make hosts, as without root.</exception>
@@ -76,9 +83,15 @@ internal sealed class LabNetwork : IDisposable
             var network = s_open = new LabNetwork(FreeSubnet());
             try
             {
-                Ip("link", "add", network.Bridge, "type", "bridge");
-                Ip("addr", "add", $"{network._subnet}.1/24", "dev", network.Bridge);
-                Ip("link", "set", network.Bridge, "up");
+                // An interrupt from here on removes the bridge, or finds it never made.
+                lock (network._removing)
+                {
+                    ObjectDisposedException.ThrowIf(network._isGone, network);
+                    Ip("link", "add", network.Bridge, "type", "bridge");
+                    Ip("addr", "add", $"{network._subnet}.1/24", "dev", network.Bridge);
+                    Ip("link", "set", network.Bridge, "up");
+                }
+
                 return network;
             }
             catch
@@ -117,7 +130,20 @@ internal sealed class LabNetwork : IDisposable
         }
     }
 
-    /// <summary>Ends whatever still runs on the hosts, then removes them and the bridge. Safe to call more than once.</summary>
+    /// <summary>Has a folder that a host's program keeps outside the network's own removed with the network.</summary>
+    public void RemoveWith(string folder)
+    {
+        lock (_removing)
+        {
+            ObjectDisposedException.ThrowIf(_isGone, this);
+            _alsoRemoved.Add(folder);
+        }
+    }
+
+    /// <summary>
+    /// Ends whatever still runs on the hosts, then removes them, the bridge and the folders. Safe to call more than once,
+    /// and from an interrupt while the run still goes on: what the run then finds gone, it bears.
+    /// </summary>
     public void Dispose()
     {
         lock (_removing)
@@ -125,19 +151,53 @@ internal sealed class LabNetwork : IDisposable
             if (_isGone)
                 return;
 
+            _isGone = true;
             AppDomain.CurrentDomain.ProcessExit -= OnExit;
             foreach (var interrupt in _interrupts)
                 interrupt.Dispose();
             Remove(_tag);
             _certificate.Dispose();
-            _folder.Delete(recursive: true);
-            _isGone = true;
+            foreach (var folder in _alsoRemoved.Prepend(_folder.FullName))
+                DeleteFolder(folder);
             lock (Choosing)
                 s_open = null;
         }
     }
 
+    /// <summary>
+    /// Removes everything, then ends the program as the interrupt asked. Whatever else ends the program meanwhile waits
+    /// for the removal on its way out. The command line must leave the interrupts to this: its own handling ends the
+    /// program a short while after one, without a word to this handler, which may not yet have run.
+    /// </summary>
+    private void OnInterrupt(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        InterruptedWith = 128 + (context.Signal switch { PosixSignal.SIGINT => 2, PosixSignal.SIGHUP => 1, _ => 15 });
+        Dispose();
+        Environment.Exit(InterruptedWith.Value);
+    }
+
     private void OnExit(object? sender, EventArgs args) => Dispose();
+
+    private static void DeleteFolder(string folder)
+    {
+        // A program that is being ended may still write its last files in it.
+        for (var tries = 1; Directory.Exists(folder); tries++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException && tries < 5)
+            {
+                Thread.Sleep(200);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                return;
+            }
+        }
+    }
 
     private static void RemoveLeftovers()
     {
@@ -152,19 +212,45 @@ internal sealed class LabNetwork : IDisposable
 
     private static bool IsRunning(int processId) => processId == Environment.ProcessId || Directory.Exists($"/proc/{processId}");
 
-    /// <summary>Removes the namespaces and links of one run, ending the processes left in its namespaces first.</summary>
+    /// <summary>
+    /// Removes the namespaces and links of one run, ending the processes left in its namespaces first, again and again
+    /// while any is left: a program that was being started, or one that forks, may add another meanwhile.
+    /// </summary>
     private static void Remove(string tag)
     {
         var namespaces = Names(Ip("netns", "list")).Where(name => name.StartsWith($"{tag}-", StringComparison.Ordinal)).ToArray();
-        foreach (var name in namespaces)
+        for (var round = 0; round < 10; round++)
         {
-            foreach (var line in Ip("netns", "pids", name).Split('\n', StringSplitOptions.RemoveEmptyEntries))
-                Kill(int.Parse(line, CultureInfo.InvariantCulture));
-            TryIp("netns", "delete", name);
+            var left = namespaces.SelectMany(ProcessesIn).ToArray();
+            if (left.Length == 0)
+                break;
+
+            foreach (var processId in left)
+                Kill(processId);
         }
+
+        foreach (var name in namespaces)
+            TryIp("netns", "delete", name);
 
         foreach (var link in Names(Ip("-o", "link", "show")).Where(name => name == tag || name.StartsWith($"{tag}v", StringComparison.Ordinal)))
             TryIp("link", "delete", link);
+    }
+
+    private static IEnumerable<int> ProcessesIn(string name)
+    {
+        string listing;
+        try
+        {
+            listing = Ip("netns", "pids", name);
+        }
+        catch (InvalidOperationException)
+        {
+            return [];
+        }
+
+        return listing.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => int.TryParse(line, CultureInfo.InvariantCulture, out var processId) ? processId : 0)
+            .Where(processId => processId > 0);
     }
 
     private static void Kill(int processId)

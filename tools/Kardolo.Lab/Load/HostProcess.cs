@@ -88,12 +88,14 @@ internal sealed class HostProcess : IDisposable
     /// <param name="program">Another build of the server, such as an earlier one to compare with.</param>
     /// <param name="log">Is given each line that the server writes, which otherwise goes to the lab's own output.</param>
     /// <param name="on">The host of the lab's network that it runs on; without one, loopback.</param>
+    /// <param name="options">Options of the server's own that it is started with besides.</param>
     public static HostProcess Server(
         Dictionary<string, string>? settings = null,
         string? database = null,
         string? program = null,
         Action<string>? log = null,
-        NetworkHost? on = null)
+        NetworkHost? on = null,
+        Func<Uri, string[]>? options = null)
     {
         var environment = new Dictionary<string, string>
         {
@@ -111,6 +113,7 @@ internal sealed class HostProcess : IDisposable
             [
                 program ?? typeof(GameServer).Assembly.Location, "--urls", $"{address}", "--data", folder,
                 .. database is null ? Array.Empty<string>() : ["--database", database],
+                .. options?.Invoke(address) ?? [],
             ],
             environment,
             on,
@@ -131,6 +134,16 @@ internal sealed class HostProcess : IDisposable
         ],
         new Dictionary<string, string> { [SharedBuffers.Setting] = SharedBuffers.ArraysPerCore },
         on);
+
+    /// <summary>Whether this build of the server takes the option, as its help tells.</summary>
+    public static bool ServerKnows(string option)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(GameServer).Assembly.Location, "--help"]) { RedirectStandardOutput = true };
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The server's help did not start.");
+        var help = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return help.Split((char[])[' ', '\n', ','], StringSplitOptions.RemoveEmptyEntries).Contains(option);
+    }
 
     public async Task WaitUntilHealthyAsync()
     {
@@ -164,7 +177,15 @@ internal sealed class HostProcess : IDisposable
     {
         Kill();
         _process.Dispose();
-        _folder.Delete(recursive: true);
+
+        // On a host of the lab's network, an interrupt may have removed it already.
+        try
+        {
+            _folder.Delete(recursive: true);
+        }
+        catch (DirectoryNotFoundException) when (_on is not null)
+        {
+        }
     }
 
     private static int FreePort()

@@ -26,7 +26,8 @@ internal sealed record ShareFigures(
 /// The tables that one process drives: it seats them on a host, then makes their moves evenly on a thread of its own, while
 /// the seats react on the pool as their messages arrive, and times the moves of the given time.
 /// </summary>
-internal sealed class LoadTables(Uri host, bool isFloor)
+/// <param name="master">Where a seat whose connection drops comes back through; without one, a drop ends its play.</param>
+internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
 {
     private const int TablesSeatedAtOnce = 100;
 
@@ -34,6 +35,12 @@ internal sealed class LoadTables(Uri host, bool isFloor)
     private const double MovesPerTableAndSecond = 1;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    // Longer than a seat that dropped goes on trying to come back.
+    private static readonly TimeSpan ReturnPatience = TimeSpan.FromSeconds(60);
+
+    // Once every move has been made, a while without any arrival means that the rest went with a process that died.
+    private static readonly TimeSpan ArrivalSilence = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
 
     private readonly MoveTimes _times = new();
@@ -63,10 +70,23 @@ internal sealed class LoadTables(Uri host, bool isFloor)
         _times.Begin();
         var moves = await DriveAsync(duration);
 
+        var seats = _tables.SelectMany(table => table).ToArray();
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < ReturnPatience && seats.Any(seat => seat.IsComingBack); await Task.Delay(10))
+        {
+        }
+
         // Tables whose host is gone have nothing more to bring.
         var expected = (long)moves * (LoadSeat.TableSize - 1);
-        for (var waited = Stopwatch.StartNew(); _times.Arrivals < expected && waited.Elapsed < Patience && Playing().Any(); await Task.Delay(10))
+        var (lastCount, lastArrival) = (_times.Arrivals, Stopwatch.StartNew());
+        for (var waited = Stopwatch.StartNew();
+            _times.Arrivals < expected && waited.Elapsed < Patience && lastArrival.Elapsed < ArrivalSilence && Playing().Any();
+            await Task.Delay(10))
         {
+            if (_times.Arrivals == lastCount)
+                continue;
+
+            lastCount = _times.Arrivals;
+            lastArrival.Restart();
         }
 
         // Each seat's own moves, and the answers to the last, may still be on their way back.
@@ -74,7 +94,6 @@ internal sealed class LoadTables(Uri host, bool isFloor)
         {
         }
 
-        var seats = _tables.SelectMany(table => table).ToArray();
         return new ShareFigures(
             _tables.Count(table => table.All(seat => seat.IsPlaying)),
             [.. seats.Select(seat => seat.End).OfType<string>()],
@@ -97,7 +116,7 @@ internal sealed class LoadTables(Uri host, bool isFloor)
     private static bool Agree(LoadSeat[] table) => table.Select(seat => seat.Held()).Distinct().Count() == 1;
 
     private LoadSeat[] Table(AuthenticationValues[] party, string name, byte[] config) =>
-        [.. party.Select(account => new LoadSeat(account, name, config, _times))];
+        [.. party.Select(account => new LoadSeat(account, name, config, _times, master))];
 
     /// <summary>Players the host lets in: real accounts on the server, made-up names on the floor, which checks none.</summary>
     private async Task<AuthenticationValues[]> AccountsAsync(int count, string name) => isFloor

@@ -22,7 +22,7 @@ internal sealed class SeatsProcess : IAsyncDisposable
 
     private readonly Process _process;
 
-    private SeatsProcess(Uri host, bool isFloor, int tables, string name, NetworkHost? on)
+    private SeatsProcess(Uri host, bool isFloor, int tables, string name, NetworkHost? on, Uri? master)
     {
         List<string> arguments =
         [
@@ -30,6 +30,8 @@ internal sealed class SeatsProcess : IAsyncDisposable
         ];
         if (isFloor)
             arguments.Add("--floor");
+        if (master is not null)
+            arguments.AddRange(["--master", $"{master}"]);
 
         var start = on?.Start("dotnet", arguments) ?? new ProcessStartInfo("dotnet", arguments);
         start.RedirectStandardInput = true;
@@ -44,17 +46,24 @@ internal sealed class SeatsProcess : IAsyncDisposable
         var tables = LabTool.Count("--tables", "How many tables of four to seat.", 100);
         var name = new Option<string>("--name") { Required = true };
         var floor = new Option<bool>("--floor");
-        var command = new Command(CommandName, "Drives a share of the load's tables.") { host, tables, name, floor };
+        var master = new Option<string>("--master") { Description = "Where a seat whose connection drops comes back through." };
+        var command = new Command(CommandName, "Drives a share of the load's tables.") { host, tables, name, floor, master };
         command.Hidden = true;
         command.SetAction(line => ServeAsync(
-            new Uri(line.GetRequiredValue(host)), line.GetValue(floor), line.GetValue(tables), line.GetRequiredValue(name)));
+            new Uri(line.GetRequiredValue(host)),
+            line.GetValue(floor),
+            line.GetValue(tables),
+            line.GetRequiredValue(name),
+            line.GetValue(master) is { } address ? new Uri(address) : null));
         return command;
     }
 
     /// <summary>Starts a process, here or on a host of the lab's network, and comes back once it has seated its tables.</summary>
-    public static async Task<SeatsProcess> SeatAsync(Uri host, bool isFloor, int tables, string name, NetworkHost? on = null)
+    /// <param name="master">Where a seat whose connection drops comes back through; without one, a drop ends its play.</param>
+    public static async Task<SeatsProcess> SeatAsync(
+        Uri host, bool isFloor, int tables, string name, NetworkHost? on = null, Uri? master = null)
     {
-        var seats = new SeatsProcess(host, isFloor, tables, name, on);
+        var seats = new SeatsProcess(host, isFloor, tables, name, on, master);
         if (await seats._process.StandardOutput.ReadLineAsync() != Seated)
         {
             await seats.DisposeAsync();
@@ -92,9 +101,9 @@ internal sealed class SeatsProcess : IAsyncDisposable
         }
     }
 
-    private static async Task ServeAsync(Uri host, bool isFloor, int count, string name)
+    private static async Task ServeAsync(Uri host, bool isFloor, int count, string name, Uri? master)
     {
-        var tables = new LoadTables(host, isFloor);
+        var tables = new LoadTables(host, isFloor, master);
         try
         {
             await tables.SeatAsync(count, name);

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Kardolo.Lab.Staging;
 
 /// <summary>
-/// A PostgreSQL of its own, made by the repository's scripts/postgres in a new folder, listening on loopback only, and
-/// gone with everything it held once disposed. The tests share it.
+/// A PostgreSQL of its own, made by the repository's scripts/postgres in a new folder, listening on loopback only or on
+/// a host of the lab's network alone, and gone with everything it held once disposed. The tests share it.
 /// </summary>
 internal sealed class ThrowawayPostgres : IDisposable
 {
@@ -16,34 +16,65 @@ internal sealed class ThrowawayPostgres : IDisposable
     public string Address { get; }
 
     /// <param name="durable">Whether each commit reaches the disk, as on a host; a test that may lose everything goes without.</param>
-    public static ThrowawayPostgres Start(bool durable)
+    /// <param name="on">The network namespace of a host of the lab's, and its address, that it runs and listens on alone;
+    /// without one, loopback.</param>
+    /// <param name="folder">Where it is to keep everything, which must not exist yet; without one, a new folder.</param>
+    public static ThrowawayPostgres Start(bool durable, (string Namespace, string Address)? on = null, string? folder = null)
     {
         // Not under a folder of this user's own, which the database's user could not enter.
-        var folder = Path.Combine(Path.GetTempPath(), $"kardolo-postgres-{Guid.NewGuid():N}");
-        string[] arguments = durable ? ["start", folder] : ["start", folder, "--fast"];
-        return new ThrowawayPostgres(folder, Run(arguments));
+        folder ??= Path.Combine(Path.GetTempPath(), $"kardolo-postgres-{Guid.NewGuid():N}");
+        List<string> arguments = ["start", folder];
+        if (!durable)
+            arguments.Add("--fast");
+        if (on is not null)
+            arguments.AddRange(["--listen", on.Value.Address]);
+        try
+        {
+            return new ThrowawayPostgres(folder, Run(on?.Namespace, [.. arguments]));
+        }
+        catch
+        {
+            Run(null, "stop", folder);
+            Delete(folder);
+            throw;
+        }
     }
 
     /// <summary>The address of another database on the same server, for the same user.</summary>
     public string AddressOf(string database) => $"{Address[..(Address.LastIndexOf('/') + 1)]}{database}";
 
     /// <summary>Stops it as its host would, keeping what it holds.</summary>
-    public void Stop() => Run("stop", _folder);
+    public void Stop() => Run(null, "stop", _folder);
 
-    /// <summary>Starts it again, on its port.</summary>
-    public void Resume() => Run("resume", _folder);
+    /// <summary>Starts it again, on its port; on loopback only.</summary>
+    public void Resume() => Run(null, "resume", _folder);
 
     public void Dispose()
     {
         Stop();
-        Directory.Delete(_folder, recursive: true);
+        Delete(_folder);
     }
 
-    private static string Run(params string[] arguments)
+    private static void Delete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // Never made, or removed with the network of the lab's that it ran on.
+        }
+    }
+
+    private static string Run(string? inNamespace, params string[] arguments)
     {
         var script = Path.Combine(RepositoryRoot(), "scripts", "postgres");
-        using var process = Process.Start(new ProcessStartInfo(script, arguments) { RedirectStandardOutput = true })
-            ?? throw new InvalidOperationException($"{script} did not start.");
+        var start = inNamespace is null
+            ? new ProcessStartInfo(script, arguments)
+            : new ProcessStartInfo("ip", ["netns", "exec", inNamespace, script, .. arguments]);
+        start.RedirectStandardOutput = true;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{script} did not start.");
         var output = process.StandardOutput.ReadToEnd().Trim();
         process.WaitForExit();
         if (process.ExitCode != 0)
