@@ -1,5 +1,6 @@
 using System.Data;
 using System.Data.Common;
+using Dapper;
 using Npgsql;
 
 namespace Kardolo.Server.Storage;
@@ -12,6 +13,9 @@ namespace Kardolo.Server.Storage;
 internal sealed class PostgresDatabase : Database
 {
     private const int Attempts = 40;
+
+    // Not the key that a migration takes inside its transaction, which this process takes too while holding this one.
+    private const long MigrationTurn = 7402513371;
 
     private readonly NpgsqlDataSource _source;
 
@@ -33,7 +37,7 @@ internal sealed class PostgresDatabase : Database
         var database = new PostgresDatabase(address);
         try
         {
-            database.Write(db => Schema.Migrate(db, Dialect.Postgres));
+            database.BringUpToDate();
             return database;
         }
         catch (Exception exception) when (exception is DatabaseUnavailableException or PostgresException)
@@ -48,6 +52,27 @@ internal sealed class PostgresDatabase : Database
             throw;
         }
     }
+
+    /// <summary>
+    /// Servers that start together on one database bring it up to date one after the other. The turn is taken before the
+    /// migration's transaction begins: a transaction that waited for it inside would still see the database as it was when
+    /// it began, without the tables that the one before made.
+    /// </summary>
+    private void BringUpToDate() => Reaching(() =>
+    {
+        using var turn = _source.OpenConnection();
+        turn.Execute("SELECT pg_advisory_lock(@MigrationTurn)", new { MigrationTurn });
+        try
+        {
+            Write(db => Schema.Migrate(db, Dialect.Postgres));
+        }
+        finally
+        {
+            turn.Execute("SELECT pg_advisory_unlock(@MigrationTurn)", new { MigrationTurn });
+        }
+
+        return 0;
+    });
 
     public override T Read<T>(Func<DbConnection, T> query) => Reaching(() =>
     {

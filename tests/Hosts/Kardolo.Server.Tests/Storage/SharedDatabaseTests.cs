@@ -3,6 +3,7 @@ using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
 using Kardolo.Server.Hosting;
+using Kardolo.Server.Storage;
 using Kardolo.Server.Tests.Accounts;
 using Microsoft.Extensions.DependencyInjection;
 using static Kardolo.Backend.Protocol.BackendCalls;
@@ -99,6 +100,35 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
         Assert.All(
             ["secret-device-id", Requests.Password, login.SessionTicket, token, upload[(upload.LastIndexOf('/') + 1)..]],
             secret => Assert.DoesNotContain(secret, everything));
+    }
+
+    /// <summary>Each try is a new empty database, opened by six servers' worth of connections at the same moment.</summary>
+    [Fact]
+    public async Task Servers_starting_at_once_on_an_empty_database_all_find_it_up_to_date()
+    {
+        for (var trial = 0; trial < 5; trial++)
+        {
+            var address = TestPostgres.CreateDatabase();
+            try
+            {
+                using var start = new Barrier(6);
+                var opened = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Task.Run(() =>
+                {
+                    start.SignalAndWait();
+                    return PostgresDatabase.Open(PostgresAddress.Parse(address));
+                })));
+
+                foreach (var database in opened)
+                {
+                    Assert.Equal(Schema.Version, database.Read(db => Schema.VersionOf(db, Dialect.Postgres)));
+                    database.Dispose();
+                }
+            }
+            finally
+            {
+                TestPostgres.DropDatabase(address);
+            }
+        }
     }
 
     private static IRealtimeTokens Tokens(GameServer server) => server.Services.GetRequiredService<IRealtimeTokens>();
