@@ -42,10 +42,16 @@ internal static class RoomEndpoint
                 HolderName(provider.GetRequiredService<ServerOptions>()),
                 provider.GetRequiredService<TimeProvider>(),
                 provider.GetRequiredService<ILogger<RoomRecords>>()))
+            .AddSingleton(provider => new OpenRooms(
+                provider.GetRequiredService<Database>(),
+                provider.GetRequiredService<RoomRecords>().Holder,
+                provider.GetRequiredService<TimeProvider>(),
+                provider.GetRequiredService<ILogger<OpenRooms>>()))
             .AddSingleton(provider => new RoomService(
                 provider.GetRequiredService<TimeProvider>(),
                 limits,
                 provider.GetRequiredService<RoomRecords>(),
+                provider.GetRequiredService<OpenRooms>(),
                 provider.GetRequiredService<ILogger<RoomService>>()));
     }
 

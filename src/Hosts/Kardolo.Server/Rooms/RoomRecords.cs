@@ -19,7 +19,7 @@ internal sealed class RoomRecords : IDisposable
 
     // A process tells the database that it is still there this often; one silent for three times as long is gone.
     private static readonly TimeSpan HolderBeat = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan HolderSilence = 3 * HolderBeat;
+    internal static readonly TimeSpan HolderSilence = 3 * HolderBeat;
 
     private readonly Database _database;
     private readonly TimeProvider _clock;

@@ -160,6 +160,23 @@ internal static class Schema
         CREATE INDEX open_rooms_by_kind ON open_rooms (lobby, app_version, region, max_players, created_at) WHERE listed = 1;
         CREATE INDEX open_rooms_by_holder ON open_rooms (holder);
         """,
+        """
+        CREATE TABLE room_claims (
+            room    TEXT NOT NULL,
+            user_id TEXT NOT NULL,
+            by_user TEXT NOT NULL,
+            until   BIGINT NOT NULL,
+            PRIMARY KEY (room, user_id)
+        );
+
+        CREATE TABLE room_presence (
+            user_id TEXT NOT NULL,
+            holder  TEXT NOT NULL,
+            room    TEXT,
+            PRIMARY KEY (user_id, holder)
+        );
+        CREATE INDEX room_presence_by_holder ON room_presence (holder);
+        """,
     ];
 
     public static int Version => Steps.Length;
