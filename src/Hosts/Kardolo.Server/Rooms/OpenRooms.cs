@@ -74,7 +74,7 @@ internal sealed class OpenRooms : IDisposable
     public Placement? Place(HostedRoom fresh, string leader, string[] party)
     {
         var now = Now;
-        var (lobby, (appVersion, region), maxPlayers) = (fresh.Lobby.Name, fresh.Edition, fresh.MaxPlayers);
+        var (lobby, (appVersion, region), maxPlayers) = (LobbyOf(fresh), fresh.Edition, fresh.MaxPlayers);
         return _database.Write(db =>
         {
             var candidates = db.Query<(string Name, string Holder, string? Address, long Taken)>(
@@ -135,17 +135,23 @@ internal sealed class OpenRooms : IDisposable
         .FirstOrDefault());
 
     /// <summary>Which of these players are online on another living process, and the listed room each is in there.</summary>
-    public Friend[] Locate(IReadOnlyCollection<string> userIds) => userIds.Count == 0 ? [] : _database.Read(db => db
-        .Query<(string UserId, string? Room)>(
-            """
-            SELECT p.user_id, o.name
-            FROM room_presence p JOIN room_holders h ON h.id = p.holder
-            LEFT JOIN open_rooms o ON o.name = p.room AND o.listed = 1
-            WHERE p.user_id IN @userIds AND p.holder <> @Holder AND h.seen_at >= @living
-            """, new { userIds, Holder, living = Living })
-        .GroupBy(row => row.UserId)
-        .Select(rows => new Friend(rows.Key, IsOnline: true, rows.Select(row => row.Room).FirstOrDefault(room => room is not null)))
-        .ToArray());
+    public Friend[] Locate(IReadOnlyCollection<string> userIds) => userIds.Count == 0 ? [] : _database.Read(db =>
+    {
+        var living = Living;
+        return userIds.Select(userId => db
+                .Query<string?>(
+                    """
+                    SELECT o.name
+                    FROM room_presence p JOIN room_holders h ON h.id = p.holder
+                    LEFT JOIN open_rooms o ON o.name = p.room AND o.listed = 1
+                    WHERE p.user_id = @userId AND p.holder <> @Holder AND h.seen_at >= @living
+                    """, new { userId, Holder, living })
+                .ToArray() is { Length: > 0 } rooms
+                ? new Friend(userId, IsOnline: true, rooms.FirstOrDefault(room => room is not null))
+                : null)
+            .OfType<Friend>()
+            .ToArray();
+    });
 
     /// <summary>Tells how many places the room has taken and whether it is listed, and drops the claims it has taken in.</summary>
     public void Publish(string name, int places, bool listed, string[] absorbed)
@@ -154,8 +160,8 @@ internal sealed class OpenRooms : IDisposable
         Enqueue(db =>
         {
             db.Execute("UPDATE open_rooms SET places = @places, listed = @listed WHERE name = @name AND holder = @Holder", row);
-            if (absorbed.Length > 0)
-                db.Execute("DELETE FROM room_claims WHERE room = @name AND user_id IN @absorbed", new { name, absorbed });
+            db.Execute(
+                "DELETE FROM room_claims WHERE room = @name AND user_id = @userId", absorbed.Select(userId => new { name, userId }));
         });
     }
 
@@ -229,7 +235,7 @@ internal sealed class OpenRooms : IDisposable
     {
         room.Name,
         Holder,
-        Lobby = room.Lobby.Name,
+        Lobby = LobbyOf(room),
         room.Edition.AppVersion,
         room.Edition.Region,
         room.MaxPlayers,
@@ -237,6 +243,9 @@ internal sealed class OpenRooms : IDisposable
         Places = places,
         CreatedAt = Now,
     };
+
+    // The default lobby has no name.
+    private static string LobbyOf(HostedRoom room) => room.Lobby.Name ?? "";
 
     private void Enqueue(Action<DbConnection> write) => _writes.Writer.TryWrite(write);
 

@@ -409,7 +409,15 @@ public sealed class RoomService : IDisposable
 
         if (_openRooms.TryClaim(name, maxPlayers, peer.UserId) is not { } claims)
         {
-            peer.Refuse(ReturnCodes.RoomFull, "The room is full.");
+            // The room may have taken in this player's claim meanwhile, as a place kept for them, and counted it.
+            lock (_lobby)
+            {
+                if (IsWaiting(peer) && _directory.Peek(peer.UserId, name) == Nearby.Here)
+                    _directory.Join(peer, name);
+                else if (IsWaiting(peer))
+                    peer.Refuse(ReturnCodes.RoomFull, "The room is full.");
+            }
+
             return;
         }
 
