@@ -111,12 +111,14 @@ internal sealed class HostedRoom
     public bool HasPlacesFor(IEnumerable<string> userIds) =>
         _members.Select(member => member.UserId).Union(_reservations.Keys).Union(userIds).Count() <= MaxPlayers;
 
-    /// <summary>Keeps places for a party until it comes, its leader leaves, or the room closes.</summary>
+    /// <summary>
+    /// Keeps places for a party until it comes, its leader leaves, or the room closes. Its leader joins next, and only
+    /// then is the directory told: without the leader, it would count one place too few.
+    /// </summary>
     public void Reserve(string by, IEnumerable<string> userIds)
     {
         foreach (var userId in userIds.Where(userId => userId != by && Find(userId) is null))
             _reservations[userId] = new Reservation(by, _age + ReservationLifetime);
-        Publish();
     }
 
     /// <summary>Takes in the places that the database kept for players on their way here, from whichever process sent them.</summary>
@@ -286,8 +288,11 @@ internal sealed class HostedRoom
     /// <summary>Tells the directory of all processes, behind the room's back, what has changed of its places and its listing.</summary>
     private void Publish()
     {
+        if (!_surroundings.OpenRooms.IsShared || IsOver)
+            return;
+
         var now = (Places, IsListed);
-        if (!_surroundings.OpenRooms.IsShared || IsOver || (now == _published && _absorbed.Count == 0))
+        if (now == _published && _absorbed.Count == 0)
             return;
 
         _published = now;

@@ -169,7 +169,7 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
         room.Start(() => heartbeat(room));
     }
 
-    private bool MayTakeAPlace(Peer peer)
+    public bool MayTakeAPlace(Peer peer)
     {
         if (surroundings.Places.CanTake(peer.UserId))
             return true;

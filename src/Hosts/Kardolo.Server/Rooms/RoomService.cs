@@ -309,8 +309,9 @@ public sealed class RoomService : IDisposable
             HostedRoom fresh;
             lock (_lobby)
             {
+                // Whether it may make a room of its own is checked if it has to.
                 fresh = _directory.Draft(peer, lobby, options);
-                if (!IsWaiting(peer) || !_directory.MayCreate(peer, fresh, expectedUsers))
+                if (!IsWaiting(peer) || !_directory.MayTakeAPlace(peer))
                     return;
             }
 
