@@ -179,7 +179,7 @@ internal sealed class HostedRoom
             Broadcast(new ServerMessage.MemberLeft(member.ActorNumber, IsInactive: !forGood, Master.ActorNumber));
 
         if (_surroundings.OpenRooms.IsShared)
-            _surroundings.OpenRooms.Present(member.UserId, room: null);
+            _surroundings.OpenRooms.Left(member.UserId, Name);
         Publish();
     }
 

@@ -185,6 +185,11 @@ internal sealed class OpenRooms : IDisposable
             """, row));
     }
 
+    /// <summary>The player is no longer in this room, though they may still be online, or have been gone for a while.</summary>
+    public void Left(string userId, string room) => Enqueue(db => db.Execute(
+        "UPDATE room_presence SET room = NULL WHERE user_id = @userId AND holder = @Holder AND room = @room",
+        new { userId, Holder, room }));
+
     public void Absent(string userId) =>
         Enqueue(db => db.Execute("DELETE FROM room_presence WHERE user_id = @userId AND holder = @Holder", new { userId, Holder }));
 

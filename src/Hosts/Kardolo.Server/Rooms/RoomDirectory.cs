@@ -100,7 +100,7 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
     }
 
     /// <summary>What this process can tell of the way into a room without asking the database.</summary>
-    public Nearby Peek(string userId, string name)
+    public Nearby Peek(Peer peer, string name)
     {
         if (!_rooms.TryGetValue(name, out var room))
             return Nearby.Elsewhere;
@@ -110,7 +110,9 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
             if (room.IsOver)
                 return Nearby.Elsewhere;
 
-            return room.Find(userId) is null && !room.IsReserved(userId) && room.IsOpen && room.HasPlacesFor([userId])
+            var userId = peer.UserId;
+            return room.Edition == peer.Edition && room.Find(userId) is null && !room.IsReserved(userId) && room.IsOpen
+                && room.HasPlacesFor([userId])
                 ? Nearby.NewPlace
                 : Nearby.Here;
         }

@@ -375,7 +375,7 @@ public sealed class RoomService : IDisposable
                 if (!IsWaiting(peer))
                     return;
 
-                nearby = _directory.Peek(peer.UserId, name);
+                nearby = _directory.Peek(peer, name);
                 if (nearby == Nearby.Here || (nearby == Nearby.NewPlace && isRejoin))
                 {
                     Enter(peer, name, isRejoin);
@@ -413,7 +413,7 @@ public sealed class RoomService : IDisposable
             // The room may have taken in this player's claim meanwhile, as a place kept for them, and counted it.
             lock (_lobby)
             {
-                if (IsWaiting(peer) && _directory.Peek(peer.UserId, name) == Nearby.Here)
+                if (IsWaiting(peer) && _directory.Peek(peer, name) == Nearby.Here)
                     _directory.Join(peer, name);
                 else if (IsWaiting(peer))
                     peer.Refuse(ReturnCodes.RoomFull, "The room is full.");

@@ -150,6 +150,15 @@ public abstract class Cluster(int processes) : IAsyncLifetime
         }
     }
 
+    /// <summary>Lets this much time pass, and waits until every process has told the database that it is still there.</summary>
+    protected async Task PassAsync(TimeSpan time)
+    {
+        Clock.Advance(time);
+        var lately = Clock.GetUtcNow().ToUnixTimeMilliseconds() - 10_000;
+        await UntilStoredAsync(() =>
+            Query<long>("SELECT COUNT(*) FROM room_holders WHERE seen_at >= @lately", new { lately }) == Servers.Length);
+    }
+
     private bool Holds(Func<bool> condition)
     {
         lock (_peers)

@@ -74,13 +74,28 @@ public sealed class ClusterTests() : Cluster(processes: 3)
         var (late, next) = (await NewAccountAsync(), await NewAccountAsync());
         var lateRoom = (await AskAsync(Servers[2], late, QuickMatch("neverComes1", "neverComes2"))).Peer.RoomName;
         Assert.Equal(strangers[2], lateRoom);
-        Clock.Advance(TimeSpan.FromSeconds(31));
-        var lately = Clock.GetUtcNow().ToUnixTimeMilliseconds() - 10_000;
-        await UntilStoredAsync(() =>
-            Query<long>("SELECT places FROM open_rooms WHERE name = @lateRoom", new { lateRoom }) == 2
-            && Query<long>("SELECT COUNT(*) FROM room_holders WHERE seen_at >= @lately", new { lately }) == 3);
+        await PassAsync(TimeSpan.FromSeconds(31));
+        await UntilStoredAsync(() => Query<long>("SELECT places FROM open_rooms WHERE name = @lateRoom", new { lateRoom }) == 2);
 
         Assert.Equal(lateRoom, (await AskAsync(Servers[1], next, QuickMatch())).Peer.RoomName);
+    }
+
+    [Fact]
+    public async Task A_place_kept_for_a_player_sent_elsewhere_who_never_arrives_goes_to_the_next_once_it_lapses()
+    {
+        var accounts = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => NewAccountAsync()));
+        var room = (await AskAsync(Servers[1], accounts[0], QuickMatch("neverComes1", "neverComes2"))).Peer.RoomName;
+        var away = Connect(Servers[0], accounts[1]);
+        away.Send(QuickMatch());
+        await UntilAsync(away.Got<RoomElsewhere>);
+
+        var turnedAway = await AskAsync(Servers[2], accounts[2], QuickMatch());
+        await PassAsync(TimeSpan.FromSeconds(16));
+        var next = await AskAsync(Servers[2], accounts[3], QuickMatch());
+
+        Assert.Equal(room, away.All<RoomElsewhere>().Single().RoomName);
+        Assert.NotEqual(room, turnedAway.Peer.RoomName);
+        Assert.Equal(room, next.Peer.RoomName);
     }
 
     [Fact]
