@@ -1,5 +1,4 @@
 using System.Data.Common;
-using System.Threading.Channels;
 using Dapper;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Storage;
@@ -11,7 +10,8 @@ namespace Kardolo.Server.Rooms;
 /// The rooms of every process that shares the database, where each is, and how many places it has left: what a process
 /// needs to send a player to the room they ask for. Only a process with a public address takes part; one without is
 /// alone, and its rooms are found in its memory. Which room a player goes to is decided here, in one transaction that
-/// others cannot interleave with; what a room tells about itself afterwards is written behind its back, in order.
+/// others cannot interleave with; what a room tells about itself afterwards is written behind its back, in order, by the
+/// writer of the rooms' records.
 /// </summary>
 internal sealed class OpenRooms : IDisposable
 {
@@ -19,19 +19,15 @@ internal sealed class OpenRooms : IDisposable
     private static readonly TimeSpan ClaimLifetime = TimeSpan.FromSeconds(15);
 
     private readonly Database _database;
+    private readonly RoomRecords _records;
     private readonly TimeProvider _clock;
-    private readonly ILogger _logger;
-    private readonly Channel<Action<DbConnection>> _writes = Channel.CreateUnbounded<Action<DbConnection>>(
-        new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task _writer;
 
-    public OpenRooms(Database database, string holder, TimeProvider clock, ILogger logger)
+    public OpenRooms(Database database, RoomRecords records, TimeProvider clock)
     {
-        (_database, Holder, _clock, _logger) = (database, holder, clock, logger);
-        _writer = Task.Run(WriteAsync);
+        (_database, _records, _clock) = (database, records, clock);
     }
 
-    public string Holder { get; }
+    public string Holder => _records.Holder;
 
     /// <summary>Where clients reach this process, as they reach their master; null while it has none, and so is alone.</summary>
     public string? Address { get; set; }
@@ -194,28 +190,16 @@ internal sealed class OpenRooms : IDisposable
         Enqueue(db => db.Execute("DELETE FROM room_presence WHERE user_id = @userId AND holder = @Holder", new { userId, Holder }));
 
     /// <summary>
-    /// Writes what is queued, then takes out the waiting rooms, which end with the process, and its players; the rooms
-    /// whose matches are under way stay, to be found while they are carried over.
+    /// Takes out the waiting rooms, which end with the process, and its players, behind what is queued; the rooms whose
+    /// matches are under way stay, to be found while they are carried over.
     /// </summary>
-    public void Dispose()
+    public void Dispose() => Enqueue(db =>
     {
-        _writes.Writer.TryComplete();
-        _writer.Wait(TimeSpan.FromSeconds(3));
-        try
-        {
-            _database.Write(db =>
-            {
-                db.Execute(
-                    "DELETE FROM open_rooms WHERE holder = @Holder AND name NOT IN (SELECT name FROM rooms WHERE holder = @Holder)",
-                    new { Holder });
-                db.Execute("DELETE FROM room_presence WHERE holder = @Holder", new { Holder });
-            });
-        }
-        catch (DatabaseUnavailableException exception)
-        {
-            _logger.RoomRecordNotWritten(exception.Message);
-        }
-    }
+        db.Execute(
+            "DELETE FROM open_rooms WHERE holder = @Holder AND name NOT IN (SELECT name FROM rooms WHERE holder = @Holder)",
+            new { Holder });
+        db.Execute("DELETE FROM room_presence WHERE holder = @Holder", new { Holder });
+    });
 
     private static void ClaimAll(DbConnection db, string name, string by, string[] userIds, long now) => db.Execute(
         """
@@ -252,23 +236,7 @@ internal sealed class OpenRooms : IDisposable
     // The default lobby has no name.
     private static string LobbyOf(HostedRoom room) => room.Lobby.Name ?? "";
 
-    private void Enqueue(Action<DbConnection> write) => _writes.Writer.TryWrite(write);
-
-    private async Task WriteAsync()
-    {
-        await foreach (var write in _writes.Reader.ReadAllAsync())
-        {
-            try
-            {
-                _database.Write(write);
-            }
-            catch (Exception exception)
-            {
-                // The writer must outlive any one write, or every later change would wait in vain.
-                _logger.RoomRecordNotWritten(exception.Message);
-            }
-        }
-    }
+    private void Enqueue(Action<DbConnection> write) => _records.Enqueue(write);
 }
 
 /// <summary>Where a player asking for quick match goes: a room elsewhere, one here with the claims on it, or a new one here.</summary>

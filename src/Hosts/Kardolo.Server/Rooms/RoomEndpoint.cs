@@ -44,9 +44,8 @@ internal static class RoomEndpoint
                 provider.GetRequiredService<ILogger<RoomRecords>>()))
             .AddSingleton(provider => new OpenRooms(
                 provider.GetRequiredService<Database>(),
-                provider.GetRequiredService<RoomRecords>().Holder,
-                provider.GetRequiredService<TimeProvider>(),
-                provider.GetRequiredService<ILogger<OpenRooms>>()))
+                provider.GetRequiredService<RoomRecords>(),
+                provider.GetRequiredService<TimeProvider>()))
             .AddSingleton(provider => new RoomService(
                 provider.GetRequiredService<TimeProvider>(),
                 limits,
