@@ -2,7 +2,6 @@ using System.Data.Common;
 using Dapper;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Storage;
-using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Rooms;
 
