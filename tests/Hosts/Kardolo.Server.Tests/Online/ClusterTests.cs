@@ -89,6 +89,8 @@ public sealed class ClusterTests() : Cluster(processes: 3)
         away.Send(QuickMatch());
         await UntilAsync(away.Got<RoomElsewhere>);
 
+        // Rooms made in the same millisecond have no order of age; this one is the younger.
+        await PassAsync(TimeSpan.FromSeconds(1));
         var turnedAway = await AskAsync(Servers[2], accounts[2], QuickMatch());
         await PassAsync(TimeSpan.FromSeconds(16));
         var next = await AskAsync(Servers[2], accounts[3], QuickMatch());
