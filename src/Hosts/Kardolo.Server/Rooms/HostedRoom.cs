@@ -31,10 +31,14 @@ internal sealed class HostedRoom
     private TimeSpan _emptyFor;
     private TimeSpan _age;
 
-    public HostedRoom(Lobby lobby, RoomOptions options, (string AppVersion, string Region) edition, RoomSurroundings surroundings)
+    // What the directory of all processes was last told of the room, and the claims it has taken in since.
+    private (int Places, bool IsListed) _published = (-1, false);
+    private readonly List<string> _absorbed = [];
+
+    public HostedRoom(
+        string name, Lobby lobby, RoomOptions options, (string AppVersion, string Region) edition, RoomSurroundings surroundings)
     {
-        (_lobby, _options, Edition, _surroundings) = (lobby, options, edition, surroundings);
-        Name = RandomNumberGenerator.GetString(NameCharacters, NameLength);
+        (Name, _lobby, _options, Edition, _surroundings) = (name, lobby, options, edition, surroundings);
         _clock = new RoomClock(surroundings.Clock);
         _emptyRoomTtl = ShortenEmptyRoomTtl(options.EmptyRoomTtl);
     }
@@ -44,9 +48,9 @@ internal sealed class HostedRoom
     /// been, and its match waiting for them to bring it back.
     /// </summary>
     public HostedRoom(RoomRecord record, TimeSpan away, RoomSurroundings surroundings)
-        : this(new Lobby(record.Lobby), record.Options, (record.AppVersion, record.Region), surroundings)
+        : this(record.Name, new Lobby(record.Lobby), record.Options, (record.AppVersion, record.Region), surroundings)
     {
-        (Name, IsOpen, _lastActorNumber, _emptyFor) = (record.Name, false, record.LastActorNumber, away);
+        (IsOpen, _lastActorNumber, _emptyFor, _published) = (false, record.LastActorNumber, away, (record.Members.Length, false));
         foreach (var kept in record.Members)
         {
             var member = new Member(this, kept.ActorNumber, kept.UserId, kept.NickName);
@@ -74,6 +78,8 @@ internal sealed class HostedRoom
 
     public int MaxPlayers => _options.MaxPlayers;
 
+    public RoomOptions Options => _options;
+
     public bool IsOpen { get; private set; } = true;
 
     /// <summary>It only ever turns false, so a reader without the gate may trust a false.</summary>
@@ -92,16 +98,40 @@ internal sealed class HostedRoom
     /// <summary>It has ended, and is no way into anything any more, though the lobby may still list it for a moment.</summary>
     public bool IsOver { get; private set; }
 
+    /// <summary>A name that no other room is likely to have: nothing that a link must escape or a reader could mistake, some 79 bits.</summary>
+    public static string NewName() => RandomNumberGenerator.GetString(NameCharacters, NameLength);
+
     public Member? Find(string userId) => _members.Find(member => member.UserId == userId);
+
+    public bool IsReserved(string userId) => _reservations.ContainsKey(userId);
+
+    /// <summary>Members and the places kept for those who are coming.</summary>
+    public int Places => _members.Select(member => member.UserId).Union(_reservations.Keys).Count();
 
     public bool HasPlacesFor(IEnumerable<string> userIds) =>
         _members.Select(member => member.UserId).Union(_reservations.Keys).Union(userIds).Count() <= MaxPlayers;
 
-    /// <summary>Keeps places for a party until it comes, its leader leaves, or the room closes.</summary>
+    /// <summary>
+    /// Keeps places for a party until it comes, its leader leaves, or the room closes. Its leader joins next, and only
+    /// then is the directory told: without the leader, it would count one place too few.
+    /// </summary>
     public void Reserve(string by, IEnumerable<string> userIds)
     {
         foreach (var userId in userIds.Where(userId => userId != by && Find(userId) is null))
             _reservations[userId] = new Reservation(by, _age + ReservationLifetime);
+    }
+
+    /// <summary>Takes in the places that the database kept for players on their way here, from whichever process sent them.</summary>
+    public void Hold(IEnumerable<Claim> claims)
+    {
+        foreach (var claim in claims)
+        {
+            if (Find(claim.UserId) is null)
+                _reservations.TryAdd(claim.UserId, new Reservation(claim.By, _age + ReservationLifetime));
+            _absorbed.Add(claim.UserId);
+        }
+
+        Publish();
     }
 
     public void Start(Action heartbeat) => _clock.Start(heartbeat);
@@ -116,6 +146,7 @@ internal sealed class HostedRoom
         _surroundings.Places.Take(peer.UserId);
         _reservations.Remove(peer.UserId);
         Enter(member, peer, created);
+        Publish();
     }
 
     /// <summary>The server may not have noticed yet that the member's old connection is dead: it is replaced.</summary>
@@ -146,6 +177,10 @@ internal sealed class HostedRoom
         Match?.OnDeparted(member);
         if (Master is not null)
             Broadcast(new ServerMessage.MemberLeft(member.ActorNumber, IsInactive: !forGood, Master.ActorNumber));
+
+        if (_surroundings.OpenRooms.IsShared)
+            _surroundings.OpenRooms.Left(member.UserId, Name);
+        Publish();
     }
 
     public void Expel(Member member, string reason)
@@ -162,7 +197,12 @@ internal sealed class HostedRoom
     {
         IsOver = true;
         if (!keepRecord)
+        {
             _surroundings.Records.Forget(Name);
+            if (_surroundings.OpenRooms.IsShared)
+                _surroundings.OpenRooms.Withdraw(Name);
+        }
+
         _clock.Dispose();
         foreach (var member in _members)
         {
@@ -192,6 +232,7 @@ internal sealed class HostedRoom
 
         // A finished match's room is told to end soon once it is empty; made again, it must not hold its places longer.
         Keep();
+        Publish();
     }
 
     public void Change(Member sender, Dictionary<string, object?> ownProperties)
@@ -240,6 +281,23 @@ internal sealed class HostedRoom
             if (!member.IsActive && (member.Absence += elapsed).TotalMilliseconds >= _options.PlayerTtl)
                 Depart(member, forGood: true);
         }
+
+        Publish();
+    }
+
+    /// <summary>Tells the directory of all processes, behind the room's back, what has changed of its places and its listing.</summary>
+    private void Publish()
+    {
+        if (!_surroundings.OpenRooms.IsShared || IsOver)
+            return;
+
+        var now = (Places, IsListed);
+        if (now == _published && _absorbed.Count == 0)
+            return;
+
+        _published = now;
+        _surroundings.OpenRooms.Publish(Name, now.Places, now.IsListed, [.. _absorbed]);
+        _absorbed.Clear();
     }
 
     private int ShortenEmptyRoomTtl(int milliseconds) =>
@@ -259,6 +317,8 @@ internal sealed class HostedRoom
     {
         member.Attach(peer);
         Master ??= member;
+        if (_surroundings.OpenRooms.IsShared)
+            _surroundings.OpenRooms.Present(member.UserId, Name);
         _emptyFor = TimeSpan.Zero;
 
         var current = _options with { EmptyRoomTtl = _emptyRoomTtl, Properties = new(_options.Properties) };

@@ -3,8 +3,8 @@ using Kardolo.Rooms.Protocol;
 namespace Kardolo.Server.Rooms;
 
 /// <summary>
-/// All rooms, and the ways into them. Each request is answered by an entry or by a refusal. The caller holds the lobby's
-/// lock, and a room's state is read and changed under the room's own gate.
+/// The rooms of this process, and the ways into them. Each request is answered by an entry or by a refusal. The caller
+/// holds the lobby's lock, and a room's state is read and changed under the room's own gate.
 /// </summary>
 internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<HostedRoom> heartbeat)
 {
@@ -16,6 +16,9 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
     private readonly List<HostedRoom> _listed = [];
 
     public int Count => _rooms.Count;
+
+    /// <summary>Where new rooms get their names.</summary>
+    public Func<string> Names { get; set; } = HostedRoom.NewName;
 
     public IEnumerable<HostedRoom> Rooms => _rooms.Values;
 
@@ -32,20 +35,31 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
         room.Start(() => heartbeat(room));
     }
 
-    public void Create(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
-    {
-        var room = new HostedRoom(lobby, options, peer.Edition, surroundings);
-        var host = options.Properties.GetValueOrDefault(PropertyKeys.WaitingRoomHostKey, peer.UserId);
+    /// <summary>A room that is not anyone's yet, to be entered under its name in the directory of all processes.</summary>
+    public HostedRoom Draft(Peer peer, Lobby lobby, RoomOptions options) =>
+        new(Names(), lobby, options, peer.Edition, surroundings);
 
+    /// <summary>Whether this peer may make the room: refused here if not.</summary>
+    public bool MayCreate(Peer peer, HostedRoom room, string[] expectedUsers)
+    {
+        var host = room.Options.Properties.GetValueOrDefault(PropertyKeys.WaitingRoomHostKey, peer.UserId);
         if (!peer.UserId.Equals(host) || !room.HasPlacesFor([peer.UserId, .. expectedUsers]))
-        {
             peer.Refuse(ReturnCodes.InvalidRequest, "The room names another host, or is too small for its party.");
-        }
         else if (_rooms.Count >= MaxRooms)
-        {
             RefuseForLimit(peer, ReturnCodes.ServerFull, "The server has no space for another room.");
-        }
-        else if (MayTakeAPlace(peer))
+        else
+            return MayTakeAPlace(peer);
+
+        return false;
+    }
+
+    public void Create(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers) =>
+        Create(peer, Draft(peer, lobby, options), expectedUsers);
+
+    /// <returns>Whether the room was made; if not, the peer has been refused.</returns>
+    public bool Create(Peer peer, HostedRoom room, string[] expectedUsers)
+    {
+        if (MayCreate(peer, room, expectedUsers))
         {
             // Nobody else can see the room before its clock starts, so it never beats empty.
             using (room.Gate.Enter())
@@ -55,7 +69,10 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
             }
 
             Add(room, peer);
+            return true;
         }
+
+        return false;
     }
 
     public void JoinRandomOrCreate(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
@@ -80,6 +97,45 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
         }
 
         Create(peer, lobby, options, expectedUsers);
+    }
+
+    /// <summary>What this process can tell of the way into a room without asking the database.</summary>
+    public Nearby Peek(Peer peer, string name)
+    {
+        if (!_rooms.TryGetValue(name, out var room))
+            return Nearby.Elsewhere;
+
+        using (room.Gate.Enter())
+        {
+            if (room.IsOver)
+                return Nearby.Elsewhere;
+
+            var userId = peer.UserId;
+            return room.Edition == peer.Edition && room.Find(userId) is null && !room.IsReserved(userId) && room.IsOpen
+                && room.HasPlacesFor([userId])
+                ? Nearby.NewPlace
+                : Nearby.Here;
+        }
+    }
+
+    public int MaxPlayersOf(string name) => _rooms.TryGetValue(name, out var room) ? room.MaxPlayers : 0;
+
+    /// <summary>Joins the room with the places that the database kept for those on their way to it; false if it is gone.</summary>
+    public bool JoinClaimed(Peer peer, string name, Claim[] claims)
+    {
+        if (!_rooms.TryGetValue(name, out var room) || room.Edition != peer.Edition)
+            return false;
+
+        using (room.Gate.Enter())
+        {
+            if (room.IsOver)
+                return false;
+
+            room.Hold(claims);
+        }
+
+        Join(peer, name);
+        return true;
     }
 
     public void Join(Peer peer, string name) => Enter(peer, name, room =>
@@ -115,7 +171,7 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
         room.Start(() => heartbeat(room));
     }
 
-    private bool MayTakeAPlace(Peer peer)
+    public bool MayTakeAPlace(Peer peer)
     {
         if (surroundings.Places.CanTake(peer.UserId))
             return true;
@@ -153,4 +209,17 @@ internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<Hosted
                 act(room);
         }
     }
+}
+
+/// <summary>How a room that a player asks for stands on this process.</summary>
+internal enum Nearby
+{
+    /// <summary>Not here: the database knows where it is, if anywhere.</summary>
+    Elsewhere,
+
+    /// <summary>Here, and the player has a place in it, is expected, or is to be refused here.</summary>
+    Here,
+
+    /// <summary>Here, with space for the player, who must first claim a place in the database.</summary>
+    NewPlace,
 }

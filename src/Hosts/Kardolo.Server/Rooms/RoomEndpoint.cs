@@ -43,10 +43,15 @@ internal static class RoomEndpoint
                 provider.GetRequiredService<ServerOptions>().PublicAddress,
                 provider.GetRequiredService<TimeProvider>(),
                 provider.GetRequiredService<ILogger<RoomRecords>>()))
+            .AddSingleton(provider => new OpenRooms(
+                provider.GetRequiredService<Database>(),
+                provider.GetRequiredService<RoomRecords>(),
+                provider.GetRequiredService<TimeProvider>()))
             .AddSingleton(provider => new RoomService(
                 provider.GetRequiredService<TimeProvider>(),
                 limits,
                 provider.GetRequiredService<RoomRecords>(),
+                provider.GetRequiredService<OpenRooms>(),
                 provider.GetRequiredService<ILogger<RoomService>>()));
     }
 

@@ -301,7 +301,8 @@ internal sealed class RoomRecords : IDisposable
         }
     }
 
-    private void Enqueue(Action<DbConnection> write) => _writes.Writer.TryWrite(write);
+    /// <summary>Writes behind the caller's back, after everything queued before.</summary>
+    internal void Enqueue(Action<DbConnection> write) => _writes.Writer.TryWrite(write);
 
     private async Task WriteAsync()
     {

@@ -1,5 +1,6 @@
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Configuration;
+using Kardolo.Server.Storage;
 using Microsoft.Extensions.Logging;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 
@@ -9,22 +10,48 @@ namespace Kardolo.Server.Rooms;
 /// Carries out what logged-in players ask. Each room serialises its own work under its gate, so that rooms never wait
 /// for each other and all members of one see the same order of events. The lobby's lock makes matchmaking atomic: it is
 /// taken before a room's gate, never while holding one, and never on the way of a move or a heartbeat. Nothing done
-/// under either waits for the network or the disk.
+/// under either waits for the network or the disk: where the directory of all processes must be asked, it is asked
+/// first, and what it said is checked again under the locks.
 /// </summary>
 public sealed class RoomService : IDisposable
 {
+    // Random names that are all taken this often in a row mean that something else is wrong.
+    private const int NameTries = 5;
+
+    // How often, and how long apart, a room that the database places here is looked for before it is given up.
+    private const int ArrivalLooks = 3;
+    private static readonly TimeSpan ArrivalWait = TimeSpan.FromMilliseconds(20);
+
     private readonly Lock _lobby = new();
     private readonly RoomDirectory _directory;
     private readonly Dictionary<string, List<Peer>> _peersByUser = [];
     private readonly ILogger _logger;
     private readonly RoomSurroundings _surroundings;
+    private readonly OpenRooms _openRooms;
     private bool _stopped;
 
-    internal RoomService(TimeProvider clock, RoomLimits limits, RoomRecords records, ILogger<RoomService> logger)
+    internal RoomService(TimeProvider clock, RoomLimits limits, RoomRecords records, OpenRooms openRooms, ILogger<RoomService> logger)
     {
-        _logger = logger;
-        _surroundings = new RoomSurroundings(clock, limits, new Places(limits.RoomsPerPlayer), records, logger);
+        (_logger, _openRooms) = (logger, openRooms);
+        _surroundings = new RoomSurroundings(clock, limits, new Places(limits.RoomsPerPlayer), records, openRooms, logger);
         _directory = new RoomDirectory(_surroundings, OnHeartbeat);
+    }
+
+    /// <summary>Where clients reach this process; while it has none, it is alone and sends nobody elsewhere.</summary>
+    internal string? PublicAddress
+    {
+        get => _openRooms.Address;
+        set => _openRooms.Address = value;
+    }
+
+    /// <summary>Where new rooms get their names.</summary>
+    internal Func<string> RoomNames
+    {
+        set
+        {
+            lock (_lobby)
+                _directory.Names = value;
+        }
     }
 
     public int RoomCount
@@ -44,7 +71,9 @@ public sealed class RoomService : IDisposable
     {
         var lifetime = _surroundings.Limits.EmptyRoomLifetime;
         var taken = _surroundings.Records.TakeBack(lifetime);
-        Restore(taken);
+        var restored = taken.Select(kept => new HostedRoom(kept.Record, kept.Away, _surroundings)).ToArray();
+        _openRooms.Start(restored);
+        Restore(restored);
         if (taken.Count > 0)
             _logger.RoomsTakenBack(taken.Count);
 
@@ -52,7 +81,7 @@ public sealed class RoomService : IDisposable
             lifetime,
             carried =>
             {
-                Restore(carried);
+                Restore([.. carried.Select(kept => new HostedRoom(kept.Record, kept.Away, _surroundings))]);
                 _logger.RoomsCarriedOver(carried.Count);
             },
             GiveUp);
@@ -83,7 +112,7 @@ public sealed class RoomService : IDisposable
         _logger.RoomsGivenUp(names.Count);
     }
 
-    private void Restore(IReadOnlyList<(RoomRecord Record, TimeSpan Away)> taken)
+    private void Restore(IReadOnlyList<HostedRoom> taken)
     {
         lock (_lobby)
         {
@@ -91,8 +120,8 @@ public sealed class RoomService : IDisposable
             if (_stopped)
                 return;
 
-            foreach (var (record, away) in taken)
-                _directory.Restore(new HostedRoom(record, away, _surroundings));
+            foreach (var room in taken)
+                _directory.Restore(room);
         }
     }
 
@@ -119,7 +148,8 @@ public sealed class RoomService : IDisposable
     {
         lock (_lobby)
         {
-            _peersByUser.TryAdd(peer.UserId, []);
+            if (_peersByUser.TryAdd(peer.UserId, []) && _openRooms.IsShared)
+                _openRooms.Present(peer.UserId, room: null);
             _peersByUser[peer.UserId].Add(peer);
         }
     }
@@ -133,7 +163,11 @@ public sealed class RoomService : IDisposable
         lock (_lobby)
         {
             if (_peersByUser.TryGetValue(peer.UserId, out var peers) && peers.Remove(peer) && peers.Count == 0)
+            {
                 _peersByUser.Remove(peer.UserId);
+                if (_openRooms.IsShared)
+                    _openRooms.Absent(peer.UserId);
+            }
 
             if (peer.Member?.Room is not { } room)
                 return;
@@ -153,11 +187,16 @@ public sealed class RoomService : IDisposable
     {
         if (message is FindFriends search)
         {
-            lock (_lobby)
-                peer.Send(new ServerMessage.FriendsFound([.. search.UserIds.Select(Locate)]));
+            FindFriends(peer, search.UserIds);
         }
         else if (peer.Member?.Room is not { } room || !TryHandleInRoom(room, peer, message))
         {
+            if (_openRooms.IsShared && message is CreateRoom or JoinRandomOrCreateRoom or JoinRoom or RejoinRoom)
+            {
+                HandleShared(peer, message);
+                return;
+            }
+
             lock (_lobby)
             {
                 // Anything but a way into a room is a late message for a room that the peer has just lost.
@@ -227,6 +266,239 @@ public sealed class RoomService : IDisposable
                 _directory.Rejoin(peer, rejoin.Name);
                 break;
         }
+    }
+
+    private void FindFriends(Peer peer, string[] userIds)
+    {
+        Friend[] found;
+        lock (_lobby)
+            found = [.. userIds.Select(Locate)];
+
+        if (_openRooms.IsShared && found.Any(friend => !friend.IsOnline))
+        {
+            try
+            {
+                var elsewhere = _openRooms.Locate([.. found.Where(friend => !friend.IsOnline).Select(friend => friend.UserId)])
+                    .ToDictionary(friend => friend.UserId);
+                found = [.. found.Select(friend => elsewhere.GetValueOrDefault(friend.UserId, friend))];
+            }
+            catch (DatabaseUnavailableException)
+            {
+                // Those online here are still found.
+            }
+        }
+
+        peer.Send(new ServerMessage.FriendsFound(found));
+    }
+
+    /// <summary>A way into a room while other processes share the database: it is asked first, then the lobby is entered.</summary>
+    private void HandleShared(Peer peer, ClientMessage message)
+    {
+        try
+        {
+            switch (message)
+            {
+                case CreateRoom create:
+                    CreateShared(peer, create.Lobby, create.Options);
+                    break;
+                case JoinRandomOrCreateRoom join:
+                    JoinRandomOrCreateShared(peer, join.Lobby, join.Options, join.ExpectedUsers);
+                    break;
+                case JoinRoom join:
+                    JoinShared(peer, join.Name, isRejoin: false);
+                    break;
+                case RejoinRoom rejoin:
+                    JoinShared(peer, rejoin.Name, isRejoin: true);
+                    break;
+            }
+        }
+        catch (DatabaseUnavailableException)
+        {
+            peer.Refuse(
+                message is RejoinRoom ? ReturnCodes.RoomMoving : ReturnCodes.ServerFull,
+                "The server cannot reach the directory of rooms just now.");
+        }
+    }
+
+    // Only a peer that is still open and in no room may go into one; it may have been closed or let in meanwhile.
+    private static bool IsWaiting(Peer peer) => !peer.IsClosed && peer.Member is null;
+
+    /// <summary>The room is entered in the database under a name that no room of any process has, before anyone is told of it.</summary>
+    private void CreateShared(Peer peer, Lobby lobby, RoomOptions options)
+    {
+        HostedRoom room;
+        lock (_lobby)
+        {
+            room = _directory.Draft(peer, lobby, options);
+            if (!IsWaiting(peer) || !_directory.MayCreate(peer, room, []))
+                return;
+        }
+
+        for (var tries = 1; !_openRooms.TryAdd(room, places: 1); tries++)
+        {
+            if (tries == NameTries)
+            {
+                peer.Refuse(ReturnCodes.ServerFull, "No free name for a room was found.");
+                return;
+            }
+
+            lock (_lobby)
+                room = _directory.Draft(peer, lobby, options);
+        }
+
+        Open(peer, room, []);
+    }
+
+    private void JoinRandomOrCreateShared(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
+    {
+        string[] party = [peer.UserId, .. expectedUsers.Where(userId => userId != peer.UserId).Distinct()];
+        for (var tries = 1; ; tries++)
+        {
+            HostedRoom fresh;
+            lock (_lobby)
+            {
+                // Whether it may make a room of its own is checked if it has to.
+                fresh = _directory.Draft(peer, lobby, options);
+                if (!IsWaiting(peer) || !_directory.MayTakeAPlace(peer))
+                    return;
+            }
+
+            switch (_openRooms.Place(fresh, peer.UserId, party))
+            {
+                case null when tries < NameTries:
+                    continue;
+                case null:
+                    peer.Refuse(ReturnCodes.ServerFull, "No free name for a room was found.");
+                    return;
+                case { IsNew: true }:
+                    Open(peer, fresh, expectedUsers);
+                    return;
+                case { Address: { } address } placement:
+                    peer.Send(new ServerMessage.RoomElsewhere(address, placement.Name));
+                    return;
+                case var placement:
+                    bool joined;
+                    lock (_lobby)
+                        joined = IsWaiting(peer) && _directory.JoinClaimed(peer, placement.Name, placement.Claims);
+
+                    if (joined)
+                        return;
+
+                    // The room ended since the database last heard of it: the place kept in it is no use.
+                    foreach (var userId in party)
+                        _openRooms.Unclaim(placement.Name, userId);
+                    if (tries == NameTries)
+                    {
+                        peer.Refuse(ReturnCodes.ServerFull, "No room could be found or made.");
+                        return;
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Makes the room that was entered in the database, or takes it out again if the peer cannot have it any more.</summary>
+    private void Open(Peer peer, HostedRoom room, string[] expectedUsers)
+    {
+        bool made;
+        lock (_lobby)
+            made = IsWaiting(peer) && _directory.Create(peer, room, expectedUsers);
+
+        if (!made)
+            _openRooms.Withdraw(room.Name);
+    }
+
+    /// <summary>
+    /// A room here is entered here; a new place in it is first claimed in the database, where players sent from other
+    /// processes may have claimed the last ones. A room elsewhere is answered with its process's address.
+    /// </summary>
+    private void JoinShared(Peer peer, string name, bool isRejoin)
+    {
+        for (var look = 0; ; look++)
+        {
+            Nearby nearby;
+            lock (_lobby)
+            {
+                if (!IsWaiting(peer))
+                    return;
+
+                nearby = _directory.Peek(peer, name);
+                if (nearby == Nearby.Here || (nearby == Nearby.NewPlace && isRejoin))
+                {
+                    Enter(peer, name, isRejoin);
+                    return;
+                }
+            }
+
+            if (nearby == Nearby.NewPlace)
+            {
+                JoinNewPlace(peer, name);
+                return;
+            }
+
+            var whereabouts = _openRooms.Find(name);
+            if (whereabouts?.Holder == _openRooms.Holder && look < ArrivalLooks)
+            {
+                // Made a moment ago by a quick match that has not yet let its creator in.
+                Thread.Sleep(ArrivalWait);
+                continue;
+            }
+
+            SendOn(peer, whereabouts, name, isRejoin);
+            return;
+        }
+    }
+
+    private void JoinNewPlace(Peer peer, string name)
+    {
+        int maxPlayers;
+        lock (_lobby)
+            maxPlayers = _directory.MaxPlayersOf(name);
+
+        if (_openRooms.TryClaim(name, maxPlayers, peer.UserId) is not { } claims)
+        {
+            // The room may have taken in this player's claim meanwhile, as a place kept for them, and counted it.
+            lock (_lobby)
+            {
+                if (IsWaiting(peer) && _directory.Peek(peer, name) == Nearby.Here)
+                    _directory.Join(peer, name);
+                else if (IsWaiting(peer))
+                    peer.Refuse(ReturnCodes.RoomFull, "The room is full.");
+            }
+
+            return;
+        }
+
+        bool joined;
+        lock (_lobby)
+            joined = IsWaiting(peer) && _directory.JoinClaimed(peer, name, claims);
+
+        if (!joined)
+        {
+            _openRooms.Unclaim(name, peer.UserId);
+            if (!peer.IsClosed && peer.Member is null)
+                peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
+        }
+    }
+
+    private void Enter(Peer peer, string name, bool isRejoin)
+    {
+        if (isRejoin)
+            _directory.Rejoin(peer, name);
+        else
+            _directory.Join(peer, name);
+    }
+
+    /// <summary>Only to the address that the holding process wrote of itself, and only while it beats.</summary>
+    private void SendOn(Peer peer, Whereabouts? whereabouts, string name, bool isRejoin)
+    {
+        if (whereabouts is { IsLiving: true, Address: { } address } && whereabouts.Holder != _openRooms.Holder)
+            peer.Send(new ServerMessage.RoomElsewhere(address, name));
+        else if (whereabouts is { IsLiving: false } && (isRejoin || whereabouts.IsUnderWay))
+            peer.Refuse(ReturnCodes.RoomMoving, "The room's server has fallen silent; the room is on its way to another.");
+        else
+            peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
     }
 
     // A peer's place and a room's flag may change meanwhile under the room's gate; the answer is as of a moment.

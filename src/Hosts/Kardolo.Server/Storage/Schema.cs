@@ -170,6 +170,23 @@ internal static class Schema
         CREATE INDEX recent_counts_by_key ON recent_counts (key, expires_at);
         CREATE INDEX recent_counts_by_expiry ON recent_counts (expires_at);
         """,
+        """
+        CREATE TABLE room_claims (
+            room    TEXT NOT NULL,
+            user_id TEXT NOT NULL,
+            by_user TEXT NOT NULL,
+            until   BIGINT NOT NULL,
+            PRIMARY KEY (room, user_id)
+        );
+
+        CREATE TABLE room_presence (
+            user_id TEXT NOT NULL,
+            holder  TEXT NOT NULL,
+            room    TEXT,
+            PRIMARY KEY (user_id, holder)
+        );
+        CREATE INDEX room_presence_by_holder ON room_presence (holder);
+        """,
     ];
 
     public static int Version => Steps.Length;

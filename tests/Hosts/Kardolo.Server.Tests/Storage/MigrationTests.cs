@@ -54,7 +54,7 @@ public sealed class MigrationTests : IAsyncLifetime
 
         Assert.Equal(
             ["players", "identities", "grants", "statistics", "files", "staged_uploads", "room_holders", "rooms", "open_rooms",
-                "recent_counts"],
+                "recent_counts", "room_claims", "room_presence"],
             counts.ConvertAll(table => table.Table));
         Assert.Equal(4, counts[0].Rows);
         await UseAsync(_target, async server =>
