@@ -24,16 +24,16 @@ internal sealed class OpenRooms : IDisposable
     public OpenRooms(Database database, RoomRecords records, TimeProvider clock)
     {
         (_database, _records, _clock) = (database, records, clock);
-        Address = records.Address;
     }
 
     public string Holder => _records.Holder;
 
-    /// <summary>
-    /// Where clients reach this process, as they reach their master: its public address, which tests may set. Null while it
-    /// has none, and so is alone.
-    /// </summary>
-    public string? Address { get; set; }
+    /// <summary>Where clients reach this process, as they reach their master; null while it has none, and so is alone.</summary>
+    public string? Address
+    {
+        get => _records.Address;
+        set => _records.Address = value;
+    }
 
     public bool IsShared => Address is not null;
 

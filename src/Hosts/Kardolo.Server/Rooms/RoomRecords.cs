@@ -61,7 +61,8 @@ internal sealed class RoomRecords : IDisposable
 
     public string Holder { get; }
 
-    public string? Address { get; }
+    /// <summary>Set only by tests, whose servers learn their port as they start; each beat writes it.</summary>
+    public string? Address { get; internal set; }
 
     private long Now => _clock.GetUtcNow().ToUnixTimeMilliseconds();
 

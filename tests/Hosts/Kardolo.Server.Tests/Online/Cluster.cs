@@ -150,13 +150,19 @@ public abstract class Cluster(int processes) : IAsyncLifetime
         }
     }
 
-    /// <summary>Lets this much time pass, and waits until every process has told the database that it is still there.</summary>
+    /// <summary>
+    /// Lets this much time pass a second at a time, each process telling the database after each that it is still there, as
+    /// they would on their own: time that jumped for all at once would make each take the others for gone.
+    /// </summary>
     protected async Task PassAsync(TimeSpan time)
     {
-        Clock.Advance(time);
-        var lately = Clock.GetUtcNow().ToUnixTimeMilliseconds() - 10_000;
-        await UntilStoredAsync(() =>
-            Query<long>("SELECT COUNT(*) FROM room_holders WHERE seen_at >= @lately", new { lately }) == Servers.Length);
+        for (var passed = TimeSpan.Zero; passed < time; passed += TimeSpan.FromSeconds(1))
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1) < time - passed ? TimeSpan.FromSeconds(1) : time - passed);
+            var lately = Clock.GetUtcNow().ToUnixTimeMilliseconds() - 1_000;
+            await UntilStoredAsync(() =>
+                Query<long>("SELECT COUNT(*) FROM room_holders WHERE seen_at >= @lately", new { lately }) == Servers.Length);
+        }
     }
 
     private bool Holds(Func<bool> condition)

@@ -35,8 +35,8 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
     public async Task The_matches_of_a_killed_process_play_on_each_on_exactly_one_other_from_what_the_seats_bring()
     {
         var matches = new[] { await StartMatchAsync(0), await StartMatchAsync(0) };
-        foreach (var (master, _) in matches)
-            List(master.RoomName, holder: 0);
+        var listed = Query(db => db.Query<string>("SELECT name FROM open_rooms WHERE holder = @holder", new { holder = HolderOf(0) }));
+        Assert.Equal(matches.Select(match => match.Master.RoomName).Order(), listed.Order());
         List("WAITING", holder: 0);
         var dead = HolderOf(0);
 
