@@ -9,8 +9,8 @@ namespace Kardolo.Lab.Tests;
 public sealed class ClusterTests
 {
     /// <summary>
-    /// The killed process's tables either play on elsewhere or count as lost, each exactly once; the bare hubs carry none.
-    /// A server that does not yet carry rooms to another process loses them all.
+    /// The killed process's tables play on elsewhere, each exactly once, on the server; the bare hubs carry none, and lose
+    /// them all.
     /// </summary>
     [Theory]
     [InlineData("", "server")]
@@ -25,7 +25,7 @@ public sealed class ClusterTests
         using var figures = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
         var root = figures.RootElement;
         var carried = root.GetProperty("carriedOver").GetInt32();
-        Assert.InRange(carried, 0, against == "floor" ? 0 : 3);
+        Assert.Equal(against == "floor" ? 0 : 3, carried);
         Assert.Equal(
             (against, 2, 3, 3 - carried, 0),
             (root.GetProperty("against").GetString(), root.GetProperty("processes").GetInt32(), root.GetProperty("tables").GetInt32(),

@@ -68,9 +68,9 @@ internal sealed class OpenRooms : IDisposable
     /// <summary>
     /// Finds the oldest listed room of this kind, on any living process that can be reached, with places for the whole
     /// party, and claims them; or, when there is none anywhere, enters <paramref name="fresh"/> for the party. Null when
-    /// the fresh room's name is taken.
+    /// the fresh room's name is taken. The rooms passed over are those that turned the party away a moment ago.
     /// </summary>
-    public Placement? Place(HostedRoom fresh, string leader, string[] party)
+    public Placement? Place(HostedRoom fresh, string leader, string[] party, IReadOnlySet<string> passOver)
     {
         var now = Now;
         var (lobby, (appVersion, region), maxPlayers) = (LobbyOf(fresh), fresh.Edition, fresh.MaxPlayers);
@@ -87,7 +87,7 @@ internal sealed class OpenRooms : IDisposable
                 """, new { now, lobby, appVersion, region, maxPlayers, living = Living, Holder });
             foreach (var (name, holder, address, taken) in candidates)
             {
-                if (taken + party.Length > maxPlayers)
+                if (taken + party.Length > maxPlayers || passOver.Contains(name))
                     continue;
 
                 ClaimAll(db, name, leader, party, now);

@@ -30,6 +30,9 @@ internal sealed class RoomRecords : IDisposable
     // What the process that a room falls to has not taken by then, any other takes.
     private static readonly TimeSpan LeftOver = HolderSilence + HolderBeat;
 
+    // Rooms taken over in one transaction: a thousand of them in one each would keep their players waiting for seconds.
+    private const int ClaimBatch = 50;
+
     // A process that has not beaten for this long may have been taken for gone, the clocks of its peers being what they are.
     private static readonly TimeSpan Doubt = HolderSilence - HolderBeat;
 
@@ -95,7 +98,7 @@ internal sealed class RoomRecords : IDisposable
         // A room whose holder left the directory without it is nobody's, and taken here with this holder's own.
         var own = _database.Read(db => Candidates(db, "r.holder = @Holder OR h.id IS NULL", new { Holder }));
 
-        var taken = own.Select(room => Claim(room, lifetime, now)).OfType<(RoomRecord, TimeSpan)>().ToList();
+        var taken = own.Chunk(ClaimBatch).SelectMany(batch => Claim(batch, lifetime, now)).ToList();
         _database.Write(db =>
         {
             db.Execute(
@@ -149,8 +152,8 @@ internal sealed class RoomRecords : IDisposable
 
                 if (now <= _doubtUntil && Lost() is { Count: > 0 } lost)
                     giveUp(lost);
-                if (Carry(lifetime, now) is { Count: > 0 } taken)
-                    restore(taken);
+                if (Carry(lifetime, now, restore) is > 0 and var taken)
+                    _logger.RoomsCarriedOver(taken);
             }
             catch (Exception exception)
             {
@@ -165,63 +168,74 @@ internal sealed class RoomRecords : IDisposable
     /// they share the work, and what the one it fell to has not taken a beat later, any takes. Until a process falls
     /// silent, this reads only the directory of processes.
     /// </summary>
-    private List<(RoomRecord, TimeSpan)> Carry(TimeSpan lifetime, long now)
+    /// <returns>How many rooms were taken; each is handed to <paramref name="restore"/> as soon as it is, so that its players,
+    /// who may already be on their way, find it.</returns>
+    private int Carry(TimeSpan lifetime, long now, Action<IReadOnlyList<(RoomRecord, TimeSpan)>> restore)
     {
         var silent = now - (long)HolderSilence.TotalMilliseconds;
         var holders = _database.Read(db => db.Query<(string Id, long SeenAt)>(
             "SELECT id, seen_at FROM room_holders WHERE id <> @Holder", new { Holder }).ToList());
         var gone = holders.Where(holder => holder.SeenAt < silent).Select(holder => holder.Id).ToList();
         if (gone.Count == 0)
-            return [];
+            return 0;
 
         string[] living = [Holder, .. holders.Where(holder => holder.SeenAt >= silent).Select(holder => holder.Id)];
         Array.Sort(living, StringComparer.Ordinal);
         var orphans = _database.Read(db => gone.SelectMany(holder => Candidates(db, "r.holder = @holder", new { holder })).ToList());
         var leftOver = now - (long)LeftOver.TotalMilliseconds;
-        var taken = orphans
-            .Where(room => room.SeenAt < leftOver || FallsTo(room.Name, living) == Holder)
-            .Select(room => Claim(room, lifetime, now))
-            .OfType<(RoomRecord, TimeSpan)>()
-            .ToList();
+        var taken = 0;
+        foreach (var batch in orphans.Where(room => room.SeenAt < leftOver || FallsTo(room.Name, living) == Holder).Chunk(ClaimBatch))
+        {
+            var claimed = Claim(batch, lifetime, now);
+            if (claimed.Count > 0)
+                restore(claimed);
+            taken += claimed.Count;
+        }
 
         _database.Write(db => Clear(db, gone, silent));
         return taken;
     }
 
     /// <summary>
-    /// Takes one room in a transaction of its own, its place in the directory of rooms with it, unless another process
-    /// claimed it since it was read: the epoch tells. A record too old to be of use to anyone, or unreadable, is dropped.
+    /// Takes these rooms in one transaction, each with its place in the directory of rooms, but for those that another
+    /// process claimed since they were read: the epoch tells. A record too old to be of use to anyone, or unreadable, is
+    /// dropped.
     /// </summary>
-    private (RoomRecord, TimeSpan)? Claim(Candidate room, TimeSpan lifetime, long now)
+    private List<(RoomRecord, TimeSpan)> Claim(Candidate[] rooms, TimeSpan lifetime, long now)
     {
-        var away = TimeSpan.FromMilliseconds(Math.Max(now - room.SeenAt, 0));
-        var record = away < lifetime ? Read(room.Record) : null;
         var silent = now - (long)HolderSilence.TotalMilliseconds;
-        var row = new { room.Name, room.Epoch, From = room.Holder, Holder, now, silent };
-        if (record is null)
+        var read = rooms.Select(room =>
         {
-            _database.Write(db =>
-            {
-                if (db.Execute($"DELETE FROM rooms WHERE name = @Name AND epoch = @Epoch AND {StillGone}", row) == 1)
-                    db.Execute("DELETE FROM open_rooms WHERE name = @Name AND holder = @From", row);
-            });
-            return null;
-        }
+            var away = TimeSpan.FromMilliseconds(Math.Max(now - room.SeenAt, 0));
+            return (Room: room, Away: away, Record: away < lifetime ? Read(room.Record) : null);
+        }).ToArray();
 
         var claimed = _database.Write(db =>
         {
-            var won = db.Execute(
-                $"UPDATE rooms SET holder = @Holder, epoch = epoch + 1, updated_at = @now WHERE name = @Name AND epoch = @Epoch AND {StillGone}",
-                row) == 1;
-            if (won)
-                db.Execute("UPDATE open_rooms SET holder = @Holder WHERE name = @Name AND holder = @From", row);
+            List<(RoomRecord, TimeSpan)> won = [];
+            foreach (var (room, away, record) in read)
+            {
+                var row = new { room.Name, room.Epoch, From = room.Holder, Holder, now, silent };
+                if (record is null)
+                {
+                    if (db.Execute($"DELETE FROM rooms WHERE name = @Name AND epoch = @Epoch AND {StillGone}", row) == 1)
+                        db.Execute("DELETE FROM open_rooms WHERE name = @Name AND holder = @From", row);
+                }
+                else if (db.Execute(
+                    $"UPDATE rooms SET holder = @Holder, epoch = epoch + 1, updated_at = @now WHERE name = @Name AND epoch = @Epoch AND {StillGone}",
+                    row) == 1)
+                {
+                    db.Execute("UPDATE open_rooms SET holder = @Holder WHERE name = @Name AND holder = @From", row);
+                    won.Add((record, away));
+                }
+            }
+
             return won;
         });
-        if (!claimed)
-            return null;
 
-        _held[room.Name] = 0;
-        return (record, away);
+        foreach (var (record, _) in claimed)
+            _held[record.Name] = 0;
+        return claimed;
     }
 
     /// <summary>

@@ -79,11 +79,7 @@ public sealed class RoomService : IDisposable
 
         _surroundings.Records.CarryOver(
             lifetime,
-            carried =>
-            {
-                Restore([.. carried.Select(kept => new HostedRoom(kept.Record, kept.Away, _surroundings))]);
-                _logger.RoomsCarriedOver(carried.Count);
-            },
+            carried => Restore([.. carried.Select(kept => new HostedRoom(kept.Record, kept.Away, _surroundings))]),
             GiveUp);
     }
 
@@ -352,6 +348,7 @@ public sealed class RoomService : IDisposable
     private void JoinRandomOrCreateShared(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
     {
         string[] party = [peer.UserId, .. expectedUsers.Where(userId => userId != peer.UserId).Distinct()];
+        HashSet<string> refused = [];
         for (var tries = 1; ; tries++)
         {
             HostedRoom fresh;
@@ -363,7 +360,7 @@ public sealed class RoomService : IDisposable
                     return;
             }
 
-            switch (_openRooms.Place(fresh, peer.UserId, party))
+            switch (_openRooms.Place(fresh, peer.UserId, party, refused))
             {
                 case null when tries < NameTries:
                     continue;
@@ -384,9 +381,11 @@ public sealed class RoomService : IDisposable
                     if (joined)
                         return;
 
-                    // The room ended since the database last heard of it: the place kept in it is no use.
+                    // The room ended or filled since the database last heard of it: the place kept in it is no use, and the
+                    // next try looks past it, since what the database has of it may still lag behind.
                     foreach (var userId in party)
                         _openRooms.Unclaim(placement.Name, userId);
+                    refused.Add(placement.Name);
                     if (tries == NameTries)
                     {
                         peer.Refuse(ReturnCodes.ServerFull, "No room could be found or made.");

@@ -27,6 +27,22 @@ public sealed class ClusterTests() : Cluster(processes: 3)
         Assert.Equal(0, Query<long>("SELECT COUNT(*) FROM room_claims"));
     }
 
+    /// <summary>What the database says of a room lags behind the room; a quick match that it turns away looks past it.</summary>
+    [Fact]
+    public async Task A_quick_match_turned_away_by_a_room_that_the_database_lists_in_error_finds_a_table_all_the_same()
+    {
+        Execute(
+            """
+            INSERT INTO open_rooms (name, holder, lobby, app_version, region, max_players, listed, places, created_at)
+            VALUES ('stale', @holder, '', @version, 'default', 4, 1, 1, 0)
+            """, new { holder = HolderOf(Servers[0]), version = "1.0" });
+
+        var player = await AskAsync(Servers[0], await NewAccountAsync(), QuickMatch());
+
+        Assert.True(player.Peer.Got<RoomEntered>(), player.Peer.ToString());
+        Assert.NotEqual("stale", player.Peer.RoomName);
+    }
+
     [Fact]
     public async Task A_link_and_the_friend_lookup_find_a_room_on_another_process()
     {
