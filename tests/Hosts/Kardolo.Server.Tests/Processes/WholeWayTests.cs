@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Dapper;
+using Kardolo.Backend.Protocol;
+using Kardolo.Rooms.Client;
+using Kardolo.Rooms.Protocol;
+using Kardolo.Rummy.Events;
+using Kardolo.Rummy.Players;
+using Kardolo.Server.Hosting;
+using Kardolo.Server.Rooms;
+using Kardolo.Server.Tests.Accounts;
+using Kardolo.Server.Tests.Online;
+using Kardolo.Server.Tests.Storage;
+using Kardolo.Sessions.States;
+using Microsoft.Extensions.DependencyInjection;
+using Xunit.Abstractions;
+
+namespace Kardolo.Server.Tests.Processes;
+
+/// <summary>
+/// Real games on three processes of one database, each process at a public address of its own on loopback, on the real
+/// clock: the games find one another's rooms wherever they are, and a match goes on when the process that holds it dies.
+/// </summary>
+public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
+{
+    private const int Processes = 3;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan BackLimit = TimeSpan.FromSeconds(30);
+
+    private readonly string _database = TestPostgres.CreateDatabase();
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-whole-");
+    private readonly GameServer?[] _servers = new GameServer?[Processes];
+    private readonly string[] _addresses = new string[Processes];
+    private readonly List<TestPlayer> _players = [];
+
+    public async Task InitializeAsync()
+    {
+        for (var index = 0; index < Processes; index++)
+            _addresses[index] = $"http://127.0.0.1:{FreePort()}";
+        await Task.WhenAll(Enumerable.Range(0, Processes).Select(async index => _servers[index] = await GameServer.StartAsync(
+            new ServerOptions(_folder.CreateSubdirectory($"process{index}").FullName)
+            {
+                Database = _database,
+                Urls = _addresses[index],
+                PublicAddress = _addresses[index],
+            })));
+    }
+
+    public async Task DisposeAsync()
+    {
+        _players.ForEach(player => player.Dispose());
+        foreach (var server in _servers.OfType<GameServer>())
+            await server.DisposeAsync();
+        _folder.Delete(recursive: true);
+        TestPostgres.DropDatabase(_database);
+    }
+
+    [Fact]
+    public async Task A_quick_match_across_processes_plays_on_in_step_after_the_process_holding_it_dies()
+    {
+        // Ann's game knows the service by a balancer in front of it, which sends her to a living process, the first
+        // while it lives; Bob's knows the second process itself, which lives throughout.
+        var ann = await NewPlayerAsync(Balancer());
+        var bob = await NewPlayerAsync(() => _addresses[1]);
+        ann.LetsBotPlay = bob.LetsBotPlay = true;
+        ann.PlayQuick(seats: 2);
+        await UntilAsync(() => ann.State.InRoom);
+        bob.PlayQuick(seats: 2);
+        await UntilAsync(() => ann.Frame is not null && bob.Frame is not null);
+        TestPlayer[] players = [ann, bob];
+
+        var room = ann.Room!.Name;
+        Assert.Equal(room, bob.Room!.Name);
+        Assert.Equal(1, RoomCount(0));
+        Assert.Equal(0, RoomCount(1) + RoomCount(2));
+        var seats = players.Select(player => player.Seat).ToArray();
+
+        await UntilAsync(() => players.All(player => player.Frame!.Number > 5 * 256 && TurnsOf(player) > 0));
+        var before = players.Min(player => player.Frame!.Number);
+        var turns = players.Max(TurnsOf);
+
+        var killed = Stopwatch.StartNew();
+        await KillAsync(0);
+        output.WriteLine($"The holder was gone {killed.Elapsed.TotalSeconds:F1} s after the kill began.");
+        await UntilAsync(() => players.All(player => player.States.Any(state => state.ReconnectingAndRejoiningRoom)));
+        await UntilAsync(() => players.All(player => player.Resyncs == 1 && player.State.GameStarted));
+        var back = killed.Elapsed;
+        output.WriteLine($"Both games were back {back.TotalSeconds:F1} s after the kill began, at frame {before} and on.");
+        Assert.True(back < BackLimit, $"Back after {back}.");
+
+        var holder = Enumerable.Range(1, 2).Single(index => RoomCount(index) == 1);
+        Assert.Equal(HolderOf(holder), Query<string>("SELECT holder FROM open_rooms WHERE name = @room", new { room }));
+        await UntilAsync(() => players.All(player => player.Frame?.Number > before + 5 * 256 && TurnsOf(player) > turns + 1));
+
+        Assert.Equal(room, ann.Room?.Name);
+        Assert.Equal(room, bob.Room?.Name);
+        Assert.Equal(seats, players.Select(player => player.Seat));
+        Assert.All(players, player => Assert.Null(player.Result));
+        Assert.All(players, player => Assert.False(player.Saw<EventOnPlayerLeftAndWasReplacedByBot>()));
+        Assert.All(players, player => Assert.All(TestPlayer.SeatTypes(player), type => Assert.Equal(PlayerSystemPlayerType.Human, type)));
+        Assert.Contains(players[0].Checksums.Keys, tick => tick > before);
+        TestPlayer.AssertInStep(players);
+    }
+
+    [Fact]
+    public async Task A_friends_link_opened_on_a_third_process_finds_the_waiting_room_on_the_first_and_they_play()
+    {
+        var host = await NewPlayerAsync(() => _addresses[0]);
+        var guest = await NewPlayerAsync(() => _addresses[2]);
+        host.Host(seats: 2);
+        await UntilAsync(() => host.State.WaitingForMatchmakingStart);
+        var waiting = host.Room!.Name;
+
+        guest.Join(waiting);
+        await UntilAsync(() => guest.State.WaitingForMatchmakingStart && host.Room?.PlayerCount == 2);
+        Assert.Equal(waiting, guest.Room?.Name);
+        Assert.Equal((1, 0, 0), (RoomCount(0), RoomCount(1), RoomCount(2)));
+
+        host.Controller.StartMatchmaking();
+        await UntilAsync(() => host.Frame is not null && guest.Frame is not null);
+        await UntilAsync(() => host.Checksums.Count > 4 && guest.Checksums.Count > 4);
+
+        Assert.Equal(host.Room?.Name, guest.Room?.Name);
+        Assert.NotEqual(waiting, guest.Room?.Name);
+        Assert.Equal(RoomType.GameRoom, guest.State.RoomType);
+        TestPlayer.AssertInStep(host, guest);
+    }
+
+    private static int TurnsOf(TestPlayer player) => player.Events.OfType<EventGameTurnEnd>().Count();
+
+    /// <summary>What a balancer with health checks does: the first of the processes that is still running.</summary>
+    private Func<string> Balancer() => () => _addresses[Enumerable.Range(0, Processes).First(index => _servers[index] is not null)];
+
+    private async Task<TestPlayer> NewPlayerAsync(Func<string> master)
+    {
+        var settings = new RoomClientSettings(() => Task.FromResult(new Uri(master())), "1.0");
+        var player = new TestPlayer(
+            await NewAccountAsync(new Uri(master())), settings, _folder.CreateSubdirectory($"player{_players.Count}").FullName,
+            TimeProvider.System);
+        _players.Add(player);
+        return player;
+    }
+
+    private static async Task<AuthenticationValues> NewAccountAsync(Uri server)
+    {
+        using var backend = Requests.Connect(server);
+        var login = await backend.SendAsync(BackendCalls.LoginWithDevice, Requests.Device($"{Guid.NewGuid()}"));
+        var grant = await backend.SendAsync(
+            BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
+        return new AuthenticationValues
+        {
+            [RoomProtocol.UserNameParameter] = login.PlayerId,
+            [RoomProtocol.TokenParameter] = grant.Token,
+        };
+    }
+
+    /// <summary>Ends the process as a kill does for the others: its links drop, and its records stay behind.</summary>
+    private async Task KillAsync(int index)
+    {
+        var server = _servers[index]!;
+        _servers[index] = null;
+        await server.DisposeAsync();
+    }
+
+    private GameServer Server(int index) => _servers[index] ?? throw new InvalidOperationException("It is not running.");
+
+    private string HolderOf(int index) => Server(index).Services.GetRequiredService<RoomRecords>().Holder;
+
+    private int RoomCount(int index) => Server(index).Services.GetRequiredService<RoomService>().RoomCount;
+
+    private T Query<T>(string sql, object parameters)
+    {
+        using var db = TestPostgres.Open(_database);
+        return db.ExecuteScalar<T>(sql, parameters)!;
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    /// <summary>Runs the games' frames on the real clock until the network has brought something about.</summary>
+    private async Task UntilAsync(Func<bool> condition)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); await Task.Delay(5))
+        {
+            Assert.True(waited.Elapsed < Patience, $"It never happened.\n{string.Join('\n', _players)}");
+            _players.ForEach(player => player.Update());
+        }
+    }
+}
