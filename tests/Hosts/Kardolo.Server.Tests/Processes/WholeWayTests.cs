@@ -34,11 +34,14 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
     private readonly string[] _addresses = new string[Processes];
     private readonly List<TestPlayer> _players = [];
 
+    private Process? _program;
+
+    /// <summary>The other two; the first starts with the test, in this process or in a program of its own.</summary>
     public async Task InitializeAsync()
     {
         for (var index = 0; index < Processes; index++)
             _addresses[index] = $"http://127.0.0.1:{FreePort()}";
-        await Task.WhenAll(Enumerable.Range(0, Processes).Select(async index => _servers[index] = await GameServer.StartAsync(
+        await Task.WhenAll(Enumerable.Range(1, Processes - 1).Select(async index => _servers[index] = await GameServer.StartAsync(
             new ServerOptions(_folder.CreateSubdirectory($"process{index}").FullName)
             {
                 Database = _database,
@@ -52,13 +55,23 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
         _players.ForEach(player => player.Dispose());
         foreach (var server in _servers.OfType<GameServer>())
             await server.DisposeAsync();
+        if (_program is not null)
+        {
+            _program.Kill();
+            await _program.WaitForExitAsync();
+            _program.Dispose();
+        }
+
         _folder.Delete(recursive: true);
         TestPostgres.DropDatabase(_database);
     }
 
-    [Fact]
-    public async Task A_quick_match_across_processes_plays_on_in_step_after_the_process_holding_it_dies()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_quick_match_across_processes_plays_on_in_step_after_the_process_holding_it_dies(bool killedOutright)
     {
+        await StartFirstAsync(inProgram: killedOutright);
         // Ann's game knows the service by a balancer in front of it, which sends her to a living process, the first
         // while it lives; Bob's knows the second process itself, which lives throughout.
         var ann = await NewPlayerAsync(Balancer());
@@ -72,7 +85,7 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
 
         var room = ann.Room!.Name;
         Assert.Equal(room, bob.Room!.Name);
-        Assert.Equal(1, RoomCount(0));
+        Assert.Equal(_addresses[0], AddressHolding(room));
         Assert.Equal(0, RoomCount(1) + RoomCount(2));
         var seats = players.Select(player => player.Seat).ToArray();
 
@@ -81,12 +94,18 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
         var turns = players.Max(TurnsOf);
 
         var killed = Stopwatch.StartNew();
-        await KillAsync(0);
-        output.WriteLine($"The holder was gone {killed.Elapsed.TotalSeconds:F1} s after the kill began.");
-        await UntilAsync(() => players.All(player => player.States.Any(state => state.ReconnectingAndRejoiningRoom)));
-        await UntilAsync(() => players.All(player => player.Resyncs == 1 && player.State.GameStarted));
+        await KillFirstAsync();
+        TimeSpan? carried = null;
+        await UntilAsync(() =>
+        {
+            if (carried is null && RoomCount(1) + RoomCount(2) == 1)
+                carried = killed.Elapsed;
+            return players.All(player => player.Resyncs == 1 && player.State.GameStarted);
+        });
         var back = killed.Elapsed;
-        output.WriteLine($"Both games were back {back.TotalSeconds:F1} s after the kill began, at frame {before} and on.");
+        output.WriteLine(
+            $"Killed at frame {before}; carried over after {carried?.TotalSeconds:F1} s, both games back after {back.TotalSeconds:F1} s.");
+        Assert.All(players, player => Assert.Contains(player.States, state => state.ReconnectingAndRejoiningRoom));
         Assert.True(back < BackLimit, $"Back after {back}.");
 
         var holder = Enumerable.Range(1, 2).Single(index => RoomCount(index) == 1);
@@ -106,6 +125,7 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
     [Fact]
     public async Task A_friends_link_opened_on_a_third_process_finds_the_waiting_room_on_the_first_and_they_play()
     {
+        await StartFirstAsync(inProgram: false);
         var host = await NewPlayerAsync(() => _addresses[0]);
         var guest = await NewPlayerAsync(() => _addresses[2]);
         host.Host(seats: 2);
@@ -116,6 +136,7 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
         await UntilAsync(() => guest.State.WaitingForMatchmakingStart && host.Room?.PlayerCount == 2);
         Assert.Equal(waiting, guest.Room?.Name);
         Assert.Equal((1, 0, 0), (RoomCount(0), RoomCount(1), RoomCount(2)));
+        Assert.Equal(_addresses[0], AddressHolding(waiting));
 
         host.Controller.StartMatchmaking();
         await UntilAsync(() => host.Frame is not null && guest.Frame is not null);
@@ -130,7 +151,9 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
     private static int TurnsOf(TestPlayer player) => player.Events.OfType<EventGameTurnEnd>().Count();
 
     /// <summary>What a balancer with health checks does: the first of the processes that is still running.</summary>
-    private Func<string> Balancer() => () => _addresses[Enumerable.Range(0, Processes).First(index => _servers[index] is not null)];
+    private Func<string> Balancer() => () => _addresses[Enumerable.Range(0, Processes).First(IsRunning)];
+
+    private bool IsRunning(int index) => _servers[index] is not null || (index == 0 && _program is not null);
 
     private async Task<TestPlayer> NewPlayerAsync(Func<string> master)
     {
@@ -155,13 +178,52 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
         };
     }
 
-    /// <summary>Ends the process as a kill does for the others: its links drop, and its records stay behind.</summary>
-    private async Task KillAsync(int index)
+    private async Task StartFirstAsync(bool inProgram)
     {
-        var server = _servers[index]!;
-        _servers[index] = null;
-        await server.DisposeAsync();
+        var folder = _folder.CreateSubdirectory("process0").FullName;
+        if (!inProgram)
+        {
+            _servers[0] = await GameServer.StartAsync(
+                new ServerOptions(folder) { Database = _database, Urls = _addresses[0], PublicAddress = _addresses[0] });
+            return;
+        }
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList =
+            {
+                typeof(GameServer).Assembly.Location, "--urls", _addresses[0], "--data", folder,
+                "--database", _database, "--public-address", _addresses[0],
+            },
+            RedirectStandardOutput = true,
+        };
+        _program = Process.Start(start)!;
+        Assert.Contains(_addresses[0], await _program.StandardOutput.ReadLineAsync() ?? "");
     }
+
+    /// <summary>
+    /// Ends the first process: a program outright, one in this process as a kill does for the others (its links drop,
+    /// and its records stay behind).
+    /// </summary>
+    private async Task KillFirstAsync()
+    {
+        if (_program is not null)
+        {
+            _program.Kill();
+            await _program.WaitForExitAsync();
+            _program.Dispose();
+            _program = null;
+        }
+        else if (_servers[0] is { } server)
+        {
+            _servers[0] = null;
+            await server.DisposeAsync();
+        }
+    }
+
+    /// <summary>The public address of the process that holds the room, as the directory has it.</summary>
+    private string? AddressHolding(string room) => Query<string?>(
+        "SELECT h.address FROM open_rooms o JOIN room_holders h ON h.id = o.holder WHERE o.name = @room", new { room });
 
     private GameServer Server(int index) => _servers[index] ?? throw new InvalidOperationException("It is not running.");
 
