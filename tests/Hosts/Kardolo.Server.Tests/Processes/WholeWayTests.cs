@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Dapper;
 using Kardolo.Backend.Protocol;
 using Kardolo.Rooms.Client;
@@ -40,7 +38,7 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
     public async Task InitializeAsync()
     {
         for (var index = 0; index < Processes; index++)
-            _addresses[index] = $"http://127.0.0.1:{FreePort()}";
+            _addresses[index] = Cluster.FreeLoopbackAddress();
         await Task.WhenAll(Enumerable.Range(1, Processes - 1).Select(async index => _servers[index] = await GameServer.StartAsync(
             new ServerOptions(_folder.CreateSubdirectory($"process{index}").FullName)
             {
@@ -235,13 +233,6 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
     {
         using var db = TestPostgres.Open(_database);
         return db.ExecuteScalar<T>(sql, parameters)!;
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     /// <summary>Runs the games' frames on the real clock until the network has brought something about.</summary>
