@@ -3,6 +3,7 @@ using Dapper;
 using Kardolo.Backend.Protocol;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Rooms.Transport;
 using Kardolo.Rummy.Events;
 using Kardolo.Rummy.Players;
 using Kardolo.Server.Hosting;
@@ -31,6 +32,7 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
     private readonly GameServer?[] _servers = new GameServer?[Processes];
     private readonly string[] _addresses = new string[Processes];
     private readonly List<TestPlayer> _players = [];
+    private readonly Dictionary<TestPlayer, List<string>> _links = [];
 
     private Process? _program;
 
@@ -71,7 +73,8 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
     {
         await StartFirstAsync(inProgram: killedOutright);
         // Ann's game knows the service by a balancer in front of it, which sends her to a living process, the first
-        // while it lives; Bob's knows the second process itself, which lives throughout.
+        // while it lives and then the third; Bob's knows the second process itself, which lives throughout. Whichever
+        // of the two takes the match over, one of them comes back through the other and is sent on.
         var ann = await NewPlayerAsync(Balancer());
         var bob = await NewPlayerAsync(() => _addresses[1]);
         ann.LetsBotPlay = bob.LetsBotPlay = true;
@@ -85,11 +88,14 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
         Assert.Equal(room, bob.Room!.Name);
         Assert.Equal(_addresses[0], AddressHolding(room));
         Assert.Equal(0, RoomCount(1) + RoomCount(2));
+        Assert.Equal([_addresses[1], _addresses[0]], _links[bob]);
         var seats = players.Select(player => player.Seat).ToArray();
 
         await UntilAsync(() => players.All(player => player.Frame!.Number > 5 * 256 && TurnsOf(player) > 0));
         var before = players.Min(player => player.Frame!.Number);
         var turns = players.Max(TurnsOf);
+
+        var linked = players.Select(player => _links[player].Count).ToArray();
 
         var killed = Stopwatch.StartNew();
         await KillFirstAsync();
@@ -108,6 +114,9 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
 
         var holder = Enumerable.Range(1, 2).Single(index => RoomCount(index) == 1);
         Assert.Equal(HolderOf(holder), Query<string>("SELECT holder FROM open_rooms WHERE name = @room", new { room }));
+        var after = players.Select((player, index) => _links[player][linked[index]..]).ToArray();
+        Assert.All(after, links => Assert.Equal(_addresses[holder], links[^1]));
+        Assert.Contains(after, links => links.Contains(_addresses[3 - holder]));
         await UntilAsync(() => players.All(player => player.Frame?.Number > before + 5 * 256 && TurnsOf(player) > turns + 1));
 
         Assert.Equal(room, ann.Room?.Name);
@@ -116,7 +125,7 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
         Assert.All(players, player => Assert.Null(player.Result));
         Assert.All(players, player => Assert.False(player.Saw<EventOnPlayerLeftAndWasReplacedByBot>()));
         Assert.All(players, player => Assert.All(TestPlayer.SeatTypes(player), type => Assert.Equal(PlayerSystemPlayerType.Human, type)));
-        Assert.Contains(players[0].Checksums.Keys, tick => tick > before);
+        Assert.All(players, player => Assert.Contains(player.Checksums.Keys, tick => tick > before + 4 * 256));
         TestPlayer.AssertInStep(players);
     }
 
@@ -135,6 +144,7 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
         Assert.Equal(waiting, guest.Room?.Name);
         Assert.Equal((1, 0, 0), (RoomCount(0), RoomCount(1), RoomCount(2)));
         Assert.Equal(_addresses[0], AddressHolding(waiting));
+        Assert.Equal([_addresses[2], _addresses[0]], _links[guest]);
 
         host.Controller.StartMatchmaking();
         await UntilAsync(() => host.Frame is not null && guest.Frame is not null);
@@ -143,23 +153,33 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
         Assert.Equal(host.Room?.Name, guest.Room?.Name);
         Assert.NotEqual(waiting, guest.Room?.Name);
         Assert.Equal(RoomType.GameRoom, guest.State.RoomType);
+        Assert.Equal(_addresses[0], AddressHolding(guest.Room!.Name));
         TestPlayer.AssertInStep(host, guest);
     }
 
     private static int TurnsOf(TestPlayer player) => player.Events.OfType<EventGameTurnEnd>().Count();
 
     /// <summary>What a balancer with health checks does: the first of the processes that is still running.</summary>
-    private Func<string> Balancer() => () => _addresses[Enumerable.Range(0, Processes).First(IsRunning)];
+    private Func<string> Balancer() => () => _addresses[new[] { 0, 2, 1 }.First(IsRunning)];
 
     private bool IsRunning(int index) => _servers[index] is not null || (index == 0 && _program is not null);
 
     private async Task<TestPlayer> NewPlayerAsync(Func<string> master)
     {
-        var settings = new RoomClientSettings(() => Task.FromResult(new Uri(master())), "1.0");
+        var links = new List<string>();
+        var settings = new RoomClientSettings(() => Task.FromResult(new Uri(master())), "1.0")
+        {
+            OpenLink = address =>
+            {
+                links.Add(address.Result.GetLeftPart(UriPartial.Authority));
+                return WebSocketRoomLink.Open(address);
+            },
+        };
         var player = new TestPlayer(
             await NewAccountAsync(new Uri(master())), settings, _folder.CreateSubdirectory($"player{_players.Count}").FullName,
             TimeProvider.System);
         _players.Add(player);
+        _links[player] = links;
         return player;
     }
 
