@@ -121,7 +121,7 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
 
     protected Task<AuthenticationValues> NewAccountAsync(int index) => NewAccountAsync(Server(index).Address);
 
-    protected static async Task<AuthenticationValues> NewAccountAsync(Uri server)
+    internal static async Task<AuthenticationValues> NewAccountAsync(Uri server)
     {
         using var backend = Requests.Connect(server);
         var login = await backend.SendAsync(BackendCalls.LoginWithDevice, Requests.Device($"{Guid.NewGuid()}"));

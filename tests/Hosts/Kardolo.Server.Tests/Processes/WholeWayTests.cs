@@ -176,24 +176,11 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
             },
         };
         var player = new TestPlayer(
-            await NewAccountAsync(new Uri(master())), settings, _folder.CreateSubdirectory($"player{_players.Count}").FullName,
+            await ProcessesTest.NewAccountAsync(new Uri(master())), settings, _folder.CreateSubdirectory($"player{_players.Count}").FullName,
             TimeProvider.System);
         _players.Add(player);
         _links[player] = links;
         return player;
-    }
-
-    private static async Task<AuthenticationValues> NewAccountAsync(Uri server)
-    {
-        using var backend = Requests.Connect(server);
-        var login = await backend.SendAsync(BackendCalls.LoginWithDevice, Requests.Device($"{Guid.NewGuid()}"));
-        var grant = await backend.SendAsync(
-            BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
-        return new AuthenticationValues
-        {
-            [RoomProtocol.UserNameParameter] = login.PlayerId,
-            [RoomProtocol.TokenParameter] = grant.Token,
-        };
     }
 
     private async Task StartFirstAsync(bool inProgram)
