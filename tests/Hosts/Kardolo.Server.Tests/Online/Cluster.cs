@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using Dapper;
 using Kardolo.Backend.Protocol;
 using Kardolo.Rooms.Client;
@@ -29,17 +31,15 @@ public abstract class Cluster(int processes) : IAsyncLifetime
 
     protected GameServer[] Servers { get; private set; } = [];
 
-    public async Task InitializeAsync()
-    {
+    public async Task InitializeAsync() =>
         Servers = await Task.WhenAll(Enumerable.Range(0, processes).Select(_ =>
         {
             var folder = Directory.CreateTempSubdirectory("kardolo-cluster-");
             _folders.Add(folder);
-            return GameServer.StartAsync(new ServerOptions(folder.FullName) { Database = _database, Clock = Clock });
+            var address = FreeLoopbackAddress();
+            return GameServer.StartAsync(
+                new ServerOptions(folder.FullName) { Database = _database, Clock = Clock, Urls = address, PublicAddress = address });
         }));
-        foreach (var server in Servers)
-            GiveAddress(server);
-    }
 
     public async Task DisposeAsync()
     {
@@ -57,11 +57,15 @@ public abstract class Cluster(int processes) : IAsyncLifetime
 
     protected static RoomService RoomsOf(GameServer server) => server.Services.GetRequiredService<RoomService>();
 
-    /// <summary>The process's public address, as it tells the others in the database.</summary>
-    protected void GiveAddress(GameServer server)
+    /// <summary>
+    /// An address on loopback with a port that was free a moment ago, for a process that must know its public address
+    /// before it listens.
+    /// </summary>
+    internal static string FreeLoopbackAddress()
     {
-        RoomsOf(server).PublicAddress = AddressOf(server);
-        Execute("UPDATE room_holders SET address = @address WHERE id = @holder", new { address = AddressOf(server), holder = HolderOf(server) });
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
     }
 
     /// <summary>As if the process had not beaten for a minute: to the others it is gone.</summary>

@@ -116,17 +116,9 @@ public abstract class OnlineTest : IAsyncLifetime
         return (master, player);
     }
 
-    private protected static PlayerSystemPlayerType[] SeatTypes(TestPlayer player) =>
-        [.. player.Frame?.CreatePlayersInfo().Items.ToArray().Select(info => info.Type) ?? []];
+    private protected static PlayerSystemPlayerType[] SeatTypes(TestPlayer player) => TestPlayer.SeatTypes(player);
 
-    /// <summary>Every player computed the same frames at the ticks that they all checked.</summary>
-    private protected static void AssertInStep(params TestPlayer[] players)
-    {
-        var ticks = players.Select(player => player.Checksums.Keys.AsEnumerable()).Aggregate((one, other) => one.Intersect(other)).ToArray();
-        Assert.NotEmpty(ticks);
-        foreach (var player in players.Skip(1))
-            Assert.Equal(ticks.Select(tick => players[0].Checksums[tick]), ticks.Select(tick => player.Checksums[tick]));
-    }
+    private protected static void AssertInStep(params TestPlayer[] players) => TestPlayer.AssertInStep(players);
 
     private protected async Task MeetAsync(byte seats, params TestPlayer[] players)
     {

@@ -5,6 +5,7 @@ using Kardolo.Rooms.Protocol;
 using Kardolo.Rummy.Commands;
 using Kardolo.Rummy.Events;
 using Kardolo.Rummy.Matches;
+using Kardolo.Rummy.Players;
 using Kardolo.Sessions;
 using Kardolo.Sessions.Results;
 using Kardolo.Sessions.States;
@@ -75,6 +76,18 @@ internal sealed class TestPlayer : ITestClient
     public bool Saw<TEvent>() => Events.OfType<TEvent>().Any();
 
     public void Update() => Controller.Update(TimeSpan.Zero);
+
+    internal static PlayerSystemPlayerType[] SeatTypes(TestPlayer player) =>
+        [.. player.Frame?.CreatePlayersInfo().Items.ToArray().Select(info => info.Type) ?? []];
+
+    /// <summary>Every player computed the same frames at the ticks that they all checked.</summary>
+    internal static void AssertInStep(params TestPlayer[] players)
+    {
+        var ticks = players.Select(player => player.Checksums.Keys.AsEnumerable()).Aggregate((one, other) => one.Intersect(other)).ToArray();
+        Assert.NotEmpty(ticks);
+        foreach (var player in players.Skip(1))
+            Assert.Equal(ticks.Select(tick => players[0].Checksums[tick]), ticks.Select(tick => player.Checksums[tick]));
+    }
 
     public void Dispose()
     {

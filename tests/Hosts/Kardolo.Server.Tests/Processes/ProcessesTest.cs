@@ -85,11 +85,15 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
         .Query<(string Id, string? Address)>("SELECT id, address FROM room_holders")
         .ToDictionary(holder => holder.Id, holder => holder.Address));
 
-    /// <summary>Writes a room's place in the directory of rooms, as its holder does from its creation to its end.</summary>
+    /// <summary>
+    /// Writes a room's place in the directory of rooms, as its holder does from its creation to its end: for a room of its
+    /// own, the holder may have written it already.
+    /// </summary>
     protected void List(string room, int holder) => Query(db => db.Execute(
         """
         INSERT INTO open_rooms (name, holder, lobby, app_version, region, max_players, listed, places, created_at)
         VALUES (@room, @holder, '', '1.0', 'default', 2, 0, 2, 0)
+        ON CONFLICT (name) DO NOTHING
         """, new { room, holder = HolderOf(holder) }));
 
     /// <summary>A server in a program of its own on the same database, to be killed outright.</summary>
@@ -117,7 +121,7 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
 
     protected Task<AuthenticationValues> NewAccountAsync(int index) => NewAccountAsync(Server(index).Address);
 
-    protected static async Task<AuthenticationValues> NewAccountAsync(Uri server)
+    internal static async Task<AuthenticationValues> NewAccountAsync(Uri server)
     {
         using var backend = Requests.Connect(server);
         var login = await backend.SendAsync(BackendCalls.LoginWithDevice, Requests.Device($"{Guid.NewGuid()}"));
