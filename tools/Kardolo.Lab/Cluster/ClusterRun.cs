@@ -49,9 +49,9 @@ internal sealed record ClusterFigures(
 /// <summary>
 /// Puts each of several server processes (or bare hubs) on a host of its own, with their PostgreSQL on another, seats
 /// tables on each from client processes on hosts of their own, plays them, and kills one process halfway. A process's
-/// tables are seated on it directly. When it dies, their seats come back as the game's would, through the next process
-/// as their master, which sends them to wherever their room is held now; what did not come back is lost. The bare hubs
-/// keep no rooms to come back to: their seats do not try.
+/// tables are seated on it directly. When it dies, their seats come back as the game's would, through one of the other
+/// processes as their master, which sends them to wherever their room is held now; what did not come back is lost. The
+/// bare hubs keep no rooms to come back to: their seats do not try.
 /// </summary>
 internal sealed class ClusterRun : IAsyncDisposable
 {
@@ -144,7 +144,7 @@ internal sealed class ClusterRun : IAsyncDisposable
         {
             var shares = Shares(tables).Select((share, client) => SeatsProcess.SeatAsync(
                 SeatingAddress(process), _isFloor, share, $"{name}-{index}-{client}", _network.AddHost($"c{index}x{client}"),
-                Master(index)));
+                Master(index, client)));
             return shares.ToArray();
         }).ToArray();
         try
@@ -165,10 +165,13 @@ internal sealed class ClusterRun : IAsyncDisposable
     private static Uri SeatingAddress(HostProcess process) => process.Address;
 
     /// <summary>
-    /// Where the seats of a process's tables come back through when they lose it: the next process, which lives, as any
-    /// process is a master. The bare hubs have no rooms to come back to.
+    /// Where the seats of a process's tables come back through when they lose it: one of the other processes, as any process
+    /// is a master, each client process keeping to one of them in turn, as a load balancer that sends each client address
+    /// to one process spreads them. The bare hubs have no rooms to come back to.
     /// </summary>
-    private Uri? Master(int index) => _isFloor || _processes.Count < 2 ? null : _processes[(index + 1) % _processes.Count].Address;
+    private Uri? Master(int index, int client) => _isFloor || _processes.Count < 2
+        ? null
+        : _processes[(index + 1 + (client % (_processes.Count - 1))) % _processes.Count].Address;
 
     /// <summary>Plays every table for the given time, killing the first process halfway, and gathers the figures.</summary>
     private async Task<ClusterFigures> PlayAsync(int tables, TimeSpan duration)
