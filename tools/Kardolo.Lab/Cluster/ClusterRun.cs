@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kardolo.Lab.Load;
 using Kardolo.Lab.Staging;
 
@@ -31,6 +32,10 @@ internal sealed record ProcessFigures(
 /// The longest that a seat of those went without a confirmed tick, from its last before the kill (each table beats ten
 /// times a second) to its first on the process that took the table over; null when none came back.
 /// </param>
+/// <param name="SeatSeconds">
+/// How long it took to seat every table, each of its players asking for a quick match at the same time as all the others:
+/// on the server, each a transaction of the shared database.
+/// </param>
 /// <param name="MatchesLost">Tables of any process that were not playing at the end.</param>
 /// <param name="ChecksumsDiffer">Tables playing at the end whose seats did not hold the same moves in the same order.</param>
 internal sealed record ClusterFigures(
@@ -38,6 +43,7 @@ internal sealed record ClusterFigures(
     int Processes,
     int Tables,
     int ClientProcesses,
+    double SeatSeconds,
     double MoveMsP50,
     double MoveMsP99,
     ProcessFigures[] PerProcess,
@@ -110,8 +116,9 @@ internal sealed class ClusterRun : IAsyncDisposable
     private async Task<ClusterFigures> MeasureAsync(int processes, int tables, TimeSpan duration)
     {
         await StartAsync(processes);
+        var seating = Stopwatch.StartNew();
         await SeatAsync(tables);
-        return await PlayAsync(tables, duration);
+        return await PlayAsync(tables, duration, seating.Elapsed);
     }
 
     private async Task StartAsync(int processes)
@@ -174,7 +181,7 @@ internal sealed class ClusterRun : IAsyncDisposable
         : _processes[(index + 1 + (client % (_processes.Count - 1))) % _processes.Count].Address;
 
     /// <summary>Plays every table for the given time, killing the first process halfway, and gathers the figures.</summary>
-    private async Task<ClusterFigures> PlayAsync(int tables, TimeSpan duration)
+    private async Task<ClusterFigures> PlayAsync(int tables, TimeSpan duration, TimeSpan seating)
     {
         var playing = _clients.Select(clients => Task.WhenAll(clients.Select(client => client.PlayAsync(duration)))).ToArray();
         await Task.Delay(WarmUp + (duration / 2));
@@ -189,6 +196,7 @@ internal sealed class ClusterRun : IAsyncDisposable
             _processes.Count,
             tables,
             _clients.Sum(clients => clients.Count),
+            Math.Round(seating.TotalSeconds, 1),
             worst.MoveMsP50,
             worst.MoveMsP99,
             perProcess,
