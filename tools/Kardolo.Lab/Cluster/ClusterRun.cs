@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kardolo.Lab.Load;
 using Kardolo.Lab.Staging;
 
@@ -31,6 +32,10 @@ internal sealed record ProcessFigures(
 /// The longest that a seat of those went without a confirmed tick, from its last before the kill (each table beats ten
 /// times a second) to its first on the process that took the table over; null when none came back.
 /// </param>
+/// <param name="SeatSeconds">
+/// How long it took to seat every table, each of its players asking for a quick match at the same time as all the others:
+/// on the server, each a transaction of the shared database.
+/// </param>
 /// <param name="MatchesLost">Tables of any process that were not playing at the end.</param>
 /// <param name="ChecksumsDiffer">Tables playing at the end whose seats did not hold the same moves in the same order.</param>
 internal sealed record ClusterFigures(
@@ -38,6 +43,7 @@ internal sealed record ClusterFigures(
     int Processes,
     int Tables,
     int ClientProcesses,
+    double SeatSeconds,
     double MoveMsP50,
     double MoveMsP99,
     ProcessFigures[] PerProcess,
@@ -49,9 +55,9 @@ internal sealed record ClusterFigures(
 /// <summary>
 /// Puts each of several server processes (or bare hubs) on a host of its own, with their PostgreSQL on another, seats
 /// tables on each from client processes on hosts of their own, plays them, and kills one process halfway. A process's
-/// tables are seated on it directly. When it dies, their seats come back as the game's would, through the next process
-/// as their master, which sends them to wherever their room is held now; what did not come back is lost. The bare hubs
-/// keep no rooms to come back to: their seats do not try.
+/// tables are seated on it directly. When it dies, their seats come back as the game's would, through one of the other
+/// processes as their master, which sends them to wherever their room is held now; what did not come back is lost. The
+/// bare hubs keep no rooms to come back to: their seats do not try.
 /// </summary>
 internal sealed class ClusterRun : IAsyncDisposable
 {
@@ -110,8 +116,9 @@ internal sealed class ClusterRun : IAsyncDisposable
     private async Task<ClusterFigures> MeasureAsync(int processes, int tables, TimeSpan duration)
     {
         await StartAsync(processes);
+        var seating = Stopwatch.StartNew();
         await SeatAsync(tables);
-        return await PlayAsync(tables, duration);
+        return await PlayAsync(tables, duration, seating.Elapsed);
     }
 
     private async Task StartAsync(int processes)
@@ -144,7 +151,7 @@ internal sealed class ClusterRun : IAsyncDisposable
         {
             var shares = Shares(tables).Select((share, client) => SeatsProcess.SeatAsync(
                 SeatingAddress(process), _isFloor, share, $"{name}-{index}-{client}", _network.AddHost($"c{index}x{client}"),
-                Master(index)));
+                Master(index, client)));
             return shares.ToArray();
         }).ToArray();
         try
@@ -165,13 +172,16 @@ internal sealed class ClusterRun : IAsyncDisposable
     private static Uri SeatingAddress(HostProcess process) => process.Address;
 
     /// <summary>
-    /// Where the seats of a process's tables come back through when they lose it: the next process, which lives, as any
-    /// process is a master. The bare hubs have no rooms to come back to.
+    /// Where the seats of a process's tables come back through when they lose it: one of the other processes, as any process
+    /// is a master, each client process keeping to one of them in turn, as a load balancer that sends each client address
+    /// to one process spreads them. The bare hubs have no rooms to come back to.
     /// </summary>
-    private Uri? Master(int index) => _isFloor || _processes.Count < 2 ? null : _processes[(index + 1) % _processes.Count].Address;
+    private Uri? Master(int index, int client) => _isFloor || _processes.Count < 2
+        ? null
+        : _processes[(index + 1 + (client % (_processes.Count - 1))) % _processes.Count].Address;
 
     /// <summary>Plays every table for the given time, killing the first process halfway, and gathers the figures.</summary>
-    private async Task<ClusterFigures> PlayAsync(int tables, TimeSpan duration)
+    private async Task<ClusterFigures> PlayAsync(int tables, TimeSpan duration, TimeSpan seating)
     {
         var playing = _clients.Select(clients => Task.WhenAll(clients.Select(client => client.PlayAsync(duration)))).ToArray();
         await Task.Delay(WarmUp + (duration / 2));
@@ -186,6 +196,7 @@ internal sealed class ClusterRun : IAsyncDisposable
             _processes.Count,
             tables,
             _clients.Sum(clients => clients.Count),
+            Math.Round(seating.TotalSeconds, 1),
             worst.MoveMsP50,
             worst.MoveMsP99,
             perProcess,
