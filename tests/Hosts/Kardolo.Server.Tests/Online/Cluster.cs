@@ -8,6 +8,7 @@ using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Hosting;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Tests.Accounts;
+using Kardolo.Server.Tests.Processes;
 using Kardolo.Server.Tests.Storage;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
@@ -84,18 +85,7 @@ public abstract class Cluster(int processes) : IAsyncLifetime
         return db.ExecuteScalar<T>(sql, parameters)!;
     }
 
-    protected async Task<AuthenticationValues> NewAccountAsync()
-    {
-        using var backend = Requests.Connect(Servers[0].Address);
-        var login = await backend.SendAsync(BackendCalls.LoginWithDevice, Requests.Device($"{Guid.NewGuid()}"));
-        var grant = await backend.SendAsync(
-            BackendCalls.GetRealtimeToken, new RealtimeTokenRequest(BackendTitle.RealtimeApplicationId));
-        return new AuthenticationValues
-        {
-            [RoomProtocol.UserNameParameter] = login.PlayerId,
-            [RoomProtocol.TokenParameter] = grant.Token,
-        };
-    }
+    protected Task<AuthenticationValues> NewAccountAsync() => ProcessesTest.NewAccountAsync(Servers[0].Address);
 
     private protected RawPeer Connect(GameServer server, AuthenticationValues account) => Connect(AddressOf(server), account);
 
