@@ -10,6 +10,10 @@ internal static class ClusterCommand
         var tables = LabTool.Count("--tables", "How many tables of four to seat on each process.", 1000);
         var seconds = LabTool.Count("--seconds", "How long to play; the first process is killed halfway.", 30);
         var floor = new Option<bool>("--floor") { Description = "Run bare hubs instead, as a floor." };
+        var logs = new Option<DirectoryInfo>("--server-logs")
+        {
+            Description = "A folder to keep each server process's warnings in, one file a process, to see why seats stopped.",
+        };
 
         var command = new Command(
             "cluster",
@@ -20,7 +24,7 @@ internal static class ClusterCommand
             + "their room is now, and bring their ticks. The tables that play on elsewhere "
             + "count as carried over (carriedOver), the others as lost (matchesLost). Needs root.")
         {
-            processes, tables, seconds, floor,
+            processes, tables, seconds, floor, logs,
         };
         command.SetAction(async line =>
         {
@@ -28,7 +32,8 @@ internal static class ClusterCommand
             try
             {
                 figures = await ClusterRun.RunAsync(
-                    line.GetValue(processes), line.GetValue(tables), TimeSpan.FromSeconds(line.GetValue(seconds)), line.GetValue(floor));
+                    line.GetValue(processes), line.GetValue(tables), TimeSpan.FromSeconds(line.GetValue(seconds)), line.GetValue(floor),
+                    line.GetValue(logs));
             }
             catch (Exception) when (LabNetwork.InterruptedWith is { } exitCode)
             {

@@ -7,10 +7,10 @@ namespace Kardolo.Lab.Cluster;
 /// <param name="Address">Where the process listened, on its host.</param>
 /// <param name="Tables">Seated on it.</param>
 /// <param name="Playing">Of those, the tables whose four seats were all still playing at the end.</param>
-/// <param name="Dropped">Seats that stopped playing.</param>
+/// <param name="Dropped">Seats that stopped playing, or never began.</param>
 /// <param name="Moves">Made by its seats in the timed part, on the killed process those tried after its death too.</param>
 /// <param name="Undelivered">Deliveries of the timed moves that had not come, those of the tables that went with their process too.</param>
-/// <param name="Ends">Why the seats that stopped playing stopped, the commonest first, with how many.</param>
+/// <param name="Ends">Why the seats that stopped playing, or never began, did, the commonest first, with how many.</param>
 internal sealed record ProcessFigures(
     string Address,
     bool Killed,
@@ -84,16 +84,20 @@ internal sealed class ClusterRun : IAsyncDisposable
     private readonly string? _database;
     private readonly List<HostProcess> _processes = [];
     private readonly List<List<SeatsProcess>> _clients = [];
+    private readonly DirectoryInfo? _logs;
+    private readonly List<StreamWriter> _logFiles = [];
 
-    private ClusterRun(LabNetwork network, bool isFloor, string? database) =>
-        (_network, _isFloor, _database) = (network, isFloor, database);
+    private ClusterRun(LabNetwork network, bool isFloor, string? database, DirectoryInfo? logs) =>
+        (_network, _isFloor, _database, _logs) = (network, isFloor, database, logs);
 
     /// <summary>Makes the hosts, measures, and removes them, within a limit past which a run that hangs is given up.</summary>
-    public static async Task<ClusterFigures> RunAsync(int processes, int tables, TimeSpan duration, bool floor)
+    /// <param name="logs">Where each server process's warnings are kept, a file each; without it, only its errors are
+    /// written, to the lab's own output.</param>
+    public static async Task<ClusterFigures> RunAsync(int processes, int tables, TimeSpan duration, bool floor, DirectoryInfo? logs = null)
     {
         using var network = LabNetwork.Create();
         using var database = floor ? null : StartDatabase(network);
-        await using var run = new ClusterRun(network, floor, database?.Address);
+        await using var run = new ClusterRun(network, floor, database?.Address, logs);
         return await run.MeasureAsync(processes, tables, duration).WaitAsync(Limit + duration);
     }
 
@@ -111,6 +115,8 @@ internal sealed class ClusterRun : IAsyncDisposable
         await Task.WhenAll(_clients.SelectMany(clients => clients).Select(client => client.DisposeAsync().AsTask()));
         foreach (var process in _processes)
             process.Dispose();
+        foreach (var file in _logFiles)
+            await file.DisposeAsync();
     }
 
     private async Task<ClusterFigures> MeasureAsync(int processes, int tables, TimeSpan duration)
@@ -131,7 +137,9 @@ internal sealed class ClusterRun : IAsyncDisposable
             _processes.Add(_isFloor
                 ? HostProcess.Floor(host)
                 : HostProcess.Server(
+                    settings: _logs is null ? null : new() { ["KARDOLO_Logging__LogLevel__Default"] = "Warning" },
                     database: database,
+                    log: LogOf(index),
                     on: host,
                     options: address => knowsItsAddress ? [PublicAddressOption, address.GetLeftPart(UriPartial.Authority)] : []));
 
@@ -141,6 +149,21 @@ internal sealed class ClusterRun : IAsyncDisposable
         }
 
         await Task.WhenAll(_processes.Select(process => process.WaitUntilHealthyAsync()));
+    }
+
+    /// <summary>Writes a process's lines to a file of its own, each with the time it came, when the logs are kept.</summary>
+    private Action<string>? LogOf(int index)
+    {
+        if (_logs is null)
+            return null;
+        _logs.Create();
+        var file = new StreamWriter(Path.Combine(_logs.FullName, $"p{index}.log")) { AutoFlush = true };
+        _logFiles.Add(file);
+        return line =>
+        {
+            lock (file)
+                file.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {line}");
+        };
     }
 
     /// <summary>Seats each process's tables from clients of its own, all at once.</summary>

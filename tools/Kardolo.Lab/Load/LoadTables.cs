@@ -7,7 +7,7 @@ using Kardolo.Rummy.Matches;
 namespace Kardolo.Lab.Load;
 
 /// <param name="Tables">Those whose four seats were all still playing at the end.</param>
-/// <param name="Ends">Why each seat that stopped playing stopped.</param>
+/// <param name="Ends">Why each seat that stopped playing stopped, or never began.</param>
 /// <param name="Expected">Deliveries of the timed moves to the other seats.</param>
 /// <param name="Latencies">From one seat's sending a timed move to another seat's having it, in milliseconds.</param>
 /// <param name="ChecksumsDiffer">Tables still playing whose seats did not come to hold the same moves in the same order.</param>
@@ -96,7 +96,7 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
 
         return new ShareFigures(
             _tables.Count(table => table.All(seat => seat.IsPlaying)),
-            [.. seats.Select(seat => seat.End).OfType<string>()],
+            [.. seats.Select(seat => seat.End ?? seat.NeverPlayed).OfType<string>()],
             moves,
             expected,
             _times.Arrivals,
