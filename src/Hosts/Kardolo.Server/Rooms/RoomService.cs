@@ -22,9 +22,15 @@ public sealed class RoomService : IDisposable
     private const int ArrivalLooks = 3;
     private static readonly TimeSpan ArrivalWait = TimeSpan.FromMilliseconds(20);
 
+    // How often a room that the database has here already, and that is still being made or carried over here, is looked for.
+    private const int MakingLooks = 250;
+
     private readonly Lock _lobby = new();
     private readonly RoomDirectory _directory;
     private readonly Dictionary<string, List<Peer>> _peersByUser = [];
+
+    // The rooms that quick matches here are entering in the database, until each is made here or given up.
+    private readonly HashSet<string> _making = [];
     private readonly ILogger _logger;
     private readonly RoomSurroundings _surroundings;
     private readonly OpenRooms _openRooms;
@@ -358,9 +364,17 @@ public sealed class RoomService : IDisposable
                 fresh = _directory.Draft(peer, lobby, options);
                 if (!IsWaiting(peer) || !_directory.MayTakeAPlace(peer))
                     return;
+                _making.Add(fresh.Name);
             }
 
-            switch (_openRooms.Place(fresh, peer.UserId, party, refused))
+            var placed = _openRooms.Place(fresh, peer.UserId, party, refused);
+            if (placed is not { IsNew: true })
+            {
+                lock (_lobby)
+                    _making.Remove(fresh.Name);
+            }
+
+            switch (placed)
             {
                 case null when tries < NameTries:
                     continue;
@@ -374,11 +388,7 @@ public sealed class RoomService : IDisposable
                     peer.Send(new ServerMessage.RoomElsewhere(address, placement.Name));
                     return;
                 case var placement:
-                    bool joined;
-                    lock (_lobby)
-                        joined = IsWaiting(peer) && _directory.JoinClaimed(peer, placement.Name, placement.Claims);
-
-                    if (joined)
+                    if (JoinPlaced(peer, placement))
                         return;
 
                     // The room ended or filled since the database last heard of it: the place kept in it is no use, and the
@@ -397,12 +407,35 @@ public sealed class RoomService : IDisposable
         }
     }
 
+    /// <summary>
+    /// Enters the room here that the database placed the player in. One that another quick match entered in the database
+    /// a moment ago is waited for until that one has made it: passed over, it would split a table in two.
+    /// </summary>
+    private bool JoinPlaced(Peer peer, Placement placement)
+    {
+        for (var look = 0; ; look++)
+        {
+            lock (_lobby)
+            {
+                if (IsWaiting(peer) && _directory.JoinClaimed(peer, placement.Name, placement.Claims))
+                    return true;
+                if (!IsWaiting(peer) || !_making.Contains(placement.Name) || look == MakingLooks)
+                    return false;
+            }
+
+            Thread.Sleep(ArrivalWait);
+        }
+    }
+
     /// <summary>Makes the room that was entered in the database, or takes it out again if the peer cannot have it any more.</summary>
     private void Open(Peer peer, HostedRoom room, string[] expectedUsers)
     {
         bool made;
         lock (_lobby)
+        {
             made = IsWaiting(peer) && _directory.Create(peer, room, expectedUsers);
+            _making.Remove(room.Name);
+        }
 
         if (!made)
             _openRooms.Withdraw(room.Name);
@@ -437,9 +470,10 @@ public sealed class RoomService : IDisposable
             }
 
             var whereabouts = _openRooms.Find(name);
-            if (whereabouts?.Holder == _openRooms.Holder && look < ArrivalLooks)
+            if (whereabouts?.Holder == _openRooms.Holder
+                && (look < ArrivalLooks || (_surroundings.Records.IsArriving(name) && look < MakingLooks)))
             {
-                // Made a moment ago by a quick match that has not yet let its creator in.
+                // Made a moment ago by a quick match that has not yet let its creator in, or being carried over here.
                 Thread.Sleep(ArrivalWait);
                 continue;
             }
