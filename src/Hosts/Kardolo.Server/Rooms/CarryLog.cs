@@ -17,6 +17,11 @@ internal static partial class ServerLog
     [LoggerMessage(LogLevel.Warning, "The directory of processes could not be read or written, to beat or carry rooms over: {Reason}")]
     public static partial void DirectoryOfProcessesUnreachable(this ILogger logger, string reason);
 
+    [LoggerMessage(
+        LogLevel.Warning,
+        "This process beat in the directory of processes {Seconds:F1} s after its beat before: the others may have taken it for gone")]
+    public static partial void BeatLate(this ILogger logger, double seconds);
+
     [LoggerMessage(LogLevel.Information, "Room {RoomId} plays on from tick {Tick}, carried over by {Seats} seats")]
     public static partial void MatchCarriedOver(this ILogger logger, int roomId, int tick, int seats);
 

@@ -19,6 +19,9 @@ internal static class RoomEndpoint
 {
     private const int MaxBatchBytes = 128 * 1024;
 
+    // The beat and the carrying over take one at a time; the other is for the one that a restart of the database broke.
+    private const int DirectoryConnections = 2;
+
     public static IServiceCollection AddRoomService(this IServiceCollection services, IConfiguration configuration)
     {
         var limits = new RoomLimits();
@@ -42,7 +45,8 @@ internal static class RoomEndpoint
                 HolderName(provider.GetRequiredService<ServerOptions>()),
                 provider.GetRequiredService<ServerOptions>().PublicAddress,
                 provider.GetRequiredService<TimeProvider>(),
-                provider.GetRequiredService<ILogger<RoomRecords>>()))
+                provider.GetRequiredService<ILogger<RoomRecords>>(),
+                provider.GetRequiredService<Database>() is PostgresDatabase shared ? shared.Apart(DirectoryConnections) : null))
             .AddSingleton(provider => new OpenRooms(
                 provider.GetRequiredService<Database>(),
                 provider.GetRequiredService<RoomRecords>(),

@@ -13,7 +13,9 @@ namespace Kardolo.Server.Rooms;
 /// The records of the rooms whose matches are under way, in the database, each under the name of the process that holds
 /// it, and the directory of those processes. A room's gate must never wait for the disk, so records are written behind
 /// its back, one at a time and in order; a write that fails costs only the carrying over of that room. Every process
-/// beats in the directory, and carries over the rooms of those that have fallen silent.
+/// beats in the directory, and carries over the rooms of those that have fallen silent: on a thread of its own and over
+/// connections of its own, so that no rush of players, for the pool's threads or the database's connections, can make a
+/// busy process look gone.
 /// </summary>
 internal sealed class RoomRecords : IDisposable
 {
@@ -37,6 +39,7 @@ internal sealed class RoomRecords : IDisposable
     private static readonly TimeSpan Doubt = HolderSilence - HolderBeat;
 
     private readonly Database _database;
+    private readonly Database _directory;
     private readonly TimeProvider _clock;
     private readonly ILogger _logger;
     private readonly Channel<Action<DbConnection>> _writes = Channel.CreateUnbounded<Action<DbConnection>>(
@@ -44,11 +47,15 @@ internal sealed class RoomRecords : IDisposable
     private readonly Task _writer;
     private readonly Channel<bool> _beats = Channel.CreateBounded<bool>(
         new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
+    private readonly ManualResetEventSlim _stopping = new();
     private ITimer? _beat;
-    private Task _watch = Task.CompletedTask;
+    private Thread? _watch;
 
     // The rooms whose records this process writes, to tell which of them another took while this one was silent.
     private readonly ConcurrentDictionary<string, byte> _held = [];
+
+    // The rooms being carried over to this process: taken in the database, and soon here too.
+    private readonly ConcurrentDictionary<string, byte> _arriving = [];
     private long _doubtUntil;
 
     /// <param name="holder">
@@ -56,9 +63,14 @@ internal sealed class RoomRecords : IDisposable
     /// same holder, and takes back its rooms at once; another's it takes only once that one has fallen silent.
     /// </param>
     /// <param name="address">Where players reach this process, for the others to send them here; null for nowhere.</param>
-    public RoomRecords(Database database, string holder, string? address, TimeProvider clock, ILogger logger)
+    /// <param name="directory">
+    /// The same database over connections of its own, for the beat and the carrying over, which are closed with this; null
+    /// to use <paramref name="database"/>'s, as where there is only one.
+    /// </param>
+    public RoomRecords(
+        Database database, string holder, string? address, TimeProvider clock, ILogger logger, Database? directory = null)
     {
-        (_database, Holder, Address, _clock, _logger) = (database, holder, address, clock, logger);
+        (_database, _directory, Holder, Address, _clock, _logger) = (database, directory ?? database, holder, address, clock, logger);
         _writer = Task.Run(WriteAsync);
     }
 
@@ -68,6 +80,12 @@ internal sealed class RoomRecords : IDisposable
     public string? Address { get; internal set; }
 
     private long Now => _clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>
+    /// Whether the room is being carried over to this process: the database may already say that it is here, a moment
+    /// before this process has made it again.
+    /// </summary>
+    public bool IsArriving(string name) => _arriving.ContainsKey(name);
 
     /// <summary>Writes the record of a room that this process holds; one that another has taken is left as it is.</summary>
     public void Keep(RoomRecord record)
@@ -119,9 +137,11 @@ internal sealed class RoomRecords : IDisposable
     public void CarryOver(
         TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord Record, TimeSpan Away)>> restore, Action<IReadOnlySet<string>> giveUp)
     {
-        _watch = Task.Run(() => WatchAsync(lifetime, restore, giveUp));
-        _beats.Writer.TryWrite(true);
-        _beat = _clock.CreateTimer(_ => _beats.Writer.TryWrite(true), null, HolderBeat, HolderBeat);
+        // A clock of a test's own beats when the test moves it; the real one, on this thread alone, when its time comes.
+        if (_clock != TimeProvider.System)
+            _beat = _clock.CreateTimer(_ => _beats.Writer.TryWrite(true), null, HolderBeat, HolderBeat);
+        _watch = new Thread(() => Watch(lifetime, restore, giveUp)) { IsBackground = true, Name = "Directory of processes" };
+        _watch.Start();
     }
 
     /// <summary>What is queued is still written, for a few seconds at most.</summary>
@@ -129,23 +149,42 @@ internal sealed class RoomRecords : IDisposable
     {
         _beat?.Dispose();
         _beats.Writer.TryComplete();
-        _watch.Wait(TimeSpan.FromSeconds(3));
+        _stopping.Set();
+        _watch?.Join(TimeSpan.FromSeconds(3));
         _writes.Writer.TryComplete();
         _writer.Wait(TimeSpan.FromSeconds(3));
+        if (_directory != _database)
+            _directory.Dispose();
     }
 
-    private async Task WatchAsync(
+    /// <summary>Waits for the next beat; false once this is disposed.</summary>
+    private bool NextBeat()
+    {
+        if (_beat is null)
+            return !_stopping.Wait(HolderBeat);
+
+        // Blocking: this thread is the watch's own, and the beat must not wait for one of the pool's.
+        var isOpen = _beats.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult();
+        _beats.Reader.TryRead(out _);
+        return isOpen;
+    }
+
+    private void Watch(
         TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord, TimeSpan)>> restore, Action<IReadOnlySet<string>> giveUp)
     {
-        while (await _beats.Reader.WaitToReadAsync())
+        do
         {
-            _beats.Reader.TryRead(out _);
             try
             {
                 var now = Now;
-                var previous = _database.Write(db => Beat(db, now));
+                // A row that only this process writes needs no serializable transaction, which would only race the
+                // quick matches that read it.
+                var previous = _directory.Read(db => Beat(db, now));
                 if (previous is null || now - previous >= (long)Doubt.TotalMilliseconds)
                 {
+                    if (previous is not null)
+                        _logger.BeatLate((now - previous.Value) / 1000.0);
+
                     // Another may still be taking what it read of this process before this beat: look again a while.
                     _doubtUntil = now + (long)(2 * HolderBeat).TotalMilliseconds;
                 }
@@ -161,6 +200,7 @@ internal sealed class RoomRecords : IDisposable
                 _logger.DirectoryOfProcessesUnreachable(exception.Message);
             }
         }
+        while (NextBeat());
     }
 
     /// <summary>
@@ -173,7 +213,7 @@ internal sealed class RoomRecords : IDisposable
     private int Carry(TimeSpan lifetime, long now, Action<IReadOnlyList<(RoomRecord, TimeSpan)>> restore)
     {
         var silent = now - (long)HolderSilence.TotalMilliseconds;
-        var holders = _database.Read(db => db.Query<(string Id, long SeenAt)>(
+        var holders = _directory.Read(db => db.Query<(string Id, long SeenAt)>(
             "SELECT id, seen_at FROM room_holders WHERE id <> @Holder", new { Holder }).ToList());
         var gone = holders.Where(holder => holder.SeenAt < silent).Select(holder => holder.Id).ToList();
         if (gone.Count == 0)
@@ -181,18 +221,28 @@ internal sealed class RoomRecords : IDisposable
 
         string[] living = [Holder, .. holders.Where(holder => holder.SeenAt >= silent).Select(holder => holder.Id)];
         Array.Sort(living, StringComparer.Ordinal);
-        var orphans = _database.Read(db => gone.SelectMany(holder => Candidates(db, "r.holder = @holder", new { holder })).ToList());
+        var orphans = _directory.Read(db => gone.SelectMany(holder => Candidates(db, "r.holder = @holder", new { holder })).ToList());
         var leftOver = now - (long)LeftOver.TotalMilliseconds;
         var taken = 0;
         foreach (var batch in orphans.Where(room => room.SeenAt < leftOver || FallsTo(room.Name, living) == Holder).Chunk(ClaimBatch))
         {
-            var claimed = Claim(batch, lifetime, now);
-            if (claimed.Count > 0)
-                restore(claimed);
-            taken += claimed.Count;
+            foreach (var room in batch)
+                _arriving[room.Name] = 0;
+            try
+            {
+                var claimed = Claim(batch, lifetime, now);
+                if (claimed.Count > 0)
+                    restore(claimed);
+                taken += claimed.Count;
+            }
+            finally
+            {
+                foreach (var room in batch)
+                    _arriving.TryRemove(room.Name, out _);
+            }
         }
 
-        _database.Write(db => Clear(db, gone, silent));
+        _directory.Write(db => Clear(db, gone, silent));
         return taken;
     }
 
@@ -210,7 +260,7 @@ internal sealed class RoomRecords : IDisposable
             return (Room: room, Away: away, Record: away < lifetime ? Read(room.Record) : null);
         }).ToArray();
 
-        var claimed = _database.Write(db =>
+        var claimed = _directory.Write(db =>
         {
             List<(RoomRecord, TimeSpan)> won = [];
             foreach (var (room, away, record) in read)
@@ -286,7 +336,7 @@ internal sealed class RoomRecords : IDisposable
     /// <summary>The rooms of this process whose records another process has taken.</summary>
     private HashSet<string> Lost()
     {
-        var elsewhere = _database.Read(db => db.Query<string>("SELECT name FROM rooms WHERE holder <> @Holder", new { Holder }));
+        var elsewhere = _directory.Read(db => db.Query<string>("SELECT name FROM rooms WHERE holder <> @Holder", new { Holder }));
         var lost = elsewhere.Where(_held.ContainsKey).ToHashSet();
         foreach (var name in lost)
             _held.TryRemove(name, out _);

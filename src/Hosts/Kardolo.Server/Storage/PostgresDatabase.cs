@@ -100,6 +100,13 @@ internal sealed class PostgresDatabase : Database
         }
     });
 
+    /// <summary>
+    /// The same database over a few connections of their own, for work that must not wait behind a rush of other work for
+    /// one of the pool's. Its schema is this one's.
+    /// </summary>
+    public PostgresDatabase Apart(int connections) => new(new PostgresAddress(
+        new NpgsqlConnectionStringBuilder(Address.Settings.ConnectionString) { MinPoolSize = 0, MaxPoolSize = connections }));
+
     public override void Dispose() => _source.Dispose();
 
     /// <summary>A commit that is cut off may have been stored or not, so it is never run again.</summary>
