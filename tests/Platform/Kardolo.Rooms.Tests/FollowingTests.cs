@@ -211,11 +211,15 @@ public sealed class FollowingTests
         servers.Service();
         servers.Drop(DisconnectCause.ServerTimeout);
         servers.Service();
+        Assert.False(servers.Client.RoomIsMoving);
 
         Assert.True(servers.Client.ReconnectAndRejoin());
         servers.Service();
+        // So the session looks again sooner than after a drop.
+        Assert.True(servers.Client.RoomIsMoving);
         moving = false;
         Assert.True(servers.Client.ReconnectAndRejoin());
+        Assert.False(servers.Client.RoomIsMoving);
         servers.Service();
 
         Assert.Equal(
@@ -257,10 +261,13 @@ public sealed class FollowingTests
 
         Assert.Equal([heard], dead.Heard);
         Assert.False(dead.Client.IsConnected);
+        // A rejoin finds the room on its way to another process; a join has failed, and is not tried again.
+        Assert.Equal(request == "rejoin", dead.Client.RoomIsMoving);
 
         // Whatever became of the request, the next connection starts at the master again.
         Assert.True(dead.Client.Connect("Ann"));
         Assert.Equal(Master, dead.Addresses.Last());
+        Assert.False(dead.Client.RoomIsMoving);
     }
 
     [Fact]

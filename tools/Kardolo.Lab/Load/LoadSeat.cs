@@ -35,6 +35,10 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
 
     private static readonly TimeSpan ReturnInterval = TimeSpan.FromSeconds(5);
 
+    // As the game's: a room on its way to another process is looked for again sooner, after a while of each seat's own.
+    private static readonly TimeSpan MovingRoomInterval = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan MovingRoomSpread = TimeSpan.FromSeconds(1);
+
     // How long the room keeps the place of a player who dropped out, as the game's rooms do.
     private static readonly TimeSpan ReturnPatience = TimeSpan.FromSeconds(45);
 
@@ -74,6 +78,13 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
 
     /// <summary>Why the seat stopped playing, or null while it has not.</summary>
     public string? End => _end;
+
+    /// <summary>Why a seat that never began to play, and never gave up, did not: null for any other.</summary>
+    public string? NeverPlayed => _isPlaying || _end is not null
+        ? null
+        : _roomName is null
+            ? "It never entered a room."
+            : $"It never played: its room held {_members.Count} of {TableSize} players.";
 
     /// <summary>It lost its connection in mid-match, and has not yet been sent a tick since.</summary>
     public bool IsComingBack => _isAway && _end is null;
@@ -192,16 +203,20 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     /// <summary>Tries every few seconds through the master, following it to where the room is, until the seat is back in it.</summary>
     private async Task ComeBackAsync(Uri through)
     {
-        // As the game's session, it waits before each try, the first too.
+        // As the game's session, it waits before each try, the first too; sooner after one that found the room moving.
         var away = Stopwatch.StartNew();
-        while (away.Elapsed < ReturnPatience && !_isDisposed)
+        for (var isMoving = false; away.Elapsed < ReturnPatience && !_isDisposed;)
         {
-            await Task.Delay(ReturnInterval);
+            await Task.Delay(isMoving ? MovingRoomInterval + (MovingRoomSpread * Random.Shared.NextDouble()) : ReturnInterval);
 
             var address = through;
             for (var redirects = 0; !_isDisposed; redirects++)
             {
                 var answer = await AskAsync(address);
+
+                // Told so, or sent to a process that could not be reached: the room is on its way to another.
+                isMoving = answer is ServerMessage.RoomRefused { Failure.ReturnCode: ReturnCodes.RoomMoving }
+                    || (answer is null && redirects > 0);
                 if (answer is ServerMessage.RoomElsewhere elsewhere && redirects < MaxRedirects
                     && Uri.TryCreate(elsewhere.Address, UriKind.Absolute, out var holder) && holder.Scheme == through.Scheme)
                 {
@@ -293,11 +308,20 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
                 _isPlaying |= ticks.Tick > 0;
                 Answer(ticks, answers);
                 break;
+            // As the game's: a seat that was playing and is sent away for a reason that a reconnect may cure comes back,
+            // once the connection's end follows.
+            case ServerMessage.Goodbye { Cause: var cause } when master is not null && _seat >= 0 && ReconnectMayCure(cause):
+                break;
             case ServerMessage.Goodbye or ServerMessage.LoginRefused or ServerMessage.RoomRefused:
                 _end ??= $"{message}";
                 break;
         }
     }
+
+    private static bool ReconnectMayCure(DisconnectCause cause) =>
+        cause is DisconnectCause.None or DisconnectCause.Exception or DisconnectCause.ServerTimeout
+            or DisconnectCause.ClientTimeout or DisconnectCause.DroppedByServer or DisconnectCause.ClientLogic
+            or DisconnectCause.OperationLimit or DisconnectCause.ServerMessage;
 
     /// <summary>Back in its room: it joins the match from the tick it last had, with the ticks before it.</summary>
     private void ReturnTo(List<ClientMessage> answers)

@@ -7,6 +7,11 @@ internal static class ReconnectSteps
 {
     private static readonly TimeSpan ReconnectInterval = TimeSpan.FromSeconds(5);
 
+    // A room on its way to another process is there within a few seconds: its players look again sooner, each after a
+    // while of its own, so that a whole process's players do not all come at once.
+    private static readonly TimeSpan MovingRoomInterval = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan MovingRoomSpread = TimeSpan.FromSeconds(1);
+
     private static bool WasDropped(Outcome attempt) => attempt.Result.Error?.Type == ErrorType.Disconnected;
 
     extension(Session session)
@@ -69,10 +74,13 @@ internal static class ReconnectSteps
 
             session.SetNextState(seed with { WaitingBeforeNextReconnectAndRejoinAttempt = true });
 
+            var interval = session.RunningClient?.RoomIsMoving == true
+                ? MovingRoomInterval + (MovingRoomSpread * Random.Shared.NextDouble())
+                : ReconnectInterval;
             Event? next = null;
             if (!session.ApplicationIsPaused)
                 next = await session.Events.WaitForEvent(
-                    e => e.Type is EventType.Cancel or EventType.ApplicationIsPaused, ReconnectInterval);
+                    e => e.Type is EventType.Cancel or EventType.ApplicationIsPaused, interval);
 
             if (session.ApplicationIsPaused)
                 next = await session.Events.WaitForEvent(EventType.Cancel, EventType.ApplicationIsUnpaused);

@@ -46,6 +46,12 @@ public sealed class RoomClient(RoomClientSettings settings)
     /// <summary>True from the request to connect until the connection ends.</summary>
     public bool IsConnected => _link is not null;
 
+    /// <summary>
+    /// Whether the last disconnection ended a rejoin whose room is on its way to another process: its holder has fallen
+    /// silent, or the process it was sent to could not be reached. Another try in a moment is likely to find it there.
+    /// </summary>
+    public bool RoomIsMoving { get; private set; }
+
     public Room? CurrentRoom { get; private set; }
 
     /// <summary>A target that is added twice is still called once.</summary>
@@ -63,6 +69,7 @@ public sealed class RoomClient(RoomClientSettings settings)
             return false;
 
         NickName = nickName ?? "";
+        RoomIsMoving = false;
         _master = settings.Server();
         _login = new ClientMessage.LogIn(AuthValues?.Parameters ?? [], NickName, AppVersion, Region);
         _link = settings.OpenLink(_master);
@@ -244,7 +251,7 @@ public sealed class RoomClient(RoomClientSettings settings)
         if (failure.ReturnCode == ReturnCodes.RoomMoving && _roomRequest is ClientMessage.RejoinRoom)
         {
             Notify(target => target.OnErrorInfo(failure.Message));
-            OnGoodbye(DisconnectCause.DroppedByServer);
+            OnGoodbye(DisconnectCause.DroppedByServer, roomIsMoving: true);
             return;
         }
 
@@ -307,9 +314,11 @@ public sealed class RoomClient(RoomClientSettings settings)
 
     // A request that was sent on and could not get there fails, unless it is a rejoin: the player comes back through
     // the master, which knows by then where the room has gone.
-    private void OnGoodbye(DisconnectCause cause)
+    private void OnGoodbye(DisconnectCause cause, bool roomIsMoving = false)
     {
-        var unreached = _redirects > 0 && _roomRequest is not ClientMessage.RejoinRoom ? _roomRequest : null;
+        var isRejoin = _roomRequest is ClientMessage.RejoinRoom;
+        var unreached = _redirects > 0 && !isRejoin ? _roomRequest : null;
+        RoomIsMoving = roomIsMoving || (_redirects > 0 && isRejoin);
         CloseLink();
         (CurrentRoom, _relay) = (null, null);
         if (unreached is not null)

@@ -29,6 +29,10 @@ public sealed class FollowTests : OnlineTest
         Assert.All(players, player => Assert.Null(player.Result));
         Assert.All(players, player => Assert.False(player.Saw<EventOnPlayerLeftAndWasReplacedByBot>()));
         AssertInStep(players);
+
+        // Told that the room is moving, a game looks again within a second or two, not after the interval of a drop.
+        Assert.All(directories, directory => Assert.InRange(
+            directory.Answered[1] - directory.Answered[0], TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(2.5)));
     }
 
     [Fact]
@@ -89,6 +93,9 @@ public sealed class FollowTests : OnlineTest
         /// <summary>What the next rejoins through the master are told, in turn: "moving" or "elsewhere".</summary>
         public List<string> Rejoins { get; set; } = [];
 
+        /// <summary>When, by the test's clock, each rejoin that it answered from <see cref="Rejoins"/> came.</summary>
+        public List<DateTimeOffset> Answered { get; } = [];
+
         /// <summary>The room that the next quick match is sent to, if any.</summary>
         public string? QuickMatch { get; set; }
 
@@ -108,6 +115,7 @@ public sealed class FollowTests : OnlineTest
             {
                 case ClientMessage.RejoinRoom rejoin when Rejoins is [var first, ..]:
                     Rejoins.RemoveAt(0);
+                    Answered.Add(test.Clock.GetUtcNow());
                     return first == "moving"
                         ? new ServerMessage.RoomRefused(new RoomFailure(ReturnCodes.RoomMoving, "moving"))
                         : SendOn(rejoin.Name);
