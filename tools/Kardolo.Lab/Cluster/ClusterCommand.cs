@@ -12,7 +12,7 @@ internal static class ClusterCommand
         var floor = new Option<bool>("--floor") { Description = "Run bare hubs instead, as a floor." };
         var logs = new Option<DirectoryInfo>("--server-logs")
         {
-            Description = "A folder to keep each server process's warnings in, one file a process, to see why seats stopped.",
+            Description = "A folder to keep what each server process logs in, one file a process, to see why seats stopped.",
         };
 
         var command = new Command(

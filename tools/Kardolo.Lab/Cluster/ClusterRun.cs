@@ -91,7 +91,7 @@ internal sealed class ClusterRun : IAsyncDisposable
         (_network, _isFloor, _database, _logs) = (network, isFloor, database, logs);
 
     /// <summary>Makes the hosts, measures, and removes them, within a limit past which a run that hangs is given up.</summary>
-    /// <param name="logs">Where each server process's warnings are kept, a file each; without it, only its errors are
+    /// <param name="logs">Where what each server process logs is kept, a file each; without it, only its errors are
     /// written, to the lab's own output.</param>
     public static async Task<ClusterFigures> RunAsync(int processes, int tables, TimeSpan duration, bool floor, DirectoryInfo? logs = null)
     {
@@ -137,7 +137,7 @@ internal sealed class ClusterRun : IAsyncDisposable
             _processes.Add(_isFloor
                 ? HostProcess.Floor(host)
                 : HostProcess.Server(
-                    settings: _logs is null ? null : new() { ["KARDOLO_Logging__LogLevel__Default"] = "Warning" },
+                    settings: _logs is null ? null : new() { ["KARDOLO_Logging__LogLevel__Default"] = "Information" },
                     database: database,
                     log: LogOf(index),
                     on: host,

@@ -35,6 +35,9 @@ internal sealed class RoomRecords : IDisposable
     // Rooms taken over in one transaction: a thousand of them in one each would keep their players waiting for seconds.
     private const int ClaimBatch = 50;
 
+    // Writes queued behind the rooms' backs that go in one transaction at most.
+    private const int WriteBatch = 100;
+
     // A process that has not beaten for this long may have been taken for gone, the clocks of its peers being what they are.
     private static readonly TimeSpan Doubt = HolderSilence - HolderBeat;
 
@@ -369,19 +372,46 @@ internal sealed class RoomRecords : IDisposable
     /// <summary>Writes behind the caller's back, after everything queued before.</summary>
     internal void Enqueue(Action<DbConnection> write) => _writes.Writer.TryWrite(write);
 
+    /// <summary>
+    /// Writes what is queued in order, what has piled up meanwhile in one transaction: one at a time, the writes of a rush
+    /// of players would fall far behind, and a match whose record is still waiting could not be carried over.
+    /// </summary>
     private async Task WriteAsync()
     {
-        await foreach (var write in _writes.Reader.ReadAllAsync())
+        List<Action<DbConnection>> batch = [];
+        while (await _writes.Reader.WaitToReadAsync())
         {
+            while (batch.Count < WriteBatch && _writes.Reader.TryRead(out var write))
+                batch.Add(write);
+
             try
             {
-                _database.Write(write);
+                _database.Write(db => batch.ForEach(write => write(db)));
+            }
+            catch (Exception exception) when (batch.Count > 1 && exception is not DatabaseUnavailableException)
+            {
+                // One of them failed: each goes again alone, so that only that one is lost.
+                batch.ForEach(WriteAlone);
             }
             catch (Exception exception)
             {
-                // The writer must outlive any one write, or every later record would wait in vain.
+                // The writer must outlive any write, or every later record would wait in vain.
                 _logger.RoomRecordNotWritten(exception.Message);
             }
+
+            batch.Clear();
+        }
+    }
+
+    private void WriteAlone(Action<DbConnection> write)
+    {
+        try
+        {
+            _database.Write(write);
+        }
+        catch (Exception exception)
+        {
+            _logger.RoomRecordNotWritten(exception.Message);
         }
     }
 
