@@ -12,7 +12,8 @@ namespace Kardolo.Server.Rooms;
 /// <summary>
 /// The records of the rooms whose matches are under way, in the database, each under the name of the process that holds
 /// it, and the directory of those processes. A room's gate must never wait for the disk, so records are written behind
-/// its back, one at a time and in order; a write that fails costs only the carrying over of that room. Every process
+/// its back, in order, what piles up meanwhile in one transaction; a write that fails costs only the carrying over of that
+/// room. Every process
 /// beats in the directory, and carries over the rooms of those that have fallen silent: on a thread of its own and over
 /// connections of its own, so that no rush of players, for the pool's threads or the database's connections, can make a
 /// busy process look gone.
@@ -60,6 +61,7 @@ internal sealed class RoomRecords : IDisposable
     // The rooms being carried over to this process: taken in the database, and soon here too.
     private readonly ConcurrentDictionary<string, byte> _arriving = [];
     private long _doubtUntil;
+    private long _beatAt;
 
     /// <param name="holder">
     /// The name of this process among those that share the database. A process started again under the same name is the
@@ -183,6 +185,7 @@ internal sealed class RoomRecords : IDisposable
                 // A row that only this process writes needs no serializable transaction, which would only race the
                 // quick matches that read it.
                 var previous = _directory.Read(db => Beat(db, now));
+                _beatAt = now;
                 if (previous is null || now - previous >= (long)Doubt.TotalMilliseconds)
                 {
                     if (previous is not null)
@@ -229,6 +232,10 @@ internal sealed class RoomRecords : IDisposable
         var taken = 0;
         foreach (var batch in orphans.Where(room => room.SeenAt < leftOver || FallsTo(room.Name, living) == Holder).Chunk(ClaimBatch))
         {
+            // Carrying a thousand rooms over takes seconds, which must not make this process look silent in turn.
+            if (Now - _beatAt >= (long)HolderBeat.TotalMilliseconds)
+                _directory.Read(db => Beat(db, _beatAt = Now));
+
             foreach (var room in batch)
                 _arriving[room.Name] = 0;
             try
