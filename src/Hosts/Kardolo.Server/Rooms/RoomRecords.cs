@@ -13,10 +13,9 @@ namespace Kardolo.Server.Rooms;
 /// The records of the rooms whose matches are under way, in the database, each under the name of the process that holds
 /// it, and the directory of those processes. A room's gate must never wait for the disk, so records are written behind
 /// its back, in order, what piles up meanwhile in one transaction; a write that fails costs only the carrying over of that
-/// room. Every process
-/// beats in the directory, and carries over the rooms of those that have fallen silent: on a thread of its own and over
-/// connections of its own, so that no rush of players, for the pool's threads or the database's connections, can make a
-/// busy process look gone.
+/// room. Every process beats in the directory, and carries over the rooms of those that have fallen silent: on a thread of
+/// its own and over connections of its own, so that no rush of players, for the pool's threads or the database's
+/// connections, can make a busy process look gone.
 /// </summary>
 internal sealed class RoomRecords : IDisposable
 {
