@@ -100,6 +100,31 @@ internal sealed class PostgresDatabase : Database
         }
     });
 
+    public override Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> query) => ReachingAsync(async () =>
+    {
+        await using var db = await _source.OpenConnectionAsync();
+        return await query(db);
+    });
+
+    public override Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> change) => ReachingAsync(async () =>
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                await using var db = await _source.OpenConnectionAsync();
+                await using var transaction = await db.BeginTransactionAsync(IsolationLevel.Serializable);
+                var result = await change(db);
+                await CommitAsync(transaction);
+                return result;
+            }
+            catch (PostgresException exception) when (IsRace(exception) && attempt < Attempts)
+            {
+                await Task.Delay(Random.Shared.Next(1 << Math.Min(attempt, 7)));
+            }
+        }
+    });
+
     public override void Dispose() => _source.Dispose();
 
     /// <summary>A commit that is cut off may have been stored or not, so it is never run again.</summary>
@@ -108,6 +133,18 @@ internal sealed class PostgresDatabase : Database
         try
         {
             transaction.Commit();
+        }
+        catch (Exception exception) when (IsOutage(exception))
+        {
+            throw new DatabaseUnavailableException(exception);
+        }
+    }
+
+    private static async Task CommitAsync(NpgsqlTransaction transaction)
+    {
+        try
+        {
+            await transaction.CommitAsync();
         }
         catch (Exception exception) when (IsOutage(exception))
         {
@@ -134,6 +171,27 @@ internal sealed class PostgresDatabase : Database
         try
         {
             return work();
+        }
+        catch (Exception exception) when (IsOutage(exception))
+        {
+            throw new DatabaseUnavailableException(exception);
+        }
+    }
+
+    private async Task<T> ReachingAsync<T>(Func<Task<T>> work)
+    {
+        try
+        {
+            return await work();
+        }
+        catch (Exception exception) when (IsOutage(exception))
+        {
+            _source.Clear();
+        }
+
+        try
+        {
+            return await work();
         }
         catch (Exception exception) when (IsOutage(exception))
         {
