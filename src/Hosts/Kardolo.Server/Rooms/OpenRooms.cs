@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Text;
 using Dapper;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Storage;
@@ -74,7 +75,7 @@ internal sealed class OpenRooms : IDisposable
     {
         var now = Now;
         var (lobby, (appVersion, region), maxPlayers) = (LobbyOf(fresh), fresh.Edition, fresh.MaxPlayers);
-        return _database.WriteAsync<Placement?>(async db =>
+        return _database.WriteAsync<Placement?>(turn: TurnOf(lobby, appVersion, region, maxPlayers), change: async db =>
         {
             var candidates = await db.QueryAsync<(string Name, string Holder, string? Address, long Taken)>(
                 """
@@ -241,6 +242,16 @@ internal sealed class OpenRooms : IDisposable
         Places = places,
         CreatedAt = Now,
     };
+
+    /// <summary>Quick matches of one kind of room all read and claim the same rows, so they take turns rather than race.</summary>
+    private static long TurnOf(string lobby, string appVersion, string region, int maxPlayers)
+    {
+        // FNV-1a: the same on every process, which the string's own hash is not.
+        var hash = 14695981039346656037ul;
+        foreach (var b in Encoding.UTF8.GetBytes($"open_rooms\n{lobby}\n{appVersion}\n{region}\n{maxPlayers}"))
+            hash = (hash ^ b) * 1099511628211ul;
+        return unchecked((long)hash);
+    }
 
     // The default lobby has no name.
     private static string LobbyOf(HostedRoom room) => room.Lobby.Name ?? "";

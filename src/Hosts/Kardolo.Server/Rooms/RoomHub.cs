@@ -66,7 +66,7 @@ internal sealed class RoomHub(
         for (var index = 0; index < batch.Length; index++)
         {
             var handling = Take(peer, batch[index]);
-            if (!handling.IsCompleted)
+            if (!handling.IsCompletedSuccessfully)
                 return peer.Waiting = SubmitRestAsync(peer, handling, batch, index + 1);
         }
 

@@ -96,7 +96,8 @@ internal sealed class SqliteDatabase : Database
         return await query(db);
     }
 
-    public override async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> change)
+    /// <summary>Every write has the file to itself, so every write already waits its turn.</summary>
+    public override async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> change, long? turn = null)
     {
         await _writer.WaitAsync();
         try
