@@ -60,7 +60,7 @@ public sealed class LoginTests : AccountsTest
         };
         var refusal = Assert.Throws<BackendException>(() => Host.RunUntil(copied.SendAsync(BackendCalls.GetTitleData, new())));
         Assert.Equal(BackendErrorCode.NotAuthenticated, refusal.Error.Code);
-        Assert.Null(RoomTokens.Admit(auth.BackendPlayerId, auth.RealtimeAuthToken));
+        Assert.Null(Host.RunUntil(RoomTokens.AdmitAsync(auth.BackendPlayerId, auth.RealtimeAuthToken)));
         Link.Calls.Clear();
 
         Fails(new LoginSilent());

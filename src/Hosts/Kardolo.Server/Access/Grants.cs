@@ -81,6 +81,10 @@ internal sealed class Grants(AccountLimits limits, TimeProvider clock)
         db.QuerySingleOrDefault<Grant>(
             $"{Live} AND hash = @hash", new { kind = kind.ToString(), now = Now, hash = Secret.Hash(secret) });
 
+    public Task<Grant?> FindAsync(DbConnection db, GrantKind kind, string secret) =>
+        db.QuerySingleOrDefaultAsync<Grant?>(
+            $"{Live} AND hash = @hash", new { kind = kind.ToString(), now = Now, hash = Secret.Hash(secret) });
+
     public List<Grant> HeldBy(DbConnection db, GrantKind kind, string playerId) =>
         [.. db.Query<Grant>($"{Live} AND player_id = @playerId", new { kind = kind.ToString(), now = Now, playerId })];
 

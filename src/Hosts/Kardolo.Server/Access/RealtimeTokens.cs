@@ -13,7 +13,7 @@ public interface IRealtimeTokens
     /// The player's name in the rooms, when the token was issued to that player, has not expired or been revoked, and
     /// the account still exists; otherwise null. A player who has no name has an empty one.
     /// </returns>
-    string? Admit(string playerId, string token);
+    Task<string?> AdmitAsync(string playerId, string token);
 }
 
 internal sealed class RealtimeTokens(Database database, Grants grants, AccountLimits limits, WriteAllowance writes)
@@ -26,8 +26,8 @@ internal sealed class RealtimeTokens(Database database, Grants grants, AccountLi
         return new RealtimeTokenResult(database.Write(db => grants.IssueRealtime(db, session)));
     }
 
-    public string? Admit(string playerId, string token) => database.Read(db =>
-        grants.Find(db, GrantKind.Realtime, token) is { } grant && grant.PlayerId == playerId
-            ? DisplayName.Clean(PlayerTable.DisplayNameOf(db, playerId), limits) ?? ""
+    public Task<string?> AdmitAsync(string playerId, string token) => database.ReadAsync(async db =>
+        await grants.FindAsync(db, GrantKind.Realtime, token) is { } grant && grant.PlayerId == playerId
+            ? DisplayName.Clean(await PlayerTable.DisplayNameOfAsync(db, playerId), limits) ?? ""
             : null);
 }

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Text;
 using Dapper;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Storage;
@@ -62,21 +63,21 @@ internal sealed class OpenRooms : IDisposable
     }
 
     /// <summary>Enters a new room under its name, unless another process's room has it; the room's creator is the first place.</summary>
-    public bool TryAdd(HostedRoom room, int places) =>
-        _database.Write(db => Insert(db, Row(room, places, room.IsListed)));
+    public Task<bool> TryAddAsync(HostedRoom room, int places) =>
+        _database.WriteAsync(db => InsertAsync(db, Row(room, places, room.IsListed)));
 
     /// <summary>
     /// Finds the oldest listed room of this kind, on any living process that can be reached, with places for the whole
     /// party, and claims them; or, when there is none anywhere, enters <paramref name="fresh"/> for the party. Null when
     /// the fresh room's name is taken. The rooms passed over are those that turned the party away a moment ago.
     /// </summary>
-    public Placement? Place(HostedRoom fresh, string leader, string[] party, IReadOnlySet<string> passOver)
+    public Task<Placement?> PlaceAsync(HostedRoom fresh, string leader, string[] party, IReadOnlySet<string> passOver)
     {
         var now = Now;
         var (lobby, (appVersion, region), maxPlayers) = (LobbyOf(fresh), fresh.Edition, fresh.MaxPlayers);
-        return _database.Write(db =>
+        return _database.WriteAsync<Placement?>(turn: TurnOf(lobby, appVersion, region, maxPlayers), change: async db =>
         {
-            var candidates = db.Query<(string Name, string Holder, string? Address, long Taken)>(
+            var candidates = await db.QueryAsync<(string Name, string Holder, string? Address, long Taken)>(
                 """
                 SELECT o.name, o.holder, h.address,
                        o.places + (SELECT COUNT(*) FROM room_claims c WHERE c.room = o.name AND c.until > @now)
@@ -90,23 +91,25 @@ internal sealed class OpenRooms : IDisposable
                 if (taken + party.Length > maxPlayers || passOver.Contains(name))
                     continue;
 
-                ClaimAll(db, name, leader, party, now);
+                await ClaimAllAsync(db, name, leader, party, now);
                 return holder == Holder
-                    ? new Placement(name, Address: null, ClaimsOn(db, name, now))
+                    ? new Placement(name, Address: null, await ClaimsOnAsync(db, name, now))
                     : new Placement(name, address, []);
             }
 
-            return Insert(db, Row(fresh, party.Length, listed: true)) ? new Placement(fresh.Name, null, [], IsNew: true) : null;
+            return await InsertAsync(db, Row(fresh, party.Length, listed: true))
+                ? new Placement(fresh.Name, null, [], IsNew: true)
+                : null;
         });
     }
 
     /// <summary>Claims a place in the named room for one player, unless its places and the claims on it fill it.</summary>
-    public Claim[]? TryClaim(string name, int maxPlayers, string userId)
+    public Task<Claim[]?> TryClaimAsync(string name, int maxPlayers, string userId)
     {
         var now = Now;
-        return _database.Write(db =>
+        return _database.WriteAsync<Claim[]?>(async db =>
         {
-            var taken = db.ExecuteScalar<long>(
+            var taken = await db.ExecuteScalarAsync<long>(
                 """
                 SELECT o.places + (SELECT COUNT(*) FROM room_claims c WHERE c.room = o.name AND c.until > @now AND c.user_id <> @userId)
                 FROM open_rooms o WHERE o.name = @name AND o.holder = @Holder
@@ -114,13 +117,13 @@ internal sealed class OpenRooms : IDisposable
             if (taken + 1 > maxPlayers)
                 return null;
 
-            ClaimAll(db, name, userId, [userId], now);
-            return ClaimsOn(db, name, now);
+            await ClaimAllAsync(db, name, userId, [userId], now);
+            return await ClaimsOnAsync(db, name, now);
         });
     }
 
     /// <summary>Where the named room is, as far as the database knows: null if no process holds it or will take it.</summary>
-    public Whereabouts? Find(string name) => _database.Read(db => db.Query<(string Holder, string? Address, long IsLiving, long IsUnderWay)>(
+    public Task<Whereabouts?> FindAsync(string name) => _database.ReadAsync(async db => (await db.QueryAsync<(string Holder, string? Address, long IsLiving, long IsUnderWay)>(
             """
             SELECT w.holder, h.address, CAST(CASE WHEN h.seen_at >= @living THEN 1 ELSE 0 END AS BIGINT),
                    CAST(CASE WHEN EXISTS (SELECT 1 FROM rooms r WHERE r.name = @name) THEN 1 ELSE 0 END AS BIGINT)
@@ -129,28 +132,32 @@ internal sealed class OpenRooms : IDisposable
             LEFT JOIN room_holders h ON h.id = w.holder
             ORDER BY w.rank
             LIMIT 1
-            """, new { name, living = Living })
+            """, new { name, living = Living }))
         .Select(row => new Whereabouts(row.Holder, row.Address, row.IsLiving == 1, row.IsUnderWay == 1))
         .FirstOrDefault());
 
     /// <summary>Which of these players are online on another living process, and the listed room each is in there.</summary>
-    public Friend[] Locate(IReadOnlyCollection<string> userIds) => userIds.Count == 0 ? [] : _database.Read(db =>
-    {
-        var living = Living;
-        return userIds.Select(userId => db
-                .Query<string?>(
+    public Task<Friend[]> LocateAsync(IReadOnlyCollection<string> userIds) => userIds.Count == 0
+        ? Task.FromResult<Friend[]>([])
+        : _database.ReadAsync(async db =>
+        {
+            var living = Living;
+            List<Friend> found = [];
+            foreach (var userId in userIds)
+            {
+                var rooms = (await db.QueryAsync<string?>(
                     """
                     SELECT o.name
                     FROM room_presence p JOIN room_holders h ON h.id = p.holder
                     LEFT JOIN open_rooms o ON o.name = p.room AND o.listed = 1
                     WHERE p.user_id = @userId AND p.holder <> @Holder AND h.seen_at >= @living
-                    """, new { userId, Holder, living })
-                .ToArray() is { Length: > 0 } rooms
-                ? new Friend(userId, IsOnline: true, rooms.FirstOrDefault(room => room is not null))
-                : null)
-            .OfType<Friend>()
-            .ToArray();
-    });
+                    """, new { userId, Holder, living })).ToArray();
+                if (rooms.Length > 0)
+                    found.Add(new Friend(userId, IsOnline: true, rooms.FirstOrDefault(room => room is not null)));
+            }
+
+            return found.ToArray();
+        });
 
     /// <summary>Tells how many places the room has taken and whether it is listed, and drops the claims it has taken in.</summary>
     public void Publish(string name, int places, bool listed, string[] absorbed)
@@ -204,18 +211,18 @@ internal sealed class OpenRooms : IDisposable
         db.Execute("DELETE FROM room_presence WHERE holder = @Holder", new { Holder });
     });
 
-    private static void ClaimAll(DbConnection db, string name, string by, string[] userIds, long now) => db.Execute(
+    private static Task<int> ClaimAllAsync(DbConnection db, string name, string by, string[] userIds, long now) => db.ExecuteAsync(
         """
         INSERT INTO room_claims (room, user_id, by_user, until) VALUES (@name, @userId, @by, @until)
         ON CONFLICT (room, user_id) DO UPDATE SET by_user = excluded.by_user, until = excluded.until
         """, userIds.Select(userId => new { name, userId, by, until = now + (long)ClaimLifetime.TotalMilliseconds }));
 
-    private static Claim[] ClaimsOn(DbConnection db, string name, long now) => [.. db
-        .Query<(string UserId, string By)>("SELECT user_id, by_user FROM room_claims WHERE room = @name AND until > @now", new { name, now })
+    private static async Task<Claim[]> ClaimsOnAsync(DbConnection db, string name, long now) => [.. (await db
+        .QueryAsync<(string UserId, string By)>("SELECT user_id, by_user FROM room_claims WHERE room = @name AND until > @now", new { name, now }))
         .Select(row => new Claim(row.UserId, row.By))];
 
     // A name that a room of any process has, or a match under way, is taken.
-    private static bool Insert(DbConnection db, object row) => db.Execute(
+    private static async Task<bool> InsertAsync(DbConnection db, object row) => await db.ExecuteAsync(
         """
         INSERT INTO open_rooms (name, holder, lobby, app_version, region, max_players, listed, places, created_at)
         SELECT @Name, @Holder, @Lobby, @AppVersion, @Region, @MaxPlayers, @Listed, @Places, @CreatedAt
@@ -235,6 +242,16 @@ internal sealed class OpenRooms : IDisposable
         Places = places,
         CreatedAt = Now,
     };
+
+    /// <summary>Quick matches of one kind of room all read and claim the same rows, so they take turns rather than race.</summary>
+    private static long TurnOf(string lobby, string appVersion, string region, int maxPlayers)
+    {
+        // FNV-1a: the same on every process, which the string's own hash is not.
+        var hash = 14695981039346656037ul;
+        foreach (var b in Encoding.UTF8.GetBytes($"open_rooms\n{lobby}\n{appVersion}\n{region}\n{maxPlayers}"))
+            hash = (hash ^ b) * 1099511628211ul;
+        return unchecked((long)hash);
+    }
 
     // The default lobby has no name.
     private static string LobbyOf(HostedRoom room) => room.Lobby.Name ?? "";

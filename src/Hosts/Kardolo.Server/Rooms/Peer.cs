@@ -55,6 +55,9 @@ internal sealed class Peer
     /// <summary>The place this connection holds in a room, or none.</summary>
     public Member? Member { get; set; }
 
+    /// <summary>The last request of this connection that had to wait for the database; it may be done by now.</summary>
+    public Task? Waiting { get; set; }
+
     public void LogIn(string userId, ClientMessage.LogIn login)
     {
         (UserId, NickName, Edition) = (userId, login.NickName, (login.AppVersion, login.Region));

@@ -33,45 +33,77 @@ internal sealed class RoomHub(
         return Task.CompletedTask;
     }
 
-    public override Task OnDisconnectedAsync(Exception? exception)
+    /// <summary>
+    /// Waits for a request that still waits for the database, since the hub library ends a connection without waiting
+    /// for the method under way: a login let in after this would leave its account counted for good.
+    /// </summary>
+    public override async Task OnDisconnectedAsync(Exception? exception)
     {
-        Peer.Close();
-        rooms.Disconnect(Peer);
-        if (Peer.IsLoggedIn)
-            gate.LeaveRoom(Peer.UserId);
-        return Task.CompletedTask;
+        var peer = Peer;
+        peer.Close();
+        if (peer.Waiting is { } waiting)
+            await waiting.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+
+        rooms.Disconnect(peer);
+        if (peer.IsLoggedIn)
+            gate.LeaveRoom(peer.UserId);
     }
 
+    /// <summary>
+    /// The hub library hands a connection its next batch only once this one is done, so a connection's requests keep
+    /// their order even while one waits for the database. Everything else is done before this returns.
+    /// </summary>
     [HubMethodName(RoomProtocol.ToServer)]
-    public void Submit(ClientMessage?[]? batch)
+    public Task Submit(ClientMessage?[]? batch)
     {
         var peer = Peer;
         if (batch is null or [])
-            peer.Drop(DisconnectCause.ServerMessage, "An empty batch.");
-
-        foreach (var message in batch ?? [])
         {
-            if (peer.IsClosed)
-                return;
-
-            if (!peer.Allowance.TrySpend())
-                peer.Drop(DisconnectCause.OperationLimit, "Too many requests.");
-            else if (!MessageChecks.IsWellFormed(message))
-                peer.Drop(DisconnectCause.ServerMessage, "A malformed request.");
-            else if (peer.IsLoggedIn)
-                rooms.Handle(peer, message);
-            else if (message is ClientMessage.LogIn login)
-                LogIn(peer, login);
-            else
-                peer.Drop(DisconnectCause.ServerMessage, "The login must come first.");
+            peer.Drop(DisconnectCause.ServerMessage, "An empty batch.");
+            return Task.CompletedTask;
         }
+
+        for (var index = 0; index < batch.Length; index++)
+        {
+            var handling = Take(peer, batch[index]);
+            if (!handling.IsCompletedSuccessfully)
+                return peer.Waiting = SubmitRestAsync(peer, handling, batch, index + 1);
+        }
+
+        return Task.CompletedTask;
     }
 
-    private void LogIn(Peer peer, ClientMessage.LogIn login)
+    private async Task SubmitRestAsync(Peer peer, Task handling, ClientMessage?[] batch, int next)
+    {
+        await handling;
+        for (var index = next; index < batch.Length; index++)
+            await Take(peer, batch[index]);
+    }
+
+    private Task Take(Peer peer, ClientMessage? message)
+    {
+        if (peer.IsClosed)
+            return Task.CompletedTask;
+
+        if (!peer.Allowance.TrySpend())
+            peer.Drop(DisconnectCause.OperationLimit, "Too many requests.");
+        else if (!MessageChecks.IsWellFormed(message))
+            peer.Drop(DisconnectCause.ServerMessage, "A malformed request.");
+        else if (peer.IsLoggedIn)
+            return rooms.Handle(peer, message);
+        else if (message is ClientMessage.LogIn login)
+            return LogInAsync(peer, login);
+        else
+            peer.Drop(DisconnectCause.ServerMessage, "The login must come first.");
+
+        return Task.CompletedTask;
+    }
+
+    private async Task LogInAsync(Peer peer, ClientMessage.LogIn login)
     {
         try
         {
-            Admit(peer, login);
+            await AdmitAsync(peer, login);
         }
         catch (DatabaseUnavailableException)
         {
@@ -80,12 +112,16 @@ internal sealed class RoomHub(
         }
     }
 
-    private void Admit(Peer peer, ClientMessage.LogIn login)
+    private async Task AdmitAsync(Peer peer, ClientMessage.LogIn login)
     {
         if (login.Credentials.GetValueOrDefault(RoomProtocol.UserNameParameter) is { } userId
             && login.Credentials.GetValueOrDefault(RoomProtocol.TokenParameter) is { } token
-            && tokens.Admit(userId, token) is { } accountName)
+            && await tokens.AdmitAsync(userId, token) is { } accountName)
         {
+            // The connection may have ended while the token was looked up.
+            if (peer.IsClosed)
+                return;
+
             if (!gate.TryAdmitRoomLogin(userId))
             {
                 peer.Send(new ServerMessage.LoginRefused("The account has too many connections at once."));

@@ -185,27 +185,29 @@ public sealed class RoomService : IDisposable
         }
     }
 
-    internal void Handle(Peer peer, ClientMessage message)
+    /// <summary>
+    /// Done when it returns, unless the database of all processes must be asked: a move or anything else inside a room
+    /// never waits, and the task is then one already complete.
+    /// </summary>
+    internal Task Handle(Peer peer, ClientMessage message)
     {
         if (message is FindFriends search)
-        {
-            FindFriends(peer, search.UserIds);
-        }
-        else if (peer.Member?.Room is not { } room || !TryHandleInRoom(room, peer, message))
-        {
-            if (_openRooms.IsShared && message is CreateRoom or JoinRandomOrCreateRoom or JoinRoom or RejoinRoom)
-            {
-                HandleShared(peer, message);
-                return;
-            }
+            return FindFriends(peer, search.UserIds);
 
-            lock (_lobby)
-            {
-                // Anything but a way into a room is a late message for a room that the peer has just lost.
-                if (!peer.IsClosed && peer.Member is null)
-                    HandleInLobby(peer, message);
-            }
+        if (peer.Member?.Room is { } room && TryHandleInRoom(room, peer, message))
+            return Task.CompletedTask;
+
+        if (_openRooms.IsShared && message is CreateRoom or JoinRandomOrCreateRoom or JoinRoom or RejoinRoom)
+            return HandleSharedAsync(peer, message);
+
+        lock (_lobby)
+        {
+            // Anything but a way into a room is a late message for a room that the peer has just lost.
+            if (!peer.IsClosed && peer.Member is null)
+                HandleInLobby(peer, message);
         }
+
+        return Task.CompletedTask;
     }
 
     private static bool TryHandleInRoom(HostedRoom room, Peer peer, ClientMessage message)
@@ -270,47 +272,53 @@ public sealed class RoomService : IDisposable
         }
     }
 
-    private void FindFriends(Peer peer, string[] userIds)
+    private Task FindFriends(Peer peer, string[] userIds)
     {
         Friend[] found;
         lock (_lobby)
             found = [.. userIds.Select(Locate)];
 
         if (_openRooms.IsShared && found.Any(friend => !friend.IsOnline))
+            return FindFriendsElsewhereAsync(peer, found);
+
+        peer.Send(new ServerMessage.FriendsFound(found));
+        return Task.CompletedTask;
+    }
+
+    private async Task FindFriendsElsewhereAsync(Peer peer, Friend[] found)
+    {
+        try
         {
-            try
-            {
-                var elsewhere = _openRooms.Locate([.. found.Where(friend => !friend.IsOnline).Select(friend => friend.UserId)])
-                    .ToDictionary(friend => friend.UserId);
-                found = [.. found.Select(friend => elsewhere.GetValueOrDefault(friend.UserId, friend))];
-            }
-            catch (DatabaseUnavailableException)
-            {
-                // Those online here are still found.
-            }
+            var elsewhere = (await _openRooms.LocateAsync([.. found.Where(friend => !friend.IsOnline).Select(friend => friend.UserId)]))
+                .ToDictionary(friend => friend.UserId);
+            found = [.. found.Select(friend => elsewhere.GetValueOrDefault(friend.UserId, friend))];
+        }
+        catch (DatabaseUnavailableException)
+        {
+            // Those online here are still found.
         }
 
         peer.Send(new ServerMessage.FriendsFound(found));
     }
 
     /// <summary>A way into a room while other processes share the database: it is asked first, then the lobby is entered.</summary>
-    private void HandleShared(Peer peer, ClientMessage message)
+    private async Task HandleSharedAsync(Peer peer, ClientMessage message)
     {
         try
         {
             switch (message)
             {
                 case CreateRoom create:
-                    CreateShared(peer, create.Lobby, create.Options);
+                    await CreateSharedAsync(peer, create.Lobby, create.Options);
                     break;
                 case JoinRandomOrCreateRoom join:
-                    JoinRandomOrCreateShared(peer, join.Lobby, join.Options, join.ExpectedUsers);
+                    await JoinRandomOrCreateSharedAsync(peer, join.Lobby, join.Options, join.ExpectedUsers);
                     break;
                 case JoinRoom join:
-                    JoinShared(peer, join.Name, isRejoin: false);
+                    await JoinSharedAsync(peer, join.Name, isRejoin: false);
                     break;
                 case RejoinRoom rejoin:
-                    JoinShared(peer, rejoin.Name, isRejoin: true);
+                    await JoinSharedAsync(peer, rejoin.Name, isRejoin: true);
                     break;
             }
         }
@@ -326,7 +334,7 @@ public sealed class RoomService : IDisposable
     private static bool IsWaiting(Peer peer) => !peer.IsClosed && peer.Member is null;
 
     /// <summary>The room is entered in the database under a name that no room of any process has, before anyone is told of it.</summary>
-    private void CreateShared(Peer peer, Lobby lobby, RoomOptions options)
+    private async Task CreateSharedAsync(Peer peer, Lobby lobby, RoomOptions options)
     {
         HostedRoom room;
         lock (_lobby)
@@ -336,7 +344,7 @@ public sealed class RoomService : IDisposable
                 return;
         }
 
-        for (var tries = 1; !_openRooms.TryAdd(room, places: 1); tries++)
+        for (var tries = 1; !await _openRooms.TryAddAsync(room, places: 1); tries++)
         {
             if (tries == NameTries)
             {
@@ -351,7 +359,7 @@ public sealed class RoomService : IDisposable
         Open(peer, room, []);
     }
 
-    private void JoinRandomOrCreateShared(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
+    private async Task JoinRandomOrCreateSharedAsync(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
     {
         string[] party = [peer.UserId, .. expectedUsers.Where(userId => userId != peer.UserId).Distinct()];
         HashSet<string> refused = [];
@@ -367,7 +375,7 @@ public sealed class RoomService : IDisposable
                 _making.Add(fresh.Name);
             }
 
-            var placed = _openRooms.Place(fresh, peer.UserId, party, refused);
+            var placed = await _openRooms.PlaceAsync(fresh, peer.UserId, party, refused);
             if (placed is not { IsNew: true })
             {
                 lock (_lobby)
@@ -388,7 +396,7 @@ public sealed class RoomService : IDisposable
                     peer.Send(new ServerMessage.RoomElsewhere(address, placement.Name));
                     return;
                 case var placement:
-                    if (JoinPlaced(peer, placement))
+                    if (await JoinPlacedAsync(peer, placement))
                         return;
 
                     // The room ended or filled since the database last heard of it: the place kept in it is no use, and the
@@ -411,7 +419,7 @@ public sealed class RoomService : IDisposable
     /// Enters the room here that the database placed the player in. One that another quick match entered in the database
     /// a moment ago is waited for until that one has made it: passed over, it would split a table in two.
     /// </summary>
-    private bool JoinPlaced(Peer peer, Placement placement)
+    private async Task<bool> JoinPlacedAsync(Peer peer, Placement placement)
     {
         for (var look = 0; ; look++)
         {
@@ -423,7 +431,7 @@ public sealed class RoomService : IDisposable
                     return false;
             }
 
-            Thread.Sleep(ArrivalWait);
+            await Task.Delay(ArrivalWait);
         }
     }
 
@@ -445,7 +453,7 @@ public sealed class RoomService : IDisposable
     /// A room here is entered here; a new place in it is first claimed in the database, where players sent from other
     /// processes may have claimed the last ones. A room elsewhere is answered with its process's address.
     /// </summary>
-    private void JoinShared(Peer peer, string name, bool isRejoin)
+    private async Task JoinSharedAsync(Peer peer, string name, bool isRejoin)
     {
         for (var look = 0; ; look++)
         {
@@ -465,16 +473,16 @@ public sealed class RoomService : IDisposable
 
             if (nearby == Nearby.NewPlace)
             {
-                JoinNewPlace(peer, name);
+                await JoinNewPlaceAsync(peer, name);
                 return;
             }
 
-            var whereabouts = _openRooms.Find(name);
+            var whereabouts = await _openRooms.FindAsync(name);
             if (whereabouts?.Holder == _openRooms.Holder
                 && (look < ArrivalLooks || (_surroundings.Records.IsArriving(name) && look < MakingLooks)))
             {
                 // Made a moment ago by a quick match that has not yet let its creator in, or being carried over here.
-                Thread.Sleep(ArrivalWait);
+                await Task.Delay(ArrivalWait);
                 continue;
             }
 
@@ -483,13 +491,13 @@ public sealed class RoomService : IDisposable
         }
     }
 
-    private void JoinNewPlace(Peer peer, string name)
+    private async Task JoinNewPlaceAsync(Peer peer, string name)
     {
         int maxPlayers;
         lock (_lobby)
             maxPlayers = _directory.MaxPlayersOf(name);
 
-        if (_openRooms.TryClaim(name, maxPlayers, peer.UserId) is not { } claims)
+        if (await _openRooms.TryClaimAsync(name, maxPlayers, peer.UserId) is not { } claims)
         {
             // The room may have taken in this player's claim meanwhile, as a place kept for them, and counted it.
             lock (_lobby)

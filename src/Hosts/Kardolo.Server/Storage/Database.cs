@@ -35,6 +35,18 @@ internal abstract class Database : IDisposable
     /// <exception cref="DatabaseUnavailableException">The database cannot be reached just now.</exception>
     public abstract T Write<T>(Func<DbConnection, T> change);
 
+    /// <summary>As <see cref="Read{T}"/>, without holding a thread while it waits for a connection or for the database.</summary>
+    /// <exception cref="DatabaseUnavailableException">The database cannot be reached just now.</exception>
+    public abstract Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> query);
+
+    /// <summary>As <see cref="Write{T}"/>, without holding a thread while it waits for a connection, a turn or the database.</summary>
+    /// <param name="turn">
+    /// Writes that name the same turn run one after another, on every process that shares the database, rather than race
+    /// and run again; for writes that would all read and change the same rows.
+    /// </param>
+    /// <exception cref="DatabaseUnavailableException">The database cannot be reached just now.</exception>
+    public abstract Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> change, long? turn = null);
+
     public void Write(Action<DbConnection> change) => Write(db =>
     {
         change(db);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data;
 using System.Data.Common;
 using Dapper;
@@ -18,6 +19,7 @@ internal sealed class PostgresDatabase : Database
     private const long MigrationTurn = 7402513371;
 
     private readonly NpgsqlDataSource _source;
+    private readonly ConcurrentDictionary<long, SemaphoreSlim> _turns = [];
 
     private PostgresDatabase(PostgresAddress address)
     {
@@ -100,6 +102,79 @@ internal sealed class PostgresDatabase : Database
         }
     });
 
+    public override Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> query) => ReachingAsync(async () =>
+    {
+        await using var db = await _source.OpenConnectionAsync();
+        return await query(db);
+    });
+
+    public override async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> change, long? turn = null)
+    {
+        if (turn is not { } key)
+            return await ReachingAsync(() => WriteOnceAsync(change, key: null));
+
+        // Of this process's writes in one turn, one at a time waits for it in the database, on a connection it holds.
+        var here = _turns.GetOrAdd(key, _ => new SemaphoreSlim(1, 1));
+        await here.WaitAsync();
+        try
+        {
+            return await ReachingAsync(() => WriteOnceAsync(change, key));
+        }
+        finally
+        {
+            here.Release();
+        }
+    }
+
+    /// <summary>
+    /// The turn is the connection's, taken before the transaction begins, so that the transaction sees what the one before
+    /// it in the turn stored; a connection that breaks gives it back.
+    /// </summary>
+    private async Task<T> WriteOnceAsync<T>(Func<DbConnection, Task<T>> change, long? key)
+    {
+        await using var db = await _source.OpenConnectionAsync();
+        if (key is not null)
+            await db.ExecuteAsync("SELECT pg_advisory_lock(@key)", new { key });
+        try
+        {
+            for (var attempt = 1; ; attempt++)
+            {
+                try
+                {
+                    await using var transaction = await db.BeginTransactionAsync(IsolationLevel.Serializable);
+                    var result = await change(db);
+                    await CommitAsync(transaction);
+                    return result;
+                }
+                catch (PostgresException exception) when (IsRace(exception) && attempt < Attempts)
+                {
+                    await Task.Delay(Random.Shared.Next(1 << Math.Min(attempt, 7)));
+                }
+            }
+        }
+        finally
+        {
+            if (key is not null)
+                await GiveBackAsync(db, key.Value);
+        }
+    }
+
+    /// <summary>
+    /// What was written stays written: a turn that cannot be given back is never a reason to run the write again. A
+    /// connection that cannot give it back is not used again, so that its session ends and the turn with it.
+    /// </summary>
+    private static async Task GiveBackAsync(NpgsqlConnection db, long key)
+    {
+        try
+        {
+            await db.ExecuteAsync("SELECT pg_advisory_unlock(@key)", new { key });
+        }
+        catch (Exception exception) when (IsOutage(exception))
+        {
+            NpgsqlConnection.ClearPool(db);
+        }
+    }
+
     /// <summary>
     /// The same database over a few connections of their own, for work that must not wait behind a rush of other work for
     /// one of the pool's. Its schema is this one's.
@@ -115,6 +190,18 @@ internal sealed class PostgresDatabase : Database
         try
         {
             transaction.Commit();
+        }
+        catch (Exception exception) when (IsOutage(exception))
+        {
+            throw new DatabaseUnavailableException(exception);
+        }
+    }
+
+    private static async Task CommitAsync(NpgsqlTransaction transaction)
+    {
+        try
+        {
+            await transaction.CommitAsync();
         }
         catch (Exception exception) when (IsOutage(exception))
         {
@@ -141,6 +228,27 @@ internal sealed class PostgresDatabase : Database
         try
         {
             return work();
+        }
+        catch (Exception exception) when (IsOutage(exception))
+        {
+            throw new DatabaseUnavailableException(exception);
+        }
+    }
+
+    private async Task<T> ReachingAsync<T>(Func<Task<T>> work)
+    {
+        try
+        {
+            return await work();
+        }
+        catch (Exception exception) when (IsOutage(exception))
+        {
+            _source.Clear();
+        }
+
+        try
+        {
+            return await work();
         }
         catch (Exception exception) when (IsOutage(exception))
         {

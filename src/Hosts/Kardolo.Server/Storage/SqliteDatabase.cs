@@ -10,10 +10,13 @@ internal sealed class SqliteDatabase : Database
 {
     public const string FileName = "kardolo.db";
 
+    private const string WriteSettings = "PRAGMA synchronous = FULL; PRAGMA secure_delete = ON";
+
     /// <summary>What SQLite keeps beside the file while it works, under the file's name with these endings.</summary>
     private static readonly string[] Logs = ["-wal", "-shm"];
 
-    private readonly Lock _writer = new();
+    // A turn that a writer may also wait for without holding a thread.
+    private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly string _connectionString;
 
     private readonly string _path;
@@ -71,22 +74,59 @@ internal sealed class SqliteDatabase : Database
     /// <summary>When this returns the change is on the disk; when it throws nothing has changed.</summary>
     public override T Write<T>(Func<DbConnection, T> change)
     {
-        lock (_writer)
+        _writer.Wait();
+        try
         {
             using var db = Connect();
-            db.Execute("PRAGMA synchronous = FULL; PRAGMA secure_delete = ON");
+            db.Execute(WriteSettings);
             using var transaction = db.BeginTransaction();
             var result = change(db);
             transaction.Commit();
             return result;
+        }
+        finally
+        {
+            _writer.Release();
+        }
+    }
+
+    public override async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> query)
+    {
+        await using var db = Connect();
+        return await query(db);
+    }
+
+    /// <summary>Every write has the file to itself, so every write already waits its turn.</summary>
+    public override async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> change, long? turn = null)
+    {
+        await _writer.WaitAsync();
+        try
+        {
+            await using var db = Connect();
+            await db.ExecuteAsync(WriteSettings);
+            await using var transaction = await db.BeginTransactionAsync();
+            var result = await change(db);
+            await transaction.CommitAsync();
+            return result;
+        }
+        finally
+        {
+            _writer.Release();
         }
     }
 
     /// <summary>Empties the write-ahead log, where deleted rows would otherwise linger.</summary>
     public override void Scrub()
     {
-        lock (_writer)
+        _writer.Wait();
+        try
+        {
             Read(db => db.Execute("PRAGMA wal_checkpoint(TRUNCATE)"));
+        }
+        finally
+        {
+            _writer.Release();
+        }
     }
 
     public override void Dispose()

@@ -86,6 +86,6 @@ public abstract class NameTests(Store store) : AccountServerTest(store)
 
         Assert.Equal(Shown, info.AccountInfo.TitleInfo?.DisplayName);
         Assert.Equal(Shown, row.DisplayName);
-        Assert.Equal(Shown, Server.Services.GetRequiredService<IRealtimeTokens>().Admit(login.PlayerId, token));
+        Assert.Equal(Shown, await Server.Services.GetRequiredService<IRealtimeTokens>().AdmitAsync(login.PlayerId, token));
     }
 }

@@ -32,9 +32,9 @@ public abstract class SessionTests(Store store) : AccountServerTest(store)
 
         await AssertRefusedAsync(NotAuthenticated, phone.PostAsync("GamesPlayed", 1));
         await AssertRefusedAsync(NotAuthenticated, phone.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId)));
-        Assert.Null(Tokens.Admit(playerId, phoneToken));
+        Assert.Null(await Tokens.AdmitAsync(playerId, phoneToken));
         await laptop.PostAsync("GamesPlayed", 1);
-        Assert.Equal("Ada", Tokens.Admit(playerId, laptopToken));
+        Assert.Equal("Ada", await Tokens.AdmitAsync(playerId, laptopToken));
     }
 
     [Fact]
@@ -48,7 +48,8 @@ public abstract class SessionTests(Store store) : AccountServerTest(store)
 
         await AssertRefusedAsync(NotAuthenticated, phone.PostAsync("GamesPlayed", 1));
         await AssertRefusedAsync(NotAuthenticated, laptop.PostAsync("GamesPlayed", 1));
-        Assert.All(tokens, token => Assert.Null(Tokens.Admit(playerId, token)));
+        foreach (var token in tokens)
+            Assert.Null(await Tokens.AdmitAsync(playerId, token));
     }
 
     [Fact]
@@ -63,10 +64,10 @@ public abstract class SessionTests(Store store) : AccountServerTest(store)
 
         await AssertRefusedAsync(NotAuthenticated, phone.PostAsync("GamesPlayed", 1));
         await AssertRefusedAsync(NotAuthenticated, again.PostAsync("GamesPlayed", 1));
-        Assert.Null(Tokens.Admit(playerId, phoneToken));
+        Assert.Null(await Tokens.AdmitAsync(playerId, phoneToken));
         await andAgain.PostAsync("GamesPlayed", 1);
         await laptop.PostAsync("GamesPlayed", 1);
-        Assert.NotNull(Tokens.Admit(playerId, laptopToken));
+        Assert.NotNull(await Tokens.AdmitAsync(playerId, laptopToken));
         Assert.Equal(2, LiveTickets(playerId));
     }
 

@@ -169,17 +169,17 @@ public abstract class SignInTests(Store store) : AccountServerTest(store)
         await StopAsync();
         await InitializeAsync();
         var tokens = Server.Services.GetRequiredService<IRealtimeTokens>();
-        bool Opens(string playerId, string secret) => tokens.Admit(playerId, secret) is not null;
+        async Task<bool> Opens(string playerId, string secret) => await tokens.AdmitAsync(playerId, secret) is not null;
 
         Clock.Advance(TimeSpan.FromDays(89));
         await Connect(client.Login).PostAsync("GamesPlayed", 1);
-        Assert.True(Opens(login.PlayerId, token));
-        Assert.False(Opens((await GuestAsync()).Login.PlayerId, token));
-        Assert.False(Opens(login.PlayerId, login.SessionTicket));
+        Assert.True(await Opens(login.PlayerId, token));
+        Assert.False(await Opens((await GuestAsync()).Login.PlayerId, token));
+        Assert.False(await Opens(login.PlayerId, login.SessionTicket));
         await AssertRefusedAsync(NotAuthenticated, Connect(new(token)).PostAsync("GamesPlayed", 1));
 
         Clock.Advance(TimeSpan.FromDays(2));
-        Assert.False(Opens(login.PlayerId, token));
+        Assert.False(await Opens(login.PlayerId, token));
         await AssertRefusedAsync(NotAuthenticated, Connect(client.Login).PostAsync("GamesPlayed", 1));
     }
 

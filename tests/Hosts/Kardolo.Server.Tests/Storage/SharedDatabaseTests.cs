@@ -48,12 +48,12 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
         var token = (await elsewhere.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId))).Token;
         var here = Requests.Connect(One.Address, elsewhere.Login);
         await here.PostAsync("GamesPlayed", 1);
-        Assert.NotNull(Tokens(One).Admit(signedIn.PlayerId, token));
+        Assert.NotNull(await Tokens(One).AdmitAsync(signedIn.PlayerId, token));
 
         await elsewhere.SendAsync(LogOut, new());
 
         await Assert.ThrowsAsync<BackendException>(() => here.PostAsync("GamesPlayed", 1));
-        Assert.Null(Tokens(One).Admit(signedIn.PlayerId, token));
+        Assert.Null(await Tokens(One).AdmitAsync(signedIn.PlayerId, token));
     }
 
     [Fact]
