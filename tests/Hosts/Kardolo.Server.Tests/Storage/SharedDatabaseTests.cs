@@ -11,32 +11,8 @@ using static Kardolo.Backend.Protocol.BackendCalls;
 namespace Kardolo.Server.Tests.Storage;
 
 /// <summary>Two servers on one PostgreSQL database, as a host runs them side by side: neither keeps an account to itself.</summary>
-public sealed class SharedDatabaseTests : IAsyncLifetime
+public sealed class SharedDatabaseTests : TwoServersTest
 {
-    private readonly string _database = TestPostgres.CreateDatabase();
-    private readonly List<DirectoryInfo> _folders = [];
-    private GameServer[] _servers = [];
-
-    private GameServer One => _servers[0];
-
-    private GameServer Other => _servers[1];
-
-    /// <summary>Both start at once on the empty database, and bring it up to date one after the other.</summary>
-    public async Task InitializeAsync() => _servers = await Task.WhenAll(Enumerable.Range(0, 2).Select(_ =>
-    {
-        var folder = Directory.CreateTempSubdirectory("kardolo-shared-");
-        _folders.Add(folder);
-        return GameServer.StartAsync(new ServerOptions(folder.FullName) { Database = _database });
-    }));
-
-    public async Task DisposeAsync()
-    {
-        foreach (var server in _servers)
-            await server.DisposeAsync();
-        _folders.ForEach(folder => folder.Delete(recursive: true));
-        TestPostgres.DropDatabase(_database);
-    }
-
     [Fact]
     public async Task An_account_made_through_one_signs_in_through_the_other_and_signing_out_there_ends_it_here()
     {
@@ -73,7 +49,7 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
     [Fact]
     public async Task An_identity_claimed_through_both_at_once_goes_to_one_account()
     {
-        var logins = await Task.WhenAll(_servers.SelectMany(server => Enumerable.Range(0, 4).Select(_ =>
+        var logins = await Task.WhenAll(Servers.SelectMany(server => Enumerable.Range(0, 4).Select(_ =>
             Requests.Connect(server.Address).SendAsync(LoginWithDevice, Requests.Device("shared")))));
 
         Assert.Single(logins.Select(login => login.PlayerId).Distinct());
@@ -89,7 +65,7 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
         var token = (await client.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId))).Token;
         var upload = await client.InitiateAsync(login.File("history"));
 
-        using var db = TestPostgres.Open(_database);
+        using var db = TestPostgres.Open(Database);
         var everything = string.Join('\n', db.Query<string>(
             """
             SELECT row_to_json(t)::text FROM players t UNION ALL SELECT row_to_json(t)::text FROM identities t

@@ -12,7 +12,7 @@ namespace Kardolo.Server.Tests.Storage;
 /// Two servers on one PostgreSQL database, each reached directly, as a caller can reach every process past the load
 /// balancer: the limits on guessing and on making accounts hold for both together as for one.
 /// </summary>
-public sealed class SharedLimitTests : IAsyncLifetime
+public sealed class SharedLimitTests : TwoServersTest
 {
     private const string Settings = """
         {
@@ -22,26 +22,16 @@ public sealed class SharedLimitTests : IAsyncLifetime
         """;
 
     private const string Guesser = "203.0.113.1";
-    private readonly string _database = TestPostgres.CreateDatabase();
-    private readonly List<DirectoryInfo> _folders = [];
-    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 11, 29, 23, 0, 0, TimeSpan.Zero));
-    private GameServer[] _servers = [];
 
-    public async Task InitializeAsync() => _servers = await Task.WhenAll(Enumerable.Range(0, 2).Select(_ =>
-    {
-        var folder = Directory.CreateTempSubdirectory("kardolo-limits-");
-        _folders.Add(folder);
-        File.WriteAllText(Path.Combine(folder.FullName, "server.json"), Settings);
-        return GameServer.StartAsync(new ServerOptions(folder.FullName) { Database = _database, Clock = _clock });
-    }));
+    private readonly FakeTimeProvider _clock;
 
-    public async Task DisposeAsync()
+    public SharedLimitTests()
+        : this(new FakeTimeProvider(new DateTimeOffset(2026, 11, 29, 23, 0, 0, TimeSpan.Zero)))
     {
-        foreach (var server in _servers)
-            await server.DisposeAsync();
-        _folders.ForEach(folder => folder.Delete(recursive: true));
-        TestPostgres.DropDatabase(_database);
     }
+
+    private SharedLimitTests(FakeTimeProvider clock)
+        : base(Settings, clock) => _clock = clock;
 
     // Twenty misses a minute from one network, whichever process they reach; the window ends for both alike.
     [Fact]
@@ -64,7 +54,7 @@ public sealed class SharedLimitTests : IAsyncLifetime
     public async Task Guesses_sent_all_at_once_through_both_share_one_allowance()
     {
         var statuses = await Task.WhenAll(Enumerable.Range(0, 30).Select(guess =>
-            _servers[guess % 2].PostFromAsync($"2001:db8::{guess}", LoginWithEmail.Path, Requests.Email($"p{guess}@example.org"))));
+            Servers[guess % 2].PostFromAsync($"2001:db8::{guess}", LoginWithEmail.Path, Requests.Email($"p{guess}@example.org"))));
 
         Assert.Equal(20, statuses.Count(status => status == HttpStatusCode.BadRequest));
         Assert.Equal(10, statuses.Count(status => status == HttpStatusCode.TooManyRequests));
@@ -74,12 +64,12 @@ public sealed class SharedLimitTests : IAsyncLifetime
     [Fact]
     public async Task A_success_between_guesses_through_the_other_process_neither_counts_nor_clears()
     {
-        Assert.Equal(HttpStatusCode.OK, await _servers[0].PostFromAsync(Guesser, LoginWithDevice.Path, Requests.Device("mine")));
+        Assert.Equal(HttpStatusCode.OK, await Servers[0].PostFromAsync(Guesser, LoginWithDevice.Path, Requests.Device("mine")));
         for (var guess = 0; guess < 10; guess++)
             Assert.Equal(HttpStatusCode.BadRequest, await GuessDeviceAsync(0, $"guess-{guess}"));
 
         for (var signIn = 0; signIn < 5; signIn++)
-            Assert.Equal(HttpStatusCode.OK, await _servers[1].PostFromAsync(Guesser, LoginWithDevice.Path, Requests.Device("mine", false)));
+            Assert.Equal(HttpStatusCode.OK, await Servers[1].PostFromAsync(Guesser, LoginWithDevice.Path, Requests.Device("mine", false)));
 
         for (var guess = 10; guess < 20; guess++)
             Assert.Equal(HttpStatusCode.BadRequest, await GuessDeviceAsync(1, $"guess-{guess}"));
@@ -90,7 +80,7 @@ public sealed class SharedLimitTests : IAsyncLifetime
     [Fact]
     public async Task Password_guesses_through_both_keep_the_guesser_out_but_never_the_owner()
     {
-        await Requests.Connect(_servers[0].Address).SendAsync(Register, Requests.Register("ada@example.org"));
+        await Requests.Connect(Servers[0].Address).SendAsync(Register, Requests.Register("ada@example.org"));
         for (var guess = 0; guess < 6; guess++)
             Assert.Equal(HttpStatusCode.BadRequest, await SignInAsync(guess % 2, Guesser, "wrong horse"));
 
@@ -100,7 +90,7 @@ public sealed class SharedLimitTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.BadRequest, await SignInAsync(0, "198.51.100.8", "wrong horse"));
         Assert.Equal(HttpStatusCode.TooManyRequests, await SignInAsync(1, "198.51.100.8", Requests.Password));
 
-        await using var db = TestPostgres.Open(_database);
+        await using var db = TestPostgres.Open(Database);
         var keys = await db.QueryAsync<string>("SELECT key FROM recent_counts");
         Assert.DoesNotContain(keys, key => key.Contains("ada", StringComparison.Ordinal) || key.Contains("203.0", StringComparison.Ordinal));
     }
@@ -108,9 +98,9 @@ public sealed class SharedLimitTests : IAsyncLifetime
     [Fact]
     public async Task Links_to_an_address_in_use_through_both_close_the_player_after_as_many_as_through_one()
     {
-        await Requests.Connect(_servers[0].Address).SendAsync(Register, Requests.Register("taken@example.org"));
-        var ticket = (await Requests.Connect(_servers[0].Address).SendAsync(LoginWithDevice, Requests.Device("guest"))).SessionTicket;
-        var clients = _servers.Select(server => Requests.Connect(server.Address, new(ticket))).ToArray();
+        await Requests.Connect(Servers[0].Address).SendAsync(Register, Requests.Register("taken@example.org"));
+        var ticket = (await Requests.Connect(Servers[0].Address).SendAsync(LoginWithDevice, Requests.Device("guest"))).SessionTicket;
+        var clients = Servers.Select(server => Requests.Connect(server.Address, new(ticket))).ToArray();
         var taken = new LinkEmailRequest("name", "taken@example.org", Requests.Password);
 
         var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(async link =>
@@ -124,15 +114,15 @@ public sealed class SharedLimitTests : IAsyncLifetime
     public async Task New_accounts_asked_for_at_once_through_both_are_as_many_as_one_network_may_make()
     {
         var statuses = await Task.WhenAll(Enumerable.Range(0, 8).Select(device =>
-            _servers[device % 2].PostFromAsync(Guesser, LoginWithDevice.Path, Requests.Device($"device-{device}"))));
+            Servers[device % 2].PostFromAsync(Guesser, LoginWithDevice.Path, Requests.Device($"device-{device}"))));
 
         Assert.Equal(3, statuses.Count(status => status == HttpStatusCode.OK));
         Assert.Equal(5, statuses.Count(status => status == HttpStatusCode.TooManyRequests));
     }
 
     private Task<HttpStatusCode> GuessDeviceAsync(int server, string device) =>
-        _servers[server].PostFromAsync(Guesser, LoginWithDevice.Path, Requests.Device(device, create: false));
+        Servers[server].PostFromAsync(Guesser, LoginWithDevice.Path, Requests.Device(device, create: false));
 
     private Task<HttpStatusCode> SignInAsync(int server, string address, string password) =>
-        _servers[server].PostFromAsync(address, LoginWithEmail.Path, Requests.Email("ada@example.org", password));
+        Servers[server].PostFromAsync(address, LoginWithEmail.Path, Requests.Email("ada@example.org", password));
 }
