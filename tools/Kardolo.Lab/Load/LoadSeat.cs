@@ -33,7 +33,9 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     // What a relay takes back from a returning game, within what it accepts in one message.
     private const int MaxBroughtInputs = 1024;
 
+    // As the game's: after a drop, each seat waits a while of its own besides.
     private static readonly TimeSpan ReturnInterval = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan ReturnSpread = TimeSpan.FromSeconds(5);
 
     // As the game's: a room on its way to another process is looked for again sooner, after a while of each seat's own.
     private static readonly TimeSpan MovingRoomInterval = TimeSpan.FromSeconds(1);
@@ -207,7 +209,9 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
         var away = Stopwatch.StartNew();
         for (var isMoving = false; away.Elapsed < ReturnPatience && !_isDisposed;)
         {
-            await Task.Delay(isMoving ? MovingRoomInterval + (MovingRoomSpread * Random.Shared.NextDouble()) : ReturnInterval);
+            await Task.Delay(isMoving
+                ? MovingRoomInterval + (MovingRoomSpread * Random.Shared.NextDouble())
+                : ReturnInterval + (ReturnSpread * Random.Shared.NextDouble()));
 
             var address = through;
             for (var redirects = 0; !_isDisposed; redirects++)

@@ -5,7 +5,10 @@ namespace Kardolo.Sessions.Steps;
 /// <summary>The ways back into a room. Only a drop is tried again, and without limit; a refusal or a cancel ends it.</summary>
 internal static class ReconnectSteps
 {
+    // After a drop, each game waits a while of its own besides: the players of a server that died all lose it at once,
+    // and would otherwise all come back at once too.
     private static readonly TimeSpan ReconnectInterval = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan ReconnectSpread = TimeSpan.FromSeconds(5);
 
     // A room on its way to another process is there within a few seconds: its players look again sooner, each after a
     // while of its own, so that a whole process's players do not all come at once.
@@ -76,7 +79,7 @@ internal static class ReconnectSteps
 
             var interval = session.RunningClient?.RoomIsMoving == true
                 ? MovingRoomInterval + (MovingRoomSpread * Random.Shared.NextDouble())
-                : ReconnectInterval;
+                : ReconnectInterval + (ReconnectSpread * Random.Shared.NextDouble());
             Event? next = null;
             if (!session.ApplicationIsPaused)
                 next = await session.Events.WaitForEvent(

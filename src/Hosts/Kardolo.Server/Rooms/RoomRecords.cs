@@ -20,7 +20,7 @@ namespace Kardolo.Server.Rooms;
 internal sealed class RoomRecords : IDisposable
 {
     /// <summary>A process tells the database that it is still there this often, and looks for silent ones as often.</summary>
-    public static readonly TimeSpan HolderBeat = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan HolderBeat = TimeSpan.FromSeconds(1);
 
     /// <summary>A process silent for this long is gone: its rooms are carried over, and it leaves the directory.</summary>
     public static readonly TimeSpan HolderSilence = 3 * HolderBeat;
