@@ -13,6 +13,7 @@ internal static class Program
     private static Task<int> Main(string[] args)
     {
         SharedBuffers.Enlarge();
+        PoolThreads.Raise();
         var urls = new Option<string>("--urls")
         {
             Description = "Where to listen. Separate several addresses with semicolons.",

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Security.Cryptography.X509Certificates;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -48,6 +49,8 @@ internal sealed class FloorHub(FloorTables tables) : Hub
 
     private static async Task ServeAsync(string urls, string? certificate, string? key)
     {
+        // As many threads at hand as the server keeps.
+        PoolThreads.Raise();
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrel(kestrel =>
         {
