@@ -40,8 +40,13 @@ public sealed class OwnSeatUpdater(PlayerInfo seat, GameChannelListener game) : 
 
     private void OnAccountChanged(Account account, object change) => Refresh();
 
-    // The last game may have been online, where the room has the say.
-    private void OnSimulationStart(object? sender, SimulationStart start) => Refresh();
+    // The last game may have been online, where the room has the say. Online it still has: a match that starts again, as
+    // one carried over to another server does, must not lose the name and avatar that the room gave this seat.
+    private void OnSimulationStart(object? sender, SimulationStart start)
+    {
+        if (!start.IsOnline)
+            Refresh();
+    }
 
     private void Refresh()
     {

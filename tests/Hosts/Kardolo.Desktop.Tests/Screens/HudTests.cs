@@ -127,6 +127,23 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void An_online_match_that_starts_again_keeps_the_own_plate_that_the_room_gave_it()
+    {
+        var own = _game.Shared.Players[0];
+        ShowOnline(Player.Bot(1, 1));
+        (own.DisplayName, own.AvatarUrl) = ("Anna", "");
+
+        // As a match carried over to another server does.
+        _game.Shared.Bridge.GameChannel.Listener.RiseSimulationStop(this);
+        ShowOnline(Player.Bot(1, 1));
+        Assert.Equal(("Anna", ""), (own.DisplayName, own.AvatarUrl));
+
+        _game.Shared.Bridge.GameChannel.Listener.RiseSimulationStop(this);
+        _game.Shared.Bridge.GameChannel.Listener.RiseSimulationStart(this, new SimulationStart(default, IsOnline: false));
+        Assert.Equal(("You", "avatar_small_06"), (own.DisplayName, own.AvatarUrl));
+    }
+
+    [Fact]
     public void The_own_plate_takes_the_name_of_the_account()
     {
         _game.SignInAsGuest();
