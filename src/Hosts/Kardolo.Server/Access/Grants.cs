@@ -29,6 +29,12 @@ internal sealed class Grants(AccountLimits limits, TimeProvider clock)
     private const string Live =
         "SELECT hash, player_id AS PlayerId, subject FROM grants WHERE kind = @kind AND expires_at > @now";
 
+    // Expired grants are swept now and then, not by every transaction that issues one: a sweep reads every grant that has
+    // expired, and sign-ins that all swept at once would each have read what the others delete, and fail in turn.
+    private static readonly TimeSpan SweepInterval = TimeSpan.FromMinutes(1);
+
+    private long _nextSweep;
+
     private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     /// <param name="holder">What the ticket is issued to; see <see cref="Accounts.Identity.Holder"/>.</param>
@@ -60,21 +66,28 @@ internal sealed class Grants(AccountLimits limits, TimeProvider clock)
     {
         var secret = Secret.Create();
         var lifetime = kind is GrantKind.Session or GrantKind.Realtime ? limits.TicketLifetime : limits.TransferLifetime;
+        var now = Now;
+        if (IsSweepDue(now))
+            db.Execute("DELETE FROM grants WHERE expires_at <= @now", new { now });
         db.Execute(
-            """
-            DELETE FROM grants WHERE expires_at <= @now;
-            INSERT INTO grants VALUES (@hash, @kind, @playerId, @subject, @now + @lifetime)
-            """,
+            "INSERT INTO grants VALUES (@hash, @kind, @playerId, @subject, @now + @lifetime)",
             new
             {
                 hash = Secret.Hash(secret),
                 kind = kind.ToString(),
                 playerId,
                 subject,
-                now = Now,
+                now,
                 lifetime = (long)lifetime.TotalMilliseconds,
             });
         return secret;
+    }
+
+    /// <summary>Whether this transaction sweeps: one in each interval. One that fails leaves it to the next interval's.</summary>
+    private bool IsSweepDue(long now)
+    {
+        var due = Interlocked.Read(ref _nextSweep);
+        return now >= due && Interlocked.CompareExchange(ref _nextSweep, now + (long)SweepInterval.TotalMilliseconds, due) == due;
     }
 
     public Grant? Find(DbConnection db, GrantKind kind, string secret) =>

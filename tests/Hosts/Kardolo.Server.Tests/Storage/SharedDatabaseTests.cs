@@ -1,3 +1,4 @@
+using System.Data;
 using Dapper;
 using Kardolo.Backend.Client;
 using Kardolo.Backend.Protocol;
@@ -6,6 +7,7 @@ using Kardolo.Server.Hosting;
 using Kardolo.Server.Storage;
 using Kardolo.Server.Tests.Accounts;
 using Microsoft.Extensions.DependencyInjection;
+using Npgsql;
 using static Kardolo.Backend.Protocol.BackendCalls;
 
 namespace Kardolo.Server.Tests.Storage;
@@ -76,6 +78,38 @@ public sealed class SharedDatabaseTests : TwoServersTest
         Assert.All(
             ["secret-device-id", Requests.Password, login.SessionTicket, token, upload[(upload.LastIndexOf('/') + 1)..]],
             secret => Assert.DoesNotContain(secret, everything));
+    }
+
+    /// <summary>
+    /// Each sign-in is a serializable transaction: one that read what another one writes fails and goes again, and in a
+    /// rush of thousands, as when the players of a server that restarted all come back, some failed for good.
+    /// </summary>
+    [Fact]
+    public async Task Sign_ins_in_overlapping_transactions_do_not_make_one_another_fail()
+    {
+        var players = await Task.WhenAll(new[] { "one", "two", "three" }.Select(async device =>
+            (await Requests.Connect(One.Address).SendAsync(LoginWithDevice, Requests.Device(device))).PlayerId));
+        var grants = One.Services.GetRequiredService<Grants>();
+
+        NpgsqlConnection[] connections = [.. players.Select(_ => TestPostgres.Open(Database))];
+        try
+        {
+            var transactions = connections.Select(db =>
+            {
+                db.Open();
+                return db.BeginTransaction(IsolationLevel.Serializable);
+            }).ToArray();
+            for (var index = 0; index < players.Length; index++)
+                grants.IssueSession(connections[index], players[index], $"device-{index}");
+
+            foreach (var transaction in transactions)
+                transaction.Commit();
+        }
+        finally
+        {
+            foreach (var db in connections)
+                db.Dispose();
+        }
     }
 
     /// <summary>Each try is a new empty database, opened by six servers' worth of connections at the same moment.</summary>
