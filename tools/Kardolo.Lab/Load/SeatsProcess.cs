@@ -34,6 +34,10 @@ internal sealed class SeatsProcess : IAsyncDisposable
             arguments.AddRange(["--master", $"{master}"]);
 
         var start = on?.Start("dotnet", arguments) ?? new ProcessStartInfo("dotnet", arguments);
+        // A player's game runs on a machine of its own, under that machine's TLS settings, not this one's: the seats take
+        // OpenSSL's own. On a machine set to put P-384 before X25519, every seat's handshake would cost both ends twice
+        // what a player's game costs them.
+        start.Environment["OPENSSL_CONF"] = "/dev/null";
         start.RedirectStandardInput = true;
         start.RedirectStandardOutput = true;
         _process = Process.Start(start) ?? throw new InvalidOperationException("A process of seats did not start.");
