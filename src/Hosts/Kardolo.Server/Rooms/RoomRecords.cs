@@ -380,7 +380,9 @@ internal sealed class RoomRecords : IDisposable
 
     /// <summary>
     /// Writes what is queued in order, what has piled up meanwhile in one transaction: one at a time, the writes of a rush
-    /// of players would fall far behind, and a match whose record is still waiting could not be carried over.
+    /// of players would fall far behind, and a match whose record is still waiting could not be carried over. Each of the
+    /// writes stands on its own, on rows that this process keeps and under conditions that it checks as it changes them,
+    /// so none of them needs to see the database as it was when the transaction began.
     /// </summary>
     private async Task WriteAsync()
     {
@@ -392,7 +394,7 @@ internal sealed class RoomRecords : IDisposable
 
             try
             {
-                _database.Write(db => batch.ForEach(write => write(db)));
+                _database.WriteEach(db => batch.ForEach(write => write(db)));
             }
             catch (Exception exception) when (batch.Count > 1 && exception is not DatabaseUnavailableException)
             {
@@ -413,7 +415,7 @@ internal sealed class RoomRecords : IDisposable
     {
         try
         {
-            _database.Write(write);
+            _database.WriteEach(write);
         }
         catch (Exception exception)
         {

@@ -53,6 +53,13 @@ internal abstract class Database : IDisposable
         return true;
     });
 
+    /// <summary>
+    /// As <see cref="Write(Action{DbConnection})"/>, for a change whose statements each stand on their own: each sees what
+    /// was stored before it ran, rather than what was stored when the change began, so that a change of many rows does
+    /// not have to run again whenever another write touched the same tables meanwhile.
+    /// </summary>
+    public virtual void WriteEach(Action<DbConnection> change) => Write(change);
+
     /// <summary>Clears away what deleted rows leave behind, where the database keeps such traces of its own.</summary>
     public virtual void Scrub()
     {

@@ -82,14 +82,27 @@ internal sealed class PostgresDatabase : Database
         return query(db);
     });
 
-    public override T Write<T>(Func<DbConnection, T> change) => Reaching(() =>
+    public override T Write<T>(Func<DbConnection, T> change) => Transact(IsolationLevel.Serializable, change);
+
+    /// <summary>
+    /// In a transaction of READ COMMITTED: a serializable one of many rows would race every other serializable
+    /// transaction that read those tables, on every process, and a writer behind the rooms' backs went again a dozen times
+    /// and more while players were being seated, and fell many seconds behind.
+    /// </summary>
+    public override void WriteEach(Action<DbConnection> change) => Transact(IsolationLevel.ReadCommitted, db =>
+    {
+        change(db);
+        return true;
+    });
+
+    private T Transact<T>(IsolationLevel isolation, Func<DbConnection, T> change) => Reaching(() =>
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
                 using var db = _source.OpenConnection();
-                using var transaction = db.BeginTransaction(IsolationLevel.Serializable);
+                using var transaction = db.BeginTransaction(isolation);
                 var result = change(db);
                 Commit(transaction);
                 return result;

@@ -1,3 +1,4 @@
+using System.Data;
 using Dapper;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Storage;
@@ -34,5 +35,38 @@ public sealed class RecordWriterTests : IDisposable
         var rooms = db.Query<(string UserId, string? Room)>("SELECT user_id, room FROM room_presence").ToDictionary();
         Assert.Equal(Players, rooms.Count);
         Assert.All(rooms, row => Assert.Equal(row.Key.Replace("player", "room", StringComparison.Ordinal), row.Value));
+    }
+
+    /// <summary>
+    /// Every process's quick matches and carrying over are serializable transactions on the tables that the rooms write
+    /// to behind their backs. A writer that was serializable too raced them all: one of each pair went again, and while
+    /// players were being seated, the writer fell many seconds behind, a window in which a match could not be carried over.
+    /// </summary>
+    [Fact]
+    public void What_the_rooms_write_makes_no_serializable_transaction_on_the_same_table_go_again()
+    {
+        using var other = TestPostgres.Open(_address);
+        other.Open();
+        using (var database = PostgresDatabase.Open(PostgresAddress.Parse(_address)))
+        {
+            // Another transaction reads rows of this process's and writes one, as a carrying over does.
+            using var asking = other.BeginTransaction(IsolationLevel.Serializable);
+            _ = other.Query<string>("SELECT user_id FROM room_presence WHERE holder = 'holder'", transaction: asking).ToList();
+            other.Execute("INSERT INTO room_presence (user_id, holder, room) VALUES ('asker', 'holder', NULL)", transaction: asking);
+
+            // Disposed, the writer has written what was queued.
+            using (var records = new RoomRecords(database, "holder", null, TimeProvider.System, NullLogger.Instance))
+            {
+                records.Enqueue(db =>
+                {
+                    db.Execute("DELETE FROM room_presence WHERE holder = 'holder' AND room = 'gone'");
+                    db.Execute("INSERT INTO room_presence (user_id, holder, room) VALUES ('player', 'holder', 'room')");
+                });
+            }
+
+            asking.Commit();
+        }
+
+        Assert.Equal(["asker", "player"], other.Query<string>("SELECT user_id FROM room_presence ORDER BY user_id"));
     }
 }
