@@ -285,6 +285,19 @@ internal sealed class HostedRoom
         Publish();
     }
 
+    /// <summary>Enters the room in the directory of all processes again, as it is now, should it have been taken out.</summary>
+    public void Relist()
+    {
+        using (Gate.Enter())
+        {
+            if (!_surroundings.OpenRooms.IsShared || IsOver)
+                return;
+
+            _published = (Places, IsListed);
+            _surroundings.OpenRooms.Relist(this, _published.Places, _published.IsListed);
+        }
+    }
+
     /// <summary>Tells the directory of all processes, behind the room's back, what has changed of its places and its listing.</summary>
     private void Publish()
     {

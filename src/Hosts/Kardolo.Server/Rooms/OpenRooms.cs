@@ -51,6 +51,7 @@ internal sealed class OpenRooms : IDisposable
         var rows = restored.Select(room => Row(room, places: room.Members.Count, listed: false)).ToArray();
         _database.Write(db =>
         {
+            db.Execute("DELETE FROM room_claims WHERE room IN (SELECT name FROM open_rooms WHERE holder = @Holder)", new { Holder });
             db.Execute("DELETE FROM open_rooms WHERE holder = @Holder", new { Holder });
             db.Execute("DELETE FROM room_presence WHERE holder = @Holder", new { Holder });
             db.Execute(
@@ -191,6 +192,16 @@ internal sealed class OpenRooms : IDisposable
             """, row));
     }
 
+    /// <summary>
+    /// Enters a room of this process in the directory again, unless it is there: the others take out the waiting rooms of a
+    /// process that they took for gone. A name that another room took meanwhile stays with that one.
+    /// </summary>
+    public void Relist(HostedRoom room, int places, bool listed)
+    {
+        var row = Row(room, places, listed);
+        Enqueue(db => db.Execute(Insert, row));
+    }
+
     /// <summary>The player is no longer in this room, though they may still be online, or have been gone for a while.</summary>
     public void Left(string userId, string room) => Enqueue(db => db.Execute(
         "UPDATE room_presence SET room = NULL WHERE user_id = @userId AND holder = @Holder AND room = @room",
@@ -205,9 +216,7 @@ internal sealed class OpenRooms : IDisposable
     /// </summary>
     public void Dispose() => Enqueue(db =>
     {
-        db.Execute(
-            "DELETE FROM open_rooms WHERE holder = @Holder AND name NOT IN (SELECT name FROM rooms WHERE holder = @Holder)",
-            new { Holder });
+        RoomRecords.DropWaitingRooms(db, Holder);
         db.Execute("DELETE FROM room_presence WHERE holder = @Holder", new { Holder });
     });
 
@@ -222,13 +231,14 @@ internal sealed class OpenRooms : IDisposable
         .Select(row => new Claim(row.UserId, row.By))];
 
     // A name that a room of any process has, or a match under way, is taken.
-    private static async Task<bool> InsertAsync(DbConnection db, object row) => await db.ExecuteAsync(
-        """
+    private const string Insert = """
         INSERT INTO open_rooms (name, holder, lobby, app_version, region, max_players, listed, places, created_at)
         SELECT @Name, @Holder, @Lobby, @AppVersion, @Region, @MaxPlayers, @Listed, @Places, @CreatedAt
         WHERE NOT EXISTS (SELECT 1 FROM rooms WHERE name = @Name)
         ON CONFLICT (name) DO NOTHING
-        """, row) == 1;
+        """;
+
+    private static async Task<bool> InsertAsync(DbConnection db, object row) => await db.ExecuteAsync(Insert, row) == 1;
 
     private object Row(HostedRoom room, int places, bool listed) => new
     {

@@ -123,11 +123,7 @@ internal sealed class RoomRecords : IDisposable
         var taken = own.Chunk(ClaimBatch).SelectMany(batch => Claim(batch, lifetime, now)).ToList();
         _database.Write(db =>
         {
-            db.Execute(
-                """
-                DELETE FROM open_rooms
-                WHERE holder = @Holder AND name NOT IN (SELECT name FROM rooms WHERE holder = @Holder)
-                """, new { Holder });
+            DropWaitingRooms(db, Holder);
             Beat(db, now);
         });
         return taken;
@@ -136,16 +132,29 @@ internal sealed class RoomRecords : IDisposable
     /// <summary>
     /// From now on beats, and carries over the rooms of silent processes, handing each room taken to <paramref name="restore"/>.
     /// Should this process itself have been silent for long enough to be taken for gone, it hands the names of the rooms
-    /// that others have taken from it meanwhile to <paramref name="giveUp"/>: a match has one holder.
+    /// that others have taken from it meanwhile to <paramref name="giveUp"/>, since a match has one holder, and then calls
+    /// <paramref name="relist"/>, since the others may have taken its waiting rooms out of the directory of rooms.
     /// </summary>
     public void CarryOver(
-        TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord Record, TimeSpan Away)>> restore, Action<IReadOnlySet<string>> giveUp)
+        TimeSpan lifetime,
+        Action<IReadOnlyList<(RoomRecord Record, TimeSpan Away)>> restore,
+        Action<IReadOnlySet<string>> giveUp,
+        Action relist)
     {
         // A clock of a test's own beats when the test moves it; the real one, on this thread alone, when its time comes.
         if (_clock != TimeProvider.System)
             _beat = _clock.CreateTimer(_ => _beats.Writer.TryWrite(true), null, HolderBeat, HolderBeat);
-        _watch = new Thread(() => Watch(lifetime, restore, giveUp)) { IsBackground = true, Name = "Directory of processes" };
+        _watch = new Thread(() => Watch(lifetime, restore, giveUp, relist)) { IsBackground = true, Name = "Directory of processes" };
         _watch.Start();
+    }
+
+    /// <summary>Takes out a holder's waiting rooms, which ended with it, and the places kept in them.</summary>
+    internal static void DropWaitingRooms(DbConnection db, string holder)
+    {
+        const string Waiting = "SELECT name FROM open_rooms WHERE holder = @holder AND name NOT IN (SELECT name FROM rooms WHERE holder = @holder)";
+        var row = new { holder };
+        db.Execute($"DELETE FROM room_claims WHERE room IN ({Waiting})", row);
+        db.Execute($"DELETE FROM open_rooms WHERE name IN ({Waiting})", row);
     }
 
     /// <summary>What is queued is still written, for a few seconds at most.</summary>
@@ -174,7 +183,7 @@ internal sealed class RoomRecords : IDisposable
     }
 
     private void Watch(
-        TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord, TimeSpan)>> restore, Action<IReadOnlySet<string>> giveUp)
+        TimeSpan lifetime, Action<IReadOnlyList<(RoomRecord, TimeSpan)>> restore, Action<IReadOnlySet<string>> giveUp, Action relist)
     {
         do
         {
@@ -194,8 +203,13 @@ internal sealed class RoomRecords : IDisposable
                     _doubtUntil = now + (long)(2 * HolderBeat).TotalMilliseconds;
                 }
 
-                if (now <= _doubtUntil && Lost() is { Count: > 0 } lost)
-                    giveUp(lost);
+                if (now <= _doubtUntil)
+                {
+                    if (Lost() is { Count: > 0 } lost)
+                        giveUp(lost);
+                    relist();
+                }
+
                 if (Carry(lifetime, now, restore) is > 0 and var taken)
                     _logger.RoomsCarriedOver(taken);
             }
@@ -310,9 +324,7 @@ internal sealed class RoomRecords : IDisposable
             if (db.ExecuteScalar<long>("SELECT COUNT(*) FROM room_holders WHERE id = @holder AND seen_at >= @silent", row) > 0)
                 continue;
 
-            db.Execute(
-                "DELETE FROM open_rooms WHERE holder = @holder AND name NOT IN (SELECT name FROM rooms WHERE holder = @holder)",
-                row);
+            DropWaitingRooms(db, holder);
             db.Execute(
                 "DELETE FROM room_holders WHERE id = @holder AND NOT EXISTS (SELECT 1 FROM rooms WHERE holder = @holder)",
                 row);

@@ -86,7 +86,18 @@ public sealed class RoomService : IDisposable
         _surroundings.Records.CarryOver(
             lifetime,
             carried => Restore([.. carried.Select(kept => new HostedRoom(kept.Record, kept.Away, _surroundings))]),
-            GiveUp);
+            GiveUp,
+            Relist);
+    }
+
+    /// <summary>Lists again the rooms here that the others may have taken out of the directory while this process seemed gone.</summary>
+    private void Relist()
+    {
+        HostedRoom[] rooms;
+        lock (_lobby)
+            rooms = [.. _directory.Rooms];
+        foreach (var room in rooms)
+            room.Relist();
     }
 
     /// <summary>

@@ -122,6 +122,35 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         Assert.Contains(silent, Holders().Keys);
     }
 
+    [Fact]
+    public async Task A_process_taken_for_gone_lists_its_waiting_rooms_again_but_not_the_places_kept_in_them()
+    {
+        var host = Connect(0, await NewAccountAsync(0));
+        host.Send(new CreateRoom(Lobby.Default, new RoomOptions(4, IsVisible: true, 45_000, 120_000, [])));
+        await UntilAsync(host.Got<RoomEntered>);
+        var (name, silent) = (host.RoomName, HolderOf(0));
+        var until = DateTimeOffset.UtcNow.AddMinutes(5).ToUnixTimeMilliseconds();
+        Query(db => db.Execute(
+            "INSERT INTO room_claims (room, user_id, by_user, until) VALUES (@name, 'friend', 'friend', @until)", new { name, until }));
+
+        // Its beats stop reaching the database until another process has taken its waiting room out.
+        while (Query(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM open_rooms WHERE name = @name", new { name })) > 0)
+        {
+            var seen = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)RoomRecords.HolderSilence.TotalMilliseconds;
+            Query(db => db.Execute("UPDATE room_holders SET seen_at = @seen WHERE id = @silent", new { seen, silent }));
+            await Task.Delay(10);
+        }
+
+        Assert.Equal(0, Query(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM room_claims WHERE room = @name", new { name })));
+        await UntilAsync(() => Query(db => db.ExecuteScalar<string?>(
+            "SELECT holder FROM open_rooms WHERE name = @name AND places = 1 AND listed = 1", new { name })) == silent);
+        var guest = Connect(1, await NewAccountAsync(1));
+        guest.Send(new JoinRoom(name));
+        await UntilAsync(guest.Got<RoomElsewhere>);
+        Assert.Equal(AddressOf(0), guest.All<RoomElsewhere>().Single().Address);
+        Assert.False(host.Got<Goodbye>());
+    }
+
     /// <summary>Both players come back to the new holder with the same ticks and checksums, and the match goes on.</summary>
     private async Task PlaysOnAsync(int holder, RawPeer master, RawPeer player)
     {
