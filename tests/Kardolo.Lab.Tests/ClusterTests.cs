@@ -32,6 +32,7 @@ public sealed class ClusterTests
                 root.GetProperty("matchesLost").GetInt32(), root.GetProperty("checksumsDiffer").GetInt32()));
         Assert.Equal(carried == 0, root.GetProperty("carrySeconds").ValueKind == JsonValueKind.Null);
         Assert.True(root.GetProperty("moveMsP99").GetDouble() >= root.GetProperty("moveMsP50").GetDouble());
+        Assert.InRange(root.GetProperty("machineBusy").GetDouble(), 0.0, 1.0);
 
         var processes = root.GetProperty("perProcess").EnumerateArray()
             .Select(process => (process.GetProperty("killed").GetBoolean(), process.GetProperty("playing").GetInt32()))

@@ -38,6 +38,10 @@ internal sealed record ProcessFigures(
 /// </param>
 /// <param name="MatchesLost">Tables of any process that were not playing at the end.</param>
 /// <param name="ChecksumsDiffer">Tables playing at the end whose seats did not hold the same moves in the same order.</param>
+/// <param name="MachineBusy">
+/// The share of the machine's processors in use while the tables played, by every host of the run; near 1, its figures
+/// are those of a machine with no time to spare.
+/// </param>
 internal sealed record ClusterFigures(
     string Against,
     int Processes,
@@ -50,7 +54,8 @@ internal sealed record ClusterFigures(
     int CarriedOver,
     double? CarrySeconds,
     int MatchesLost,
-    int ChecksumsDiffer);
+    int ChecksumsDiffer,
+    double? MachineBusy);
 
 /// <summary>
 /// Puts each of several server processes (or bare hubs) on a host of its own, with their PostgreSQL on another, seats
@@ -206,11 +211,13 @@ internal sealed class ClusterRun : IAsyncDisposable
     /// <summary>Plays every table for the given time, killing the first process halfway, and gathers the figures.</summary>
     private async Task<ClusterFigures> PlayAsync(int tables, TimeSpan duration, TimeSpan seating)
     {
+        var load = new MachineLoad();
         var playing = _clients.Select(clients => Task.WhenAll(clients.Select(client => client.PlayAsync(duration)))).ToArray();
         await Task.Delay(WarmUp + (duration / 2));
         _processes[0].Kill();
 
         var shares = await Task.WhenAll(playing);
+        var busy = load.Busy();
         var perProcess = shares.Select((figures, index) => Of(_processes[index], index == 0, tables, figures)).ToArray();
         var worst = perProcess.MaxBy(process => process.MoveMsP99)!;
         var carriedOver = perProcess[0].Playing;
@@ -226,7 +233,8 @@ internal sealed class ClusterRun : IAsyncDisposable
             carriedOver,
             carriedOver > 0 ? Math.Round(shares[0].Max(share => share.LongestSilenceSeconds), 1) : null,
             perProcess.Sum(process => process.Tables - process.Playing),
-            perProcess.Sum(process => process.ChecksumsDiffer));
+            perProcess.Sum(process => process.ChecksumsDiffer),
+            busy);
     }
 
     private static ProcessFigures Of(HostProcess process, bool killed, int tables, ShareFigures[] shares)
