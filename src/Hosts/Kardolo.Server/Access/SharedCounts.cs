@@ -19,6 +19,9 @@ internal readonly record struct Counted(CountKind Kind, string Key)
     /// </summary>
     public string Stored => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{Kind.Name} {Key}")), 0, 16);
 
+    /// <summary>The turn that the writes which read and count this key take, on every process.</summary>
+    public long Turn => BitConverter.ToInt64(SHA256.HashData(Encoding.UTF8.GetBytes($"turn {Stored}")));
+
     public bool HasRoom(int recent) => recent < Kind.Limit;
 }
 
@@ -41,22 +44,10 @@ internal sealed class SharedCounts(Database database, TimeProvider clock)
 
     /// <summary>How many each key has had within its window, up to its limit: more are never read.</summary>
     /// <exception cref="DatabaseUnavailableException">The database cannot be reached just now.</exception>
-    public int[] Recent(IReadOnlyList<Counted> keys) => Recent(keys, untilFull: false)!;
-
-    /// <summary>As <see cref="Recent(IReadOnlyList{Counted})"/>, for keys that must all have room.</summary>
-    /// <returns>Null if a key is full; a key known to be full spares reading the others.</returns>
-    public int[]? RecentIfRoom(IReadOnlyList<Counted> keys)
-    {
-        var recent = Recent(keys, untilFull: true);
-        return recent is not null && keys.Select((key, index) => key.HasRoom(recent[index])).All(room => room) ? recent : null;
-    }
-
-    private int[]? Recent(IReadOnlyList<Counted> keys, bool untilFull)
+    public int[] Recent(IReadOnlyList<Counted> keys)
     {
         var now = Now;
         var recent = keys.Select(key => IsKnownFull(key.Stored, now) ? key.Kind.Limit : -1).ToArray();
-        if (untilFull && recent.Any(known => known >= 0))
-            return null;
         if (!recent.Contains(-1))
             return recent;
 
@@ -73,18 +64,6 @@ internal sealed class SharedCounts(Database database, TimeProvider clock)
         return recent;
     }
 
-    /// <summary>Counts one more for each key, also past its limit.</summary>
-    public void Count(IReadOnlyList<Counted> keys)
-    {
-        var now = Now;
-        database.Write(db =>
-        {
-            foreach (var key in keys)
-                Insert(db, key, now);
-            SweepTable(db, now);
-        });
-    }
-
     /// <summary>Counts one more for the key within the caller's write, if it has room for it.</summary>
     public bool TryCount(DbConnection db, Counted key)
     {
@@ -99,15 +78,27 @@ internal sealed class SharedCounts(Database database, TimeProvider clock)
 
     /// <summary>
     /// Counts one more for each key before the thing counted is known to have happened, if all have room: what is
-    /// counted first cannot be done by many at once past the limit. <see cref="TakeBack"/> undoes it.
+    /// counted first cannot be done by many at once past the limit, through any number of processes.
+    /// <see cref="TakeBack"/> undoes it.
     /// </summary>
     /// <returns>What was counted, or null if some key is full and nothing was.</returns>
-    public IReadOnlyList<string>? Reserve(IReadOnlyList<Counted> keys)
+    public IReadOnlyList<string>? Reserve(IReadOnlyList<Counted> keys) =>
+        Reserve(keys, recent => keys.Select((key, index) => key.HasRoom(recent[index])).All(room => room));
+
+    /// <summary>As <see cref="Reserve(IReadOnlyList{Counted})"/>, for keys of which those that must have room depend on each other.</summary>
+    /// <param name="admits">Whether the counts so far, one for each key, let one more be counted.</param>
+    public IReadOnlyList<string>? Reserve(IReadOnlyList<Counted> keys, Func<int[], bool> admits)
     {
         var now = Now;
-        return database.Write<IReadOnlyList<string>?>(db =>
+        var known = keys.Select(key => IsKnownFull(key.Stored, now) ? key.Kind.Limit : -1).ToArray();
+        if (!known.Contains(-1) && !admits(known))
+            return null;
+
+        // Each key is its own turn, so that reservations of one key are read and counted one after another, and those of
+        // others never wait for them.
+        return database.WriteInTurns<IReadOnlyList<string>?>(keys.Select(key => key.Turn).ToList(), db =>
         {
-            if (!keys.All(key => key.HasRoom(Read(db, key, now))))
+            if (!admits(keys.Select(key => Read(db, key, now)).ToArray()))
                 return null;
 
             var reserved = keys.Select(key => Insert(db, key, now)).ToList();

@@ -66,12 +66,11 @@ internal sealed class SignInThrottle(AccountLimits limits, SharedCounts counts)
         Counted[] misses = playerId is null
             ? [new(_missesByPlace, place.Key)]
             : [new(_missesByPlace, place.Key), new(_missesByPlayer, playerId)];
-        var recent = counts.RecentIfRoom(misses) ?? throw Refusal(TooManyAttempts);
 
-        // Turns are taken in this process only. Once a place or player has missed, each of its tries is counted before
-        // it is made, so that tries sent at once through several processes cannot pass the limit together; a try that
-        // does not miss is taken back. Until the first miss, a try costs the database only this read.
-        var reserved = recent.Any(count => count > 0) ? counts.Reserve(misses) ?? throw Refusal(TooManyAttempts) : null;
+        // Turns are taken in this process only, so each try is counted as a miss before it is made, in a turn of the
+        // database's that every process takes: tries sent at once through several processes then pass the limit no more
+        // than through one. A try that does not miss is taken back.
+        var reserved = counts.Reserve(misses) ?? throw Refusal(TooManyAttempts);
         var missed = false;
         try
         {
@@ -80,33 +79,31 @@ internal sealed class SignInThrottle(AccountLimits limits, SharedCounts counts)
         catch (BackendException refusal) when (IsMiss(refusal.Error))
         {
             missed = true;
-            if (reserved is null)
-                counts.Count(misses);
             throw;
         }
         finally
         {
-            if (reserved is not null && !missed)
+            if (!missed)
                 counts.TakeBack(reserved);
         }
     }
 
     /// <summary>
-    /// Checks a password, unless the account has been missed too often and this place is one that missed it. The same
-    /// place never checks two at once in one process, so counting after the check lets none slip through there.
+    /// Checks a password, unless the account has been missed too often and this place is one that missed it. The check
+    /// is counted as a miss before it is made, and taken back if the password matches, so that checks of one account
+    /// sent at once through several processes are no more than through one.
     /// </summary>
     /// <param name="account">The account's key, which need not belong to any account.</param>
     public bool CheckPassword(Place place, string account, Func<bool> matches)
     {
         Counted[] misses = [new(_missesByAccount, account), new(_missesByPlaceAtAccount, $"{place.Key} {account}")];
-        var recent = counts.Recent(misses);
-        if (!misses[0].HasRoom(recent[0]) && !misses[1].HasRoom(recent[1]))
-            throw new BackendException(ClosedToThisPlace);
-        if (matches())
-            return true;
+        var reserved = counts.Reserve(misses, recent => misses[0].HasRoom(recent[0]) || misses[1].HasRoom(recent[1]))
+            ?? throw new BackendException(ClosedToThisPlace);
+        if (!matches())
+            return false;
 
-        counts.Count(misses);
-        return false;
+        counts.TakeBack(reserved);
+        return true;
     }
 
     /// <summary>Refuses a place that may make no account now, before anything is spent on making one.</summary>

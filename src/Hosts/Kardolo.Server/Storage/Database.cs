@@ -60,6 +60,13 @@ internal abstract class Database : IDisposable
     /// </summary>
     public virtual void WriteEach(Action<DbConnection> change) => Write(change);
 
+    /// <summary>
+    /// As <see cref="Write{T}"/>, for a change that reads a few rows and writes by what it read, such as a count that must
+    /// not pass its limit. The change runs alone among the writes that name any of its turns, on every process that shares
+    /// the database; writes of other turns never make it run again.
+    /// </summary>
+    public virtual T WriteInTurns<T>(IReadOnlyCollection<long> turns, Func<DbConnection, T> change) => Write(change);
+
     /// <summary>Clears away what deleted rows leave behind, where the database keeps such traces of its own.</summary>
     public virtual void Scrub()
     {

@@ -95,6 +95,18 @@ internal sealed class PostgresDatabase : Database
         return true;
     });
 
+    /// <summary>
+    /// The turns are the transaction's, taken in one order by all so that two never wait for each other, and given back
+    /// when it ends; each statement after them sees what the one before in the turn committed.
+    /// </summary>
+    public override T WriteInTurns<T>(IReadOnlyCollection<long> turns, Func<DbConnection, T> change) =>
+        Transact(IsolationLevel.ReadCommitted, db =>
+        {
+            foreach (var turn in turns.Order().Distinct())
+                db.Execute("SELECT pg_advisory_xact_lock(@turn)", new { turn });
+            return change(db);
+        });
+
     private T Transact<T>(IsolationLevel isolation, Func<DbConnection, T> change) => Reaching(() =>
     {
         for (var attempt = 1; ; attempt++)
