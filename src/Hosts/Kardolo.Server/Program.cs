@@ -80,8 +80,12 @@ internal static class Program
         {
             var started = TimeProvider.System.GetTimestamp();
             var counts = Migration.Copy(from, PostgresAddress.Parse(to));
-            foreach (var (table, rows) in counts)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{table,-16} {rows,12:N0} rows"));
+            foreach (var (table, inFile, inDatabase) in counts)
+            {
+                Console.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture, $"{table,-16} {inFile,12:N0} rows in the file, {inDatabase,12:N0} in the database"));
+            }
+
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"Copied and counted in {TimeProvider.System.GetElapsedTime(started).TotalSeconds:F1} s."));

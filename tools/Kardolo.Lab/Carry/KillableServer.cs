@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
+using Kardolo.Lab.Staging;
 using Kardolo.Server.Hosting;
 
 namespace Kardolo.Lab.Carry;
@@ -13,7 +12,7 @@ internal sealed class KillableServer : IDisposable
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-carry-");
     private Process? _process;
 
-    public Uri Address { get; } = new($"http://127.0.0.1:{FreePort()}");
+    public Uri Address { get; } = new($"http://127.0.0.1:{LoopbackPorts.Free()}");
 
     public async Task StartAsync()
     {
@@ -57,10 +56,4 @@ internal sealed class KillableServer : IDisposable
         }
     }
 
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Kardolo.Lab.Cluster;
+using Kardolo.Lab.Staging;
 using Kardolo.Server.Hosting;
 
 namespace Kardolo.Lab.Load;
@@ -32,7 +31,7 @@ internal sealed class HostProcess : IDisposable
         IsFloor = isFloor;
         _on = on;
         _folder = on?.Folder.CreateSubdirectory("host") ?? Directory.CreateTempSubdirectory("kardolo-load-");
-        Address = on is null ? new Uri($"http://127.0.0.1:{FreePort()}") : new Uri($"https://{on.Address}:{HostPort}");
+        Address = on is null ? new Uri($"http://127.0.0.1:{LoopbackPorts.Free()}") : new Uri($"https://{on.Address}:{HostPort}");
         var start = on is null
             ? new ProcessStartInfo("dotnet", arguments(Address, _folder.FullName))
             : on.Start("dotnet", arguments(Address, _folder.FullName));
@@ -188,10 +187,4 @@ internal sealed class HostProcess : IDisposable
         }
     }
 
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Dapper;
+using Kardolo.Server.Rooms;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 using NpgsqlTypes;
@@ -12,9 +13,14 @@ namespace Kardolo.Server.Storage;
 /// </summary>
 internal static class Migration
 {
-    /// <returns>Each table, in the order copied, with the rows it now holds in both.</returns>
+    // What a server writes there only because it ran: its beat in the directory of processes, its rooms still waiting for
+    // a match and the places kept in them, which of its players are online, and the recent counts against guessing. A
+    // database that holds nothing else has nobody's account or match in it, and takes the copy in their place.
+    private static readonly string[] Traces = ["room_holders", "open_rooms", "room_claims", "room_presence", "recent_counts"];
+
+    /// <returns>Each table, in the order copied, with the rows it holds in the file and now in the database.</returns>
     /// <exception cref="InvalidDataException">It refused; the message says why, in one line, and nothing was written.</exception>
-    public static List<(string Table, long Rows)> Copy(string file, PostgresAddress target)
+    public static List<(string Table, long Source, long Destination)> Copy(string file, PostgresAddress target)
     {
         using var source = OpenSource(file);
         using var snapshot = source.BeginTransaction(deferred: false);
@@ -28,8 +34,10 @@ internal static class Migration
             using var transaction = destination.BeginTransaction();
             Schema.Migrate(destination, Dialect.Postgres);
             RequireEmpty(destination, tables, target);
+            foreach (var table in Traces)
+                destination.Execute($"DELETE FROM {table}");
 
-            var counts = tables.ConvertAll(table => (table, CopyTable(source, destination, table)));
+            var counts = tables.ConvertAll(table => CopyTable(source, destination, table));
             RestartRowNumbers(destination);
             transaction.Commit();
             return counts;
@@ -40,16 +48,24 @@ internal static class Migration
         }
     }
 
+    /// <summary>
+    /// Opens the file for reading alone, and leaves it as it was: no log beside it that was not there before. A file
+    /// without a write-ahead log has every write in itself, and is read as it lies; one with a log, which a server that
+    /// was killed leaves behind, is read with it.
+    /// </summary>
     private static SqliteConnection OpenSource(string file)
     {
         if (!File.Exists(file))
             throw new InvalidDataException($"There is no database at {file}.");
 
-        if (SqliteDatabase.DamageOf(file) is { } damage)
+        var log = new FileInfo(file + "-wal");
+        var settings = log.Exists && log.Length > 0
+            ? new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }
+            : new SqliteConnectionStringBuilder { DataSource = $"file:{Escaped(Path.GetFullPath(file))}?immutable=1", Pooling = false };
+        if (SqliteDatabase.DamageOf(file, settings) is { } damage)
             throw new InvalidDataException($"The database {file} cannot be read: {OneLine(damage)}");
 
-        var source = new SqliteConnection(
-            new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        var source = new SqliteConnection(settings.ToString());
         source.Open();
         var version = Schema.VersionOf(source, Dialect.Sqlite);
         if (version != Schema.Version)
@@ -63,17 +79,25 @@ internal static class Migration
         return source;
     }
 
+    // A file name in SQLite's form of a URI, which gives these characters a meaning of their own.
+    private static string Escaped(string path) => path.Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23");
+
     private static void RequireEmpty(NpgsqlConnection destination, List<string> tables, PostgresAddress target)
     {
         if (destination.ExecuteScalar<long>("SELECT COUNT(*) FROM players") > 0)
             throw new InvalidDataException($"The database {target.Shown} already holds accounts; the copy goes only into an empty one.");
 
-        if (tables.Find(table => destination.ExecuteScalar<bool>($"SELECT EXISTS (SELECT 1 FROM {table})")) is { } full)
-            throw new InvalidDataException($"The database {target.Shown} already holds rows in {full}; the copy goes only into an empty one.");
+        var living = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)RoomRecords.HolderSilence.TotalMilliseconds;
+        if (destination.ExecuteScalar<bool>("SELECT EXISTS (SELECT 1 FROM room_holders WHERE seen_at >= @living)", new { living }))
+            throw new InvalidDataException($"A server is running on {target.Shown}: stop every server that uses it, and copy then.");
+
+        var held = tables.Except(Traces).FirstOrDefault(table => destination.ExecuteScalar<bool>($"SELECT EXISTS (SELECT 1 FROM {table})"));
+        if (held is not null)
+            throw new InvalidDataException($"The database {target.Shown} already holds rows in {held}; the copy goes only into an empty one.");
     }
 
-    /// <returns>The rows copied, which the destination's own count has confirmed.</returns>
-    private static long CopyTable(SqliteConnection source, NpgsqlConnection destination, string table)
+    /// <returns>The rows in the file, and those in the database afterwards, which must be as many.</returns>
+    private static (string Table, long Source, long Destination) CopyTable(SqliteConnection source, NpgsqlConnection destination, string table)
     {
         var columns = destination.Query<(string Name, string Type)>(
             """
@@ -101,7 +125,7 @@ internal static class Migration
         if (copied != held)
             throw new InvalidDataException($"The table {table} holds {held} rows, but {copied} arrived; nothing was written.");
 
-        return copied;
+        return (table, held, copied);
     }
 
     private static void Write(NpgsqlBinaryImporter import, DbDataReader rows, int index, string type)

@@ -136,7 +136,8 @@ internal sealed class SqliteDatabase : Database
     }
 
     /// <summary>Why the file cannot be read as a database, or null if it is a sound one.</summary>
-    public static string? DamageOf(string path)
+    /// <param name="connection">How to open it, if not for writing.</param>
+    public static string? DamageOf(string path, SqliteConnectionStringBuilder? connection = null)
     {
         if (Directory.Exists(path))
             return "a folder stands in its place.";
@@ -149,7 +150,7 @@ internal sealed class SqliteDatabase : Database
         const int Corrupt = 11;
         const int CannotOpen = 14;
         const int NotADatabase = 26;
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        using var db = new SqliteConnection((connection ?? new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }).ToString());
         try
         {
             db.Open();

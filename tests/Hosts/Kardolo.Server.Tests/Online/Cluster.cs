@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Dapper;
+using Kardolo.Lab.Staging;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Hosting;
@@ -60,12 +59,7 @@ public abstract class Cluster(int processes) : IAsyncLifetime
     /// An address on loopback with a port that was free a moment ago, for a process that must know its public address
     /// before it listens.
     /// </summary>
-    internal static string FreeLoopbackAddress()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
-    }
+    internal static string FreeLoopbackAddress() => $"http://127.0.0.1:{LoopbackPorts.Free()}";
 
     /// <summary>As if the process had not beaten for a minute: to the others it is gone.</summary>
     protected void Silence(GameServer server) =>

@@ -46,9 +46,13 @@ public sealed class MigrationTests : IAsyncLifetime
         var counts = Migration.Copy(File, PostgresAddress.Parse(_target));
 
         using (var source = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File};Pooling=False"))
+        using (var target = TestPostgres.Open(_target))
         {
             Assert.Equal(
-                counts.ConvertAll(table => (table.Table, source.ExecuteScalar<long>($"SELECT COUNT(*) FROM {table.Table}"))),
+                counts.ConvertAll(table => (
+                    table.Table,
+                    source.ExecuteScalar<long>($"SELECT COUNT(*) FROM {table.Table}"),
+                    target.ExecuteScalar<long>($"SELECT COUNT(*) FROM {table.Table}"))),
                 counts);
         }
 
@@ -56,7 +60,7 @@ public sealed class MigrationTests : IAsyncLifetime
             ["players", "identities", "grants", "statistics", "files", "staged_uploads", "room_holders", "rooms", "open_rooms",
                 "recent_counts", "room_claims", "room_presence"],
             counts.ConvertAll(table => table.Table));
-        Assert.Equal(4, counts[0].Rows);
+        Assert.Equal(("players", 4, 4), counts[0]);
         await UseAsync(_target, async server =>
         {
             var ada = Requests.Connect(server.Address);
@@ -102,6 +106,80 @@ public sealed class MigrationTests : IAsyncLifetime
             TestPostgres.DropDatabase(empty);
         }
     }
+
+    [Theory]
+    [InlineData("a server that ran there once", 60_000, null, null)]
+    [InlineData("a server that is running there", 0, "A server is running on", null)]
+    [InlineData("the record of a match", 60_000, "already holds rows in rooms", "INSERT INTO rooms VALUES ('ROOM', 'elsewhere', 1, '{}', 0)")]
+    public async Task A_database_takes_the_copy_unless_it_holds_a_match_or_a_running_server(
+        string what, int beatAgoMs, string? refusal, string? held)
+    {
+        await UseAsync(database: null, server => Requests.Connect(server.Address).SendAsync(LoginWithDevice, Requests.Device("a")));
+        await UseAsync(_target, _ => Task.FromResult(true));
+        using (var db = TestPostgres.Open(_target))
+        {
+            Assert.True(db.ExecuteScalar<long>("SELECT COUNT(*) FROM room_holders") > 0, what);
+            db.Execute(
+                "UPDATE room_holders SET seen_at = @seen",
+                new { seen = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - beatAgoMs });
+            db.Execute("INSERT INTO recent_counts VALUES ('count', 'key', @far)", new { far = long.MaxValue });
+            if (held is not null)
+                db.Execute(held);
+        }
+
+        if (refusal is null)
+        {
+            Migration.Copy(File, PostgresAddress.Parse(_target));
+            using var db = TestPostgres.Open(_target);
+            using var source = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File};Pooling=False;Mode=ReadOnly");
+            Assert.Equal(1, db.ExecuteScalar<long>("SELECT COUNT(*) FROM players"));
+            Assert.Equal(
+                source.Query<string>("SELECT id FROM room_holders ORDER BY id"),
+                db.Query<string>("SELECT id FROM room_holders ORDER BY id"));
+            Assert.Equal(0, db.ExecuteScalar<long>("SELECT COUNT(*) FROM recent_counts WHERE id = 'count'"));
+        }
+        else
+        {
+            var refused = Assert.Throws<InvalidDataException>(() => Migration.Copy(File, PostgresAddress.Parse(_target)));
+            Assert.Contains(refusal, refused.Message);
+            using var db = TestPostgres.Open(_target);
+            Assert.Equal(0, db.ExecuteScalar<long>("SELECT COUNT(*) FROM players"));
+            Assert.Equal(1, db.ExecuteScalar<long>("SELECT COUNT(*) FROM recent_counts WHERE id = 'count'"));
+        }
+    }
+
+    [Fact]
+    public async Task The_file_is_left_as_it_was_and_what_its_log_holds_arrives_too()
+    {
+        await UseAsync(database: null, server => Requests.Connect(server.Address).SendAsync(LoginWithDevice, Requests.Device("a")));
+        var closed = Files();
+        Assert.Equal(["kardolo.db"], closed);
+
+        var empty = TestPostgres.CreateDatabase();
+        try
+        {
+            Migration.Copy(File, PostgresAddress.Parse(empty));
+            Assert.Equal(closed, Files());
+
+            // As a server leaves it while it runs, or once killed: the latest writes are in the log alone.
+            using var writer = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File};Pooling=False");
+            writer.Open();
+            writer.Execute("PRAGMA wal_autocheckpoint = 0");
+            writer.Execute("INSERT INTO players (id) VALUES ('only-in-the-log')");
+            var open = Files();
+            Assert.Contains("kardolo.db-wal", open);
+
+            var counts = Migration.Copy(File, PostgresAddress.Parse(_target));
+            Assert.Equal(("players", 2, 2), counts[0]);
+            Assert.Equal(open, Files());
+        }
+        finally
+        {
+            TestPostgres.DropDatabase(empty);
+        }
+    }
+
+    private string[] Files() => [.. _folder.GetFiles("kardolo.db*").Select(file => file.Name).Order()];
 
     private string Rows()
     {
