@@ -107,7 +107,8 @@ internal sealed class Grants(AccountLimits limits, TimeProvider clock)
             "DELETE FROM grants WHERE hash = @Hash OR (player_id = @PlayerId AND kind = 'Realtime' AND subject = @Hash)",
             new { grant.Hash, grant.PlayerId });
 
-    private static void RevokeSessions(DbConnection db, string playerId, string holder, string keep) =>
+    /// <summary>Ends the sessions that the holder has of the account, and their realtime tokens, but the one to keep.</summary>
+    public static void RevokeSessions(DbConnection db, string playerId, string holder, string keep) =>
         db.Execute(
             """
             DELETE FROM grants WHERE player_id = @playerId AND kind = 'Realtime' AND subject IN

@@ -54,15 +54,15 @@ internal sealed class Links(
     public async Task AddGameCenterAsync(string playerId, GameCenterProof proof) =>
         Add(playerId, await platforms.OfGameCenterAsync(proof));
 
-    public void RemoveDevice(string playerId, UnlinkDeviceRequest request)
+    public void RemoveDevice(Grant session, UnlinkDeviceRequest request)
     {
-        if (!Remove(playerId, Identity.OfDevice(request.DeviceId)))
+        if (!Remove(session, Identity.OfDevice(request.DeviceId)))
             throw new BackendException(BackendErrorCode.DeviceNotLinked, "This device is not linked to the account.");
     }
 
-    public void RemoveCustomId(string playerId, UnlinkCustomIdRequest request)
+    public void RemoveCustomId(Grant session, UnlinkCustomIdRequest request)
     {
-        if (!Remove(playerId, Identity.OfCustomId(request.CustomId)))
+        if (!Remove(session, Identity.OfCustomId(request.CustomId)))
             throw new BackendException(BackendErrorCode.IdentityNotLinked, "This id is not linked to the account.");
     }
 
@@ -76,10 +76,22 @@ internal sealed class Links(
         });
     }
 
-    private bool Remove(string playerId, Identity identity)
+    /// <summary>
+    /// A way in that is taken away takes its sessions with it, and their room tokens, as a lost device must lose the
+    /// account at once. The session that asks is kept, even when it is that way's own: its holder still has it in hand,
+    /// and ends it by signing out.
+    /// </summary>
+    private bool Remove(Grant session, Identity identity)
     {
-        writes.Spend(playerId);
-        return database.Write(db => IdentityTable.Unlink(db, identity, playerId));
+        writes.Spend(session.PlayerId);
+        return database.Write(db =>
+        {
+            if (!IdentityTable.Unlink(db, identity, session.PlayerId))
+                return false;
+
+            Grants.RevokeSessions(db, session.PlayerId, identity.Holder, keep: session.Hash);
+            return true;
+        });
     }
 
     /// <summary>Refuses an identity that the account does not have yet, once it has as many as it may.</summary>

@@ -61,8 +61,8 @@ internal static class AccountService
         router.Player(BackendCalls.LinkCustomId, links.AddCustomId);
         router.Player(BackendCalls.LinkGoogle, links.AddGoogleAsync);
         router.Player(BackendCalls.LinkGameCenter, links.AddGameCenterAsync);
-        router.Player(BackendCalls.UnlinkDevice, links.RemoveDevice);
-        router.Player(BackendCalls.UnlinkCustomId, links.RemoveCustomId);
+        router.Session(BackendCalls.UnlinkDevice, links.RemoveDevice);
+        router.Session(BackendCalls.UnlinkCustomId, links.RemoveCustomId);
 
         var profiles = services.GetRequiredService<Profiles>();
         router.Player(BackendCalls.GetAccountInfo, profiles.GetInfo);

@@ -37,6 +37,38 @@ public abstract class SessionTests(Store store) : AccountServerTest(store)
         Assert.Equal("Ada", await Tokens.AdmitAsync(playerId, laptopToken));
     }
 
+    // A lost computer is unlinked from another: its ticket and room token end with the link, the caller's go on.
+    [Theory]
+    [InlineData("device")]
+    [InlineData("custom id")]
+    public async Task Unlinking_a_way_in_from_another_device_ends_its_ticket_and_room_token(string way)
+    {
+        var (laptop, playerId) = await SignInAsync(register: true, "laptop");
+        var lost = Connect();
+        if (way == "device")
+        {
+            (lost, _) = await SignInAsync(register: false, "lost");
+        }
+        else
+        {
+            await laptop.SendAsync(LinkCustomId, new("lost"));
+            await lost.SendAsync(
+                LoginWithCustomId, new("lost", CreateAccount: false) { TitleId = BackendTitle.Id, RequestedInfo = Requests.Everything });
+        }
+
+        var (lostToken, laptopToken) = (await TokenAsync(lost), await TokenAsync(laptop));
+
+        if (way == "device")
+            await laptop.SendAsync(UnlinkDevice, new("lost"));
+        else
+            await laptop.SendAsync(UnlinkCustomId, new("lost"));
+
+        await AssertRefusedAsync(NotAuthenticated, lost.PostAsync("GamesPlayed", 1));
+        Assert.Null(await Tokens.AdmitAsync(playerId, lostToken));
+        await laptop.PostAsync("GamesPlayed", 1);
+        Assert.Equal("Ada", await Tokens.AdmitAsync(playerId, laptopToken));
+    }
+
     [Fact]
     public async Task Deleting_the_account_ends_every_ticket_and_room_token_it_had()
     {
