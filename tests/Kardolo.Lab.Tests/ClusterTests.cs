@@ -9,13 +9,13 @@ namespace Kardolo.Lab.Tests;
 public sealed class ClusterTests
 {
     /// <summary>
-    /// The killed process's tables play on elsewhere, each exactly once, on the server; the bare hubs carry none, and lose
-    /// them all.
+    /// The killed process's tables play on elsewhere, each exactly once, on the server and on the bare hubs alike, and
+    /// each process's processor time is told per move that reached it.
     /// </summary>
     [Theory]
     [InlineData("", "server")]
     [InlineData("--floor", "floor")]
-    public async Task A_small_cluster_carries_over_or_loses_each_table_of_the_killed_process_keeps_the_rest_and_leaves_no_host_behind(
+    public async Task A_small_cluster_carries_over_each_table_of_the_killed_process_keeps_the_rest_and_leaves_no_host_behind(
         string floor, string against)
     {
         using var tool = Tool("cluster", "--processes", "2", "--tables", "3", "--seconds", "4", floor);
@@ -24,24 +24,30 @@ public sealed class ClusterTests
 
         using var figures = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
         var root = figures.RootElement;
-        var carried = root.GetProperty("carriedOver").GetInt32();
-        Assert.Equal(against == "floor" ? 0 : 3, carried);
         Assert.Equal(
-            (against, 2, 3, 3 - carried, 0),
+            (against, 2, 3, 3, 0, 0),
             (root.GetProperty("against").GetString(), root.GetProperty("processes").GetInt32(), root.GetProperty("tables").GetInt32(),
-                root.GetProperty("matchesLost").GetInt32(), root.GetProperty("checksumsDiffer").GetInt32()));
-        Assert.Equal(carried == 0, root.GetProperty("carrySeconds").ValueKind == JsonValueKind.Null);
+                root.GetProperty("carriedOver").GetInt32(), root.GetProperty("matchesLost").GetInt32(),
+                root.GetProperty("checksumsDiffer").GetInt32()));
+        Assert.NotEqual(JsonValueKind.Null, root.GetProperty("carrySeconds").ValueKind);
         Assert.True(root.GetProperty("moveMsP99").GetDouble() >= root.GetProperty("moveMsP50").GetDouble());
         Assert.InRange(root.GetProperty("machineBusy").GetDouble(), 0.0, 1.0);
+        Assert.True(root.GetProperty("serverCpuMsPerMove").GetDouble() > 0, "No processor time was told.");
 
         var processes = root.GetProperty("perProcess").EnumerateArray()
             .Select(process => (process.GetProperty("killed").GetBoolean(), process.GetProperty("playing").GetInt32()))
             .ToArray();
-        Assert.Equal([(true, carried), (false, 3)], processes);
+        Assert.Equal([(true, 3), (false, 3)], processes);
+        foreach (var process in root.GetProperty("perProcess").EnumerateArray())
+        {
+            Assert.True(process.GetProperty("movesTaken").GetInt64() > 0, "No move was told to have reached a process.");
+            Assert.True(process.GetProperty("cpuMsPerMove").GetDouble() > 0, "A process's processor time was not told.");
+        }
+
         Assert.True(
             root.GetProperty("perProcess")[1].GetProperty("moveMsP99").GetDouble() > 0, "No move arrived on the process that lived.");
 
-        Assert.Equal(carried == 3 ? 0 : 1, tool.ExitCode);
+        Assert.Equal(0, tool.ExitCode);
         Assert.Empty(RemainsOf(tool.Id));
     }
 

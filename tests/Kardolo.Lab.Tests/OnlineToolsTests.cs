@@ -69,6 +69,7 @@ public sealed class OnlineToolsTests
         Assert.Equal((against, 5, 10), (figures.Against, figures.Tables, figures.Moves));
         Assert.Equal(onPostgres ? "postgres" : "sqlite", figures.Database);
         Assert.True(figures.MoveMsP99 > 0 && figures.ProbeMsP99 > 0, "No move arrived.");
+        Assert.True(figures.ServerCpuMsPerMove > 0 && figures.ServerCores > 0, "The host's processor time was not told.");
     }
 
     [Fact]

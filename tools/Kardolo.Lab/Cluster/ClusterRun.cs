@@ -11,6 +11,9 @@ namespace Kardolo.Lab.Cluster;
 /// <param name="Moves">Made by its seats in the timed part, on the killed process those tried after its death too.</param>
 /// <param name="Undelivered">Deliveries of the timed moves that had not come, those of the tables that went with their process too.</param>
 /// <param name="Ends">Why the seats that stopped playing, or never began, did, the commonest first, with how many.</param>
+/// <param name="MovesTaken">The timed moves that reached it, those of the tables it took over too; until its death on the killed one.</param>
+/// <param name="CpuMsPerMove">Its processor time, on all its threads, over those moves, while they were timed and it lived.</param>
+/// <param name="Cores">How many of the machine's processors it kept busy meanwhile, on average.</param>
 internal sealed record ProcessFigures(
     string Address,
     bool Killed,
@@ -22,7 +25,10 @@ internal sealed record ProcessFigures(
     long Undelivered,
     double MoveMsP50,
     double MoveMsP99,
-    int ChecksumsDiffer);
+    int ChecksumsDiffer,
+    long MovesTaken,
+    double CpuMsPerMove,
+    double Cores);
 
 /// <param name="Against">"server", or "floor" for the bare hubs.</param>
 /// <param name="Tables">Seated on each process.</param>
@@ -36,6 +42,7 @@ internal sealed record ProcessFigures(
 /// How long it took to seat every table, each of its players asking for a quick match at the same time as all the others:
 /// on the server, each a transaction of the shared database.
 /// </param>
+/// <param name="ServerCpuMsPerMove">The processor time of all the processes over all the moves that reached them, while timed.</param>
 /// <param name="MatchesLost">Tables of any process that were not playing at the end.</param>
 /// <param name="ChecksumsDiffer">Tables playing at the end whose seats did not hold the same moves in the same order.</param>
 /// <param name="MachineBusy">
@@ -51,6 +58,7 @@ internal sealed record ClusterFigures(
     double MoveMsP50,
     double MoveMsP99,
     ProcessFigures[] PerProcess,
+    double ServerCpuMsPerMove,
     int CarriedOver,
     double? CarrySeconds,
     int MatchesLost,
@@ -62,7 +70,7 @@ internal sealed record ClusterFigures(
 /// tables on each from client processes on hosts of their own, plays them, and kills one process halfway. A process's
 /// tables are seated on it directly. When it dies, their seats come back as the game's would, through one of the other
 /// processes as their master, which sends them to wherever their room is held now; what did not come back is lost. The
-/// bare hubs keep no rooms to come back to: their seats do not try.
+/// bare hubs keep no rooms, but seat a table that comes back to one of them afresh, so that they carry what the servers do.
 /// </summary>
 internal sealed class ClusterRun : IAsyncDisposable
 {
@@ -80,9 +88,6 @@ internal sealed class ClusterRun : IAsyncDisposable
 
     // Far more than seating, playing and the wait for the last moves take on a loaded machine.
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
-
-    // The seats play a moment before their moves are timed.
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
 
     private readonly LabNetwork _network;
     private readonly bool _isFloor;
@@ -202,9 +207,9 @@ internal sealed class ClusterRun : IAsyncDisposable
     /// <summary>
     /// Where the seats of a process's tables come back through when they lose it: one of the other processes, as any process
     /// is a master, each client process keeping to one of them in turn, as a load balancer that sends each client address
-    /// to one process spreads them. The bare hubs have no rooms to come back to.
+    /// to one process spreads them.
     /// </summary>
-    private Uri? Master(int index, int client) => _isFloor || _processes.Count < 2
+    private Uri? Master(int index, int client) => _processes.Count < 2
         ? null
         : _processes[(index + 1 + (client % (_processes.Count - 1))) % _processes.Count].Address;
 
@@ -213,12 +218,22 @@ internal sealed class ClusterRun : IAsyncDisposable
     {
         var load = new MachineLoad();
         var playing = _clients.Select(clients => Task.WhenAll(clients.Select(client => client.PlayAsync(duration)))).ToArray();
-        await Task.Delay(WarmUp + (duration / 2));
+        await Task.Delay(LoadTables.WarmUp);
+        var processor = HostProcessor.Start(_processes);
+        await Task.Delay(duration / 2);
+        processor.Stop(0);
         _processes[0].Kill();
+        await Task.Delay(duration / 2);
+        processor.Stop();
 
         var shares = await Task.WhenAll(playing);
         var busy = load.Busy();
-        var perProcess = shares.Select((figures, index) => Of(_processes[index], index == 0, tables, figures)).ToArray();
+        var movesOn = shares.SelectMany(share => share).SelectMany(share => share.MovesOn)
+            .GroupBy(host => host.Key, host => host.Value)
+            .ToDictionary(host => host.Key, host => host.Sum());
+        var perProcess = shares.Select((figures, index) =>
+            Of(_processes[index], index == 0, tables, figures, movesOn.GetValueOrDefault(Authority(_processes[index])), processor, index))
+            .ToArray();
         var worst = perProcess.MaxBy(process => process.MoveMsP99)!;
         var carriedOver = perProcess[0].Playing;
         return new ClusterFigures(
@@ -230,6 +245,10 @@ internal sealed class ClusterRun : IAsyncDisposable
             worst.MoveMsP50,
             worst.MoveMsP99,
             perProcess,
+            Math.Round(
+                Enumerable.Range(0, _processes.Count).Sum(index => processor.Used(index).TotalMilliseconds)
+                / Math.Max(1, perProcess.Sum(process => process.MovesTaken)),
+                3),
             carriedOver,
             carriedOver > 0 ? Math.Round(shares[0].Max(share => share.LongestSilenceSeconds), 1) : null,
             perProcess.Sum(process => process.Tables - process.Playing),
@@ -237,7 +256,10 @@ internal sealed class ClusterRun : IAsyncDisposable
             busy);
     }
 
-    private static ProcessFigures Of(HostProcess process, bool killed, int tables, ShareFigures[] shares)
+    private static string Authority(HostProcess process) => process.Address.GetLeftPart(UriPartial.Authority);
+
+    private static ProcessFigures Of(
+        HostProcess process, bool killed, int tables, ShareFigures[] shares, long movesTaken, HostProcessor processor, int index)
     {
         double[] latencies = [.. shares.SelectMany(share => share.Latencies).Order()];
         return new ProcessFigures(
@@ -252,7 +274,10 @@ internal sealed class ClusterRun : IAsyncDisposable
             shares.Sum(share => share.Expected - share.Arrivals),
             LoadRun.Percentile(latencies, 0.5),
             LoadRun.Percentile(latencies, 0.99),
-            shares.Sum(share => share.ChecksumsDiffer));
+            shares.Sum(share => share.ChecksumsDiffer),
+            movesTaken,
+            processor.MsPerMove(index, movesTaken),
+            processor.Cores(index));
     }
 
     private static IEnumerable<int> Shares(int tables)

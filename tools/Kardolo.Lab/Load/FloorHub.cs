@@ -14,7 +14,8 @@ namespace Kardolo.Lab.Load;
 /// <summary>
 /// The floor that the server is measured against: a bare hub that carries the traffic of the load and does nothing else.
 /// It answers the room protocol just far enough to seat a table, passes each input to the whole table at once, and beats
-/// ten times a second for each table, with the server's messages; it checks nothing and keeps nothing.
+/// ten times a second for each table, with the server's messages; it checks nothing and keeps nothing. A table that comes
+/// back from another hub is seated afresh, from the tick that its players bring.
 /// </summary>
 internal sealed class FloorHub(FloorTables tables) : Hub
 {
@@ -79,9 +80,9 @@ internal sealed class FloorHub(FloorTables tables) : Hub
                 Context.Items[nameof(UserId)] = login.Credentials[RoomProtocol.UserNameParameter] ?? "";
                 await SendAsync(Clients.Caller, new ServerMessage.LoggedIn(UserId));
                 break;
-            case ClientMessage.JoinRandomOrCreateRoom join:
+            case ClientMessage.JoinRandomOrCreateRoom or ClientMessage.RejoinRoom:
                 await Groups.AddToGroupAsync(Context.ConnectionId, Table.Name);
-                var (entered, member) = Table.Join(join, UserId);
+                var (entered, member) = Table.Join((message as ClientMessage.JoinRandomOrCreateRoom)?.Options, UserId);
                 Context.Items[nameof(Actor)] = member.ActorNumber;
                 await SendAsync(Clients.Caller, entered);
                 await SendAsync(Clients.OthersInGroup(Table.Name), new ServerMessage.MemberEntered(member));
@@ -90,6 +91,7 @@ internal sealed class FloorHub(FloorTables tables) : Hub
                 await SendAsync(Clients.Group(Table.Name), new ServerMessage.RoomChanged(change.Changes));
                 break;
             case ClientMessage.JoinMatch join:
+                Table.StartFrom(join.Proposal.InitialTick);
                 await SendAsync(Clients.Caller, new ServerMessage.MatchAgreed(join.Proposal.Config, Actor - 1));
                 break;
             case ClientMessage.ReadyToPlay:

@@ -19,6 +19,7 @@ internal sealed class FloorTables(IHubContext<FloorHub> hub)
 internal sealed class FloorTable(string name, IHubContext<FloorHub> hub)
 {
     private static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(100);
+    private static readonly RoomOptions Returning = new(LoadSeat.TableSize, IsVisible: false, PlayerTtl: 0, EmptyRoomTtl: 0, []);
 
     private readonly Lock _lock = new();
     private readonly List<MemberState> _members = [];
@@ -30,14 +31,16 @@ internal sealed class FloorTable(string name, IHubContext<FloorHub> hub)
 
     public string Name => name;
 
-    public (ServerMessage.RoomEntered Entered, MemberState Member) Join(ClientMessage.JoinRandomOrCreateRoom join, string userId)
+    /// <param name="options">Those of a new table; none for one that comes back, whose players rejoin it by name.</param>
+    public (ServerMessage.RoomEntered Entered, MemberState Member) Join(RoomOptions? options, string userId)
     {
         lock (_lock)
         {
-            _seats = join.Options.MaxPlayers;
+            options ??= Returning;
+            _seats = options.MaxPlayers;
             var member = new MemberState(_members.Count + 1, userId, "load", IsInactive: false, []);
             _members.Add(member);
-            var state = new RoomState(name, join.Lobby, join.Options, IsOpen: true, MasterId: 1, [.. _members]);
+            var state = new RoomState(name, Lobby.Default, options, IsOpen: true, MasterId: 1, [.. _members]);
             return (new ServerMessage.RoomEntered(state, member.ActorNumber, Created: _members.Count == 1), member);
         }
     }
@@ -50,6 +53,13 @@ internal sealed class FloorTable(string name, IHubContext<FloorHub> hub)
             if (++_ready == _seats)
                 _beat = TimeProvider.System.CreateTimer(_ => OnBeat(), null, TimeSpan.Zero, Beat);
         }
+    }
+
+    /// <summary>A table that comes back goes on from the last tick that its players had.</summary>
+    public void StartFrom(int tick)
+    {
+        lock (_lock)
+            _tick = Math.Max(_tick, tick);
     }
 
     public ServerMessage.TicksConfirmed Stamp(int seat, ClientMessage.SubmitInput input)

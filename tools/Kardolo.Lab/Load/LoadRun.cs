@@ -8,6 +8,11 @@ namespace Kardolo.Lab.Load;
 /// <param name="Undelivered">Deliveries of the timed moves to the other seats that had not come 30 seconds after the last move.</param>
 /// <param name="MoveMsP99">From one seat's sending a move to another seat's having it.</param>
 /// <param name="ProbeMsP99">The same for the moves of one more table alone, timed apart from the load.</param>
+/// <param name="ServerCpuMsPerMove">
+/// The host's processor time, on all its threads, while the moves were timed, over the moves made then: each with its
+/// answers from the other seats, and its share of the table's beat.
+/// </param>
+/// <param name="ServerCores">How many of the machine's processors the host kept busy meanwhile, on average.</param>
 /// <param name="Database">Where the server kept its accounts: "sqlite", or "postgres" on a PostgreSQL of the lab's own.</param>
 /// <param name="Outage">How the server fared while that PostgreSQL was stopped, when it was.</param>
 internal sealed record LoadFigures(
@@ -21,6 +26,8 @@ internal sealed record LoadFigures(
     double MoveMsP99,
     double ProbeMsP50,
     double ProbeMsP99,
+    double ServerCpuMsPerMove,
+    double ServerCores,
     long ServerMemoryMB)
 {
     public string Database { get; init; } = "sqlite";
@@ -86,7 +93,12 @@ internal sealed class LoadRun(HostProcess host)
     public async Task<LoadFigures> PlayAsync(TimeSpan duration)
     {
         var shares = _shares.Select(share => share.PlayAsync(duration)).ToArray();
-        var probe = await _probe.PlayAsync(duration);
+        var probePlaying = _probe.PlayAsync(duration);
+        await Task.Delay(LoadTables.WarmUp);
+        var processor = HostProcessor.Start([host]);
+        await Task.Delay(duration);
+        processor.Stop();
+        var probe = await probePlaying;
         var load = await Task.WhenAll(shares);
 
         var ends = load.Append(probe).SelectMany(share => share.Ends).ToArray();
@@ -94,6 +106,7 @@ internal sealed class LoadRun(HostProcess host)
             await Console.Error.WriteLineAsync($"{ends.Length} seats stopped playing, {commonest.Count()} of them so: {commonest.Key}");
 
         var moves = load.Sum(share => share.Moves);
+        var made = load.Append(probe).Sum(share => share.MovesOn.Values.Sum());
         double[] latencies = [.. load.SelectMany(share => share.Latencies).Order()];
         double[] probeLatencies = [.. probe.Latencies.Order()];
         return new LoadFigures(
@@ -107,6 +120,8 @@ internal sealed class LoadRun(HostProcess host)
             Percentile(latencies, 0.99),
             Percentile(probeLatencies, 0.5),
             Percentile(probeLatencies, 0.99),
+            processor.MsPerMove(0, made),
+            processor.Cores(0),
             host.PeakMemoryBytes >> 20);
     }
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.WebSockets;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
@@ -8,30 +7,23 @@ using Kardolo.Rooms.Protocol;
 namespace Kardolo.Lab.Load;
 
 /// <summary>
-/// One player of a load table, on a connection of its own and with no simulation behind it. It speaks the room protocol
-/// as the game does, makes moves of the real size that carry the time at which they were sent, and answers every move
-/// at its table as the game's view does. It acts as each batch arrives, on whichever thread of the pool brings it, over
-/// a lean client of its own rather than the game's, so that thousands of seats leave the cores to the host.
+/// One player of a load table, with no simulation behind it: the game's own room client, over a link of its own, makes
+/// moves of the real size that carry the time at which they were sent, and answers every move at its table as the game's
+/// view does. The client is serviced as each batch arrives, on whichever thread of the pool brings it, rather than once a
+/// frame, so that thousands of seats leave the cores to the host.
 /// Given a master, a seat whose connection drops in mid-match comes back as the game would: it tries every few seconds
 /// for as long as the room keeps its place, through the master, which may send it to the process that holds the room
 /// now; there it rejoins, and brings the ticks it holds, from which a relay that lost the match takes it back.
 /// </summary>
+/// <param name="host">Where it takes its seat.</param>
 /// <param name="master">Where it comes back through after a drop; without one, a drop ends its play.</param>
-internal sealed class LoadSeat(AuthenticationValues account, string table, byte[] config, MoveTimes times, Uri? master = null)
-    : IAsyncDisposable
+internal sealed class LoadSeat : IRoomCallbacks, IAsyncDisposable
 {
     public const int TableSize = 4;
 
     private const byte MoveId = 0;
     private const byte SyncId = 1;
     private const int MoveBytes = 92;
-
-    // As the game's: a room that is on its way to another process answers again after a moment, and a chain of answers
-    // that send the seat elsewhere ends after a few.
-    private const int MaxRedirects = 3;
-
-    // What a relay takes back from a returning game, within what it accepts in one message.
-    private const int MaxBroughtInputs = 1024;
 
     // As the game's: after a drop, each seat waits a while of its own besides.
     private static readonly TimeSpan ReturnInterval = TimeSpan.FromSeconds(5);
@@ -49,20 +41,24 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     private static readonly RoomOptions ReturningOptions = new(
         TableSize, IsVisible: true, PlayerTtl: (int)ReturnPatience.TotalMilliseconds, EmptyRoomTtl: 120_000, []);
 
+    // Guards the client, which is made for one thread, and all that the seat keeps.
+    private readonly Lock _lock = new();
+    private readonly RoomClient _client;
+    private readonly byte[] _config;
+    private readonly MoveTimes _times;
+    private readonly Uri? _master;
     private readonly List<double> _latencies = [];
-    private readonly HashSet<int> _members = [];
-    private readonly List<SeatInput> _brought = [];
-    private HubSocket _socket = new();
-    private Task _receiving = Task.CompletedTask;
+    private readonly List<SeatInput> _arrived = [];
+    private Uri _server;
+    private SeatLink? _link;
+    private ITickSource? _ticks;
+    private TaskCompletionSource<bool>? _return;
     private Task _returning = Task.CompletedTask;
-    private TaskCompletionSource<ServerMessage?>? _answer;
-    private string? _roomName;
-    private bool _isMaster;
     private bool _hasClosedRoom;
-    private int _link;
+    private bool _isReady;
     private int _seat = -1;
     private int _tick;
-    private int _broughtFrom;
+    private int _heardTick;
     private int _movesHeld;
     private int _checksum;
     private long _lastHeard;
@@ -74,6 +70,20 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     private volatile bool _isPlaying;
     private volatile string? _end;
 
+    public LoadSeat(AuthenticationValues account, string table, byte[] config, MoveTimes times, Uri host, Uri? master = null)
+    {
+        (_config, _times, _server, _master) = (config, times, host, master);
+        _client = new RoomClient(new RoomClientSettings(() => Task.FromResult(_server), "lab")
+        {
+            Region = table,
+            OpenLink = server => _link = SeatLink.Open(server, OnArrived),
+        })
+        {
+            AuthValues = account,
+        };
+        _client.AddCallbackTarget(this);
+    }
+
     public bool IsPlaying => _isPlaying && _end is null;
 
     public bool IsSettled => IsPlaying || _end is not null;
@@ -82,11 +92,20 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     public string? End => _end;
 
     /// <summary>Why a seat that never began to play, and never gave up, did not: null for any other.</summary>
-    public string? NeverPlayed => _isPlaying || _end is not null
-        ? null
-        : _roomName is null
-            ? "It never entered a room."
-            : $"It never played: its room held {_members.Count} of {TableSize} players.";
+    public string? NeverPlayed
+    {
+        get
+        {
+            if (_isPlaying || _end is not null)
+                return null;
+            lock (_lock)
+            {
+                return _client.CurrentRoom is { } room
+                    ? $"It never played: its room held {room.PlayerCount} of {TableSize} players."
+                    : "It never entered a room.";
+            }
+        }
+    }
 
     /// <summary>It lost its connection in mid-match, and has not yet been sent a tick since.</summary>
     public bool IsComingBack => _isAway && _end is null;
@@ -97,7 +116,7 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     /// </summary>
     public (int Moves, int Checksum) Held()
     {
-        lock (_latencies)
+        lock (_lock)
             return (_movesHeld, _checksum);
     }
 
@@ -107,14 +126,15 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
     /// <summary>The travel times of the other seats' moves so far, in milliseconds.</summary>
     public double[] Latencies()
     {
-        lock (_latencies)
+        lock (_lock)
             return [.. _latencies];
     }
 
-    public async Task ConnectAsync(Uri server)
+    public void Connect()
     {
-        if (await OpenAsync(server) is { } failure)
-            _end ??= failure;
+        lock (_lock)
+            _client.Connect("load");
+        _link?.Flush();
     }
 
     /// <summary>Makes a move, unless the seat is away from its table, as a player whose game has lost its connection.</summary>
@@ -126,123 +146,159 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
         var move = new byte[MoveBytes];
         move[0] = MoveId;
         BitConverter.TryWriteBytes(move.AsSpan(1), Stopwatch.GetTimestamp());
-        _ = SendAsync(new ClientMessage.SubmitInput(SeatInputKind.Command, move));
+        Uri? server;
+        lock (_lock)
+        {
+            if (_ticks is null || _isAway)
+                return;
+            _ticks.Send(_seat, SeatInputKind.Command, move);
+            server = _link?.Server;
+        }
+
+        _link?.Flush();
+        if (server is not null)
+            _times.Made(server);
     }
 
     public async ValueTask DisposeAsync()
     {
         _isDisposed = true;
-        _answer?.TrySetResult(null);
+        _return?.TrySetResult(false);
         await _returning;
-        await _socket.DisposeAsync();
-        await _receiving;
+        SeatLink? link;
+        lock (_lock)
+        {
+            link = _link;
+            _client.Disconnect(DisconnectCause.ClientLogic);
+        }
+
+        if (link is not null)
+            await link.Ended;
     }
 
-    /// <summary>Opens a new connection and logs in over it; the answers come to <see cref="Take"/>.</summary>
-    /// <returns>Why it could not, or null.</returns>
-    private async Task<string?> OpenAsync(Uri server)
+    void IRoomCallbacks.OnConnectedToMaster()
     {
-        var link = Interlocked.Increment(ref _link);
-        var socket = new HubSocket();
-        var previous = _socket;
-        _socket = socket;
-        await previous.DisposeAsync();
-        try
-        {
-            using var patience = new CancellationTokenSource(RoomProtocol.SilenceTimeout);
-            await socket.ConnectAsync(server, patience.Token);
-            _receiving = ReceiveAsync(socket, link);
-            string[] names = [RoomProtocol.UserNameParameter, RoomProtocol.TokenParameter];
-            var login = new ClientMessage.LogIn(names.ToDictionary(name => name, name => account[name]), "load", "lab", table);
-            await SendAsync(login);
-            return null;
-        }
-        catch (Exception exception) when (exception is HttpRequestException or IOException or WebSocketException
-            or OperationCanceledException or ObjectDisposedException)
-        {
-            return exception.Message;
-        }
+        if (_client.CurrentRoom is null && _seat < 0)
+            _client.JoinRandomOrCreateRoom(Lobby.Default, _master is null ? StayingOptions : ReturningOptions, []);
     }
 
-    private async Task ReceiveAsync(HubSocket socket, int link)
+    void IRoomCallbacks.OnCreatedRoom() => OnEntered();
+
+    void IRoomCallbacks.OnJoinedRoom() => OnEntered();
+
+    void IRoomCallbacks.OnPlayerEnteredRoom(RoomMember player) => CloseWhenFull();
+
+    void IRoomCallbacks.OnRoomPropertiesUpdate(RoomChanges changes)
     {
-        string ending;
-        try
-        {
-            await socket.ReceiveAsync(batch => link == Volatile.Read(ref _link) ? OnDeliveredAsync(batch) : Task.CompletedTask);
-            ending = "The connection ended.";
-        }
-        catch (Exception exception) when (exception is WebSocketException or IOException or InvalidDataException
-            or ObjectDisposedException or OperationCanceledException)
-        {
-            ending = exception.Message;
-        }
-
-        if (link == Volatile.Read(ref _link) && !_isDisposed)
-            OnDropped(ending);
+        if (changes.IsOpen == false && _ticks is null)
+            OpenMatch(initialTick: 0);
     }
+
+    void IRoomCallbacks.OnCustomAuthenticationFailed(string debugMessage) => _end ??= $"Its login was refused: {debugMessage}";
+
+    void IRoomCallbacks.OnCreateRoomFailed(RoomFailure failure) => OnRefused(failure);
+
+    void IRoomCallbacks.OnJoinRoomFailed(RoomFailure failure) => OnRefused(failure);
 
     /// <summary>A seat that was playing sets out to come back; one that is on its way back tries again; any other is done.</summary>
-    private void OnDropped(string reason)
+    void IRoomCallbacks.OnDisconnected(DisconnectCause cause)
     {
+        if (_isDisposed)
+            return;
+
+        _ticks = null;
         if (_isComingBack)
         {
-            _answer?.TrySetResult(null);
+            _return?.TrySetResult(false);
             return;
         }
 
-        if (master is null || _seat < 0 || _end is not null)
+        if (_master is null || _seat < 0 || _end is not null || !ReconnectMayCure(cause))
         {
-            _end ??= reason;
+            _end ??= $"It was disconnected: {cause}.";
             return;
         }
 
-        (_isComingBack, _isAway) = (true, true);
-        _isPlaying = false;
-        _returning = ComeBackAsync(master);
+        (_isComingBack, _isAway, _isPlaying, _server) = (true, true, false, _master);
+        _returning = ComeBackAsync();
     }
 
-    /// <summary>Tries every few seconds through the master, following it to where the room is, until the seat is back in it.</summary>
-    private async Task ComeBackAsync(Uri through)
+    // As the game's: a reason that a reconnect may cure.
+    private static bool ReconnectMayCure(DisconnectCause cause) =>
+        cause is DisconnectCause.None or DisconnectCause.Exception or DisconnectCause.ServerTimeout
+            or DisconnectCause.ClientTimeout or DisconnectCause.DroppedByServer or DisconnectCause.ClientLogic
+            or DisconnectCause.OperationLimit or DisconnectCause.ServerMessage;
+
+    private void OnRefused(RoomFailure failure)
+    {
+        _end ??= _isComingBack
+            ? $"Its room was refused on coming back ({failure.ReturnCode}): {failure.Message}"
+            : $"Its room was refused ({failure.ReturnCode}): {failure.Message}";
+        _isComingBack = false;
+        _return?.TrySetResult(false);
+    }
+
+    /// <summary>Back in its room, it joins the match from the tick it last had, with what it holds of the ticks before.</summary>
+    private void OnEntered()
+    {
+        if (!_isComingBack)
+        {
+            CloseWhenFull();
+            return;
+        }
+
+        OpenMatch(_tick);
+        _isCatchingUp = true;
+        _isComingBack = false;
+        _return?.TrySetResult(true);
+    }
+
+    private void OpenMatch(int initialTick)
+    {
+        (_isReady, _heardTick) = (false, 0);
+        _ticks = _client.CreateTickSource();
+        _ticks.Open(new MatchProposal("load", _config, TableSize, initialTick));
+    }
+
+    private void CloseWhenFull()
+    {
+        if (_client.CurrentRoom is not { LocalPlayerIsMaster: true, PlayerCount: TableSize } || _hasClosedRoom)
+            return;
+
+        _client.ChangeRoom(new RoomChanges(IsOpen: false));
+        _hasClosedRoom = true;
+    }
+
+    /// <summary>Tries every few seconds through the master, which sends it on to where the room is, until it is back in it.</summary>
+    private async Task ComeBackAsync()
     {
         // As the game's session, it waits before each try, the first too; sooner after one that found the room moving.
         var away = Stopwatch.StartNew();
-        for (var isMoving = false; away.Elapsed < ReturnPatience && !_isDisposed;)
+        for (var isMoving = false; away.Elapsed < ReturnPatience && !_isDisposed && _end is null;)
         {
             await Task.Delay(isMoving
                 ? MovingRoomInterval + (MovingRoomSpread * Random.Shared.NextDouble())
                 : ReturnInterval + (ReturnSpread * Random.Shared.NextDouble()));
 
-            var address = through;
-            for (var redirects = 0; !_isDisposed; redirects++)
+            var back = _return = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+            lock (_lock)
             {
-                var answer = await AskAsync(address);
+                if (_isDisposed || !_client.ReconnectAndRejoin())
+                    break;
+            }
 
-                // Told so, or sent to a process that could not be reached: the room is on its way to another.
-                isMoving = answer is ServerMessage.RoomRefused { Failure.ReturnCode: ReturnCodes.RoomMoving }
-                    || (answer is null && redirects > 0);
-                if (answer is ServerMessage.RoomElsewhere elsewhere && redirects < MaxRedirects
-                    && Uri.TryCreate(elsewhere.Address, UriKind.Absolute, out var holder) && holder.Scheme == through.Scheme)
-                {
-                    address = holder;
-                    continue;
-                }
+            _link?.Flush();
+            var isBack = await back.Task.WaitAsync(RoomProtocol.SilenceTimeout).ContinueWith(
+                asked => asked.IsCompletedSuccessfully && asked.Result, TaskScheduler.Default);
+            if (isBack || _end is not null)
+                return;
 
-                switch (answer)
-                {
-                    case ServerMessage.RoomEntered:
-                        return;
-                    case null or ServerMessage.RoomRefused { Failure.ReturnCode: ReturnCodes.RoomMoving }:
-                        break;
-                    default:
-                        _end ??= answer is ServerMessage.RoomRefused { Failure: var failure }
-                            ? $"Its room was refused on coming back ({failure.ReturnCode}): {failure.Message}"
-                            : $"It could not come back: {answer}";
-                        _isComingBack = false;
-                        return;
-                }
-
-                break;
+            // The end of this try is taken at once, so that the next is not told of it.
+            lock (_lock)
+            {
+                isMoving = _client.RoomIsMoving;
+                _client.Disconnect(DisconnectCause.ClientLogic);
+                _client.Service();
             }
         }
 
@@ -250,92 +306,62 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
         _isComingBack = false;
     }
 
-    /// <summary>Connects, logs in and rejoins the room; null when the connection failed or dropped before an answer.</summary>
-    private async Task<ServerMessage?> AskAsync(Uri server)
+    /// <summary>Services the client with what has arrived, and answers it.</summary>
+    private void OnArrived()
     {
-        var answer = _answer = new TaskCompletionSource<ServerMessage?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (await OpenAsync(server) is not null)
-            return null;
-
-        return await answer.Task.WaitAsync(RoomProtocol.SilenceTimeout).ContinueWith(
-            asked => asked.IsCompletedSuccessfully ? asked.Result : null, TaskScheduler.Default);
-    }
-
-    private async Task OnDeliveredAsync(ServerMessage[] batch)
-    {
-        List<ClientMessage> answers = [];
-        foreach (var message in batch)
-            Take(message, answers);
-
-        if (answers.Count > 0)
-            await SendAsync([.. answers]);
-    }
-
-    private void Take(ServerMessage message, List<ClientMessage> answers)
-    {
-        switch (message)
+        lock (_lock)
         {
-            case ServerMessage.LoggedIn:
-                answers.Add(_roomName is null
-                    ? new ClientMessage.JoinRandomOrCreateRoom(Lobby.Default, master is null ? StayingOptions : ReturningOptions, [])
-                    : new ClientMessage.RejoinRoom(_roomName));
-                break;
-            case ServerMessage.RoomEntered entered when _isComingBack:
-                ReturnTo(answers);
-                _isComingBack = false;
-                _answer?.TrySetResult(entered);
-                break;
-            case ServerMessage.RoomEntered entered:
-                _roomName = entered.Room.Name;
-                _members.UnionWith(entered.Room.Members.Select(member => member.ActorNumber));
-                _isMaster = entered.Room.MasterId == entered.ActorNumber;
-                CloseWhenFull(answers);
-                break;
-            case ServerMessage.RoomElsewhere or ServerMessage.RoomRefused or ServerMessage.LoginRefused when _isComingBack:
-                _answer?.TrySetResult(message);
-                break;
-            case ServerMessage.MemberEntered entered:
-                _members.Add(entered.Member.ActorNumber);
-                CloseWhenFull(answers);
-                break;
-            case ServerMessage.RoomChanged { Changes.IsOpen: false } when _seat < 0:
-                answers.Add(new ClientMessage.JoinMatch(new MatchProposal("load", config, TableSize, InitialTick: 0)));
-                break;
-            case ServerMessage.MatchAgreed agreed:
-                _seat = agreed.Seat;
-                answers.Add(new ClientMessage.ReadyToPlay());
-                break;
-            case ServerMessage.TicksConfirmed ticks:
-                Heard();
-                _isAway &= _isComingBack || ticks.Tick == 0;
-
-                _isPlaying |= ticks.Tick > 0;
-                Answer(ticks, answers);
-                break;
-            // As the game's: a seat that was playing and is sent away for a reason that a reconnect may cure comes back,
-            // once the connection's end follows.
-            case ServerMessage.Goodbye { Cause: var cause } when master is not null && _seat >= 0 && ReconnectMayCure(cause):
-                break;
-            case ServerMessage.Goodbye or ServerMessage.LoginRefused or ServerMessage.RoomRefused:
-                _end ??= $"{message}";
-                break;
+            _client.Service();
+            if (_ticks is not null)
+                Answer(_ticks);
         }
+
+        _link?.Flush();
     }
 
-    private static bool ReconnectMayCure(DisconnectCause cause) =>
-        cause is DisconnectCause.None or DisconnectCause.Exception or DisconnectCause.ServerTimeout
-            or DisconnectCause.ClientTimeout or DisconnectCause.DroppedByServer or DisconnectCause.ClientLogic
-            or DisconnectCause.OperationLimit or DisconnectCause.ServerMessage;
-
-    /// <summary>Back in its room: it joins the match from the tick it last had, with the ticks before it.</summary>
-    private void ReturnTo(List<ClientMessage> answers)
+    private void Answer(ITickSource ticks)
     {
-        lock (_latencies)
+        if (ticks.Terms is { } terms && !_isReady)
         {
-            answers.Add(new ClientMessage.JoinMatch(new MatchProposal("load", config, TableSize, InitialTick: _tick)));
-            answers.Add(new ClientMessage.BringTicks(_broughtFrom, _tick, [.. _brought], []));
-            _isCatchingUp = true;
+            _seat = terms.LocalPlayers[0];
+            _isReady = true;
+            ticks.Ready();
         }
+
+        // Nothing new has been confirmed since the last batch.
+        if (ticks.ConfirmedTick == _heardTick)
+            return;
+
+        _heardTick = ticks.ConfirmedTick;
+        Heard();
+        _isAway &= _isComingBack;
+        _isPlaying |= ticks.ConfirmedTick > 0;
+
+        // What comes first after a return waited for the match to come back, which the carry-over's time tells.
+        var isTimed = !_isCatchingUp;
+        _isCatchingUp = false;
+        ticks.TakeInputs(ticks.ConfirmedTick, _arrived);
+        foreach (var input in _arrived)
+        {
+            if (input.Payload is not [MoveId, ..])
+                continue;
+
+            var sent = BitConverter.ToInt64(input.Payload, 1);
+            var payload = new HashCode();
+            payload.AddBytes(input.Payload);
+            _movesHeld++;
+            _checksum = HashCode.Combine(_checksum, input.Tick, input.Seat, payload.ToHashCode());
+            if (input.Seat != _seat && _times.Counts(sent) && isTimed)
+            {
+                _latencies.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
+                _times.Arrived();
+            }
+
+            ticks.Send(_seat, SeatInputKind.Command, [SyncId]);
+        }
+
+        _arrived.Clear();
+        _tick = Math.Max(_tick, ticks.ConfirmedTick);
     }
 
     private void Heard()
@@ -344,76 +370,5 @@ internal sealed class LoadSeat(AuthenticationValues account, string table, byte[
         if (_lastHeard != 0)
             Interlocked.Exchange(ref _longestSilence, Math.Max(_longestSilence, Stopwatch.GetElapsedTime(_lastHeard, now).Ticks));
         _lastHeard = now;
-    }
-
-    private void CloseWhenFull(List<ClientMessage> answers)
-    {
-        if (!_isMaster || _members.Count < TableSize || _hasClosedRoom)
-            return;
-
-        answers.Add(new ClientMessage.ChangeRoom(new RoomChanges(IsOpen: false)));
-        _hasClosedRoom = true;
-    }
-
-    private void Answer(ServerMessage.TicksConfirmed ticks, List<ClientMessage> answers)
-    {
-        lock (_latencies)
-        {
-            // What comes first after a return waited for the match to come back, which the carry-over's time tells.
-            var isTimed = !_isCatchingUp;
-            _isCatchingUp = false;
-            foreach (var input in ticks.Inputs)
-            {
-                if (input.Tick > _tick)
-                    Keep(input);
-                if (input.Payload is not [MoveId, ..])
-                    continue;
-
-                var sent = BitConverter.ToInt64(input.Payload, 1);
-                var payload = new HashCode();
-                payload.AddBytes(input.Payload);
-                _movesHeld++;
-                _checksum = HashCode.Combine(_checksum, input.Tick, input.Seat, payload.ToHashCode());
-                if (input.Seat != _seat && times.Counts(sent) && isTimed)
-                {
-                    _latencies.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
-                    times.Arrived();
-                }
-
-                answers.Add(new ClientMessage.SubmitInput(SeatInputKind.Command, [SyncId]));
-            }
-
-            _tick = Math.Max(_tick, ticks.Tick);
-        }
-    }
-
-    // The latest inputs, whole ticks of them, for a relay that lost the match to take back.
-    private void Keep(SeatInput input)
-    {
-        if (master is null)
-            return;
-
-        _brought.Add(input);
-        if (_brought.Count <= MaxBroughtInputs)
-            return;
-
-        var forget = _brought[0].Tick;
-        _brought.RemoveAll(kept => kept.Tick <= forget);
-        _broughtFrom = forget;
-    }
-
-    private async Task SendAsync(params ClientMessage[] batch)
-    {
-        try
-        {
-            await _socket.SendAsync(batch);
-        }
-        catch (Exception exception) when (exception is WebSocketException or IOException or ObjectDisposedException
-            or OperationCanceledException or InvalidOperationException)
-        {
-            // A seat that comes back learns of the drop from its connection's end.
-            if (master is null)
-                _end ??= exception.Message;
-        }
     }
 }

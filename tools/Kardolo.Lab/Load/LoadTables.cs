@@ -12,6 +12,7 @@ namespace Kardolo.Lab.Load;
 /// <param name="Latencies">From one seat's sending a timed move to another seat's having it, in milliseconds.</param>
 /// <param name="ChecksumsDiffer">Tables still playing whose seats did not come to hold the same moves in the same order.</param>
 /// <param name="LongestSilenceSeconds">The longest time a seat of a table still playing went without a confirmed tick.</param>
+/// <param name="MovesOn">The timed moves that reached a host, by its address: those of seats that had come back too.</param>
 internal sealed record ShareFigures(
     int Tables,
     string[] Ends,
@@ -19,8 +20,9 @@ internal sealed record ShareFigures(
     long Expected,
     long Arrivals,
     double[] Latencies,
-    int ChecksumsDiffer = 0,
-    double LongestSilenceSeconds = 0);
+    int ChecksumsDiffer,
+    double LongestSilenceSeconds,
+    Dictionary<string, long> MovesOn);
 
 /// <summary>
 /// The tables that one process drives: it seats them on a host, then makes their moves evenly on a thread of its own, while
@@ -41,7 +43,9 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
 
     // Once every move has been made, a while without any arrival means that the rest went with a process that died.
     private static readonly TimeSpan ArrivalSilence = TimeSpan.FromSeconds(3);
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long the tables play before their moves are timed.</summary>
+    public static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
 
     private readonly MoveTimes _times = new();
     private readonly List<LoadSeat[]> _tables = [];
@@ -56,7 +60,8 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
             var seated = batch.Select((party, index) => Table(party, $"{name}-{_tables.Count + index}", config)).ToArray();
             _tables.AddRange(seated);
             var seats = seated.SelectMany(table => table).ToArray();
-            await Task.WhenAll(seats.Select(seat => seat.ConnectAsync(host)));
+            foreach (var seat in seats)
+                seat.Connect();
             for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience && !seats.All(seat => seat.IsSettled); await Task.Delay(10))
             {
             }
@@ -102,7 +107,8 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
             _times.Arrivals,
             [.. seats.SelectMany(seat => seat.Latencies())],
             Playing().Count(table => !Agree(table)),
-            Playing().SelectMany(table => table).Select(seat => seat.LongestSilence.TotalSeconds).DefaultIfEmpty().Max());
+            Playing().SelectMany(table => table).Select(seat => seat.LongestSilence.TotalSeconds).DefaultIfEmpty().Max(),
+            _times.MadeOn());
     }
 
     public async Task LeaveAsync()
@@ -116,7 +122,7 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
     private static bool Agree(LoadSeat[] table) => table.Select(seat => seat.Held()).Distinct().Count() == 1;
 
     private LoadSeat[] Table(AuthenticationValues[] party, string name, byte[] config) =>
-        [.. party.Select(account => new LoadSeat(account, name, config, _times, master))];
+        [.. party.Select(account => new LoadSeat(account, name, config, _times, host, master))];
 
     /// <summary>Players the host lets in: real accounts on the server, made-up names on the floor, which checks none.</summary>
     private async Task<AuthenticationValues[]> AccountsAsync(int count, string name) => isFloor
