@@ -42,8 +42,8 @@ internal sealed class SignInThrottle(AccountLimits limits, SharedCounts counts)
     private readonly CountKind _missesByPlaceAtAccount = new("misses of a place at an account", 1, Minute);
     private readonly CountKind _missesByPlayer = new("misses of a player", limits.FailedPasswordsPerMinute, Minute);
     private readonly CountKind _accountsByPlace = new("accounts of a place", limits.NewAccountsPerHour, TimeSpan.FromHours(1));
-    private readonly Turns _turnsByPlace = new();
-    private readonly Turns _turnsByPlayer = new();
+    private readonly TurnsByKey _turnsByPlace = new();
+    private readonly TurnsByKey _turnsByPlayer = new();
 
     /// <summary>
     /// Runs a call that presents credentials, unless its place has missed too often. A place's calls take turns, or any

@@ -31,8 +31,8 @@ public sealed class GameServer : IAsyncDisposable
             ServerBuilder.MapEndpoints(app);
             await app.StartAsync();
             app.Logger.Listening(app.Urls, options.DataFolder);
-            if (app.Services.GetRequiredService<Database>() is PostgresDatabase shared)
-                app.Logger.StoringIn(shared.Location);
+            if (app.Services.GetRequiredService<Database>().Shown is { } location)
+                app.Logger.StoringIn(location);
             app.Services.LogConnectionLimits(app.Logger);
             return new GameServer(app);
         }

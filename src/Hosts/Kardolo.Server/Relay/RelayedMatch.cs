@@ -13,7 +13,7 @@ namespace Kardolo.Server.Relay;
 /// </summary>
 internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
 {
-    private const int MaxWaitingInputs = Allowance.Reserve;
+    private const int MaxWaitingInputs = RequestAllowance.Reserve;
     private const int MaxInputsPerSeat = 100_000;
 
     // A game that was closed or crashed comes back from its last record, which it writes once a minute while it plays:

@@ -22,7 +22,8 @@ internal sealed class HostedRoom
 
     private readonly Lobby _lobby;
     private readonly RoomOptions _options;
-    private readonly RoomSurroundings _surroundings;
+    private readonly RoomContext _context;
+    private readonly IRoomListing _listing;
     private readonly RoomClock _clock;
     private readonly List<Member> _members = [];
     private readonly Dictionary<string, Reservation> _reservations = [];
@@ -31,37 +32,39 @@ internal sealed class HostedRoom
     private TimeSpan _emptyFor;
     private TimeSpan _age;
 
-    // What the directory of all processes was last told of the room, and the claims it has taken in since.
-    private (int Places, bool IsListed) _published = (-1, false);
-    private readonly List<string> _absorbed = [];
-
-    public HostedRoom(
-        string name, Lobby lobby, RoomOptions options, (string AppVersion, string Region) edition, RoomSurroundings surroundings)
+    public HostedRoom(string name, Lobby lobby, RoomOptions options, (string AppVersion, string Region) edition, RoomContext context)
+        : this(name, lobby, options, edition, context, listedPlaces: null)
     {
-        (Name, _lobby, _options, Edition, _surroundings) = (name, lobby, options, edition, surroundings);
-        _clock = new RoomClock(surroundings.Clock);
-        _emptyRoomTtl = ShortenEmptyRoomTtl(options.EmptyRoomTtl);
     }
 
     /// <summary>
     /// The room of a record, made again after its process ended: closed, with its members all away, as long as they have
     /// been, and its match waiting for them to bring it back.
     /// </summary>
-    public HostedRoom(RoomRecord record, TimeSpan away, RoomSurroundings surroundings)
-        : this(record.Name, new Lobby(record.Lobby), record.Options, (record.AppVersion, record.Region), surroundings)
+    public HostedRoom(RoomRecord record, TimeSpan away, RoomContext context)
+        : this(record.Name, new Lobby(record.Lobby), record.Options, (record.AppVersion, record.Region), context, record.Members.Length)
     {
-        (IsOpen, _lastActorNumber, _emptyFor, _published) = (false, record.LastActorNumber, away, (record.Members.Length, false));
+        (IsOpen, _lastActorNumber, _emptyFor) = (false, record.LastActorNumber, away);
         foreach (var kept in record.Members)
         {
             var member = new Member(this, kept.ActorNumber, kept.UserId, kept.NickName);
             member.Properties.Merge(kept.Properties);
             _members.Add(member);
-            surroundings.Places.Take(member.UserId);
+            context.Places.Take(member.UserId);
         }
 
         var seats = record.Seats.Select((seat, index) => new RelaySeat(
             index, seat.HasLeft ? new Member(this, seat.ActorNumber, seat.UserId, "") : Find(seat.UserId)!, seat.ClientId));
-        Match = RelayedMatch.Carried(this, surroundings.Logger, record.Config, seats);
+        Match = RelayedMatch.Carried(this, context.Logger, record.Config, seats);
+    }
+
+    private HostedRoom(
+        string name, Lobby lobby, RoomOptions options, (string AppVersion, string Region) edition, RoomContext context, int? listedPlaces)
+    {
+        (Name, _lobby, _options, Edition, _context) = (name, lobby, options, edition, context);
+        _clock = new RoomClock(context.Clock);
+        _emptyRoomTtl = ShortenEmptyRoomTtl(options.EmptyRoomTtl);
+        _listing = context.Placement.ListingOf(this, listedPlaces);
     }
 
     public RoomGate Gate { get; } = new();
@@ -128,7 +131,7 @@ internal sealed class HostedRoom
         {
             if (Find(claim.UserId) is null)
                 _reservations.TryAdd(claim.UserId, new Reservation(claim.By, _age + ReservationLifetime));
-            _absorbed.Add(claim.UserId);
+            _listing.Absorbed(claim.UserId);
         }
 
         Publish();
@@ -143,7 +146,7 @@ internal sealed class HostedRoom
     {
         var member = new Member(this, ++_lastActorNumber, peer.UserId, peer.NickName);
         _members.Add(member);
-        _surroundings.Places.Take(peer.UserId);
+        _context.Places.Take(peer.UserId);
         _reservations.Remove(peer.UserId);
         Enter(member, peer, created);
         Publish();
@@ -158,7 +161,7 @@ internal sealed class HostedRoom
             Depart(member, forGood: false);
         }
 
-        _surroundings.Logger.PlayerReturned(member.UserId, Id);
+        _context.Logger.PlayerReturned(member.UserId, Id);
         Enter(member, peer, created: false);
     }
 
@@ -178,8 +181,7 @@ internal sealed class HostedRoom
         if (Master is not null)
             Broadcast(new ServerMessage.MemberLeft(member.ActorNumber, IsInactive: !forGood, Master.ActorNumber));
 
-        if (_surroundings.OpenRooms.IsShared)
-            _surroundings.OpenRooms.Left(member.UserId, Name);
+        _listing.Left(member.UserId);
         Publish();
     }
 
@@ -198,20 +200,19 @@ internal sealed class HostedRoom
         IsOver = true;
         if (!keepRecord)
         {
-            _surroundings.Records.Forget(Name);
-            if (_surroundings.OpenRooms.IsShared)
-                _surroundings.OpenRooms.Withdraw(Name);
+            _context.Records.Forget(Name);
+            _listing.Withdraw();
         }
 
         _clock.Dispose();
         foreach (var member in _members)
         {
             member.Detach();
-            _surroundings.Places.GiveBack(member.UserId);
+            _context.Places.GiveBack(member.UserId);
         }
 
         _members.Clear();
-        _surroundings.Logger.RoomEnded(Id);
+        _context.Logger.RoomEnded(Id);
     }
 
     public void Change(Member sender, RoomChanges changes)
@@ -242,7 +243,7 @@ internal sealed class HostedRoom
     }
 
     /// <summary>None while the room is open: the seats are those of the members it had when it closed.</summary>
-    public RelayedMatch? OpenMatch() => IsOpen ? null : Match ??= new RelayedMatch(this, _surroundings.Logger);
+    public RelayedMatch? OpenMatch() => IsOpen ? null : Match ??= new RelayedMatch(this, _context.Logger);
 
     /// <summary>Writes the room's record, behind the room's back, once its match has begun.</summary>
     public void Keep()
@@ -254,7 +255,7 @@ internal sealed class HostedRoom
         MemberRecord[] members = [.. _members.Select(m => new MemberRecord(m.ActorNumber, m.UserId, m.NickName, new(m.Properties)))];
         SeatRecord[] kept = [.. seats.Select(seat =>
             new SeatRecord(seat.Member.ActorNumber, seat.Member.UserId, seat.ClientId, HasLeft: !_members.Contains(seat.Member)))];
-        _surroundings.Records.Keep(
+        _context.Records.Keep(
             new RoomRecord(Name, _lobby.Name, Edition.AppVersion, Edition.Region, options, _lastActorNumber, members, config, kept));
     }
 
@@ -285,40 +286,29 @@ internal sealed class HostedRoom
         Publish();
     }
 
-    /// <summary>Enters the room in the directory of all processes again, as it is now, should it have been taken out.</summary>
+    /// <summary>Enters the room in the room directory again, as it is now, should it have been taken out.</summary>
     public void Relist()
     {
         using (Gate.Enter())
         {
-            if (!_surroundings.OpenRooms.IsShared || IsOver)
-                return;
-
-            _published = (Places, IsListed);
-            _surroundings.OpenRooms.Relist(this, _published.Places, _published.IsListed);
+            if (!IsOver)
+                _listing.Relist();
         }
     }
 
-    /// <summary>Tells the directory of all processes, behind the room's back, what has changed of its places and its listing.</summary>
+    /// <summary>Tells the room directory, behind the room's back, what has changed of its places and its listing.</summary>
     private void Publish()
     {
-        if (!_surroundings.OpenRooms.IsShared || IsOver)
-            return;
-
-        var now = (Places, IsListed);
-        if (now == _published && _absorbed.Count == 0)
-            return;
-
-        _published = now;
-        _surroundings.OpenRooms.Publish(Name, now.Places, now.IsListed, [.. _absorbed]);
-        _absorbed.Clear();
+        if (!IsOver)
+            _listing.Update();
     }
 
     private int ShortenEmptyRoomTtl(int milliseconds) =>
-        (int)Math.Min(milliseconds, _surroundings.Limits.EmptyRoomLifetime.TotalMilliseconds);
+        (int)Math.Min(milliseconds, _context.Limits.EmptyRoomLifetime.TotalMilliseconds);
 
     private void Release(Member member)
     {
-        _surroundings.Places.GiveBack(member.UserId);
+        _context.Places.GiveBack(member.UserId);
         foreach (var (userId, reservation) in _reservations)
         {
             if (reservation.By == member.UserId)
@@ -330,8 +320,7 @@ internal sealed class HostedRoom
     {
         member.Attach(peer);
         Master ??= member;
-        if (_surroundings.OpenRooms.IsShared)
-            _surroundings.OpenRooms.Present(member.UserId, Name);
+        _listing.Entered(member.UserId);
         _emptyFor = TimeSpan.Zero;
 
         var current = _options with { EmptyRoomTtl = _emptyRoomTtl, Properties = new(_options.Properties) };

@@ -11,7 +11,7 @@ namespace Kardolo.Server.Rooms;
 internal sealed class Peer
 {
     // More than all the other members of a room can provoke at once.
-    private const int OutboxCapacity = 8 * Allowance.Reserve;
+    private const int OutboxCapacity = 8 * RequestAllowance.Reserve;
 
     // A client that is cut off right behind its goodbye may notice the cut first, and never learn the reason.
     private static readonly TimeSpan TimeToHangUp = TimeSpan.FromSeconds(2);
@@ -35,11 +35,11 @@ internal sealed class Peer
         _connection = connection;
         _logger = logger;
         _refusals = refusals;
-        Allowance = new Allowance(clock);
+        Allowance = new RequestAllowance(clock);
         _ = RequireLoginAsync();
     }
 
-    public Allowance Allowance { get; }
+    public RequestAllowance Allowance { get; }
 
     public bool IsClosed => _isClosed;
 

@@ -1,225 +1,153 @@
+using System.Text;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Storage;
 
 namespace Kardolo.Server.Rooms;
 
 /// <summary>
-/// The rooms of this process, and the ways into them. Each request is answered by an entry or by a refusal. The caller
-/// holds the lobby's lock, and a room's state is read and changed under the room's own gate.
+/// The room directory: the rooms of every process that shares the database, where each is, and how many places it has
+/// left, with the players online on each process. Which room a player goes to is decided here, in one transaction that
+/// others cannot interleave with; what a room tells about itself afterwards is written behind its back, in order.
 /// </summary>
-internal sealed class RoomDirectory(RoomSurroundings surroundings, Action<HostedRoom> heartbeat)
+internal sealed class RoomDirectory(Database database, RecordWriter writer, string holder, TimeProvider clock)
 {
-    private const int MaxRooms = 50_000;
+    // Long enough to follow a redirect and log in again, short enough that a player who never came does not keep a table waiting.
+    private static readonly TimeSpan ClaimLifetime = TimeSpan.FromSeconds(15);
 
-    private readonly Dictionary<string, HostedRoom> _rooms = [];
+    public string Holder => holder;
 
-    // Oldest first, so that whoever has waited longest gets company first.
-    private readonly List<HostedRoom> _listed = [];
+    private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
-    public int Count => _rooms.Count;
+    private long Living => Now - (long)Heartbeat.Silence.TotalMilliseconds;
 
-    /// <summary>Where new rooms get their names.</summary>
-    public Func<string> Names { get; set; } = HostedRoom.NewName;
-
-    public IEnumerable<HostedRoom> Rooms => _rooms.Values;
-
-    public void Remove(HostedRoom room)
+    /// <summary>
+    /// Forgets what an earlier life of this process left: its waiting rooms ended with it, and those it has taken back
+    /// are its own again.
+    /// </summary>
+    public void Start(IEnumerable<HostedRoom> restored)
     {
-        _rooms.Remove(room.Name);
-        _listed.Remove(room);
-    }
-
-    /// <summary>Adds a room that was made again from its record. Its match is under way, so it is listed nowhere.</summary>
-    public void Restore(HostedRoom room)
-    {
-        _rooms.Add(room.Name, room);
-        room.Start(() => heartbeat(room));
-    }
-
-    /// <summary>A room that is not anyone's yet, to be entered under its name in the directory of all processes.</summary>
-    public HostedRoom Draft(Peer peer, Lobby lobby, RoomOptions options) =>
-        new(Names(), lobby, options, peer.Edition, surroundings);
-
-    /// <summary>Whether this peer may make the room: refused here if not.</summary>
-    public bool MayCreate(Peer peer, HostedRoom room, string[] expectedUsers)
-    {
-        var host = room.Options.Properties.GetValueOrDefault(PropertyKeys.WaitingRoomHostKey, peer.UserId);
-        if (!peer.UserId.Equals(host) || !room.HasPlacesFor([peer.UserId, .. expectedUsers]))
-            peer.Refuse(ReturnCodes.InvalidRequest, "The room names another host, or is too small for its party.");
-        else if (_rooms.Count >= MaxRooms)
-            RefuseForLimit(peer, ReturnCodes.ServerFull, "The server has no space for another room.");
-        else
-            return MayTakeAPlace(peer);
-
-        return false;
-    }
-
-    public void Create(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers) =>
-        Create(peer, Draft(peer, lobby, options), expectedUsers);
-
-    /// <returns>Whether the room was made; if not, the peer has been refused.</returns>
-    public bool Create(Peer peer, HostedRoom room, string[] expectedUsers)
-    {
-        if (MayCreate(peer, room, expectedUsers))
+        var rows = restored.Select(room => Row(room, places: room.Members.Count, listed: false)).ToArray();
+        database.Write(db =>
         {
-            // Nobody else can see the room before its clock starts, so it never beats empty.
-            using (room.Gate.Enter())
-            {
-                room.Reserve(peer.UserId, expectedUsers);
-                room.Join(peer, created: true);
-            }
-
-            Add(room, peer);
-            return true;
-        }
-
-        return false;
+            OpenRoomTable.RemoveAll(db, holder);
+            PresenceTable.RemoveAll(db, holder);
+            OpenRoomTable.AddTakenBack(db, rows);
+        });
     }
 
-    public void JoinRandomOrCreate(Peer peer, Lobby lobby, RoomOptions options, string[] expectedUsers)
-    {
-        if (!MayTakeAPlace(peer))
-            return;
+    /// <summary>Enters a new room under its name, unless another process's room has it; the room's creator is the first place.</summary>
+    public Task<bool> TryAddAsync(HostedRoom room, int places) =>
+        database.WriteAsync(db => OpenRoomTable.TryAddAsync(db, Row(room, places, room.IsListed)));
 
-        _listed.RemoveAll(room => !room.IsListed);
-        foreach (var room in _listed.Where(room =>
-            room.Lobby == lobby && room.Edition == peer.Edition && room.MaxPlayers == options.MaxPlayers))
+    /// <summary>
+    /// Finds the oldest listed room of this kind, on any living process that can be reached, with places for the whole
+    /// party, and claims them; or, when there is none anywhere, enters <paramref name="fresh"/> for the party. Null when
+    /// the fresh room's name is taken. The rooms passed over are those that turned the party away a moment ago.
+    /// </summary>
+    public Task<Placement?> PlaceAsync(HostedRoom fresh, string leader, string[] party, IReadOnlySet<string> passOver)
+    {
+        var now = Now;
+        var kind = new OpenRoomKind(LobbyOf(fresh), fresh.Edition.AppVersion, fresh.Edition.Region, fresh.MaxPlayers);
+        return database.WriteAsync<Placement?>(turn: TurnOf(kind), change: async db =>
         {
-            using (room.Gate.Enter())
+            foreach (var (name, owner, address, taken) in await OpenRoomTable.ListedAsync(db, kind, holder, now, Living))
             {
-                if (!room.IsListed || room.IsOver || room.IsEmpty || room.Find(peer.UserId) is not null
-                    || !room.HasPlacesFor([peer.UserId, .. expectedUsers]))
+                if (taken + party.Length > kind.MaxPlayers || passOver.Contains(name))
                     continue;
 
-                room.Reserve(peer.UserId, expectedUsers);
-                room.Join(peer);
-                return;
+                await RoomClaimTable.ClaimAsync(db, name, leader, party, Until(now));
+                return owner == holder
+                    ? new Placement(name, Address: null, await RoomClaimTable.OnAsync(db, name, now))
+                    : new Placement(name, address, []);
             }
-        }
 
-        Create(peer, lobby, options, expectedUsers);
+            return await OpenRoomTable.TryAddAsync(db, Row(fresh, party.Length, listed: true))
+                ? new Placement(fresh.Name, null, [], IsNew: true)
+                : null;
+        });
     }
 
-    /// <summary>What this process can tell of the way into a room without asking the database.</summary>
-    public Nearby Peek(Peer peer, string name)
+    /// <summary>Claims a place in the named room for one player, unless its places and the claims on it fill it.</summary>
+    public Task<Claim[]?> TryClaimAsync(string name, int maxPlayers, string userId)
     {
-        if (!_rooms.TryGetValue(name, out var room))
-            return Nearby.Elsewhere;
-
-        using (room.Gate.Enter())
+        var now = Now;
+        return database.WriteAsync<Claim[]?>(async db =>
         {
-            if (room.IsOver)
-                return Nearby.Elsewhere;
+            if (await OpenRoomTable.TakenAsync(db, name, holder, userId, now) + 1 > maxPlayers)
+                return null;
 
-            var userId = peer.UserId;
-            return room.Edition == peer.Edition && room.Find(userId) is null && !room.IsReserved(userId) && room.IsOpen
-                && room.HasPlacesFor([userId])
-                ? Nearby.NewPlace
-                : Nearby.Here;
-        }
+            await RoomClaimTable.ClaimAsync(db, name, userId, [userId], Until(now));
+            return await RoomClaimTable.OnAsync(db, name, now);
+        });
     }
 
-    public int MaxPlayersOf(string name) => _rooms.TryGetValue(name, out var room) ? room.MaxPlayers : 0;
+    /// <summary>Where the named room is, as far as the database knows: null if no process holds it or will take it.</summary>
+    public Task<Whereabouts?> FindAsync(string name) => database.ReadAsync(db => OpenRoomTable.FindAsync(db, name, Living));
 
-    /// <summary>Joins the room with the places that the database kept for those on their way to it; false if it is gone.</summary>
-    public bool JoinClaimed(Peer peer, string name, Claim[] claims)
-    {
-        if (!_rooms.TryGetValue(name, out var room) || room.Edition != peer.Edition)
-            return false;
-
-        using (room.Gate.Enter())
+    /// <summary>Which of these players are online on another living process, and the listed room each is in there.</summary>
+    public Task<Friend[]> LocateAsync(IReadOnlyCollection<string> userIds) => userIds.Count == 0
+        ? Task.FromResult<Friend[]>([])
+        : database.ReadAsync(async db =>
         {
-            if (room.IsOver)
-                return false;
+            var living = Living;
+            List<Friend> found = [];
+            foreach (var userId in userIds)
+            {
+                var rooms = (await PresenceTable.ElsewhereAsync(db, userId, holder, living)).ToArray();
+                if (rooms.Length > 0)
+                    found.Add(new Friend(userId, IsOnline: true, rooms.FirstOrDefault(room => room is not null)));
+            }
 
-            room.Hold(claims);
-        }
+            return found.ToArray();
+        });
 
-        Join(peer, name);
-        return true;
-    }
-
-    public void Join(Peer peer, string name) => Enter(peer, name, room =>
+    /// <summary>Tells how many places the room has taken and whether it is listed, and drops the claims it has taken in.</summary>
+    public void Publish(string name, int places, bool listed, string[] absorbed) => writer.Enqueue(db =>
     {
-        var member = room.Find(peer.UserId);
-        if (!room.IsOpen)
-            peer.Refuse(ReturnCodes.RoomClosed, "The room is closed.");
-        else if (member is { IsActive: true })
-            peer.Refuse(ReturnCodes.AlreadyJoined, "The player is in that room already.");
-        else if (member is not null)
-            room.Rejoin(member, peer);
-        else if (!room.HasPlacesFor([peer.UserId]))
-            peer.Refuse(ReturnCodes.RoomFull, "The room is full.");
-        else if (MayTakeAPlace(peer))
-            room.Join(peer);
+        OpenRoomTable.Update(db, name, holder, places, listed);
+        RoomClaimTable.Drop(db, name, absorbed);
     });
 
-    public void Rejoin(Peer peer, string name) => Enter(peer, name, room =>
-    {
-        if (room.Find(peer.UserId) is { } member)
-            room.Rejoin(member, peer);
-        else
-            peer.Refuse(ReturnCodes.NotAMember, "The player has no place in that room any more.");
-    });
+    /// <summary>A claim that its player will not use: they were refused, or went elsewhere.</summary>
+    public void Unclaim(string name, string userId) => writer.Enqueue(db => RoomClaimTable.Drop(db, name, [userId]));
 
-    private void Add(HostedRoom room, Peer peer)
-    {
-        _rooms.Add(room.Name, room);
-        if (room.IsListed)
-            _listed.Add(room);
+    public void Withdraw(string name) => writer.Enqueue(db => OpenRoomTable.Remove(db, name, holder));
 
-        surroundings.Logger.RoomOpened(room.Id, peer.UserId, room.MaxPlayers);
-        room.Start(() => heartbeat(room));
+    public void Present(string userId, string? room) => writer.Enqueue(db => PresenceTable.Present(db, userId, holder, room));
+
+    /// <summary>
+    /// Enters a room of this process in the directory again, unless it is there: the others take out the waiting rooms of a
+    /// process that they took for gone. A name that another room took meanwhile stays with that one.
+    /// </summary>
+    public void Relist(HostedRoom room, int places, bool listed)
+    {
+        var row = Row(room, places, listed);
+        writer.Enqueue(db => OpenRoomTable.AddAgain(db, row));
     }
 
-    public bool MayTakeAPlace(Peer peer)
-    {
-        if (surroundings.Places.CanTake(peer.UserId))
-            return true;
+    /// <summary>The player is no longer in this room, though they may still be online, or have been gone for a while.</summary>
+    public void Left(string userId, string room) => writer.Enqueue(db => PresenceTable.Left(db, userId, holder, room));
 
-        RefuseForLimit(peer, ReturnCodes.TooManyRooms, "The player holds a place in as many rooms as one may.");
-        return false;
+    public void Absent(string userId) => writer.Enqueue(db => PresenceTable.Absent(db, userId, holder));
+
+    private static long Until(long now) => now + (long)ClaimLifetime.TotalMilliseconds;
+
+    private OpenRoom Row(HostedRoom room, int places, bool listed) => new(
+        room.Name, holder, LobbyOf(room), room.Edition.AppVersion, room.Edition.Region, room.MaxPlayers, listed ? 1 : 0, places, Now);
+
+    /// <summary>Quick matches of one kind of room all read and claim the same rows, so they take turns rather than race.</summary>
+    private static long TurnOf(OpenRoomKind kind)
+    {
+        // FNV-1a: the same on every process, which the string's own hash is not.
+        var hash = 14695981039346656037ul;
+        foreach (var b in Encoding.UTF8.GetBytes($"open_rooms\n{kind.Lobby}\n{kind.AppVersion}\n{kind.Region}\n{kind.MaxPlayers}"))
+            hash = (hash ^ b) * 1099511628211ul;
+        return unchecked((long)hash);
     }
 
-    private void RefuseForLimit(Peer peer, int returnCode, string reason)
-    {
-        surroundings.Logger.RoomRefused(peer.UserId, reason);
-        peer.Refuse(returnCode, reason);
-    }
-
-    /// <summary>Acts in the named room under its gate, or refuses.</summary>
-    private void Enter(Peer peer, string name, Action<HostedRoom> act)
-    {
-        if (!_rooms.TryGetValue(name, out var room))
-        {
-            peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
-            return;
-        }
-
-        if (room.Edition != peer.Edition)
-        {
-            peer.Refuse(ReturnCodes.VersionMismatch, "The room was made by another version of the game.");
-            return;
-        }
-
-        using (room.Gate.Enter())
-        {
-            if (room.IsOver)
-                peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
-            else
-                act(room);
-        }
-    }
+    // The default lobby has no name.
+    private static string LobbyOf(HostedRoom room) => room.Lobby.Name ?? "";
 }
 
-/// <summary>How a room that a player asks for stands on this process.</summary>
-internal enum Nearby
-{
-    /// <summary>Not here: the database knows where it is, if anywhere.</summary>
-    Elsewhere,
-
-    /// <summary>Here, and the player has a place in it, is expected, or is to be refused here.</summary>
-    Here,
-
-    /// <summary>Here, with space for the player, who must first claim a place in the database.</summary>
-    NewPlace,
-}
+/// <summary>Where a player asking for quick match goes: a room elsewhere, one here with the claims on it, or a new one here.</summary>
+internal sealed record Placement(string Name, string? Address, Claim[] Claims, bool IsNew = false);

@@ -40,23 +40,57 @@ internal static class RoomEndpoint
             .AddSingleton<HubLifetimeManager<RoomHub>, RoomConnections>()
             .AddSingleton<IHubActivator<RoomHub>, RoomHubActivator>()
             .AddSingleton(limits)
-            .AddSingleton(provider => new RoomRecords(
-                provider.GetRequiredService<Database>(),
-                HolderName(provider.GetRequiredService<ServerOptions>()),
-                provider.GetRequiredService<ServerOptions>().PublicAddress,
+            .AddRoomStorage();
+    }
+
+    /// <summary>
+    /// The services behind the rooms, each made after those it stands on, so that each is disposed before them: the rooms
+    /// end, then the placement and the beat stop, and what they queued is written last.
+    /// </summary>
+    private static IServiceCollection AddRoomStorage(this IServiceCollection services) => services
+        .AddSingleton(provider => new RecordWriter(
+            provider.GetRequiredService<Database>(), provider.GetRequiredService<ILogger<RecordWriter>>()))
+        .AddSingleton(provider => new RoomRecords(
+            provider.GetRequiredService<RecordWriter>(),
+            HolderName(provider.GetRequiredService<ServerOptions>()),
+            provider.GetRequiredService<TimeProvider>()))
+        .AddSingleton(provider => new Heartbeat(
+            provider.GetRequiredService<Database>(),
+            DirectoryConnections,
+            provider.GetRequiredService<RoomRecords>().Holder,
+            provider.GetRequiredService<ServerOptions>().PublicAddress,
+            provider.GetRequiredService<TimeProvider>(),
+            provider.GetRequiredService<ILogger<Heartbeat>>()))
+        .AddSingleton(provider => new CarryOver(
+            provider.GetRequiredService<Database>(),
+            provider.GetRequiredService<Heartbeat>(),
+            provider.GetRequiredService<RoomRecords>(),
+            provider.GetRequiredService<ILogger<CarryOver>>()))
+        .AddSingleton(PlacementOf)
+        .AddSingleton(provider => new RoomService(
+            new RoomContext(
                 provider.GetRequiredService<TimeProvider>(),
-                provider.GetRequiredService<ILogger<RoomRecords>>(),
-                provider.GetRequiredService<Database>() is PostgresDatabase shared ? shared.Apart(DirectoryConnections) : null))
-            .AddSingleton(provider => new OpenRooms(
-                provider.GetRequiredService<Database>(),
+                provider.GetRequiredService<RoomLimits>(),
+                new PlacesByPlayer(provider.GetRequiredService<RoomLimits>().RoomsPerPlayer),
                 provider.GetRequiredService<RoomRecords>(),
-                provider.GetRequiredService<TimeProvider>()))
-            .AddSingleton(provider => new RoomService(
-                provider.GetRequiredService<TimeProvider>(),
-                limits,
-                provider.GetRequiredService<RoomRecords>(),
-                provider.GetRequiredService<OpenRooms>(),
-                provider.GetRequiredService<ILogger<RoomService>>()));
+                provider.GetRequiredService<IPlacement>(),
+                provider.GetRequiredService<ILogger<RoomService>>()),
+            provider.GetRequiredService<CarryOver>(),
+            provider.GetRequiredService<ILogger<RoomService>>()));
+
+    /// <summary>
+    /// A process with a public address shares the room directory with every process of its database, and players may be
+    /// sent to it; one without is alone, and its rooms are found in its memory.
+    /// </summary>
+    private static IPlacement PlacementOf(IServiceProvider provider)
+    {
+        var (writer, holder) = (provider.GetRequiredService<RecordWriter>(), provider.GetRequiredService<RoomRecords>().Holder);
+        return provider.GetRequiredService<ServerOptions>().PublicAddress is null
+            ? new LonePlacement(writer, holder)
+            : new SharedPlacement(
+                new RoomDirectory(provider.GetRequiredService<Database>(), writer, holder, provider.GetRequiredService<TimeProvider>()),
+                provider.GetRequiredService<CarryOver>(),
+                writer);
     }
 
     /// <summary>

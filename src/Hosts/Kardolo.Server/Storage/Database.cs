@@ -67,6 +67,15 @@ internal abstract class Database : IDisposable
     /// </summary>
     public virtual T WriteInTurns<T>(IReadOnlyCollection<long> turns, Func<DbConnection, T> change) => Write(change);
 
+    /// <summary>
+    /// The same database over connections of its own, at most this many, for work that must not wait behind the rest;
+    /// itself where it has only the one connection anyway. The caller disposes one that is not itself.
+    /// </summary>
+    public virtual Database Apart(int connections) => this;
+
+    /// <summary>Where it is, for the operator to be told as the server starts; null for the file in the data folder.</summary>
+    public virtual string? Shown => null;
+
     /// <summary>Clears away what deleted rows leave behind, where the database keeps such traces of its own.</summary>
     public virtual void Scrub()
     {

@@ -87,7 +87,7 @@ internal static class Migration
         if (destination.ExecuteScalar<long>("SELECT COUNT(*) FROM players") > 0)
             throw new InvalidDataException($"The database {target.Shown} already holds accounts; the copy goes only into an empty one.");
 
-        var living = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)RoomRecords.HolderSilence.TotalMilliseconds;
+        var living = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)Heartbeat.Silence.TotalMilliseconds;
         if (destination.ExecuteScalar<bool>("SELECT EXISTS (SELECT 1 FROM room_holders WHERE seen_at >= @living)", new { living }))
             throw new InvalidDataException($"A server is running on {target.Shown}: stop every server that uses it, and copy then.");
 

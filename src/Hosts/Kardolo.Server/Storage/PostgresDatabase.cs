@@ -31,6 +31,8 @@ internal sealed class PostgresDatabase : Database
 
     public override string Location => Address.Shown;
 
+    public override string Shown => Location;
+
     public override Dialect Dialect => Dialect.Postgres;
 
     /// <exception cref="InvalidDataException">The database cannot be reached, or is not one this server can use.</exception>
@@ -204,7 +206,7 @@ internal sealed class PostgresDatabase : Database
     /// The same database over a few connections of their own, for work that must not wait behind a rush of other work for
     /// one of the pool's. Its schema is this one's.
     /// </summary>
-    public PostgresDatabase Apart(int connections) => new(new PostgresAddress(
+    public override PostgresDatabase Apart(int connections) => new(new PostgresAddress(
         new NpgsqlConnectionStringBuilder(Address.Settings.ConnectionString) { MinPoolSize = 0, MaxPoolSize = connections }));
 
     public override void Dispose() => _source.Dispose();

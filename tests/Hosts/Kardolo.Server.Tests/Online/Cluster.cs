@@ -17,7 +17,8 @@ namespace Kardolo.Server.Tests.Online;
 /// Several servers on one PostgreSQL database, each with a data folder of its own and its own address, as a host runs
 /// them on several machines, and raw peers that go wherever they are sent. Their clock moves only when a test says so.
 /// </summary>
-public abstract class Cluster(int processes) : IAsyncLifetime
+/// <param name="alone">The processes, by index, that are started without a public address.</param>
+public abstract class Cluster(int processes, params int[] alone) : IAsyncLifetime
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
@@ -30,13 +31,19 @@ public abstract class Cluster(int processes) : IAsyncLifetime
     protected GameServer[] Servers { get; private set; } = [];
 
     public async Task InitializeAsync() =>
-        Servers = await Task.WhenAll(Enumerable.Range(0, processes).Select(_ =>
+        Servers = await Task.WhenAll(Enumerable.Range(0, processes).Select(index =>
         {
             var folder = Directory.CreateTempSubdirectory("kardolo-cluster-");
             _folders.Add(folder);
             var address = FreeLoopbackAddress();
             return GameServer.StartAsync(
-                new ServerOptions(folder.FullName) { Database = _database, Clock = Clock, Urls = address, PublicAddress = address });
+                new ServerOptions(folder.FullName)
+                {
+                    Database = _database,
+                    Clock = Clock,
+                    Urls = address,
+                    PublicAddress = alone.Contains(index) ? null : address,
+                });
         }));
 
     public async Task DisposeAsync()
@@ -51,7 +58,7 @@ public abstract class Cluster(int processes) : IAsyncLifetime
 
     protected static string AddressOf(GameServer server) => server.Address.GetLeftPart(UriPartial.Authority);
 
-    protected static string HolderOf(GameServer server) => server.Services.GetRequiredService<RoomRecords>().Holder;
+    protected static string HolderOf(GameServer server) => server.Services.GetRequiredService<Heartbeat>().Holder;
 
     protected static RoomService RoomsOf(GameServer server) => server.Services.GetRequiredService<RoomService>();
 

@@ -206,13 +206,12 @@ public sealed class ClusterTests() : Cluster(processes: 3)
 }
 
 /// <summary>A process without a public address is alone: it never sends anyone elsewhere, nor is anyone sent to it.</summary>
-public sealed class UnaddressedClusterTests() : Cluster(processes: 2)
+public sealed class UnaddressedClusterTests() : Cluster(processes: 2, alone: 0)
 {
     [Fact]
     public async Task A_process_without_an_address_seats_its_players_itself_and_finds_no_room_elsewhere()
     {
         var table = new RoomOptions(4, IsVisible: true, 45_000, 120_000, []);
-        RoomsOf(Servers[0]).PublicAddress = null;
         var (ann, bob, cleo) = (await NewAccountAsync(), await NewAccountAsync(), await NewAccountAsync());
         var open = (await AskAsync(Servers[1], ann, new JoinRandomOrCreateRoom(Lobby.Default, table, []))).Peer;
 

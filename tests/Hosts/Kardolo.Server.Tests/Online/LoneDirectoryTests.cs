@@ -1,6 +1,4 @@
 using Kardolo.Rooms.Protocol;
-using Kardolo.Server.Rooms;
-using Microsoft.Extensions.DependencyInjection;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 using static Kardolo.Rooms.Protocol.ServerMessage;
 
@@ -12,7 +10,9 @@ public sealed class LoneDirectoryTests : OnlineTest
     [Fact]
     public async Task Quick_match_links_and_rejoins_go_through_the_directory_as_they_did_without_it()
     {
-        Server.Services.GetRequiredService<RoomService>().PublicAddress = Server.Address.GetLeftPart(UriPartial.Authority);
+        await StopServerAsync();
+        var address = Cluster.FreeLoopbackAddress();
+        await StartServerAsync(address, publicAddress: address);
         var table = new RoomOptions(4, IsVisible: true, 45_000, 120_000, []);
 
         List<RawPeer> players = [];

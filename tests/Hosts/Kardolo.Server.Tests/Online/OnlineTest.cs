@@ -50,8 +50,8 @@ public abstract class OnlineTest : IAsyncLifetime
         _folder.Delete(recursive: true);
     }
 
-    protected async Task StartServerAsync(string url) =>
-        _server = await GameServer.StartAsync(new ServerOptions(_folder.FullName) { Clock = Clock, Urls = url });
+    protected async Task StartServerAsync(string url, string? publicAddress = null) =>
+        _server = await GameServer.StartAsync(new ServerOptions(_folder.FullName) { Clock = Clock, Urls = url, PublicAddress = publicAddress });
 
     /// <summary>Starts the server again with these settings in its data folder's server.json.</summary>
     protected async Task RestartWithAsync(string settings)

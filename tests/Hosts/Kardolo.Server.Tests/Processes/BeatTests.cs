@@ -37,7 +37,7 @@ public sealed class BeatTests : IAsyncLifetime
     [Fact]
     public async Task A_process_whose_pool_is_all_taken_still_beats_in_the_directory()
     {
-        var holder = _server!.Services.GetRequiredService<RoomRecords>().Holder;
+        var holder = _server!.Services.GetRequiredService<Heartbeat>().Holder;
         var database = _server.Services.GetRequiredService<Database>();
         using var release = new ManualResetEventSlim();
         using var held = new CountdownEvent(PoolSize);
@@ -55,7 +55,7 @@ public sealed class BeatTests : IAsyncLifetime
             var before = SeenAt(holder);
 
             // Two beats past the one that may have been under way, each a beat apart.
-            for (var waited = Stopwatch.StartNew(); SeenAt(holder) < before + (2 * RoomRecords.HolderBeat.TotalMilliseconds); await Task.Delay(50))
+            for (var waited = Stopwatch.StartNew(); SeenAt(holder) < before + (2 * Heartbeat.Interval.TotalMilliseconds); await Task.Delay(50))
                 Assert.True(waited.Elapsed < Patience, "The process did not beat while its pool was taken.");
         }
         finally

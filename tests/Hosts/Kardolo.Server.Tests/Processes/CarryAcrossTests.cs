@@ -25,7 +25,7 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         await KillAsync(1);
         await UntilAsync(() => !Holders().ContainsKey(gone));
         // Its last beat may have come up to a beat before it was killed.
-        Assert.InRange(killed.Elapsed, RoomRecords.HolderSilence - RoomRecords.HolderBeat, CarryLimit);
+        Assert.InRange(killed.Elapsed, Heartbeat.Silence - Heartbeat.Interval, CarryLimit);
 
         await StartAsync(1);
         Assert.Equal(holders, Holders());
@@ -109,7 +109,7 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         string? holder = silent;
         while (holder == silent)
         {
-            var seen = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)RoomRecords.HolderSilence.TotalMilliseconds;
+            var seen = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)Heartbeat.Silence.TotalMilliseconds;
             Query(db => db.Execute("UPDATE room_holders SET seen_at = @seen WHERE id = @silent", new { seen, silent }));
             holder = Query(db => db.ExecuteScalar<string>("SELECT holder FROM rooms WHERE name = @name", new { name }));
             await Task.Delay(10);
@@ -136,7 +136,7 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         // Its beats stop reaching the database until another process has taken its waiting room out.
         while (Query(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM open_rooms WHERE name = @name", new { name })) > 0)
         {
-            var seen = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)RoomRecords.HolderSilence.TotalMilliseconds;
+            var seen = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)Heartbeat.Silence.TotalMilliseconds;
             Query(db => db.Execute("UPDATE room_holders SET seen_at = @seen WHERE id = @silent", new { seen, silent }));
             await Task.Delay(10);
         }

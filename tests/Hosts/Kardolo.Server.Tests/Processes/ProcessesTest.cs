@@ -61,7 +61,7 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
 
     protected static string AddressOf(int index) => $"https://process{index}.example.org:5443";
 
-    protected string HolderOf(int index) => Server(index).Services.GetRequiredService<RoomRecords>().Holder;
+    protected string HolderOf(int index) => Server(index).Services.GetRequiredService<Heartbeat>().Holder;
 
     protected int RoomCount(int index) => Server(index).Services.GetRequiredService<RoomService>().RoomCount;
 

@@ -35,11 +35,11 @@ public sealed class PublicAddressTests : IDisposable
     public async Task An_address_is_kept_in_one_form_and_server_json_gives_it_too(string address, string? kept)
     {
         await using (var server = await StartAsync(address))
-            Assert.Equal(kept, server.Services.GetRequiredService<RoomRecords>().Address);
+            Assert.Equal(kept, server.Services.GetRequiredService<Heartbeat>().Address);
 
         await File.WriteAllTextAsync(Path.Combine(_folder.FullName, "server.json"), $$"""{ "PublicAddress": "{{address}}" }""");
         await using (var server = await StartAsync(null))
-            Assert.Equal(kept, server.Services.GetRequiredService<RoomRecords>().Address);
+            Assert.Equal(kept, server.Services.GetRequiredService<Heartbeat>().Address);
     }
 
     [Theory]

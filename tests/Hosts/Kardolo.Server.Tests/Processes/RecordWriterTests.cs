@@ -19,7 +19,7 @@ public sealed class RecordWriterTests : IDisposable
     {
         const int Players = 500;
         using (var database = PostgresDatabase.Open(PostgresAddress.Parse(_address)))
-        using (var records = new RoomRecords(database, "holder", null, TimeProvider.System, NullLogger.Instance))
+        using (var records = new RecordWriter(database, NullLogger.Instance))
         {
             for (var index = 0; index < Players; index++)
             {
@@ -55,7 +55,7 @@ public sealed class RecordWriterTests : IDisposable
             other.Execute("INSERT INTO room_presence (user_id, holder, room) VALUES ('asker', 'holder', NULL)", transaction: asking);
 
             // Disposed, the writer has written what was queued.
-            using (var records = new RoomRecords(database, "holder", null, TimeProvider.System, NullLogger.Instance))
+            using (var records = new RecordWriter(database, NullLogger.Instance))
             {
                 records.Enqueue(db =>
                 {

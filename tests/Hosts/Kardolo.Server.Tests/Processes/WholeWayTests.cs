@@ -232,7 +232,7 @@ public sealed class WholeWayTests(ITestOutputHelper output) : IAsyncLifetime
 
     private GameServer Server(int index) => _servers[index] ?? throw new InvalidOperationException("It is not running.");
 
-    private string HolderOf(int index) => Server(index).Services.GetRequiredService<RoomRecords>().Holder;
+    private string HolderOf(int index) => Server(index).Services.GetRequiredService<Heartbeat>().Holder;
 
     private int RoomCount(int index) => Server(index).Services.GetRequiredService<RoomService>().RoomCount;
 

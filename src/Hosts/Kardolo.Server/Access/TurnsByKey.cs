@@ -1,7 +1,7 @@
 namespace Kardolo.Server.Access;
 
 /// <summary>Lets the calls of one key run one at a time, in the order they came. A key that nobody waits for holds nothing.</summary>
-internal sealed class Turns
+internal sealed class TurnsByKey
 {
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Gate> _gates = [];
@@ -54,7 +54,7 @@ internal sealed class Turns
         public int Callers { get; set; }
     }
 
-    private sealed class Turn(Turns turns, Gate gate) : IDisposable
+    private sealed class Turn(TurnsByKey turns, Gate gate) : IDisposable
     {
         private int _isOver;
 

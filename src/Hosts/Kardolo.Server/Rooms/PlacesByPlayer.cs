@@ -6,7 +6,7 @@ namespace Kardolo.Server.Rooms;
 /// How many rooms each account holds a place in. A place is taken under the lobby's lock, so that the check and the
 /// taking are one step, and given back from within any room, which never waits for the lobby.
 /// </summary>
-internal sealed class Places(int perPlayer)
+internal sealed class PlacesByPlayer(int perPlayer)
 {
     private readonly ConcurrentDictionary<string, int> _held = [];
 

@@ -1,7 +1,9 @@
 namespace Kardolo.Server.Rooms;
 
-/// <summary>How many messages a client may still send. The reserve is for a client that answers a backlog all at once.</summary>
-internal sealed class Allowance(TimeProvider clock)
+/// <summary>
+/// How many messages one room connection may still send. The reserve is for a client that answers a backlog all at once.
+/// </summary>
+internal sealed class RequestAllowance(TimeProvider clock)
 {
     public const int Reserve = 600;
 

@@ -1,0 +1,200 @@
+using System.Collections.Concurrent;
+using System.Data.Common;
+using System.Text;
+using System.Text.Json;
+using Kardolo.Server.Storage;
+using Microsoft.Extensions.Logging;
+
+namespace Kardolo.Server.Rooms;
+
+/// <summary>
+/// Takes over the rooms whose matches were under way: those of this process's earlier life as it starts, and from then on,
+/// on each beat, those of processes that have fallen silent. Should this process itself have been silent long enough to
+/// be taken for gone, it gives up what another has taken from it meanwhile, since a match has one holder.
+/// </summary>
+internal sealed class CarryOver(Database database, Heartbeat heartbeat, RoomRecords records, ILogger logger)
+{
+    // What the process that a room falls to has not taken by then, any other takes.
+    private static readonly TimeSpan LeftOver = Heartbeat.Silence + Heartbeat.Interval;
+
+    // Rooms taken over in one transaction: a thousand of them in one each would keep their players waiting for seconds.
+    private const int ClaimBatch = 50;
+
+    // The rooms being carried over to this process: taken in the database, and soon here too.
+    private readonly ConcurrentDictionary<string, byte> _arriving = [];
+
+    private string Holder => heartbeat.Holder;
+
+    /// <summary>
+    /// Whether the room is being carried over to this process: the database may already say that it is here, a moment
+    /// before this process has made it again.
+    /// </summary>
+    public bool IsArriving(string name) => _arriving.ContainsKey(name);
+
+    /// <summary>
+    /// Takes back the rooms of this holder's earlier life, each with how long it has been without its process, and joins
+    /// the directory of processes. What that life had in the room directory besides goes: its waiting rooms ended with it.
+    /// </summary>
+    public IReadOnlyList<(RoomRecord Record, TimeSpan Away)> TakeBack(TimeSpan lifetime)
+    {
+        var now = heartbeat.Now;
+        var own = database.Read(db => RoomTable.OwnOrAbandoned(db, Holder));
+
+        var taken = own.Chunk(ClaimBatch).SelectMany(batch => Claim(database, batch, lifetime, now)).ToList();
+        database.Write(db =>
+        {
+            OpenRoomTable.RemoveWaiting(db, Holder);
+            heartbeat.Beat(db, now);
+        });
+        return taken;
+    }
+
+    /// <summary>
+    /// From now on, on each beat, carries over the rooms of silent processes, handing each room taken to
+    /// <paramref name="restore"/>. While this process may have been taken for gone, it hands the names of the rooms that
+    /// others have taken from it to <paramref name="giveUp"/>, and then calls <paramref name="relist"/>, since the others
+    /// may have taken its waiting rooms out of the room directory.
+    /// </summary>
+    public void Start(
+        TimeSpan lifetime,
+        Action<IReadOnlyList<(RoomRecord Record, TimeSpan Away)>> restore,
+        Action<IReadOnlySet<string>> giveUp,
+        Action relist) => heartbeat.Start((now, inDoubt) =>
+        {
+            if (inDoubt)
+            {
+                var lost = records.Lost(heartbeat.Connections.Read(db => RoomTable.HeldElsewhere(db, Holder).ToList()));
+                if (lost.Count > 0)
+                    giveUp(lost);
+                relist();
+            }
+
+            if (Carry(lifetime, now, restore) is > 0 and var taken)
+                logger.RoomsCarriedOver(taken);
+        });
+
+    /// <summary>
+    /// Takes the rooms of silent processes that fall to this one: each room falls to one of the living by its name, so that
+    /// they share the work, and what the one it fell to has not taken a beat later, any takes. Until a process falls
+    /// silent, this reads only the directory of processes.
+    /// </summary>
+    /// <returns>How many rooms were taken; each is handed to <paramref name="restore"/> as soon as it is, so that its players,
+    /// who may already be on their way, find it.</returns>
+    private int Carry(TimeSpan lifetime, long now, Action<IReadOnlyList<(RoomRecord, TimeSpan)>> restore)
+    {
+        var directory = heartbeat.Connections;
+        var silent = now - (long)Heartbeat.Silence.TotalMilliseconds;
+        var holders = directory.Read(db => ProcessTable.Others(db, Holder));
+        var gone = holders.Where(holder => holder.SeenAt < silent).Select(holder => holder.Id).ToList();
+        if (gone.Count == 0)
+            return 0;
+
+        string[] living = [Holder, .. holders.Where(holder => holder.SeenAt >= silent).Select(holder => holder.Id)];
+        Array.Sort(living, StringComparer.Ordinal);
+        var orphans = directory.Read(db => gone.SelectMany(holder => RoomTable.HeldBy(db, holder)).ToList());
+        var leftOver = now - (long)LeftOver.TotalMilliseconds;
+        var taken = 0;
+        foreach (var batch in orphans.Where(room => room.SeenAt < leftOver || FallsTo(room.Name, living) == Holder).Chunk(ClaimBatch))
+        {
+            // Carrying a thousand rooms over takes seconds, which must not make this process look silent in turn.
+            heartbeat.KeepUp();
+
+            foreach (var room in batch)
+                _arriving[room.Name] = 0;
+            try
+            {
+                var claimed = Claim(directory, batch, lifetime, now);
+                if (claimed.Count > 0)
+                    restore(claimed);
+                taken += claimed.Count;
+            }
+            finally
+            {
+                foreach (var room in batch)
+                    _arriving.TryRemove(room.Name, out _);
+            }
+        }
+
+        directory.Write(db => Clear(db, gone, silent));
+        return taken;
+    }
+
+    /// <summary>
+    /// Takes these rooms in one transaction, each with its place in the room directory, but for those that another
+    /// process claimed since they were read: the epoch tells. A record too old to be of use to anyone, or unreadable, is
+    /// dropped.
+    /// </summary>
+    private List<(RoomRecord, TimeSpan)> Claim(Database over, HeldRoom[] rooms, TimeSpan lifetime, long now)
+    {
+        var silent = now - (long)Heartbeat.Silence.TotalMilliseconds;
+        var read = rooms.Select(room =>
+        {
+            var away = TimeSpan.FromMilliseconds(Math.Max(now - room.SeenAt, 0));
+            return (Room: room, Away: away, Record: away < lifetime ? Read(room.Record) : null);
+        }).ToArray();
+
+        var claimed = over.Write(db =>
+        {
+            List<(RoomRecord, TimeSpan)> won = [];
+            foreach (var (room, away, record) in read)
+            {
+                if (record is null)
+                {
+                    if (RoomTable.TryDrop(db, room, Holder, silent))
+                        OpenRoomTable.RemoveOf(db, room.Name, room.Holder);
+                }
+                else if (RoomTable.TryTake(db, room, Holder, now, silent))
+                {
+                    OpenRoomTable.Move(db, room.Name, room.Holder, Holder);
+                    won.Add((record, away));
+                }
+            }
+
+            return won;
+        });
+
+        foreach (var (record, _) in claimed)
+            records.Took(record.Name);
+        return claimed;
+    }
+
+    /// <summary>
+    /// The silent processes leave the directory once none of their rooms waits to be carried over any more, and with them
+    /// every room they had that is not being carried over: a room that nobody had begun to play ends with its process.
+    /// </summary>
+    private static void Clear(DbConnection db, List<string> gone, long silent)
+    {
+        foreach (var holder in gone)
+        {
+            // Unless it has come back since it was read.
+            if (ProcessTable.HasBeatenSince(db, holder, silent))
+                continue;
+
+            OpenRoomTable.RemoveWaiting(db, holder);
+            ProcessTable.LeaveIfEmpty(db, holder);
+        }
+    }
+
+    /// <summary>The living process that a room falls to, the same for every process that looks.</summary>
+    private static string FallsTo(string room, string[] living)
+    {
+        // FNV-1a: a hash that every process computes alike, which the string's own does not.
+        var hash = 2166136261u;
+        foreach (var b in Encoding.UTF8.GetBytes(room))
+            hash = (hash ^ b) * 16777619u;
+        return living[hash % (uint)living.Length];
+    }
+
+    private RoomRecord? Read(string json)
+    {
+        try
+        {
+            return RoomRecord.FromJson(json);
+        }
+        catch (JsonException exception)
+        {
+            logger.RoomRecordUnreadable(exception.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Data.Common;
+using Dapper;
+
+namespace Kardolo.Server.Rooms;
+
+/// <summary>
+/// The records of the rooms whose matches are under way, each under the process that holds it. The epoch counts the times
+/// a room changed hands, so that two processes that read it alike cannot both take it.
+/// </summary>
+internal static class RoomTable
+{
+    // A room is taken from its own holder's earlier life, or from a holder that has not come back since it was read.
+    private const string StillGone =
+        "(@From = @Holder OR NOT EXISTS (SELECT 1 FROM room_holders WHERE id = @From AND seen_at >= @silent))";
+
+    /// <summary>Writes the record of a room that this holder holds; one that another has taken is left as it is.</summary>
+    public static void Keep(DbConnection db, string name, string holder, string record, long now) => db.Execute(
+        """
+        INSERT INTO rooms (name, holder, epoch, record, updated_at) VALUES (@name, @holder, 0, @record, @now)
+        ON CONFLICT (name) DO UPDATE SET record = excluded.record, updated_at = excluded.updated_at
+        WHERE rooms.holder = excluded.holder
+        """, new { name, holder, record, now });
+
+    public static void Forget(DbConnection db, string name, string holder) =>
+        db.Execute("DELETE FROM rooms WHERE name = @name AND holder = @holder", new { name, holder });
+
+    /// <summary>
+    /// The rooms of this holder's earlier life, and those whose holder left the directory of processes without them,
+    /// which are nobody's.
+    /// </summary>
+    public static List<HeldRoom> OwnOrAbandoned(DbConnection db, string holder) =>
+        Select(db, "r.holder = @holder OR h.id IS NULL", holder);
+
+    public static List<HeldRoom> HeldBy(DbConnection db, string holder) => Select(db, "r.holder = @holder", holder);
+
+    /// <summary>The rooms of those that another holder holds now.</summary>
+    public static IEnumerable<string> HeldElsewhere(DbConnection db, string holder) =>
+        db.Query<string>("SELECT name FROM rooms WHERE holder <> @holder", new { holder });
+
+    /// <summary>Whether any record is kept under this holder.</summary>
+    public static bool HasAny(DbConnection db, string holder) =>
+        db.ExecuteScalar<long>("SELECT COUNT(*) FROM rooms WHERE holder = @holder", new { holder }) > 0;
+
+    /// <summary>
+    /// Moves the room to <paramref name="holder"/>, unless another took it since it was read, or its holder came back
+    /// after <paramref name="silent"/>.
+    /// </summary>
+    public static bool TryTake(DbConnection db, HeldRoom room, string holder, long now, long silent) => db.Execute(
+        $"UPDATE rooms SET holder = @Holder, epoch = epoch + 1, updated_at = @now WHERE name = @Name AND epoch = @Epoch AND {StillGone}",
+        new { room.Name, room.Epoch, From = room.Holder, Holder = holder, now, silent }) == 1;
+
+    /// <summary>As <see cref="TryTake"/>, for a record that is of no use to anyone: it goes.</summary>
+    public static bool TryDrop(DbConnection db, HeldRoom room, string holder, long silent) => db.Execute(
+        $"DELETE FROM rooms WHERE name = @Name AND epoch = @Epoch AND {StillGone}",
+        new { room.Name, room.Epoch, From = room.Holder, Holder = holder, silent }) == 1;
+
+    // Each with when its holder was last heard of, or, for one whose holder has gone, when it was last written.
+    private static List<HeldRoom> Select(DbConnection db, string condition, string holder) =>
+    [
+        .. db.Query<(string Name, string Holder, long Epoch, string Record, long SeenAt)>(
+            $"""
+            SELECT r.name, r.holder, r.epoch, r.record, COALESCE(h.seen_at, r.updated_at)
+            FROM rooms r LEFT JOIN room_holders h ON h.id = r.holder
+            WHERE {condition}
+            """, new { holder }).Select(room => new HeldRoom(room.Name, room.Holder, room.Epoch, room.Record, room.SeenAt)),
+    ];
+}
+
+/// <summary>A room's record as it was read, with when its holder was last heard of.</summary>
+internal sealed record HeldRoom(string Name, string Holder, long Epoch, string Record, long SeenAt);
