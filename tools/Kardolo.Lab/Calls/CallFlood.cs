@@ -40,7 +40,10 @@ internal sealed record CallFloodFigures(
 internal static class CallFlood
 {
     public static readonly string[] Kinds =
-        ["link/email", "login/email", "realtime-token", "link/custom-id", "statistics/update", "upload", Nothing];
+        ["link/email", "login/email", "realtime-token", "link/custom-id", "statistics/update", "upload", MadeUpTicket, Nothing];
+
+    /// <summary>Statistics sent with a new made-up ticket each, from the address that the other player shares.</summary>
+    public const string MadeUpTicket = "made-up-ticket";
 
     /// <summary>No flood at all: what the other player's writes take on a quiet server.</summary>
     public const string Nothing = "nothing";
@@ -146,6 +149,14 @@ internal static class CallFlood
             {
                 Content = new ByteArrayContent([1, 2, 3]),
             };
+        }
+
+        if (kind == MadeUpTicket)
+        {
+            return Post(
+                BackendCalls.UpdateStatistics.Path,
+                Convert.ToBase64String(Guid.NewGuid().ToByteArray()),
+                new UpdateStatisticsRequest([new("GamesPlayed", 1)]));
         }
 
         var (path, body) = kind switch

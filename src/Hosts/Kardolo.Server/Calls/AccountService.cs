@@ -26,6 +26,7 @@ internal static class AccountService
             .AddSingleton<CallResponder>()
             .AddSingleton<SharedCounts>()
             .AddSingleton<SignInThrottle>()
+            .AddSingleton<RefusedTickets>()
             .AddSingleton<WriteAllowance>()
             .AddSingleton<Grants>()
             .AddSingleton<RealtimeTokens>()

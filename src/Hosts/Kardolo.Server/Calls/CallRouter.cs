@@ -10,7 +10,12 @@ namespace Kardolo.Server.Calls;
 
 /// <summary>Ties a call to its handler, and does what every call needs first: the body, the throttle and the ticket.</summary>
 internal sealed class CallRouter(
-    IEndpointRouteBuilder routes, CallResponder responder, Database database, Grants grants, SignInThrottle throttle)
+    IEndpointRouteBuilder routes,
+    CallResponder responder,
+    Database database,
+    Grants grants,
+    SignInThrottle throttle,
+    RefusedTickets refusedTickets)
 {
     private const int MaxRequestBytes = 16 << 10;
     private const string BearerPrefix = "Bearer ";
@@ -24,8 +29,14 @@ internal sealed class CallRouter(
     public void SignIn<TRequest, TResult>(BackendCall<TRequest, TResult> call, Func<Place, TRequest, Task<TResult>> handler)
         where TRequest : class
         where TResult : class =>
-        Map(call, (http, body) => throttle.AttemptAsync(
-            http.Connection.RemoteIpAddress, place => handler(place, Parse<TRequest>(body)), http.RequestAborted));
+        Map(call, async (http, body) =>
+        {
+            var result = await throttle.AttemptAsync(
+                http.Connection.RemoteIpAddress, place => handler(place, Parse<TRequest>(body)), http.RequestAborted);
+            if (result is SignInResult signIn)
+                refusedTickets.Issued(signIn.SessionTicket);
+            return result;
+        });
 
     /// <summary>
     /// Maps a call that needs a ticket and presents credentials: the ticket's player and the place the call came from are
@@ -97,7 +108,10 @@ internal sealed class CallRouter(
     {
         var header = http.Request.Headers.Authorization.ToString();
         var session = header.StartsWith(BearerPrefix, StringComparison.Ordinal)
-            ? database.Read(db => grants.Find(db, GrantKind.Session, header[BearerPrefix.Length..]))
+            ? refusedTickets.LookUp(
+                http.Connection.RemoteIpAddress,
+                header[BearerPrefix.Length..],
+                ticket => database.Read(db => grants.Find(db, GrantKind.Session, ticket)))
             : null;
         return session ?? throw new BackendException(BackendError.NotAuthenticated);
     }

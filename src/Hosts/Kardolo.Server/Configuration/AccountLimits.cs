@@ -30,6 +30,13 @@ internal sealed class AccountLimits
     [Range(1, int.MaxValue)]
     public int FailedPasswordsPerMinute { get; set; }
 
+    /// <summary>
+    /// Calls from one network address with tickets that open nothing. Beyond them, the address's calls are refused
+    /// before their tickets are looked up, but for tickets that were good there lately.
+    /// </summary>
+    [Range(1, int.MaxValue)]
+    public int RefusedTicketsPerMinute { get; set; }
+
     /// <summary>Made from one network address.</summary>
     [Range(1, int.MaxValue)]
     public int NewAccountsPerHour { get; set; }

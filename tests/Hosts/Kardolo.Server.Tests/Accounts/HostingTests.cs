@@ -58,6 +58,10 @@ public sealed class HostingTests : AccountServerTest
     public async Task Refusals_by_the_hundred_write_one_line_each_kind_and_name_nobody_who_never_logged_in()
     {
         await StopAsync();
+
+        // Every made-up ticket is looked up and refused alike, rather than its address closed to the later ones.
+        await File.WriteAllTextAsync(
+            Path.Combine(Folder, "server.json"), """{ "Accounts": { "Limits": { "RefusedTicketsPerMinute": 1000 } } }""");
         string[] arguments = [typeof(GameServer).Assembly.Location, "--urls", "http://127.0.0.1:0", "--data", Folder];
         using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true });
         Assert.NotNull(process);

@@ -60,11 +60,15 @@ internal static class Requests
     }
 
     /// <summary>Sends a call as a proxy on this machine would, for a player at <paramref name="address"/>.</summary>
-    public static async Task<HttpStatusCode> PostFromAsync(this GameServer server, string address, string path, object request)
+    /// <param name="ticket">The player's session ticket, if the call needs one.</param>
+    public static async Task<HttpStatusCode> PostFromAsync(
+        this GameServer server, string address, string path, object request, string? ticket = null)
     {
         using var proxy = new HttpClient { BaseAddress = server.Address };
         using var body = JsonContent.Create(request, options: BackendJson.Options);
         body.Headers.Add("X-Forwarded-For", address);
+        if (ticket is not null)
+            proxy.DefaultRequestHeaders.Authorization = new("Bearer", ticket);
         using var answer = await proxy.PostAsync(path, body);
         return answer.StatusCode;
     }
