@@ -4,20 +4,27 @@ using Kardolo.Sessions.Simulating;
 namespace Kardolo.Sessions.Reconnecting;
 
 /// <summary>
-/// Keeps the reconnect record's file. Writes and deletions run in the background, one at a time and in the order in
-/// which they were asked for; none of them can fail the session.
+/// Keeps the reconnect record's file, and beside it what the game holds of its match's inputs. Writes and deletions
+/// run in the background, one at a time and in the order in which they were asked for; none of them can fail the
+/// session.
 /// </summary>
 internal sealed class ReconnectRecord(ControllerOptions options)
 {
     private const string ReconnectInfoFileName = "GameReconnectInfo.bin";
+    private const string MatchMemoryFileName = "GameMatchMemory.bin";
 
     private static readonly TimeSpan ReconnectInfoPersistingInterval = TimeSpan.FromSeconds(60);
+
+    // A move is on the disk this long after it came in, so that a game that is killed loses no more than that.
+    private static readonly TimeSpan MoveKeepingInterval = TimeSpan.FromSeconds(0.5);
 
     // A little less than an empty game room lives.
     private static readonly TimeSpan TimeToLive = TimeSpan.FromSeconds(115);
 
     private readonly string _path = Path.Combine(options.DataFolder, ReconnectInfoFileName);
+    private readonly string _memoryPath = Path.Combine(options.DataFolder, MatchMemoryFileName);
     private long _lastWriteTime;
+    private long _keptInputs = -1;
 
     /// <summary>When false, nothing is written, deleted or read.</summary>
     public bool IsKept { get; set; } = true;
@@ -27,6 +34,15 @@ internal sealed class ReconnectRecord(ControllerOptions options)
     /// <summary>How long a step may wait before the record is due to be written again; none if it never is.</summary>
     public TimeSpan? WriteDelay => IsKept ? ReconnectInfoPersistingInterval - options.Time.GetElapsedTime(_lastWriteTime) : null;
 
+    /// <summary>How long a game may be played before the record is looked at again: whether a move is yet to be kept.</summary>
+    public TimeSpan? GamePlayWriteDelay =>
+        WriteDelay is { } due ? TimeSpan.FromTicks(Math.Clamp(due.Ticks, 0, MoveKeepingInterval.Ticks)) : null;
+
+    /// <summary>Whether the game is to be written now: its minute is up, or a move came in since it was last written.</summary>
+    public bool IsDue(RoomClient client) =>
+        IsKept && (WriteDelay <= TimeSpan.Zero || client.MatchInputsReceived != _keptInputs);
+
+    /// <summary>A game's record also keeps what the client holds of the match, which its relay may need back.</summary>
     public void Write(
         RoomClient client, RoomType roomType, string? simulationClientId = null, SimulationSnapshot? snapshot = null)
     {
@@ -40,8 +56,33 @@ internal sealed class ReconnectRecord(ControllerOptions options)
         var info = new ReconnectInfo(
             options.LocalNow, TimeToLive, client.CurrentRoom?.Name ?? "", roomType, client.Region, client.AppVersion,
             client.UserId, simulationClientId, snapshot);
-        _lastWriteTime = options.Time.GetTimestamp();
-        RunInBackground(() => WriteFile(info));
+        var memory = snapshot is null ? null : client.KeepMatchMemory();
+        (_lastWriteTime, _keptInputs) = (options.Time.GetTimestamp(), client.MatchInputsReceived);
+        RunInBackground(() =>
+        {
+            // The inputs first: a record never runs from a frame that is newer than the inputs kept with it.
+            if (memory is not null)
+                WriteMemoryFile(memory);
+            WriteFile(info);
+        });
+    }
+
+    /// <summary>Gives the client what the last game kept of its match, so that it brings it to the room again.</summary>
+    public void TakeUpMatchMemory(RoomClient client)
+    {
+        if (!IsKept)
+            return;
+
+        Pending.Wait();
+        try
+        {
+            if (File.Exists(_memoryPath))
+                client.TakeUpMatchMemory(File.ReadAllBytes(_memoryPath));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error?.Write("Failed to read the match's inputs from a file. file: {0}, exception: {1}.", _memoryPath, exception);
+        }
     }
 
     /// <summary>Deletes the record, unless an immediate cancel ended the step: the app is closing, and may be back.</summary>
@@ -101,8 +142,23 @@ internal sealed class ReconnectRecord(ControllerOptions options)
                 Environment.CurrentManagedThreadId, Thread.CurrentThread.Name, info);
     }
 
+    private void WriteMemoryFile(byte[] memory)
+    {
+        try
+        {
+            var draft = _memoryPath + ".tmp";
+            File.WriteAllBytes(draft, memory);
+            File.Move(draft, _memoryPath, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error?.Write("Failed to write the match's inputs to a file. file: {0}, exception: {1}.", _memoryPath, exception);
+        }
+    }
+
     private void DeleteFile()
     {
+        File.Delete(_memoryPath);
         File.Delete(_path);
         Log.Info?.Write(
             "Deleted reconnect info (thread: {0} ({1})).", Environment.CurrentManagedThreadId, Thread.CurrentThread.Name);

@@ -71,22 +71,27 @@ internal static class GameRoomSteps
             }
         }
 
-        /// <summary>Writes the reconnect record at the first verified frame, and from then on whenever it is due.</summary>
+        /// <summary>
+        /// Writes the reconnect record at the first verified frame, and from then on soon after each move and once a
+        /// minute besides, so that a game that is killed comes back with all but its last moment.
+        /// </summary>
         private async Step<Event> WaitForGameFinish(string simulationClientId)
         {
             var record = session.ReconnectRecord;
             while (true)
             {
                 var next = await session.Events.WaitForEvent(
-                    e => e.Interrupts || e.Type is EventType.Finish or EventType.SimulationSimulateFinished, record.WriteDelay);
+                    e => e.Interrupts || e.Type is EventType.Finish or EventType.SimulationSimulateFinished,
+                    record.GamePlayWriteDelay);
 
                 if (next is { Type: not EventType.SimulationSimulateFinished })
                     return next;
                 if (next is not null)
                     Log.Debug?.Write("Received first SimulateFinished event referencing a verified frame.");
 
-                if (record.IsKept)
-                    record.Write(session.Client, RoomType.GameRoom, simulationClientId, session.CreateSimulationSnapshot());
+                // Without a frame the record would lose the one it holds.
+                if ((next is not null || record.IsDue(session.Client)) && session.CreateSimulationSnapshot() is { } snapshot)
+                    record.Write(session.Client, RoomType.GameRoom, simulationClientId, snapshot);
             }
         }
 

@@ -41,6 +41,9 @@ internal static class SessionTasks
         public async Step<Result> ReconnectAndRejoinGameImpl(OnlinePlay play, ReconnectInfo info)
         {
             var seed = session.StartClient(session.Options.ClientSettings with { Region = info.Region });
+            if (info.SimulationSnapshot is not null)
+                session.ReconnectRecord.TakeUpMatchMemory(session.Client);
+
             var outcome = await session.RejoinInterruptedRoom(seed, play, info);
 
             if (outcome.Succeeded)

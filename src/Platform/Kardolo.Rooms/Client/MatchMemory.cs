@@ -1,15 +1,20 @@
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
+using Kardolo.Lockstep.Serialization;
 using Kardolo.Rooms.Protocol;
 
 namespace Kardolo.Rooms.Client;
 
 /// <summary>
 /// The recent confirmed inputs and checksums of one room's match, as this game received and computed them. They outlive
-/// the runner and the connection, so that a relay which has lost the match can take it back from its players.
+/// the runner and the connection, so that a relay which has lost the match can take it back from its players. A game
+/// that is closed keeps them on the disk (<see cref="Write"/>), so that they outlive the process too.
 /// </summary>
 internal sealed class MatchMemory(string roomName)
 {
+    private const int Magic = 0x6D656D6D; // "mmem"
+    private const int Version = 1;
+
     // Other players come back from the frame they last ran, which is at most a few seconds behind what they were sent.
     private const int MaxTicks = 60 * SessionConfig.TicksPerSecond;
 
@@ -23,6 +28,9 @@ internal sealed class MatchMemory(string roomName)
     private int _payloadBytes;
 
     public string RoomName => roomName;
+
+    /// <summary>How many inputs have come in since the memory was made: it changes with every move of a player.</summary>
+    public long Received { get; private set; }
 
     /// <summary>Every input of the ticks after this one is kept.</summary>
     public int From { get; private set; }
@@ -57,6 +65,7 @@ internal sealed class MatchMemory(string roomName)
             {
                 _inputs.Add(input);
                 _payloadBytes += input.Payload.Length;
+                Received++;
             }
         }
 
@@ -72,6 +81,78 @@ internal sealed class MatchMemory(string roomName)
     }
 
     public ClientMessage.BringTicks Bring() => new(From, Tick, [.. _inputs], [.. _checksums]);
+
+    /// <summary>Everything the memory holds, to be read back by <see cref="Read"/> in another process.</summary>
+    public void Write(BinaryWriter writer)
+    {
+        writer.Write(Magic);
+        writer.Write(Version);
+        writer.Write(roomName);
+        writer.Write(From);
+        writer.Write(Tick);
+
+        writer.Write(_inputs.Count);
+        foreach (var input in _inputs)
+        {
+            writer.Write(input.Tick);
+            writer.Write(input.Seat);
+            writer.Write((byte)input.Kind);
+            writer.WriteBlock(input.Payload);
+            writer.Write((byte)input.Flags);
+            writer.Write(input.ActorId);
+        }
+
+        writer.Write(_checksums.Count);
+        foreach (var checksum in _checksums)
+        {
+            writer.Write(checksum.Tick);
+            writer.Write(checksum.Checksum);
+        }
+    }
+
+    /// <summary>A memory as <see cref="Write"/> left it. What no memory could have held is refused, never taken in part.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not such a memory.</exception>
+    public static MatchMemory Read(BinaryReader reader)
+    {
+        if (reader.ReadInt32() != Magic)
+            throw new InvalidDataException("This is not the memory of a match.");
+        if (reader.ReadInt32() is var version and not Version)
+            throw new InvalidDataException($"The memory of a match is of version {version}, not {Version}.");
+
+        var memory = new MatchMemory(reader.ReadString()) { From = reader.ReadInt32(), Tick = reader.ReadInt32() };
+        if (memory.From < 0 || memory.Tick < memory.From)
+            throw new InvalidDataException($"The memory of a match runs from tick {memory.From} to {memory.Tick}.");
+
+        var count = reader.ReadInt32();
+        if (count is < 0 or > MaxInputs)
+            throw new InvalidDataException($"The memory of a match cannot hold {count} inputs.");
+
+        var previous = memory.From + 1;
+        for (var index = 0; index < count; index++)
+        {
+            var input = new SeatInput(
+                reader.ReadInt32(), reader.ReadInt32(), (SeatInputKind)reader.ReadByte(), reader.ReadBlock(),
+                (InputFlags)reader.ReadByte(), reader.ReadInt32());
+            if (input.Tick < previous || input.Tick > memory.Tick || !Enum.IsDefined(input.Kind))
+                throw new InvalidDataException($"An input of the memory of a match is out of place: {input}.");
+
+            memory._inputs.Add(input);
+            memory._payloadBytes += input.Payload.Length;
+            previous = input.Tick;
+        }
+
+        if (memory._payloadBytes > MaxPayloadBytes)
+            throw new InvalidDataException($"The memory of a match cannot hold {memory._payloadBytes} bytes of inputs.");
+
+        count = reader.ReadInt32();
+        if (count is < 0 or > MaxChecksums)
+            throw new InvalidDataException($"The memory of a match cannot hold {count} checksums.");
+
+        for (var index = 0; index < count; index++)
+            memory._checksums.Enqueue(new TickChecksum(reader.ReadInt32(), reader.ReadUInt64()));
+
+        return memory;
+    }
 
     private void Trim()
     {

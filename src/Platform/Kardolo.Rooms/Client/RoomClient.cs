@@ -119,6 +119,37 @@ public sealed class RoomClient(RoomClientSettings settings)
         return _relay = new RelayTickSource(message => SendToRoom(message), _memory);
     }
 
+    /// <summary>
+    /// How many inputs of the current match have come in: it changes with every move, and then the memory is worth
+    /// keeping again.
+    /// </summary>
+    public long MatchInputsReceived => _memory?.Received ?? 0;
+
+    /// <summary>What this game holds of the match that it plays, in the form that <see cref="TakeUpMatchMemory"/> reads.</summary>
+    public byte[]? KeepMatchMemory()
+    {
+        if (_memory is null)
+            return null;
+
+        using var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes))
+            _memory.Write(writer);
+        return bytes.ToArray();
+    }
+
+    /// <summary>
+    /// Takes up what a game that was closed held of its match, to bring it to that room when it plays there again.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not what <see cref="KeepMatchMemory"/> gave.</exception>
+    public void TakeUpMatchMemory(byte[] kept)
+    {
+        using var reader = new BinaryReader(new MemoryStream(kept));
+        var memory = MatchMemory.Read(reader);
+        if (reader.BaseStream.Position != kept.Length)
+            throw new InvalidDataException("Something follows the memory of a match.");
+        _memory = memory;
+    }
+
     /// <summary>Call once a frame: reports what has arrived. Callbacks may make requests, and may disconnect.</summary>
     public void Service()
     {

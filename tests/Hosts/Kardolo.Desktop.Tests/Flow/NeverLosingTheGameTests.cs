@@ -39,6 +39,36 @@ public sealed class NeverLosingTheGameTests : IDisposable
     }
 
     [Fact]
+    public void A_killed_game_against_its_own_server_comes_back_with_every_move_but_those_of_its_last_second()
+    {
+        string? position;
+        using (var game = _device.Launch())
+        {
+            game.SignInAsGuest();
+            game.Choose("QuickMatch");
+            game.WaitForTable();
+            var player = new PointerPlayer(game);
+            game.WaitForTurn();
+            player.PlayTurn();
+            game.WaitForTurn();
+            player.Draw();
+            position = game.Position;
+
+            // The server keeps the time of the machine, not the game's.
+            Thread.Sleep(1100);
+            KillWhile(game);
+        }
+
+        using var resumed = _device.Launch();
+        resumed.WaitForTable();
+        resumed.Settle();
+
+        Assert.Equal(position, resumed.Position);
+        new PointerPlayer(resumed).FinishTurn();
+        Assert.All(resumed.Problems, problem => Assert.Contains("Disconnected", problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_unexpected_exception_writes_a_report_and_ends_the_game_with_everything_saved()
     {
         string? position;
@@ -172,6 +202,20 @@ public sealed class NeverLosingTheGameTests : IDisposable
 
         Assert.IsType<StateGameOnlineStart>(game.FlowState);
         Assert.False(game.Shared.Bridge.Saves.Recording);
+    }
+
+    // What a game that closes writes is undone: its folder is left as it was on the disk while the game ran.
+    private void KillWhile(HeadlessGame game)
+    {
+        using var disk = _device.Copy();
+        game.Dispose();
+        Directory.Delete(_device.Folder, recursive: true);
+        foreach (var file in Directory.GetFiles(disk.Folder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(_device.Folder, Path.GetRelativePath(disk.Folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     private static HeadlessGame LaunchToMidTurn(Device device, HeadlessGameOptions? options = null)
