@@ -49,6 +49,12 @@ internal sealed class Session(RunnerHost<Frame> runners, ControllerOptions optio
 
     public bool ApplicationIsPaused { get; set; }
 
+    /// <summary>
+    /// Whether this task's room has seen its match begin: a room that is gone is then a match that is over, and
+    /// otherwise a room whose match never began.
+    /// </summary>
+    public bool MatchHasBegun { get; set; }
+
     public long FrameNumber { get; set; }
 
     public long FrameAtWhichStateWasSetInactive { get; private set; }

@@ -23,8 +23,9 @@ public sealed class ReconnectRecordTests : ControllerFixture
             Convert.ToHexString(File.ReadAllBytes(FilePath)));
     }
 
+    // Past its time to live the record is still read, for the server to be asked once what became of the match.
     [Fact]
-    public void A_record_serves_its_own_user_and_version_until_its_last_instant()
+    public void A_record_serves_its_own_user_and_version_before_and_after_its_last_instant()
     {
         Write(Record with { AppVersion = "0.9" });
         Assert.Null(Controller.ReadReconnectInfo("ann"));
@@ -37,8 +38,9 @@ public sealed class ReconnectRecordTests : ControllerFixture
         Assert.Equal([1, 2, 3], Controller.ReadReconnectInfo("ann")?.SimulationSnapshot?.FrameData);
         Assert.DoesNotContain("FrameData", record.ToString());
 
-        Clock.Advance(TimeSpan.FromTicks(1));
-        Assert.Null(Controller.ReadReconnectInfo("ann"));
+        Clock.Advance(TimeSpan.FromDays(7));
+        Assert.Equal(record.ToString(), Controller.ReadReconnectInfo("ann")?.ToString());
+        Assert.Null(Controller.ReadReconnectInfo("bob"));
     }
 
     [Fact]

@@ -234,10 +234,10 @@ public sealed class FollowingTests
 
     // The holder died between the lookup and the connection, or fell silent before it answered.
     [Theory]
-    [InlineData("join", false, "join failed 1")]
-    [InlineData("quick match", false, "join failed 1")]
+    [InlineData("join", false, "join failed 10")]
+    [InlineData("quick match", false, "join failed 10")]
     [InlineData("rejoin", false, "disconnected ConnectFailed")]
-    [InlineData("join", true, "join failed 1")]
+    [InlineData("join", true, "join failed 10")]
     [InlineData("rejoin", true, "disconnected ServerTimeout")]
     public void A_holder_that_cannot_be_reached_ends_the_request(string request, bool answersNothing, string heard)
     {
@@ -296,7 +296,7 @@ public sealed class FollowingTests
             await Task.Delay(10, patience.Token);
         }
 
-        Assert.Equal(["join failed 1"], servers.Heard);
+        Assert.Equal(["join failed 10"], servers.Heard);
         Assert.Equal(address, servers.Addresses.Last());
         Assert.False(servers.Client.IsConnected);
     }

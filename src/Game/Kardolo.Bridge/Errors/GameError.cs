@@ -12,8 +12,10 @@ public sealed class GameError(Error error) : IErrorDetails
     private bool IsFailedReturn => error.Type is ErrorType.FailedToReconnectAndRejoin or ErrorType.FailedToRejoin;
 
     /// <summary>Why the server turned the request away, when it did.</summary>
-    private int? ReturnCode =>
-        error.Parameters.FirstOrDefault(parameter => parameter.Key == "returnCode")?.Value is short code ? code : null;
+    private int? ReturnCode => Parameter("returnCode") is short code ? code : null;
+
+    // A room that was left before its match began is no match that is over.
+    private bool MatchHadBegun => Parameter("matchHasBegun") is not false;
 
     public string GetMessage()
     {
@@ -21,7 +23,11 @@ public sealed class GameError(Error error) : IErrorDetails
         var text = error.Type switch
         {
             _ when IsFailedReturn && ReturnCode == ReturnCodes.NotAMember => Error__Seat_Taken_By_Bot,
-            _ when IsFailedReturn && ReturnCode == ReturnCodes.RoomDoesNotExist => Error__Match_Over,
+            _ when IsFailedReturn && ReturnCode == ReturnCodes.RoomDoesNotExist => MatchHadBegun ? Error__Match_Over : Error__Room_Gone,
+            _ when ReturnCode == ReturnCodes.ProcessUnreachable => Error__Server_Unreachable,
+
+            // The connection was never made.
+            ErrorType.Disconnected when error.State is { Connecting: true } => Error__Server_Unreachable,
             ErrorType.Disconnected => Error__Disconnected,
             ErrorType.FailedToJoinWaitingRoom => Error__Failed_To_Join,
             ErrorType.WaitingRoomHostLeft => Error__Waiting_Room_Host_Left,
@@ -33,6 +39,8 @@ public sealed class GameError(Error error) : IErrorDetails
     }
 
     public string GetDetails() => error.GetDetails();
+
+    private object? Parameter(string key) => error.Parameters.FirstOrDefault(parameter => parameter.Key == key)?.Value;
 
     public bool IsUnexpected() => error.Type == ErrorType.UnexpectedError;
 }

@@ -18,7 +18,9 @@ public static class L10n
         public static readonly Text Error__Failed_To_Reconnect = new("t_error__failed_to_reconnect");
         public static readonly Text Error__Failed_To_Rejoin = new("t_error__failed_to_rejoin");
         public static readonly Text Error__Match_Over = new("t_error__match_over");
+        public static readonly Text Error__Room_Gone = new("t_error__room_gone");
         public static readonly Text Error__Seat_Taken_By_Bot = new("t_error__seat_taken_by_bot");
+        public static readonly Text Error__Server_Unreachable = new("t_error__server_unreachable");
         public static readonly Text Error__Unexpected_Error = new("t_error__unexpected_error");
         public static readonly Text Error__Waiting_Room_Host_Left = new("t_error__waiting_room_host_left");
 

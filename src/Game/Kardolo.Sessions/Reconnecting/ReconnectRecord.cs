@@ -92,6 +92,10 @@ internal sealed class ReconnectRecord(ControllerOptions options)
             RunInBackground(DeleteFile);
     }
 
+    /// <summary>
+    /// A record past its time to live is still given, for the player to be told what became of the match: see
+    /// <see cref="IsStale"/>.
+    /// </summary>
     public ReconnectInfo? Read(string? userId)
     {
         if (!IsKept)
@@ -108,22 +112,31 @@ internal sealed class ReconnectRecord(ControllerOptions options)
         return false;
     }
 
+    /// <summary>
+    /// Past its time to live, a record is no way back into the match, which has gone on without the player or is over;
+    /// the server is asked once which, so that the player hears of it.
+    /// </summary>
+    public bool IsStale(ReconnectInfo info) => options.LocalNow > info.Timestamp + info.TimeToLive;
+
     private bool IsUsable(ReconnectInfo info, string? userId)
     {
-        var (now, appVersion) = (options.LocalNow, options.ClientSettings.AppVersion);
-
-        if (now > info.Timestamp + info.TimeToLive)
-            return Refuse(
-                "Reconnect info is too old. Ignoring. now: {0}, reconnectInfoCreationTime: {1}, reconnectInfoTimeToLive: {2}",
-                now, info.Timestamp, info.TimeToLive);
-
+        var appVersion = options.ClientSettings.AppVersion;
         if (info.AppVersion != appVersion)
             return Refuse(
                 "Reconnect info has incompatible app version. Ignoring. appVersion: {0}, reconnectInfoAppVersion: {1}.",
                 appVersion, info.AppVersion);
 
-        return info.UserId == userId || Refuse(
-            "Reconnect info was created for another user. Ignoring. userId: {0}, reconnectInfoUserId: {1}.", userId, info.UserId);
+        if (info.UserId != userId)
+            return Refuse(
+                "Reconnect info was created for another user. Ignoring. userId: {0}, reconnectInfoUserId: {1}.", userId, info.UserId);
+
+        if (IsStale(info))
+            Log.Info?.Write(
+                "Reconnect info is too old to play on. The server is asked once what became of its room. now: {0}, "
+                + "reconnectInfoCreationTime: {1}, reconnectInfoTimeToLive: {2}",
+                options.LocalNow, info.Timestamp, info.TimeToLive);
+
+        return true;
     }
 
     private void WriteFile(ReconnectInfo info)

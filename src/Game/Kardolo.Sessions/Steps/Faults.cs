@@ -30,5 +30,14 @@ internal static class Faults
                 new("returnCode", failure.ReturnCode),
                 new("returnCodeName", NetRealtimeErrorCodes.GetErrorCodeNames(failure.ReturnCode)),
                 new("message", failure.Message));
+
+        /// <summary>A way back that was refused also says whether the match had begun: what the player is told depends on it.</summary>
+        public Result ReturnFault(ErrorType type, RoomFailure failure) =>
+            session.CreateAndLogFaultedResult(
+                type,
+                new("returnCode", failure.ReturnCode),
+                new("returnCodeName", NetRealtimeErrorCodes.GetErrorCodeNames(failure.ReturnCode)),
+                new("message", failure.Message),
+                new("matchHasBegun", session.MatchHasBegun));
     }
 }

@@ -48,6 +48,7 @@ internal static class GameRoomSteps
                     "Starting simulation from snapshot. snapshotFrame: {0}, snapshotAge: {1}",
                     snapshot.FrameNumber, session.Options.LocalNow - snapshot.Timestamp);
 
+            session.MatchHasBegun |= snapshot is not null;
             seed = seed with { GameStarted = true };
             session.SetNextState(session.StartMultiplayerSimulation(seed, play.SimulationClientId, play.RuntimeConfig, snapshot));
 
@@ -87,7 +88,10 @@ internal static class GameRoomSteps
                 if (next is { Type: not EventType.SimulationSimulateFinished })
                     return next;
                 if (next is not null)
+                {
                     Log.Debug?.Write("Received first SimulateFinished event referencing a verified frame.");
+                    session.MatchHasBegun = true;
+                }
 
                 // Without a frame the record would lose the one it holds.
                 if ((next is not null || record.IsDue(session.Client)) && session.CreateSimulationSnapshot() is { } snapshot)

@@ -50,9 +50,13 @@ internal static class ReconnectSteps
             return attempt with { Seed = ended, Rejoined = attempt.Succeeded };
         }
 
-        /// <summary>Connects and rejoins the room of a stored record. The first attempt does not wait.</summary>
+        /// <summary>
+        /// Connects and rejoins the room of a stored record. The first attempt does not wait; a record that is too old to
+        /// play on from has that one only.
+        /// </summary>
         public async Step<Outcome> RejoinInterruptedRoom(State seed, OnlinePlay play, ReconnectInfo info)
         {
+            var once = session.ReconnectRecord.IsStale(info);
             var attempt = Outcome.Success(seed with { InterruptedAndTryingToRejoin = true });
             while (attempt.Succeeded)
             {
@@ -61,7 +65,7 @@ internal static class ReconnectSteps
                 if (attempt.Succeeded)
                     attempt = await session.RejoinRoom(attempt.Seed, info.RoomName, info.RoomType);
 
-                if (!WasDropped(attempt))
+                if (!WasDropped(attempt) || once)
                     break;
                 attempt = await session.WaitBeforeNextReconnectAndRejoinAttempt(attempt.Seed);
             }

@@ -21,6 +21,9 @@ internal sealed record RoomRequest(RoomJoinMode Mode, RoomType RoomType, ErrorTy
         _ => "OpRejoinRoom",
     };
 
+    /// <summary>A way back into a room that this client was in.</summary>
+    public bool IsReturn => Mode is RoomJoinMode.ReconnectAndRejoinRoom or RoomJoinMode.RejoinRoom;
+
     /// <summary>What a refusal is logged as when the request has been cancelled meanwhile.</summary>
     public ErrorType FailureDuringCancel =>
         Mode == RoomJoinMode.JoinRandomOrCreateRoom ? ErrorType.FailedToJoinGameRoom : Failure;

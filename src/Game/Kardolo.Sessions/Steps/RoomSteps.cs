@@ -103,7 +103,8 @@ internal static class RoomSteps
                 case CancelRequest cancel:
                     return await session.HandleCancelDuringJoiningRoom(cancel, request);
                 case RoomFailure failure:
-                    return await session.DisconnectWith(session.RoomFault(request.Failure, failure), request.Refused(pending));
+                    var fault = request.IsReturn ? session.ReturnFault(request.Failure, failure) : session.RoomFault(request.Failure, failure);
+                    return await session.DisconnectWith(fault, request.Refused(pending));
                 case DisconnectCause:
                     return new Outcome(session.DisconnectedFault(answer), request.Abandoned(pending).Dropped());
                 default:

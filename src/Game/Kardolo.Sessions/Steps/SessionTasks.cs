@@ -7,6 +7,12 @@ namespace Kardolo.Sessions.Steps;
 /// <summary>The five tasks of a controller, each a chain of steps that stops at the first which does not succeed.</summary>
 internal static class SessionTasks
 {
+    // A process that has just died still has its rooms offered for a few seconds, until it is known to be silent.
+    private static readonly TimeSpan QuickMatchRetryDelay = TimeSpan.FromSeconds(4);
+
+    private static bool WasUnreachable(Outcome outcome) =>
+        outcome.Result.Error?.Parameters.Any(p => p is { Key: "returnCode", Value: (short)ReturnCodes.ProcessUnreachable }) == true;
+
     extension(Session session)
     {
         public async Step<Result> PlayLocalGameImpl(int playerCount, RuntimeConfig runtimeConfig)
@@ -25,7 +31,7 @@ internal static class SessionTasks
 
         public Step<Result> PlayQuickMultiplayerGameImpl(OnlinePlay play, byte maxPlayers) => session.PlayOnline(
             play,
-            seed => session.JoinRandomOrCreateGameRoom(seed, play.Lobby, maxPlayers, expectedUsers: []),
+            seed => session.JoinQuickMatchRoom(seed, play, maxPlayers),
             seed => session.HandleGameRoom(seed, play));
 
         public Step<Result> PlayMultiplayerGameImpl(OnlinePlay play, byte maxPlayers) => session.PlayOnline(
@@ -41,6 +47,7 @@ internal static class SessionTasks
         public async Step<Result> ReconnectAndRejoinGameImpl(OnlinePlay play, ReconnectInfo info)
         {
             var seed = session.StartClient(session.Options.ClientSettings with { Region = info.Region });
+            session.MatchHasBegun = info.SimulationSnapshot is not null;
             if (info.SimulationSnapshot is not null)
                 session.ReconnectRecord.TakeUpMatchMemory(session.Client);
 
@@ -54,8 +61,27 @@ internal static class SessionTasks
             return session.StopClient(outcome);
         }
 
+        /// <summary>A room whose process cannot be reached is given up, and another is looked for once more.</summary>
+        private async Step<Outcome> JoinQuickMatchRoom(State seed, OnlinePlay play, byte maxPlayers)
+        {
+            var outcome = await session.JoinRandomOrCreateGameRoom(seed, play.Lobby, maxPlayers, expectedUsers: []);
+            if (!WasUnreachable(outcome))
+                return outcome;
+
+            Log.Info?.Write("The room's process could not be reached. Looking for another room in a moment.");
+            var cancel = await session.Events.WaitForEvent(e => e.Type == EventType.Cancel, QuickMatchRetryDelay);
+            if (cancel?.Data is CancelRequest request)
+                return session.HandleCancel(outcome.Seed, request);
+
+            outcome = await session.Connect(outcome.Seed, play);
+            return outcome.Succeeded
+                ? await session.JoinRandomOrCreateGameRoom(outcome.Seed, play.Lobby, maxPlayers, expectedUsers: [])
+                : outcome;
+        }
+
         private async Step<Result> PlayOnline(OnlinePlay play, Func<State, Step<Outcome>> enter, Func<State, Step<Outcome>> stay)
         {
+            session.MatchHasBegun = false;
             var outcome = await session.Connect(session.StartClient(session.Options.ClientSettings), play);
             if (outcome.Succeeded)
                 outcome = await enter(outcome.Seed);

@@ -353,7 +353,7 @@ public sealed class RoomClient(RoomClientSettings settings)
         CloseLink();
         (CurrentRoom, _relay) = (null, null);
         if (unreached is not null)
-            Refuse(unreached, new RoomFailure(ReturnCodes.RoomDoesNotExist, $"The room's process is out of reach ({cause})."));
+            Refuse(unreached, new RoomFailure(ReturnCodes.ProcessUnreachable, $"The room's process is out of reach ({cause})."));
         else
             Notify(target => target.OnDisconnected(cause));
     }

@@ -18,4 +18,10 @@ public static class ReturnCodes
     /// The room's process has fallen silent and another has not yet taken it over: a rejoin may try again in a moment.
     /// </summary>
     public const int RoomMoving = 9;
+
+    /// <summary>
+    /// Never sent by a server: the client's own answer to a request that was sent on to another process, which could not
+    /// be reached.
+    /// </summary>
+    public const int ProcessUnreachable = 10;
 }

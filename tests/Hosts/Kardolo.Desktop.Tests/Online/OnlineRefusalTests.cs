@@ -58,7 +58,7 @@ public sealed class OnlineRefusalTests
 
         world.Server.CutLine();
         game.Choose("QuickMatch");
-        game.Dismiss("The connection was lost.");
+        game.Dismiss("The server could not be reached.");
 
         world.Server.MendLine();
         game.Choose("QuickMatch");

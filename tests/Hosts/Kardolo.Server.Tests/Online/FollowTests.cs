@@ -72,6 +72,19 @@ public sealed class FollowTests : OnlineTest
         AssertInStep(host, guest);
     }
 
+    [Fact]
+    public async Task A_quick_match_sent_to_a_process_that_has_just_died_looks_once_more_and_finds_a_table()
+    {
+        var directory = new Directory(this) { SendsQuickMatchToTheDead = true };
+        var player = await NewPlayerAsync(directory.Settings);
+
+        player.PlayQuick(seats: 2);
+        await InTimeAsync(() => player.State.InRoom || player.Result is not null);
+
+        Assert.Null(player.Result);
+        Assert.False(directory.SendsQuickMatchToTheDead);
+    }
+
     /// <summary>A table of two whose match has played for a while, each player behind a directory of its own.</summary>
     private async Task<TestPlayer[]> StartGameAsync(Directory[] directories)
     {
@@ -99,6 +112,9 @@ public sealed class FollowTests : OnlineTest
         /// <summary>The room that the next quick match is sent to, if any.</summary>
         public string? QuickMatch { get; set; }
 
+        /// <summary>Whether the next quick match is sent to a process where nothing answers.</summary>
+        public bool SendsQuickMatchToTheDead { get; set; }
+
         public RoomClientSettings Settings => test.Settings with { OpenLink = Open };
 
         private IRoomLink Open(Task<Uri> address)
@@ -119,6 +135,9 @@ public sealed class FollowTests : OnlineTest
                     return first == "moving"
                         ? new ServerMessage.RoomRefused(new RoomFailure(ReturnCodes.RoomMoving, "moving"))
                         : SendOn(rejoin.Name);
+                case ClientMessage.JoinRandomOrCreateRoom when SendsQuickMatchToTheDead:
+                    (SendsQuickMatchToTheDead, _sentOn) = (false, true);
+                    return new ServerMessage.RoomElsewhere("http://127.0.0.1:9", "gone");
                 case ClientMessage.JoinRandomOrCreateRoom when QuickMatch is { } room:
                     QuickMatch = null;
                     return SendOn(room);
