@@ -88,7 +88,7 @@ public sealed class OnlineToolsTests
         var figures = await MigrationRun.RunAsync(accounts: 30, sampled: 30);
 
         Assert.Equal(0, figures.ExitCode);
-        Assert.Contains(figures.Counts, line => line.StartsWith("players", StringComparison.Ordinal) && line.EndsWith(" 30 rows", StringComparison.Ordinal));
+        Assert.Contains(figures.Counts, line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries) is ["players", "30", "30"]);
         Assert.True(figures.SameContent);
         Assert.Equal(30, figures.SignedIn);
     }

@@ -80,11 +80,9 @@ internal static class Program
         {
             var started = TimeProvider.System.GetTimestamp();
             var counts = Migration.Copy(from, PostgresAddress.Parse(to));
+            Console.WriteLine($"{"table",-16} {"in the file",12} {"in the database",16}");
             foreach (var (table, inFile, inDatabase) in counts)
-            {
-                Console.WriteLine(string.Create(
-                    CultureInfo.InvariantCulture, $"{table,-16} {inFile,12:N0} rows in the file, {inDatabase,12:N0} in the database"));
-            }
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{table,-16} {inFile,12:N0} {inDatabase,16:N0}"));
 
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
