@@ -6,6 +6,7 @@ using Kardolo.Lab.Cluster;
 using Kardolo.Lab.Damaging;
 using Kardolo.Lab.Frames;
 using Kardolo.Lab.Fuzz;
+using Kardolo.Lab.Hostile;
 using Kardolo.Lab.Load;
 using Kardolo.Lab.Migration;
 using Kardolo.Lab.Monkey;
@@ -25,6 +26,7 @@ internal static class Program
             FuzzCommand.Create(),
             ChaosCommand.Create(),
             CarryCommand.Create(),
+            HostileCommand.Create(),
             LoadCommand.Create(),
             ClusterCommand.Create(),
             FloorHub.Create(),

@@ -1,0 +1,25 @@
+using System.CommandLine;
+
+namespace Kardolo.Lab.Hostile;
+
+internal static class HostileCommand
+{
+    public static Command Create()
+    {
+        var matches = LabTool.Count("--matches", "How many matches to play, each with an attacker in one seat.", 12);
+        var seed = LabTool.Seed();
+
+        var command = new Command(
+            "hostile", "Plays online matches in which one seat attacks the server and its table, through kills and carry-overs.")
+        {
+            matches, seed,
+        };
+        command.SetAction(async line =>
+        {
+            var figures = await HostileRun.RunAsync(line.GetValue(matches), line.GetValue(seed), Console.Out);
+            return LabTool.Report(
+                figures, foundFault: figures.ProcessExits + figures.HonestMatchesEnded + figures.HonestChecksumsDiffer > 0);
+        });
+        return command;
+    }
+}
