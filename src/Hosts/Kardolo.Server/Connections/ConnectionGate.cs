@@ -6,12 +6,20 @@ namespace Kardolo.Server.Connections;
 
 /// <summary>
 /// Keeps the open connections under their caps: in all, from one address and, in the room service, of one account.
-/// A connection past a cap is closed as soon as it is accepted, before it has been read or has cost a buffer.
+/// A connection past the cap of its address or account is closed as soon as it is accepted, before it has been read or
+/// has cost a buffer. At the cap in all, a new connection takes the place of the oldest one on which no player has
+/// logged in to the rooms and no call is being answered, so that silent sockets from many addresses cannot keep players
+/// out; only when every connection is a player's, or busy, is the new one closed.
 /// </summary>
 internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, RefusalLog refusals)
 {
-    private readonly Tally<IPAddress> _addresses = new();
-    private readonly Tally<string> _accounts = new();
+    private readonly Lock _lock = new();
+    private readonly OpenCounts<IPAddress> _addresses = new();
+    private readonly OpenCounts<string> _accounts = new();
+
+    // The connections that may give way, oldest first: no player has logged in on them and no call is under way.
+    private readonly LinkedList<Admitted> _idle = [];
+    private readonly Dictionary<string, Admitted> _unclaimed = [];
 
     /// <summary>What the process may hold, or null where the system does not say.</summary>
     public long? OpenFiles => openFiles;
@@ -20,12 +28,24 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
 
     public async Task AdmitAsync(ConnectionContext connection, ConnectionDelegate next)
     {
-        var address = SourceOf(connection.RemoteEndPoint);
-        if (!_addresses.TryEnter(address, limits.MaxConnectionsPerAddress, MaxConnections))
+        var admitted = new Admitted(connection, SourceOf(connection.RemoteEndPoint));
+        Admitted? givingWay;
+        lock (_lock)
         {
-            var limit = _addresses.Total >= MaxConnections ? "the server holds all the connections it may" : "too many from one address";
-            refusals.Refused("connections", $"{address}", limit);
-            return;
+            if (!TryEnter(admitted, out givingWay))
+            {
+                var limit = _addresses.Total >= MaxConnections
+                    ? "the server holds all the connections it may, each a player's or busy"
+                    : "too many from one address";
+                refusals.Refused("connections", $"{admitted.Address}", limit);
+                return;
+            }
+        }
+
+        if (givingWay is not null)
+        {
+            refusals.Refused("connections", $"{givingWay.Address}", "the server was full, and a newer connection took the place");
+            givingWay.Connection.Abort(new ConnectionAbortedException("A newer connection took its place."));
         }
 
         try
@@ -34,21 +54,94 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
         }
         finally
         {
-            _addresses.Leave(address);
+            lock (_lock)
+                Leave(admitted);
         }
     }
 
-    /// <summary>Whether one more room connection may log in with this account. Each admitted one must leave.</summary>
-    public bool TryAdmitRoomLogin(string userId)
+    /// <summary>
+    /// Keeps the connection in its place while a call on it is answered: it goes back to the end of the line when the
+    /// last of its calls is done.
+    /// </summary>
+    /// <returns>What ends the call, to be disposed of when the answer is done.</returns>
+    public IDisposable Answering(string connectionId)
     {
-        if (_accounts.TryEnter(userId, limits.MaxRoomConnectionsPerAccount))
-            return true;
+        lock (_lock)
+        {
+            if (!_unclaimed.TryGetValue(connectionId, out var admitted))
+                return Answered.Nothing;
 
-        refusals.Refused("room logins", $"player {userId}", "too many room connections of one account");
-        return false;
+            admitted.Calls++;
+            if (admitted.Node.List is not null)
+                _idle.Remove(admitted.Node);
+            return new Answered(this, admitted);
+        }
+    }
+
+    /// <summary>
+    /// Whether one more room connection may log in with this account; once it has, its connection never gives way to a
+    /// newer one. Each admitted one must leave.
+    /// </summary>
+    /// <param name="connectionId">The connection that the login came on, if known.</param>
+    public bool TryAdmitRoomLogin(string userId, string? connectionId)
+    {
+        if (!_accounts.TryEnter(userId, limits.MaxRoomConnectionsPerAccount))
+        {
+            refusals.Refused("room logins", $"player {userId}", "too many room connections of one account");
+            return false;
+        }
+
+        lock (_lock)
+        {
+            if (connectionId is not null && _unclaimed.Remove(connectionId, out var admitted) && admitted.Node.List is not null)
+                _idle.Remove(admitted.Node);
+        }
+
+        return true;
     }
 
     public void LeaveRoom(string userId) => _accounts.Leave(userId);
+
+    private bool TryEnter(Admitted admitted, out Admitted? givingWay)
+    {
+        givingWay = null;
+        if (!_addresses.TryEnter(admitted.Address, limits.MaxConnectionsPerAddress, MaxConnections))
+        {
+            if (_addresses.Of(admitted.Address) >= limits.MaxConnectionsPerAddress || _idle.First?.Value is not { } oldest)
+                return false;
+
+            // Its place is the newcomer's from now on, though it takes a moment to close.
+            givingWay = oldest;
+            Leave(oldest);
+            if (!_addresses.TryEnter(admitted.Address, limits.MaxConnectionsPerAddress, MaxConnections))
+                return false;
+        }
+
+        _unclaimed[admitted.Connection.ConnectionId] = admitted;
+        _idle.AddLast(admitted.Node);
+        return true;
+    }
+
+    private void Leave(Admitted admitted)
+    {
+        if (admitted.HasLeft)
+            return;
+
+        admitted.HasLeft = true;
+        if (admitted.Node.List is not null)
+            _idle.Remove(admitted.Node);
+        _unclaimed.Remove(admitted.Connection.ConnectionId);
+        _addresses.Leave(admitted.Address);
+    }
+
+    private void EndCall(Admitted admitted)
+    {
+        lock (_lock)
+        {
+            if (--admitted.Calls == 0 && !admitted.HasLeft && _unclaimed.ContainsKey(admitted.Connection.ConnectionId))
+                _idle.AddLast(admitted.Node);
+        }
+    }
 
     private static IPAddress SourceOf(EndPoint? endPoint) =>
         endPoint is IPEndPoint { Address: var address } ? SourceOf(address) : IPAddress.None;
@@ -64,5 +157,39 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
         var network = address.GetAddressBytes();
         network.AsSpan(8).Clear();
         return new IPAddress(network);
+    }
+
+    /// <summary>An open connection. All but its connection are the gate's to read and change, under its lock.</summary>
+    private sealed class Admitted
+    {
+        public Admitted(ConnectionContext connection, IPAddress address)
+        {
+            Connection = connection;
+            Address = address;
+            Node = new LinkedListNode<Admitted>(this);
+        }
+
+        public ConnectionContext Connection { get; }
+
+        public IPAddress Address { get; }
+
+        public LinkedListNode<Admitted> Node { get; }
+
+        public int Calls { get; set; }
+
+        public bool HasLeft { get; set; }
+    }
+
+    private sealed class Answered(ConnectionGate? gate, Admitted? admitted) : IDisposable
+    {
+        public static readonly Answered Nothing = new(null, null);
+
+        private int _isDisposed;
+
+        public void Dispose()
+        {
+            if (admitted is not null && Interlocked.Exchange(ref _isDisposed, 1) == 0)
+                gate!.EndCall(admitted);
+        }
     }
 }

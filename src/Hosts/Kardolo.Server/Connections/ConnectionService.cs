@@ -1,6 +1,9 @@
 using System.ComponentModel.DataAnnotations;
 using System.Globalization;
 using Kardolo.Rooms.Protocol;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
@@ -21,7 +24,8 @@ internal static class ConnectionService
             .AddSingleton(limits)
             .AddSingleton(ForwardedAddresses.For(limits.TrustedProxies))
             .AddSingleton<RefusalLog>()
-            .AddSingleton(provider => new ConnectionGate(limits, FileLimit.Read(), provider.GetRequiredService<RefusalLog>()));
+            .AddSingleton(provider => new ConnectionGate(limits, FileLimit.Read(), provider.GetRequiredService<RefusalLog>()))
+            .AddTransient<IStartupFilter, AnsweringFirst>();
     }
 
     /// <summary>A connection is refused before it is read, and closed once it is silent for as long as a room client may be.</summary>
@@ -42,5 +46,30 @@ internal static class ConnectionService
         var openFiles = gate.OpenFiles?.ToString(CultureInfo.InvariantCulture) ?? "not limited";
         logger.ConnectionLimits(
             openFiles, gate.MaxConnections, limits.MaxConnectionsPerAddress, limits.MaxRoomConnectionsPerAccount);
+    }
+
+    /// <summary>
+    /// Before anything else, the gate is told of each call that is being answered, so that its connection does not give
+    /// way meanwhile. A WebSocket is no call: it keeps its place only once a player has logged in on it.
+    /// </summary>
+    private sealed class AnsweringFirst : IStartupFilter
+    {
+        public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
+        {
+            var gate = app.ApplicationServices.GetRequiredService<ConnectionGate>();
+            app.Use(async (http, call) =>
+            {
+                if (http.Features.Get<IHttpUpgradeFeature>() is { IsUpgradableRequest: true }
+                    || http.Features.Get<IHttpExtendedConnectFeature>() is { IsExtendedConnect: true })
+                {
+                    await call(http);
+                    return;
+                }
+
+                using (gate.Answering(http.Connection.Id))
+                    await call(http);
+            });
+            next(app);
+        };
     }
 }

@@ -122,7 +122,7 @@ internal sealed class RoomHub(
             if (peer.IsClosed)
                 return;
 
-            if (!gate.TryAdmitRoomLogin(userId))
+            if (!gate.TryAdmitRoomLogin(userId, Context.GetHttpContext()?.Connection.Id))
             {
                 peer.Send(new ServerMessage.LoginRefused("The account has too many connections at once."));
                 peer.Drop(DisconnectCause.OperationLimit, "The login was refused.");

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
+using Kardolo.Backend.Protocol;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
 using Microsoft.AspNetCore.SignalR.Protocol;
@@ -17,25 +18,77 @@ public sealed class ConnectionLimitTests : OnlineTest
     private readonly MessagePackHubProtocol _protocol = new();
 
     [Fact]
-    public async Task Connections_past_the_cap_of_an_address_or_of_the_server_are_closed_at_once_and_their_places_come_back()
+    public async Task Connections_past_the_cap_of_an_address_are_closed_at_once_and_their_places_come_back()
     {
-        await RestartWithAsync("""{ "Connections": { "MaxConnections": 4, "MaxConnectionsPerAddress": 2 } }""");
+        await RestartWithAsync("""{ "Connections": { "MaxConnectionsPerAddress": 2 } }""");
 
         using var first = await AssertAdmittedAsync("127.0.0.1");
         using var second = await AssertAdmittedAsync("127.0.0.1");
         await AssertRefusedAsync("127.0.0.1");
-        using var third = await AssertAdmittedAsync("127.0.0.2");
-        using var fourth = await AssertAdmittedAsync("127.0.0.2");
-        await AssertRefusedAsync("127.0.0.3");
+        using var elsewhere = await AssertAdmittedAsync("127.0.0.2");
 
         first.Dispose();
         for (var waited = Stopwatch.StartNew(); ; await Task.Delay(50))
         {
-            using var late = await ConnectAsync("127.0.0.3");
+            using var late = await ConnectAsync("127.0.0.1");
             if (await AnswersHealthAsync(late))
                 break;
             Assert.True(waited.Elapsed < Patience, "The closed connection never gave its place back.");
         }
+    }
+
+    // A full server: each newcomer takes the place of the oldest connection on which nobody has logged in, whatever its
+    // address, and a player's connection never gives way; once all are players', a newcomer is closed at once.
+    [Fact]
+    public async Task At_the_cap_of_the_server_the_oldest_connection_of_no_player_gives_way_and_no_player_ever_does()
+    {
+        await RestartWithAsync("""{ "Connections": { "MaxConnections": 4 } }""");
+        AuthenticationValues[] accounts = [await NewAccountAsync(), await NewAccountAsync(), await NewAccountAsync()];
+        var first = Login(accounts[0]);
+        await UntilAsync(first.Got<ServerMessage.LoggedIn>);
+
+        using var oldest = await AssertAdmittedAsync("127.0.0.2");
+        using var older = await AssertAdmittedAsync("127.0.0.3");
+        using var old = await AssertAdmittedAsync("127.0.0.4");
+        using var newer = await AssertAdmittedAsync("127.0.0.5");
+        await AssertClosedAsync(oldest);
+
+        var second = Login(accounts[1]);
+        await UntilAsync(second.Got<ServerMessage.LoggedIn>);
+        await AssertClosedAsync(older);
+        var third = Login(accounts[2]);
+        await UntilAsync(third.Got<ServerMessage.LoggedIn>);
+        await AssertClosedAsync(old);
+
+        using var newest = await AssertAdmittedAsync("127.0.0.6");
+        await AssertClosedAsync(newer);
+        Assert.True(await AnswersHealthAsync(newest));
+        RawPeer[] players = [first, second, third];
+        foreach (var player in players)
+            player.Send(new ClientMessage.CreateRoom(Lobby.Default, new RoomOptions(2, IsVisible: false, 45_000, 120_000, [])));
+        await UntilAsync(() => players.All(player => player.Got<ServerMessage.RoomEntered>()));
+        Assert.DoesNotContain(players, player => player.Got<ServerMessage.Goodbye>());
+    }
+
+    // A call that is being answered keeps its connection, however old, until the answer is done.
+    [Fact]
+    public async Task A_connection_whose_call_is_being_answered_does_not_give_way()
+    {
+        await RestartWithAsync("""{ "Connections": { "MaxConnections": 2 } }""");
+        using var calling = await ConnectAsync("127.0.0.2");
+        var head = $"POST /{BackendCalls.LoginWithCustomId.Path} HTTP/1.1\r\nHost: test\r\nContent-Length: 2\r\n\r\n{{";
+        await calling.SendAsync(Encoding.ASCII.GetBytes(head));
+        using var idle = await AssertAdmittedAsync("127.0.0.3");
+
+        using var newcomer = await AssertAdmittedAsync("127.0.0.4");
+        await AssertClosedAsync(idle);
+        using var later = await AssertAdmittedAsync("127.0.0.5");
+        await AssertClosedAsync(newcomer);
+
+        await calling.SendAsync("}"u8.ToArray());
+        var answer = new byte[1024];
+        var length = await calling.ReceiveAsync(answer).WaitAsync(Patience);
+        Assert.StartsWith("HTTP/1.1 ", Encoding.ASCII.GetString(answer, 0, length), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -122,6 +175,22 @@ public sealed class ConnectionLimitTests : OnlineTest
         var socket = await ConnectAsync(from);
         Assert.True(await AnswersHealthAsync(socket), $"A connection from {from} was refused.");
         return socket;
+    }
+
+    private static async Task AssertClosedAsync(Socket socket)
+    {
+        // What is left of an answer comes first.
+        try
+        {
+            var rest = new byte[1024];
+            while (await socket.ReceiveAsync(rest).WaitAsync(Patience) > 0)
+            {
+            }
+        }
+        catch (SocketException)
+        {
+            // Reset rather than closed: gone all the same.
+        }
     }
 
     private async Task AssertRefusedAsync(string from)

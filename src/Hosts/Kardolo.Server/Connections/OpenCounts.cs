@@ -1,13 +1,19 @@
 namespace Kardolo.Server.Connections;
 
-/// <summary>Counts what is open, in all and for each key, and lets nothing past a cap.</summary>
-internal sealed class Tally<TKey>
+/// <summary>How many connections are open, in all and for each key, such as an address: none is let past a cap.</summary>
+internal sealed class OpenCounts<TKey>
     where TKey : notnull
 {
     private readonly Lock _lock = new();
     private readonly Dictionary<TKey, int> _counts = [];
 
     public int Total { get; private set; }
+
+    public int Of(TKey key)
+    {
+        lock (_lock)
+            return _counts.GetValueOrDefault(key);
+    }
 
     public bool TryEnter(TKey key, int maxForKey, int maxInAll = int.MaxValue)
     {
