@@ -2,6 +2,7 @@ using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Rooms;
+using Kardolo.Server.Rooms.Sending;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Relay;

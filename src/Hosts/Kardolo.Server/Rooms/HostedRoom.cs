@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Relay;
+using Kardolo.Server.Rooms.Sending;
 using static Kardolo.Server.Rooms.RoomRecord;
 
 namespace Kardolo.Server.Rooms;

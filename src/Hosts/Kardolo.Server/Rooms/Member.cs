@@ -1,4 +1,5 @@
 using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Rooms.Sending;
 
 namespace Kardolo.Server.Rooms;
 

@@ -2,46 +2,36 @@ using System.Net;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Rooms.Transport;
 using Kardolo.Server.Connections;
+using Kardolo.Server.Rooms.Sending;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Rooms;
 
-/// <summary>One connection. Sending to it never waits, so a client that does not read can hold up nobody but itself.</summary>
+/// <summary>One room connection: the player it logged in as, the place it holds, and its way out.</summary>
 internal sealed class Peer
 {
     // More than all the other members of a room can provoke at once.
     private const int OutboxCapacity = 8 * RequestAllowance.Reserve;
 
-    // A client that is cut off right behind its goodbye may notice the cut first, and never learn the reason.
-    private static readonly TimeSpan TimeToHangUp = TimeSpan.FromSeconds(2);
-
-    // The peers sent to while this thread holds a room's gate, which it writes to once it has let go; none when it holds none.
-    [ThreadStatic] private static List<Peer>? _held;
-    [ThreadStatic] private static List<Peer>? _spareHeld;
-
-    // Guards the outbox and whether a send is under way; never held while sending.
-    private readonly Lock _lock = new();
-    private readonly Queue<Outgoing> _outbox = [];
+    private readonly Outbox _outbox;
     private readonly HubConnectionContext _connection;
     private readonly ILogger _logger;
     private readonly RefusalLog _refusals;
-    private bool _isSending;
-    private bool _isHeld;
-    private volatile bool _isClosed;
 
     public Peer(HubConnectionContext connection, TimeProvider clock, ILogger logger, RefusalLog refusals)
     {
         _connection = connection;
         _logger = logger;
         _refusals = refusals;
+        _outbox = new Outbox(connection, OutboxCapacity, LogDrop);
         Allowance = new RequestAllowance(clock);
         _ = RequireLoginAsync();
     }
 
     public RequestAllowance Allowance { get; }
 
-    public bool IsClosed => _isClosed;
+    public bool IsClosed => _outbox.IsClosed;
 
     public bool IsLoggedIn => UserId.Length > 0;
 
@@ -66,73 +56,8 @@ internal sealed class Peer
 
     public void Send(ServerMessage message) => Send(new Outgoing(message));
 
-    /// <summary>
-    /// Writes the message to the connection at once when nothing is on its way to it, or, under a room's gate, once the
-    /// gate is let go; otherwise it waits in the outbox, behind the rest, for the send under way to finish.
-    /// </summary>
-    public void Send(Outgoing message)
-    {
-        bool isFull;
-        lock (_lock)
-        {
-            if (_isClosed)
-                return;
-
-            isFull = _outbox.Count >= OutboxCapacity;
-            if (isFull)
-            {
-                _isClosed = true;
-                _outbox.Clear();
-            }
-            else
-            {
-                _outbox.Enqueue(message);
-                if (_isSending || _isHeld)
-                    return;
-
-                if (_held is { } held)
-                {
-                    _isHeld = true;
-                    held.Add(this);
-                    return;
-                }
-
-                _isSending = true;
-            }
-        }
-
-        if (!isFull)
-        {
-            Deliver();
-            return;
-        }
-
-        LogDrop("It does not read what it is sent.");
-        _connection.Abort();
-    }
-
-    /// <summary>From now until <see cref="SendHeld"/>, what is sent waits; false if this thread holds it already.</summary>
-    public static bool HoldSends()
-    {
-        if (_held is not null)
-            return false;
-
-        _held = _spareHeld ?? [];
-        _spareHeld = null;
-        return true;
-    }
-
-    /// <summary>Writes what waited since <see cref="HoldSends"/>, peer by peer.</summary>
-    public static void SendHeld()
-    {
-        var held = _held!;
-        _held = null;
-        foreach (var peer in held)
-            peer.SendWaiting();
-
-        held.Clear();
-        _spareHeld = held;
-    }
+    /// <summary>Never waits: see <see cref="Outbox"/>.</summary>
+    public void Send(Outgoing message) => _outbox.Send(message);
 
     public void Refuse(int returnCode, string message) =>
         Send(new ServerMessage.RoomRefused(new RoomFailure((short)returnCode, message)));
@@ -163,101 +88,7 @@ internal sealed class Peer
         : IPAddress.None;
 
     /// <summary>What has been sent still goes out; then the connection ends.</summary>
-    public void Close()
-    {
-        lock (_lock)
-        {
-            if (_isClosed)
-                return;
-
-            _isClosed = true;
-
-            // What waits still goes out, behind the send under way or once the gate is let go; then the connection ends.
-            if (_isSending || _isHeld)
-                return;
-
-            _isSending = true;
-        }
-
-        _ = HangUpAsync();
-    }
-
-    private void SendWaiting()
-    {
-        lock (_lock)
-        {
-            _isHeld = false;
-            if (_isSending || _outbox.Count == 0)
-                return;
-
-            _isSending = true;
-        }
-
-        Deliver();
-    }
-
-    // Sends until the outbox is empty, and goes on in the background only when the connection cannot take more at once.
-    private void Deliver()
-    {
-        while (TakeNext() is { } next)
-        {
-            var sending = _connection.WriteAsync(next);
-            if (!sending.IsCompletedSuccessfully)
-            {
-                _ = DeliverLaterAsync(sending);
-                return;
-            }
-        }
-    }
-
-    private async Task DeliverLaterAsync(ValueTask sending)
-    {
-        try
-        {
-            await sending;
-        }
-        catch
-        {
-            _connection.Abort();
-            throw;
-        }
-
-        Deliver();
-    }
-
-    // What waits: one message as it was serialised for all its room, several in one batch. None when the outbox is
-    // empty; the next message is then sent at once, or the connection ends if it was closed.
-    private SerializedHubMessage? TakeNext()
-    {
-        lock (_lock)
-        {
-            if (_outbox.Count == 1)
-                return _outbox.Dequeue().Serialized;
-
-            if (_outbox.Count > 1)
-            {
-                var batch = new ServerMessage[_outbox.Count];
-                for (var index = 0; index < batch.Length; index++)
-                    batch[index] = _outbox.Dequeue().Message;
-                return new SerializedHubMessage(Outgoing.Invocation(batch));
-            }
-
-            if (!_isClosed)
-            {
-                _isSending = false;
-                return null;
-            }
-        }
-
-        _ = HangUpAsync();
-        return null;
-    }
-
-    private async Task HangUpAsync()
-    {
-        await Task.Delay(TimeToHangUp);
-        _connection.Abort();
-    }
+    public void Close() => _outbox.Close();
 
     private async Task RequireLoginAsync()
     {

@@ -1,15 +1,11 @@
 using System.ComponentModel.DataAnnotations;
-using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Configuration;
 using Kardolo.Server.Hosting;
+using Kardolo.Server.Rooms.Sending;
 using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http.Connections;
-using Microsoft.AspNetCore.SignalR;
-using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Rooms;
@@ -17,8 +13,6 @@ namespace Kardolo.Server.Rooms;
 /// <summary>Plugs the room service into the server.</summary>
 internal static class RoomEndpoint
 {
-    private const int MaxBatchBytes = 128 * 1024;
-
     // The beat and the carrying over take one at a time; the other is for the one that a restart of the database broke.
     private const int DirectoryConnections = 2;
 
@@ -28,17 +22,8 @@ internal static class RoomEndpoint
         configuration.GetSection("Rooms").Bind(limits, binder => binder.ErrorOnUnknownConfiguration = true);
         Validator.ValidateObject(limits, new ValidationContext(limits), validateAllProperties: true);
 
-        services.AddSignalR(hub =>
-        {
-            hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
-            hub.ClientTimeoutInterval = RoomProtocol.SilenceTimeout;
-            hub.MaximumReceiveMessageSize = MaxBatchBytes;
-        });
         return services
-            .RemoveAll<IHubProtocol>()
-            .AddSingleton<IHubProtocol, StrictHubProtocol>()
-            .AddSingleton<HubLifetimeManager<RoomHub>, RoomConnections>()
-            .AddSingleton<IHubActivator<RoomHub>, RoomHubActivator>()
+            .AddRoomTransport<RoomHub>()
             .AddSingleton(limits)
             .AddRoomStorage();
     }
@@ -100,7 +85,7 @@ internal static class RoomEndpoint
     public static void MapRoomService(this WebApplication app)
     {
         app.Services.GetRequiredService<RoomService>().TakeBackRooms();
-        app.MapHub<RoomHub>(RoomProtocol.Path, connection => connection.Transports = HttpTransportType.WebSockets);
+        app.MapRoomTransport<RoomHub>();
     }
 
     // One data folder belongs to one process, so a process started again in it is the one that held its rooms.

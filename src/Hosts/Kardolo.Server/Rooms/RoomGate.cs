@@ -1,3 +1,5 @@
+using Kardolo.Server.Rooms.Sending;
+
 namespace Kardolo.Server.Rooms;
 
 /// <summary>
@@ -12,7 +14,7 @@ internal sealed class RoomGate
     public Scope Enter()
     {
         _lock.Enter();
-        return new Scope(this, Peer.HoldSends());
+        return new Scope(this, Outbox.HoldSends());
     }
 
     public ref struct Scope(RoomGate gate, bool isOutermost) : IDisposable
@@ -21,7 +23,7 @@ internal sealed class RoomGate
         {
             gate._lock.Exit();
             if (isOutermost)
-                Peer.SendHeld();
+                Outbox.SendHeld();
         }
     }
 }

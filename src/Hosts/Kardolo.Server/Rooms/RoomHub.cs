@@ -1,6 +1,7 @@
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Access;
 using Kardolo.Server.Connections;
+using Kardolo.Server.Rooms.Sending;
 using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
@@ -21,7 +22,7 @@ internal sealed class RoomHub(
 
     public override Task OnConnectedAsync()
     {
-        var peer = new Peer(RoomConnections.Of(Context), clock, logger, refusals);
+        var peer = new Peer(RoomTransport.ConnectionOf(Context), clock, logger, refusals);
         Context.Items[nameof(Peer)] = peer;
 
         // The end of a connection that does not read is reported only when the last write to it has timed out.

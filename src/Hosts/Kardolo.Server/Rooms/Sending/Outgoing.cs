@@ -2,9 +2,9 @@ using Kardolo.Rooms.Protocol;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
 
-namespace Kardolo.Server.Rooms;
+namespace Kardolo.Server.Rooms.Sending;
 
-/// <summary>A message on its way to the members of a room: serialised the first time it is written, and kept so for the rest.</summary>
+/// <summary>A message on its way to one or more connections: serialised the first time it is written, and kept so for the rest.</summary>
 internal sealed class Outgoing(ServerMessage message)
 {
     private SerializedHubMessage? _serialized;

@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
 
-namespace Kardolo.Server.Rooms;
+namespace Kardolo.Server.Rooms.Sending;
 
 /// <summary>
 /// Ends a connection that sends a call which cannot be read. The hub never sees such a call, so a client could

@@ -1,0 +1,196 @@
+using Kardolo.Rooms.Protocol;
+using Microsoft.AspNetCore.SignalR;
+
+namespace Kardolo.Server.Rooms.Sending;
+
+/// <summary>
+/// One connection's way out. Sending to it never waits, so a client that does not read can hold up nobody but itself: once
+/// more than <c>capacity</c> messages wait for it, it is cut off. What a thread sends while it holds sends (as under a
+/// room's gate) goes out once it lets go, connection by connection, in the order in which it was sent.
+/// </summary>
+/// <param name="overflowed">Told why, just before a connection that does not read is cut off.</param>
+internal sealed class Outbox(HubConnectionContext connection, int capacity, Action<string> overflowed)
+{
+    // A client that is cut off right behind its goodbye may notice the cut first, and never learn the reason.
+    private static readonly TimeSpan TimeToHangUp = TimeSpan.FromSeconds(2);
+
+    // The outboxes sent to while this thread holds sends, which it writes to once it lets go; none when it holds none.
+    [ThreadStatic] private static List<Outbox>? _held;
+    [ThreadStatic] private static List<Outbox>? _spareHeld;
+
+    // Guards the queue and whether a send is under way; never held while sending.
+    private readonly Lock _lock = new();
+    private readonly Queue<Outgoing> _queue = [];
+    private bool _isSending;
+    private bool _isHeld;
+    private volatile bool _isClosed;
+
+    public bool IsClosed => _isClosed;
+
+    public void Send(ServerMessage message) => Send(new Outgoing(message));
+
+    /// <summary>
+    /// Writes the message to the connection at once when nothing is on its way to it, or, while this thread holds sends,
+    /// once it lets go; otherwise it waits, behind the rest, for the send under way to finish.
+    /// </summary>
+    public void Send(Outgoing message)
+    {
+        bool isFull;
+        lock (_lock)
+        {
+            if (_isClosed)
+                return;
+
+            isFull = _queue.Count >= capacity;
+            if (isFull)
+            {
+                _isClosed = true;
+                _queue.Clear();
+            }
+            else
+            {
+                _queue.Enqueue(message);
+                if (_isSending || _isHeld)
+                    return;
+
+                if (_held is { } held)
+                {
+                    _isHeld = true;
+                    held.Add(this);
+                    return;
+                }
+
+                _isSending = true;
+            }
+        }
+
+        if (!isFull)
+        {
+            Deliver();
+            return;
+        }
+
+        overflowed("It does not read what it is sent.");
+        connection.Abort();
+    }
+
+    /// <summary>From now until <see cref="SendHeld"/>, what this thread sends waits; false if it holds sends already.</summary>
+    public static bool HoldSends()
+    {
+        if (_held is not null)
+            return false;
+
+        _held = _spareHeld ?? [];
+        _spareHeld = null;
+        return true;
+    }
+
+    /// <summary>Writes what waited since <see cref="HoldSends"/>, connection by connection.</summary>
+    public static void SendHeld()
+    {
+        var held = _held!;
+        _held = null;
+        foreach (var outbox in held)
+            outbox.SendWaiting();
+
+        held.Clear();
+        _spareHeld = held;
+    }
+
+    /// <summary>What has been sent still goes out; then the connection ends.</summary>
+    public void Close()
+    {
+        lock (_lock)
+        {
+            if (_isClosed)
+                return;
+
+            _isClosed = true;
+
+            // What waits still goes out, behind the send under way or once sends are let go; then the connection ends.
+            if (_isSending || _isHeld)
+                return;
+
+            _isSending = true;
+        }
+
+        _ = HangUpAsync();
+    }
+
+    private void SendWaiting()
+    {
+        lock (_lock)
+        {
+            _isHeld = false;
+            if (_isSending || _queue.Count == 0)
+                return;
+
+            _isSending = true;
+        }
+
+        Deliver();
+    }
+
+    // Sends until the queue is empty, and goes on in the background only when the connection cannot take more at once.
+    private void Deliver()
+    {
+        while (TakeNext() is { } next)
+        {
+            var sending = connection.WriteAsync(next);
+            if (!sending.IsCompletedSuccessfully)
+            {
+                _ = DeliverLaterAsync(sending);
+                return;
+            }
+        }
+    }
+
+    private async Task DeliverLaterAsync(ValueTask sending)
+    {
+        try
+        {
+            await sending;
+        }
+        catch
+        {
+            connection.Abort();
+            throw;
+        }
+
+        Deliver();
+    }
+
+    // What waits: one message as it was serialised for all its recipients, several in one batch. None when the queue is
+    // empty; the next message is then sent at once, or the connection ends if it was closed.
+    private SerializedHubMessage? TakeNext()
+    {
+        lock (_lock)
+        {
+            if (_queue.Count == 1)
+                return _queue.Dequeue().Serialized;
+
+            if (_queue.Count > 1)
+            {
+                var batch = new ServerMessage[_queue.Count];
+                for (var index = 0; index < batch.Length; index++)
+                    batch[index] = _queue.Dequeue().Message;
+                return new SerializedHubMessage(Outgoing.Invocation(batch));
+            }
+
+            if (!_isClosed)
+            {
+                _isSending = false;
+                return null;
+            }
+        }
+
+        _ = HangUpAsync();
+        return null;
+    }
+
+    private async Task HangUpAsync()
+    {
+        await Task.Delay(TimeToHangUp);
+        connection.Abort();
+    }
+}

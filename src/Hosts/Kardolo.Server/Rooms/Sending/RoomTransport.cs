@@ -1,0 +1,46 @@
+using Kardolo.Rooms.Protocol;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Protocol;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+
+namespace Kardolo.Server.Rooms.Sending;
+
+/// <summary>
+/// How the room protocol travels, whatever answers it: WebSockets alone, MessagePack that ends a connection sending what
+/// cannot be read, the protocol's beat and silence, hubs made once from the server's services, and each connection handed
+/// to its hub so that it can be written to through an <see cref="Outbox"/>.
+/// </summary>
+internal static class RoomTransport
+{
+    /// <summary>The most that one batch of a client's may take on the wire.</summary>
+    public const int MaxBatchBytes = 128 * 1024;
+
+    public static IServiceCollection AddRoomTransport<THub>(this IServiceCollection services)
+        where THub : Hub
+    {
+        services.AddSignalR(hub =>
+        {
+            hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
+            hub.ClientTimeoutInterval = RoomProtocol.SilenceTimeout;
+            hub.MaximumReceiveMessageSize = MaxBatchBytes;
+        });
+        return services
+            .RemoveAll<IHubProtocol>()
+            .AddSingleton<IHubProtocol, StrictHubProtocol>()
+            .AddSingleton<HubLifetimeManager<THub>, HandedConnections<THub>>()
+            .AddSingleton<IHubActivator<THub>, ServiceHubActivator<THub>>();
+    }
+
+    public static HubEndpointConventionBuilder MapRoomTransport<THub>(this IEndpointRouteBuilder endpoints)
+        where THub : Hub =>
+        endpoints.MapHub<THub>(RoomProtocol.Path, connection => connection.Transports = HttpTransportType.WebSockets);
+
+    /// <summary>The connection of the caller, as it was handed to the hub.</summary>
+    public static HubConnectionContext ConnectionOf(HubCallerContext caller) =>
+        caller.Items[typeof(HubConnectionContext)] as HubConnectionContext
+        ?? throw new InvalidOperationException("The connection was not handed over.");
+}
