@@ -172,10 +172,15 @@ public sealed partial class HostingGuideTests : IDisposable
             Assert.Equal(0, await server.StopAsync());
         }
 
-        // The restore: the administrator makes the database afresh, its owner loads the copy.
+        // The restore: the administrator makes the database afresh, its owner loads the copy. The server finds its
+        // password in the server user's ~/.pgpass this time.
         var restored = await ShellAsync(_guide.Take("sudo -u postgres dropdb kardolo"));
         Assert.True(restored.Code == 0, restored.Errors);
-        await using (var server = await StartAsync(shared, _http))
+        var home = Directory.CreateDirectory(Path.Combine(_root.FullName, "home")).FullName;
+        var passwords = Path.Combine(home, ".pgpass");
+        await File.WriteAllTextAsync(passwords, $"{Here(_guide.Quoted("db.example.org:5432:kardolo:kardolo:PASSWORD"))}\n");
+        File.SetUnixFileMode(passwords, OwnerOnly);
+        await using (var server = await StartAsync(shared, _http, environment: new() { ["HOME"] = home, ["PGPASSWORD"] = null }))
         {
             Assert.Equal(player, await SignInAsync());
             Assert.Equal(0, await server.StopAsync());
@@ -236,7 +241,9 @@ public sealed partial class HostingGuideTests : IDisposable
             .Replace("/backups", Backups, StringComparison.Ordinal)
             .Replace("2026-12-30", Today, StringComparison.Ordinal)
             .Replace("10.0.0.7:5432", $"127.0.0.1:{Administrator.Port}", StringComparison.Ordinal);
-        here = HostsDatabase().Replace(here, _ => $"postgresql://{_name}@127.0.0.1:{Administrator.Port}/{_name}");
+        here = HostsDatabase()
+            .Replace(here, _ => $"postgresql://{_name}@127.0.0.1:{Administrator.Port}/{_name}")
+            .Replace("db.example.org:5432:kardolo:kardolo:PASSWORD", $"127.0.0.1:{Administrator.Port}:{_name}:{_name}:{_password}", StringComparison.Ordinal);
         return AsAdministrator().Replace(
             here, line => $"PGUSER=\"$ADMINISTRATOR\" PGPASSWORD=\"$ADMINISTRATORS_PASSWORD\" {HostsName().Replace(line.Groups[1].Value, _name)}");
     }
@@ -286,7 +293,8 @@ public sealed partial class HostingGuideTests : IDisposable
     }
 
     /// <summary>Starts the server of the example, and waits until it answers at <paramref name="address"/>.</summary>
-    private async Task<RunningServer> StartAsync(Example example, Uri address, X509Certificate2? trust = null)
+    private async Task<RunningServer> StartAsync(
+        Example example, Uri address, X509Certificate2? trust = null, Dictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo("bash", ["-c", $"exec {Here(example.Text)}"])
         {
@@ -294,7 +302,7 @@ public sealed partial class HostingGuideTests : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = _root.FullName,
         };
-        foreach (var (name, value) in Environment())
+        foreach (var (name, value) in Environment().Concat(environment ?? []))
             start.Environment[name] = value;
         var server = new RunningServer(start);
         using var http = new HttpClient(new SocketsHttpHandler
@@ -317,6 +325,10 @@ public sealed partial class HostingGuideTests : IDisposable
             catch (HttpRequestException) when (waited.Elapsed < Patience && !server.HasExited)
             {
                 // Not listening yet.
+            }
+            catch (HttpRequestException) when (server.HasExited)
+            {
+                Assert.Fail($"The server stopped as it started: {string.Join('\n', server.Errors)}");
             }
             catch
             {
@@ -342,6 +354,7 @@ public sealed partial class HostingGuideTests : IDisposable
     {
         private readonly Process _process;
         private readonly List<string> _output = [];
+        private readonly List<string> _errors = [];
 
         public RunningServer(ProcessStartInfo start)
         {
@@ -352,6 +365,14 @@ public sealed partial class HostingGuideTests : IDisposable
                 {
                     if (line.Data is { } text)
                         _output.Add(text);
+                }
+            };
+            _process.ErrorDataReceived += (_, line) =>
+            {
+                lock (_errors)
+                {
+                    if (line.Data is { } text)
+                        _errors.Add(text);
                 }
             };
             _process.BeginOutputReadLine();
@@ -366,6 +387,15 @@ public sealed partial class HostingGuideTests : IDisposable
             {
                 lock (_output)
                     return [.. _output];
+            }
+        }
+
+        public IReadOnlyList<string> Errors
+        {
+            get
+            {
+                lock (_errors)
+                    return [.. _errors];
             }
         }
 
