@@ -103,13 +103,22 @@ public sealed partial class HostingGuideTests : IDisposable
         }
 
         // A damaged database stops the start, in the guide's words.
-        File.Move(Path.Combine(Data, "kardolo.db"), Path.Combine(_root.FullName, "kardolo.db"));
         await File.WriteAllBytesAsync(Path.Combine(Data, "kardolo.db"), [.. Enumerable.Range(0, 8192).Select(index => (byte)(index * 7))]);
         var damaged = await ShellAsync(alone);
         var unreadable = _guide.Take(
             "The server could not start. The database /var/lib/kardolo/kardolo.db cannot be read: SQLite Error 26: 'file is not a database'. If it is damaged, restore it from a back-up.");
         Assert.Equal((1, Here(unreadable.Text)), (damaged.Code, damaged.Errors.Trim()));
-        File.Move(Path.Combine(_root.FullName, "kardolo.db"), Path.Combine(Data, "kardolo.db"), overwrite: true);
+
+        // Restored from the back-up, with a log of the damaged file's beside it, the accounts are back.
+        await File.WriteAllBytesAsync(Path.Combine(Data, "kardolo.db-wal"), [.. Enumerable.Range(0, 4096).Select(index => (byte)index)]);
+        var restore = await ShellAsync(_guide.Take("rm -f /var/lib/kardolo/kardolo.db-wal /var/lib/kardolo/kardolo.db-shm"));
+        Assert.True(restore.Code == 0, restore.Errors);
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(Path.Combine(Data, "kardolo.db")));
+        await using (var server = await StartAsync(alone, _http))
+        {
+            Assert.Equal(player, await SignInAsync());
+            Assert.Equal(0, await server.StopAsync());
+        }
 
         // TLS by the server itself, with its certificate in server.json.
         var settings = _guide.Take(
