@@ -2,32 +2,30 @@ using System.CommandLine;
 using System.Security.Cryptography.X509Certificates;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Hosting;
+using Kardolo.Server.Rooms.Sending;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Kardolo.Lab.Load;
 
 /// <summary>
-/// The floor that the server is measured against: a bare hub that carries the traffic of the load and does nothing else.
-/// It answers the room protocol just far enough to seat a table, passes each input to the whole table at once, and beats
-/// ten times a second for each table, with the server's messages; it checks nothing and keeps nothing. A table that comes
-/// back from another hub is seated afresh, from the tick that its players bring.
+/// The floor that the server is measured against: the server's own transport, hubs, send queues and held sends, carrying
+/// the load's traffic with nothing of the game. It answers the room protocol just far enough to seat a table, stamps each
+/// input with the table's next tick and sends it to the whole table under the table's gate, as the relay does, and beats
+/// ten times a second for each table; it checks nothing and keeps nothing. A table that comes back from another hub is
+/// seated afresh, from the tick that its players bring.
 /// </summary>
 internal sealed class FloorHub(FloorTables tables) : Hub
 {
     public const string CommandName = "floor-hub";
 
-    private const int MaxBatchBytes = 128 * 1024;
+    // Far more than a table of the load ever has waiting for one of its seats.
+    private const int OutboxCapacity = 1024;
 
-    private FloorTable Table => (FloorTable)Context.Items[nameof(FloorTable)]!;
-
-    private string UserId => (string)Context.Items[nameof(UserId)]!;
-
-    private int Actor => (int)Context.Items[nameof(Actor)]!;
+    private FloorSeat Seat => (FloorSeat)Context.Items[nameof(FloorSeat)]!;
 
     /// <summary>Not listed: the load tool starts it in a process of its own.</summary>
     public static Command Create()
@@ -41,11 +39,27 @@ internal sealed class FloorHub(FloorTables tables) : Hub
         return command;
     }
 
-    [HubMethodName(RoomProtocol.ToServer)]
-    public async Task Submit(ClientMessage[] batch)
+    public override Task OnConnectedAsync()
     {
+        Context.Items[nameof(FloorSeat)] = new FloorSeat(new Outbox(RoomTransport.ConnectionOf(Context), OutboxCapacity, _ => { }));
+        return Task.CompletedTask;
+    }
+
+    public override Task OnDisconnectedAsync(Exception? exception)
+    {
+        var seat = Seat;
+        seat.Outbox.Close();
+        seat.Table?.Leave(seat);
+        return Task.CompletedTask;
+    }
+
+    [HubMethodName(RoomProtocol.ToServer)]
+    public Task Submit(ClientMessage[] batch)
+    {
+        var seat = Seat;
         foreach (var message in batch)
-            await TakeAsync(message);
+            Take(seat, message);
+        return Task.CompletedTask;
     }
 
     private static async Task ServeAsync(string urls, string? certificate, string? key)
@@ -58,51 +72,39 @@ internal sealed class FloorHub(FloorTables tables) : Hub
             if (certificate is not null)
                 kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = X509Certificate2.CreateFromPemFile(certificate, key));
         }).UseUrls(urls);
-        builder.Services.AddRoutingCore().AddSingleton<FloorTables>().AddSignalR(hub =>
-        {
-            hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
-            hub.ClientTimeoutInterval = RoomProtocol.SilenceTimeout;
-            hub.MaximumReceiveMessageSize = MaxBatchBytes;
-        }).AddMessagePackProtocol();
+        builder.Services.AddRoutingCore().AddSingleton(TimeProvider.System).AddSingleton<FloorTables>().AddRoomTransport<FloorHub>();
 
         await using var app = builder.Build();
         app.MapGet("/health", () => "ok");
-        app.MapHub<FloorHub>(RoomProtocol.Path, connection => connection.Transports = HttpTransportType.WebSockets);
+        app.MapRoomTransport<FloorHub>();
         await app.RunAsync();
     }
 
-    private async Task TakeAsync(ClientMessage message)
+    private void Take(FloorSeat seat, ClientMessage message)
     {
         switch (message)
         {
             case ClientMessage.LogIn login:
-                Context.Items[nameof(FloorTable)] = tables.Get(login.Region);
-                Context.Items[nameof(UserId)] = login.Credentials[RoomProtocol.UserNameParameter] ?? "";
-                await SendAsync(Clients.Caller, new ServerMessage.LoggedIn(UserId));
+                seat.LogIn(login.Credentials.GetValueOrDefault(RoomProtocol.UserNameParameter) ?? "", tables.Get(login.Region));
                 break;
-            case ClientMessage.JoinRandomOrCreateRoom or ClientMessage.RejoinRoom:
-                await Groups.AddToGroupAsync(Context.ConnectionId, Table.Name);
-                var (entered, member) = Table.Join((message as ClientMessage.JoinRandomOrCreateRoom)?.Options, UserId);
-                Context.Items[nameof(Actor)] = member.ActorNumber;
-                await SendAsync(Clients.Caller, entered);
-                await SendAsync(Clients.OthersInGroup(Table.Name), new ServerMessage.MemberEntered(member));
+            case ClientMessage.JoinRandomOrCreateRoom join:
+                seat.Table?.Join(seat, join.Options);
+                break;
+            case ClientMessage.RejoinRoom:
+                seat.Table?.Join(seat, options: null);
                 break;
             case ClientMessage.ChangeRoom change:
-                await SendAsync(Clients.Group(Table.Name), new ServerMessage.RoomChanged(change.Changes));
+                seat.Table?.Broadcast(new ServerMessage.RoomChanged(change.Changes));
                 break;
             case ClientMessage.JoinMatch join:
-                Table.StartFrom(join.Proposal.InitialTick);
-                await SendAsync(Clients.Caller, new ServerMessage.MatchAgreed(join.Proposal.Config, Actor - 1));
+                seat.Table?.Agree(seat, join.Proposal);
                 break;
             case ClientMessage.ReadyToPlay:
-                Table.Ready();
+                seat.Table?.Ready();
                 break;
             case ClientMessage.SubmitInput input:
-                await SendAsync(Clients.Group(Table.Name), Table.Stamp(Actor - 1, input));
+                seat.Table?.Stamp(seat, input);
                 break;
         }
     }
-
-    private static Task SendAsync(IClientProxy clients, ServerMessage message) =>
-        clients.SendAsync(RoomProtocol.ToClient, new[] { message });
 }

@@ -1,80 +1,135 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Protocol;
-using Microsoft.AspNetCore.SignalR;
+using Kardolo.Server.Rooms;
+using Kardolo.Server.Rooms.Sending;
 
 namespace Kardolo.Lab.Load;
 
 /// <summary>The floor's tables, one for each name that the load's players bring as their region.</summary>
-internal sealed class FloorTables(IHubContext<FloorHub> hub)
+internal sealed class FloorTables(TimeProvider clock)
 {
     private readonly ConcurrentDictionary<string, FloorTable> _tables = [];
 
-    public FloorTable Get(string name) => _tables.GetOrAdd(name, _ => new FloorTable(name, hub));
+    public FloorTable Get(string name) => _tables.GetOrAdd(name, _ => new FloorTable(name, clock));
 }
 
-/// <summary>One table of the floor. Its ticks follow its clock, as the server's do, and a lock of its own guards it.</summary>
-internal sealed class FloorTable(string name, IHubContext<FloorHub> hub)
+/// <summary>One connection to the floor: its way out, and its place at a table once it has one.</summary>
+internal sealed class FloorSeat(Outbox outbox)
 {
-    private static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(100);
+    public Outbox Outbox => outbox;
+
+    public string UserId { get; private set; } = "";
+
+    public FloorTable? Table { get; private set; }
+
+    /// <summary>From 1, in the order in which the table's players came.</summary>
+    public int ActorNumber { get; set; }
+
+    public void LogIn(string userId, FloorTable table)
+    {
+        (UserId, Table) = (userId, table);
+        outbox.Send(new ServerMessage.LoggedIn(userId));
+    }
+}
+
+/// <summary>
+/// One table of the floor, behind a gate of the server's own: what is sent under it goes out once it is let go, a
+/// connection at a time. Its ticks follow its clock, as the server's do, and it beats as the server's rooms do.
+/// </summary>
+internal sealed class FloorTable(string name, TimeProvider clock)
+{
     private static readonly RoomOptions Returning = new(LoadSeat.TableSize, IsVisible: false, PlayerTtl: 0, EmptyRoomTtl: 0, []);
 
-    private readonly Lock _lock = new();
-    private readonly List<MemberState> _members = [];
-    private readonly long _start = Stopwatch.GetTimestamp();
+    private readonly RoomGate _gate = new();
+    private readonly List<FloorSeat> _members = [];
+    private readonly long _start = clock.GetTimestamp();
+    private RoomClock? _beat;
+    private int _actors;
     private int _tick;
     private int _ready;
-    private int _seats;
-    private ITimer? _beat;
-
-    public string Name => name;
+    private int _seats = LoadSeat.TableSize;
 
     /// <param name="options">Those of a new table; none for one that comes back, whose players rejoin it by name.</param>
-    public (ServerMessage.RoomEntered Entered, MemberState Member) Join(RoomOptions? options, string userId)
+    public void Join(FloorSeat seat, RoomOptions? options)
     {
-        lock (_lock)
-        {
-            options ??= Returning;
-            _seats = options.MaxPlayers;
-            var member = new MemberState(_members.Count + 1, userId, "load", IsInactive: false, []);
-            _members.Add(member);
-            var state = new RoomState(name, Lobby.Default, options, IsOpen: true, MasterId: 1, [.. _members]);
-            return (new ServerMessage.RoomEntered(state, member.ActorNumber, Created: _members.Count == 1), member);
-        }
+        using var gate = _gate.Enter();
+        options ??= Returning;
+        _seats = options.MaxPlayers;
+        seat.ActorNumber = ++_actors;
+        _members.Add(seat);
+        var member = new MemberState(seat.ActorNumber, seat.UserId, "load", IsInactive: false, []);
+        var state = new RoomState(name, Lobby.Default, options, IsOpen: true, MasterId: 1,
+            [.. _members.Select(other => new MemberState(other.ActorNumber, other.UserId, "load", IsInactive: false, []))]);
+        seat.Outbox.Send(new ServerMessage.RoomEntered(state, seat.ActorNumber, Created: seat.ActorNumber == 1));
+        SendAll(new ServerMessage.MemberEntered(member), except: seat);
+    }
+
+    public void Leave(FloorSeat seat)
+    {
+        using var gate = _gate.Enter();
+        _members.Remove(seat);
+        if (_members.Count > 0)
+            return;
+
+        _beat?.Dispose();
+        (_beat, _ready) = (null, 0);
+    }
+
+    /// <summary>A table that comes back goes on from the last tick that its players had.</summary>
+    public void Agree(FloorSeat seat, MatchProposal proposal)
+    {
+        using var gate = _gate.Enter();
+        _tick = Math.Max(_tick, proposal.InitialTick);
+        seat.Outbox.Send(new ServerMessage.MatchAgreed(proposal.Config, seat.ActorNumber - 1));
     }
 
     /// <summary>Once all have come, the table beats and the first tick is confirmed.</summary>
     public void Ready()
     {
-        lock (_lock)
+        using var gate = _gate.Enter();
+        if (++_ready != _seats)
+            return;
+
+        _beat = new RoomClock(clock);
+        _beat.Start(Beat);
+        SendAll(new ServerMessage.TicksConfirmed(NextTick(), []));
+    }
+
+    public void Stamp(FloorSeat seat, ClientMessage.SubmitInput input)
+    {
+        using var gate = _gate.Enter();
+        var tick = NextTick();
+        SendAll(new ServerMessage.TicksConfirmed(tick, [SeatInput.Carrying(tick, seat.ActorNumber - 1, input.Kind, input.Payload)]));
+    }
+
+    public void Broadcast(ServerMessage message)
+    {
+        using var gate = _gate.Enter();
+        SendAll(message);
+    }
+
+    private void Beat()
+    {
+        using var gate = _gate.Enter();
+        SendAll(new ServerMessage.TicksConfirmed(NextTick(), []));
+    }
+
+    // Under the gate: what it sends goes out once the gate is let go.
+    private void SendAll(ServerMessage message, FloorSeat? except = null)
+    {
+        var outgoing = new Outgoing(message);
+        foreach (var member in _members)
         {
-            if (++_ready == _seats)
-                _beat = TimeProvider.System.CreateTimer(_ => OnBeat(), null, TimeSpan.Zero, Beat);
+            if (member != except)
+                member.Outbox.Send(outgoing);
         }
     }
 
-    /// <summary>A table that comes back goes on from the last tick that its players had.</summary>
-    public void StartFrom(int tick)
-    {
-        lock (_lock)
-            _tick = Math.Max(_tick, tick);
-    }
-
-    public ServerMessage.TicksConfirmed Stamp(int seat, ClientMessage.SubmitInput input)
-    {
-        var tick = NextTick();
-        return new ServerMessage.TicksConfirmed(tick, [SeatInput.Carrying(tick, seat, input.Kind, input.Payload)]);
-    }
-
-    private void OnBeat() =>
-        _ = hub.Clients.Group(name).SendAsync(RoomProtocol.ToClient, new ServerMessage[] { new ServerMessage.TicksConfirmed(NextTick(), []) });
-
     private int NextTick()
     {
-        var clockTick = (int)(Stopwatch.GetElapsedTime(_start).Ticks * SessionConfig.TicksPerSecond / TimeSpan.TicksPerSecond);
-        lock (_lock)
-            return _tick = Math.Max(_tick + 1, clockTick);
+        var clockTick = (int)(clock.GetElapsedTime(_start).Ticks * SessionConfig.TicksPerSecond / TimeSpan.TicksPerSecond);
+        return _tick = Math.Max(_tick + 1, clockTick);
     }
 }
