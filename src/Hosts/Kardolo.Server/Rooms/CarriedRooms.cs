@@ -19,7 +19,7 @@ internal sealed class CarriedRooms(RoomContext context, RoomsHere here, CarryOve
     {
         var lifetime = context.Limits.EmptyRoomLifetime;
         var taken = carryOver.TakeBack(lifetime);
-        var restored = taken.Select(kept => new HostedRoom(kept.Record, kept.Away, context)).ToArray();
+        var restored = Remake(taken);
         context.Placement.Start(restored);
         Restore(restored);
         if (taken.Count > 0)
@@ -27,13 +27,33 @@ internal sealed class CarriedRooms(RoomContext context, RoomsHere here, CarryOve
 
         carryOver.Start(
             lifetime,
-            carried => Restore([.. carried.Select(kept => new HostedRoom(kept.Record, kept.Away, context))]),
+            carried => Restore(Remake(carried)),
             GiveUp,
             Relist);
     }
 
     /// <summary>From now on a room carried over stays in the database, for the next process to take it. Under the lobby's lock.</summary>
     public void Stop() => _stopped = true;
+
+    /// <summary>The rooms of these records; one that cannot be made again from its record goes, record and all.</summary>
+    private HostedRoom[] Remake(IReadOnlyList<(RoomRecord Record, TimeSpan Away)> taken)
+    {
+        List<HostedRoom> rooms = [];
+        foreach (var (record, away) in taken)
+        {
+            try
+            {
+                rooms.Add(new HostedRoom(record, away, context));
+            }
+            catch (Exception exception)
+            {
+                logger.RoomNotRemade(exception);
+                context.Records.Forget(record.Name);
+            }
+        }
+
+        return [.. rooms];
+    }
 
     private void Restore(IReadOnlyList<HostedRoom> taken)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Kardolo.Lockstep.Inputs;
+using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Calls;
 using static Kardolo.Rooms.Protocol.ClientMessage;
@@ -21,22 +22,29 @@ internal static class MessageChecks
     private const int MaxBroughtInputs = 1024;
     private const int MaxBroughtChecksums = 16;
 
+    // What a game keeps of its match to bring back: the inputs of its last minute, and of those no more bytes than this.
+    private const int MaxBroughtTicks = 60 * SessionConfig.TicksPerSecond;
+    private const int MaxBroughtPayloadBytes = 32 * 1024;
+
     // Some 48 days of play: far beyond any match, and far from where the relay's arithmetic of ticks would overflow.
-    private const int MaxBroughtTick = 1 << 30;
+    private const int MaxTick = 1 << 30;
 
     public static bool IsWellFormed([NotNullWhen(true)] ClientMessage? message) => message switch
     {
-        LogIn m => m.Credentials is { Count: <= MaxEntries } && IsText(m.NickName) && IsText(m.AppVersion) && IsText(m.Region),
+        LogIn m => m.Credentials is { Count: <= MaxEntries } && m.Credentials.All(entry => IsText(entry.Key) && IsText(entry.Value ?? ""))
+            && IsText(m.NickName) && IsText(m.AppVersion) && IsText(m.Region),
         CreateRoom m => IsSound(m.Lobby) && IsSound(m.Options),
         JoinRandomOrCreateRoom m => IsSound(m.Lobby) && IsSound(m.Options) && AreTexts(m.ExpectedUsers),
-        JoinRoom m => m.Name is not null,
-        RejoinRoom m => m.Name is not null,
+        JoinRoom m => IsText(m.Name),
+        RejoinRoom m => IsText(m.Name),
         FindFriends m => AreTexts(m.UserIds),
         ChangeRoom { Changes: { EmptyRoomTtl: null or (>= 0 and <= MaxTtl) } changes } => IsSound(changes.Properties ?? []),
         ChangeMember m => IsSound(m.Properties),
-        JoinMatch { Proposal: { Config.Length: <= MaxConfigBytes } proposal } => IsText(proposal.ClientId),
+        JoinMatch { Proposal: { Config.Length: <= MaxConfigBytes, PlayerCount: >= 1 and <= MaxPlayers, InitialTick: >= 0 and <= MaxTick } proposal } =>
+            IsText(proposal.ClientId),
         SubmitInput { Kind: SeatInputKind.Command or SeatInputKind.PlayerData, Payload.Length: <= MaxInputBytes } => true,
-        LeaveRoom or ReadyToPlay or ReportChecksum => true,
+        ReportChecksum { Tick: >= 0 and <= MaxTick } => true,
+        LeaveRoom or ReadyToPlay => true,
         BringTicks m => IsSound(m),
         _ => false,
     };
@@ -44,15 +52,17 @@ internal static class MessageChecks
     // The relay that takes a match back passes these on to every other player, as it would have stamped them.
     private static bool IsSound(BringTicks ticks)
     {
-        if (ticks is not { From: >= 0, Inputs.Length: <= MaxBroughtInputs, Checksums.Length: <= MaxBroughtChecksums }
-            || ticks.Tick < ticks.From || ticks.Tick > MaxBroughtTick || ticks.Checksums.Any(checksum => checksum is null))
+        if (ticks is not { From: >= 0, Tick: <= MaxTick, Inputs.Length: <= MaxBroughtInputs, Checksums.Length: <= MaxBroughtChecksums }
+            || ticks.Tick < ticks.From || ticks.Tick - ticks.From > MaxBroughtTicks
+            || ticks.Checksums.Any(checksum => checksum is not { Tick: >= 0 } || checksum.Tick > ticks.Tick))
             return false;
 
-        var last = ticks.From + 1;
+        var (last, bytes) = (ticks.From + 1, 0);
         foreach (var input in ticks.Inputs)
         {
             if (input.Tick < last || input.Tick > ticks.Tick || input.Seat is < 0 or >= MaxPlayers
-                || !Enum.IsDefined(input.Kind) || input.Payload is not { Length: <= MaxInputBytes })
+                || !Enum.IsDefined(input.Kind) || input.Payload is not { Length: <= MaxInputBytes }
+                || (bytes += input.Payload.Length) > MaxBroughtPayloadBytes)
                 return false;
             last = input.Tick;
         }

@@ -93,10 +93,18 @@ public sealed class RoomService : IDisposable
 
             using (room.Gate.Enter())
             {
-                if (peer.Member is { } member && member.Room == room)
+                if (peer.Member is not { } member || member.Room != room || room.IsOver)
+                    return;
+
+                try
                 {
                     _logger.PlayerDropped(member.UserId, room.Id);
                     room.Depart(member, forGood: false);
+                }
+                catch (Exception exception)
+                {
+                    RoomFaults.Fail(room, exception, _logger);
+                    _here.Remove(room);
                 }
             }
         }
@@ -120,23 +128,39 @@ public sealed class RoomService : IDisposable
             : Task.CompletedTask;
     }
 
-    private static bool TryHandleInRoom(HostedRoom room, Peer peer, ClientMessage message)
+    private bool TryHandleInRoom(HostedRoom room, Peer peer, ClientMessage message)
     {
         using (room.Gate.Enter())
         {
             if (room.IsOver)
                 return false;
 
-            // This can cost the peer its place, so the place is read afterwards.
-            room.CatchUp();
-            if (peer.IsClosed)
-                return true;
-            if (peer.Member is not { } member || member.Room != room)
-                return false;
-
-            HandleInRoom(member, peer, message);
-            return true;
+            try
+            {
+                return TryHandle(room, peer, message);
+            }
+            catch (Exception exception)
+            {
+                RoomFaults.Fail(room, exception, _logger);
+            }
         }
+
+        lock (_here.Lock)
+            _here.Remove(room);
+        return true;
+    }
+
+    private static bool TryHandle(HostedRoom room, Peer peer, ClientMessage message)
+    {
+        // This can cost the peer its place, so the place is read afterwards.
+        room.CatchUp();
+        if (peer.IsClosed)
+            return true;
+        if (peer.Member is not { } member || member.Room != room)
+            return false;
+
+        HandleInRoom(member, peer, message);
+        return true;
     }
 
     private static void HandleInRoom(Member member, Peer peer, ClientMessage message)
@@ -180,12 +204,19 @@ public sealed class RoomService : IDisposable
             if (room.IsOver)
                 return;
 
-            room.CatchUp();
-            room.Match?.Confirm();
-            if (!room.HasEnded)
-                return;
+            try
+            {
+                room.CatchUp();
+                room.Match?.Confirm();
+                if (!room.HasEnded)
+                    return;
 
-            room.End();
+                room.End();
+            }
+            catch (Exception exception)
+            {
+                RoomFaults.Fail(room, exception, _logger);
+            }
         }
 
         lock (_here.Lock)
