@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
+using Kardolo.Lab.Staging;
 using Kardolo.Server.Hosting;
 
 namespace Kardolo.Lab.Hostile;
@@ -19,7 +18,7 @@ internal sealed class LabProcess : IDisposable
     private Process? _process;
 
     /// <param name="database">A PostgreSQL address that the process shares with others; without one, a SQLite file of its own.</param>
-    public LabProcess(string? database) => (_database, Address) = (database, new Uri($"http://127.0.0.1:{LabPorts.Take()}"));
+    public LabProcess(string? database) => (_database, Address) = (database, new Uri($"http://127.0.0.1:{LoopbackPorts.Free()}"));
 
     public Uri Address { get; }
 
@@ -112,32 +111,5 @@ internal sealed class LabProcess : IDisposable
                 // It is not listening yet.
             }
         }
-    }
-}
-
-/// <summary>Ports on loopback below the range that the system hands out to outgoing connections, so that none of those takes one.</summary>
-internal static class LabPorts
-{
-    private const int Lowest = 20_000;
-    private const int Count = 12_000;
-
-    public static int Take()
-    {
-        for (var tries = 0; tries < 100; tries++)
-        {
-            var port = Lowest + Random.Shared.Next(Count);
-            try
-            {
-                using var probe = new TcpListener(IPAddress.Loopback, port);
-                probe.Start();
-                return port;
-            }
-            catch (SocketException)
-            {
-                // Taken: another.
-            }
-        }
-
-        throw new InvalidOperationException("No free port was found on loopback.");
     }
 }
