@@ -1,5 +1,6 @@
 using Kardolo.Bridge.Channels;
 using Kardolo.Bridge.Errors;
+using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
 using Kardolo.Bridge.Reporting;
 using Kardolo.Bridge.Translation;
@@ -12,7 +13,8 @@ using Kardolo.Toolkit.Logging;
 namespace Kardolo.Bridge.Simulations;
 
 /// <summary>Brings the app to where a rejoined game stands, or tells it why that cannot be done.</summary>
-internal sealed class Resynchronizer(object sender, DataBridge dataBridge, GameChannelListener listener)
+internal sealed class Resynchronizer(
+    object sender, DataBridge dataBridge, GameChannelListener listener, SimulationEventsChannel simulationEvents)
 {
     private static readonly TLogger Logger = SimulationController.Logger;
 
@@ -57,6 +59,10 @@ internal sealed class Resynchronizer(object sender, DataBridge dataBridge, GameC
         try
         {
             dataBridge.SetupPlayersInfo(players);
+
+            // The seats were announced when the match began, which a game started again never saw: without them a bot
+            // would sit with no name and no picture.
+            simulationEvents.RiseEventPlayersUpdate(new PlayersUpdateEvent(dataBridge.Players));
             var isBetweenDeals = frame.Game.IsWaitingForPlayers;
             var record = new SimulationResync(
                 isBetweenDeals ? null : dataBridge.ToSnapshot(frame),

@@ -205,7 +205,8 @@ public sealed class SimulationController : Component, ISimulation
         Listener.RiseSimulationStart(this, start);
     }
 
-    private void OnGameResynced(Runner<Frame> runner) => new Resynchronizer(this, DataBridge, Listener).OnGameResynced(runner);
+    private void OnGameResynced(Runner<Frame> runner) =>
+        new Resynchronizer(this, DataBridge, Listener, SimulationEvents).OnGameResynced(runner);
 
     private void OnGameDestroyed(Runner<Frame> runner)
     {
