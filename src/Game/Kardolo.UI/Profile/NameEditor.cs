@@ -47,11 +47,14 @@ public sealed class NameEditor : Widget
 
     private void Save(string text)
     {
-        var name = text.Trim();
-        if (name.Length == 0 || name == (_sentName ?? _accountName))
+        var (name, kept) = (text.Trim(), _sentName ?? _accountName);
+        if (name.Length == 0 || name == kept)
         {
-            _field.Text = _sentName ?? _accountName;
-            ShowUsualHint();
+            _field.Text = kept;
+            if (name.Length == 0 && text != kept)
+                ShowHint(AccountErrors.NameEmpty, Theme.Refusal);
+            else
+                ShowUsualHint();
             return;
         }
 

@@ -8,6 +8,9 @@ namespace Kardolo.UI.SignIn;
 /// <summary>Puts the server's refusals into the player's language. One that has no translation is shown as it came.</summary>
 public static class AccountErrors
 {
+    /// <summary>Said where the player has emptied the name: the field is given back the name that stays.</summary>
+    public static LocalizedText NameEmpty => Text("name_empty");
+
     public static string Describe(Error error) => Translate(error.BackendError)?.Resolve() ?? error.Description;
 
     /// <summary>An error display that shows the failure of any of the requests, until one of them is sent again.</summary>

@@ -116,8 +116,13 @@ public sealed class AccountFormTests : HostedTest
         OpenProfileAsGuest();
         var given = Game.Field("Name").Text;
 
-        Game.Rename("   ");
-        Assert.Equal(given, Game.Field("Name").Text);
+        foreach (var empty in new[] { "", "   " })
+        {
+            Game.Rename(empty);
+            Assert.Equal(given, Game.Field("Name").Text);
+            Assert.Contains("A name cannot be empty.", Game.ShownTexts);
+        }
+
         Game.Rename(new string('x', 25));
         Game.WaitForText("A name must be one line of 1 to 24 characters.");
         Game.Rename("\u202Enimda");
