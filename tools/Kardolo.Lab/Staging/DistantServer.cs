@@ -15,6 +15,7 @@ public sealed class DistantServer : IDisposable
     private readonly CancellationTokenSource _lineIsDead = new();
     private readonly GameServer _server;
     private CancellationTokenSource _cut = new();
+    private volatile bool _isDeaf;
 
     /// <param name="settings">The operator's server.json.</param>
     public DistantServer(string settings = "{}")
@@ -45,7 +46,11 @@ public sealed class DistantServer : IDisposable
     /// <summary>Breaks every connection, and each new one until the line is mended.</summary>
     public void CutLine() => _cut.Cancel();
 
-    public void MendLine() => _cut = new();
+    /// <summary>Mends a line that was cut or deaf.</summary>
+    public void MendLine() => (_cut, _isDeaf) = (new(), false);
+
+    /// <summary>From now on what the games send is lost, as it is when the server dies before it has read it.</summary>
+    public void GoDeaf() => _isDeaf = true;
 
     public void GoDown()
     {
@@ -74,8 +79,18 @@ public sealed class DistantServer : IDisposable
             game.NoDelay = server.NoDelay = true;
             await Task.WhenAny(
                 Task.Delay(Timeout.Infinite, _cut.Token),
-                game.GetStream().CopyToAsync(server.GetStream(), _lineIsDead.Token),
+                CopyUnlessDeafAsync(game.GetStream(), server.GetStream()),
                 CopyLateAsync(server.GetStream(), game.GetStream()));
+        }
+    }
+
+    private async Task CopyUnlessDeafAsync(Stream from, Stream to)
+    {
+        var buffer = new byte[ushort.MaxValue];
+        while (await from.ReadAsync(buffer, _lineIsDead.Token) is > 0 and var length)
+        {
+            if (!_isDeaf)
+                await to.WriteAsync(buffer.AsMemory(0, length), _lineIsDead.Token);
         }
     }
 

@@ -37,4 +37,7 @@ public enum GameResponse
     Illegal,
     BotJoined,
     PlayerLeftAGame,
+
+    /// <summary>The player's last move was lost on its way to the server, and the game has gone on without it.</summary>
+    MoveNotReceived,
 }

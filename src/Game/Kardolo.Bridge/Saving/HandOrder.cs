@@ -22,14 +22,23 @@ public sealed class HandOrder
     /// <param name="currentDeal">Names the deal being played, one name for each deal of each match; none between games.</param>
     public HandOrder(Func<string?> currentDeal) => _currentDeal = currentDeal;
 
-    /// <summary>Keeps the hand's order for the deal being played.</summary>
+    /// <summary>
+    /// Keeps the hand's order for the deal being played. A card that has left the hand keeps its place before the card that
+    /// followed it, so that a move that the match takes back, as it does one that never reached the server, puts the card
+    /// back where it was.
+    /// </summary>
     public void Keep(IReadOnlyList<Card> hand)
     {
-        if (_currentDeal() is not { } deal || Read(deal) is { } kept && kept.SequenceEqual(hand))
+        if (_currentDeal() is not { } deal)
+            return;
+
+        var kept = Read(deal);
+        var order = WithCardsThatLeft(hand, kept ?? []);
+        if (kept is not null && kept.SequenceEqual(order))
             return;
 
         AppPrefs.SetJson(DealKey, deal, _handler);
-        AppPrefs.SetJson(CardsKey, new JsonArray([.. hand.Select(card => JsonValue.Create(card.Id))]), _handler);
+        AppPrefs.SetJson(CardsKey, new JsonArray([.. order.Select(card => JsonValue.Create(card.Id))]), _handler);
     }
 
     /// <summary>
@@ -44,6 +53,25 @@ public sealed class HandOrder
         var hand = board.CardsAt(Container.Hand_0).Index().OrderBy(card => Rank(order, card.Item, card.Index));
         return new Board(board.Select(place =>
             (place.Key, place.Key == Container.Hand_0 ? [.. hand.Select(card => card.Item)] : place.Value)));
+    }
+
+    private static List<Card> WithCardsThatLeft(IReadOnlyList<Card> hand, Card[] kept)
+    {
+        var (order, left) = (new List<Card>(hand), new List<Card>());
+        foreach (var card in kept)
+        {
+            if (!order.Contains(card))
+            {
+                left.Add(card);
+                continue;
+            }
+
+            order.InsertRange(order.IndexOf(card), left);
+            left.Clear();
+        }
+
+        order.AddRange(left);
+        return order;
     }
 
     private static int Rank(Card[] order, Card card, int position) =>

@@ -21,6 +21,18 @@ public sealed class SimulationInput(DataBridge dataBridge, RunnerHost<Frame> run
 
     private static readonly TLogger Logger = TLogger.GetOrCreate("SimulationInput", Tags);
 
+    /// <summary>
+    /// A move of the device's player has been sent, and the simulation has neither made nor refused it yet. A match that is
+    /// taken up again without it never got it.
+    /// </summary>
+    public bool IsMoveOnItsWay { get; private set; }
+
+    /// <summary>An online game runs behind the match, as one that has just come back does while it catches up.</summary>
+    public bool IsBehind => runners.Runner is { IsOutOfSync: true };
+
+    /// <summary>The simulation has shown what came of the device's player's last move, or the move no longer matters.</summary>
+    public void ForgetMoveOnItsWay() => IsMoveOnItsWay = false;
+
     public GameResponse CanTakeCard(int localPlayer) => Check(localPlayer, GameAction.Take);
     public GameResponse CanDrawCard(int localPlayer) => Check(localPlayer, GameAction.Draw);
     public GameResponse CanDiscardCard(int localPlayer, Card card) => Check(localPlayer, Drop(card));
@@ -107,6 +119,7 @@ public sealed class SimulationInput(DataBridge dataBridge, RunnerHost<Frame> run
         var action = move(dataBridge.ToGlobalPlayer(localPlayer));
         Logger.Debug(Tags | TLogTag.Move, method)?.Write(logLine, action);
         SendCommandGameAction(action);
+        IsMoveOnItsWay |= localPlayer == Constants.MainPlayer;
     }
 
     /// <summary>A move that only lacks the simulation's number for its player.</summary>

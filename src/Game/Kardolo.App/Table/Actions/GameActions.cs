@@ -5,6 +5,7 @@ using Kardolo.Bridge.Records;
 using Kardolo.Bridge.Saving;
 using Kardolo.Bridge.Simulations;
 using Kardolo.Engine.Scenes;
+using Kardolo.Engine.Timing;
 using Kardolo.Toolkit.Logging;
 
 namespace Kardolo.App.Table.Actions;
@@ -22,6 +23,12 @@ public sealed class GameActions(
     : Component
 {
     private static readonly TLogger Logger = TLogger.GetOrCreate("GameActions", TLogTag.Event);
+
+    // How long a game that has come back may take to hear how far the match has gone without it.
+    private static readonly TimeSpan LongestWaitForCatchUp = TimeSpan.FromSeconds(1);
+
+    private TimeSpan? _returnedAt;
+    private bool _isCatchingUp;
 
     /// <summary>
     /// Raised when the player's turn begins, when a turn times out, and when another player drops out or gives way to a bot.
@@ -42,16 +49,29 @@ public sealed class GameActions(
     {
         simulationEvents.Any += Show;
         Listener.SimulationResync += Resync;
+        Listener.SimulationStop += OnSimulationStop;
     }
 
     protected override void OnDisabled()
     {
         simulationEvents.Any -= Show;
         Listener.SimulationResync -= Resync;
+        Listener.SimulationStop -= OnSimulationStop;
     }
+
+    protected override void OnUpdate()
+    {
+        if (_returnedAt is { } returnedAt && !simulationInput.IsBehind
+            && (_isCatchingUp || Clock.RealTime - returnedAt > LongestWaitForCatchUp))
+            HaveCaughtUp();
+    }
+
+    // A game that stops with a move on its way may be taken up again, and the move is missing from it or not.
+    private void OnSimulationStop(object? sender, EventArgs args) => (_returnedAt, _isCatchingUp) = (null, false);
 
     private void Show(SimulationEvent record)
     {
+        NoteAnswer(record);
         switch (record)
         {
             case StartEvent start when !animator.Initialized:
@@ -87,6 +107,29 @@ public sealed class GameActions(
                     animator.Callback(step);
                 break;
         }
+    }
+
+    // The own seat's move has been made or refused, or its turn is over, or another game has begun: the move on its way
+    // has arrived, or no longer matters.
+    private void NoteAnswer(SimulationEvent record)
+    {
+        if (record is IPlayerMoveEvent { Player: PlayerActions.Seat } and IBoardMove or TurnEndEvent { Player: PlayerActions.Seat }
+            or StartEvent { IsSimulationOutOfSync: false })
+            simulationInput.ForgetMoveOnItsWay();
+        if (_returnedAt is not null)
+            _isCatchingUp |= record.IsSimulationOutOfSync;
+    }
+
+    // A move that the match never got is not in what the returned game has caught up on, and its cards are back where
+    // they were: the player is told why, once.
+    private void HaveCaughtUp()
+    {
+        (_returnedAt, _isCatchingUp) = (null, false);
+        if (!simulationInput.IsMoveOnItsWay)
+            return;
+
+        simulationInput.ForgetMoveOnItsWay();
+        actionError?.Invoke(GameResponse.MoveNotReceived);
     }
 
     private Action? AfterAnimations(SimulationEvent record) => record switch
@@ -152,6 +195,7 @@ public sealed class GameActions(
     /// <summary>A game that is joined again announces its start after the table is built.</summary>
     private void Resync(object? sender, SimulationResync resync)
     {
+        (_returnedAt, _isCatchingUp) = (Clock.RealTime, false);
         var start = new StartEvent(resync.IsOnline, resync.NumOfPlayers) { IsSimulationOutOfSync = resync.IsSimulationOutOfSync };
         if (!resync.IsSnapshot)
         {

@@ -1,0 +1,79 @@
+using Kardolo.Bridge.Cards;
+using Kardolo.Bridge.Records;
+using Kardolo.Desktop.Headless;
+using Kardolo.Desktop.Tests.Support;
+using Kardolo.Engine.Hosting;
+using Kardolo.Lab.Playing;
+using Kardolo.Lab.Staging;
+
+namespace Kardolo.Desktop.Tests.Table;
+
+/// <summary>A move that the server never got is taken back where the player can see it, and the player is told why.</summary>
+public sealed class LostMoveTests : IDisposable
+{
+    private readonly OnlineWorld _world = new();
+
+    private HeadlessGame Game => _world.Game;
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_discard_lost_on_the_line_comes_back_to_its_place_in_the_hand_and_the_player_is_told_once()
+    {
+        var mouse = BeginAndDraw();
+        var arranged = mouse.Hand;
+        var told = new List<GameResponse>();
+        Game.Shared.Bridge.UIChannel.ShowIngameMessage += told.Add;
+
+        // The server dies as the discard is on its way.
+        mouse.Hold([arranged[2]], mouse.On(Container.Discard));
+        _world.Server.GoDeaf();
+        Game.Host.Release();
+        Game.Host.Step(2);
+        _world.Server.CutLine();
+        Assert.DoesNotContain(arranged[2], mouse.Hand);
+        Game.WaitForText("Connection lost");
+        Game.Host.RunFor(12);
+        _world.Server.MendLine();
+        Game.WaitUntil(() => !Game.Shell.Manager.IsDialogFullscreenOpened);
+        Game.WaitForTable();
+        Game.Host.RunFor(5);
+
+        Assert.Equal(arranged, mouse.Hand);
+        Assert.Equal([GameResponse.MoveNotReceived], told);
+    }
+
+    [Fact]
+    public void A_discard_that_arrived_before_the_line_was_cut_is_no_news()
+    {
+        var mouse = BeginAndDraw();
+        var told = new List<GameResponse>();
+        Game.Shared.Bridge.UIChannel.ShowIngameMessage += told.Add;
+
+        mouse.Drop([mouse.Hand[2]], mouse.On(Container.Discard));
+        _world.Server.CutLine();
+        Game.WaitForText("Connection lost");
+        Game.Host.RunFor(12);
+        _world.Server.MendLine();
+        Game.WaitUntil(() => !Game.Shell.Manager.IsDialogFullscreenOpened);
+        Game.WaitForTable();
+        Game.Host.RunFor(5);
+
+        Assert.DoesNotContain(GameResponse.MoveNotReceived, told);
+    }
+
+    private TableGestures BeginAndDraw()
+    {
+        var ada = _world.AddFriend("Ada");
+        Game.SignInAsGuest();
+        Game.Choose("QuickMatch");
+        Game.WaitForText("The game starts in");
+        ada.PlayQuickMatch(seats: 2);
+        Game.WaitForTable();
+        Game.WaitForTurn();
+        var mouse = new PointerPlayer(Game).Mouse;
+        mouse.Tap(mouse.On(Container.Deck));
+        Game.Host.RunFor(3);
+        return mouse;
+    }
+}
