@@ -28,6 +28,12 @@ internal static partial class ServerLog
     [LoggerMessage(LogLevel.Warning, "The match of room {RoomId} is over: {Reason}")]
     public static partial void MatchNotCarriedOver(this ILogger logger, int roomId, string reason);
 
+    [LoggerMessage(LogLevel.Warning, "The database cannot be reached: {Count} writes of the rooms wait for it, and those behind them")]
+    public static partial void RoomWritesWaiting(this ILogger logger, int count);
+
+    [LoggerMessage(LogLevel.Information, "The database can be reached again: the rooms' writes that waited for it are stored")]
+    public static partial void RoomWritesResumed(this ILogger logger);
+
     [LoggerMessage(LogLevel.Warning, "The record of a room could not be written: {Reason}")]
     public static partial void RoomRecordNotWritten(this ILogger logger, string reason);
 

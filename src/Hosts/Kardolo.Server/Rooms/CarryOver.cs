@@ -85,16 +85,16 @@ internal sealed class CarryOver(Database database, Heartbeat heartbeat, RoomReco
         var directory = heartbeat.Connections;
         var silent = now - (long)Heartbeat.Silence.TotalMilliseconds;
         var holders = directory.Read(db => ProcessTable.Others(db, Holder));
-        var gone = holders.Where(holder => holder.SeenAt < silent).Select(holder => holder.Id).ToList();
+        var gone = holders.Where(holder => Heard(holder.SeenAt) < silent).Select(holder => holder.Id).ToList();
         if (gone.Count == 0)
             return 0;
 
-        string[] living = [Holder, .. holders.Where(holder => holder.SeenAt >= silent).Select(holder => holder.Id)];
+        string[] living = [Holder, .. holders.Where(holder => Heard(holder.SeenAt) >= silent).Select(holder => holder.Id)];
         Array.Sort(living, StringComparer.Ordinal);
         var orphans = directory.Read(db => gone.SelectMany(holder => RoomTable.HeldBy(db, holder)).ToList());
         var leftOver = now - (long)LeftOver.TotalMilliseconds;
         var taken = 0;
-        foreach (var batch in orphans.Where(room => room.SeenAt < leftOver || FallsTo(room.Name, living) == Holder).Chunk(ClaimBatch))
+        foreach (var batch in orphans.Where(room => Heard(room.SeenAt) < leftOver || FallsTo(room.Name, living) == Holder).Chunk(ClaimBatch))
         {
             // Carrying a thousand rooms over takes seconds, which must not make this process look silent in turn.
             heartbeat.KeepUp();
@@ -118,6 +118,14 @@ internal sealed class CarryOver(Database database, Heartbeat heartbeat, RoomReco
         directory.Write(db => Clear(db, gone, silent));
         return taken;
     }
+
+    /// <summary>
+    /// When another process was last heard of, as far as this one can tell: a process whose own beats could not reach the
+    /// database counts the others' silence only from when its own came through again, since the same outage may have
+    /// kept theirs away too. Otherwise an outage of the database would make the first process back take all the others'
+    /// matches.
+    /// </summary>
+    private long Heard(long seenAt) => Math.Max(seenAt, heartbeat.ResumedAt);
 
     /// <summary>
     /// Takes these rooms in one transaction, each with its place in the room directory, but for those that another

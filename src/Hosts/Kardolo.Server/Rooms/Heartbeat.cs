@@ -55,6 +55,13 @@ internal sealed class Heartbeat : IDisposable
 
     public long Now => _clock.GetUtcNow().ToUnixTimeMilliseconds();
 
+    /// <summary>
+    /// When this process beat again after a beat of its own came late, or could not be written: whatever kept its beats
+    /// from the database, such as an outage of the database itself, may have kept the others' from it as well. Until then,
+    /// zero.
+    /// </summary>
+    public long ResumedAt { get; private set; }
+
     /// <summary>Beats within another's transaction.</summary>
     /// <returns>When this process beat before, as the directory has it; null if it has no place there.</returns>
     public long? Beat(DbConnection db, long now) => ProcessTable.Beat(db, Holder, Address, now);
@@ -103,7 +110,10 @@ internal sealed class Heartbeat : IDisposable
                 if (previous is null || now - previous >= (long)Doubt.TotalMilliseconds)
                 {
                     if (previous is not null)
+                    {
                         _logger.BeatLate((now - previous.Value) / 1000.0);
+                        ResumedAt = now;
+                    }
 
                     // Another may still be taking what it read of this process before this beat: look again a while.
                     _doubtUntil = now + (long)(2 * Interval).TotalMilliseconds;

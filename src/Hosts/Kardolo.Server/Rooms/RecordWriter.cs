@@ -7,18 +7,26 @@ namespace Kardolo.Server.Rooms;
 
 /// <summary>
 /// Writes what the rooms tell the database behind their backs, in order: a room's gate must never wait for the disk.
-/// What piles up meanwhile goes in one transaction; a write that fails costs only itself.
+/// What piles up meanwhile goes in one transaction; a write that fails costs only itself. While the database cannot be
+/// reached, the writes wait for it, so that what a room did during an outage, its end above all, is stored once it is over.
 /// </summary>
 internal sealed class RecordWriter : IDisposable
 {
     // Writes that go in one transaction at most.
     private const int Batch = 100;
 
+    // How long the writes wait for a database that could not be reached before they try again.
+    private static readonly TimeSpan RetryAfter = TimeSpan.FromMilliseconds(500);
+
+    // How long what is queued may still take to be written as the process stops.
+    private static readonly TimeSpan Finish = TimeSpan.FromSeconds(3);
+
     private readonly Database _database;
     private readonly ILogger _logger;
     private readonly Channel<Action<DbConnection>> _writes = Channel.CreateUnbounded<Action<DbConnection>>(
         new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _writer;
+    private readonly CancellationTokenSource _stopping = new();
 
     public RecordWriter(Database database, ILogger logger)
     {
@@ -33,7 +41,14 @@ internal sealed class RecordWriter : IDisposable
     public void Dispose()
     {
         _writes.Writer.TryComplete();
-        _writer.Wait(TimeSpan.FromSeconds(3));
+        if (!_writer.Wait(Finish))
+        {
+            // The database is out of reach: what still waits is lost, as it would be with the process.
+            _stopping.Cancel();
+            _writer.Wait(TimeSpan.FromSeconds(1));
+        }
+
+        _stopping.Dispose();
     }
 
     /// <summary>
@@ -50,34 +65,69 @@ internal sealed class RecordWriter : IDisposable
             while (batch.Count < Batch && _writes.Reader.TryRead(out var write))
                 batch.Add(write);
 
-            try
+            var waited = false;
+            while (!TryWrite(batch))
             {
-                _database.WriteEach(db => batch.ForEach(write => write(db)));
-            }
-            catch (Exception exception) when (batch.Count > 1 && exception is not DatabaseUnavailableException)
-            {
-                // One of them failed: each goes again alone, so that only that one is lost.
-                batch.ForEach(WriteAlone);
-            }
-            catch (Exception exception)
-            {
-                // The writer must outlive any write, or every later record would wait in vain.
-                _logger.RoomRecordNotWritten(exception.Message);
+                if (!waited)
+                    _logger.RoomWritesWaiting(batch.Count);
+                waited = true;
+                try
+                {
+                    await Task.Delay(RetryAfter, _stopping.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
             }
 
+            if (waited)
+                _logger.RoomWritesResumed();
             batch.Clear();
         }
     }
 
-    private void WriteAlone(Action<DbConnection> write)
+    /// <returns>False if the database could not be reached: what is left of the batch is still to be written.</returns>
+    private bool TryWrite(List<Action<DbConnection>> batch)
     {
         try
         {
-            _database.WriteEach(write);
+            _database.WriteEach(db => batch.ForEach(write => write(db)));
+            return true;
+        }
+        catch (DatabaseUnavailableException)
+        {
+            return false;
+        }
+        catch (Exception) when (batch.Count > 1)
+        {
+            // One of them failed: each goes again alone, below, so that only that one is lost.
         }
         catch (Exception exception)
         {
+            // The writer must outlive any write, or every later record would wait in vain.
             _logger.RoomRecordNotWritten(exception.Message);
+            return true;
         }
+
+        while (batch.Count > 0)
+        {
+            try
+            {
+                _database.WriteEach(batch[0]);
+            }
+            catch (DatabaseUnavailableException)
+            {
+                return false;
+            }
+            catch (Exception exception)
+            {
+                _logger.RoomRecordNotWritten(exception.Message);
+            }
+
+            batch.RemoveAt(0);
+        }
+
+        return true;
     }
 }

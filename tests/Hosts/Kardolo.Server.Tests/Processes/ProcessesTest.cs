@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Dapper;
 using Kardolo.Backend.Protocol;
+using Kardolo.Lab.Staging;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
@@ -10,11 +11,13 @@ using Kardolo.Rooms.Protocol;
 using Kardolo.Rummy.Matches;
 using Kardolo.Server.Hosting;
 using Kardolo.Server.Rooms;
+using Kardolo.Server.Storage;
 using Kardolo.Server.Tests.Accounts;
 using Kardolo.Server.Tests.Online;
 using Kardolo.Server.Tests.Storage;
 using Kardolo.Sessions.Tests;
 using Microsoft.Extensions.DependencyInjection;
+using Npgsql;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 using static Kardolo.Rooms.Protocol.ServerMessage;
 
@@ -24,17 +27,23 @@ namespace Kardolo.Server.Tests.Processes;
 /// Several servers on one PostgreSQL database, each with a data folder and so a holder name of its own, and raw peers
 /// over real WebSockets. They run on the real clock, since what is at stake is how soon the living notice the dead.
 /// </summary>
-public abstract class ProcessesTest(int processes) : IAsyncLifetime
+/// <param name="ownPostgres">Whether the processes run on a PostgreSQL of the test's own, which it may stop and start
+/// again, rather than on a database of the tests' shared one.</param>
+public abstract class ProcessesTest(int processes, bool ownPostgres = false) : IAsyncLifetime
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private readonly string _database = TestPostgres.CreateDatabase();
+    private readonly (ThrowawayPostgres? Instance, string Database) _postgres = OpenPostgres(ownPostgres);
     private readonly DirectoryInfo[] _folders =
         [.. Enumerable.Range(0, processes).Select(_ => Directory.CreateTempSubdirectory("kardolo-process-"))];
     private readonly List<RawPeer> _peers = [];
     private readonly GameServer?[] _servers = new GameServer?[processes];
     private readonly List<Process> _programs = [];
     private readonly List<DirectoryInfo> _programFolders = [];
+
+    /// <summary>The PostgreSQL of the test's own.</summary>
+    private protected ThrowawayPostgres Instance => _postgres.Instance ?? throw new InvalidOperationException("The test shares the tests' PostgreSQL.");
+
 
     protected IEnumerable<int> Living => Enumerable.Range(0, processes).Where(index => _servers[index] is not null);
 
@@ -54,7 +63,17 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
 
         foreach (var folder in _folders.Concat(_programFolders))
             folder.Delete(recursive: true);
-        TestPostgres.DropDatabase(_database);
+        if (_postgres.Instance is null)
+            TestPostgres.DropDatabase(_postgres.Database);
+        else
+            _postgres.Instance.Dispose();
+    }
+
+    // On a PostgreSQL of the test's own, the database of its administrator.
+    private static (ThrowawayPostgres?, string) OpenPostgres(bool own)
+    {
+        var instance = own ? ThrowawayPostgres.Start(durable: false) : null;
+        return (instance, instance?.Address ?? TestPostgres.CreateDatabase());
     }
 
     protected GameServer Server(int index) => _servers[index] ?? throw new InvalidOperationException("It is not running.");
@@ -66,7 +85,7 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
     protected int RoomCount(int index) => Server(index).Services.GetRequiredService<RoomService>().RoomCount;
 
     protected async Task StartAsync(int index) => _servers[index] = await GameServer.StartAsync(
-        new ServerOptions(_folders[index].FullName) { Database = _database, PublicAddress = AddressOf(index) });
+        new ServerOptions(_folders[index].FullName) { Database = _postgres.Database, PublicAddress = AddressOf(index) });
 
     /// <summary>Ends the server as a kill would for the database: its rooms' records stay, and nobody says it is gone.</summary>
     protected async Task KillAsync(int index)
@@ -77,7 +96,9 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
 
     protected T Query<T>(Func<DbConnection, T> query)
     {
-        using var db = TestPostgres.Open(_database);
+        using var db = _postgres.Instance is null
+            ? TestPostgres.Open(_postgres.Database)
+            : new NpgsqlConnection(new NpgsqlConnectionStringBuilder(PostgresAddress.Parse(_postgres.Database).Settings.ConnectionString) { Pooling = false }.ConnectionString);
         return query(db);
     }
 
@@ -106,7 +127,7 @@ public abstract class ProcessesTest(int processes) : IAsyncLifetime
             ArgumentList =
             {
                 typeof(GameServer).Assembly.Location, "--urls", "http://127.0.0.1:0", "--data", folder.FullName,
-                "--database", _database, "--public-address", "https://program.example.org",
+                "--database", _postgres.Database, "--public-address", "https://program.example.org",
             },
             RedirectStandardOutput = true,
         };
