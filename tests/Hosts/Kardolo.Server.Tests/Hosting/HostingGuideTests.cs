@@ -8,9 +8,12 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Kardolo.Backend.Protocol;
 using Kardolo.Lab.Staging;
+using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Hosting;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Tests.Accounts;
+using Kardolo.Server.Tests.Online;
+using Kardolo.Server.Tests.Processes;
 using Microsoft.Data.Sqlite;
 using static Kardolo.Backend.Protocol.BackendCalls;
 
@@ -157,6 +160,7 @@ public sealed partial class HostingGuideTests : IDisposable
             Assert.Equal(player, await SignInAsync());
 
             // While the database is out of reach, and once it is back.
+            var account = await ProcessesTest.NewAccountAsync(_http);
             _postgres.Stop();
             Assert.Equal(_guide.Quoted("{\"status\":\"database unreachable\""), (await ShellAsync(health)).Output.Trim());
             using (var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }))
@@ -164,9 +168,18 @@ public sealed partial class HostingGuideTests : IDisposable
                 var login = JsonSerializer.Serialize(Requests.Device("host"), BackendJson.Options);
                 using var refused = await http.PostAsync(
                     new Uri(_http, LoginWithDevice.Path), new StringContent(login, Encoding.UTF8, "application/json"));
-                Assert.Equal(
-                    (HttpStatusCode.ServiceUnavailable, _guide.Quoted("{\"code\":4")),
-                    (refused.StatusCode, await refused.Content.ReadAsStringAsync()));
+                var body = await refused.Content.ReadAsStringAsync();
+                Assert.Equal((HttpStatusCode.ServiceUnavailable, _guide.Quoted("{\"code\":4")), (refused.StatusCode, body));
+
+                using var peer = new RawPeer(_http, account);
+                for (var waited = Stopwatch.StartNew(); !peer.Got<ServerMessage.LoginRefused>(); await Task.Delay(10))
+                {
+                    Assert.True(waited.Elapsed < Patience, $"The room login was not refused: {peer}");
+                    peer.Update();
+                }
+
+                var report = JsonSerializer.Deserialize<BackendError>(body, BackendJson.Options)!.Report;
+                Assert.Equal(report, peer.All<ServerMessage.LoginRefused>().Single().Reason);
             }
 
             _postgres.Resume();
