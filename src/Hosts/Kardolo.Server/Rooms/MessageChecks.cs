@@ -35,8 +35,9 @@ internal static class MessageChecks
             && IsText(m.NickName) && IsText(m.AppVersion) && IsText(m.Region),
         CreateRoom m => IsSound(m.Lobby) && IsSound(m.Options),
         JoinRandomOrCreateRoom m => IsSound(m.Lobby) && IsSound(m.Options) && AreTexts(m.ExpectedUsers),
-        JoinRoom m => IsText(m.Name),
-        RejoinRoom m => IsText(m.Name),
+        // A name that no room can have is answered as the name of no room, as a mistyped one is: it only ever looks one up.
+        JoinRoom m => m.Name is not null,
+        RejoinRoom m => m.Name is not null,
         FindFriends m => AreTexts(m.UserIds),
         ChangeRoom { Changes: { EmptyRoomTtl: null or (>= 0 and <= MaxTtl) } changes } => IsSound(changes.Properties ?? []),
         ChangeMember m => IsSound(m.Properties),
