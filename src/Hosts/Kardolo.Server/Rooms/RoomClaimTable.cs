@@ -20,6 +20,10 @@ internal static class RoomClaimTable
     public static void Drop(DbConnection db, string room, IEnumerable<string> userIds) =>
         db.Execute("DELETE FROM room_claims WHERE room = @room AND user_id = @userId", userIds.Select(userId => new { room, userId }));
 
+    /// <summary>Drops the places kept that have lapsed, in whichever room, of whichever process.</summary>
+    public static void DropLapsed(DbConnection db, long now) =>
+        db.Execute("DELETE FROM room_claims WHERE until <= @now", new { now });
+
     public static void DropAll(DbConnection db, string room) =>
         db.Execute("DELETE FROM room_claims WHERE room = @room", new { room });
 }

@@ -12,7 +12,7 @@ namespace Kardolo.Server.Rooms;
 internal sealed class RoomDirectory(Database database, RecordWriter writer, string holder, TimeProvider clock)
 {
     // Long enough to follow a redirect and log in again, short enough that a player who never came does not keep a table waiting.
-    private static readonly TimeSpan ClaimLifetime = TimeSpan.FromSeconds(15);
+    public static readonly TimeSpan ClaimLifetime = TimeSpan.FromSeconds(15);
 
     public string Holder => holder;
 
@@ -107,6 +107,16 @@ internal sealed class RoomDirectory(Database database, RecordWriter writer, stri
         OpenRoomTable.Update(db, name, holder, places, listed);
         RoomClaimTable.Drop(db, name, absorbed);
     });
+
+    /// <summary>
+    /// Drops the claims that have lapsed: a claim whose player never came counts for nothing, but its row would stay as
+    /// long as its room, or for good where its room ended without a word.
+    /// </summary>
+    public void DropLapsedClaims()
+    {
+        var now = Now;
+        writer.Enqueue(db => RoomClaimTable.DropLapsed(db, now));
+    }
 
     /// <summary>A claim that its player will not use: they were refused, or went elsewhere.</summary>
     public void Unclaim(string name, string userId) => writer.Enqueue(db => RoomClaimTable.Drop(db, name, [userId]));

@@ -75,7 +75,8 @@ internal static class RoomEndpoint
             : new SharedPlacement(
                 new RoomDirectory(provider.GetRequiredService<Database>(), writer, holder, provider.GetRequiredService<TimeProvider>()),
                 provider.GetRequiredService<CarryOver>(),
-                writer);
+                writer,
+                provider.GetRequiredService<TimeProvider>());
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ namespace Kardolo.Server.Rooms;
 /// sent to the process that holds it. The directory is asked first, under no lock, and what it said is checked again
 /// under the lobby's lock and the room's gate.
 /// </summary>
-internal sealed class SharedPlacement(RoomDirectory directory, CarryOver carryOver, RecordWriter writer) : IPlacement
+internal sealed class SharedPlacement(RoomDirectory directory, CarryOver carryOver, RecordWriter writer, TimeProvider clock)
+    : IPlacement
 {
     // Random names that are all taken this often in a row mean that something else is wrong.
     private const int NameTries = 5;
@@ -23,6 +24,10 @@ internal sealed class SharedPlacement(RoomDirectory directory, CarryOver carryOv
 
     // The rooms that quick matches here are entering in the database, until each is made here or given up; under the lobby's lock.
     private readonly HashSet<string> _making = [];
+
+    // Every process drops the lapsed claims it comes across, as often as a claim lasts.
+    private readonly ITimer _tidying = clock.CreateTimer(
+        _ => directory.DropLapsedClaims(), null, RoomDirectory.ClaimLifetime, RoomDirectory.ClaimLifetime);
 
     public void Start(IReadOnlyList<HostedRoom> restored) => directory.Start(restored);
 
@@ -73,11 +78,15 @@ internal sealed class SharedPlacement(RoomDirectory directory, CarryOver carryOv
     /// Takes out the waiting rooms, which end with the process, and its players, behind what is queued; the rooms whose
     /// matches are under way stay, to be found while they are carried over.
     /// </summary>
-    public void Dispose() => writer.Enqueue(db =>
+    public void Dispose()
     {
-        OpenRoomTable.RemoveWaiting(db, directory.Holder);
-        PresenceTable.RemoveAll(db, directory.Holder);
-    });
+        _tidying.Dispose();
+        writer.Enqueue(db =>
+        {
+            OpenRoomTable.RemoveWaiting(db, directory.Holder);
+            PresenceTable.RemoveAll(db, directory.Holder);
+        });
+    }
 
     private async Task FindFriendsElsewhereAsync(Peer peer, Friend[] found)
     {

@@ -7,6 +7,20 @@ namespace Kardolo.Server.Tests.Online;
 /// <summary>Three processes on one database: a player finds a room wherever it is, and tables fill up before new ones open.</summary>
 public sealed class ClusterTests() : Cluster(processes: 3)
 {
+    [Fact]
+    public async Task Places_kept_for_players_who_never_came_are_dropped_once_they_lapse_and_those_still_kept_stay()
+    {
+        var now = Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        Execute(
+            "INSERT INTO room_claims (room, user_id, by_user, until) VALUES ('gone', 'late', 'late', @lapsed), ('open', 'due', 'due', @kept)",
+            new { lapsed = now - 1, kept = now + 600_000 });
+
+        await PassAsync(TimeSpan.FromSeconds(16));
+
+        await UntilStoredAsync(() => Query<long>("SELECT COUNT(*) FROM room_claims WHERE user_id = 'late'") == 0);
+        Assert.Equal(1, Query<long>("SELECT COUNT(*) FROM room_claims WHERE user_id = 'due'"));
+    }
+
     private static readonly RoomOptions Table = new(4, IsVisible: true, 45_000, 120_000, []);
     private static readonly RoomOptions PrivateTable = Table with { IsVisible = false };
 
