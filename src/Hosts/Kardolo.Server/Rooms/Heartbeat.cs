@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Diagnostics;
 using System.Threading.Channels;
 using Kardolo.Server.Storage;
 using Microsoft.Extensions.Logging;
@@ -17,6 +18,9 @@ internal sealed class Heartbeat : IDisposable
 
     /// <summary>A process silent for this long is gone: its rooms are carried over, and it leaves the directory.</summary>
     public static readonly TimeSpan Silence = 3 * Interval;
+
+    // How much longer than a beat a name is watched for another process's beat.
+    private static readonly TimeSpan NameWatchMargin = TimeSpan.FromMilliseconds(300);
 
     // A process that has not beaten for this long may have been taken for gone, the clocks of its peers being what they are.
     private static readonly TimeSpan Doubt = Silence - Interval;
@@ -61,6 +65,30 @@ internal sealed class Heartbeat : IDisposable
     /// zero.
     /// </summary>
     public long ResumedAt { get; private set; }
+
+    /// <summary>
+    /// Makes sure that no living process beats under this process's name, as one would that shares its machine's name and
+    /// its data folder's path: the two would take each other's beats for their own, and neither would ever be missed. The
+    /// earlier life of this process, killed a moment ago, beat lately too, but beats no more: a name whose last beat is
+    /// recent is watched for a beat.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Another process beats under this name.</exception>
+    public void RequireOwnName()
+    {
+        var first = Connections.Read(db => ProcessTable.SeenAt(db, Holder));
+        if (first is null || Now - first >= (long)Silence.TotalMilliseconds)
+            return;
+
+        // Each of its beats is a second apart, on a clock of its own; one more, and a little, tells.
+        for (var watched = Stopwatch.StartNew(); watched.Elapsed < Interval + NameWatchMargin; Thread.Sleep(100))
+        {
+            if (Connections.Read(db => ProcessTable.SeenAt(db, Holder)) != first)
+            {
+                throw new InvalidOperationException(
+                    $"Another process is running as \"{Holder}\" on this database: give each process a data folder or a machine name of its own.");
+            }
+        }
+    }
 
     /// <summary>Beats within another's transaction.</summary>
     /// <returns>When this process beat before, as the directory has it; null if it has no place there.</returns>

@@ -18,6 +18,10 @@ internal static class ProcessTable
         return previous;
     }
 
+    /// <summary>When the process last beat; null if it has no place in the directory.</summary>
+    public static long? SeenAt(DbConnection db, string holder) =>
+        db.ExecuteScalar<long?>("SELECT seen_at FROM room_holders WHERE id = @holder", new { holder });
+
     /// <summary>Every other process, with when it last beat.</summary>
     public static List<(string Id, long SeenAt)> Others(DbConnection db, string holder) =>
         [.. db.Query<(string Id, long SeenAt)>("SELECT id, seen_at FROM room_holders WHERE id <> @holder", new { holder })];

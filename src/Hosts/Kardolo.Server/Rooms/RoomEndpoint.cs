@@ -85,6 +85,8 @@ internal static class RoomEndpoint
     /// </summary>
     public static void MapRoomService(this WebApplication app)
     {
+        // Before anything of the rooms' is written under this process's name, which may be another's.
+        app.Services.GetRequiredService<Heartbeat>().RequireOwnName();
         app.Services.GetRequiredService<RoomService>().TakeBackRooms();
         app.MapRoomTransport<RoomHub>();
     }

@@ -137,6 +137,31 @@ public abstract class ProcessesTest(int processes, bool ownPostgres = false) : I
         return program;
     }
 
+    /// <summary>The server as a program of its own, on this database, in this data folder, run to its end.</summary>
+    /// <returns>Its exit code and what it wrote to its standard error.</returns>
+    protected async Task<(int ExitCode, string Errors)> RunProgramAsync(string folder)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList =
+            {
+                typeof(GameServer).Assembly.Location, "--urls", "http://127.0.0.1:0", "--data", folder,
+                "--database", _postgres.Database, "--public-address", "https://program.example.org",
+            },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var program = Process.Start(start)!;
+        _ = program.StandardOutput.ReadToEndAsync();
+        var errors = await program.StandardError.ReadToEndAsync().WaitAsync(Patience);
+        await program.WaitForExitAsync().WaitAsync(Patience);
+        return (program.ExitCode, errors);
+    }
+
+    protected string FolderOf(int index) => _folders[index].FullName;
+
+    protected string DatabaseAddress => _postgres.Database;
+
     /// <summary>Where the program listens.</summary>
     protected Uri? ProgramAddress { get; private set; }
 
