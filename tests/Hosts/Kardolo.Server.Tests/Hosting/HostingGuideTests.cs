@@ -38,12 +38,8 @@ namespace Kardolo.Server.Tests.Hosting;
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed partial class HostingGuideTests : IDisposable
 {
-    // The player's side, which the game's own tests run.
-    private static readonly string[] PlayersCommands =
-    [
-        "./run --server https://cards.example.org",
-        "packaging/linux/install --server https://cards.example.org",
-    ];
+    // The game's window, which the game's own tests open.
+    private static readonly string[] PlayersCommands = ["./run --server https://cards.example.org"];
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
@@ -61,6 +57,9 @@ public sealed partial class HostingGuideTests : IDisposable
 
     private string Backups => Path.Combine(_root.FullName, "backups");
 
+    // The home of the user who runs each command.
+    private string Home => Path.Combine(_root.FullName, "home");
+
     private Uri Administrator => new(_postgres.Address);
 
     private static string Today => DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
@@ -77,6 +76,7 @@ public sealed partial class HostingGuideTests : IDisposable
         Directory.CreateDirectory(Data);
         Directory.CreateDirectory(Certificates);
         Directory.CreateDirectory(Backups);
+        Directory.CreateDirectory(Home);
 
         // A server of its own, on SQLite, and a player on it.
         var alone = _guide.Take("./run server --urls http://127.0.0.1:5080 --data /var/lib/kardolo");
@@ -198,11 +198,10 @@ public sealed partial class HostingGuideTests : IDisposable
         // password in the server user's ~/.pgpass this time.
         var restored = await ShellAsync(_guide.Take("sudo -u postgres dropdb kardolo"));
         Assert.True(restored.Code == 0, restored.Errors);
-        var home = Directory.CreateDirectory(Path.Combine(_root.FullName, "home")).FullName;
-        var passwords = Path.Combine(home, ".pgpass");
+        var passwords = Path.Combine(Home, ".pgpass");
         await File.WriteAllTextAsync(passwords, $"{Here(_guide.Quoted("db.example.org:5432:kardolo:kardolo:PASSWORD"))}\n");
         File.SetUnixFileMode(passwords, OwnerOnly);
-        await using (var server = await StartAsync(shared, _http, environment: new() { ["HOME"] = home, ["PGPASSWORD"] = null }))
+        await using (var server = await StartAsync(shared, _http, environment: new() { ["PGPASSWORD"] = null }))
         {
             Assert.Equal(player, await SignInAsync());
             Assert.Equal(0, await server.StopAsync());
@@ -214,6 +213,13 @@ public sealed partial class HostingGuideTests : IDisposable
         var refusal = _guide.Take(
             "The server could not start. The database postgresql://kardolo@db.example.org:5432/kardolo cannot be used: Failed to connect to 10.0.0.7:5432");
         Assert.Equal((1, Here(refusal.Text)), (unreachable.Code, unreachable.Errors.Trim()));
+
+        // A player's machine opens the server's invitations.
+        var linked = await ShellAsync(_guide.Take("packaging/linux/install --server https://cards.example.org"));
+        Assert.True(linked.Code == 0, linked.Errors);
+        Assert.Equal("kardolo.desktop", (await ShellAsync(new Example(0, "xdg-mime query default x-scheme-handler/kardolo"))).Output.Trim());
+        var launcher = await File.ReadAllTextAsync(Path.Combine(Home, ".local", "share", "applications", "kardolo-launch"));
+        Assert.Contains("--server https://cards.example.org", launcher, StringComparison.Ordinal);
 
         Assert.Equal(PlayersCommands, _guide.Untaken.Select(example => example.Text));
     }
@@ -287,6 +293,9 @@ public sealed partial class HostingGuideTests : IDisposable
         ["ADMINISTRATOR"] = Uri.UnescapeDataString(Administrator.UserInfo.Split(':')[0]),
         ["ADMINISTRATORS_PASSWORD"] = Uri.UnescapeDataString(Administrator.UserInfo.Split(':')[1]),
         ["KARDOLO_TEST_POSTGRES"] = null,
+        ["HOME"] = Home,
+        ["XDG_DATA_HOME"] = null,
+        ["XDG_CONFIG_HOME"] = null,
     };
 
     /// <summary>
@@ -300,7 +309,7 @@ public sealed partial class HostingGuideTests : IDisposable
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = _root.FullName,
+            WorkingDirectory = RepositoryRoot(),
         };
         foreach (var (name, value) in Environment())
             start.Environment[name] = value;
@@ -322,7 +331,7 @@ public sealed partial class HostingGuideTests : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = _root.FullName,
+            WorkingDirectory = RepositoryRoot(),
         };
         foreach (var (name, value) in Environment().Concat(environment ?? []))
             start.Environment[name] = value;
