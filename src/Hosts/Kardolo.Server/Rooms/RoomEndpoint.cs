@@ -25,6 +25,7 @@ internal static class RoomEndpoint
         return services
             .AddRoomTransport<RoomHub>()
             .AddSingleton(limits)
+            .AddSingleton(provider => new AccountByteAllowances(provider.GetRequiredService<TimeProvider>()))
             .AddRoomStorage();
     }
 
@@ -88,7 +89,8 @@ internal static class RoomEndpoint
         // Before anything of the rooms' is written under this process's name, which may be another's.
         app.Services.GetRequiredService<Heartbeat>().RequireOwnName();
         app.Services.GetRequiredService<RoomService>().TakeBackRooms();
-        app.MapRoomTransport<RoomHub>();
+        var clock = app.Services.GetRequiredService<TimeProvider>();
+        app.MapRoomTransport<RoomHub>(connections => ByteMeter.UseByteMeter(connections, clock));
     }
 
     // One data folder belongs to one process, so a process started again in it is the one that held its rooms.

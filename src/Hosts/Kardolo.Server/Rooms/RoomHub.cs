@@ -8,22 +8,30 @@ using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Rooms;
 
-/// <summary>The door of the room service. It lets in the well-formed messages of logged-in players, at a bounded rate.</summary>
+/// <summary>
+/// The door of the room service. It lets in the well-formed messages of logged-in players, at a bounded rate of messages
+/// and of bytes.
+/// </summary>
 internal sealed class RoomHub(
     RoomService rooms,
     IRealtimeTokens tokens,
     ConnectionGate gate,
     RefusalLog refusals,
+    AccountByteAllowances byteAllowances,
     TimeProvider clock,
     ILogger<RoomHub> logger) : Hub
 {
     private Peer Peer =>
         Context.Items[nameof(Peer)] as Peer ?? throw new InvalidOperationException("The connection has no peer.");
 
+    private ByteMeter Meter =>
+        Context.Items[typeof(ByteMeter)] as ByteMeter ?? throw new InvalidOperationException("The connection has no meter.");
+
     public override Task OnConnectedAsync()
     {
         var peer = new Peer(RoomTransport.ConnectionOf(Context), clock, logger, refusals);
         Context.Items[nameof(Peer)] = peer;
+        Meter.Overdrawn = () => peer.Drop(DisconnectCause.OperationLimit, "Too much data.");
 
         // The end of a connection that does not read is reported only when the last write to it has timed out.
         Context.ConnectionAborted.Register(() =>
@@ -131,6 +139,7 @@ internal sealed class RoomHub(
             }
 
             // Others are shown the name of the account, whatever name the client brings.
+            Meter.Allowance = byteAllowances.For(userId);
             peer.LogIn(userId, login with { NickName = accountName });
             rooms.Connect(peer);
             return;

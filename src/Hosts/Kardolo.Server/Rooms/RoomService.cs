@@ -119,6 +119,13 @@ public sealed class RoomService : IDisposable
         if (message is FindFriends search)
             return FindFriends(peer, search.UserIds);
 
+        // A game brings its ticks back to the room it has just returned to, and to nothing else.
+        if (message is BringTicks && peer.Member is null)
+        {
+            peer.Drop(DisconnectCause.ServerMessage, "There is no match to return to.");
+            return Task.CompletedTask;
+        }
+
         if (peer.Member?.Room is { } room && TryHandleInRoom(room, peer, message))
             return Task.CompletedTask;
 

@@ -1,5 +1,6 @@
 using Kardolo.Rooms.Protocol;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.AspNetCore.SignalR;
@@ -35,9 +36,17 @@ internal static class RoomTransport
             .AddSingleton<IHubActivator<THub>, ServiceHubActivator<THub>>();
     }
 
-    public static HubEndpointConventionBuilder MapRoomTransport<THub>(this IEndpointRouteBuilder endpoints)
-        where THub : Hub =>
-        endpoints.MapHub<THub>(RoomProtocol.Path, connection => connection.Transports = HttpTransportType.WebSockets);
+    /// <summary>Maps the hub as the hub library does, with what each connection is to pass through before the hub reads from it.</summary>
+    public static ConnectionEndpointRouteBuilder MapRoomTransport<THub>(
+        this IEndpointRouteBuilder endpoints, Func<IConnectionBuilder, IConnectionBuilder>? before = null)
+        where THub : Hub
+    {
+        var options = new HttpConnectionDispatcherOptions { Transports = HttpTransportType.WebSockets };
+        var mapped = endpoints.MapConnections(
+            RoomProtocol.Path, options, connections => (before?.Invoke(connections) ?? connections).UseHub<THub>());
+        mapped.Add(endpoint => endpoint.Metadata.Add(new HubMetadata(typeof(THub))));
+        return mapped;
+    }
 
     /// <summary>The connection of the caller, as it was handed to the hub.</summary>
     public static HubConnectionContext ConnectionOf(HubCallerContext caller) =>
