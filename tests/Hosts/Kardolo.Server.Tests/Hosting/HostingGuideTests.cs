@@ -221,6 +221,8 @@ public sealed partial class HostingGuideTests : IDisposable
         var launcher = await File.ReadAllTextAsync(Path.Combine(Home, ".local", "share", "applications", "kardolo-launch"));
         Assert.Contains("--server https://cards.example.org", launcher, StringComparison.Ordinal);
 
+        var unrun = _guide.Untaken.Where(example => !PlayersCommands.Contains(example.Text)).ToList();
+        Assert.True(unrun.Count == 0, $"Examples that nothing here runs, as a host would: {string.Join("; ", unrun.Select(example => $"line {example.Line}, {example.Lines[0]}"))}");
         Assert.Equal(PlayersCommands, _guide.Untaken.Select(example => example.Text));
     }
 
