@@ -1,8 +1,10 @@
+using Kardolo.App.Table.Animation;
 using Kardolo.App.Table.Layout;
 using Kardolo.Bridge.Cards;
 using Kardolo.Desktop.Headless;
 using Kardolo.Desktop.Tests.Support;
 using Kardolo.Engine.Hosting;
+using Kardolo.Engine.Scenes;
 using Kardolo.Engine.Storage;
 using Kardolo.Lab.Playing;
 using Kardolo.Lab.Staging;
@@ -109,6 +111,39 @@ public sealed class HandOrderTests : IDisposable
         Assert.Equal(kept, File.ReadAllText(Path.Combine(DataFolder.Path, "HandOrder.json")));
     }
 
+    [Fact]
+    public void A_game_that_comes_back_to_its_quick_match_shows_the_hand_only_as_arranged()
+    {
+        string arranged;
+        using (var game = _device.Launch())
+        {
+            game.Settle();
+            game.SignInAsGuest();
+            game.Choose("QuickMatch");
+            game.WaitForTable();
+            game.WaitForTurn();
+            new PointerPlayer(game).PlayTurn();
+            game.WaitForTurn();
+            var mouse = new TableGestures(game);
+            MoveToTheEnd(game, mouse.Hand[0]);
+            MoveToTheEnd(game, mouse.Hand[0]);
+            arranged = Shown(game);
+            game.Host.RunFor(1.1f);
+        }
+
+        using var returned = _device.Launch();
+        var shown = new SceneObject("Watcher").Add(new HandWatcher());
+        shown.SceneObject.KeepAcrossScenes();
+        returned.Settle();
+        returned.WaitForTable();
+        returned.WaitForTurn();
+        returned.Host.RunFor(2);
+
+        var cards = arranged.Split(' ').Order();
+        Assert.All(shown.Orders.Where(order => order.Split(' ').Order().SequenceEqual(cards)), order => Assert.Equal(arranged, order));
+        Assert.Equal(arranged, Shown(returned));
+    }
+
     private static void MoveToTheEnd(HeadlessGame game, Card card)
     {
         var mouse = new TableGestures(game);
@@ -136,5 +171,21 @@ public sealed class HandOrderTests : IDisposable
     {
         foreach (var file in new DirectoryInfo(from).GetFiles())
             file.CopyTo(Path.Combine(to, file.Name));
+    }
+
+    /// <summary>Notes each order in which the player's own hand is shown, from frame to frame.</summary>
+    private sealed class HandWatcher : Component
+    {
+        public List<string> Orders { get; } = [];
+
+        protected override void OnUpdate()
+        {
+            if (Stage.FindAll<CardsAnimator>().FirstOrDefault() is not { Initialized: true } animator)
+                return;
+
+            var order = string.Join(' ', animator.OwnHand());
+            if (Orders.LastOrDefault() != order)
+                Orders.Add(order);
+        }
     }
 }
