@@ -5,6 +5,7 @@ namespace Kardolo.Lab.Siege;
 internal static class SiegeCommand
 {
     private const long MaxServerMemoryMB = 1536;
+    private const double MaxSeatMs = 2000;
 
     public static Command Create()
     {
@@ -12,11 +13,14 @@ internal static class SiegeCommand
         var silent = LabTool.Count("--silent", "How many connections that never send a byte.", 19_950);
         var accounts = LabTool.Count("--accounts", "How many accounts open idle room connections.", 20);
         var each = LabTool.Count("--connections-each", "How many room connections each account opens.", 50);
+        var wide = LabTool.Count(
+            "--wide", "How many silent connections come from many addresses, each opened again once closed.", 20_000);
+        var addresses = LabTool.Count("--addresses", "How many loopback addresses those come from.", 500);
         var database = LabTool.Database();
 
         var command = new Command("siege", "Floods a server on loopback with connections while tables play on it.")
         {
-            tables, silent, accounts, each, database,
+            tables, silent, accounts, each, wide, addresses, database,
         };
         command.SetAction(async line =>
         {
@@ -25,8 +29,12 @@ internal static class SiegeCommand
                 line.GetValue(silent),
                 line.GetValue(accounts),
                 line.GetValue(each),
+                line.GetValue(wide),
+                line.GetValue(addresses),
                 LabTool.IsPostgres(line.GetValue(database)));
             var held = figures.ServerUp && figures.HealthMsAfterSilent >= 0 && figures.HealthMsAfterRooms >= 0
+                && figures.HealthMsAfterWide >= 0 && figures.SeatedDuringWide.Seated == figures.SeatedDuringWide.Tried
+                && figures.SeatedDuringWide.MaxMs < MaxSeatMs
                 && figures.Load.Tables == line.GetValue(tables) && figures.Load.ServerMemoryMB < MaxServerMemoryMB;
             return LabTool.Report(figures, foundFault: !held);
         });
