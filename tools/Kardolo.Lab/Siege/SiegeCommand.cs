@@ -17,10 +17,14 @@ internal static class SiegeCommand
             "--wide", "How many silent connections come from many addresses, each opened again once closed.", 20_000);
         var addresses = LabTool.Count("--addresses", "How many loopback addresses those come from.", 500);
         var database = LabTool.Database();
+        var server = new Option<string?>("--server")
+        {
+            Description = "Another build of the server's program (Kardolo.Server.dll), such as an earlier one to compare with.",
+        };
 
         var command = new Command("siege", "Floods a server on loopback with connections while tables play on it.")
         {
-            tables, silent, accounts, each, wide, addresses, database,
+            tables, silent, accounts, each, wide, addresses, database, server,
         };
         command.SetAction(async line =>
         {
@@ -31,7 +35,8 @@ internal static class SiegeCommand
                 line.GetValue(each),
                 line.GetValue(wide),
                 line.GetValue(addresses),
-                LabTool.IsPostgres(line.GetValue(database)));
+                LabTool.IsPostgres(line.GetValue(database)),
+                line.GetValue(server));
             var held = figures.ServerUp && figures.HealthMsAfterSilent >= 0 && figures.HealthMsAfterRooms >= 0
                 && figures.HealthMsAfterWide >= 0 && figures.SeatedDuringWide.Seated == figures.SeatedDuringWide.Tried
                 && figures.SeatedDuringWide.MaxMs < MaxSeatMs

@@ -41,10 +41,10 @@ internal static class SiegeRun
     private static readonly TimeSpan SeatsAfter = TimeSpan.FromSeconds(8);
 
     public static async Task<SiegeFigures> RunAsync(
-        int tables, int silent, int accounts, int connectionsEach, int wide, int addresses, bool onPostgres)
+        int tables, int silent, int accounts, int connectionsEach, int wide, int addresses, bool onPostgres, string? program)
     {
         using var database = onPostgres ? ThrowawayPostgres.Start(durable: true) : null;
-        using var host = HostProcess.Server(database: database?.Address);
+        using var host = HostProcess.Server(database: database?.Address, program: program);
         await host.WaitUntilHealthyAsync();
         var load = new LoadRun(host);
         try

@@ -20,11 +20,20 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
     // The connections that may give way, oldest first: no player has logged in on them and no call is under way.
     private readonly LinkedList<Admitted> _idle = [];
     private readonly Dictionary<string, Admitted> _unclaimed = [];
+    private int _givingWay;
 
     /// <summary>What the process may hold, or null where the system does not say.</summary>
     public long? OpenFiles => openFiles;
 
     public int MaxConnections { get; } = FileLimit.ConnectionsWithin(openFiles, limits.MaxConnections);
+
+    /// <summary>
+    /// Connections that have been told to give way and are still closing. Each holds its file until it is closed, so a
+    /// newcomer that takes its place comes on top of the cap meanwhile; past this many, newcomers are closed at once
+    /// until some have gone, so that a flood which opens a new connection for each one closed cannot run the process out
+    /// of files. They take at most a quarter of the files that the process keeps beside its connections.
+    /// </summary>
+    private int MaxGivingWay => openFiles is { } files ? (int)Math.Max(16, (files - MaxConnections) / 4) : 256;
 
     public async Task AdmitAsync(ConnectionContext connection, ConnectionDelegate next)
     {
@@ -35,7 +44,7 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
             if (!TryEnter(admitted, out givingWay))
             {
                 var limit = _addresses.Total >= MaxConnections
-                    ? "the server holds all the connections it may, each a player's or busy"
+                    ? "the server holds all the connections it may, and none can give way just now"
                     : "too many from one address";
                 refusals.Refused("connections", $"{admitted.Address}", limit);
                 return;
@@ -93,8 +102,8 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
 
         lock (_lock)
         {
-            if (connectionId is not null && _unclaimed.Remove(connectionId, out var admitted) && admitted.Node.List is not null)
-                _idle.Remove(admitted.Node);
+            if (connectionId is not null && _unclaimed.GetValueOrDefault(connectionId) is { } admitted)
+                Claim(admitted);
         }
 
         return true;
@@ -105,32 +114,47 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
     private bool TryEnter(Admitted admitted, out Admitted? givingWay)
     {
         givingWay = null;
-        if (!_addresses.TryEnter(admitted.Address, limits.MaxConnectionsPerAddress, MaxConnections))
+        if (_addresses.TryEnter(admitted.Address, limits.MaxConnectionsPerAddress, MaxConnections + _givingWay))
         {
-            if (_addresses.Of(admitted.Address) >= limits.MaxConnectionsPerAddress || _idle.First?.Value is not { } oldest)
-                return false;
-
-            // Its place is the newcomer's from now on, though it takes a moment to close.
-            givingWay = oldest;
-            Leave(oldest);
-            if (!_addresses.TryEnter(admitted.Address, limits.MaxConnectionsPerAddress, MaxConnections))
-                return false;
+            Wait(admitted);
+            return true;
         }
 
+        if (_givingWay >= MaxGivingWay || _addresses.Of(admitted.Address) >= limits.MaxConnectionsPerAddress
+            || _idle.First?.Value is not { } oldest)
+            return false;
+
+        // Its place is the newcomer's from now on, though it takes a moment to close.
+        givingWay = oldest;
+        Claim(oldest);
+        oldest.IsGivingWay = true;
+        _givingWay++;
+        if (!_addresses.TryEnter(admitted.Address, limits.MaxConnectionsPerAddress, MaxConnections + _givingWay))
+            return false;
+
+        Wait(admitted);
+        return true;
+    }
+
+    private void Wait(Admitted admitted)
+    {
         _unclaimed[admitted.Connection.ConnectionId] = admitted;
         _idle.AddLast(admitted.Node);
-        return true;
+    }
+
+    /// <summary>Takes the connection out of those that may give way.</summary>
+    private void Claim(Admitted admitted)
+    {
+        if (admitted.Node.List is not null)
+            _idle.Remove(admitted.Node);
+        _unclaimed.Remove(admitted.Connection.ConnectionId);
     }
 
     private void Leave(Admitted admitted)
     {
-        if (admitted.HasLeft)
-            return;
-
-        admitted.HasLeft = true;
-        if (admitted.Node.List is not null)
-            _idle.Remove(admitted.Node);
-        _unclaimed.Remove(admitted.Connection.ConnectionId);
+        Claim(admitted);
+        if (admitted.IsGivingWay)
+            _givingWay--;
         _addresses.Leave(admitted.Address);
     }
 
@@ -138,7 +162,7 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
     {
         lock (_lock)
         {
-            if (--admitted.Calls == 0 && !admitted.HasLeft && _unclaimed.ContainsKey(admitted.Connection.ConnectionId))
+            if (--admitted.Calls == 0 && _unclaimed.ContainsKey(admitted.Connection.ConnectionId))
                 _idle.AddLast(admitted.Node);
         }
     }
@@ -177,7 +201,8 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
 
         public int Calls { get; set; }
 
-        public bool HasLeft { get; set; }
+        /// <summary>Told to close for a newcomer, and not closed yet.</summary>
+        public bool IsGivingWay { get; set; }
     }
 
     private sealed class Answered(ConnectionGate? gate, Admitted? admitted) : IDisposable
