@@ -94,7 +94,8 @@ public sealed class FollowingTests
         var ticks = servers.Client.CreateTickSource();
         ticks.Open(new MatchProposal("c1", [1], 2, InitialTick: 0));
         var input = SeatInput.Carrying(4, 0, SeatInputKind.Command, [7, 7]);
-        servers.Links[^1].Push(new ServerMessage.TicksConfirmed(5, [input]));
+        var seal = Enumerable.Repeat((byte)3, 32).ToArray();
+        servers.Links[^1].Push(new ServerMessage.TicksConfirmed(5, [input], seal));
         servers.Service();
 
         servers.Drop(DisconnectCause.Exception);
@@ -111,6 +112,7 @@ public sealed class FollowingTests
         var brought = Assert.Single(servers.Links[3].Sent.OfType<ClientMessage.BringTicks>());
         Assert.Equal(5, brought.Tick);
         Assert.Equal([input], brought.Inputs);
+        Assert.Equal(seal, brought.Proof?.Seal);
     }
 
     [Fact]

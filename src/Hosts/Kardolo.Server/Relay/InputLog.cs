@@ -6,9 +6,10 @@ namespace Kardolo.Server.Relay;
 
 /// <summary>
 /// Stamps the inputs of a match with their ticks, and keeps those that a returning player may still need: the ones after
-/// the ticks that the match has let it forget, and never more than a bound.
+/// the ticks that the match has let it forget, and never more than a bound. Every input moves the match's input chain
+/// on, and every confirmation carries the seal of the chain where it ends.
 /// </summary>
-internal sealed class InputLog
+internal sealed class InputLog(MatchSeal seal)
 {
     // The rules take a few ticks to answer a command. Confirming them along with it saves waiting for the next heartbeat.
     private const int SettlingTicks = 4;
@@ -22,6 +23,10 @@ internal sealed class InputLog
     private readonly KeptInputs _kept = new();
     private readonly List<SeatInput> _fresh = [];
     private readonly List<SeatInput> _waiting = [];
+    private byte[] _chain = InputChain.Start();
+
+    // The link of the chain after the inputs that are no longer kept.
+    private byte[] _forgottenChain = InputChain.Start();
     private TimeSpan _time;
     private int _confirmedTick;
     private int _forgottenTick;
@@ -72,7 +77,7 @@ internal sealed class InputLog
         if (_confirmedTick == tickBefore)
             return null;
 
-        var ticks = new ServerMessage.TicksConfirmed(_confirmedTick, [.. _fresh]);
+        var ticks = new ServerMessage.TicksConfirmed(_confirmedTick, [.. _fresh], seal.Seal(_confirmedTick, _chain));
         _fresh.Clear();
         while (_kept.Count > MaxKept)
             Forget(_kept.OldestTick);
@@ -80,19 +85,27 @@ internal sealed class InputLog
         return ticks;
     }
 
-    /// <summary>Everything a player needs who has run the ticks up to this one.</summary>
-    public ServerMessage.TicksConfirmed Since(int tick) => new(_confirmedTick, _kept.After(tick));
+    /// <summary>Everything a player needs who has run the ticks up to this one, which must be kept and confirmed.</summary>
+    public ServerMessage.TicksConfirmed Since(int tick)
+    {
+        var inputs = _kept.After(_forgottenTick);
+        var chain = InputChain.After(_forgottenChain, inputs.Where(input => input.Tick <= tick));
+        var since = new SealedTick(tick, chain, seal.Seal(tick, chain));
+        return new(_confirmedTick, [.. inputs.Where(input => input.Tick > tick)], seal.Seal(_confirmedTick, _chain), since);
+    }
 
     /// <summary>
-    /// Takes up a match that another relay stamped, as a game that played it brings it: the inputs after
-    /// <paramref name="from"/> up to <paramref name="tick"/>, which are final. Its clock goes on from that tick.
+    /// Takes up a match that another relay stamped, as a game that played it brings it back, proven: the inputs after its
+    /// first tick up to its last, which are final. Its clock goes on from that tick.
     /// </summary>
-    public void Resume(int from, int tick, IEnumerable<SeatInput> inputs)
+    public void Resume(ProvenTicks ticks)
     {
-        foreach (var input in inputs)
+        foreach (var input in ticks.Inputs)
             _kept.Add(input);
 
-        (_confirmedTick, _forgottenTick) = (tick, from);
+        (_confirmedTick, _forgottenTick) = (ticks.Tick, ticks.From);
+        (_forgottenChain, _chain) = (ticks.FromChain.ToArray(), ticks.Chain.ToArray());
+        var tick = (long)ticks.Tick;
         _time = TimeSpan.FromTicks(((tick * TimeSpan.TicksPerSecond) + SessionConfig.TicksPerSecond - 1) / SessionConfig.TicksPerSecond);
     }
 
@@ -107,7 +120,7 @@ internal sealed class InputLog
     /// <summary>Lets go of the inputs of this tick and of those before it.</summary>
     public void Forget(int tick)
     {
-        _kept.Forget(tick);
+        _kept.Forget(tick, _forgottenChain);
         _forgottenTick = Math.Max(_forgottenTick, tick);
     }
 
@@ -142,5 +155,6 @@ internal sealed class InputLog
     {
         _fresh.Add(input);
         _kept.Add(input);
+        InputChain.Extend(_chain, input);
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using Kardolo.Lockstep.Inputs;
+using Kardolo.Rooms.Protocol;
 
 namespace Kardolo.Server.Relay;
 
@@ -11,8 +12,8 @@ namespace Kardolo.Server.Relay;
 /// </summary>
 internal sealed class KeptInputs
 {
-    // The tick, the seat, the kind, the flags, the actor and the length of the payload, then the payload.
-    private const int HeaderBytes = 13;
+    // As the input chain reads them, which the inputs that are let go are added to.
+    private const int HeaderBytes = InputChain.HeaderBytes;
 
     // Holds several of the largest inputs that a peer may send.
     private const int BlockBytes = 1024;
@@ -38,18 +39,23 @@ internal sealed class KeptInputs
             _blocks.Enqueue(_last);
         }
 
-        Write(input, _last.Bytes.AsSpan(_last.Length, size));
+        InputChain.Write(input, _last.Bytes.AsSpan(_last.Length, size));
         _last.Length += size;
         Count++;
     }
 
-    /// <summary>Lets go of the inputs of this tick and of those before it; a block that holds none any more goes back to the pool.</summary>
-    public void Forget(int tick)
+    /// <summary>
+    /// Lets go of the inputs of this tick and of those before it, and moves the chain on past them; a block that holds
+    /// none any more goes back to the pool.
+    /// </summary>
+    public void Forget(int tick, Span<byte> chain)
     {
         while (Count > 0 && OldestTick <= tick)
         {
             var first = _blocks.Peek();
-            _start += SizeAt(first.Bytes, _start);
+            var size = SizeAt(first.Bytes, _start);
+            InputChain.Extend(chain, first.Bytes.AsSpan(_start, size));
+            _start += size;
             Count--;
             if (_start == first.Length && _blocks.Count > 1)
             {
@@ -76,17 +82,6 @@ internal sealed class KeptInputs
         }
 
         return [.. inputs];
-    }
-
-    private static void Write(SeatInput input, Span<byte> bytes)
-    {
-        BinaryPrimitives.WriteInt32LittleEndian(bytes, input.Tick);
-        bytes[4] = (byte)input.Seat;
-        bytes[5] = (byte)input.Kind;
-        bytes[6] = (byte)input.Flags;
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[7..], input.ActorId);
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes[11..], (ushort)input.Payload.Length);
-        input.Payload.CopyTo(bytes[HeaderBytes..]);
     }
 
     private static SeatInput Read(ReadOnlySpan<byte> bytes) => new(

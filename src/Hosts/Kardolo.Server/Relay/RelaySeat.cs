@@ -14,8 +14,14 @@ internal sealed class RelaySeat(int index, Member member, string clientId)
 
     public string ClientId => clientId;
 
-    /// <summary>What the member's game brought of the match as it came back over its present connection, if anything.</summary>
-    public ClientMessage.BringTicks? Brought { get; set; }
+    /// <summary>Whether the member's game has said what it holds of the match since it came back over its present connection.</summary>
+    public bool HasBrought { get; set; }
+
+    /// <summary>What the member's game brought of the match, as far as its seals vouch for it; none if they do not.</summary>
+    public ProvenTicks? Brought { get; set; }
+
+    /// <summary>What the member's game brought of the frames it computed, which nobody vouches for.</summary>
+    public TickChecksum[] Checksums { get; set; } = [];
 
     /// <summary>What the member brought over its present connection; none until it has joined the match over it.</summary>
     public MatchProposal? Proposal { get; set; }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Protocol;
@@ -9,10 +10,11 @@ namespace Kardolo.Server.Relay;
 
 /// <summary>
 /// The match of a room. The server runs no simulation: it settles on one configuration, holds the first tick until the
-/// players are ready, and from then on tells everyone the same inputs for the same ticks. A match whose relay ended with
-/// its process is carried over: its room is made again from its record, and the players' games bring back the ticks.
+/// players are ready, and from then on tells everyone the same inputs for the same ticks, sealed. A match whose relay
+/// ended with its process is carried over: its room is made again from its record, and the players' games bring back the
+/// ticks, of which only what the seal vouches for is taken.
 /// </summary>
-internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
+internal sealed class RelayedMatch
 {
     private const int MaxWaitingInputs = RequestAllowance.Reserve;
     private const int MaxInputsPerSeat = 100_000;
@@ -21,21 +23,31 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
     // up to a minute before the last tick it reported, or longer if it was catching up. Twice that is kept.
     private const int RecordLag = 2 * 60 * SessionConfig.TicksPerSecond;
 
-    // How far the game that got furthest may be ahead of the next: as far as a game that still had its connection could
-    // fall behind. Beyond that, nobody vouches for what it brings, and what it brings goes to every other player.
-    private const int MaxCarryLead = 5 * SessionConfig.TicksPerSecond;
-
     private static readonly TimeSpan MasterPatience = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
 
+    private readonly HostedRoom room;
+    private readonly ILogger logger;
+    private readonly MatchSeal _seal;
     private readonly List<RelaySeat> _seats = [];
     private readonly List<(Member Member, byte[] Config)> _playableConfigs = [];
-    private readonly InputLog _log = new();
+    private readonly InputLog _log;
     private readonly Dictionary<int, ulong> _checksums = [];
     private byte[]? _config;
     private bool _started;
     private bool _carrying;
     private TimeSpan _waited;
+
+    /// <param name="id">What tells this match from every other, which its record keeps; a new one if none.</param>
+    public RelayedMatch(HostedRoom room, ILogger logger, TicksKey key, string? id = null)
+    {
+        (this.room, this.logger) = (room, logger);
+        Id = id ?? RandomNumberGenerator.GetHexString(32, lowercase: true);
+        _seal = key.For(room.Name, Id);
+        _log = new InputLog(_seal);
+    }
+
+    public string Id { get; }
 
     /// <summary>Its seats are fixed: the match is under way, or waits to be carried over.</summary>
     public bool HasBegun => _started || _carrying;
@@ -45,9 +57,10 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
     public IReadOnlyList<RelaySeat> Seats => _seats;
 
     /// <summary>The match of a room made again from its record: its rules and seats are known, its ticks are with the players.</summary>
-    public static RelayedMatch Carried(HostedRoom room, ILogger logger, byte[] config, IEnumerable<RelaySeat> seats)
+    public static RelayedMatch Carried(
+        HostedRoom room, ILogger logger, TicksKey key, string? id, byte[] config, IEnumerable<RelaySeat> seats)
     {
-        var match = new RelayedMatch(room, logger) { _config = config, _carrying = true };
+        var match = new RelayedMatch(room, logger, key, id) { _config = config, _carrying = true };
         match._seats.AddRange(seats);
         return match;
     }
@@ -63,8 +76,8 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
             case ClientMessage.ReadyToPlay when seat is { Proposal: { } proposal, IsPresent: false } && _config is not null:
                 MakePresent(seat, proposal.InitialTick);
                 break;
-            case ClientMessage.BringTicks bring when seat is { Proposal: not null, IsPresent: false, Brought: null }:
-                seat.Brought = bring;
+            case ClientMessage.BringTicks bring when seat is { Proposal: not null, IsPresent: false, HasBrought: false }:
+                Take(seat, bring);
                 break;
             case ClientMessage.SubmitInput input when seat is { Proposal: not null }:
                 Accept(seat, input);
@@ -86,7 +99,7 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
             return;
 
         var wasPlaying = _started && seat.IsPresent;
-        (seat.Proposal, seat.IsPresent, seat.Brought) = (null, false, null);
+        (seat.Proposal, seat.IsPresent, seat.Brought, seat.HasBrought) = (null, false, null, false);
         if (wasPlaying)
             Publish(seat.Presence());
     }
@@ -152,6 +165,8 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
         }
 
         (seat.IsPresent, seat.ReportedTick) = (true, initialTick);
+        if (_carrying && initialTick == 0 && !seat.HasBrought)
+            seat.Brought = ProvenTicks.Start;
         if (!_started)
             return;
 
@@ -167,7 +182,7 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
         if (_carrying)
         {
             var everyoneIsBack = room.Members.All(member => SeatOf(member) is { IsPresent: true });
-            if (_seats.Exists(seat => seat.IsPresent) && (everyoneIsBack || _waited >= StartPatience))
+            if (_seats.Exists(seat => seat is { IsPresent: true, Brought: not null }) && (everyoneIsBack || _waited >= StartPatience))
                 Resume();
             return;
         }
@@ -215,39 +230,45 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
         room.Keep();
     }
 
-    // The game that got furthest brings what this relay lacks. Every other must have been sent the same inputs and have
-    // computed the same frames: if not, nobody can tell which is right, and the match is over.
+    // What a returning game brings counts for as much as its seals vouch for: the ticks of another room or match, or ones
+    // altered or cut short, are set aside, and its game is judged by the frame that it runs from alone. A game that never
+    // ran a tick needs no proof of it.
+    private void Take(RelaySeat seat, ClientMessage.BringTicks brought)
+    {
+        (seat.HasBrought, seat.Checksums) = (true, brought.Checksums);
+        if (brought.Proof is null)
+            return;
+
+        seat.Brought = ProvenTicks.Of(brought, _seal);
+        if (seat.Brought is not null)
+            return;
+
+        logger.TicksSetAside(room.Id, seat.Member.UserId);
+        seat.Member.Send(new ServerMessage.Notice("The ticks that the game brought back are not this match's, so they were set aside."));
+    }
+
+    // The furthest of the proven histories is the match: all were sealed by the relays of this database, so each that is
+    // shorter runs along it. A game that cannot go on along it is sent away alone, its seat left as any a player drops.
     private void Resume()
     {
         var present = _seats.Where(seat => seat.IsPresent).ToArray();
-        var ticks = present.Select(seat => Brought(seat).Tick).OrderDescending().ToArray();
-        var limit = ticks.Length > 1 ? ticks[1] + MaxCarryLead : ticks[0];
-        var furthest = present.Select(Brought).Where(brought => brought.Tick <= limit).MaxBy(brought => brought.Tick)!;
-        _log.Resume(furthest.From, furthest.Tick, furthest.Inputs);
+        var furthest = present.Select(seat => seat.Brought).OfType<ProvenTicks>().MaxBy(ticks => ticks.Tick)!;
+        _log.Resume(furthest);
 
-        foreach (var seat in present.Where(seat => Brought(seat).Tick > limit))
-            room.Expel(seat.Member, "The match went on without the player.");
-        present = [.. present.Where(seat => seat.IsPresent)];
-
-        if (Disagreement(present) is { } reason)
+        foreach (var seat in present)
         {
-            logger.MatchNotCarriedOver(room.Id, reason);
-            foreach (var member in room.Members.ToArray())
-                room.Expel(member, "The players' games no longer agree, so the match is over.");
-            return;
+            if (WhyNotAlong(seat) is { } reason)
+                room.Expel(seat.Member, reason);
         }
 
-        foreach (var checksum in present.SelectMany(seat => Brought(seat).Checksums))
-            _checksums.TryAdd(checksum.Tick, checksum.Checksum);
-
+        present = [.. present.Where(seat => seat.IsPresent)];
         (_carrying, _started) = (false, true);
         logger.MatchCarriedOver(room.Id, furthest.Tick, present.Length);
         foreach (var seat in present)
         {
-            if (_log.CanCatchUpFrom(seat.ReportedTick))
-                seat.Member.Send(_log.Since(seat.ReportedTick));
-            else
-                room.Expel(seat.Member, "The match has gone on too far for the player to catch up.");
+            seat.Member.Send(_log.Since(seat.ReportedTick));
+            foreach (var checksum in seat.Checksums)
+                Weigh(seat, checksum.Tick, checksum.Checksum);
         }
 
         // The frames know nothing of the time without a relay: whoever is not back yet is absent from now on.
@@ -258,24 +279,15 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
         room.Keep();
     }
 
-    // What a seat brought; a game that brought nothing, or less than the frame it runs from, vouches for nothing beyond it.
-    private static ClientMessage.BringTicks Brought(RelaySeat seat) =>
-        seat.Brought is { } brought && brought.Tick >= seat.ReportedTick
-            ? brought
-            : new ClientMessage.BringTicks(seat.ReportedTick, seat.ReportedTick, [], []);
-
-    private string? Disagreement(RelaySeat[] present)
+    // A game must run from a frame within what is kept, and have been sent what the others were; no proof reaches past the
+    // furthest, so a game that says it is further on claims ticks that nobody can vouch for.
+    private string? WhyNotAlong(RelaySeat seat)
     {
-        foreach (var brought in present.Select(Brought))
-        {
-            if (!_log.Agrees(Math.Max(brought.From, _log.ForgottenTick), Math.Min(brought.Tick, _log.ConfirmedTick), brought.Inputs))
-                return "the players were sent different inputs.";
-        }
-
-        var checksums = present.SelectMany(seat => Brought(seat).Checksums).GroupBy(checksum => checksum.Tick);
-        return checksums.Any(tick => tick.Select(checksum => checksum.Checksum).Distinct().Skip(1).Any())
-            ? "the players computed different frames."
-            : null;
+        if (seat.ReportedTick > _log.ConfirmedTick)
+            return "The player's game is further on than the match.";
+        if (!_log.CanCatchUpFrom(seat.ReportedTick))
+            return "The match has gone on too far for the player to catch up.";
+        return RanAsTheLog(seat, seat.ReportedTick) ? null : "The match went on without the player.";
     }
 
     // A game that comes back after the match was carried over must have run what this relay stamped, up to its frame.
@@ -285,8 +297,7 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
             return true;
 
         var from = Math.Max(brought.From, _log.ForgottenTick);
-        return _log.Agrees(from, Math.Min(initialTick, brought.Tick), brought.Inputs)
-            && brought.Checksums.All(checksum => _checksums.GetValueOrDefault(checksum.Tick, checksum.Checksum) == checksum.Checksum);
+        return _log.Agrees(from, Math.Min(initialTick, brought.Tick), brought.Inputs);
     }
 
     private void Accept(RelaySeat seat, ClientMessage.SubmitInput input)
@@ -311,17 +322,26 @@ internal sealed class RelayedMatch(HostedRoom room, ILogger logger)
         Publish(SeatInput.Carrying(0, sender.Index, SeatInputKind.Command, command));
     }
 
-    // The server cannot tell who is right. The first report of a tick stands, and everyone hears of a different one.
     private void Compare(RelaySeat seat, ClientMessage.ReportChecksum report)
     {
-        if (report.Tick <= 0 || report.Tick % SessionConfig.Default.ChecksumInterval != 0 || !_log.IsConfirmed(report.Tick))
+        if (!Weigh(seat, report.Tick, report.Checksum))
             return;
-
-        if (!_checksums.TryAdd(report.Tick, report.Checksum) && _checksums[report.Tick] != report.Checksum)
-            Broadcast(new ServerMessage.ChecksumMismatch(new(report.Tick, _checksums[report.Tick], report.Checksum)));
 
         seat.ReportedTick = Math.Max(seat.ReportedTick, report.Tick);
         ForgetWhatNobodyNeeds();
+    }
+
+    // Every game runs the same sealed inputs, so a frame that differs is its own game's fault, or its lie: the server
+    // cannot tell which, and ends nobody's match over it. The first report of a tick stands, and only a game that
+    // reports another hears of it. Whether a tick could have been reported at all is the answer.
+    private bool Weigh(RelaySeat seat, int tick, ulong checksum)
+    {
+        if (tick <= 0 || tick % SessionConfig.Default.ChecksumInterval != 0 || !_log.IsConfirmed(tick))
+            return false;
+
+        if (!_checksums.TryAdd(tick, checksum) && _checksums[tick] != checksum)
+            seat.Member.Send(new ServerMessage.ChecksumMismatch(new(tick, _checksums[tick], checksum)));
+        return true;
     }
 
     // A player can come back from no further back than its last report allows; one who has left for good never will.

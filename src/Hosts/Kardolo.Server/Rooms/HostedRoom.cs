@@ -56,7 +56,7 @@ internal sealed class HostedRoom
 
         var seats = record.Seats.Select((seat, index) => new RelaySeat(
             index, seat.HasLeft ? new Member(this, seat.ActorNumber, seat.UserId, "") : Find(seat.UserId)!, seat.ClientId));
-        Match = RelayedMatch.Carried(this, context.Logger, record.Config, seats);
+        Match = RelayedMatch.Carried(this, context.Logger, context.TicksKey, record.MatchId, record.Config, seats);
     }
 
     private HostedRoom(
@@ -244,12 +244,12 @@ internal sealed class HostedRoom
     }
 
     /// <summary>None while the room is open: the seats are those of the members it had when it closed.</summary>
-    public RelayedMatch? OpenMatch() => IsOpen ? null : Match ??= new RelayedMatch(this, _context.Logger);
+    public RelayedMatch? OpenMatch() => IsOpen ? null : Match ??= new RelayedMatch(this, _context.Logger, _context.TicksKey);
 
     /// <summary>Writes the room's record, behind the room's back, once its match has begun.</summary>
     public void Keep()
     {
-        if (Match is not { HasBegun: true, Config: { } config, Seats: var seats })
+        if (Match is not { HasBegun: true, Config: { } config, Seats: var seats, Id: var matchId })
             return;
 
         var options = _options with { EmptyRoomTtl = _emptyRoomTtl, Properties = new(_options.Properties) };
@@ -257,7 +257,7 @@ internal sealed class HostedRoom
         SeatRecord[] kept = [.. seats.Select(seat =>
             new SeatRecord(seat.Member.ActorNumber, seat.Member.UserId, seat.ClientId, HasLeft: !_members.Contains(seat.Member)))];
         _context.Records.Keep(
-            new RoomRecord(Name, _lobby.Name, Edition.AppVersion, Edition.Region, options, _lastActorNumber, members, config, kept));
+            new RoomRecord(Name, _lobby.Name, Edition.AppVersion, Edition.Region, options, _lastActorNumber, members, config, kept, matchId));
     }
 
     /// <summary>In an empty room only the room itself ages: its members keep their places and its match stands still.</summary>

@@ -26,6 +26,9 @@ internal static class MessageChecks
     private const int MaxBroughtTicks = 60 * SessionConfig.TicksPerSecond;
     private const int MaxBroughtPayloadBytes = 32 * 1024;
 
+    // The link of a chain of inputs, or a seal.
+    private const int ProofBytes = 32;
+
     // Some 48 days of play: far beyond any match, and far from where the relay's arithmetic of ticks would overflow.
     private const int MaxTick = 1 << 30;
 
@@ -55,7 +58,8 @@ internal static class MessageChecks
     {
         if (ticks is not { From: >= 0, Tick: <= MaxTick, Inputs.Length: <= MaxBroughtInputs, Checksums.Length: <= MaxBroughtChecksums }
             || ticks.Tick < ticks.From || ticks.Tick - ticks.From > MaxBroughtTicks
-            || ticks.Checksums.Any(checksum => checksum is not { Tick: >= 0 } || checksum.Tick > ticks.Tick))
+            || ticks.Checksums.Any(checksum => checksum is not { Tick: >= 0 } || checksum.Tick > ticks.Tick)
+            || ticks.Proof is not (null or { FromChain.Length: <= ProofBytes, FromSeal.Length: <= ProofBytes, Seal.Length: <= ProofBytes }))
             return false;
 
         var (last, bytes) = (ticks.From + 1, 0);

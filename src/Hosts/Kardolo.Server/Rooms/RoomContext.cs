@@ -1,8 +1,16 @@
 using Kardolo.Server.Configuration;
+using Kardolo.Server.Relay;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Rooms;
 
 /// <summary>What every room of a process is given by the service that holds it, and shares with the others.</summary>
+/// <param name="TicksKey">Seals the ticks of every match, alike on every process of one database.</param>
 internal sealed record RoomContext(
-    TimeProvider Clock, RoomLimits Limits, PlacesByPlayer Places, RoomRecords Records, IPlacement Placement, ILogger Logger);
+    TimeProvider Clock,
+    RoomLimits Limits,
+    PlacesByPlayer Places,
+    RoomRecords Records,
+    IPlacement Placement,
+    TicksKey TicksKey,
+    ILogger Logger);

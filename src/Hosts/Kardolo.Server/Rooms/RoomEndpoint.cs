@@ -1,6 +1,7 @@
 using System.ComponentModel.DataAnnotations;
 using Kardolo.Server.Configuration;
 using Kardolo.Server.Hosting;
+using Kardolo.Server.Relay;
 using Kardolo.Server.Rooms.Sending;
 using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -60,6 +61,7 @@ internal static class RoomEndpoint
                 new PlacesByPlayer(provider.GetRequiredService<RoomLimits>().RoomsPerPlayer),
                 provider.GetRequiredService<RoomRecords>(),
                 provider.GetRequiredService<IPlacement>(),
+                TicksKey.Open(provider.GetRequiredService<Database>(), provider.GetRequiredService<ServerOptions>().DataFolder),
                 provider.GetRequiredService<ILogger<RoomService>>()),
             provider.GetRequiredService<CarryOver>(),
             provider.GetRequiredService<ILogger<RoomService>>()));

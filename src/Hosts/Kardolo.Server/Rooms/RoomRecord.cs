@@ -6,7 +6,8 @@ namespace Kardolo.Server.Rooms;
 /// <summary>
 /// What a server keeps in its database of a room whose match has begun: enough to make the room again, with the same
 /// name, members and seats, should the process that holds it end. The match itself is not in it: every seat's game holds
-/// the whole of it, and brings it back.
+/// the whole of it, and brings it back, sealed for the match that <c>MatchId</c> names. A record of an earlier build has
+/// none, and no ticks are proven for it.
 /// </summary>
 internal sealed record RoomRecord(
     string Name,
@@ -17,7 +18,8 @@ internal sealed record RoomRecord(
     int LastActorNumber,
     RoomRecord.MemberRecord[] Members,
     byte[] Config,
-    RoomRecord.SeatRecord[] Seats)
+    RoomRecord.SeatRecord[] Seats,
+    string? MatchId = null)
 {
     private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 

@@ -187,6 +187,15 @@ internal static class Schema
         );
         CREATE INDEX room_presence_by_holder ON room_presence (holder);
         """,
+        // The secrets that every process of one database must share. A server alone keeps its own in its data folder.
+        new(
+            "SELECT 1",
+            """
+            CREATE TABLE server_keys (
+                name  TEXT PRIMARY KEY,
+                value BYTEA NOT NULL
+            );
+            """),
     ];
 
     public static int Version => Steps.Length;

@@ -6,14 +6,15 @@ using Kardolo.Rooms.Protocol;
 namespace Kardolo.Rooms.Client;
 
 /// <summary>
-/// The recent confirmed inputs and checksums of one room's match, as this game received and computed them. They outlive
-/// the runner and the connection, so that a relay which has lost the match can take it back from its players. A game
-/// that is closed keeps them on the disk (<see cref="Write"/>), so that they outlive the process too.
+/// The recent confirmed inputs and checksums of one room's match, as this game received and computed them, with the
+/// relay's seals of the ticks where they start and end. They outlive the runner and the connection, so that a relay which
+/// has lost the match can take it back from its players, as far as the seals vouch for them. A game that is closed keeps
+/// them on the disk (<see cref="Write"/>), so that they outlive the process too.
 /// </summary>
 internal sealed class MatchMemory(string roomName)
 {
     private const int Magic = 0x6D656D6D; // "mmem"
-    private const int Version = 1;
+    private const int Version = 2;
 
     // Other players come back from the frame they last ran, which is at most a few seconds behind what they were sent.
     private const int MaxTicks = 60 * SessionConfig.TicksPerSecond;
@@ -23,8 +24,22 @@ internal sealed class MatchMemory(string roomName)
     private const int MaxPayloadBytes = 32 * 1024;
     private const int MaxChecksums = 16;
 
+    // The memory can only start at a sealed tick, so it keeps one about this often to start from when it forgets: it then
+    // forgets up to this much more than it must.
+    private const int SealSpacing = SessionConfig.TicksPerSecond;
+
+    // One a second over the longest stretch kept, the first and the last: far more than the memory ever holds.
+    private const int MaxSeals = 2 * (MaxTicks / SealSpacing);
+
     private readonly List<SeatInput> _inputs = [];
     private readonly Queue<TickChecksum> _checksums = [];
+
+    // Oldest first: the first is where the memory starts, the last the latest tick that the relay sealed. None while the
+    // memory cannot tell where the chain stands at its start, and then it vouches for nothing.
+    private readonly List<SealedTick> _seals = [new(0, InputChain.Start(), [])];
+
+    // The link of the chain at the last tick; none while the memory cannot follow the chain.
+    private byte[]? _chain = InputChain.Start();
     private int _payloadBytes;
 
     public string RoomName => roomName;
@@ -40,7 +55,7 @@ internal sealed class MatchMemory(string roomName)
 
     /// <summary>
     /// A runner starts from the frame of this tick: what was received beyond it is not run, and the relay sends those
-    /// ticks again, perhaps otherwise if they were never its own.
+    /// ticks again, from where the chain stood at this tick.
     /// </summary>
     public void StartFrom(int tick)
     {
@@ -52,13 +67,21 @@ internal sealed class MatchMemory(string roomName)
 
         _inputs.RemoveAll(input => input.Tick > tick);
         _payloadBytes = _inputs.Sum(input => input.Payload.Length);
+        _seals.RemoveAll(seal => seal.Tick > tick);
+        _chain = _seals is [var start, ..] ? InputChain.After(start.Chain, _inputs) : null;
         Tick = tick;
         if (_checksums.Any(checksum => checksum.Tick > tick))
             RemoveLaterChecksums(tick);
     }
 
-    public void Confirm(int tick, SeatInput[] inputs)
+    /// <summary>
+    /// Takes in a confirmation of the relay: its inputs, the seal of the chain after them, and where a catch-up starts.
+    /// </summary>
+    public void Confirm(int tick, SeatInput[] inputs, byte[]? seal = null, SealedTick? since = null)
     {
+        if (since is not null && !Continues(since))
+            Restart(since);
+
         foreach (var input in inputs)
         {
             if (input.Tick > Tick)
@@ -66,10 +89,14 @@ internal sealed class MatchMemory(string roomName)
                 _inputs.Add(input);
                 _payloadBytes += input.Payload.Length;
                 Received++;
+                if (_chain is not null)
+                    InputChain.Extend(_chain, input);
             }
         }
 
         Tick = Math.Max(Tick, tick);
+        if (seal is not null && _chain is not null)
+            Keep(new SealedTick(Tick, [.. _chain], seal));
         Trim();
     }
 
@@ -80,7 +107,17 @@ internal sealed class MatchMemory(string roomName)
             _checksums.Dequeue();
     }
 
-    public ClientMessage.BringTicks Bring() => new(From, Tick, [.. _inputs], [.. _checksums]);
+    /// <summary>What the memory holds up to its latest seal, with the seals of both ends; without them if it has none.</summary>
+    public ClientMessage.BringTicks Bring()
+    {
+        if (_seals.Count == 0)
+            return new(From, Tick, [.. _inputs], [.. _checksums]);
+
+        var (start, end) = (_seals[0], _seals[^1]);
+        var inputs = _inputs.Where(input => input.Tick <= end.Tick);
+        var checksums = _checksums.Where(checksum => checksum.Tick <= end.Tick);
+        return new(start.Tick, end.Tick, [.. inputs], [.. checksums], new TicksProof(start.Chain, start.Seal, end.Seal));
+    }
 
     /// <summary>Everything the memory holds, to be read back by <see cref="Read"/> in another process.</summary>
     public void Write(BinaryWriter writer)
@@ -107,6 +144,15 @@ internal sealed class MatchMemory(string roomName)
         {
             writer.Write(checksum.Tick);
             writer.Write(checksum.Checksum);
+        }
+
+        writer.WriteBlock(_chain ?? []);
+        writer.Write(_seals.Count);
+        foreach (var seal in _seals)
+        {
+            writer.Write(seal.Tick);
+            writer.WriteBlock(seal.Chain);
+            writer.WriteBlock(seal.Seal);
         }
     }
 
@@ -151,27 +197,87 @@ internal sealed class MatchMemory(string roomName)
         for (var index = 0; index < count; index++)
             memory._checksums.Enqueue(new TickChecksum(reader.ReadInt32(), reader.ReadUInt64()));
 
+        memory._chain = ReadLink(reader.ReadBlock(), orNone: true);
+        count = reader.ReadInt32();
+        if (count is < 0 or > MaxSeals || (count > 0 && memory._chain is null))
+            throw new InvalidDataException($"The memory of a match cannot hold {count} seals.");
+
+        memory._seals.Clear();
+        for (var index = 0; index < count; index++)
+        {
+            var seal = new SealedTick(reader.ReadInt32(), ReadLink(reader.ReadBlock(), orNone: false)!, reader.ReadBlock());
+            var isInPlace = index == 0 ? seal.Tick == memory.From : seal.Tick > memory._seals[^1].Tick && seal.Tick <= memory.Tick;
+            if (!isInPlace || seal.Seal.Length > InputChain.Length)
+                throw new InvalidDataException($"A seal of the memory of a match is out of place: tick {seal.Tick}.");
+            memory._seals.Add(seal);
+        }
+
         return memory;
+    }
+
+    private static byte[]? ReadLink(byte[] bytes, bool orNone) => bytes.Length switch
+    {
+        InputChain.Length => bytes,
+        0 when orNone => null,
+        _ => throw new InvalidDataException($"A link of {bytes.Length} bytes is none of the chain of a match's inputs."),
+    };
+
+    private bool Continues(SealedTick since) =>
+        since.Tick == Tick && _chain is not null && since.Chain.AsSpan().SequenceEqual(_chain);
+
+    // A catch-up from somewhere else than where the memory stands: what it held is of no use along with it.
+    private void Restart(SealedTick since)
+    {
+        _inputs.Clear();
+        _seals.Clear();
+        _seals.Add(since);
+        (_payloadBytes, From, Tick, _chain) = (0, since.Tick, since.Tick, [.. since.Chain]);
+        if (_checksums.Any(checksum => checksum.Tick > since.Tick))
+            RemoveLaterChecksums(since.Tick);
+    }
+
+    // The latest seal always; the one before it only if it is far enough from the one before that.
+    private void Keep(SealedTick seal)
+    {
+        if (_seals.Count == 0)
+        {
+            // The first seal since the memory lost track of its start: it starts there.
+            _inputs.Clear();
+            (_payloadBytes, From) = (0, seal.Tick);
+        }
+        else if (_seals.Count >= 2 && _seals[^1].Tick - _seals[^2].Tick < SealSpacing)
+        {
+            _seals.RemoveAt(_seals.Count - 1);
+        }
+
+        _seals.Add(seal);
     }
 
     private void Trim()
     {
         var forget = Tick - MaxTicks;
         var count = 0;
+        var bytes = _payloadBytes;
         while (count < _inputs.Count
-            && (_inputs[count].Tick <= forget || _inputs.Count - count > MaxInputs || _payloadBytes > MaxPayloadBytes))
+            && (_inputs[count].Tick <= forget || _inputs.Count - count > MaxInputs || bytes > MaxPayloadBytes))
         {
-            _payloadBytes -= _inputs[count].Payload.Length;
-            From = Math.Max(From, _inputs[count].Tick);
+            bytes -= _inputs[count].Payload.Length;
             count++;
         }
 
-        // A tick is kept whole or not at all.
-        while (count < _inputs.Count && _inputs[count].Tick <= From)
-            _payloadBytes -= _inputs[count++].Payload.Length;
+        var cut = Math.Max(forget, count > 0 ? _inputs[count - 1].Tick : From);
+        if (cut <= From)
+            return;
 
-        _inputs.RemoveRange(0, count);
-        From = Math.Max(From, forget);
+        // The memory starts again at the first sealed tick at or after the cut, or, if there is none, vouches for nothing.
+        var start = _seals.FindIndex(seal => seal.Tick >= cut);
+        _seals.RemoveRange(0, start < 0 ? _seals.Count : start);
+        From = _seals is [var first, ..] ? first.Tick : cut;
+
+        var gone = 0;
+        while (gone < _inputs.Count && _inputs[gone].Tick <= From)
+            _payloadBytes -= _inputs[gone++].Payload.Length;
+        _inputs.RemoveRange(0, gone);
     }
 
     private void RemoveLaterChecksums(int tick)
@@ -186,6 +292,12 @@ internal sealed class MatchMemory(string roomName)
     {
         _inputs.Clear();
         _checksums.Clear();
-        (_payloadBytes, From, Tick) = (0, tick, tick);
+        _seals.Clear();
+        (_payloadBytes, From, Tick, _chain) = (0, tick, tick, null);
+        if (tick == 0)
+        {
+            _seals.Add(new SealedTick(0, InputChain.Start(), []));
+            _chain = InputChain.Start();
+        }
     }
 }

@@ -58,7 +58,7 @@ internal sealed class RelayTickSource(Action<ClientMessage> send, MatchMemory me
             case ServerMessage.TicksConfirmed ticks:
                 Array.ForEach(ticks.Inputs, _inputs.Enqueue);
                 ConfirmedTick = ticks.Tick;
-                memory.Confirm(ticks.Tick, ticks.Inputs);
+                memory.Confirm(ticks.Tick, ticks.Inputs, ticks.Seal, ticks.Since);
                 break;
 
             case ServerMessage.ChecksumMismatch mismatch:

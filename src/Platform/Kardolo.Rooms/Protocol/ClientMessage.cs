@@ -52,11 +52,19 @@ public abstract record ClientMessage
 
     /// <summary>
     /// What a returning game holds of the match, sent after its <see cref="JoinMatch"/>: every input of the ticks after
-    /// <paramref name="From"/> up to <paramref name="Tick"/>, oldest first, and the checksums it last computed. A relay
-    /// that lost the match takes it back from these; one that kept it checks them against its own.
+    /// <paramref name="From"/> up to <paramref name="Tick"/>, oldest first, the checksums it last computed, and the relay's
+    /// seals of both ends. A relay that lost the match takes it back from the furthest of these whose seals hold; one that
+    /// kept it checks them against its own. Ticks without seals vouch for nothing.
     /// </summary>
-    public sealed record BringTicks(int From, int Tick, SeatInput[] Inputs, TickChecksum[] Checksums) : ClientMessage;
+    public sealed record BringTicks(int From, int Tick, SeatInput[] Inputs, TickChecksum[] Checksums, TicksProof? Proof = null)
+        : ClientMessage;
 }
+
+/// <summary>
+/// The relay's word for a stretch of ticks: the link of the <see cref="InputChain"/> at its first tick with the seal of
+/// that tick, and the seal of its last. At the start of a match the link is the chain's start, and needs no seal.
+/// </summary>
+public sealed record TicksProof(byte[] FromChain, byte[] FromSeal, byte[] Seal);
 
 /// <summary>The checksum of the frame of one tick, as one game computed it.</summary>
 public sealed record TickChecksum(int Tick, ulong Checksum);

@@ -52,8 +52,12 @@ public abstract record ServerMessage
 
     public sealed record MatchAgreed(byte[] Config, int Seat) : ServerMessage;
 
-    /// <summary>All ticks up to <paramref name="Tick"/> are final, and hold nothing new but these inputs.</summary>
-    public sealed record TicksConfirmed(int Tick, SeatInput[] Inputs) : ServerMessage;
+    /// <summary>
+    /// All ticks up to <paramref name="Tick"/> are final, and hold nothing new but these inputs. <paramref name="Seal"/>
+    /// is the relay's seal of the <see cref="InputChain"/> after them. A catch-up says where it begins: the game's chain
+    /// must stand at <paramref name="Since"/>, or the game starts its chain afresh from there.
+    /// </summary>
+    public sealed record TicksConfirmed(int Tick, SeatInput[] Inputs, byte[]? Seal = null, SealedTick? Since = null) : ServerMessage;
 
     public sealed record ChecksumMismatch(ChecksumError Error) : ServerMessage;
 
@@ -64,3 +68,6 @@ public abstract record ServerMessage
     /// </summary>
     public sealed record RoomElsewhere(string Address, string RoomName) : ServerMessage;
 }
+
+/// <summary>The link of the <see cref="InputChain"/> after every input up to <paramref name="Tick"/>, with the relay's seal of it.</summary>
+public sealed record SealedTick(int Tick, byte[] Chain, byte[] Seal);

@@ -1,16 +1,21 @@
 using Kardolo.Lockstep.Inputs;
+using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Rummy.Events;
 using Kardolo.Rummy.Players;
 using Kardolo.Sessions.Results;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 using static Kardolo.Rooms.Protocol.ServerMessage;
+using static Kardolo.Server.Tests.Relay.Histories;
 
 namespace Kardolo.Server.Tests.Online;
 
 /// <summary>A match whose server ends goes on once it starts again, from what the players' games bring back.</summary>
 public sealed class CarryOverTests : OnlineTest
 {
+    // A tick whose frame the games report.
+    private static readonly int Checked = SessionConfig.Default.ChecksumInterval;
+
     private static readonly TimeSpan Downtime = TimeSpan.FromSeconds(20);
 
     [Fact]
@@ -67,72 +72,106 @@ public sealed class CarryOverTests : OnlineTest
         AssertInStep(players);
     }
 
-    public static TheoryData<string> Disagreements => ["inputs", "checksums"];
+    // What one game brings back in place of the history it was sent. Its seals are the relay's own, or none.
+    public static TheoryData<string> Lies => ["altered", "a move for the other seat", "cut short", "unsealed", "another room's"];
 
     [Theory]
-    [MemberData(nameof(Disagreements))]
-    public async Task A_carried_over_match_whose_seats_disagree_is_over_for_everyone(string disagreement)
+    [MemberData(nameof(Lies))]
+    public async Task A_history_that_its_seals_do_not_vouch_for_is_set_aside_and_the_match_waits_for_one_they_do(string lie)
     {
         var (master, player) = await StartMatchAsync();
-        await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 512 && player.All<TicksConfirmed>().Last().Tick > 512);
-        var tick = master.All<TicksConfirmed>().Last().Tick;
-        var kept = InputsUpTo(master, tick);
-        var name = master.RoomName;
+        var (_, elsewhere) = lie == "another room's" ? await StartMatchAsync() : (master, master);
+        await InTimeAsync(() => new[] { master, player, elsewhere }.All(peer => peer.All<TicksConfirmed>().Last().Tick > 512));
+        var honest = Brought(master, Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick));
+        var tick = honest.Tick;
+        var theirs = Brought(player, tick);
+        var moved = SeatInput.Carrying(tick, 0, SeatInputKind.Command, [9]);
+        var told = lie switch
+        {
+            "altered" => theirs with { Inputs = [theirs.Inputs[0] with { Flags = InputFlags.PlayerNotPresent }, .. theirs.Inputs[1..]] },
+            "a move for the other seat" => theirs with { Inputs = [.. theirs.Inputs, moved] },
+            "cut short" => theirs with { Inputs = theirs.Inputs[..^1] },
+            "unsealed" => theirs with { Tick = tick + 600, Inputs = [.. theirs.Inputs, moved with { Tick = tick + 500 }], Proof = null },
+            _ => Brought(elsewhere, elsewhere.All<TicksConfirmed>().Last().Tick),
+        };
 
         await RestartServerAsync();
-        var back = await ReturnAsync(name, tick, (master, new BringTicks(0, tick, kept, [new(256, 1)])));
-        var other = disagreement == "inputs"
-            ? new BringTicks(0, tick, [.. kept, SeatInput.Carrying(tick, 1, SeatInputKind.Command, [9])], [new(256, 1)])
-            : new BringTicks(0, tick, kept, [new(256, 2)]);
-        back = [.. back, .. await ReturnAsync(name, tick, (player, other))];
-        await UntilAsync(() => back.All(peer => peer.Got<Goodbye>()));
+        var liar = (await ReturnAsync(master.RoomName, tick, (player, told)))[0];
+        await PassAsync(Downtime);
+        Assert.False(liar.Got<TicksConfirmed>());
+        var back = (await ReturnAsync(master.RoomName, tick, (master, honest)))[0];
+        await UntilAsync(() => back.Got<TicksConfirmed>() && liar.Got<TicksConfirmed>());
 
-        Assert.All(back, peer => Assert.Contains("no longer agree", peer.All<Notice>().Single().Text));
-        Assert.All(back, peer => Assert.False(peer.Got<TicksConfirmed>()));
-        await InTimeAsync(() => RoomCount == 0);
+        if (lie != "unsealed")
+            Assert.Contains("set aside", liar.All<Notice>().Single().Text);
+        Assert.All(new[] { back, liar }, peer => Assert.Equal(tick, peer.All<TicksConfirmed>().First().Tick));
+        Assert.All(new[] { back, liar }, peer => Assert.False(peer.Got<Goodbye>()));
+        Assert.DoesNotContain(back.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs), input => input.Payload is [9]);
+        Assert.Equal(back.All<TicksConfirmed>().First().Since!.Chain, liar.All<TicksConfirmed>().First().Since!.Chain);
+    }
+
+    [Fact]
+    public async Task A_checksum_that_differs_at_a_carry_over_is_told_to_its_sender_alone_and_the_match_plays_on()
+    {
+        var (master, player) = await StartMatchAsync();
+        await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > Checked && player.All<TicksConfirmed>().Last().Tick > Checked);
+        var honest = Brought(master, Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick));
+        var tick = honest.Tick;
+
         await RestartServerAsync();
-        Assert.Equal(0, RoomCount);
+        var back = await ReturnAsync(
+            master.RoomName, tick, (master, honest with { Checksums = [new(Checked, 1)] }), (player, honest with { Checksums = [new(Checked, 2)] }));
+        await InTimeAsync(() => back.All(peer => peer.All<TicksConfirmed>().LastOrDefault()?.Tick > tick + 64));
+
+        Assert.False(back[0].Got<ChecksumMismatch>());
+        Assert.Equal(new ChecksumError(Checked, 1, 2), back[1].All<ChecksumMismatch>().Single().Error);
+        Assert.All(back, peer => Assert.False(peer.Got<Goodbye>()));
     }
 
     [Fact]
     public async Task A_late_game_that_ran_what_the_carried_over_relay_never_stamped_is_turned_away()
     {
         var (master, player) = await StartMatchAsync();
-        await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 512);
-        var tick = master.All<TicksConfirmed>().Last().Tick;
-        var kept = InputsUpTo(master, tick);
+        await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 1024 && player.All<TicksConfirmed>().Last().Tick > 1024);
+        var shorter = Brought(master, 512);
+        var further = Brought(player, player.All<TicksConfirmed>().Last().Tick);
         var name = master.RoomName;
 
+        // The first game to come back had lost its last seconds, and the match went on from where it stood.
         await RestartServerAsync();
-        var first = (await ReturnAsync(name, tick, (master, new BringTicks(0, tick, kept, []))))[0];
+        var first = (await ReturnAsync(name, shorter.Tick, (master, shorter)))[0];
+        await PassAsync(Downtime);
         await InTimeAsync(() => first.Got<TicksConfirmed>());
 
-        SeatInput[] ranFurther = [.. kept, SeatInput.Carrying(tick + 10, 1, SeatInputKind.Command, [9])];
-        var late = (await ReturnAsync(name, tick + 10, (player, new BringTicks(0, tick + 10, ranFurther, []))))[0];
+        var late = (await ReturnAsync(name, further.Tick, (player, further)))[0];
         await UntilAsync(late.Got<Goodbye>);
 
         Assert.Contains("went on without", late.All<Notice>().Single().Text);
         await InTimeAsync(() => first.All<MemberLeft>().Any(left => !left.IsInactive));
     }
 
-    [Fact]
-    public async Task A_game_that_claims_to_be_far_ahead_of_the_others_is_turned_away_and_they_play_on()
+    public static TheoryData<int> FarAhead => [5000, int.MaxValue];
+
+    [Theory]
+    [MemberData(nameof(FarAhead))]
+    public async Task A_game_that_claims_to_be_far_ahead_of_the_others_is_turned_away_and_they_play_on(int lead)
     {
         var (master, player) = await StartMatchAsync();
         await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 512);
-        var tick = master.All<TicksConfirmed>().Last().Tick;
-        var kept = InputsUpTo(master, tick);
+        var honest = Brought(master, master.All<TicksConfirmed>().Last().Tick);
+        var tick = honest.Tick;
         var name = master.RoomName;
 
         await RestartServerAsync();
-        SeatInput[] forged = [.. kept, SeatInput.Carrying(tick + 4000, 0, SeatInputKind.Command, [9])];
-        var back = await ReturnAsync(
-            name, tick, (master, new BringTicks(0, tick, kept, [])), (player, new BringTicks(0, tick + 5000, forged, [])));
+        var ahead = (int)Math.Min((long)tick + lead, int.MaxValue);
+        var forged = honest with { Tick = tick + 5000, Inputs = [.. honest.Inputs, SeatInput.Carrying(tick + 5000, 0, SeatInputKind.Command, [9])] };
+        RawPeer[] back = [.. await ReturnAsync(name, tick, (master, honest)), .. await ReturnAsync(name, ahead, (player, forged))];
         await UntilAsync(() => back[0].Got<TicksConfirmed>() && back[1].Got<Goodbye>());
 
-        Assert.Contains("went on without", back[1].All<Notice>().Single().Text);
+        Assert.Contains("further on than the match", back[1].All<Notice>().Last().Text);
         Assert.Equal(tick, back[0].All<TicksConfirmed>().First().Tick);
         Assert.DoesNotContain(back[0].All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs), input => input.Payload is [9]);
+        Assert.False(back[0].Got<Goodbye>());
     }
 
     [Fact]
@@ -141,16 +180,14 @@ public sealed class CarryOverTests : OnlineTest
         var (master, player) = await StartMatchAsync();
         await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 512 && player.All<TicksConfirmed>().Last().Tick > 512);
         var tick = Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick);
-        var kept = InputsUpTo(master, tick);
         var name = master.RoomName;
 
         await RestartServerAsync();
-        var back = await ReturnAsync(
-            name, tick, (master, new BringTicks(0, tick, kept, [])), (player, new BringTicks(0, tick, kept, [])));
+        var back = await ReturnAsync(name, tick, (master, Brought(master, tick)), (player, Brought(player, tick)));
         await UntilAsync(() => back.All(peer => peer.Got<TicksConfirmed>()));
 
         Assert.Equal([0, 1], back.Select(peer => peer.All<MatchAgreed>().Single().Seat));
-        Assert.All(back, peer => Assert.Equal(tick, peer.All<TicksConfirmed>().First().Tick));
+        Assert.All(back, peer => Assert.Equal(SentUpTo(master, tick), peer.All<TicksConfirmed>().First().Tick));
         Assert.Equal(1, RoomCount);
     }
 
@@ -169,10 +206,6 @@ public sealed class CarryOverTests : OnlineTest
         Assert.Equal(ErrorType.FailedToReconnectAndRejoin, ann.Result?.Error?.Type);
         Assert.Contains("returnCodeName: RoomDoesNotExist", ann.Result?.Error?.GetDetails());
     }
-
-    /// <summary>The inputs that the peer was sent for the ticks up to this one, as its game would keep them.</summary>
-    private static SeatInput[] InputsUpTo(RawPeer peer, int tick) =>
-        [.. peer.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs).Where(input => input.Tick <= tick)];
 
     /// <summary>Raw peers of these players log in again, each takes back its seat, brings its ticks and says it is ready.</summary>
     private async Task<RawPeer[]> ReturnAsync(string room, int initialTick, params (RawPeer Old, BringTicks Brought)[] players)

@@ -148,9 +148,15 @@ public sealed class RoomRulesTests : OnlineTest
         Assert.Contains(Inputs(), input => input is { Tick: 1, Seat: 2, Flags: InputFlags.PlayerNotPresent });
 
         await InTimeAsync(() => master.All<TicksConfirmed>().Last().Tick > 1024);
-        master.Send(new ReportChecksum(1024, 1));
+        // The first report of a tick stands; only a game that reports another is told, and nobody's match ends over it.
+        master.Send(new ReportChecksum(1024, 1), new FindFriends([]));
+        await UntilAsync(() => master.All<FriendsFound>().Count() == 2);
         player.Send(new ReportChecksum(1024, 2));
-        await UntilAsync(() => master.Got<ChecksumMismatch>() && player.Got<ChecksumMismatch>());
+        await UntilAsync(player.Got<ChecksumMismatch>);
+        master.Send(new FindFriends([]));
+        await UntilAsync(() => master.All<FriendsFound>().Count() == 3);
+        Assert.False(master.Got<ChecksumMismatch>());
+        Assert.False(player.Got<Goodbye>());
 
         IEnumerable<SeatInput> Inputs() => master.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs);
         SeatInput[] Commands() => [.. Inputs().Where(input => input.Kind == SeatInputKind.Command)];

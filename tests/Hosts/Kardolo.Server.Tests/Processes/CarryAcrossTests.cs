@@ -1,17 +1,23 @@
 using System.Diagnostics;
 using Dapper;
+using Kardolo.Lockstep.Inputs;
+using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Tests.Online;
 using Xunit.Abstractions;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 using static Kardolo.Rooms.Protocol.ServerMessage;
+using static Kardolo.Server.Tests.Relay.Histories;
 
 namespace Kardolo.Server.Tests.Processes;
 
 /// <summary>Three processes on one database: one dies, and the others carry its matches on.</summary>
 public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(processes: 3)
 {
+    // A tick whose frame the games report.
+    private static readonly int Checked = SessionConfig.Default.ChecksumInterval;
+
     private static readonly TimeSpan CarryLimit = TimeSpan.FromSeconds(15);
 
     [Fact]
@@ -75,28 +81,33 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
     }
 
     [Fact]
-    public async Task A_carried_over_match_whose_seats_disagree_ends_for_everyone_on_its_new_holder()
+    public async Task A_carried_over_match_plays_on_on_its_new_holder_from_the_history_sealed_on_the_old_one_alone()
     {
         var (master, player) = await StartMatchAsync(2);
-        var tick = Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick);
-        var kept = InputsUpTo(master, tick);
+        await UntilAsync(() => new[] { master, player }.All(peer => peer.All<TicksConfirmed>().Last().Tick > Checked));
+        var honest = Brought(master, Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick));
+        var tick = honest.Tick;
+        var forged = honest with
+        {
+            Tick = tick + 600,
+            Inputs = [.. honest.Inputs, SeatInput.Carrying(tick + 500, 0, SeatInputKind.Command, [9])],
+            Checksums = [new(Checked, 2)],
+        };
 
         await KillAsync(2);
         await UntilAsync(() => Living.Sum(RoomCount) == 1);
         var holder = Living.Single(index => RoomCount(index) == 1);
-        RawPeer[] back =
-        [
-            Rejoin(holder, master, new BringTicks(0, tick, kept, [new(tick, 1)])),
-            Rejoin(holder, player, new BringTicks(0, tick, kept, [new(tick, 2)])),
-        ];
+        RawPeer[] back = [Rejoin(holder, master, honest with { Checksums = [new(Checked, 1)] }), Rejoin(holder, player, forged, tick)];
         await UntilAsync(() => back.All(peer => peer.Got<MatchAgreed>() || peer.Got<Goodbye>()));
         foreach (var peer in back)
             peer.Send(new ReadyToPlay());
-        await UntilAsync(() => back.All(peer => peer.Got<Goodbye>()));
+        await UntilAsync(() => back.All(peer => peer.All<TicksConfirmed>().LastOrDefault()?.Tick > tick + 64));
 
-        Assert.All(back, peer => Assert.Contains("no longer agree", peer.All<Notice>().Single().Text));
-        Assert.All(back, peer => Assert.False(peer.Got<TicksConfirmed>()));
-        await UntilAsync(() => RoomCount(holder) == 0 && Query(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM rooms")) == 0);
+        Assert.All(back, peer => Assert.Equal(tick, peer.All<TicksConfirmed>().First().Tick));
+        Assert.All(back, peer => Assert.False(peer.Got<Goodbye>()));
+        Assert.Contains("set aside", back[1].All<Notice>().Single().Text);
+        Assert.Equal(new ChecksumError(Checked, 1, 2), back[1].All<ChecksumMismatch>().Single().Error);
+        Assert.DoesNotContain(back[0].All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs), input => input.Payload is [9]);
     }
 
     [Fact]
@@ -154,12 +165,11 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
     /// <summary>Both players come back to the new holder with the same ticks and checksums, and the match goes on.</summary>
     private async Task PlaysOnAsync(int holder, RawPeer master, RawPeer player)
     {
-        var tick = Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick);
-        var kept = InputsUpTo(master, tick);
+        var tick = SentUpTo(master, Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick));
         RawPeer[] back =
         [
-            Rejoin(holder, master, new BringTicks(0, tick, kept, [new(tick, 7)])),
-            Rejoin(holder, player, new BringTicks(0, tick, kept, [new(tick, 7)])),
+            Rejoin(holder, master, Brought(master, tick) with { Checksums = [new(Checked, 7)] }),
+            Rejoin(holder, player, Brought(player, tick) with { Checksums = [new(Checked, 7)] }),
         ];
         await UntilAsync(() => back.All(peer => peer.Got<MatchAgreed>()));
         foreach (var peer in back)

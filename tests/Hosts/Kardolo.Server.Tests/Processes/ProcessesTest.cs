@@ -212,16 +212,12 @@ public abstract class ProcessesTest(int processes, bool ownPostgres = false) : I
     }
 
     /// <summary>A raw peer of this player's account logs in to that process, takes back its seat and brings its ticks.</summary>
-    private protected RawPeer Rejoin(int index, RawPeer old, BringTicks brought)
+    private protected RawPeer Rejoin(int index, RawPeer old, BringTicks brought, int? initialTick = null)
     {
         var peer = Connect(index, old.Account!);
-        peer.Send(new RejoinRoom(old.RoomName), JoinMatch(brought.Tick), brought);
+        peer.Send(new RejoinRoom(old.RoomName), JoinMatch(initialTick ?? brought.Tick), brought);
         return peer;
     }
-
-    /// <summary>The inputs that the peer was sent for the ticks up to this one, as its game would keep them.</summary>
-    private protected static SeatInput[] InputsUpTo(RawPeer peer, int tick) =>
-        [.. peer.All<TicksConfirmed>().SelectMany(ticks => ticks.Inputs).Where(input => input.Tick <= tick)];
 
     private protected static JoinMatch JoinMatch(int initialTick) =>
         new(new MatchProposal("id", RuntimeConfig.ToByteArray(TestMatch.Config(2)), 2, initialTick));

@@ -1,4 +1,5 @@
 using Kardolo.Lockstep.Inputs;
+using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Relay;
 
 namespace Kardolo.Server.Tests.Relay;
@@ -25,11 +26,12 @@ public sealed class KeptInputsTests
     [InlineData(17)]
     [InlineData(300)]
     [InlineData(600)]
-    public void Forgotten_inputs_are_gone_and_the_rest_and_the_next_are_kept(int forgotten)
+    public void Forgotten_inputs_are_gone_into_the_chain_and_the_rest_and_the_next_are_kept(int forgotten)
     {
         var kept = Keep(Played);
 
-        kept.Forget(forgotten);
+        var chain = InputChain.Start();
+        kept.Forget(forgotten, chain);
         var next = Input(Played.Length + 1);
         kept.Add(next);
 
@@ -37,21 +39,24 @@ public sealed class KeptInputsTests
         Assert.Equal(left.Length, kept.Count);
         Assert.Equal(left[0].Tick, kept.OldestTick);
         AssertSame(left, kept.After(0));
+        Assert.Equal(InputChain.After(InputChain.Start(), Played.Where(input => input.Tick <= forgotten)), chain);
     }
 
     [Fact]
     public void Forgetting_again_and_again_while_playing_on_keeps_what_is_left_in_order()
     {
         var kept = new KeptInputs();
+        var chain = InputChain.Start();
         for (var tick = 1; tick <= Played.Length; tick++)
         {
             kept.Add(Played[tick - 1]);
             if (tick % 7 == 0)
-                kept.Forget(tick - 5);
+                kept.Forget(tick - 5, chain);
         }
 
         // The last to be forgotten, at tick 595, were those up to 590.
         AssertSame(Played.Where(input => input.Tick > 590), kept.After(0));
+        Assert.Equal(InputChain.After(InputChain.Start(), Played.Where(input => input.Tick <= 590)), chain);
     }
 
     private static KeptInputs Keep(IEnumerable<SeatInput> inputs)

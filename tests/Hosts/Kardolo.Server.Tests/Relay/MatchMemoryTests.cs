@@ -2,21 +2,25 @@ using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Relay;
 using Kardolo.Server.Rooms;
 
 namespace Kardolo.Server.Tests.Relay;
 
 public sealed class MatchMemoryTests
 {
+    private readonly MatchSeal _seal = TicksKey.Random().For("room", "match");
+
     [Theory]
     [InlineData(8, 4)]
     [InlineData(256, 1)]
     [InlineData(3, 40)]
-    public void What_a_long_match_leaves_in_memory_is_whole_ticks_that_the_server_takes(int payloadBytes, int inputsPerTick)
+    public void What_a_long_match_leaves_in_memory_is_whole_ticks_that_the_server_takes_as_proven(int payloadBytes, int inputsPerTick)
     {
+        var relay = new Stamps(_seal);
         var memory = new MatchMemory("room");
         for (var tick = 26; tick <= 100_000; tick += 26)
-            memory.Confirm(tick, [.. Enumerable.Range(0, inputsPerTick).Select(seat => Input(tick - 3, seat % 4, payloadBytes))]);
+            relay.Confirm(memory, tick, [.. Enumerable.Range(0, inputsPerTick).Select(seat => Input(tick - 3, seat % 4, payloadBytes))]);
 
         var brought = memory.Bring();
 
@@ -25,36 +29,61 @@ public sealed class MatchMemoryTests
         Assert.All(brought.Inputs, input => Assert.InRange(input.Tick, brought.From + 1, brought.Tick));
         Assert.Equal(0, brought.Inputs.Length % inputsPerTick);
         Assert.InRange(brought.Tick - brought.From, 1, 60 * SessionConfig.TicksPerSecond);
+        Assert.Equal(relay.ChainAt(brought.Tick), ProvenTicks.Of(brought, _seal)?.Chain);
     }
 
     [Fact]
     public void A_runner_that_starts_from_an_earlier_frame_keeps_what_it_ran_and_takes_the_rest_afresh()
     {
+        var relay = new Stamps(_seal);
         var memory = new MatchMemory("room");
-        memory.Confirm(100, [Input(50, 0, 1), Input(90, 1, 1)]);
+        relay.Confirm(memory, 100, [Input(50, 0, 1), Input(90, 1, 1)]);
         memory.Remember(64, 7);
         memory.Remember(128, 8);
 
+        // A relay that took the match back from a game that had run to tick 70 went on otherwise.
         memory.StartFrom(70);
-        memory.Confirm(120, [Input(90, 1, 2), Input(110, 0, 1)]);
+        var again = new Stamps(_seal);
+        again.Confirm(null, 70, [Input(50, 0, 1)]);
+        again.Confirm(memory, 120, [Input(90, 1, 2), Input(110, 0, 1)], since: 70);
 
         var brought = memory.Bring();
         Assert.Equal((0, 120), (brought.From, brought.Tick));
         Assert.Equal([(50, 1), (90, 2), (110, 1)], brought.Inputs.Select(input => (input.Tick, input.Payload.Length)));
         Assert.Equal([64], brought.Checksums.Select(checksum => checksum.Tick));
+        Assert.NotNull(ProvenTicks.Of(brought, _seal));
     }
 
     [Fact]
-    public void A_runner_that_starts_from_a_frame_beyond_what_is_kept_starts_the_memory_afresh()
+    public void A_runner_that_starts_from_a_frame_beyond_what_is_kept_vouches_for_nothing_until_it_is_caught_up()
     {
+        var relay = new Stamps(_seal);
         var memory = new MatchMemory("room");
-        memory.Confirm(100, [Input(50, 0, 1)]);
+        relay.Confirm(memory, 100, [Input(50, 0, 1)]);
+        relay.Confirm(null, 5000, [Input(4000, 1, 1)]);
 
         memory.StartFrom(5000);
+        var lost = memory.Bring();
+        relay.Confirm(memory, 5100, [Input(5050, 0, 1)], since: 5000);
+        var caughtUp = memory.Bring();
 
-        var brought = memory.Bring();
-        Assert.Equal((5000, 5000), (brought.From, brought.Tick));
-        Assert.Empty(brought.Inputs);
+        Assert.Equal((5000, 5000, null), (lost.From, lost.Tick, lost.Proof));
+        Assert.Empty(lost.Inputs);
+        Assert.Equal((5000, 5100), (caughtUp.From, caughtUp.Tick));
+        Assert.Equal(relay.ChainAt(5100), ProvenTicks.Of(caughtUp, _seal)?.Chain);
+    }
+
+    [Fact]
+    public void What_another_match_sealed_does_not_hold_for_this_one()
+    {
+        var memory = new MatchMemory("room");
+        new Stamps(TicksKey.Random().For("room", "match")).Confirm(memory, 100, [Input(50, 0, 1)]);
+        var elsewhere = new MatchMemory("other");
+        new Stamps(_seal).Confirm(elsewhere, 100, [Input(50, 0, 1)]);
+
+        Assert.Null(ProvenTicks.Of(memory.Bring(), _seal));
+        Assert.Null(ProvenTicks.Of(memory.Bring(), TicksKey.Random().For("room", "match")));
+        Assert.NotNull(ProvenTicks.Of(elsewhere.Bring(), _seal));
     }
 
     public static TheoryData<string, ClientMessage.BringTicks> Unsound => new()
@@ -68,6 +97,8 @@ public sealed class MatchMemoryTests
         { "with a huge input", new(0, 10, [Input(5, 0, 257)], []) },
         { "without a payload", new(0, 10, [Input(5, 0, 1) with { Payload = null! }], []) },
         { "with too many inputs", new(0, 2000, [.. Enumerable.Range(1, 1025).Select(tick => Input(tick, 0, 1))], []) },
+        { "with a proof without a seal", new(0, 10, [], [], new TicksProof(new byte[32], [], null!)) },
+        { "with a huge seal", new(0, 10, [], [], new TicksProof(new byte[32], [], new byte[100_000])) },
     };
 
     [Theory]
@@ -77,4 +108,19 @@ public sealed class MatchMemoryTests
 
     private static SeatInput Input(int tick, int seat, int bytes) =>
         SeatInput.Carrying(tick, seat, SeatInputKind.Command, new byte[bytes]);
+
+    /// <summary>Seals ticks as a relay does, and hands them to a game's memory.</summary>
+    private sealed class Stamps(MatchSeal seal)
+    {
+        private readonly List<SeatInput> _stamped = [];
+
+        public byte[] ChainAt(int tick) => InputChain.After(InputChain.Start(), _stamped.Where(input => input.Tick <= tick));
+
+        public void Confirm(MatchMemory? memory, int tick, SeatInput[] inputs, int? since = null)
+        {
+            var start = since is { } from ? new SealedTick(from, ChainAt(from), seal.Seal(from, ChainAt(from))) : null;
+            _stamped.AddRange(inputs);
+            memory?.Confirm(tick, inputs, seal.Seal(tick, ChainAt(tick)), start);
+        }
+    }
 }
