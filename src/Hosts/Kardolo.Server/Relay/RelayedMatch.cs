@@ -152,19 +152,21 @@ internal sealed class RelayedMatch
 
     private void MakePresent(RelaySeat seat, int initialTick)
     {
-        if (_started && (!_log.CanCatchUpFrom(initialTick) || initialTick > _log.ConfirmedTick))
+        if (initialTick < 0)
         {
-            room.Expel(seat.Member, "The match has gone on too far for the player to catch up.");
+            room.Expel(seat.Member, "That request does not fit the player's seat.");
             return;
         }
 
-        if (_started && !RanAsTheLog(seat, initialTick))
+        // A match that has not begun begins at its first tick, whatever a game says it has run.
+        seat.ReportedTick = HasBegun ? initialTick : 0;
+        if (_started && WhyNotAlong(seat) is { } reason)
         {
-            room.Expel(seat.Member, "The match went on without the player.");
+            room.Expel(seat.Member, reason);
             return;
         }
 
-        (seat.IsPresent, seat.ReportedTick) = (true, initialTick);
+        seat.IsPresent = true;
         if (_carrying && initialTick == 0 && !seat.HasBrought)
             seat.Brought = ProvenTicks.Start;
         if (!_started)
