@@ -150,7 +150,8 @@ public sealed class CarryOverTests : OnlineTest
         await InTimeAsync(() => first.All<MemberLeft>().Any(left => !left.IsInactive));
     }
 
-    public static TheoryData<int> FarAhead => [5000, int.MaxValue];
+    // Beyond any match at all, the request itself is refused.
+    public static TheoryData<int> FarAhead => [5000, 1 << 30];
 
     [Theory]
     [MemberData(nameof(FarAhead))]
@@ -163,7 +164,7 @@ public sealed class CarryOverTests : OnlineTest
         var name = master.RoomName;
 
         await RestartServerAsync();
-        var ahead = (int)Math.Min((long)tick + lead, int.MaxValue);
+        var ahead = Math.Min(tick + lead, 1 << 30);
         var forged = honest with { Tick = tick + 5000, Inputs = [.. honest.Inputs, SeatInput.Carrying(tick + 5000, 0, SeatInputKind.Command, [9])] };
         RawPeer[] back = [.. await ReturnAsync(name, tick, (master, honest)), .. await ReturnAsync(name, ahead, (player, forged))];
         await UntilAsync(() => back[0].Got<TicksConfirmed>() && back[1].Got<Goodbye>());

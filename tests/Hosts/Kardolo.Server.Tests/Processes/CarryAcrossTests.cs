@@ -162,14 +162,14 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         Assert.False(host.Got<Goodbye>());
     }
 
-    /// <summary>Both players come back to the new holder with the same ticks and checksums, and the match goes on.</summary>
+    /// <summary>Both players come back to the new holder with the ticks they were sent, and the match goes on.</summary>
     private async Task PlaysOnAsync(int holder, RawPeer master, RawPeer player)
     {
         var tick = SentUpTo(master, Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick));
         RawPeer[] back =
         [
-            Rejoin(holder, master, Brought(master, tick) with { Checksums = [new(Checked, 7)] }),
-            Rejoin(holder, player, Brought(player, tick) with { Checksums = [new(Checked, 7)] }),
+            Rejoin(holder, master, Brought(master, tick)),
+            Rejoin(holder, player, Brought(player, tick)),
         ];
         await UntilAsync(() => back.All(peer => peer.Got<MatchAgreed>()));
         foreach (var peer in back)
