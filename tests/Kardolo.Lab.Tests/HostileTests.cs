@@ -12,6 +12,8 @@ public sealed class HostileTests
         var figures = await HostileRun.RunAsync(matches: 4, seed: 1, log);
 
         Assert.Equal((4, 1, 1), (figures.Matches, figures.Restarts, figures.Takeovers));
+        Assert.Equal(0, figures.ProcessExits);
+        Assert.DoesNotContain("ended by itself", log.ToString(), StringComparison.Ordinal);
         Assert.True(figures.HostileMessages >= figures.Attacks.Count && figures.Attacks.Count > 1, $"Too few attacks: {figures.Attacks.Count}.");
         Assert.True(figures.ChecksumsCompared > 0, "The honest players compared no checksum.");
     }

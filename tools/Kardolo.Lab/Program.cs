@@ -27,6 +27,7 @@ internal static class Program
             ChaosCommand.Create(),
             CarryCommand.Create(),
             HostileCommand.Create(),
+            BroughtFloodCommand.Create(),
             LoadCommand.Create(),
             ClusterCommand.Create(),
             FloorHub.Create(),

@@ -14,11 +14,14 @@ internal sealed class LabProcess : IDisposable
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-hostile-");
     private readonly string? _database;
+    private readonly Dictionary<string, string> _settings;
     private readonly Queue<string> _lastWords = [];
     private Process? _process;
 
     /// <param name="database">A PostgreSQL address that the process shares with others; without one, a SQLite file of its own.</param>
-    public LabProcess(string? database) => (_database, Address) = (database, new Uri($"http://127.0.0.1:{LoopbackPorts.Free()}"));
+    /// <param name="settings">Environment variables that it is given besides.</param>
+    public LabProcess(string? database, Dictionary<string, string>? settings = null) =>
+        (_database, _settings, Address) = (database, settings ?? [], new Uri($"http://127.0.0.1:{LoopbackPorts.Free()}"));
 
     public Uri Address { get; }
 
@@ -37,6 +40,11 @@ internal sealed class LabProcess : IDisposable
         }
     }
 
+    /// <summary>What it has taken of the processor, on all its threads, since it started.</summary>
+    public TimeSpan ProcessorTime => Reading(process => process.TotalProcessorTime);
+
+    public long MemoryBytes => Reading(process => process.WorkingSet64);
+
     public async Task StartAsync()
     {
         var start = new ProcessStartInfo("dotnet")
@@ -53,6 +61,8 @@ internal sealed class LabProcess : IDisposable
 
         start.Environment["KARDOLO_Logging__LogLevel__Default"] = "Error";
         start.Environment["KARDOLO_Accounts__Limits__NewAccountsPerHour"] = $"{int.MaxValue}";
+        foreach (var (name, value) in _settings)
+            start.Environment[name] = value;
         lock (_lastWords)
             _lastWords.Clear();
         _process = Process.Start(start) ?? throw new InvalidOperationException("The server's process did not start.");
@@ -80,6 +90,13 @@ internal sealed class LabProcess : IDisposable
     {
         Kill();
         _folder.Delete(recursive: true);
+    }
+
+    private T Reading<T>(Func<Process, T> read)
+    {
+        var process = _process ?? throw new InvalidOperationException("The server's process is not running.");
+        process.Refresh();
+        return read(process);
     }
 
     private void Remember(string? line)
