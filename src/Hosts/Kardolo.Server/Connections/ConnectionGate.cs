@@ -9,7 +9,8 @@ namespace Kardolo.Server.Connections;
 /// A connection past the cap of its address or account is closed as soon as it is accepted, before it has been read or
 /// has cost a buffer. At the cap in all, a new connection takes the place of the oldest one on which no player has
 /// logged in to the rooms and no call is being answered, so that silent sockets from many addresses cannot keep players
-/// out; only when every connection is a player's, or busy, is the new one closed.
+/// out: first of those that have sent no request yet, so that a flood of them cannot crowd out a player on the way in,
+/// who has; only when every connection is a player's, or busy, is the new one closed.
 /// </summary>
 internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, RefusalLog refusals)
 {
@@ -17,7 +18,9 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
     private readonly OpenCounts<IPAddress> _addresses = new();
     private readonly OpenCounts<string> _accounts = new();
 
-    // The connections that may give way, oldest first: no player has logged in on them and no call is under way.
+    // The connections that may give way, oldest first: no player has logged in on them and no call is under way. Those
+    // that have not sent a request yet go before those that have.
+    private readonly LinkedList<Admitted> _silent = [];
     private readonly LinkedList<Admitted> _idle = [];
     private readonly Dictionary<string, Admitted> _unclaimed = [];
     private int _givingWay;
@@ -81,9 +84,21 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
                 return Answered.Nothing;
 
             admitted.Calls++;
-            if (admitted.Node.List is not null)
-                _idle.Remove(admitted.Node);
+            admitted.Node.List?.Remove(admitted.Node);
             return new Answered(this, admitted);
+        }
+    }
+
+    /// <summary>The connection has become a WebSocket: it goes behind those that have sent nothing yet.</summary>
+    public void Upgrading(string connectionId)
+    {
+        lock (_lock)
+        {
+            if (_unclaimed.TryGetValue(connectionId, out var admitted) && admitted.Node.List == _silent)
+            {
+                _silent.Remove(admitted.Node);
+                _idle.AddLast(admitted.Node);
+            }
         }
     }
 
@@ -121,7 +136,7 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
         }
 
         if (_givingWay >= MaxGivingWay || _addresses.Of(admitted.Address) >= limits.MaxConnectionsPerAddress
-            || _idle.First?.Value is not { } oldest)
+            || (_silent.First ?? _idle.First)?.Value is not { } oldest)
             return false;
 
         // Its place is the newcomer's from now on, though it takes a moment to close.
@@ -139,14 +154,13 @@ internal sealed class ConnectionGate(ConnectionLimits limits, long? openFiles, R
     private void Wait(Admitted admitted)
     {
         _unclaimed[admitted.Connection.ConnectionId] = admitted;
-        _idle.AddLast(admitted.Node);
+        _silent.AddLast(admitted.Node);
     }
 
     /// <summary>Takes the connection out of those that may give way.</summary>
     private void Claim(Admitted admitted)
     {
-        if (admitted.Node.List is not null)
-            _idle.Remove(admitted.Node);
+        admitted.Node.List?.Remove(admitted.Node);
         _unclaimed.Remove(admitted.Connection.ConnectionId);
     }
 

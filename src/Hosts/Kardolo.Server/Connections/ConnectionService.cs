@@ -50,7 +50,8 @@ internal static class ConnectionService
 
     /// <summary>
     /// Before anything else, the gate is told of each call that is being answered, so that its connection does not give
-    /// way meanwhile. A WebSocket is no call: it keeps its place only once a player has logged in on it.
+    /// way meanwhile. A WebSocket is no call: it keeps its place only once a player has logged in on it, but it goes
+    /// behind the connections that have sent nothing.
     /// </summary>
     private sealed class AnsweringFirst : IStartupFilter
     {
@@ -62,6 +63,7 @@ internal static class ConnectionService
                 if (http.Features.Get<IHttpUpgradeFeature>() is { IsUpgradableRequest: true }
                     || http.Features.Get<IHttpExtendedConnectFeature>() is { IsExtendedConnect: true })
                 {
+                    gate.Upgrading(http.Connection.Id);
                     await call(http);
                     return;
                 }

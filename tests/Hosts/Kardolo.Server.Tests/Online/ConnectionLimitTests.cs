@@ -70,6 +70,21 @@ public sealed class ConnectionLimitTests : OnlineTest
         Assert.DoesNotContain(players, player => player.Got<ServerMessage.Goodbye>());
     }
 
+    // A connection that has sent nothing goes before an older one that has: a flood of them cannot push out a player on
+    // the way in.
+    [Fact]
+    public async Task A_connection_that_has_sent_nothing_gives_way_before_an_older_one_that_has()
+    {
+        await RestartWithAsync("""{ "Connections": { "MaxConnections": 2 } }""");
+        using var spoken = await AssertAdmittedAsync("127.0.0.2");
+        using var silent = await ConnectAsync("127.0.0.3");
+        await Task.Delay(100);
+
+        using var newcomer = await AssertAdmittedAsync("127.0.0.4");
+        await AssertClosedAsync(silent);
+        Assert.True(await AnswersHealthAsync(spoken));
+    }
+
     // A call that is being answered keeps its connection, however old, until the answer is done.
     [Fact]
     public async Task A_connection_whose_call_is_being_answered_does_not_give_way()
