@@ -10,13 +10,14 @@ public sealed class ClusterTests
 {
     /// <summary>
     /// The killed process's tables play on elsewhere, each exactly once, on the server and on the bare hubs alike, and
-    /// each process's processor time is told per move that reached it.
+    /// each process's processor time is told per move that reached it. Only the server brings a table that comes back
+    /// into step: the bare hubs seat it afresh, and a move on its way at the kill may stay apart.
     /// </summary>
     [Theory]
-    [InlineData("", "server")]
-    [InlineData("--floor", "floor")]
+    [InlineData("", "server", 0)]
+    [InlineData("--floor", "floor", 3)]
     public async Task A_small_cluster_carries_over_each_table_of_the_killed_process_keeps_the_rest_and_leaves_no_host_behind(
-        string floor, string against)
+        string floor, string against, int mayDiffer)
     {
         using var tool = Tool("cluster", "--processes", "2", "--tables", "3", "--seconds", "4", floor);
         var output = await tool.StandardOutput.ReadToEndAsync();
@@ -25,10 +26,10 @@ public sealed class ClusterTests
         using var figures = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
         var root = figures.RootElement;
         Assert.Equal(
-            (against, 2, 3, 3, 0, 0),
+            (against, 2, 3, 3, 0),
             (root.GetProperty("against").GetString(), root.GetProperty("processes").GetInt32(), root.GetProperty("tables").GetInt32(),
-                root.GetProperty("carriedOver").GetInt32(), root.GetProperty("matchesLost").GetInt32(),
-                root.GetProperty("checksumsDiffer").GetInt32()));
+                root.GetProperty("carriedOver").GetInt32(), root.GetProperty("matchesLost").GetInt32()));
+        Assert.InRange(root.GetProperty("checksumsDiffer").GetInt32(), 0, mayDiffer);
         Assert.NotEqual(JsonValueKind.Null, root.GetProperty("carrySeconds").ValueKind);
         Assert.True(root.GetProperty("moveMsP99").GetDouble() >= root.GetProperty("moveMsP50").GetDouble());
         Assert.InRange(root.GetProperty("machineBusy").GetDouble(), 0.0, 1.0);

@@ -42,7 +42,9 @@ internal static class ClusterCommand
             }
 
             var survivorsShort = figures.PerProcess.Any(process => !process.Killed && process.Playing < process.Tables);
-            return LabTool.Report(figures, foundFault: survivorsShort || figures.MatchesLost > 0 || figures.ChecksumsDiffer > 0);
+            // The bare hubs keep nothing to bring a table that comes back into step again.
+            var outOfStep = figures.Against == "server" && figures.ChecksumsDiffer > 0;
+            return LabTool.Report(figures, foundFault: survivorsShort || figures.MatchesLost > 0 || outOfStep);
         });
         return command;
     }

@@ -44,7 +44,10 @@ internal sealed record ProcessFigures(
 /// </param>
 /// <param name="ServerCpuMsPerMove">The processor time of all the processes over all the moves that reached them, while timed.</param>
 /// <param name="MatchesLost">Tables of any process that were not playing at the end.</param>
-/// <param name="ChecksumsDiffer">Tables playing at the end whose seats did not hold the same moves in the same order.</param>
+/// <param name="ChecksumsDiffer">
+/// Tables playing at the end whose seats did not hold the same moves in the same order. The bare hubs seat a table that
+/// comes back afresh, with nothing of what its seats held: the moves that were on their way at the kill may differ for good.
+/// </param>
 /// <param name="MachineBusy">
 /// The share of the machine's processors in use while the tables played, by every host of the run; near 1, its figures
 /// are those of a machine with no time to spare.
