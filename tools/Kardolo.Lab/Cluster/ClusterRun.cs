@@ -80,9 +80,6 @@ internal sealed class ClusterRun : IAsyncDisposable
     // Taken by the server once it can say where a client reaches it; until then, the server refuses it.
     private const string PublicAddressOption = "--public-address";
 
-    // Enough of a reason to tell it from the others.
-    private const int EndLength = 100;
-
     // What PostgreSQL lets in at most, less some for itself, shared out among the processes.
     private const int DatabaseConnections = 360;
 
@@ -271,8 +268,7 @@ internal sealed class ClusterRun : IAsyncDisposable
             tables,
             shares.Sum(share => share.Tables),
             shares.Sum(share => share.Ends.Length),
-            shares.SelectMany(share => share.Ends).CountBy(end => end.Length > EndLength ? end[..EndLength] : end)
-                .OrderByDescending(end => end.Value).Take(3).ToDictionary(),
+            LoadRun.Commonest(shares.SelectMany(share => share.Ends)),
             shares.Sum(share => share.Moves),
             shares.Sum(share => share.Expected - share.Arrivals),
             LoadRun.Percentile(latencies, 0.5),

@@ -5,6 +5,7 @@ namespace Kardolo.Lab.Load;
 /// <param name="Against">"server", or "floor" for the bare hub.</param>
 /// <param name="Tables">Those whose four seats were all still playing at the end, the probe table not counted.</param>
 /// <param name="Dropped">Seats that stopped playing, the probe's too; the commonest reason is written to the error stream.</param>
+/// <param name="Ends">Why those seats stopped, the commonest first, with how many.</param>
 /// <param name="Undelivered">Deliveries of the timed moves to the other seats that had not come 30 seconds after the last move.</param>
 /// <param name="MoveMsP99">From one seat's sending a move to another seat's having it.</param>
 /// <param name="ProbeMsP99">The same for the moves of one more table alone, timed apart from the load.</param>
@@ -33,6 +34,8 @@ internal sealed record LoadFigures(
     public string Database { get; init; } = "sqlite";
 
     public OutageFigures? Outage { get; init; }
+
+    public Dictionary<string, int> Ends { get; init; } = [];
 }
 
 /// <summary>
@@ -44,6 +47,9 @@ internal sealed class LoadRun(HostProcess host)
 {
     // Each seat holds a socket, so a process of 500 tables stays far within its open-file limit.
     private const int TablesPerProcess = 500;
+
+    // Enough of a reason to tell it from the others.
+    private const int EndLength = 100;
 
     private readonly List<SeatsProcess> _shares = [];
     private readonly LoadTables _probe = new(host.Address, host.IsFloor);
@@ -109,7 +115,7 @@ internal sealed class LoadRun(HostProcess host)
         var made = load.Append(probe).Sum(share => share.MovesOn.Values.Sum());
         double[] latencies = [.. load.SelectMany(share => share.Latencies).Order()];
         double[] probeLatencies = [.. probe.Latencies.Order()];
-        return new LoadFigures(
+        var figures = new LoadFigures(
             host.IsFloor ? "floor" : "server",
             load.Sum(share => share.Tables),
             ends.Length,
@@ -123,7 +129,13 @@ internal sealed class LoadRun(HostProcess host)
             processor.MsPerMove(0, made),
             processor.Cores(0),
             host.PeakMemoryBytes >> 20);
+        return figures with { Ends = Commonest(ends) };
     }
+
+    /// <summary>The three commonest reasons, each cut short enough to tell it from the others, with how many gave it.</summary>
+    public static Dictionary<string, int> Commonest(IEnumerable<string> ends) =>
+        ends.CountBy(end => end.Length > EndLength ? end[..EndLength] : end)
+            .OrderByDescending(end => end.Value).Take(3).ToDictionary();
 
     public async Task LeaveAsync()
     {
