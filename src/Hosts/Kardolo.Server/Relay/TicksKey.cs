@@ -52,12 +52,16 @@ internal sealed class TicksKey
     });
 
     // Whoever writes to the database file holds its lock, so processes that start at once on one folder make one key. It
-    // is written whole under another name and then put in its place, so no reader ever sees half of one. A file that is
-    // not a key is replaced: the matches it sealed cannot be told from made-up ones any more, whatever is done.
+    // is written whole under another name and then put in its place, so no reader ever sees half of one. Whatever stands
+    // in its place and is not a key (a damaged file, a folder) is set aside and a new key made: the matches it sealed
+    // cannot be told from made-up ones any more, whatever is done, but nothing else is lost.
     private static byte[] FromFile(Database database, string path) => database.Write(_ =>
     {
         if (Read(path) is { } key)
             return key;
+
+        if (Path.Exists(path))
+            DamagedFiles.SetAside(path);
 
         var made = RandomNumberGenerator.GetBytes(KeyBytes);
         var written = $"{path}.{Guid.NewGuid():N}.new";
@@ -89,7 +93,7 @@ internal sealed class TicksKey
             var bytes = File.ReadAllBytes(path);
             return bytes.Length == KeyBytes ? bytes : null;
         }
-        catch (FileNotFoundException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return null;
         }

@@ -1,5 +1,4 @@
 using System.Data.Common;
-using System.Globalization;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -45,7 +44,7 @@ internal sealed class SqliteDatabase : Database
                     $"The database {path} cannot be read: {damage} If it is damaged, restore it from a back-up.");
             }
 
-            replaced = SetAside(path);
+            replaced = DamagedFiles.SetAside(path, Logs);
         }
 
         if (!Path.Exists(path))
@@ -183,23 +182,6 @@ internal sealed class SqliteDatabase : Database
 
         using var file = File.Create(path);
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-    }
-
-    /// <summary>Renames the file, with its logs, so that it is kept as it is, and gives its new path.</summary>
-    private static string SetAside(string path)
-    {
-        var stamp = DateTime.Now.ToString("yyyy-MM-dd'T'HHmm", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var number = 2; Path.Exists(aside); number++)
-            aside = $"{path}.damaged-{stamp}-{number}";
-
-        foreach (var log in Logs.Where(log => File.Exists(path + log)))
-            File.Move(path + log, aside + log);
-        if (Directory.Exists(path))
-            Directory.Move(path, aside);
-        else
-            File.Move(path, aside);
-        return aside;
     }
 
     private SqliteConnection Connect()

@@ -21,6 +21,10 @@ public sealed class DamagedFilesTests(DamagedFilesTests.LaidFolder folder) : ICl
         ["preferences.json"] = null,
         ["preferences.json.bak"] = null,
         ["server/kardolo.db"] = "Accounts",
+
+        // The key that seals the ticks of the matches under way, which a game brings back: made anew, it costs no more
+        // than those matches' return after a kill.
+        ["server/ticks.key"] = null,
     };
 
     public static TheoryData<Damage> Damages => [.. Enum.GetValues<Damage>()];

@@ -41,8 +41,10 @@ public sealed class TicksKeyTests : IDisposable
         Assert.Equal(store == Store.Sqlite ? [TicksKey.FileName] : [], Directory.GetFiles(_folder, "ticks*").Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void A_process_alone_keeps_its_key_where_only_its_owner_can_read_it_and_replaces_one_that_is_no_key()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_process_alone_keeps_its_key_where_only_its_owner_can_read_it_and_sets_aside_what_is_no_key(bool folderInItsPlace)
     {
         using var database = Database.Open(_folder, null, replaceDamaged: false);
         var path = Path.Combine(_folder, TicksKey.FileName);
@@ -50,12 +52,17 @@ public sealed class TicksKeyTests : IDisposable
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
 
-        File.WriteAllBytes(path, [1, 2, 3]);
+        File.Delete(path);
+        if (folderInItsPlace)
+            Directory.CreateDirectory(path);
+        else
+            File.WriteAllBytes(path, [1, 2, 3]);
         var replaced = SealOf(TicksKey.Open(database, _folder));
 
         Assert.NotEqual(first, replaced);
         Assert.Equal(replaced, SealOf(TicksKey.Open(database, _folder)));
         Assert.Equal(32, new FileInfo(path).Length);
+        Assert.Single(Directory.GetFileSystemEntries(_folder, TicksKey.FileName + ".damaged-*"));
     }
 
     private static string SealOf(TicksKey key) => Convert.ToHexString(key.For("room", "match").Seal(1, InputChain.Start()));
