@@ -70,6 +70,11 @@ internal sealed class Resynchronizer(
                 runner.IsOnline,
                 frame.NumOfPlayers);
             listener.RiseResync(sender, record with { IsSimulationOutOfSync = runner.IsOutOfSync });
+
+            // The count toward the first meld comes as the player's turn begins, which a game started again may not see
+            // before its next turn: without it the box would stay away until then.
+            if (!isBetweenDeals)
+                simulationEvents.Rise(dataBridge.ToOwnMeldScore(frame) with { IsSimulationOutOfSync = runner.IsOutOfSync });
         }
         catch (Exception exception)
         {

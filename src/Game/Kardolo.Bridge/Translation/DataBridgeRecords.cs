@@ -1,4 +1,5 @@
 using Kardolo.Bridge.Cards;
+using Kardolo.Bridge.Events;
 using Kardolo.Bridge.Records;
 using Kardolo.Rummy.Boards;
 using Kardolo.Rummy.Games;
@@ -31,6 +32,14 @@ public static class DataBridgeRecords
         bridge.ToContainer(start.meldMarker),
         start.numOfPlayers,
         bridge.ToLocalPlayer(start.player));
+
+    /// <summary>How far the device's player is toward the first meld in the deal in progress.</summary>
+    public static MeldScoreEvent ToOwnMeldScore(this DataBridge bridge, Frame frame)
+    {
+        var score = frame.Game.deal.GetMeldScore(bridge.ToGlobalPlayer(Constants.MainPlayer));
+        var mode = score.mode == Moves.MeldScoreMode.Show ? MeldScoreMode.Show : MeldScoreMode.Hide;
+        return MeldScoreEvent.Create(mode, Constants.MainPlayer, score.score, score.scoreRequired);
+    }
 
     /// <summary>The deal that has just ended; none while one is being played.</summary>
     public static DealEnd? ToDealEnd(this DataBridge bridge, Frame frame) =>

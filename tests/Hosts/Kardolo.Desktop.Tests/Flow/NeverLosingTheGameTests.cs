@@ -60,10 +60,14 @@ public sealed class NeverLosingTheGameTests : IDisposable
         }
 
         using var resumed = _device.Launch();
+        string? firstMeld = null;
+        resumed.Shared.Bridge.UIChannel.MeldScoreShow += (score, required) => firstMeld = $"{score}/{required}";
+        resumed.Shared.Bridge.UIChannel.MeldScoreHide += () => firstMeld = null;
         resumed.WaitForTable();
         resumed.Settle();
 
         Assert.Equal(position, resumed.Position);
+        Assert.Equal("0/30", firstMeld);
         new PointerPlayer(resumed).FinishTurn();
         Assert.All(resumed.Problems, problem => Assert.Contains("Disconnected", problem, StringComparison.Ordinal));
     }
