@@ -35,7 +35,8 @@ public sealed class RoomFaultTests : OnlineTest
         var (newMaster, newPlayer) = await StartMatchAsync();
 
         Assert.All(back, peer => Assert.False(peer.Got<TicksConfirmed>()));
-        Assert.All(back, peer => Assert.Equal(DisconnectCause.ServerMessage, peer.All<Goodbye>().Single().Cause));
+        // The server's word comes first; the link's own farewell may follow it when the connection closes.
+        Assert.All(back, peer => Assert.Equal(DisconnectCause.ServerMessage, peer.All<Goodbye>().First().Cause));
         Assert.True(newMaster.Got<TicksConfirmed>() && newPlayer.Got<TicksConfirmed>());
     }
 
