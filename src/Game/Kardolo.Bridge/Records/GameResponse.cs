@@ -38,6 +38,9 @@ public enum GameResponse
     BotJoined,
     PlayerLeftAGame,
 
-    /// <summary>The player's last move was lost on its way to the server, and the game has gone on without it.</summary>
+    /// <summary>
+    /// The player's last move never reached the server, lost on its way or made as the server was found gone, and the game
+    /// has gone on without it.
+    /// </summary>
     MoveNotReceived,
 }

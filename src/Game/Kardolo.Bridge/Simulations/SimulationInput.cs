@@ -21,6 +21,8 @@ public sealed class SimulationInput(DataBridge dataBridge, RunnerHost<Frame> run
 
     private static readonly TLogger Logger = TLogger.GetOrCreate("SimulationInput", Tags);
 
+    private readonly StrongBox<bool> _isLastGameOnline = FollowWhetherOnline(runners);
+
     /// <summary>
     /// A move of the device's player has been sent, and the simulation has neither made nor refused it yet. A match that is
     /// taken up again without it never got it.
@@ -102,8 +104,23 @@ public sealed class SimulationInput(DataBridge dataBridge, RunnerHost<Frame> run
     private static Move Exchange(Card cardInHand, Card cardInMeld, int meld) =>
         player => GameAction.JokerExchange(player, cardInHand.ToVCard(), cardInMeld.ToVCard(), (byte)meld);
 
-    private GameResponse Check(int localPlayer, Move move) =>
-        dataBridge.IsPlaying ? dataBridge.CanPerformAction(move(dataBridge.ToGlobalPlayer(localPlayer))) : GameResponse.Illegal;
+    /// <summary>
+    /// An online game drops its simulation the moment it finds the server gone, and its table shows on until the match is
+    /// taken up again: a move made then did not reach the match, whatever the rules would have said.
+    /// </summary>
+    private bool IsCutOffFromItsMatch => runners.Runner is null && _isLastGameOnline.Value && dataBridge.PlayersCount > 0;
+
+    private static StrongBox<bool> FollowWhetherOnline(RunnerHost<Frame> runners)
+    {
+        var isOnline = new StrongBox<bool>();
+        runners.GameStarted += runner => isOnline.Value = runner.IsOnline;
+        runners.GameResynced += runner => isOnline.Value = runner.IsOnline;
+        return isOnline;
+    }
+
+    private GameResponse Check(int localPlayer, Move move) => dataBridge.IsPlaying
+        ? dataBridge.CanPerformAction(move(dataBridge.ToGlobalPlayer(localPlayer)))
+        : IsCutOffFromItsMatch ? GameResponse.MoveNotReceived : GameResponse.Illegal;
 
     private bool Check(int localPlayer, Move move, out GameResponse result)
     {

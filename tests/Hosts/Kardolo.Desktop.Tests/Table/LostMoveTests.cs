@@ -1,3 +1,4 @@
+using Kardolo.App.Table.Actions;
 using Kardolo.Bridge.Cards;
 using Kardolo.Bridge.Records;
 using Kardolo.Desktop.Headless;
@@ -60,6 +61,32 @@ public sealed class LostMoveTests : IDisposable
         Game.Host.RunFor(5);
 
         Assert.DoesNotContain(GameResponse.MoveNotReceived, told);
+    }
+
+    [Fact]
+    public void A_discard_let_go_in_the_frame_the_server_is_found_gone_is_said_to_have_not_reached_it()
+    {
+        var mouse = BeginAndDraw();
+        var arranged = mouse.Hand;
+        var told = new List<GameResponse>();
+        Game.Shared.Bridge.UIChannel.ShowIngameMessage += told.Add;
+
+        // The window may hand over the letting go in the frame that finds the server gone, before the table stops taking
+        // touches.
+        _world.Server.CutLine();
+        while (Game.Shared.Bridge.DataBridge.IsPlaying)
+            Game.Host.Step(1);
+        var drop = new ContainerAction { Container = Container.Discard, IsDragging = true, CardsIds = [arranged[2]] };
+        Assert.False(Game.Find<PlayerActions>().OnContainerAction(drop));
+        Game.WaitForText("Connection lost");
+        Game.Host.RunFor(12);
+        _world.Server.MendLine();
+        Game.WaitUntil(() => !Game.Shell.Manager.IsDialogFullscreenOpened);
+        Game.WaitForTable();
+        Game.Host.RunFor(5);
+
+        Assert.Equal(arranged, mouse.Hand);
+        Assert.Equal([GameResponse.MoveNotReceived], told);
     }
 
     private TableGestures BeginAndDraw()
