@@ -100,10 +100,16 @@ internal sealed class TicksKey
     }
 }
 
-/// <summary>The seal of one match's ticks: a keyed hash of a tick and of the link of the input chain after it.</summary>
+/// <summary>
+/// The seal of one match's ticks: a keyed hash of a tick and of the link of the input chain after it. A match seals a
+/// tick many times a second, so it keeps its hash ready rather than setting one up for each; it is used by its room's
+/// work alone, one call at a time.
+/// </summary>
 internal sealed class MatchSeal(byte[] key)
 {
     public const int Length = HMACSHA256.HashSizeInBytes;
+
+    private readonly IncrementalHash _hash = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, key);
 
     public byte[] Seal(int tick, ReadOnlySpan<byte> chain)
     {
@@ -127,6 +133,7 @@ internal sealed class MatchSeal(byte[] key)
         Span<byte> sealedBytes = stackalloc byte[sizeof(int) + InputChain.Length];
         BinaryPrimitives.WriteInt32LittleEndian(sealedBytes, tick);
         chain.CopyTo(sealedBytes[sizeof(int)..]);
-        HMACSHA256.HashData(key, sealedBytes, seal);
+        _hash.AppendData(sealedBytes);
+        _hash.GetHashAndReset(seal);
     }
 }
