@@ -16,5 +16,8 @@ public sealed class HostileTests
         Assert.DoesNotContain("ended by itself", log.ToString(), StringComparison.Ordinal);
         Assert.True(figures.HostileMessages >= figures.Attacks.Count && figures.Attacks.Count > 1, $"Too few attacks: {figures.Attacks.Count}.");
         Assert.True(figures.ChecksumsCompared > 0, "The honest players compared no checksum.");
+
+        // An attacker turned away before its match began would attack nothing but the door.
+        Assert.True(figures.AttackersSeated > 0, "No attacker was seated in its match.");
     }
 }

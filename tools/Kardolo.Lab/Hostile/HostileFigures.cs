@@ -11,6 +11,9 @@ internal sealed class HostileFigures
     /// <summary>How often each kind of attack was made.</summary>
     public SortedDictionary<string, int> Attacks { get; } = [];
 
+    /// <summary>Attackers that the relay gave a seat in their match, and so attacked it from within.</summary>
+    public int AttackersSeated { get; set; }
+
     /// <summary>Times a server process was killed and started again in its folder.</summary>
     public int Restarts { get; set; }
 
@@ -28,9 +31,40 @@ internal sealed class HostileFigures
 
     public int ChecksumsCompared { get; set; }
 
+    /// <summary>
+    /// The longest wait of any game for its next frame. A loop that falls far behind would leave the games' messages
+    /// unread and their attacks unmade, so this says whether the run kept up with what it played.
+    /// </summary>
+    public double SlowestFrameMs { get; set; }
+
     public void Count(string attack, int messages = 1)
     {
         HostileMessages += messages;
         Attacks[attack] = Attacks.GetValueOrDefault(attack) + 1;
+    }
+
+    public void NoteFrame(TimeSpan sinceLast) => SlowestFrameMs = Math.Max(SlowestFrameMs, Math.Round(sinceLast.TotalMilliseconds, 1));
+
+    /// <summary>The figures of runs made side by side, as one.</summary>
+    public static HostileFigures Sum(IEnumerable<HostileFigures> runs)
+    {
+        var sum = new HostileFigures();
+        foreach (var run in runs)
+        {
+            sum.Matches += run.Matches;
+            sum.HostileMessages += run.HostileMessages;
+            foreach (var (attack, times) in run.Attacks)
+                sum.Attacks[attack] = sum.Attacks.GetValueOrDefault(attack) + times;
+            sum.AttackersSeated += run.AttackersSeated;
+            sum.Restarts += run.Restarts;
+            sum.Takeovers += run.Takeovers;
+            sum.ProcessExits += run.ProcessExits;
+            sum.HonestMatchesEnded += run.HonestMatchesEnded;
+            sum.HonestChecksumsDiffer += run.HonestChecksumsDiffer;
+            sum.ChecksumsCompared += run.ChecksumsCompared;
+            sum.SlowestFrameMs = Math.Max(sum.SlowestFrameMs, run.SlowestFrameMs);
+        }
+
+        return sum;
     }
 }

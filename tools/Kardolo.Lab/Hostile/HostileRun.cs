@@ -8,14 +8,16 @@ using Kardolo.Rooms.Transport;
 namespace Kardolo.Lab.Hostile;
 
 /// <summary>
-/// Plays matches, a few at a time, in each of which one or two seats are an attacker's. Once they have played a while, the server
-/// is killed: an even seed's match plays on one process with a SQLite file, which starts again in its folder; an odd
-/// seed's on two processes of one PostgreSQL, the other of which takes the rooms. Every honest player must play on, in
+/// Plays matches, a round of several at a time, in each of which one or two seats are an attacker's. Once they have
+/// played a while, the server is killed: an even seed's match plays on one process with a SQLite file, which starts
+/// again in its folder; an odd seed's on two processes of one PostgreSQL, the other of which takes the rooms. The two
+/// kinds play side by side, each on processes, players and a folder of its own. Every honest player must play on, in
 /// step with the other, and no process may end by itself.
 /// </summary>
-internal sealed class HostileRun
+internal sealed class HostileRun : IDisposable
 {
-    private const int MatchesAtOnce = 6;
+    /// <summary>Matches of each kind in one round: enough to keep the processes busy, few enough that every game keeps up.</summary>
+    public const int DefaultAtOnce = 24;
 
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Play = TimeSpan.FromSeconds(6);
@@ -25,45 +27,35 @@ internal sealed class HostileRun
     // rooms are taken by another within seconds.
     private static readonly TimeSpan CarryPatience = TimeSpan.FromSeconds(60);
 
-    private readonly DirectoryInfo _folder;
+    // Every player of the run comes from one loopback address, where on the internet each would have its own; the limit
+    // of one address would turn honest players away for the attackers' connections beside them.
+    private static readonly Dictionary<string, string> Settings = new()
+    {
+        ["KARDOLO_Connections__MaxConnectionsPerAddress"] = $"{int.MaxValue}",
+    };
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kardolo-hostile-players-");
+    private readonly int _atOnce;
     private readonly TextWriter _log;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly List<Task> _restarts = [];
     private LabProcess[] _processes = [];
     private int _front;
     private List<HostileMatch> _matches = [];
     private TimeSpan _last;
 
-    private HostileRun(DirectoryInfo folder, TextWriter log) => (_folder, _log) = (folder, log);
+    private HostileRun(int atOnce, TextWriter log) => (_atOnce, _log) = (atOnce, log);
 
     public HostileFigures Figures { get; } = new();
 
-    public static async Task<HostileFigures> RunAsync(int matches, int seed, TextWriter log)
+    public static async Task<HostileFigures> RunAsync(int matches, int seed, TextWriter log, int atOnce = DefaultAtOnce)
     {
-        var folder = Directory.CreateTempSubdirectory("kardolo-hostile-players-");
-        var run = new HostileRun(folder, log);
-        try
-        {
-            var seeds = Enumerable.Range(seed, matches).ToArray();
-            if (seeds.Where(IsAlone).ToArray() is { Length: > 0 } alone)
-            {
-                using var server = new LabProcess(database: null);
-                await run.PlayAsync([server], alone);
-            }
-
-            if (seeds.Where(seed => !IsAlone(seed)).ToArray() is { Length: > 0 } shared)
-            {
-                using var database = ThrowawayPostgres.Start(durable: false);
-                using var first = new LabProcess(database.Address);
-                using var second = new LabProcess(database.Address);
-                await run.PlayAsync([first, second], shared);
-            }
-
-            return run.Figures;
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        log = TextWriter.Synchronized(log);
+        var seeds = Enumerable.Range(seed, matches).ToArray();
+        var kinds = await Task.WhenAll(
+            Task.Run(() => PlayAloneAsync([.. seeds.Where(IsAlone)], atOnce, log)),
+            Task.Run(() => PlaySharedAsync([.. seeds.Where(seed => !IsAlone(seed))], atOnce, log)));
+        return HostileFigures.Sum(kinds);
     }
 
     /// <summary>Where a player connects: the process in front, as a load balancer would send it to one that lives.</summary>
@@ -74,17 +66,44 @@ internal sealed class HostileRun
     public IReadOnlyList<SeatInput> HistoryOtherThan(HostileMatch match) =>
         _matches.Where(other => other != match).SelectMany(other => other.Attackers).Select(attacker => attacker.Seen).FirstOrDefault(seen => seen.Count > 0) ?? [];
 
+    public void Dispose() => _folder.Delete(recursive: true);
+
     private static bool IsAlone(int seed) => seed % 2 == 0;
+
+    private static async Task<HostileFigures> PlayAloneAsync(int[] seeds, int atOnce, TextWriter log)
+    {
+        if (seeds.Length == 0)
+            return new();
+
+        using var run = new HostileRun(atOnce, log);
+        using var server = new LabProcess(database: null, Settings);
+        await run.PlayAsync([server], seeds);
+        return run.Figures;
+    }
+
+    private static async Task<HostileFigures> PlaySharedAsync(int[] seeds, int atOnce, TextWriter log)
+    {
+        if (seeds.Length == 0)
+            return new();
+
+        using var run = new HostileRun(atOnce, log);
+        using var database = ThrowawayPostgres.Start(durable: false);
+        using var first = new LabProcess(database.Address, Settings);
+        using var second = new LabProcess(database.Address, Settings);
+        await run.PlayAsync([first, second], seeds);
+        return run.Figures;
+    }
 
     private async Task PlayAsync(LabProcess[] processes, int[] seeds)
     {
         (_processes, _front) = (processes, 0);
         await Task.WhenAll(processes.Select(process => process.StartAsync()));
         var settings = new RoomClientSettings(Server, "lab") { OpenLink = WebSocketRoomLink.Open };
-        foreach (var round in seeds.Chunk(MatchesAtOnce))
+        foreach (var round in seeds.Chunk(_atOnce))
         {
             var accounts = await LabAccounts.CreateAsync(processes[_front].Address, round.Length * HostileMatch.MaxSeats);
             _matches = [.. round.Zip(accounts.Chunk(HostileMatch.MaxSeats), (seed, party) => new HostileMatch(this, seed, party, settings))];
+            _last = _clock.Elapsed;
             try
             {
                 await PlayRoundAsync();
@@ -93,8 +112,11 @@ internal sealed class HostileRun
             {
                 _matches.ForEach(match => match.Leave());
                 await RunForAsync(TimeSpan.FromSeconds(1), attacking: false);
+                _matches = [];
             }
         }
+
+        await Task.WhenAll(_restarts);
     }
 
     private async Task PlayRoundAsync()
@@ -118,6 +140,7 @@ internal sealed class HostileRun
         foreach (var match in _matches)
         {
             Figures.Matches++;
+            Figures.AttackersSeated += match.Attackers.Count(attacker => attacker.Seat is not null);
             Figures.ChecksumsCompared += match.ChecksumsCompared;
             if (match.ChecksumsDiffer)
             {
@@ -137,6 +160,7 @@ internal sealed class HostileRun
     }
 
     // Alone, the process is killed and started again; of two, the one in front is killed and the other takes its rooms.
+    // The games run on all the while, as they would on players' machines.
     private async Task TakeTheServerAwayAsync()
     {
         var killed = _processes[_front];
@@ -145,14 +169,14 @@ internal sealed class HostileRun
         {
             Figures.Restarts++;
             await RunForAsync(Downtime, attacking: false);
-            await killed.StartAsync();
+            await RunWhileAsync(killed.StartAsync());
             return;
         }
 
         Figures.Takeovers++;
         _front = (_front + 1) % _processes.Length;
         await RunUntilAsync(() => _matches.All(match => match.PlaysOn || match.HasEnded), CarryPatience, attacking: false);
-        await killed.StartAsync();
+        await RunWhileAsync(killed.StartAsync());
     }
 
     private void Report(int seed, string details) => _log.WriteLine($"--matches 1 --seed {seed}: {details}");
@@ -163,6 +187,12 @@ internal sealed class HostileRun
         return RunUntilAsync(() => _clock.Elapsed >= end, time + TimeSpan.FromSeconds(1), attacking);
     }
 
+    private async Task RunWhileAsync(Task work)
+    {
+        await RunUntilAsync(() => work.IsCompleted, StartPatience + TimeSpan.FromSeconds(5), attacking: false);
+        await work;
+    }
+
     /// <summary>Runs every player's frames until the condition holds or the patience runs out, and minds the processes.</summary>
     private async Task RunUntilAsync(Func<bool> condition, TimeSpan patience, bool attacking)
     {
@@ -170,12 +200,15 @@ internal sealed class HostileRun
         {
             var elapsed = _clock.Elapsed - _last;
             _last += elapsed;
+            if (_matches.Count > 0)
+                Figures.NoteFrame(elapsed);
             foreach (var match in _matches)
                 match.Update(elapsed, attacking);
             await BringBackTheDeadAsync();
         }
     }
 
+    // A process that ended by itself is started again while the games run on, so that its players can come back.
     private async Task BringBackTheDeadAsync()
     {
         foreach (var process in _processes.Where(process => process.HasDied))
@@ -185,7 +218,13 @@ internal sealed class HostileRun
             await _log.WriteLineAsync(
                 $"A server process ended by itself while the matches of seeds {seeds} played (each repeats with --matches 1 --seed S):\n{process.LastWords}");
             process.Kill();
-            await process.StartAsync();
+            _restarts.Add(process.StartAsync());
+        }
+
+        foreach (var restart in _restarts.Where(restart => restart.IsCompleted).ToArray())
+        {
+            _restarts.Remove(restart);
+            await restart;
         }
     }
 }

@@ -184,8 +184,9 @@ internal sealed class HostileSeat
 
     private void Attack()
     {
-        // An attacker that the server has let go of can still knock on its door, now and then.
-        if (Link is not { } link)
+        // Until its game has a seat, the attacker only knocks from the side, so that its match fills and begins; an
+        // attacker that the server has let go of can still knock on its door, now and then.
+        if (Seat is null || Link is not { } link)
         {
             if (_random.Next(4) == 0)
                 Early(loggedIn: _random.Next(2) == 0);
