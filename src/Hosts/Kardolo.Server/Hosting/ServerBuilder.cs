@@ -107,6 +107,9 @@ internal static class ServerBuilder
             // It logs each request's start and end, below what is shown; yet while it may log at all, every request gets
             // a trace of its own, which each call that a room connection carries clears and restores, at a cost to each move.
             .AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None)
+            // While it may log at all, it makes the tags of a trace for every message that a room connection brings, though
+            // nothing takes the trace. What it would log, a failed call of the hub, the room hub logs itself.
+            .AddFilter("Microsoft.AspNetCore.SignalR.Internal.DefaultHubDispatcher", LogLevel.None)
             .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical) // A failed start is told in one line instead.
             .AddSimpleConsole(console =>
             {

@@ -48,6 +48,9 @@ internal static partial class ServerLog
     [LoggerMessage(LogLevel.Error, "Room {RoomId} failed again as it was ended")]
     public static partial void RoomNotEnded(this ILogger logger, Exception exception, int roomId);
 
+    [LoggerMessage(LogLevel.Error, "A room message could not be handled")]
+    public static partial void MessageFailed(this ILogger logger, Exception exception);
+
     [LoggerMessage(LogLevel.Error, "A room could not be made again from its record, which goes")]
     public static partial void RoomNotRemade(this ILogger logger, Exception exception);
 }

@@ -72,11 +72,17 @@ internal sealed class RoomHub(
             return Task.CompletedTask;
         }
 
-        for (var index = 0; index < batch.Length; index++)
+        try
         {
-            var handling = Take(peer, batch[index]);
-            if (!handling.IsCompletedSuccessfully)
-                return peer.Waiting = SubmitRestAsync(peer, handling, batch, index + 1);
+            for (var index = 0; index < batch.Length; index++)
+            {
+                var handling = Take(peer, batch[index]);
+                if (!handling.IsCompletedSuccessfully)
+                    return peer.Waiting = SubmitRestAsync(peer, handling, batch, index + 1);
+            }
+        }
+        catch (Exception exception) when (IsLogged(exception))
+        {
         }
 
         return Task.CompletedTask;
@@ -84,9 +90,23 @@ internal sealed class RoomHub(
 
     private async Task SubmitRestAsync(Peer peer, Task handling, ClientMessage?[] batch, int next)
     {
-        await handling;
-        for (var index = next; index < batch.Length; index++)
-            await Take(peer, batch[index]);
+        try
+        {
+            await handling;
+            for (var index = next; index < batch.Length; index++)
+                await Take(peer, batch[index]);
+        }
+        catch (Exception exception) when (IsLogged(exception))
+        {
+        }
+    }
+
+    // The hub library's own account of a failed call is not logged (see the server's logging), so this is the only one.
+    // The exception goes on to the hub library, which goes on with the connection's next message.
+    private bool IsLogged(Exception exception)
+    {
+        logger.MessageFailed(exception);
+        return false;
     }
 
     private Task Take(Peer peer, ClientMessage? message)

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.IO.Pipelines;
+using System.Runtime.CompilerServices;
 using Kardolo.Server.Rooms;
 using Microsoft.AspNetCore.Connections;
 
@@ -47,6 +48,9 @@ internal sealed class ByteMeter(ByteAllowance allowance)
         private long _counted;
         private bool _cutOff;
 
+        // Every connection has a read waiting most of the time, and each message begins a new one: pooled, their state
+        // does not outlive a collection of the young objects only to die in the next.
+        [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
         public override async ValueTask<ReadResult> ReadAsync(CancellationToken cancellationToken = default)
         {
             if (!_cutOff)
