@@ -1,4 +1,5 @@
 using System.Data;
+using System.Diagnostics;
 using Dapper;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Storage;
@@ -10,6 +11,8 @@ namespace Kardolo.Server.Tests.Processes;
 /// <summary>What the rooms write behind their backs, a rush of it at once.</summary>
 public sealed class RecordWriterTests : IDisposable
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
     private readonly string _address = TestPostgres.CreateDatabase();
 
     public void Dispose() => TestPostgres.DropDatabase(_address);
@@ -29,6 +32,15 @@ public sealed class RecordWriterTests : IDisposable
                     records.Enqueue(db => db.Execute("UPDATE room_presence SET room = 'never' WHERE nonsense"));
                 records.Enqueue(db => db.Execute("UPDATE room_presence SET room = @room WHERE user_id = @userId", row));
             }
+
+            // What is still queued as the writer is disposed has a few seconds, less than a busy machine may take for the
+            // whole rush; in order, the writes are all stored once the last one is.
+            var last = new { userId = $"player-{Players - 1}" };
+            using var watching = TestPostgres.Open(_address);
+            for (var waited = Stopwatch.StartNew();
+                 watching.ExecuteScalar<string?>("SELECT room FROM room_presence WHERE user_id = @userId", last) is null;
+                 Thread.Sleep(20))
+                Assert.True(waited.Elapsed < Patience, "The last of the writes was never stored.");
         }
 
         using var db = TestPostgres.Open(_address);
