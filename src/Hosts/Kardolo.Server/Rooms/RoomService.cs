@@ -34,6 +34,9 @@ public sealed class RoomService : IDisposable
         }
     }
 
+    /// <summary>Runs in each room's beat, under its gate, before the room's own work: what it throws is that room's fault.</summary>
+    internal Action<HostedRoom>? BeforeBeat { get; set; }
+
     public int RoomCount
     {
         get
@@ -213,6 +216,7 @@ public sealed class RoomService : IDisposable
 
             try
             {
+                BeforeBeat?.Invoke(room);
                 room.CatchUp();
                 room.Match?.Confirm();
                 if (!room.HasEnded)

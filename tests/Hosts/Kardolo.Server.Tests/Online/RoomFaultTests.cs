@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Collections.Concurrent;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Rooms;
@@ -47,7 +47,11 @@ public sealed class RoomFaultTests : OnlineTest
         var (otherMaster, _) = await StartMatchAsync();
         var broken = master.RoomName;
 
-        Break(broken);
+        Rooms.BeforeBeat = room =>
+        {
+            if (room.Name == broken)
+                throw new InvalidOperationException("The room is in a state that no code of its own leaves it in.");
+        };
         await InTimeAsync(() => master.Got<Goodbye>() && player.Got<Goodbye>());
         var confirmed = otherMaster.All<TicksConfirmed>().Last().Tick;
         await InTimeAsync(() => otherMaster.All<TicksConfirmed>().Last().Tick > confirmed + 256);
@@ -57,26 +61,14 @@ public sealed class RoomFaultTests : OnlineTest
         Assert.False(otherMaster.Got<Goodbye>());
 
         await RestartServerAsync();
-        Assert.Equal([otherMaster.RoomName], RoomNames());
+        Assert.Equal(1, RoomCount);
+        ConcurrentDictionary<string, byte> beating = [];
+        Rooms.BeforeBeat = room => beating[room.Name] = 0;
+        await InTimeAsync(() => !beating.IsEmpty);
+        Assert.Equal([otherMaster.RoomName], beating.Keys);
     }
 
-    private HostedRoom[] Rooms()
-    {
-        var rooms = Server.Services.GetRequiredService<RoomService>();
-        var here = (RoomsHere)typeof(RoomService).GetField("_here", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(rooms)!;
-        lock (here.Lock)
-            return [.. here.Rooms];
-    }
-
-    private string[] RoomNames() => [.. Rooms().Select(room => room.Name)];
-
-    /// <summary>Leaves the room in a state that no code of its own would, so that its next beat throws.</summary>
-    private void Break(string name)
-    {
-        var room = Rooms().Single(room => room.Name == name);
-        using (room.Gate.Enter())
-            typeof(HostedRoom).GetField("_reservations", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(room, null);
-    }
+    private RoomService Rooms => Server.Services.GetRequiredService<RoomService>();
 
     private async Task RestartServerAsync()
     {
