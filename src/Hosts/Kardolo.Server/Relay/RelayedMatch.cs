@@ -52,6 +52,9 @@ internal sealed class RelayedMatch
     /// <summary>Its seats are fixed: the match is under way, or waits to be carried over.</summary>
     public bool HasBegun => _started || _carrying;
 
+    /// <summary>Made again from its room's record, it waits for a seat to bring back its ticks.</summary>
+    public bool IsCarrying => _carrying;
+
     public byte[]? Config => _config;
 
     public IReadOnlyList<RelaySeat> Seats => _seats;

@@ -222,6 +222,8 @@ public sealed class RoomService : IDisposable
                 if (!room.HasEnded)
                     return;
 
+                if (room.Match is { IsCarrying: true })
+                    _logger.MatchNotCarriedOver(room.Id, "nobody came back to it with its ticks");
                 room.End();
             }
             catch (Exception exception)
