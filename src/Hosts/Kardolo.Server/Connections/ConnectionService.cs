@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -14,6 +15,14 @@ namespace Kardolo.Server.Connections;
 /// <summary>Plugs the caps and timeouts of connections into the server.</summary>
 internal static class ConnectionService
 {
+    /// <summary>
+    /// What the server reads ahead of a connection before it waits for what it has read to be taken. Each connection may
+    /// hold this much, and one that is being turned away, or that waits for the database, holds all of it: at the 1 MB of
+    /// the web server's own, 60 connections that streamed more than they may send took 60 MB until they were gone. Every
+    /// message of the rooms and every call of the accounts is far smaller, and the rest waits in the system's buffers.
+    /// </summary>
+    private const int MaxUnreadBytes = 64 * 1024;
+
     public static IServiceCollection AddConnectionLimits(this IServiceCollection services, IConfiguration configuration)
     {
         var limits = new ConnectionLimits();
@@ -21,6 +30,7 @@ internal static class ConnectionService
         Validator.ValidateObject(limits, new ValidationContext(limits), validateAllProperties: true);
 
         return services
+            .Configure<SocketTransportOptions>(sockets => sockets.MaxReadBufferSize = MaxUnreadBytes)
             .AddSingleton(limits)
             .AddSingleton(ForwardedAddresses.For(limits.TrustedProxies))
             .AddSingleton<RefusalLog>()

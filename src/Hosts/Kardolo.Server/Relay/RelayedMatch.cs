@@ -55,6 +55,9 @@ internal sealed class RelayedMatch
     /// <summary>Made again from its room's record, it waits for a seat to bring back its ticks.</summary>
     public bool IsCarrying => _carrying;
 
+    /// <summary>The member's game is back in the match under way, and has yet to bring what it holds of it.</summary>
+    public bool AwaitsTicksFrom(Member member) => HasBegun && SeatOf(member) is { IsPresent: false, HasBrought: false };
+
     public byte[]? Config => _config;
 
     public IReadOnlyList<RelaySeat> Seats => _seats;

@@ -75,6 +75,28 @@ internal static class MessageChecks
         return true;
     }
 
+    /// <summary>
+    /// What a returning game sends at once, each message as long as these checks let it be: its place in the match, with
+    /// the longest rules and name of its game, and the most that it may bring back of the match, at the widest.
+    /// </summary>
+    public static ClientMessage[] WidestReturn()
+    {
+        // Wherever a number's size on the wire depends on its value, it is a value that takes the most.
+        const int From = MaxTick - MaxBroughtTicks;
+        var inputs = Enumerable.Range(1, MaxBroughtInputs).Select(index => new SeatInput(
+            Math.Min(From + index, MaxTick), MaxPlayers - 1, SeatInputKind.PlayerData,
+            new byte[index <= MaxBroughtPayloadBytes / MaxInputBytes ? MaxInputBytes : 0],
+            InputFlags.Repeatable | InputFlags.PlayerNotPresent, int.MinValue));
+        var checksums = Enumerable.Range(0, MaxBroughtChecksums).Select(index => new TickChecksum(MaxTick - index, ulong.MaxValue));
+        byte[] Link() => new byte[ProofBytes];
+
+        return
+        [
+            new JoinMatch(new MatchProposal(new string('€', MaxTextLength), new byte[MaxConfigBytes], MaxPlayers, MaxTick)),
+            new BringTicks(From, MaxTick, [.. inputs], [.. checksums], new TicksProof(Link(), Link(), Link())),
+        ];
+    }
+
     private static bool IsText(string? text) => text is { Length: <= MaxTextLength };
 
     private static bool AreTexts(string?[]? texts) => texts is { Length: <= MaxEntries } && texts.All(IsText);

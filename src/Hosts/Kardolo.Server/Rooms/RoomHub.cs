@@ -159,7 +159,7 @@ internal sealed class RoomHub(
             }
 
             // Others are shown the name of the account, whatever name the client brings.
-            Meter.Allowance = byteAllowances.For(userId);
+            Meter.LogIn(byteAllowances.For(userId), () => AwaitsTicks(peer));
             peer.LogIn(userId, login with { NickName = accountName });
             rooms.Connect(peer);
             return;
@@ -167,5 +167,16 @@ internal sealed class RoomHub(
 
         peer.Send(new ServerMessage.LoginRefused("The token is missing, has expired or belongs to another player."));
         peer.Drop(DisconnectCause.AuthenticationFailed, "The login was refused.");
+    }
+
+    // Asked as a message longer than any other begins to arrive, which may be before the hub has read those before it:
+    // a returning game sends its ticks only once it has been told that it is back in the room.
+    private static bool AwaitsTicks(Peer peer)
+    {
+        if (peer.Member?.Room is not { } room)
+            return false;
+
+        using (room.Gate.Enter())
+            return !room.IsOver && peer.Member is { } member && member.Room == room && room.Match?.AwaitsTicksFrom(member) == true;
     }
 }

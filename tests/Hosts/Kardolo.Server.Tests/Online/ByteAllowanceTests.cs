@@ -1,6 +1,11 @@
+using System.Net.WebSockets;
+using System.Text;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Rooms;
+using Kardolo.Server.Rooms.Sending;
+using Kardolo.Server.Tests.Rooms;
+using Microsoft.AspNetCore.SignalR.Protocol;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 using static Kardolo.Rooms.Protocol.ServerMessage;
 
@@ -46,6 +51,74 @@ public sealed class ByteAllowanceTests : OnlineTest
         var peer = await ConnectAsync(account);
         await UntilAsync(peer.Got<LoggedIn>);
         return peer;
+    }
+
+    // Only the first bytes of the message ever come: the connection is told as soon as its length is known.
+    public static TheoryData<string, long, bool> TooLong => new()
+    {
+        { "one byte longer than a batch may be", RoomTransport.MaxBatchBytes + 1, false },
+        { "longer than all that the account may send", 64L * 1024 * 1024, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TooLong))]
+    public async Task A_message_longer_than_the_connection_may_send_is_refused_from_its_length_and_charged_to_the_account(
+        string what, long bytes, bool leavesDebt)
+    {
+        var account = await NewAccountAsync();
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new UriBuilder(Server.Address) { Scheme = "ws", Path = RoomProtocol.Path }.Uri, default);
+        var protocol = new MessagePackHubProtocol();
+        byte[] handshake = [.. "{\"protocol\":\"messagepack\",\"version\":1}\u001e"u8];
+        await socket.SendAsync(handshake, WebSocketMessageType.Binary, endOfMessage: true, default);
+        ClientMessage[] login = [RawPeer.LogIn(account)];
+        await socket.SendAsync(protocol.GetMessageBytes(new InvocationMessage(RoomProtocol.ToServer, [login])), WebSocketMessageType.Binary, true, default);
+        await ReceiveUntilAsync(socket, account[RoomProtocol.UserNameParameter]!);
+
+        await socket.SendAsync(FrameLengthTests.LengthOf(bytes).Concat(new byte[16]).ToArray(), WebSocketMessageType.Binary, endOfMessage: false, default);
+
+        Assert.True(await ReceiveUntilAsync(socket, "Too much data."), what);
+        var next = await LogInAsync(account);
+        next.Send(Search);
+        await UntilAsync(() => next.Got<FriendsFound>() || next.Got<Goodbye>());
+        Assert.True(next.Got<Goodbye>() == leavesDebt, what);
+    }
+
+    [Fact]
+    public async Task Only_a_game_back_in_a_match_under_way_may_send_as_much_as_a_return_at_its_widest()
+    {
+        var (master, player) = await StartMatchAsync();
+        player.Dispose();
+        await UntilAsync(master.Got<MemberLeft>);
+        var back = await ConnectAsync(player.Account);
+        back.Send(new RejoinRoom(master.RoomName));
+        await UntilAsync(back.Got<RoomEntered>);
+
+        var widest = (BringTicks)MessageChecks.WidestReturn()[1];
+        Assert.InRange(RoomTransport.WireSize([widest]), RoomTransport.MaxBatchBytes + 1, RoomTransport.MaxReturnBatchBytes);
+        back.Send(JoinMatch(initialTick: 1), widest);
+        master.Send(widest);
+        await UntilAsync(() => back.Got<Notice>() && master.Got<Goodbye>());
+
+        Assert.Contains("set aside", back.All<Notice>().Single().Text);
+        Assert.False(back.Got<Goodbye>());
+        Assert.Equal("Too much data.", master.All<Notice>().Single().Text);
+    }
+
+    // Whether the text came before the server closed the connection.
+    private static async Task<bool> ReceiveUntilAsync(ClientWebSocket socket, string text)
+    {
+        var (sought, received, buffer) = (Encoding.UTF8.GetBytes(text), new List<byte>(), new byte[4096]);
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        while (received.ToArray().AsSpan().IndexOf(sought) < 0)
+        {
+            var next = await socket.ReceiveAsync(buffer, patience.Token);
+            if (next.MessageType == WebSocketMessageType.Close)
+                return false;
+            received.AddRange(buffer.Take(next.Count));
+        }
+
+        return true;
     }
 
     [Fact]

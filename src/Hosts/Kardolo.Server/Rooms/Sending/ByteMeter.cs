@@ -7,8 +7,9 @@ using Microsoft.AspNetCore.Connections;
 namespace Kardolo.Server.Rooms.Sending;
 
 /// <summary>
-/// Counts the bytes that arrive on a room connection against its allowance as they come, before the hub reads a message
-/// of them. What goes beyond the allowance never reaches the hub: the connection is told, and ends.
+/// Counts the bytes that arrive on a room connection against its allowance as they come, and reads the length of each
+/// message as it begins, before the hub reads a message of them. What goes beyond the allowance, and a message longer
+/// than the connection may send, never reaches the hub: the connection is told, and ends.
 /// </summary>
 internal sealed class ByteMeter(ByteAllowance allowance)
 {
@@ -18,10 +19,27 @@ internal sealed class ByteMeter(ByteAllowance allowance)
     public const int PerSecondBeforeLogin = 1024;
 
     /// <summary>What the bytes are counted against: the connection's own until it has logged in, then the account's.</summary>
-    public ByteAllowance Allowance { get; set; } = allowance;
+    public ByteAllowance Allowance { get; private set; } = allowance;
 
-    /// <summary>Is told once, when the allowance runs out; the connection is then to end.</summary>
+    /// <summary>The longest message that the connection may send, whatever it is doing; none beyond its reserve until it has logged in.</summary>
+    public long MaxBatchBytes { get; private set; } = ReserveBeforeLogin;
+
+    /// <summary>
+    /// Whether the connection holds a place in a match that waits for its game to bring back its ticks: only then may it
+    /// send a message as long as a returning game's.
+    /// </summary>
+    public Func<bool>? AwaitsTicks { get; private set; }
+
+    /// <summary>Is told once, when the allowance runs out or a message is too long; the connection is then to end.</summary>
     public Action? Overdrawn { get; set; }
+
+    /// <summary>From now on the bytes are the account's, and so are the messages of a logged-in player.</summary>
+    public void LogIn(ByteAllowance account, Func<bool> awaitsTicks) =>
+        (Allowance, MaxBatchBytes, AwaitsTicks) = (account, RoomTransport.MaxBatchBytes, awaitsTicks);
+
+    /// <summary>Whether a message of this many bytes on the wire, its length included, may come on this connection now.</summary>
+    public bool Admits(long frameBytes) =>
+        frameBytes <= MaxBatchBytes || (frameBytes <= RoomTransport.MaxReturnBatchBytes && AwaitsTicks?.Invoke() == true);
 
     /// <summary>Puts a meter on every connection, where the hub finds it among the connection's items.</summary>
     public static IConnectionBuilder UseByteMeter(IConnectionBuilder connections, TimeProvider clock) => connections.Use(next => connection =>
@@ -47,6 +65,9 @@ internal sealed class ByteMeter(ByteAllowance allowance)
         private ReadOnlySequence<byte> _given;
         private long _counted;
         private bool _cutOff;
+        private FrameLengths _frames;
+        private Func<long, bool>? _admits;
+        private long _refused;
 
         // Every connection has a read waiting most of the time, and each message begins a new one: pooled, their state
         // does not outlive a collection of the young objects only to die in the next.
@@ -97,17 +118,30 @@ internal sealed class ByteMeter(ByteAllowance allowance)
         public override void Complete(Exception? exception = null) => reader.Complete(exception);
 
         // Each byte is counted once, the first time it is given: what the hub left unread is given again with what came since.
+        // A message that is too long costs its sender all that it said it would send, as if it had come.
         private bool Take(ReadResult result)
         {
             _given = result.Buffer;
-            var fresh = result.Buffer.Length - _counted;
+            var fresh = result.Buffer.Slice(Math.Min(_counted, result.Buffer.Length));
             _counted = result.Buffer.Length;
-            if (fresh <= 0 || meter.Allowance.TrySpend(fresh))
+            if (fresh.IsEmpty
+                || (meter.Allowance.TrySpend(fresh.Length) && _frames.Follow(fresh, ReserveBeforeLogin, _admits ??= Admits)))
                 return true;
 
+            if (_refused > 0)
+                meter.Allowance.TrySpend(_refused);
             _cutOff = true;
             reader.AdvanceTo(result.Buffer.End);
             meter.Overdrawn?.Invoke();
+            return false;
+        }
+
+        private bool Admits(long frameBytes)
+        {
+            if (meter.Admits(frameBytes))
+                return true;
+
+            _refused = frameBytes;
             return false;
         }
     }

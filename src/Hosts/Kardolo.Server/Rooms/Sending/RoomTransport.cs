@@ -17,8 +17,15 @@ namespace Kardolo.Server.Rooms.Sending;
 /// </summary>
 internal static class RoomTransport
 {
-    /// <summary>The most that one batch of a client's may take on the wire.</summary>
-    public const int MaxBatchBytes = 128 * 1024;
+    /// <summary>
+    /// The most that one batch of a client's may take on the wire, its length included, unless it brings back the ticks of
+    /// a match: calls and moves take a few hundred bytes each, and the longest of them, a JoinMatch with the longest rules,
+    /// is under 40 KB.
+    /// </summary>
+    public const int MaxBatchBytes = 64 * 1024;
+
+    /// <summary>The most that the batch of a returning game may take on the wire: what it sends at once, at the widest.</summary>
+    public static readonly int MaxReturnBatchBytes = WireSize(MessageChecks.WidestReturn());
 
     public static IServiceCollection AddRoomTransport<THub>(this IServiceCollection services)
         where THub : Hub
@@ -27,7 +34,7 @@ internal static class RoomTransport
         {
             hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
             hub.ClientTimeoutInterval = RoomProtocol.SilenceTimeout;
-            hub.MaximumReceiveMessageSize = MaxBatchBytes;
+            hub.MaximumReceiveMessageSize = MaxReturnBatchBytes;
         });
         return services
             .RemoveAll<IHubProtocol>()
@@ -47,6 +54,10 @@ internal static class RoomTransport
         mapped.Add(endpoint => endpoint.Metadata.Add(new HubMetadata(typeof(THub))));
         return mapped;
     }
+
+    /// <summary>What the batch takes on the wire, its length included, as a client sends it.</summary>
+    public static int WireSize(ClientMessage[] batch) =>
+        new MessagePackHubProtocol().GetMessageBytes(new InvocationMessage(RoomProtocol.ToServer, [batch])).Length;
 
     /// <summary>The connection of the caller, as it was handed to the hub.</summary>
     public static HubConnectionContext ConnectionOf(HubCallerContext caller) =>
