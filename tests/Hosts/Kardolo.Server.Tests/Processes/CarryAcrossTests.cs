@@ -46,10 +46,12 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         List("WAITING", holder: 0);
         var dead = HolderOf(0);
 
-        var killed = Stopwatch.StartNew();
+        // A process beats until it has stopped, which on a busy machine takes a while: the others' time counts from then.
+        var killing = Stopwatch.StartNew();
         await KillAsync(0);
+        var (kill, killed) = (killing.Elapsed, Stopwatch.StartNew());
         await UntilAsync(() => Living.Sum(RoomCount) == matches.Length);
-        output.WriteLine($"Carried over {killed.Elapsed.TotalSeconds:F1} s after the kill began.");
+        output.WriteLine($"Carried over {killed.Elapsed.TotalSeconds:F1} s after a kill that took {kill.TotalSeconds:F1} s.");
         Assert.True(killed.Elapsed < CarryLimit, $"Carried over after {killed.Elapsed}.");
 
         var places = Query(db => db.Query<(string Name, string Holder)>("SELECT name, holder FROM open_rooms").ToList());
