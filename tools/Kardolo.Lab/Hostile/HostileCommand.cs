@@ -20,7 +20,7 @@ internal static class HostileCommand
         {
             var figures = await HostileRun.RunAsync(line.GetValue(matches), line.GetValue(seed), Console.Out, line.GetValue(atOnce));
             return LabTool.Report(
-                figures, foundFault: figures.ProcessExits + figures.HonestMatchesEnded + figures.HonestChecksumsDiffer > 0);
+                figures, foundFault: figures.ProcessExits + figures.HonestMatchesEnded + figures.HonestChecksumsDiffer + figures.HonestSeatsTaken > 0);
         });
         return command;
     }

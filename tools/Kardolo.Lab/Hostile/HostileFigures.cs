@@ -29,6 +29,9 @@ internal sealed class HostileFigures
     /// <summary>Matches at which two honest players computed different frames for one tick.</summary>
     public int HonestChecksumsDiffer { get; set; }
 
+    /// <summary>Matches in which an honest player's own seat was given to a bot while the player played on.</summary>
+    public int HonestSeatsTaken { get; set; }
+
     public int ChecksumsCompared { get; set; }
 
     /// <summary>
@@ -61,6 +64,7 @@ internal sealed class HostileFigures
             sum.ProcessExits += run.ProcessExits;
             sum.HonestMatchesEnded += run.HonestMatchesEnded;
             sum.HonestChecksumsDiffer += run.HonestChecksumsDiffer;
+            sum.HonestSeatsTaken += run.HonestSeatsTaken;
             sum.ChecksumsCompared += run.ChecksumsCompared;
             sum.SlowestFrameMs = Math.Max(sum.SlowestFrameMs, run.SlowestFrameMs);
         }

@@ -2,6 +2,7 @@ using Kardolo.Lab.Carry;
 using Kardolo.Lab.Online;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Client;
+using Kardolo.Rummy.Players;
 
 namespace Kardolo.Lab.Hostile;
 
@@ -56,6 +57,9 @@ internal sealed class HostileMatch
 
     public bool ChecksumsDiffer => _honest.Any(player => player.SawDifferentChecksum);
 
+    /// <summary>An honest player's own seat was given to a bot, which no one may do while that player is still in the match.</summary>
+    public bool HonestSeatTaken { get; private set; }
+
     public int ChecksumsCompared => _honest.Sum(player => player.ChecksumsCompared);
 
     public Task<Uri> Server() => _run.Server();
@@ -73,7 +77,12 @@ internal sealed class HostileMatch
     public void Update(TimeSpan elapsed, bool attacking)
     {
         foreach (var player in _honest)
+        {
             player.Controller.Update(elapsed);
+            HonestSeatTaken |= player.Result is null && player.Controller.Runner is { LocalPlayers: [var seat, ..], VerifiedFrame: { Number: > 0 } frame }
+                && seat < frame.PlayerCount && frame.CreatePlayerInfo(seat).playerSystemPlayerInfo.Type == PlayerSystemPlayerType.Bot;
+        }
+
         foreach (var attacker in Attackers)
             attacker.Update(elapsed, attacking);
     }

@@ -147,6 +147,12 @@ internal sealed class HostileRun : IDisposable
                 Figures.HonestChecksumsDiffer++;
                 Report(match.Seed, "Two honest players computed different frames for one tick.");
             }
+
+            if (match.HonestSeatTaken)
+            {
+                Figures.HonestSeatsTaken++;
+                Report(match.Seed, $"An honest player's seat was given to a bot: {match.Describe()}");
+            }
         }
 
         foreach (var match in playing.Where(match => match.HasEnded || !match.PlaysOn))
