@@ -31,8 +31,8 @@ internal sealed record BroughtFloodFigures(
     bool ServerUp);
 
 /// <summary>
-/// Room connections of a few accounts stream well-formed ticks of a returning game, as large as one batch may be, at a
-/// steady rate, while probe tables play; before that, the probe tables play alone, for the figures to be set side by
+/// Room connections of a few accounts stream well-formed ticks of a returning game, by default in batches longer than a
+/// connection with no match to return to may send, at a steady rate, while probe tables play; before that, the probe tables play alone, for the figures to be set side by
 /// side. A connection that the server ends is opened again at once, as an attacker would.
 /// </summary>
 internal static class BroughtFlood
