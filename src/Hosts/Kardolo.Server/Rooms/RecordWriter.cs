@@ -48,7 +48,9 @@ internal sealed class RecordWriter : IDisposable
             _writer.Wait(TimeSpan.FromSeconds(1));
         }
 
-        _stopping.Dispose();
+        // A writer held up in a write of its own still reads the source once that write ends.
+        if (_writer.IsCompleted)
+            _stopping.Dispose();
     }
 
     /// <summary>

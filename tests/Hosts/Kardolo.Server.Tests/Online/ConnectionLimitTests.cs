@@ -192,13 +192,17 @@ public sealed class ConnectionLimitTests : OnlineTest
         return socket;
     }
 
+    // A connection that gives way is closed at once. The server closes every idle one after the silence timeout anyway,
+    // so only a close well before that says that it gave way.
     private static async Task AssertClosedAsync(Socket socket)
     {
-        // What is left of an answer comes first.
+        var waited = Stopwatch.StartNew();
+        var patience = RoomProtocol.SilenceTimeout / 2;
         try
         {
+            // What is left of an answer comes first.
             var rest = new byte[1024];
-            while (await socket.ReceiveAsync(rest).WaitAsync(Patience) > 0)
+            while (await socket.ReceiveAsync(rest).WaitAsync(patience) > 0)
             {
             }
         }
@@ -206,6 +210,11 @@ public sealed class ConnectionLimitTests : OnlineTest
         {
             // Reset rather than closed: gone all the same.
         }
+        catch (TimeoutException)
+        {
+        }
+
+        Assert.True(waited.Elapsed < patience, "The connection was still open when it should have given way.");
     }
 
     private async Task AssertRefusedAsync(string from)
