@@ -33,12 +33,7 @@ public sealed class LostMoveTests : IDisposable
         Game.Host.Step(2);
         _world.Server.CutLine();
         Assert.DoesNotContain(arranged[2], mouse.Hand);
-        Game.WaitForText("Connection lost");
-        Game.Host.RunFor(12);
-        _world.Server.MendLine();
-        Game.WaitUntil(() => !Game.Shell.Manager.IsDialogFullscreenOpened);
-        Game.WaitForTable();
-        Game.Host.RunFor(5);
+        ComeBackOnceTheLineIsMended();
 
         Assert.Equal(arranged, mouse.Hand);
         Assert.Equal([GameResponse.MoveNotReceived], told);
@@ -53,12 +48,7 @@ public sealed class LostMoveTests : IDisposable
 
         mouse.Drop([mouse.Hand[2]], mouse.On(Container.Discard));
         _world.Server.CutLine();
-        Game.WaitForText("Connection lost");
-        Game.Host.RunFor(12);
-        _world.Server.MendLine();
-        Game.WaitUntil(() => !Game.Shell.Manager.IsDialogFullscreenOpened);
-        Game.WaitForTable();
-        Game.Host.RunFor(5);
+        ComeBackOnceTheLineIsMended();
 
         Assert.DoesNotContain(GameResponse.MoveNotReceived, told);
     }
@@ -78,15 +68,21 @@ public sealed class LostMoveTests : IDisposable
             Game.Host.Step(1);
         var drop = new ContainerAction { Container = Container.Discard, IsDragging = true, CardsIds = [arranged[2]] };
         Assert.False(Game.Find<PlayerActions>().OnContainerAction(drop));
+        ComeBackOnceTheLineIsMended();
+
+        Assert.Equal(arranged, mouse.Hand);
+        Assert.Equal([GameResponse.MoveNotReceived], told);
+    }
+
+    // The game finds the line cut, tries again for a while, and finds its table again once the line is mended.
+    private void ComeBackOnceTheLineIsMended()
+    {
         Game.WaitForText("Connection lost");
         Game.Host.RunFor(12);
         _world.Server.MendLine();
         Game.WaitUntil(() => !Game.Shell.Manager.IsDialogFullscreenOpened);
         Game.WaitForTable();
         Game.Host.RunFor(5);
-
-        Assert.Equal(arranged, mouse.Hand);
-        Assert.Equal([GameResponse.MoveNotReceived], told);
     }
 
     private TableGestures BeginAndDraw()
