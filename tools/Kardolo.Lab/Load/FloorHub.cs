@@ -1,12 +1,13 @@
 using System.CommandLine;
-using System.Security.Cryptography.X509Certificates;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Connections;
 using Kardolo.Server.Hosting;
 using Kardolo.Server.Rooms.Sending;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Kardolo.Lab.Load;
@@ -67,12 +68,24 @@ internal sealed class FloorHub(FloorTables tables) : Hub
         // As many threads at hand as the server keeps.
         PoolThreads.Raise();
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrel(kestrel =>
+
+        // The certificate is loaded as the server loads its own, from the web server's settings.
+        if (certificate is not null)
         {
-            if (certificate is not null)
-                kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = X509Certificate2.CreateFromPemFile(certificate, key));
-        }).UseUrls(urls);
-        builder.Services.AddRoutingCore().AddSingleton(TimeProvider.System).AddSingleton<FloorTables>().AddRoomTransport<FloorHub>();
+            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+            {
+                ["Kestrel:Certificates:Default:Path"] = certificate,
+                ["Kestrel:Certificates:Default:KeyPath"] = key,
+            });
+        }
+
+        builder.WebHost.UseKestrel(kestrel => kestrel.Configure(builder.Configuration.GetSection("Kestrel"))).UseUrls(urls);
+        builder.Services
+            .AddRoutingCore()
+            .AddSingleton(TimeProvider.System)
+            .AddSingleton<FloorTables>()
+            .LimitReadAhead()
+            .AddRoomTransport<FloorHub>();
 
         await using var app = builder.Build();
         app.MapGet("/health", () => "ok");

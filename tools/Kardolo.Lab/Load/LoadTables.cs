@@ -44,8 +44,12 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
     // Once every move has been made, a while without any arrival means that the rest went with a process that died.
     private static readonly TimeSpan ArrivalSilence = TimeSpan.FromSeconds(3);
 
-    /// <summary>How long the tables play before their moves are timed.</summary>
-    public static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
+    /// <summary>
+    /// How long the tables play before their moves are timed: long enough that the host's collector has moved what the
+    /// seating left behind into its oldest generation. Within a second of the seating, one collection in each run held up
+    /// every move for 40 to 50 ms, and whether it fell before or after the start of the timing decided the 99th percentile.
+    /// </summary>
+    public static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(10);
 
     private readonly MoveTimes _times = new();
     private readonly List<LoadSeat[]> _tables = [];

@@ -23,6 +23,10 @@ internal static class ConnectionService
     /// </summary>
     private const int MaxUnreadBytes = 64 * 1024;
 
+    /// <summary>Reads at most <see cref="MaxUnreadBytes"/> ahead of each connection.</summary>
+    public static IServiceCollection LimitReadAhead(this IServiceCollection services) =>
+        services.Configure<SocketTransportOptions>(sockets => sockets.MaxReadBufferSize = MaxUnreadBytes);
+
     public static IServiceCollection AddConnectionLimits(this IServiceCollection services, IConfiguration configuration)
     {
         var limits = new ConnectionLimits();
@@ -30,7 +34,7 @@ internal static class ConnectionService
         Validator.ValidateObject(limits, new ValidationContext(limits), validateAllProperties: true);
 
         return services
-            .Configure<SocketTransportOptions>(sockets => sockets.MaxReadBufferSize = MaxUnreadBytes)
+            .LimitReadAhead()
             .AddSingleton(limits)
             .AddSingleton(ForwardedAddresses.For(limits.TrustedProxies))
             .AddSingleton<RefusalLog>()
