@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
@@ -6,7 +5,7 @@ using Kardolo.Rooms.Protocol;
 namespace Kardolo.Server.Relay;
 
 /// <summary>
-/// The inputs that a match keeps for a returning player, oldest first, written as bytes into blocks of the shared pool.
+/// The inputs that a match keeps for a returning player, oldest first, written as bytes into blocks that all matches share.
 /// A match keeps thousands, each for minutes, so each would be an object that every young collection finds and copies;
 /// as bytes they are a few arrays with nothing in them for the collector to follow.
 /// </summary>
@@ -35,7 +34,7 @@ internal sealed class KeptInputs
             (_last.Length, _start) = (0, 0);
         if (_last is null || _last.Length + size > _last.Bytes.Length)
         {
-            _last = new Block(ArrayPool<byte>.Shared.Rent(Math.Max(BlockBytes, size)));
+            _last = new Block(Blocks.Rent(size));
             _blocks.Enqueue(_last);
         }
 
@@ -59,7 +58,7 @@ internal sealed class KeptInputs
             Count--;
             if (_start == first.Length && _blocks.Count > 1)
             {
-                ArrayPool<byte>.Shared.Return(_blocks.Dequeue().Bytes);
+                Blocks.Return(_blocks.Dequeue().Bytes);
                 _start = 0;
             }
         }
@@ -101,5 +100,44 @@ internal sealed class KeptInputs
         public byte[] Bytes => bytes;
 
         public int Length { get; set; }
+    }
+
+    /// <summary>
+    /// The blocks of every match. A block lives as long as its inputs are kept, minutes, so one made among the young objects
+    /// was copied by the young collections on its way to the oldest generation: at a thousand tables those blocks were
+    /// nearly all that the young collections kept. Made among the pinned objects, which only a full collection visits,
+    /// and handed from match to match, they cost those collections nothing.
+    /// </summary>
+    private static class Blocks
+    {
+        // The free blocks kept for the next that need one: a few MB. What is given back beyond them is the collector's.
+        private const int MaxFree = 4096;
+
+        private static readonly Stack<byte[]> Free = new();
+        private static readonly Lock Gate = new();
+
+        public static byte[] Rent(int size)
+        {
+            if (size > BlockBytes)
+                return new byte[size];
+            lock (Gate)
+            {
+                if (Free.TryPop(out var block))
+                    return block;
+            }
+
+            return GC.AllocateUninitializedArray<byte>(BlockBytes, pinned: true);
+        }
+
+        public static void Return(byte[] block)
+        {
+            if (block.Length != BlockBytes)
+                return;
+            lock (Gate)
+            {
+                if (Free.Count < MaxFree)
+                    Free.Push(block);
+            }
+        }
     }
 }
