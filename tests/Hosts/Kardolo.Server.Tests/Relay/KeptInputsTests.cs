@@ -59,6 +59,23 @@ public sealed class KeptInputsTests
         Assert.Equal(InputChain.After(InputChain.Start(), Played.Where(input => input.Tick <= 590)), chain);
     }
 
+    [Fact]
+    public void The_blocks_that_one_match_lets_go_serve_another_without_touching_what_either_keeps()
+    {
+        var first = Keep(Played);
+        var second = new KeptInputs();
+        var chain = InputChain.Start();
+        for (var tick = 1; tick <= Played.Length; tick++)
+        {
+            // As the first lets go of its older inputs, block by block, the second takes up the blocks it gave back.
+            first.Forget(tick / 2, chain);
+            second.Add(Played[Played.Length - tick]);
+        }
+
+        AssertSame(Played.Where(input => input.Tick > Played.Length / 2), first.After(0));
+        AssertSame(Played.Reverse(), second.After(-1));
+    }
+
     private static KeptInputs Keep(IEnumerable<SeatInput> inputs)
     {
         var kept = new KeptInputs();
