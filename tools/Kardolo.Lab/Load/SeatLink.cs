@@ -112,7 +112,11 @@ internal sealed class SeatLink : IRoomLink
     private Task Deliver(ServerMessage[] batch)
     {
         lock (_lock)
-            Array.ForEach(batch, _inbox.Enqueue);
+        {
+            foreach (var message in batch)
+                _inbox.Enqueue(message);
+        }
+
         _arrived();
         return Task.CompletedTask;
     }

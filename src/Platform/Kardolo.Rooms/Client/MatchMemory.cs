@@ -96,7 +96,7 @@ internal sealed class MatchMemory(string roomName)
 
         Tick = Math.Max(Tick, tick);
         if (seal is not null && _chain is not null)
-            Keep(new SealedTick(Tick, [.. _chain], seal));
+            Keep(seal);
         Trim();
     }
 
@@ -237,20 +237,28 @@ internal sealed class MatchMemory(string roomName)
     }
 
     // The latest seal always; the one before it only if it is far enough from the one before that.
-    private void Keep(SealedTick seal)
+    // Every confirmation brings a seal, and most replace the last one within a beat. The link of the one replaced is
+    // nowhere else, so the new one's is copied into it rather than into a new array.
+    private void Keep(byte[] seal)
     {
+        var chain = _chain!;
+        byte[]? link = null;
         if (_seals.Count == 0)
         {
             // The first seal since the memory lost track of its start: it starts there.
             _inputs.Clear();
-            (_payloadBytes, From) = (0, seal.Tick);
+            (_payloadBytes, From) = (0, Tick);
         }
         else if (_seals.Count >= 2 && _seals[^1].Tick - _seals[^2].Tick < SealSpacing)
         {
+            link = _seals[^1].Chain;
             _seals.RemoveAt(_seals.Count - 1);
         }
 
-        _seals.Add(seal);
+        if (link?.Length != chain.Length)
+            link = new byte[chain.Length];
+        chain.CopyTo(link, 0);
+        _seals.Add(new SealedTick(Tick, link, seal));
     }
 
     private void Trim()
@@ -270,8 +278,10 @@ internal sealed class MatchMemory(string roomName)
             return;
 
         // The memory starts again at the first sealed tick at or after the cut, or, if there is none, vouches for nothing.
-        var start = _seals.FindIndex(seal => seal.Tick >= cut);
-        _seals.RemoveRange(0, start < 0 ? _seals.Count : start);
+        var start = 0;
+        while (start < _seals.Count && _seals[start].Tick < cut)
+            start++;
+        _seals.RemoveRange(0, start);
         From = _seals is [var first, ..] ? first.Tick : cut;
 
         var gone = 0;

@@ -56,7 +56,8 @@ internal sealed class RelayTickSource(Action<ClientMessage> send, MatchMemory me
                 break;
 
             case ServerMessage.TicksConfirmed ticks:
-                Array.ForEach(ticks.Inputs, _inputs.Enqueue);
+                foreach (var input in ticks.Inputs)
+                    _inputs.Enqueue(input);
                 ConfirmedTick = ticks.Tick;
                 memory.Confirm(ticks.Tick, ticks.Inputs, ticks.Seal, ticks.Since);
                 break;

@@ -227,10 +227,10 @@ public sealed class RoomClient(RoomClientSettings settings)
                 OnGoodbye(goodbye.Cause);
                 break;
             case ServerMessage.FriendsFound found:
-                Notify(target => target.OnFriendListUpdate(found.Friends));
+                OnFriendsFound(found.Friends);
                 break;
             case ServerMessage.Notice notice:
-                Notify(target => target.OnErrorInfo(notice.Text));
+                OnNotice(notice.Text);
                 break;
             case ServerMessage.MatchAgreed or ServerMessage.TicksConfirmed or ServerMessage.ChecksumMismatch:
                 _relay?.Receive(message);
@@ -240,6 +240,11 @@ public sealed class RoomClient(RoomClientSettings settings)
                 break;
         }
     }
+
+    // Apart from the switch above, whose every message would otherwise make the closure that these capture.
+    private void OnFriendsFound(Friend[] friends) => Notify(target => target.OnFriendListUpdate(friends));
+
+    private void OnNotice(string text) => Notify(target => target.OnErrorInfo(text));
 
     private void OnLoggedIn(string userId)
     {
