@@ -7,39 +7,47 @@ namespace Kardolo.Server.Relay;
 /// <summary>
 /// The inputs that a match keeps for a returning player, oldest first, written as bytes into blocks that all matches share.
 /// A match keeps thousands, each for minutes, so each would be an object that every young collection finds and copies;
-/// as bytes they are a few arrays with nothing in them for the collector to follow.
+/// as bytes they are a few arrays with nothing in them for the collector to follow. A block is its array alone: an object
+/// around each, made every few seconds at every table and kept for minutes, was what the young collections copied.
 /// </summary>
 internal sealed class KeptInputs
 {
     // As the input chain reads them, which the inputs that are let go are added to.
     private const int HeaderBytes = InputChain.HeaderBytes;
 
+    // Each block begins with how many of its bytes are written, itself included: a block is one array and nothing more,
+    // which the collector has no object to copy for.
+    private const int LengthBytes = sizeof(int);
+
     // Holds several of the largest inputs that a peer may send.
     private const int BlockBytes = 1024;
 
-    private readonly Queue<Block> _blocks = [];
-    private Block? _last;
+    private readonly Queue<byte[]> _blocks = [];
+    private byte[]? _last;
+    private int _lastWritten;
 
     // Where the oldest input begins in the first block. While any are kept, it is before that block's end.
-    private int _start;
+    private int _start = LengthBytes;
 
     public int Count { get; private set; }
 
-    public int OldestTick => BinaryPrimitives.ReadInt32LittleEndian(_blocks.Peek().Bytes.AsSpan(_start));
+    public int OldestTick => BinaryPrimitives.ReadInt32LittleEndian(_blocks.Peek().AsSpan(_start));
 
     public void Add(SeatInput input)
     {
         var size = HeaderBytes + input.Payload.Length;
         if (Count == 0 && _last is not null)
-            (_last.Length, _start) = (0, 0);
-        if (_last is null || _last.Length + size > _last.Bytes.Length)
+            (_start, _lastWritten) = (LengthBytes, LengthBytes);
+        if (_last is null || _lastWritten + size > _last.Length)
         {
-            _last = new Block(Blocks.Rent(size));
+            _last = Blocks.Rent(LengthBytes + size);
+            _lastWritten = LengthBytes;
             _blocks.Enqueue(_last);
         }
 
-        InputChain.Write(input, _last.Bytes.AsSpan(_last.Length, size));
-        _last.Length += size;
+        InputChain.Write(input, _last.AsSpan(_lastWritten, size));
+        _lastWritten += size;
+        BinaryPrimitives.WriteInt32LittleEndian(_last, _lastWritten);
         Count++;
     }
 
@@ -52,14 +60,14 @@ internal sealed class KeptInputs
         while (Count > 0 && OldestTick <= tick)
         {
             var first = _blocks.Peek();
-            var size = SizeAt(first.Bytes, _start);
-            InputChain.Extend(chain, first.Bytes.AsSpan(_start, size));
+            var size = SizeAt(first, _start);
+            InputChain.Extend(chain, first.AsSpan(_start, size));
             _start += size;
             Count--;
-            if (_start == first.Length && _blocks.Count > 1)
+            if (_start == Written(first) && _blocks.Count > 1)
             {
-                Blocks.Return(_blocks.Dequeue().Bytes);
-                _start = 0;
+                Blocks.Return(_blocks.Dequeue());
+                _start = LengthBytes;
             }
         }
     }
@@ -71,17 +79,19 @@ internal sealed class KeptInputs
         var start = _start;
         foreach (var block in _blocks)
         {
-            for (var at = start; at < block.Length; at += SizeAt(block.Bytes, at))
+            for (var at = start; at < Written(block); at += SizeAt(block, at))
             {
-                if (BinaryPrimitives.ReadInt32LittleEndian(block.Bytes.AsSpan(at)) > tick)
-                    inputs.Add(Read(block.Bytes.AsSpan(at)));
+                if (BinaryPrimitives.ReadInt32LittleEndian(block.AsSpan(at)) > tick)
+                    inputs.Add(Read(block.AsSpan(at)));
             }
 
-            start = 0;
+            start = LengthBytes;
         }
 
         return [.. inputs];
     }
+
+    private static int Written(byte[] block) => BinaryPrimitives.ReadInt32LittleEndian(block);
 
     private static SeatInput Read(ReadOnlySpan<byte> bytes) => new(
         BinaryPrimitives.ReadInt32LittleEndian(bytes),
@@ -94,13 +104,6 @@ internal sealed class KeptInputs
     private static int SizeAt(byte[] block, int at) => HeaderBytes + PayloadLength(block.AsSpan(at));
 
     private static int PayloadLength(ReadOnlySpan<byte> bytes) => BinaryPrimitives.ReadUInt16LittleEndian(bytes[11..]);
-
-    private sealed class Block(byte[] bytes)
-    {
-        public byte[] Bytes => bytes;
-
-        public int Length { get; set; }
-    }
 
     /// <summary>
     /// The blocks of every match. A block lives as long as its inputs are kept, minutes, so one made among the young objects
