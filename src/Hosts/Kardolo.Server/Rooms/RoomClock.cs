@@ -9,7 +9,13 @@ internal sealed class RoomClock(TimeProvider clock) : IDisposable
     private long _lastReading = clock.GetTimestamp();
     private ITimer? _timer;
 
-    public void Start(Action heartbeat) => _timer = clock.CreateTimer(_ => heartbeat(), null, Interval, Interval);
+    /// <summary>
+    /// The first beat comes at a moment of its own within the interval: rooms are made in bursts, a hundred in a few
+    /// milliseconds when the players of a quick match arrive together, and would otherwise beat together for as long as
+    /// they last.
+    /// </summary>
+    public void Start(Action heartbeat) =>
+        _timer = clock.CreateTimer(_ => heartbeat(), null, Interval * (1 - Random.Shared.NextDouble()), Interval);
 
     /// <summary>The time since the last call.</summary>
     public TimeSpan TakeElapsed()
