@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
 
@@ -24,7 +25,6 @@ internal sealed class KeptInputs
 
     private readonly Queue<byte[]> _blocks = [];
     private byte[]? _last;
-    private int _lastWritten;
 
     // Where the oldest input begins in the first block. While any are kept, it is before that block's end.
     private int _start = LengthBytes;
@@ -37,17 +37,16 @@ internal sealed class KeptInputs
     {
         var size = HeaderBytes + input.Payload.Length;
         if (Count == 0 && _last is not null)
-            (_start, _lastWritten) = (LengthBytes, LengthBytes);
-        if (_last is null || _lastWritten + size > _last.Length)
+            (_start, Written(_last)) = (LengthBytes, LengthBytes);
+        if (_last is null || Written(_last) + size > _last.Length)
         {
             _last = Blocks.Rent(LengthBytes + size);
-            _lastWritten = LengthBytes;
+            Written(_last) = LengthBytes;
             _blocks.Enqueue(_last);
         }
 
-        InputChain.Write(input, _last.AsSpan(_lastWritten, size));
-        _lastWritten += size;
-        BinaryPrimitives.WriteInt32LittleEndian(_last, _lastWritten);
+        InputChain.Write(input, _last.AsSpan(Written(_last), size));
+        Written(_last) += size;
         Count++;
     }
 
@@ -91,7 +90,7 @@ internal sealed class KeptInputs
         return [.. inputs];
     }
 
-    private static int Written(byte[] block) => BinaryPrimitives.ReadInt32LittleEndian(block);
+    private static ref int Written(byte[] block) => ref MemoryMarshal.Cast<byte, int>(block.AsSpan(0, LengthBytes))[0];
 
     private static SeatInput Read(ReadOnlySpan<byte> bytes) => new(
         BinaryPrimitives.ReadInt32LittleEndian(bytes),

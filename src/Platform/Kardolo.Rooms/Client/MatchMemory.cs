@@ -96,7 +96,7 @@ internal sealed class MatchMemory(string roomName)
 
         Tick = Math.Max(Tick, tick);
         if (seal is not null && _chain is not null)
-            Keep(seal);
+            Keep(seal, _chain);
         Trim();
     }
 
@@ -239,9 +239,8 @@ internal sealed class MatchMemory(string roomName)
     // The latest seal always; the one before it only if it is far enough from the one before that.
     // Every confirmation brings a seal, and most replace the last one within a beat. The link of the one replaced is
     // nowhere else, so the new one's is copied into it rather than into a new array.
-    private void Keep(byte[] seal)
+    private void Keep(byte[] seal, byte[] chain)
     {
-        var chain = _chain!;
         byte[]? link = null;
         if (_seals.Count == 0)
         {
