@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Relay;
 using Kardolo.Server.Rooms;
 using Kardolo.Server.Rooms.Sending;
 
@@ -45,6 +46,10 @@ internal sealed class FloorTable(string name, TimeProvider clock)
     private readonly RoomGate _gate = new();
     private readonly List<FloorSeat> _members = [];
     private readonly long _start = clock.GetTimestamp();
+
+    // Where the clock's ticks start: past 0 for a table that came back.
+    private int _clockFrom;
+
     private RoomClock? _beat;
     private int _actors;
     private int _tick;
@@ -77,11 +82,12 @@ internal sealed class FloorTable(string name, TimeProvider clock)
         (_beat, _ready) = (null, 0);
     }
 
-    /// <summary>A table that comes back goes on from the last tick that its players had.</summary>
+    /// <summary>A table that comes back goes on from the last tick that its players had, and its clock with it.</summary>
     public void Agree(FloorSeat seat, MatchProposal proposal)
     {
         using var gate = _gate.Enter();
         _tick = Math.Max(_tick, proposal.InitialTick);
+        _clockFrom += Math.Max(0, proposal.InitialTick - ClockTick());
         seat.Outbox.Send(new ServerMessage.MatchAgreed(proposal.Config, seat.ActorNumber - 1));
     }
 
@@ -97,11 +103,17 @@ internal sealed class FloorTable(string name, TimeProvider clock)
         SendAll(new ServerMessage.TicksConfirmed(NextTick(), []));
     }
 
+    /// <summary>
+    /// Stamps the input with the tick after the last one confirmed, and confirms the few after it along with it, as the
+    /// relay does.
+    /// </summary>
     public void Stamp(FloorSeat seat, ClientMessage.SubmitInput input)
     {
         using var gate = _gate.Enter();
-        var tick = NextTick();
-        SendAll(new ServerMessage.TicksConfirmed(tick, [SeatInput.Carrying(tick, seat.ActorNumber - 1, input.Kind, input.Payload)]));
+        var clockTick = ClockTick();
+        var tick = _tick = Math.Max(_tick, clockTick) + 1;
+        _tick = Math.Max(tick, Math.Min(tick + InputLog.SettlingTicks, clockTick + InputLog.MaxLead));
+        SendAll(new ServerMessage.TicksConfirmed(_tick, [SeatInput.Carrying(tick, seat.ActorNumber - 1, input.Kind, input.Payload)]));
     }
 
     public void Broadcast(ServerMessage message)
@@ -110,10 +122,17 @@ internal sealed class FloorTable(string name, TimeProvider clock)
         SendAll(message);
     }
 
+    // As the relay's: a beat confirms the ticks that the clock has passed, and says nothing when an input's confirmation
+    // has already gone past them.
     private void Beat()
     {
         using var gate = _gate.Enter();
-        SendAll(new ServerMessage.TicksConfirmed(NextTick(), []));
+        var clockTick = ClockTick();
+        if (clockTick <= _tick)
+            return;
+
+        _tick = clockTick;
+        SendAll(new ServerMessage.TicksConfirmed(_tick, []));
     }
 
     // Under the gate: what it sends goes out once the gate is let go.
@@ -127,9 +146,8 @@ internal sealed class FloorTable(string name, TimeProvider clock)
         }
     }
 
-    private int NextTick()
-    {
-        var clockTick = (int)(clock.GetElapsedTime(_start).Ticks * SessionConfig.TicksPerSecond / TimeSpan.TicksPerSecond);
-        return _tick = Math.Max(_tick + 1, clockTick);
-    }
+    private int NextTick() => _tick = Math.Max(_tick + 1, ClockTick());
+
+    private int ClockTick() =>
+        _clockFrom + (int)(clock.GetElapsedTime(_start).Ticks * SessionConfig.TicksPerSecond / TimeSpan.TicksPerSecond);
 }

@@ -12,10 +12,10 @@ namespace Kardolo.Server.Relay;
 internal sealed class InputLog(MatchSeal seal)
 {
     // The rules take a few ticks to answer a command. Confirming them along with it saves waiting for the next heartbeat.
-    private const int SettlingTicks = 4;
+    public const int SettlingTicks = 4;
 
     // Bounds how far a stream of commands can push the game's time ahead of the clock.
-    private const int MaxLead = SessionConfig.TicksPerSecond / 4;
+    public const int MaxLead = SessionConfig.TicksPerSecond / 4;
 
     // Some 1.1 MB of the largest inputs. A table of four sends a few a second, so this is many minutes of play.
     private const int MaxKept = 4096;
