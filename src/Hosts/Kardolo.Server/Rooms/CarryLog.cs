@@ -34,6 +34,9 @@ internal static partial class ServerLog
     [LoggerMessage(LogLevel.Information, "The database can be reached again: the rooms' writes that waited for it are stored")]
     public static partial void RoomWritesResumed(this ILogger logger);
 
+    [LoggerMessage(LogLevel.Warning, "A player was refused a way into a room: {Reason}")]
+    public static partial void PlacementTurnedAway(this ILogger logger, string reason);
+
     [LoggerMessage(LogLevel.Warning, "The record of a room could not be written: {Reason}")]
     public static partial void RoomRecordNotWritten(this ILogger logger, string reason);
 

@@ -79,7 +79,8 @@ internal static class RoomEndpoint
                 new RoomDirectory(provider.GetRequiredService<Database>(), writer, holder, provider.GetRequiredService<TimeProvider>()),
                 provider.GetRequiredService<CarryOver>(),
                 writer,
-                provider.GetRequiredService<TimeProvider>());
+                provider.GetRequiredService<TimeProvider>(),
+                provider.GetRequiredService<ILogger<RoomService>>());
     }
 
     /// <summary>

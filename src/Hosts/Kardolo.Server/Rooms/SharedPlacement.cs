@@ -1,5 +1,6 @@
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Storage;
+using Microsoft.Extensions.Logging;
 using static Kardolo.Rooms.Protocol.ClientMessage;
 
 namespace Kardolo.Server.Rooms;
@@ -9,8 +10,8 @@ namespace Kardolo.Server.Rooms;
 /// sent to the process that holds it. The directory is asked first, under no lock, and what it said is checked again
 /// under the lobby's lock and the room's gate.
 /// </summary>
-internal sealed class SharedPlacement(RoomDirectory directory, CarryOver carryOver, RecordWriter writer, TimeProvider clock)
-    : IPlacement
+internal sealed class SharedPlacement(
+    RoomDirectory directory, CarryOver carryOver, RecordWriter writer, TimeProvider clock, ILogger logger) : IPlacement
 {
     // Random names that are all taken this often in a row mean that something else is wrong.
     private const int NameTries = 5;
@@ -62,6 +63,13 @@ internal sealed class SharedPlacement(RoomDirectory directory, CarryOver carryOv
             peer.Refuse(
                 message is RejoinRoom ? ReturnCodes.RoomMoving : ReturnCodes.ServerFull,
                 "The server cannot reach the directory of rooms just now.");
+        }
+        catch (DatabaseBusyException busy)
+        {
+            logger.PlacementTurnedAway(busy.Message);
+            peer.Refuse(
+                message is RejoinRoom ? ReturnCodes.RoomMoving : ReturnCodes.ServerFull,
+                "The server is too busy to find a room just now. Please try again in a moment.");
         }
     }
 

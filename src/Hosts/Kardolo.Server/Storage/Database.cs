@@ -94,3 +94,10 @@ internal enum Dialect
 /// <summary>The database is out of reach, for a while: the call that needed it is refused, and may be made again.</summary>
 internal sealed class DatabaseUnavailableException(Exception cause)
     : Exception("The database cannot be reached.", cause);
+
+/// <summary>
+/// The database turned a write away each time it was tried, as others wrote what it read at the same moment: the call
+/// that needed it is refused, and may be made again once the rush has passed.
+/// </summary>
+internal sealed class DatabaseBusyException(int attempts, Exception cause)
+    : Exception($"The database turned the write away {attempts} times, as others wrote the same rows at once.", cause);

@@ -44,10 +44,12 @@ internal sealed class PostgresDatabase : Database
             database.BringUpToDate();
             return database;
         }
-        catch (Exception exception) when (exception is DatabaseUnavailableException or PostgresException)
+        catch (Exception exception) when (exception is DatabaseUnavailableException or DatabaseBusyException or PostgresException)
         {
             database.Dispose();
-            var cause = exception is DatabaseUnavailableException { InnerException: { } inner } ? inner : exception;
+            var cause = exception is DatabaseUnavailableException or DatabaseBusyException && exception.InnerException is { } inner
+                ? inner
+                : exception;
             throw new InvalidDataException($"The database {address.Shown} cannot be used: {cause.Message}");
         }
         catch
@@ -121,10 +123,10 @@ internal sealed class PostgresDatabase : Database
                 Commit(transaction);
                 return result;
             }
-            catch (PostgresException exception) when (IsRace(exception) && attempt < Attempts)
+            catch (PostgresException exception) when (IsRace(exception))
             {
                 // Writes that race for one row all lose but one each time; waiting apart, at random, they take turns.
-                Thread.Sleep(Random.Shared.Next(1 << Math.Min(attempt, 7)));
+                Thread.Sleep(WaitAfterRace(attempt, exception));
             }
         }
     });
@@ -173,9 +175,9 @@ internal sealed class PostgresDatabase : Database
                     await CommitAsync(transaction);
                     return result;
                 }
-                catch (PostgresException exception) when (IsRace(exception) && attempt < Attempts)
+                catch (PostgresException exception) when (IsRace(exception))
                 {
-                    await Task.Delay(Random.Shared.Next(1 << Math.Min(attempt, 7)));
+                    await Task.Delay(WaitAfterRace(attempt, exception));
                 }
             }
         }
@@ -282,6 +284,12 @@ internal sealed class PostgresDatabase : Database
             throw new DatabaseUnavailableException(exception);
         }
     }
+
+    /// <summary>How long a write that lost its race waits before it goes again, in milliseconds.</summary>
+    /// <exception cref="DatabaseBusyException">It has lost as often as a write may.</exception>
+    private static int WaitAfterRace(int attempt, PostgresException race) => attempt < Attempts
+        ? Random.Shared.Next(1 << Math.Min(attempt, 7))
+        : throw new DatabaseBusyException(attempt, race);
 
     /// <summary>Another transaction changed what this one read; run in turn, the two would have been sound.</summary>
     private static bool IsRace(PostgresException exception) =>

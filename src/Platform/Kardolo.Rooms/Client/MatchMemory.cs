@@ -36,7 +36,7 @@ internal sealed class MatchMemory(string roomName)
 
     // Oldest first: the first is where the memory starts, the last the latest tick that the relay sealed. None while the
     // memory cannot tell where the chain stands at its start, and then it vouches for nothing.
-    private readonly List<SealedTick> _seals = [new(0, InputChain.Start(), [])];
+    private readonly List<KeptSeal> _seals = [new(0, InputChain.Start(), [])];
 
     // The link of the chain at the last tick; none while the memory cannot follow the chain.
     private byte[]? _chain = InputChain.Start();
@@ -205,7 +205,7 @@ internal sealed class MatchMemory(string roomName)
         memory._seals.Clear();
         for (var index = 0; index < count; index++)
         {
-            var seal = new SealedTick(reader.ReadInt32(), ReadLink(reader.ReadBlock(), orNone: false)!, reader.ReadBlock());
+            var seal = new KeptSeal(reader.ReadInt32(), ReadLink(reader.ReadBlock(), orNone: false)!, reader.ReadBlock());
             var isInPlace = index == 0 ? seal.Tick == memory.From : seal.Tick > memory._seals[^1].Tick && seal.Tick <= memory.Tick;
             if (!isInPlace || seal.Seal.Length > InputChain.Length)
                 throw new InvalidDataException($"A seal of the memory of a match is out of place: tick {seal.Tick}.");
@@ -230,7 +230,7 @@ internal sealed class MatchMemory(string roomName)
     {
         _inputs.Clear();
         _seals.Clear();
-        _seals.Add(since);
+        _seals.Add(new KeptSeal(since.Tick, since.Chain, since.Seal));
         (_payloadBytes, From, Tick, _chain) = (0, since.Tick, since.Tick, [.. since.Chain]);
         if (_checksums.Any(checksum => checksum.Tick > since.Tick))
             RemoveLaterChecksums(since.Tick);
@@ -257,7 +257,7 @@ internal sealed class MatchMemory(string roomName)
         if (link?.Length != chain.Length)
             link = new byte[chain.Length];
         chain.CopyTo(link, 0);
-        _seals.Add(new SealedTick(Tick, link, seal));
+        _seals.Add(new KeptSeal(Tick, link, seal));
     }
 
     private void Trim()
@@ -305,8 +305,14 @@ internal sealed class MatchMemory(string roomName)
         (_payloadBytes, From, Tick, _chain) = (0, tick, tick, null);
         if (tick == 0)
         {
-            _seals.Add(new SealedTick(0, InputChain.Start(), []));
+            _seals.Add(new KeptSeal(0, InputChain.Start(), []));
             _chain = InputChain.Start();
         }
     }
+
+    /// <summary>
+    /// A seal as the memory keeps it. Nearly every confirmation replaces the last one, so it is kept in the list itself
+    /// rather than as an object of its own for each.
+    /// </summary>
+    private readonly record struct KeptSeal(int Tick, byte[] Chain, byte[] Seal);
 }

@@ -41,6 +41,28 @@ public sealed class ClusterTests() : Cluster(processes: 3)
         Assert.Equal(0, Query<long>("SELECT COUNT(*) FROM room_claims"));
     }
 
+    /// <summary>
+    /// A placement that the database turns away each time it is tried, as it does under a rush of players on every
+    /// process, is refused with its reason: the player is not left waiting for an answer that never comes.
+    /// </summary>
+    [Fact]
+    public async Task A_quick_match_that_the_database_turns_away_every_time_is_refused_and_told_why()
+    {
+        Execute(
+            """
+            CREATE FUNCTION race_lost() RETURNS trigger LANGUAGE plpgsql AS
+            'BEGIN RAISE EXCEPTION ''another write came first'' USING ERRCODE = ''serialization_failure''; END';
+            CREATE TRIGGER race_lost BEFORE INSERT ON open_rooms FOR EACH ROW EXECUTE FUNCTION race_lost();
+            """);
+
+        var player = await AskAsync(Servers[0], await NewAccountAsync(), QuickMatch());
+
+        var refusal = Assert.Single(player.Peer.All<RoomRefused>()).Failure;
+        Assert.Equal(ReturnCodes.ServerFull, refusal.ReturnCode);
+        Assert.Equal("The server is too busy to find a room just now. Please try again in a moment.", refusal.Message);
+        Assert.Equal(0, Query<long>("SELECT COUNT(*) FROM open_rooms"));
+    }
+
     /// <summary>What the database says of a room lags behind the room; a quick match that it turns away looks past it.</summary>
     [Fact]
     public async Task A_quick_match_turned_away_by_a_room_that_the_database_lists_in_error_finds_a_table_all_the_same()
