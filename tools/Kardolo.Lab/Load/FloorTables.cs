@@ -105,11 +105,13 @@ internal sealed class FloorTable(string name, TimeProvider clock)
 
     /// <summary>
     /// Stamps the input with the tick after the last one confirmed, and confirms the few after it along with it, as the
-    /// relay does.
+    /// relay does, under the gate as the relay's moves are: handed to its holder if it is held.
     /// </summary>
-    public void Stamp(FloorSeat seat, ClientMessage.SubmitInput input)
+    public void Stamp(FloorSeat seat, ClientMessage.SubmitInput input) =>
+        _gate.Do((Table: this, Seat: seat, Input: input), static work => work.Table.StampHere(work.Seat, work.Input));
+
+    private void StampHere(FloorSeat seat, ClientMessage.SubmitInput input)
     {
-        using var gate = _gate.Enter();
         var clockTick = ClockTick();
         var tick = _tick = Math.Max(_tick, clockTick) + 1;
         _tick = Math.Max(tick, Math.Min(tick + InputLog.SettlingTicks, clockTick + InputLog.MaxLead));

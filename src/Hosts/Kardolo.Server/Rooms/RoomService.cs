@@ -129,8 +129,19 @@ public sealed class RoomService : IDisposable
             return Task.CompletedTask;
         }
 
-        if (peer.Member?.Room is { } room && TryHandleInRoom(room, peer, message))
-            return Task.CompletedTask;
+        if (peer.Member?.Room is { } room)
+        {
+            // A table's seats answer each move at the same moment; what is the match's alone waits for none of them.
+            if (message is SubmitInput or ReportChecksum)
+            {
+                room.Gate.Do((Rooms: this, Room: room, Peer: peer, Message: message), static work =>
+                    work.Rooms.HandleInMatch(work.Room, work.Peer, work.Message));
+                return Task.CompletedTask;
+            }
+
+            if (TryHandleInRoom(room, peer, message))
+                return Task.CompletedTask;
+        }
 
         // Anything but a way into a room is a late message for a room that the peer has just lost.
         return message is CreateRoom or JoinRandomOrCreateRoom or JoinRoom or RejoinRoom
@@ -158,6 +169,31 @@ public sealed class RoomService : IDisposable
         lock (_here.Lock)
             _here.Remove(room);
         return true;
+    }
+
+    // Under the gate, maybe on the thread of whoever held it. The lobby's lock is never taken under a gate, so a room that
+    // fails here leaves the rooms of this process a moment later, on a thread of the pool; over, it takes nothing more.
+    private void HandleInMatch(HostedRoom room, Peer peer, ClientMessage message)
+    {
+        if (room.IsOver)
+            return;
+
+        try
+        {
+            TryHandle(room, peer, message);
+        }
+        catch (Exception exception)
+        {
+            RoomFaults.Fail(room, exception, _logger);
+            ThreadPool.UnsafeQueueUserWorkItem(
+                static failed =>
+                {
+                    lock (failed.Here.Lock)
+                        failed.Here.Remove(failed.Room);
+                },
+                (Here: _here, Room: room),
+                preferLocal: false);
+        }
     }
 
     private static bool TryHandle(HostedRoom room, Peer peer, ClientMessage message)
