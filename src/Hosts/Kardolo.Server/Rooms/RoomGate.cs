@@ -97,17 +97,7 @@ internal sealed class RoomGate
         Interlocked.MemoryBarrier();
         while (!_handed.IsEmpty && _lock.TryEnter())
         {
-            var isOutermost = Outbox.HoldSends();
-            _depth++;
-            try
-            {
-                DoHanded();
-            }
-            finally
-            {
-                LetGo(isOutermost);
-            }
-
+            LetGo(Entered());
             Interlocked.MemoryBarrier();
         }
     }

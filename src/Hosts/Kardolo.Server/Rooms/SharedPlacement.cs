@@ -60,16 +60,12 @@ internal sealed class SharedPlacement(
         }
         catch (DatabaseUnavailableException)
         {
-            peer.Refuse(
-                message is RejoinRoom ? ReturnCodes.RoomMoving : ReturnCodes.ServerFull,
-                "The server cannot reach the directory of rooms just now.");
+            Refuse(peer, message, "The server cannot reach the directory of rooms just now.");
         }
         catch (DatabaseBusyException busy)
         {
             logger.PlacementTurnedAway(busy.Message);
-            peer.Refuse(
-                message is RejoinRoom ? ReturnCodes.RoomMoving : ReturnCodes.ServerFull,
-                "The server is too busy to find a room just now. Please try again in a moment.");
+            Refuse(peer, message, "The server is too busy to find a room just now. Please try again in a moment.");
         }
     }
 
@@ -95,6 +91,10 @@ internal sealed class SharedPlacement(
             PresenceTable.RemoveAll(db, directory.Holder);
         });
     }
+
+    // A game that comes back is told that its room is on its way, and tries again; any other way in, that there is no room.
+    private static void Refuse(Peer peer, ClientMessage message, string reason) =>
+        peer.Refuse(message is RejoinRoom ? ReturnCodes.RoomMoving : ReturnCodes.ServerFull, reason);
 
     private async Task FindFriendsElsewhereAsync(Peer peer, Friend[] found)
     {
