@@ -9,11 +9,14 @@ using Kardolo.Server.Rooms.Sending;
 namespace Kardolo.Lab.Load;
 
 /// <summary>The floor's tables, one for each name that the load's players bring as their region.</summary>
-internal sealed class FloorTables(TimeProvider clock)
+internal sealed class FloorTables(TimeProvider clock) : IDisposable
 {
     private readonly ConcurrentDictionary<string, FloorTable> _tables = [];
+    private readonly RoomBeats _beats = new(clock);
 
-    public FloorTable Get(string name) => _tables.GetOrAdd(name, _ => new FloorTable(name, clock));
+    public FloorTable Get(string name) => _tables.GetOrAdd(name, _ => new FloorTable(name, _beats));
+
+    public void Dispose() => _beats.Dispose();
 }
 
 /// <summary>One connection to the floor: its way out, and its place at a table once it has one.</summary>
@@ -39,13 +42,13 @@ internal sealed class FloorSeat(Outbox outbox)
 /// One table of the floor, behind a gate of the server's own: what is sent under it goes out once it is let go, a
 /// connection at a time. Its ticks follow its clock, as the server's do, and it beats as the server's rooms do.
 /// </summary>
-internal sealed class FloorTable(string name, TimeProvider clock)
+internal sealed class FloorTable(string name, RoomBeats beats)
 {
     private static readonly RoomOptions Returning = new(LoadSeat.TableSize, IsVisible: false, PlayerTtl: 0, EmptyRoomTtl: 0, []);
 
     private readonly RoomGate _gate = new();
     private readonly List<FloorSeat> _members = [];
-    private readonly long _start = clock.GetTimestamp();
+    private readonly long _start = beats.Clock.GetTimestamp();
 
     // Where the clock's ticks start: past 0 for a table that came back.
     private int _clockFrom;
@@ -98,7 +101,7 @@ internal sealed class FloorTable(string name, TimeProvider clock)
         if (++_ready != _seats)
             return;
 
-        _beat = new RoomClock(clock);
+        _beat = new RoomClock(beats);
         _beat.Start(Beat);
         SendAll(new ServerMessage.TicksConfirmed(NextTick(), []));
     }
@@ -151,5 +154,5 @@ internal sealed class FloorTable(string name, TimeProvider clock)
     private int NextTick() => _tick = Math.Max(_tick + 1, ClockTick());
 
     private int ClockTick() =>
-        _clockFrom + (int)(clock.GetElapsedTime(_start).Ticks * SessionConfig.TicksPerSecond / TimeSpan.TicksPerSecond);
+        _clockFrom + (int)(beats.Clock.GetElapsedTime(_start).Ticks * SessionConfig.TicksPerSecond / TimeSpan.TicksPerSecond);
 }

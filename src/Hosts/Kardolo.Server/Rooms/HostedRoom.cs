@@ -63,7 +63,7 @@ internal sealed class HostedRoom
         string name, Lobby lobby, RoomOptions options, (string AppVersion, string Region) edition, RoomContext context, int? listedPlaces)
     {
         (Name, _lobby, _options, Edition, _context) = (name, lobby, options, edition, context);
-        _clock = new RoomClock(context.Clock);
+        _clock = new RoomClock(context.Beats);
         _emptyRoomTtl = ShortenEmptyRoomTtl(options.EmptyRoomTtl);
         _listing = context.Placement.ListingOf(this, listedPlaces);
     }

@@ -57,6 +57,7 @@ internal static class RoomEndpoint
         .AddSingleton(provider => new RoomService(
             new RoomContext(
                 provider.GetRequiredService<TimeProvider>(),
+                new RoomBeats(provider.GetRequiredService<TimeProvider>()),
                 provider.GetRequiredService<RoomLimits>(),
                 new PlacesByPlayer(provider.GetRequiredService<RoomLimits>().RoomsPerPlayer),
                 provider.GetRequiredService<RoomRecords>(),

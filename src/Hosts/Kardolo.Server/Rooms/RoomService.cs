@@ -15,11 +15,12 @@ public sealed class RoomService : IDisposable
     private readonly OnlinePlayers _online = new();
     private readonly IPlacement _placement;
     private readonly CarriedRooms _carried;
+    private readonly RoomBeats _beats;
     private readonly ILogger _logger;
 
     internal RoomService(RoomContext context, CarryOver carryOver, ILogger<RoomService> logger)
     {
-        (_placement, _logger) = (context.Placement, logger);
+        (_placement, _beats, _logger) = (context.Placement, context.Beats, logger);
         _here = new RoomsHere(context, OnHeartbeat);
         _carried = new CarriedRooms(context, _here, carryOver, logger);
     }
@@ -69,6 +70,8 @@ public sealed class RoomService : IDisposable
                 _here.Remove(room);
             }
         }
+
+        _beats.Dispose();
     }
 
     internal void Connect(Peer peer)
