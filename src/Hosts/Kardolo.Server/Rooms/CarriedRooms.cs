@@ -57,7 +57,7 @@ internal sealed class CarriedRooms(RoomContext context, RoomsHere here, CarryOve
 
     private void Restore(IReadOnlyList<HostedRoom> taken)
     {
-        lock (here.Lock)
+        using (here.TakeLobby())
         {
             if (_stopped)
                 return;
@@ -71,7 +71,7 @@ internal sealed class CarriedRooms(RoomContext context, RoomsHere here, CarryOve
     private void Relist()
     {
         HostedRoom[] rooms;
-        lock (here.Lock)
+        using (here.TakeLobby())
             rooms = [.. here.Rooms];
         foreach (var room in rooms)
             room.Relist();
@@ -83,7 +83,7 @@ internal sealed class CarriedRooms(RoomContext context, RoomsHere here, CarryOve
     /// </summary>
     private void GiveUp(IReadOnlySet<string> names)
     {
-        lock (here.Lock)
+        using (here.TakeLobby())
         {
             foreach (var room in here.Rooms.Where(room => names.Contains(room.Name)).ToArray())
             {

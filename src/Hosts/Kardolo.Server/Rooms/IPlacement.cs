@@ -75,7 +75,7 @@ internal sealed class LonePlacement(RecordWriter writer, string holder) : IPlace
 
     public Task EnterAsync(RoomsHere here, Peer peer, ClientMessage message)
     {
-        lock (here.Lock)
+        using (here.TakeLobby())
         {
             // The peer may have been closed or let in meanwhile.
             if (peer.IsClosed || peer.Member is not null)

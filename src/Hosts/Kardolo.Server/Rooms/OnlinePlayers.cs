@@ -2,7 +2,7 @@ using Kardolo.Rooms.Protocol;
 
 namespace Kardolo.Server.Rooms;
 
-/// <summary>The connections of the players logged in here, by account, for their friends to find them. Under the lobby's lock.</summary>
+/// <summary>The connections of the players logged in here, by account, for their friends to find them. Under a lock of its own.</summary>
 internal sealed class OnlinePlayers
 {
     private readonly Dictionary<string, List<Peer>> _peersByUser = [];

@@ -13,6 +13,9 @@ public sealed class RoomService : IDisposable
 {
     private readonly RoomsHere _here;
     private readonly OnlinePlayers _online = new();
+
+    // Guards who is online here, apart from the lobby: a rush of logins waits for no way into a room, nor they for it.
+    private readonly Lock _onlineLock = new();
     private readonly IPlacement _placement;
     private readonly CarriedRooms _carried;
     private readonly RoomBeats _beats;
@@ -30,7 +33,7 @@ public sealed class RoomService : IDisposable
     {
         set
         {
-            lock (_here.Lock)
+            using (_here.TakeLobby())
                 _here.Names = value;
         }
     }
@@ -42,7 +45,7 @@ public sealed class RoomService : IDisposable
     {
         get
         {
-            lock (_here.Lock)
+            using (_here.TakeLobby())
                 return _here.Count;
         }
     }
@@ -56,7 +59,7 @@ public sealed class RoomService : IDisposable
     /// <summary>The rooms end with the process, but their records stay, for the next one to take them back.</summary>
     public void Dispose()
     {
-        lock (_here.Lock)
+        using (_here.TakeLobby())
         {
             _carried.Stop();
             foreach (var room in _here.Rooms.ToArray())
@@ -76,7 +79,7 @@ public sealed class RoomService : IDisposable
 
     internal void Connect(Peer peer)
     {
-        lock (_here.Lock)
+        lock (_onlineLock)
         {
             if (_online.Add(peer))
                 _placement.Online(peer.UserId);
@@ -89,11 +92,14 @@ public sealed class RoomService : IDisposable
     /// </summary>
     internal void Disconnect(Peer peer)
     {
-        lock (_here.Lock)
+        lock (_onlineLock)
         {
             if (_online.Remove(peer))
                 _placement.Offline(peer.UserId);
+        }
 
+        using (_here.TakeLobby())
+        {
             if (peer.Member?.Room is not { } room)
                 return;
 
@@ -169,7 +175,7 @@ public sealed class RoomService : IDisposable
             }
         }
 
-        lock (_here.Lock)
+        using (_here.TakeLobby())
             _here.Remove(room);
         return true;
     }
@@ -191,7 +197,7 @@ public sealed class RoomService : IDisposable
             ThreadPool.UnsafeQueueUserWorkItem(
                 static failed =>
                 {
-                    lock (failed.Here.Lock)
+                    using (failed.Here.TakeLobby())
                         failed.Here.Remove(failed.Room);
                 },
                 (Here: _here, Room: room),
@@ -239,7 +245,7 @@ public sealed class RoomService : IDisposable
     private Task FindFriends(Peer peer, string[] userIds)
     {
         Friend[] found;
-        lock (_here.Lock)
+        lock (_onlineLock)
             found = [.. userIds.Select(_online.Locate)];
 
         return _placement.FindFriendsAsync(peer, found);
@@ -271,7 +277,7 @@ public sealed class RoomService : IDisposable
             }
         }
 
-        lock (_here.Lock)
+        using (_here.TakeLobby())
             _here.Remove(room);
     }
 }

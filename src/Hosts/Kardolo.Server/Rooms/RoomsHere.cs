@@ -1,10 +1,11 @@
 using Kardolo.Rooms.Protocol;
+using Kardolo.Server.Rooms.Sending;
 
 namespace Kardolo.Server.Rooms;
 
 /// <summary>
 /// The rooms of this process, and the ways into them. Each request is answered by an entry or by a refusal. The caller
-/// holds the lobby's <see cref="Lock"/>, and a room's state is read and changed under the room's own gate.
+/// holds the lobby (<see cref="TakeLobby"/>), and a room's state is read and changed under the room's own gate.
 /// </summary>
 internal sealed class RoomsHere(RoomContext context, Action<HostedRoom> heartbeat)
 {
@@ -15,13 +16,17 @@ internal sealed class RoomsHere(RoomContext context, Action<HostedRoom> heartbea
     // Oldest first, so that whoever has waited longest gets company first.
     private readonly List<HostedRoom> _listed = [];
 
-    /// <summary>
-    /// The lobby's lock, which makes matchmaking atomic: it is taken before a room's gate, never while holding one, and
-    /// never on the way of a move or a heartbeat. Nothing done under it waits for the network or the disk.
-    /// </summary>
-    public Lock Lock { get; } = new();
+    // The lobby's lock, which makes matchmaking atomic: it is taken before a room's gate, never while holding one, and
+    // never on the way of a move or a heartbeat. Nothing done under it waits for the network or the disk.
+    private readonly Lock _lock = new();
 
     public int Count => _rooms.Count;
+
+    /// <summary>
+    /// Takes the lobby's lock until the scope is disposed. What is sent meanwhile goes out once the lock is let go, so that
+    /// no way into a room waits while the messages of another are written.
+    /// </summary>
+    public LobbyScope TakeLobby() => new(_lock);
 
     /// <summary>Where new rooms get their names.</summary>
     public Func<string> Names { get; set; } = HostedRoom.NewName;
@@ -228,4 +233,24 @@ internal enum Nearby
 
     /// <summary>Here, with space for the player, who must first claim a place in the database.</summary>
     NewPlace,
+}
+
+/// <summary>The lobby's lock, held, with what is sent under it held until it is let go.</summary>
+internal ref struct LobbyScope
+{
+    private readonly bool _holdsSends;
+    private Lock.Scope _lock;
+
+    public LobbyScope(Lock @lock)
+    {
+        _holdsSends = Outbox.HoldSends();
+        _lock = @lock.EnterScope();
+    }
+
+    public void Dispose()
+    {
+        _lock.Dispose();
+        if (_holdsSends)
+            Outbox.SendHeld();
+    }
 }

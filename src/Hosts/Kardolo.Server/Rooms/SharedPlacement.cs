@@ -119,7 +119,7 @@ internal sealed class SharedPlacement(
     private async Task CreateAsync(RoomsHere here, Peer peer, Lobby lobby, RoomOptions options)
     {
         HostedRoom room;
-        lock (here.Lock)
+        using (here.TakeLobby())
         {
             room = here.Draft(peer, lobby, options);
             if (!IsWaiting(peer) || !here.MayCreate(peer, room, []))
@@ -134,7 +134,7 @@ internal sealed class SharedPlacement(
                 return;
             }
 
-            lock (here.Lock)
+            using (here.TakeLobby())
                 room = here.Draft(peer, lobby, options);
         }
 
@@ -148,7 +148,7 @@ internal sealed class SharedPlacement(
         for (var tries = 1; ; tries++)
         {
             HostedRoom fresh;
-            lock (here.Lock)
+            using (here.TakeLobby())
             {
                 // Whether it may make a room of its own is checked if it has to.
                 fresh = here.Draft(peer, lobby, options);
@@ -160,7 +160,7 @@ internal sealed class SharedPlacement(
             var placed = await directory.PlaceAsync(fresh, peer.UserId, party, refused);
             if (placed is not { IsNew: true })
             {
-                lock (here.Lock)
+                using (here.TakeLobby())
                     _making.Remove(fresh.Name);
             }
 
@@ -205,7 +205,7 @@ internal sealed class SharedPlacement(
     {
         for (var look = 0; ; look++)
         {
-            lock (here.Lock)
+            using (here.TakeLobby())
             {
                 if (IsWaiting(peer) && here.JoinClaimed(peer, placement.Name, placement.Claims))
                     return true;
@@ -221,7 +221,7 @@ internal sealed class SharedPlacement(
     private void Open(RoomsHere here, Peer peer, HostedRoom room, string[] expectedUsers)
     {
         bool made;
-        lock (here.Lock)
+        using (here.TakeLobby())
         {
             made = IsWaiting(peer) && here.Create(peer, room, expectedUsers);
             _making.Remove(room.Name);
@@ -240,7 +240,7 @@ internal sealed class SharedPlacement(
         for (var look = 0; ; look++)
         {
             Nearby nearby;
-            lock (here.Lock)
+            using (here.TakeLobby())
             {
                 if (!IsWaiting(peer))
                     return;
@@ -279,13 +279,13 @@ internal sealed class SharedPlacement(
     private async Task JoinNewPlaceAsync(RoomsHere here, Peer peer, string name)
     {
         int maxPlayers;
-        lock (here.Lock)
+        using (here.TakeLobby())
             maxPlayers = here.MaxPlayersOf(name);
 
         if (await directory.TryClaimAsync(name, maxPlayers, peer.UserId) is not { } claims)
         {
             // The room may have taken in this player's claim meanwhile, as a place kept for them, and counted it.
-            lock (here.Lock)
+            using (here.TakeLobby())
             {
                 if (IsWaiting(peer) && here.Peek(peer, name) == Nearby.Here)
                     here.Join(peer, name);
@@ -297,7 +297,7 @@ internal sealed class SharedPlacement(
         }
 
         bool joined;
-        lock (here.Lock)
+        using (here.TakeLobby())
             joined = IsWaiting(peer) && here.JoinClaimed(peer, name, claims);
 
         if (!joined)
