@@ -14,6 +14,8 @@ namespace Kardolo.Lab.Cluster;
 /// <param name="MovesTaken">The timed moves that reached it, those of the tables it took over too; until its death on the killed one.</param>
 /// <param name="CpuMsPerMove">Its processor time, on all its threads, over those moves, while they were timed and it lived.</param>
 /// <param name="Cores">How many of the machine's processors it kept busy meanwhile, on average.</param>
+/// <param name="BeforeKill">The times of its tables' moves sent before the kill.</param>
+/// <param name="AfterKill">Those of the moves sent after it: on the killed process, of its tables that came back elsewhere.</param>
 internal sealed record ProcessFigures(
     string Address,
     bool Killed,
@@ -28,11 +30,25 @@ internal sealed record ProcessFigures(
     int ChecksumsDiffer,
     long MovesTaken,
     double CpuMsPerMove,
-    double Cores);
+    double Cores,
+    MoveFigures BeforeKill,
+    MoveFigures AfterKill);
+
+/// <param name="Moves">Deliveries timed: each move once for every other seat of its table.</param>
+internal sealed record MoveFigures(int Moves, double MoveMsP50, double MoveMsP99);
 
 /// <param name="Against">"server", or "floor" for the bare hubs.</param>
 /// <param name="Tables">Seated on each process.</param>
 /// <param name="MoveMsP50">Of the process whose moves were slowest at the 99th percentile.</param>
+/// <param name="BeforeKill">
+/// The moves sent before the kill, of the process slowest among them at the 99th percentile: every process plays its own
+/// tables alone.
+/// </param>
+/// <param name="AfterKill">
+/// Those sent after it, likewise: the living carry the tables of the killed one besides, from the moment that their
+/// players come back; on the server, each of those players logs in again, is sent on to the room's new process, and
+/// brings the moves it holds.
+/// </param>
 /// <param name="CarriedOver">Tables of the killed process that played on elsewhere to the end.</param>
 /// <param name="CarrySeconds">
 /// The longest that a seat of those went without a confirmed tick, from its last before the kill (each table beats ten
@@ -60,6 +76,8 @@ internal sealed record ClusterFigures(
     double SeatSeconds,
     double MoveMsP50,
     double MoveMsP99,
+    MoveFigures BeforeKill,
+    MoveFigures AfterKill,
     ProcessFigures[] PerProcess,
     double ServerCpuMsPerMove,
     int CarriedOver,
@@ -222,6 +240,7 @@ internal sealed class ClusterRun : IAsyncDisposable
         var processor = HostProcessor.Start(_processes);
         await Task.Delay(duration / 2);
         processor.Stop(0);
+        var killedAt = Stopwatch.GetTimestamp();
         _processes[0].Kill();
         await Task.Delay(duration / 2);
         processor.Stop();
@@ -232,7 +251,7 @@ internal sealed class ClusterRun : IAsyncDisposable
             .GroupBy(host => host.Key, host => host.Value)
             .ToDictionary(host => host.Key, host => host.Sum());
         var perProcess = shares.Select((figures, index) =>
-            Of(_processes[index], index == 0, tables, figures, movesOn.GetValueOrDefault(Authority(_processes[index])), processor, index))
+            Of(_processes[index], index == 0, tables, figures, movesOn.GetValueOrDefault(Authority(_processes[index])), processor, index, killedAt))
             .ToArray();
         var worst = perProcess.MaxBy(process => process.MoveMsP99)!;
         var carriedOver = perProcess[0].Playing;
@@ -244,6 +263,8 @@ internal sealed class ClusterRun : IAsyncDisposable
             Math.Round(seating.TotalSeconds, 1),
             worst.MoveMsP50,
             worst.MoveMsP99,
+            perProcess.Select(process => process.BeforeKill).MaxBy(moves => moves.MoveMsP99)!,
+            perProcess.Select(process => process.AfterKill).MaxBy(moves => moves.MoveMsP99)!,
             perProcess,
             Math.Round(
                 Enumerable.Range(0, _processes.Count).Sum(index => processor.Used(index).TotalMilliseconds)
@@ -259,9 +280,17 @@ internal sealed class ClusterRun : IAsyncDisposable
     private static string Authority(HostProcess process) => process.Address.GetLeftPart(UriPartial.Authority);
 
     private static ProcessFigures Of(
-        HostProcess process, bool killed, int tables, ShareFigures[] shares, long movesTaken, HostProcessor processor, int index)
+        HostProcess process,
+        bool killed,
+        int tables,
+        ShareFigures[] shares,
+        long movesTaken,
+        HostProcessor processor,
+        int index,
+        long killedAt)
     {
         double[] latencies = [.. shares.SelectMany(share => share.Latencies).Order()];
+        var timed = shares.SelectMany(share => share.Latencies.Zip(share.Sent)).ToLookup(move => move.Second < killedAt, move => move.First);
         return new ProcessFigures(
             $"{process.Address}",
             killed,
@@ -276,7 +305,15 @@ internal sealed class ClusterRun : IAsyncDisposable
             shares.Sum(share => share.ChecksumsDiffer),
             movesTaken,
             processor.MsPerMove(index, movesTaken),
-            processor.Cores(index));
+            processor.Cores(index),
+            Moves(timed[true]),
+            Moves(timed[false]));
+    }
+
+    private static MoveFigures Moves(IEnumerable<double> latencies)
+    {
+        double[] sorted = [.. latencies.Order()];
+        return new(sorted.Length, LoadRun.Percentile(sorted, 0.5), LoadRun.Percentile(sorted, 0.99));
     }
 
     private static IEnumerable<int> Shares(int tables)

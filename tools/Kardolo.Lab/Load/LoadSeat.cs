@@ -48,6 +48,7 @@ internal sealed class LoadSeat : IRoomCallbacks, IAsyncDisposable
     private readonly MoveTimes _times;
     private readonly Uri? _master;
     private readonly List<double> _latencies = [];
+    private readonly List<long> _sent = [];
     private readonly List<SeatInput> _arrived = [];
     private Uri _server;
     private SeatLink? _link;
@@ -123,11 +124,14 @@ internal sealed class LoadSeat : IRoomCallbacks, IAsyncDisposable
     /// <summary>The longest time between two confirmed ticks while playing, such as the time a match took to come back.</summary>
     public TimeSpan LongestSilence => TimeSpan.FromTicks(Interlocked.Read(ref _longestSilence));
 
-    /// <summary>The travel times of the other seats' moves so far, in milliseconds.</summary>
-    public double[] Latencies()
+    /// <summary>
+    /// The travel times of the other seats' moves so far, in milliseconds, and when each was sent, by the machine's
+    /// monotonic clock, which every process of the machine reads alike.
+    /// </summary>
+    public (double[] Milliseconds, long[] Sent) Latencies()
     {
         lock (_lock)
-            return [.. _latencies];
+            return ([.. _latencies], [.. _sent]);
     }
 
     public void Connect()
@@ -354,6 +358,7 @@ internal sealed class LoadSeat : IRoomCallbacks, IAsyncDisposable
             if (input.Seat != _seat && _times.Counts(sent) && isTimed)
             {
                 _latencies.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
+                _sent.Add(sent);
                 _times.Arrived();
             }
 

@@ -10,6 +10,7 @@ namespace Kardolo.Lab.Load;
 /// <param name="Ends">Why each seat that stopped playing stopped, or never began.</param>
 /// <param name="Expected">Deliveries of the timed moves to the other seats.</param>
 /// <param name="Latencies">From one seat's sending a timed move to another seat's having it, in milliseconds.</param>
+/// <param name="Sent">When each of those moves was sent, by the machine's monotonic clock (<see cref="Stopwatch"/>).</param>
 /// <param name="ChecksumsDiffer">Tables still playing whose seats did not come to hold the same moves in the same order.</param>
 /// <param name="LongestSilenceSeconds">The longest time a seat of a table still playing went without a confirmed tick.</param>
 /// <param name="MovesOn">The timed moves that reached a host, by its address: those of seats that had come back too.</param>
@@ -20,6 +21,7 @@ internal sealed record ShareFigures(
     long Expected,
     long Arrivals,
     double[] Latencies,
+    long[] Sent,
     int ChecksumsDiffer,
     double LongestSilenceSeconds,
     Dictionary<string, long> MovesOn);
@@ -103,13 +105,15 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
         {
         }
 
+        var latencies = seats.Select(seat => seat.Latencies()).ToArray();
         return new ShareFigures(
             _tables.Count(table => table.All(seat => seat.IsPlaying)),
             [.. seats.Select(seat => seat.End ?? seat.NeverPlayed).OfType<string>()],
             moves,
             expected,
             _times.Arrivals,
-            [.. seats.SelectMany(seat => seat.Latencies())],
+            [.. latencies.SelectMany(seat => seat.Milliseconds)],
+            [.. latencies.SelectMany(seat => seat.Sent)],
             Playing().Count(table => !Agree(table)),
             Playing().SelectMany(table => table).Select(seat => seat.LongestSilence.TotalSeconds).DefaultIfEmpty().Max(),
             _times.MadeOn());
