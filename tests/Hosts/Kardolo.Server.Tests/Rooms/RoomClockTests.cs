@@ -13,14 +13,7 @@ public sealed class RoomClockTests
     {
         var time = new FakeTimeProvider();
         using var beats = new RoomBeats(time);
-        var start = time.GetTimestamp();
-        var heard = new List<(int Room, TimeSpan At)>();
-        var clocks = Enumerable.Range(0, 100).Select(_ => new RoomClock(beats)).ToArray();
-        for (var room = 0; room < clocks.Length; room++)
-        {
-            var which = room;
-            clocks[room].Start(() => heard.Add((which, time.GetElapsedTime(start))));
-        }
+        var (clocks, heard) = StartRooms(beats, time, 100);
 
         for (var step = 0; step < 200; step++)
             time.Advance(TimeSpan.FromMilliseconds(1));
@@ -45,14 +38,7 @@ public sealed class RoomClockTests
     {
         var time = new FakeTimeProvider();
         using var beats = new RoomBeats(time);
-        var start = time.GetTimestamp();
-        var heard = new List<(int Room, TimeSpan At)>();
-        var clocks = Enumerable.Range(0, 20).Select(_ => new RoomClock(beats)).ToArray();
-        for (var room = 0; room < clocks.Length; room++)
-        {
-            var which = room;
-            clocks[room].Start(() => heard.Add((which, time.GetElapsedTime(start))));
-        }
+        var (clocks, heard) = StartRooms(beats, time, 20);
 
         time.Advance(TimeSpan.FromSeconds(5));
         Assert.Equal(clocks.Length, heard.Count);
@@ -63,6 +49,21 @@ public sealed class RoomClockTests
             time.Advance(TimeSpan.FromMilliseconds(1));
         Assert.Equal(clocks.Length, heard.Count);
         Assert.Equal(clocks.Length, heard.DistinctBy(beat => beat.Room).Count());
+    }
+
+    // Each room's beats, with the time since the rooms started.
+    private static (RoomClock[] Clocks, List<(int Room, TimeSpan At)> Heard) StartRooms(RoomBeats beats, FakeTimeProvider time, int count)
+    {
+        var start = time.GetTimestamp();
+        var heard = new List<(int Room, TimeSpan At)>();
+        var clocks = Enumerable.Range(0, count).Select(_ => new RoomClock(beats)).ToArray();
+        for (var room = 0; room < clocks.Length; room++)
+        {
+            var which = room;
+            clocks[room].Start(() => heard.Add((which, time.GetElapsedTime(start))));
+        }
+
+        return (clocks, heard);
     }
 
     // On the system's clock, beats go to the pool's threads, and never more often than the interval however the timer rounds.
