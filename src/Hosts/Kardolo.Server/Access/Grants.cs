@@ -94,9 +94,17 @@ internal sealed class Grants(AccountLimits limits, TimeProvider clock)
         db.QuerySingleOrDefault<Grant>(
             $"{Live} AND hash = @hash", new { kind = kind.ToString(), now = Now, hash = Secret.Hash(secret) });
 
-    public Task<Grant?> FindAsync(DbConnection db, GrantKind kind, string secret) =>
-        db.QuerySingleOrDefaultAsync<Grant?>(
-            $"{Live} AND hash = @hash", new { kind = kind.ToString(), now = Now, hash = Secret.Hash(secret) });
+    /// <summary>
+    /// In one look-up, the name of the player who holds the live grant: empty for one without a name, and null when the
+    /// grant is not live, is another player's, or the account is gone.
+    /// </summary>
+    public Task<string?> NameOfHolderAsync(DbConnection db, GrantKind kind, string secret, string playerId) =>
+        db.QuerySingleOrDefaultAsync<string?>(
+            """
+            SELECT COALESCE(p.display_name, '') FROM grants g JOIN players p ON p.id = g.player_id
+            WHERE g.kind = @kind AND g.expires_at > @now AND g.hash = @hash AND g.player_id = @playerId
+            """,
+            new { kind = kind.ToString(), now = Now, hash = Secret.Hash(secret), playerId });
 
     public List<Grant> HeldBy(DbConnection db, GrantKind kind, string playerId) =>
         [.. db.Query<Grant>($"{Live} AND player_id = @playerId", new { kind = kind.ToString(), now = Now, playerId })];

@@ -27,7 +27,7 @@ internal sealed class RealtimeTokens(Database database, Grants grants, AccountLi
     }
 
     public Task<string?> AdmitAsync(string playerId, string token) => database.ReadAsync(async db =>
-        await grants.FindAsync(db, GrantKind.Realtime, token) is { } grant && grant.PlayerId == playerId
-            ? DisplayName.Clean(await PlayerTable.DisplayNameOfAsync(db, playerId), limits) ?? ""
+        await grants.NameOfHolderAsync(db, GrantKind.Realtime, token, playerId) is { } name
+            ? DisplayName.Clean(name, limits) ?? ""
             : null);
 }

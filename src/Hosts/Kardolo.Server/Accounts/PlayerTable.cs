@@ -37,9 +37,6 @@ internal static class PlayerTable
     public static string? DisplayNameOf(DbConnection db, string id) =>
         db.ExecuteScalar<string?>("SELECT display_name FROM players WHERE id = @id", new { id });
 
-    public static Task<string?> DisplayNameOfAsync(DbConnection db, string id) =>
-        db.ExecuteScalarAsync<string?>("SELECT display_name FROM players WHERE id = @id", new { id });
-
     public static string? PasswordHashOf(DbConnection db, string id) =>
         db.ExecuteScalar<string?>("SELECT password_hash FROM players WHERE id = @id", new { id });
 

@@ -75,6 +75,14 @@ internal sealed class LonePlacement(RecordWriter writer, string holder) : IPlace
 
     public Task EnterAsync(RoomsHere here, Peer peer, ClientMessage message)
     {
+        // A player coming back goes in under the room's gate alone, with the lobby free, where it is looked at again.
+        if (message is ClientMessage.RejoinRoom rejoin)
+        {
+            if (!peer.IsClosed && peer.Member is null && (here.Find(rejoin.Name) is not { } room || !here.Return(peer, room)))
+                peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
+            return Task.CompletedTask;
+        }
+
         using (here.TakeLobby())
         {
             // The peer may have been closed or let in meanwhile.
@@ -91,9 +99,6 @@ internal sealed class LonePlacement(RecordWriter writer, string holder) : IPlace
                     break;
                 case ClientMessage.JoinRoom join:
                     here.Join(peer, join.Name);
-                    break;
-                case ClientMessage.RejoinRoom rejoin:
-                    here.Rejoin(peer, rejoin.Name);
                     break;
             }
         }

@@ -98,6 +98,9 @@ public sealed class RoomService : IDisposable
                 _placement.Offline(peer.UserId);
         }
 
+        // The peer was closed before this: a return, which enters its room without the lobby, either sees that once it
+        // is in, or is seen here.
+        Interlocked.MemoryBarrier();
         using (_here.TakeLobby())
         {
             if (peer.Member?.Room is not { } room)
@@ -108,16 +111,8 @@ public sealed class RoomService : IDisposable
                 if (peer.Member is not { } member || member.Room != room || room.IsOver)
                     return;
 
-                try
-                {
-                    _logger.PlayerDropped(member.UserId, room.Id);
-                    room.Depart(member, forGood: false);
-                }
-                catch (Exception exception)
-                {
-                    RoomFaults.Fail(room, exception, _logger);
+                if (!_here.Depart(room, member))
                     _here.Remove(room);
-                }
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Rooms.Sending;
 
@@ -11,7 +12,8 @@ internal sealed class RoomsHere(RoomContext context, Action<HostedRoom> heartbea
 {
     private const int MaxRooms = 50_000;
 
-    private readonly Dictionary<string, HostedRoom> _rooms = [];
+    // Changed under the lobby's lock alone; a player coming back looks a room up without it.
+    private readonly ConcurrentDictionary<string, HostedRoom> _rooms = [];
 
     // Oldest first, so that whoever has waited longest gets company first.
     private readonly List<HostedRoom> _listed = [];
@@ -35,14 +37,14 @@ internal sealed class RoomsHere(RoomContext context, Action<HostedRoom> heartbea
 
     public void Remove(HostedRoom room)
     {
-        _rooms.Remove(room.Name);
+        _rooms.TryRemove(KeyValuePair.Create(room.Name, room));
         _listed.Remove(room);
     }
 
     /// <summary>Adds a room that was made again from its record. Its match is under way, so it is listed nowhere.</summary>
     public void Restore(HostedRoom room)
     {
-        _rooms.Add(room.Name, room);
+        AddByName(room);
         room.Start(() => heartbeat(room));
     }
 
@@ -164,17 +166,83 @@ internal sealed class RoomsHere(RoomContext context, Action<HostedRoom> heartbea
             room.Join(peer);
     });
 
-    public void Rejoin(Peer peer, string name) => Enter(peer, name, room =>
+    /// <summary>The room here of that name, whether or not it is over; without the lobby too.</summary>
+    public HostedRoom? Find(string name) => _rooms.GetValueOrDefault(name);
+
+    private void AddByName(HostedRoom room)
+    {
+        if (!_rooms.TryAdd(room.Name, room))
+            throw new InvalidOperationException($"A room named {room.Name} is here already.");
+    }
+
+    /// <summary>
+    /// Brings a player back to a room here under the room's gate alone, with the lobby free: a return touches no other
+    /// room, no listing and no place, and a room that a returning game has just brought its ticks to may hold its gate a
+    /// while. So the returns of one process do not wait for each other, nor do the other ways into its rooms.
+    /// </summary>
+    /// <returns>False if the room is over, as if it were not here.</returns>
+    public bool Return(Peer peer, HostedRoom room)
+    {
+        if (room.Edition != peer.Edition)
+        {
+            peer.Refuse(ReturnCodes.VersionMismatch, "The room was made by another version of the game.");
+            return true;
+        }
+
+        var isFaulty = false;
+        using (room.Gate.Enter())
+        {
+            if (room.IsOver)
+                return false;
+            if (peer.IsClosed || peer.Member is not null)
+                return true;
+
+            Rejoin(peer, room);
+
+            // A disconnect that came meanwhile may have looked for the player's room before this entered it, without
+            // the lobby that keeps it apart from every other way in: the player is away again at once, as that disconnect
+            // would have left them. Whichever of the two comes second finds the player away, and does nothing.
+            Interlocked.MemoryBarrier();
+            if (peer.IsClosed && peer.Member is { } member && member.Room == room)
+                isFaulty = !Depart(room, member);
+        }
+
+        if (isFaulty)
+        {
+            using (TakeLobby())
+                Remove(room);
+        }
+
+        return true;
+    }
+
+    /// <summary>A member whose connection has ended is away, under the room's gate; false if that failed the room.</summary>
+    public bool Depart(HostedRoom room, Member member)
+    {
+        try
+        {
+            context.Logger.PlayerDropped(member.UserId, room.Id);
+            room.Depart(member, forGood: false);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            RoomFaults.Fail(room, exception, context.Logger);
+            return false;
+        }
+    }
+
+    private static void Rejoin(Peer peer, HostedRoom room)
     {
         if (room.Find(peer.UserId) is { } member)
             room.Rejoin(member, peer);
         else
             peer.Refuse(ReturnCodes.NotAMember, "The player has no place in that room any more.");
-    });
+    }
 
     private void Add(HostedRoom room, Peer peer)
     {
-        _rooms.Add(room.Name, room);
+        AddByName(room);
         if (room.IsListed)
             _listed.Add(room);
 

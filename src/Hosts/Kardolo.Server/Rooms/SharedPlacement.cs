@@ -239,20 +239,27 @@ internal sealed class SharedPlacement(
     {
         for (var look = 0; ; look++)
         {
-            Nearby nearby;
-            using (here.TakeLobby())
+            var nearby = Nearby.Elsewhere;
+            if (isRejoin)
             {
-                if (!IsWaiting(peer))
+                // A player coming back to a room here goes in under the room's gate alone, with the lobby free; a room
+                // that is over is as good as gone from here.
+                if (!IsWaiting(peer) || (here.Find(name) is { } room && here.Return(peer, room)))
                     return;
-
-                nearby = here.Peek(peer, name);
-                if (nearby == Nearby.Here || (nearby == Nearby.NewPlace && isRejoin))
+            }
+            else
+            {
+                using (here.TakeLobby())
                 {
-                    if (isRejoin)
-                        here.Rejoin(peer, name);
-                    else
+                    if (!IsWaiting(peer))
+                        return;
+
+                    nearby = here.Peek(peer, name);
+                    if (nearby == Nearby.Here)
+                    {
                         here.Join(peer, name);
-                    return;
+                        return;
+                    }
                 }
             }
 

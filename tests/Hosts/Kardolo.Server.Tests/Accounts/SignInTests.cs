@@ -173,7 +173,7 @@ public abstract class SignInTests(Store store) : AccountServerTest(store)
 
         Clock.Advance(TimeSpan.FromDays(89));
         await Connect(client.Login).PostAsync("GamesPlayed", 1);
-        Assert.True(await Opens(login.PlayerId, token));
+        Assert.Equal("", await tokens.AdmitAsync(login.PlayerId, token));
         Assert.False(await Opens((await GuestAsync()).Login.PlayerId, token));
         Assert.False(await Opens(login.PlayerId, login.SessionTicket));
         await AssertRefusedAsync(NotAuthenticated, Connect(new(token)).PostAsync("GamesPlayed", 1));
