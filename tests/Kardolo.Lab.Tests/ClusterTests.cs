@@ -109,7 +109,9 @@ public sealed class ClusterTests
 
     private static Process Tool(params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(LabNetwork).Assembly.Location, .. arguments.Where(argument => argument != "")])
+        // With the interrupt's own meaning even where these tests run in the background, whose jobs inherit it ignored.
+        var start = new ProcessStartInfo(
+            "env", ["--default-signal=INT", "dotnet", typeof(LabNetwork).Assembly.Location, .. arguments.Where(argument => argument != "")])
         {
             RedirectStandardOutput = true,
         };
