@@ -79,7 +79,7 @@ internal sealed class LonePlacement(RecordWriter writer, string holder) : IPlace
         if (message is ClientMessage.RejoinRoom rejoin)
         {
             if (!peer.IsClosed && peer.Member is null && (here.Find(rejoin.Name) is not { } room || !here.Return(peer, room)))
-                peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
+                RoomsHere.RefuseMissing(peer);
             return Task.CompletedTask;
         }
 

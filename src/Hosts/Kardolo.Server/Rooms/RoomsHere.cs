@@ -185,7 +185,7 @@ internal sealed class RoomsHere(RoomContext context, Action<HostedRoom> heartbea
     {
         if (room.Edition != peer.Edition)
         {
-            peer.Refuse(ReturnCodes.VersionMismatch, "The room was made by another version of the game.");
+            RefuseOtherEdition(peer);
             return true;
         }
 
@@ -197,13 +197,19 @@ internal sealed class RoomsHere(RoomContext context, Action<HostedRoom> heartbea
             if (peer.IsClosed || peer.Member is not null)
                 return true;
 
-            Rejoin(peer, room);
+            if (room.Find(peer.UserId) is not { } member)
+            {
+                peer.Refuse(ReturnCodes.NotAMember, "The player has no place in that room any more.");
+                return true;
+            }
+
+            room.Rejoin(member, peer);
 
             // A disconnect that came meanwhile may have looked for the player's room before this entered it, without
             // the lobby that keeps it apart from every other way in: the player is away again at once, as that disconnect
             // would have left them. Whichever of the two comes second finds the player away, and does nothing.
             Interlocked.MemoryBarrier();
-            if (peer.IsClosed && peer.Member is { } member && member.Room == room)
+            if (peer.IsClosed && peer.Member == member)
                 isFaulty = !Depart(room, member);
         }
 
@@ -232,13 +238,10 @@ internal sealed class RoomsHere(RoomContext context, Action<HostedRoom> heartbea
         }
     }
 
-    private static void Rejoin(Peer peer, HostedRoom room)
-    {
-        if (room.Find(peer.UserId) is { } member)
-            room.Rejoin(member, peer);
-        else
-            peer.Refuse(ReturnCodes.NotAMember, "The player has no place in that room any more.");
-    }
+    public static void RefuseMissing(Peer peer) => peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
+
+    private static void RefuseOtherEdition(Peer peer) =>
+        peer.Refuse(ReturnCodes.VersionMismatch, "The room was made by another version of the game.");
 
     private void Add(HostedRoom room, Peer peer)
     {
@@ -270,20 +273,20 @@ internal sealed class RoomsHere(RoomContext context, Action<HostedRoom> heartbea
     {
         if (!_rooms.TryGetValue(name, out var room))
         {
-            peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
+            RefuseMissing(peer);
             return;
         }
 
         if (room.Edition != peer.Edition)
         {
-            peer.Refuse(ReturnCodes.VersionMismatch, "The room was made by another version of the game.");
+            RefuseOtherEdition(peer);
             return;
         }
 
         using (room.Gate.Enter())
         {
             if (room.IsOver)
-                peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
+                RefuseMissing(peer);
             else
                 act(room);
         }

@@ -311,7 +311,7 @@ internal sealed class SharedPlacement(
         {
             directory.Unclaim(name, peer.UserId);
             if (IsWaiting(peer))
-                peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
+                RoomsHere.RefuseMissing(peer);
         }
     }
 
@@ -323,7 +323,7 @@ internal sealed class SharedPlacement(
         else if (whereabouts is { IsLiving: false } && (isRejoin || whereabouts.IsUnderWay))
             peer.Refuse(ReturnCodes.RoomMoving, "The room's server has fallen silent; the room is on its way to another.");
         else
-            peer.Refuse(ReturnCodes.RoomDoesNotExist, "There is no such room.");
+            RoomsHere.RefuseMissing(peer);
     }
 }
 

@@ -100,6 +100,23 @@ public sealed class RoomRulesTests : OnlineTest
         Assert.Equal(DisconnectCause.Replaced, old.All<Goodbye>().First().Cause);
     }
 
+    // What an edited game may ask for as it comes back: another's room, a room that never was, a room of another version.
+    [Theory]
+    [InlineData("stranger", ReturnCodes.NotAMember)]
+    [InlineData("unknown room", ReturnCodes.RoomDoesNotExist)]
+    [InlineData("old version", ReturnCodes.VersionMismatch)]
+    public async Task A_return_to_no_place_of_ones_own_is_refused_and_the_room_plays_on_without_it(string asker, int refusal)
+    {
+        var (host, guest) = (await EnterAsync(RandomRoom(3)), await EnterAsync(RandomRoom(3)));
+        var back = Add(new RawPeer(Server.Address, await NewAccountAsync(), version: asker == "old version" ? "0.9" : "1.0"));
+        back.Send(new RejoinRoom(asker == "unknown room" ? "no-such-room" : host.RoomName));
+        await UntilAsync(back.Got<RoomRefused>);
+
+        Assert.Equal(refusal, back.All<RoomRefused>().Single().Failure.ReturnCode);
+        Assert.DoesNotContain(host.All<MemberEntered>(), entered => entered.Member.UserId == back.UserId);
+        Assert.Equal(host.RoomName, (await EnterAsync(RandomRoom(3))).RoomName);
+    }
+
     [Fact]
     public async Task Nothing_is_done_for_a_client_that_has_not_logged_in()
     {
