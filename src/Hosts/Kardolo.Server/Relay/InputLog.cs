@@ -88,10 +88,10 @@ internal sealed class InputLog(MatchSeal seal)
     /// <summary>Everything a player needs who has run the ticks up to this one, which must be kept and confirmed.</summary>
     public ServerMessage.TicksConfirmed Since(int tick)
     {
-        var inputs = _kept.After(_forgottenTick);
-        var chain = InputChain.After(_forgottenChain, inputs.Where(input => input.Tick <= tick));
+        var chain = _forgottenChain.ToArray();
+        var inputs = _kept.After(tick, chain);
         var since = new SealedTick(tick, chain, seal.Seal(tick, chain));
-        return new(_confirmedTick, [.. inputs.Where(input => input.Tick > tick)], seal.Seal(_confirmedTick, _chain), since);
+        return new(_confirmedTick, inputs, seal.Seal(_confirmedTick, _chain), since);
     }
 
     /// <summary>
@@ -100,8 +100,7 @@ internal sealed class InputLog(MatchSeal seal)
     /// </summary>
     public void Resume(ProvenTicks ticks)
     {
-        foreach (var input in ticks.Inputs)
-            _kept.Add(input);
+        _kept.AddWritten(ticks.Inputs);
 
         (_confirmedTick, _forgottenTick) = (ticks.Tick, ticks.From);
         (_forgottenChain, _chain) = (ticks.FromChain.ToArray(), ticks.Chain.ToArray());
@@ -110,12 +109,7 @@ internal sealed class InputLog(MatchSeal seal)
     }
 
     /// <summary>Whether a game that ran the ticks after <paramref name="from"/> up to <paramref name="to"/> ran them on these inputs.</summary>
-    public bool Agrees(int from, int to, IEnumerable<SeatInput> inputs)
-    {
-        var theirs = inputs.Where(input => input.Tick > from && input.Tick <= to).ToArray();
-        var ours = _kept.After(from).Where(input => input.Tick <= to).ToArray();
-        return theirs.Length == ours.Length && theirs.Zip(ours).All(pair => IsSame(pair.First, pair.Second));
-    }
+    public bool Agrees(int from, int to, ProvenTicks theirs) => _kept.HoldsAlike(from, to, theirs.Inputs);
 
     /// <summary>Lets go of the inputs of this tick and of those before it.</summary>
     public void Forget(int tick)
@@ -123,10 +117,6 @@ internal sealed class InputLog(MatchSeal seal)
         _kept.Forget(tick, _forgottenChain);
         _forgottenTick = Math.Max(_forgottenTick, tick);
     }
-
-    private static bool IsSame(SeatInput one, SeatInput other) =>
-        (one.Tick, one.Seat, one.Kind, one.Flags, one.ActorId) == (other.Tick, other.Seat, other.Kind, other.Flags, other.ActorId)
-        && one.Payload.AsSpan().SequenceEqual(other.Payload);
 
     // A tick holds one command of each seat. The others keep their order and wait for the next.
     private void Stamp(int tick)

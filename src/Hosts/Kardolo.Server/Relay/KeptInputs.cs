@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
@@ -13,9 +12,6 @@ namespace Kardolo.Server.Relay;
 /// </summary>
 internal sealed class KeptInputs
 {
-    // As the input chain reads them, which the inputs that are let go are added to.
-    private const int HeaderBytes = InputChain.HeaderBytes;
-
     // Each block begins with how many of its bytes are written, itself included: a block is one array and nothing more,
     // which the collector has no object to copy for.
     private const int LengthBytes = sizeof(int);
@@ -31,23 +27,26 @@ internal sealed class KeptInputs
 
     public int Count { get; private set; }
 
-    public int OldestTick => BinaryPrimitives.ReadInt32LittleEndian(_blocks.Peek().AsSpan(_start));
+    public int OldestTick => WrittenInputs.TickAt(_blocks.Peek().AsSpan(_start));
 
-    public void Add(SeatInput input)
+    public void Add(SeatInput input) => InputChain.Write(input, Write(InputChain.SizeOf(input)));
+
+    /// <summary>Keeps inputs that were written as <see cref="WrittenInputs"/> writes them, oldest first.</summary>
+    public void AddWritten(byte[] written)
     {
-        var size = HeaderBytes + input.Payload.Length;
-        if (Count == 0 && _last is not null)
-            (_start, Written(_last)) = (LengthBytes, LengthBytes);
-        if (_last is null || Written(_last) + size > _last.Length)
-        {
-            _last = Blocks.Rent(LengthBytes + size);
-            Written(_last) = LengthBytes;
-            _blocks.Enqueue(_last);
-        }
+        foreach (var (at, size) in WrittenInputs.Each(written))
+            written.AsSpan(at, size).CopyTo(Write(size));
+    }
 
-        InputChain.Write(input, _last.AsSpan(Written(_last), size));
-        Written(_last) += size;
-        Count++;
+    /// <summary>Whether the inputs kept after <paramref name="from"/> up to <paramref name="to"/> are those written here in that span.</summary>
+    public bool HoldsAlike(int from, int to, byte[] written)
+    {
+        var theirs = WrittenInputs.Each(written).Where(input => IsWithin(written, input.At)).ToArray();
+        var ours = Each().Where(input => IsWithin(input.Block, input.At)).ToArray();
+        return theirs.Length == ours.Length && theirs.Zip(ours).All(pair =>
+            written.AsSpan(pair.First.At, pair.First.Size).SequenceEqual(pair.Second.Block.AsSpan(pair.Second.At, pair.Second.Size)));
+
+        bool IsWithin(byte[] bytes, int at) => WrittenInputs.TickAt(bytes.AsSpan(at)) is var tick && tick > from && tick <= to;
     }
 
     /// <summary>
@@ -72,37 +71,61 @@ internal sealed class KeptInputs
     }
 
     /// <summary>The inputs after this tick, oldest first.</summary>
-    public SeatInput[] After(int tick)
+    public SeatInput[] After(int tick) => After(tick, []);
+
+    /// <summary>
+    /// The inputs after this tick, oldest first; the chain, if one is given, is moved on past the others. A game that comes
+    /// back has run nearly all that is kept, which thus goes into the chain as it is kept, with no object made for it.
+    /// </summary>
+    public SeatInput[] After(int tick, Span<byte> chain)
     {
         List<SeatInput> inputs = [];
-        var start = _start;
-        foreach (var block in _blocks)
+        foreach (var (block, at, size) in Each())
         {
-            for (var at = start; at < Written(block); at += SizeAt(block, at))
-            {
-                if (BinaryPrimitives.ReadInt32LittleEndian(block.AsSpan(at)) > tick)
-                    inputs.Add(Read(block.AsSpan(at)));
-            }
-
-            start = LengthBytes;
+            var input = block.AsSpan(at, size);
+            if (WrittenInputs.TickAt(input) > tick)
+                inputs.Add(WrittenInputs.Read(input));
+            else if (!chain.IsEmpty)
+                InputChain.Extend(chain, input);
         }
 
         return [.. inputs];
     }
 
+    // Room for the next input of this size, at the end of the last block or in a new one.
+    private Span<byte> Write(int size)
+    {
+        if (Count == 0 && _last is not null)
+            (_start, Written(_last)) = (LengthBytes, LengthBytes);
+        if (_last is null || Written(_last) + size > _last.Length)
+        {
+            _last = Blocks.Rent(LengthBytes + size);
+            Written(_last) = LengthBytes;
+            _blocks.Enqueue(_last);
+        }
+
+        var bytes = _last.AsSpan(Written(_last), size);
+        Written(_last) += size;
+        Count++;
+        return bytes;
+    }
+
+    // Where each kept input is, oldest first.
+    private IEnumerable<(byte[] Block, int At, int Size)> Each()
+    {
+        var start = _start;
+        foreach (var block in _blocks)
+        {
+            for (var at = start; at < Written(block); at += SizeAt(block, at))
+                yield return (block, at, SizeAt(block, at));
+
+            start = LengthBytes;
+        }
+    }
+
     private static ref int Written(byte[] block) => ref MemoryMarshal.Cast<byte, int>(block.AsSpan(0, LengthBytes))[0];
 
-    private static SeatInput Read(ReadOnlySpan<byte> bytes) => new(
-        BinaryPrimitives.ReadInt32LittleEndian(bytes),
-        bytes[4],
-        (SeatInputKind)bytes[5],
-        bytes.Slice(HeaderBytes, PayloadLength(bytes)).ToArray(),
-        (InputFlags)bytes[6],
-        BinaryPrimitives.ReadInt32LittleEndian(bytes[7..]));
-
-    private static int SizeAt(byte[] block, int at) => HeaderBytes + PayloadLength(block.AsSpan(at));
-
-    private static int PayloadLength(ReadOnlySpan<byte> bytes) => BinaryPrimitives.ReadUInt16LittleEndian(bytes[11..]);
+    private static int SizeAt(byte[] block, int at) => WrittenInputs.SizeAt(block.AsSpan(at));
 
     /// <summary>
     /// The blocks of every match. A block lives as long as its inputs are kept, minutes, so one made among the young objects

@@ -1,4 +1,3 @@
-using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
 
 namespace Kardolo.Server.Relay;
@@ -7,7 +6,12 @@ namespace Kardolo.Server.Relay;
 /// A stretch of a match that a game brought back and that the match's seal vouches for at both ends: every input that
 /// was stamped after <paramref name="From"/> up to <paramref name="Tick"/>, and the links of the input chain at both.
 /// </summary>
-internal sealed record ProvenTicks(int From, byte[] FromChain, int Tick, byte[] Chain, SeatInput[] Inputs)
+/// <param name="Inputs">
+/// Written back to back in one array (<see cref="WrittenInputs"/>). When a process dies, every game of its tables comes back
+/// to the others within seconds, and each brings hundreds of inputs that the relay keeps until all are back: as objects they
+/// were most of what the young collections then copied, and held up every move of the process for as long.
+/// </param>
+internal sealed record ProvenTicks(int From, byte[] FromChain, int Tick, byte[] Chain, byte[] Inputs)
 {
     /// <summary>None if the seals do not hold: the ticks are another room's, another match's, altered, cut or made up.</summary>
     public static ProvenTicks? Of(ClientMessage.BringTicks brought, MatchSeal seal)
@@ -19,10 +23,14 @@ internal sealed record ProvenTicks(int From, byte[] FromChain, int Tick, byte[] 
         if (!isFromStart && !seal.Holds(brought.From, fromChain, fromSeal))
             return null;
 
-        var chain = InputChain.After(fromChain, brought.Inputs);
+        var inputs = WrittenInputs.Of(brought.Inputs);
+        var chain = fromChain.ToArray();
+        foreach (var (at, size) in WrittenInputs.Each(inputs))
+            InputChain.Extend(chain, inputs.AsSpan(at, size));
+
         var isAtStart = isFromStart && brought.Tick == 0 && brought.Inputs.Length == 0;
         return isAtStart || seal.Holds(brought.Tick, chain, end)
-            ? new ProvenTicks(brought.From, fromChain, brought.Tick, chain, brought.Inputs)
+            ? new ProvenTicks(brought.From, fromChain, brought.Tick, chain, inputs)
             : null;
     }
 

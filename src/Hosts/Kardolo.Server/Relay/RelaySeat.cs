@@ -17,7 +17,10 @@ internal sealed class RelaySeat(int index, Member member, string clientId)
     /// <summary>Whether the member's game has said what it holds of the match since it came back over its present connection.</summary>
     public bool HasBrought { get; set; }
 
-    /// <summary>What the member's game brought of the match, as far as its seals vouch for it; none if they do not.</summary>
+    /// <summary>
+    /// What the member's game brought of the match, as far as its seals vouch for it; none if they do not, and none once the
+    /// game has been judged by it and plays on.
+    /// </summary>
     public ProvenTicks? Brought { get; set; }
 
     /// <summary>What the member's game brought of the frames it computed, which nobody vouches for.</summary>

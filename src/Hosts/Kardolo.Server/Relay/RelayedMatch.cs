@@ -178,6 +178,7 @@ internal sealed class RelayedMatch
         if (!_started)
             return;
 
+        seat.Brought = null;
         seat.Member.Send(_log.Since(initialTick));
         Publish(seat.Presence());
     }
@@ -270,6 +271,9 @@ internal sealed class RelayedMatch
         }
 
         present = [.. present.Where(seat => seat.IsPresent)];
+        foreach (var seat in present)
+            seat.Brought = null;
+
         (_carrying, _started) = (false, true);
         logger.MatchCarriedOver(room.Id, furthest.Tick, present.Length);
         foreach (var seat in present)
@@ -305,7 +309,7 @@ internal sealed class RelayedMatch
             return true;
 
         var from = Math.Max(brought.From, _log.ForgottenTick);
-        return _log.Agrees(from, Math.Min(initialTick, brought.Tick), brought.Inputs);
+        return _log.Agrees(from, Math.Min(initialTick, brought.Tick), brought);
     }
 
     private void Accept(RelaySeat seat, ClientMessage.SubmitInput input)

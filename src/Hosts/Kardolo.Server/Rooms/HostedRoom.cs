@@ -105,12 +105,32 @@ internal sealed class HostedRoom
     /// <summary>A name that no other room is likely to have: nothing that a link must escape or a reader could mistake, some 79 bits.</summary>
     public static string NewName() => RandomNumberGenerator.GetString(NameCharacters, NameLength);
 
-    public Member? Find(string userId) => _members.Find(member => member.UserId == userId);
+    public Member? Find(string userId) => IndexOf(userId) is >= 0 and var index ? _members[index] : null;
 
     public bool IsReserved(string userId) => _reservations.ContainsKey(userId);
 
     /// <summary>Members and the places kept for those who are coming.</summary>
-    public int Places => _members.Select(member => member.UserId).Union(_reservations.Keys).Count();
+    /// <remarks>A listed room asks at every beat and every move whether it has changed, so it is counted without making anything.</remarks>
+    public int Places
+    {
+        get
+        {
+            var places = 0;
+            for (var index = 0; index < _members.Count; index++)
+            {
+                if (IndexOf(_members[index].UserId) == index)
+                    places++;
+            }
+
+            foreach (var userId in _reservations.Keys)
+            {
+                if (IndexOf(userId) < 0)
+                    places++;
+            }
+
+            return places;
+        }
+    }
 
     public bool HasPlacesFor(IEnumerable<string> userIds) =>
         _members.Select(member => member.UserId).Union(_reservations.Keys).Union(userIds).Count() <= MaxPlayers;
@@ -261,6 +281,18 @@ internal sealed class HostedRoom
     }
 
     /// <summary>In an empty room only the room itself ages: its members keep their places and its match stands still.</summary>
+    // The first member who is this player; a room holds a few, so a look along them is quickest.
+    private int IndexOf(string userId)
+    {
+        for (var index = 0; index < _members.Count; index++)
+        {
+            if (_members[index].UserId == userId)
+                return index;
+        }
+
+        return -1;
+    }
+
     private void Advance(TimeSpan elapsed)
     {
         if (IsEmpty)

@@ -90,10 +90,13 @@ internal sealed class Peer
     /// <summary>What has been sent still goes out; then the connection ends.</summary>
     public void Close() => _outbox.Close();
 
+    // The wait ends with the connection: its timer would otherwise hold the whole connection in memory for as long. When a
+    // process dies, its players come back to the others within seconds, half of them through one that sends them on at once.
     private async Task RequireLoginAsync()
     {
-        await Task.Delay(RoomProtocol.SilenceTimeout);
-        if (!IsLoggedIn && !IsClosed)
+        var ended = _connection.ConnectionAborted;
+        await Task.Delay(RoomProtocol.SilenceTimeout, ended).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (!ended.IsCancellationRequested && !IsLoggedIn && !IsClosed)
             Drop(DisconnectCause.ClientTimeout, "No login came.");
     }
 }

@@ -76,6 +76,56 @@ public sealed class KeptInputsTests
         AssertSame(Played.Reverse(), second.After(-1));
     }
 
+    [Fact]
+    public void Inputs_brought_back_as_bytes_are_kept_as_if_each_had_been_added()
+    {
+        var kept = new KeptInputs();
+        kept.AddWritten(WrittenInputs.Of(Played[..300]));
+        foreach (var input in Played[300..])
+            kept.Add(input);
+
+        Assert.Equal(Played.Length, kept.Count);
+        AssertSame(Played, kept.After(0));
+    }
+
+    // What a returning game ran on, against what is kept: only the inputs of the span count, and each of them whole.
+    [Theory]
+    [InlineData("the same", 100, 400, true)]
+    [InlineData("the same, the span past both ends", -5, 9999, true)]
+    [InlineData("an empty span", 200, 200, true)]
+    [InlineData("one payload byte changed within", 100, 400, false)]
+    [InlineData("one payload byte changed after the span", 100, 249, true)]
+    [InlineData("one input left out within", 100, 400, false)]
+    [InlineData("one input left out before the span", 251, 400, true)]
+    [InlineData("one input more within", 100, 400, false)]
+    [InlineData("another seat within", 100, 400, false)]
+    public void A_returning_game_agrees_with_what_is_kept_only_if_it_ran_the_same_inputs_in_the_span(
+        string theirs, int from, int to, bool agrees)
+    {
+        var kept = Keep(Played);
+        var brought = Played.ToList();
+        var at = brought.FindIndex(input => input.Tick == 251);
+        switch (theirs)
+        {
+            case "one payload byte changed within" or "one payload byte changed after the span":
+                var payload = brought[at].Payload.ToArray();
+                payload[0] ^= 1;
+                brought[at] = brought[at] with { Payload = payload };
+                break;
+            case "one input left out within" or "one input left out before the span":
+                brought.RemoveAt(at - 1);
+                break;
+            case "one input more within":
+                brought.Insert(at, brought[at]);
+                break;
+            case "another seat within":
+                brought[at] = brought[at] with { Seat = (brought[at].Seat + 1) % 4 };
+                break;
+        }
+
+        Assert.Equal(agrees, kept.HoldsAlike(from, to, WrittenInputs.Of(brought)));
+    }
+
     private static KeptInputs Keep(IEnumerable<SeatInput> inputs)
     {
         var kept = new KeptInputs();
