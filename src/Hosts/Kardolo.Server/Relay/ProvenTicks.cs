@@ -9,7 +9,7 @@ namespace Kardolo.Server.Relay;
 /// <param name="Inputs">
 /// Written back to back in one array (<see cref="WrittenInputs"/>). When a process dies, every game of its tables comes back
 /// to the others within seconds, and each brings hundreds of inputs that the relay keeps until all are back: as objects they
-/// were most of what the young collections then copied, and held up every move of the process for as long.
+/// were a fifth of what the young collections then copied, while every move of the process waited for them.
 /// </param>
 internal sealed record ProvenTicks(int From, byte[] FromChain, int Tick, byte[] Chain, byte[] Inputs)
 {
