@@ -11,6 +11,9 @@ internal static partial class ServerLog
     [LoggerMessage(LogLevel.Information, "Carried over {Count} rooms whose matches were under way on a process that fell silent")]
     public static partial void RoomsCarriedOver(this ILogger logger, int count);
 
+    [LoggerMessage(LogLevel.Warning, "Could not carry over {Count} rooms that players came back for: {Reason}")]
+    public static partial void AskedRoomsNotTaken(this ILogger logger, int count, string reason);
+
     [LoggerMessage(LogLevel.Warning, "Gave up {Count} rooms that another process carried over while this one was silent")]
     public static partial void RoomsGivenUp(this ILogger logger, int count);
 

@@ -2,34 +2,56 @@ using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Text;
 using System.Text.Json;
+using System.Threading.Channels;
 using Kardolo.Server.Storage;
 using Microsoft.Extensions.Logging;
 
 namespace Kardolo.Server.Rooms;
 
 /// <summary>
-/// Takes over the rooms whose matches were under way: those of this process's earlier life as it starts, and from then on,
-/// on each beat, those of processes that have fallen silent. Should this process itself have been silent long enough to
-/// be taken for gone, it gives up what another has taken from it meanwhile, since a match has one holder.
+/// Takes over the rooms whose matches were under way: those of this process's earlier life as it starts, and from then on
+/// those of processes that have fallen silent, each as one of its players comes back here, and on each beat those that
+/// nobody has come back for. Should this process itself have been silent long enough to be taken for gone, it gives up
+/// what another has taken from it meanwhile, since a match has one holder.
 /// </summary>
 internal sealed class CarryOver(Database database, Heartbeat heartbeat, RoomRecords records, ILogger logger)
 {
-    // What the process that a room falls to has not taken by then, any other takes.
-    private static readonly TimeSpan LeftOver = Heartbeat.Silence + Heartbeat.Interval;
+    /// <summary>
+    /// How long the rooms of a process taken for gone wait for their players, each to be taken by the process that the
+    /// first of them comes back to, before the living share out what is left. A game tries again within ten seconds of
+    /// losing its connection, and a room that has come with one of its players needs nobody sent on who comes back the
+    /// same way.
+    /// </summary>
+    public static readonly TimeSpan ReturnWindow = TimeSpan.FromSeconds(8);
+
+    // What the process that a room falls to has not taken a beat after the window, any other takes.
+    private static readonly TimeSpan Shared = Heartbeat.Silence + ReturnWindow;
+    private static readonly TimeSpan LeftOver = Shared + Heartbeat.Interval;
 
     // Rooms taken over in one transaction: a thousand of them in one each would keep their players waiting for seconds.
     private const int ClaimBatch = 50;
 
-    // The rooms being carried over to this process: taken in the database, and soon here too.
-    private readonly ConcurrentDictionary<string, byte> _arriving = [];
+    // The rooms being carried over to this process, each done once it is here or lost. Whoever adds a name takes that
+    // room, and ends its arrival.
+    private readonly ConcurrentDictionary<string, TaskCompletionSource> _arriving = [];
+
+    // The rooms that players who came back here have asked for, taken in batches: a process that dies leaves a thousand
+    // rooms whose players all come back within seconds, and a transaction each would keep them waiting.
+    private readonly Channel<string> _asked = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+
+    private TimeSpan _lifetime;
+    private Action<IReadOnlyList<(RoomRecord Record, TimeSpan Away)>>? _restore;
+
+    // Taken since the last beat for players who came back here.
+    private int _takenAsked;
 
     private string Holder => heartbeat.Holder;
 
     /// <summary>
-    /// Whether the room is being carried over to this process: the database may already say that it is here, a moment
-    /// before this process has made it again.
+    /// Done once a room that is being carried over to this process is here, or has been lost on the way; null when it is
+    /// not on its way. The database may already say that it is here, a moment before this process has made it again.
     /// </summary>
-    public bool IsArriving(string name) => _arriving.ContainsKey(name);
+    public Task? Arrival(string name) => _arriving.TryGetValue(name, out var arrival) ? arrival.Task : null;
 
     /// <summary>
     /// Takes back the rooms of this holder's earlier life, each with how long it has been without its process, and joins
@@ -59,7 +81,11 @@ internal sealed class CarryOver(Database database, Heartbeat heartbeat, RoomReco
         TimeSpan lifetime,
         Action<IReadOnlyList<(RoomRecord Record, TimeSpan Away)>> restore,
         Action<IReadOnlySet<string>> giveUp,
-        Action relist) => heartbeat.Start((now, inDoubt) =>
+        Action relist)
+    {
+        (_lifetime, _restore) = (lifetime, restore);
+        _ = Task.Run(TakeAskedRoomsAsync);
+        heartbeat.Start((now, inDoubt) =>
         {
             if (inDoubt)
             {
@@ -69,14 +95,84 @@ internal sealed class CarryOver(Database database, Heartbeat heartbeat, RoomReco
                 relist();
             }
 
-            if (Carry(lifetime, now, restore) is > 0 and var taken)
+            if (Carry(lifetime, now, restore) + Interlocked.Exchange(ref _takenAsked, 0) is > 0 and var taken)
                 logger.RoomsCarriedOver(taken);
         });
+    }
 
     /// <summary>
-    /// Takes the rooms of silent processes that fall to this one: each room falls to one of the living by its name, so that
-    /// they share the work, and what the one it fell to has not taken a beat later, any takes. Until a process falls
-    /// silent, this reads only the directory of processes.
+    /// Takes the room of a process taken for gone for one of its players, who has come back here: the room and its match
+    /// are made again here, where the others who come back the same way find it, rather than on another process that they
+    /// would all be sent on to. A room that is not this process's to take stays as it is: one whose holder is still heard
+    /// of, or that another process has taken; one whose record is of no use goes, as on a beat.
+    /// </summary>
+    /// <returns>The room's arrival here, done once it is here or this process did not take it.</returns>
+    public Task TakeAsked(string name)
+    {
+        if (_restore is null)
+            return Task.CompletedTask;
+
+        var arrival = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var arriving = _arriving.GetOrAdd(name, arrival);
+        if (arriving == arrival && !_asked.Writer.TryWrite(name))
+            Arrived([name]);
+        return arriving.Task;
+    }
+
+    /// <summary>Takes what players who came back here ask for, what has piled up meanwhile in one transaction.</summary>
+    private async Task TakeAskedRoomsAsync()
+    {
+        List<string> names = [];
+        while (await _asked.Reader.WaitToReadAsync())
+        {
+            while (names.Count < ClaimBatch && _asked.Reader.TryRead(out var name))
+                names.Add(name);
+            try
+            {
+                TakeBatch(names);
+            }
+            catch (Exception exception)
+            {
+                // They stay where they are, for the next player who comes back or the beats to take them.
+                logger.AskedRoomsNotTaken(names.Count, exception.Message);
+            }
+            finally
+            {
+                Arrived(names);
+                names.Clear();
+            }
+        }
+    }
+
+    private void TakeBatch(List<string> names)
+    {
+        var now = heartbeat.Now;
+        var silent = now - (long)Heartbeat.Silence.TotalMilliseconds;
+        HeldRoom[] rooms =
+        [
+            .. database.Read(db => RoomTable.Named(db, names)).Where(room => room.Holder != Holder && Heard(room.SeenAt) < silent),
+        ];
+        var claimed = Claim(database, rooms, _lifetime, now);
+        if (claimed.Count == 0)
+            return;
+
+        Interlocked.Add(ref _takenAsked, claimed.Count);
+        _restore!(claimed);
+    }
+
+    private void Arrived(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (_arriving.TryRemove(name, out var arrival))
+                arrival.TrySetResult();
+        }
+    }
+
+    /// <summary>
+    /// Takes the rooms of silent processes that nobody has come back for and that fall to this one: each room falls to one
+    /// of the living by its name, so that they share the work, and what the one it fell to has not taken a beat later, any
+    /// takes. Until a process has been silent for the players' window, this reads only the directory of processes.
     /// </summary>
     /// <returns>How many rooms were taken; each is handed to <paramref name="restore"/> as soon as it is, so that its players,
     /// who may already be on their way, find it.</returns>
@@ -89,34 +185,43 @@ internal sealed class CarryOver(Database database, Heartbeat heartbeat, RoomReco
         if (gone.Count == 0)
             return 0;
 
-        string[] living = [Holder, .. holders.Where(holder => Heard(holder.SeenAt) >= silent).Select(holder => holder.Id)];
-        Array.Sort(living, StringComparer.Ordinal);
-        var orphans = directory.Read(db => gone.SelectMany(holder => RoomTable.HeldBy(db, holder)).ToList());
-        var leftOver = now - (long)LeftOver.TotalMilliseconds;
+        var shared = now - (long)Shared.TotalMilliseconds;
+        var due = holders.Where(holder => Heard(holder.SeenAt) < shared).Select(holder => holder.Id).ToList();
         var taken = 0;
-        foreach (var batch in orphans.Where(room => Heard(room.SeenAt) < leftOver || FallsTo(room.Name, living) == Holder).Chunk(ClaimBatch))
+        if (due.Count > 0)
         {
-            // Carrying a thousand rooms over takes seconds, which must not make this process look silent in turn.
-            heartbeat.KeepUp();
-
-            foreach (var room in batch)
-                _arriving[room.Name] = 0;
-            try
-            {
-                var claimed = Claim(directory, batch, lifetime, now);
-                if (claimed.Count > 0)
-                    restore(claimed);
-                taken += claimed.Count;
-            }
-            finally
-            {
-                foreach (var room in batch)
-                    _arriving.TryRemove(room.Name, out _);
-            }
+            string[] living = [Holder, .. holders.Where(holder => Heard(holder.SeenAt) >= silent).Select(holder => holder.Id)];
+            Array.Sort(living, StringComparer.Ordinal);
+            var orphans = directory.Read(db => due.SelectMany(holder => RoomTable.HeldBy(db, holder)).ToList());
+            var leftOver = now - (long)LeftOver.TotalMilliseconds;
+            var fallen = orphans.Where(room => Heard(room.SeenAt) < leftOver || FallsTo(room.Name, living) == Holder);
+            foreach (var batch in fallen.Chunk(ClaimBatch))
+                taken += Carry(batch, lifetime, now, restore);
         }
 
         directory.Write(db => Clear(db, gone, silent));
         return taken;
+    }
+
+    /// <summary>Takes these rooms, but for those that a player who came back here is bringing already.</summary>
+    private int Carry(HeldRoom[] batch, TimeSpan lifetime, long now, Action<IReadOnlyList<(RoomRecord, TimeSpan)>> restore)
+    {
+        // Carrying a thousand rooms over takes seconds, which must not make this process look silent in turn.
+        heartbeat.KeepUp();
+
+        HeldRoom[] rooms =
+            [.. batch.Where(room => _arriving.TryAdd(room.Name, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)))];
+        try
+        {
+            var claimed = Claim(heartbeat.Connections, rooms, lifetime, now);
+            if (claimed.Count > 0)
+                restore(claimed);
+            return claimed.Count;
+        }
+        finally
+        {
+            Arrived(rooms.Select(room => room.Name));
+        }
     }
 
     /// <summary>

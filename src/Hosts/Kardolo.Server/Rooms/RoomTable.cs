@@ -13,6 +13,12 @@ internal static class RoomTable
     private const string StillGone =
         "(@From = @Holder OR NOT EXISTS (SELECT 1 FROM room_holders WHERE id = @From AND seen_at >= @silent))";
 
+    // Each with when its holder was last heard of, or, for one whose holder has gone, when it was last written.
+    private const string Held = """
+        SELECT r.name, r.holder, r.epoch, r.record, COALESCE(h.seen_at, r.updated_at)
+        FROM rooms r LEFT JOIN room_holders h ON h.id = r.holder
+        """;
+
     /// <summary>Writes the record of a room that this holder holds; one that another has taken is left as it is.</summary>
     public static void Keep(DbConnection db, string name, string holder, string record, long now) => db.Execute(
         """
@@ -54,15 +60,25 @@ internal static class RoomTable
         $"DELETE FROM rooms WHERE name = @Name AND epoch = @Epoch AND {StillGone}",
         new { room.Name, room.Epoch, From = room.Holder, Holder = holder, silent }) == 1;
 
-    // Each with when its holder was last heard of, or, for one whose holder has gone, when it was last written.
-    private static List<HeldRoom> Select(DbConnection db, string condition, string holder) =>
+    /// <summary>Those of these rooms whose matches are under way.</summary>
+    public static List<HeldRoom> Named(DbConnection db, IReadOnlyList<string> names)
+    {
+        if (names.Count == 0)
+            return [];
+
+        // One parameter a name, in the form that every database of the server reads.
+        var parameters = new DynamicParameters();
+        for (var index = 0; index < names.Count; index++)
+            parameters.Add($"name{index}", names[index]);
+        return Select(db, $"r.name IN ({string.Join(", ", names.Select((_, index) => $"@name{index}"))})", parameters);
+    }
+
+    private static List<HeldRoom> Select(DbConnection db, string condition, string holder) => Select(db, condition, new { holder });
+
+    private static List<HeldRoom> Select(DbConnection db, string condition, object parameters) =>
     [
-        .. db.Query<(string Name, string Holder, long Epoch, string Record, long SeenAt)>(
-            $"""
-            SELECT r.name, r.holder, r.epoch, r.record, COALESCE(h.seen_at, r.updated_at)
-            FROM rooms r LEFT JOIN room_holders h ON h.id = r.holder
-            WHERE {condition}
-            """, new { holder }).Select(room => new HeldRoom(room.Name, room.Holder, room.Epoch, room.Record, room.SeenAt)),
+        .. db.Query<(string Name, string Holder, long Epoch, string Record, long SeenAt)>($"{Held} WHERE {condition}", parameters)
+            .Select(room => new HeldRoom(room.Name, room.Holder, room.Epoch, room.Record, room.SeenAt)),
     ];
 }
 

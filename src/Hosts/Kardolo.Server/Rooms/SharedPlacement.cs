@@ -20,8 +20,11 @@ internal sealed class SharedPlacement(
     private const int ArrivalLooks = 3;
     private static readonly TimeSpan ArrivalWait = TimeSpan.FromMilliseconds(20);
 
-    // How often a room that the database has here already, and that is still being made or carried over here, is looked for.
+    // How often a room that a quick match here is still making is looked for.
     private const int MakingLooks = 250;
+
+    // How long a player waits for a room that is being carried over here, which takes one transaction for a batch of rooms.
+    private static readonly TimeSpan ArrivalPatience = TimeSpan.FromSeconds(5);
 
     // The rooms that quick matches here are entering in the database, until each is made here or given up; under the lobby's lock.
     private readonly HashSet<string> _making = [];
@@ -237,6 +240,7 @@ internal sealed class SharedPlacement(
     /// </summary>
     private async Task JoinAsync(RoomsHere here, Peer peer, string name, bool isRejoin)
     {
+        var (hasAsked, hasWaited) = (false, false);
         for (var look = 0; ; look++)
         {
             var nearby = Nearby.Elsewhere;
@@ -269,12 +273,28 @@ internal sealed class SharedPlacement(
                 return;
             }
 
-            var whereabouts = await directory.FindAsync(name);
-            if (whereabouts?.Holder == directory.Holder
-                && (look < ArrivalLooks || (carryOver.IsArriving(name) && look < MakingLooks)))
+            // On its way here, for another player who has come back or on a beat.
+            if (!hasWaited && carryOver.Arrival(name) is { } arrival)
             {
-                // Made a moment ago by a quick match that has not yet let its creator in, or being carried over here.
+                hasWaited = true;
+                await AwaitArrivalAsync(arrival);
+                continue;
+            }
+
+            var whereabouts = await directory.FindAsync(name);
+            if (whereabouts?.Holder == directory.Holder && look < ArrivalLooks)
+            {
+                // Made a moment ago by a quick match that has not yet let its creator in.
                 await Task.Delay(ArrivalWait);
+                continue;
+            }
+
+            // A player back from a process that has fallen silent brings the match here; where another process took it
+            // first, the player is sent on there.
+            if (isRejoin && !hasAsked && whereabouts is { IsLiving: false, IsUnderWay: true })
+            {
+                (hasAsked, hasWaited) = (true, true);
+                await AwaitArrivalAsync(carryOver.TakeAsked(name));
                 continue;
             }
 
@@ -312,6 +332,18 @@ internal sealed class SharedPlacement(
             directory.Unclaim(name, peer.UserId);
             if (IsWaiting(peer))
                 RoomsHere.RefuseMissing(peer);
+        }
+    }
+
+    private static async Task AwaitArrivalAsync(Task arrival)
+    {
+        try
+        {
+            await arrival.WaitAsync(ArrivalPatience);
+        }
+        catch (TimeoutException)
+        {
+            // The database is slow: the room is looked for where it is now.
         }
     }
 

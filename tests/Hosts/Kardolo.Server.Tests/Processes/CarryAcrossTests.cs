@@ -18,7 +18,8 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
     // A tick whose frame the games report.
     private static readonly int Checked = SessionConfig.Default.ChecksumInterval;
 
-    private static readonly TimeSpan CarryLimit = TimeSpan.FromSeconds(15);
+    // Nobody comes back for these rooms: the living share them out once the players' window has passed.
+    private static readonly TimeSpan CarryLimit = Heartbeat.Silence + CarryOver.ReturnWindow + TimeSpan.FromSeconds(9);
 
     [Fact]
     public async Task A_silent_process_leaves_the_directory_within_seconds_and_joins_it_again_as_it_starts()
@@ -83,6 +84,39 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
     }
 
     [Fact]
+    public async Task A_match_whose_process_died_waits_for_its_players_and_goes_where_the_first_comes_back()
+    {
+        var (master, player) = await StartMatchAsync(0);
+        var tick = SentUpTo(master, Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick));
+        var dead = HolderOf(0);
+        await KillAsync(0);
+        await UntilAsync(() => Query(db => db.ExecuteScalar<long?>("SELECT seen_at FROM room_holders WHERE id = @dead", new { dead }))
+            < DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)(Heartbeat.Silence + Heartbeat.Interval).TotalMilliseconds);
+        await Task.Delay(2 * Heartbeat.Interval);
+        Assert.Equal(0, Living.Sum(RoomCount));
+
+        var first = Rejoin(1, master, Brought(master, tick));
+        await UntilAsync(() => first.Got<MatchAgreed>() || first.Got<RoomElsewhere>());
+        Assert.False(first.Got<RoomElsewhere>());
+        Assert.Equal([1, 0], Living.Select(RoomCount));
+
+        // Another who comes back through a third process is sent after it.
+        var asking = Connect(2, player.Account!);
+        asking.Send(new RejoinRoom(player.RoomName));
+        await UntilAsync(asking.Got<RoomElsewhere>);
+        Assert.Equal(AddressOf(1), asking.All<RoomElsewhere>().Single().Address);
+
+        RawPeer[] back = [first, Rejoin(1, player, Brought(player, tick))];
+        await UntilAsync(() => back[1].Got<MatchAgreed>());
+        foreach (var peer in back)
+            peer.Send(new ReadyToPlay());
+        await UntilAsync(() => back.All(peer => peer.All<TicksConfirmed>().LastOrDefault()?.Tick > tick + 64));
+        Assert.All(back, peer => Assert.Equal(tick, peer.All<TicksConfirmed>().First().Tick));
+        Assert.All(back, peer => Assert.False(peer.Got<Goodbye>()));
+        Assert.Equal([1, 0], Living.Select(RoomCount));
+    }
+
+    [Fact]
     public async Task A_carried_over_match_plays_on_on_its_new_holder_from_the_history_sealed_on_the_old_one_alone()
     {
         var (master, player) = await StartMatchAsync(2);
@@ -118,11 +152,12 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         var (master, player) = await StartMatchAsync(0);
         var (name, silent) = (master.RoomName, HolderOf(0));
 
-        // As a process that stalls looks to the others: its beats stop reaching the database.
+        // As a process that stalls looks to the others: its beats stop reaching the database, for longer than its
+        // players take to come back.
         string? holder = silent;
         while (holder == silent)
         {
-            var seen = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)Heartbeat.Silence.TotalMilliseconds;
+            var seen = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)(Heartbeat.Silence + CarryOver.ReturnWindow).TotalMilliseconds;
             Query(db => db.Execute("UPDATE room_holders SET seen_at = @seen WHERE id = @silent", new { seen, silent }));
             holder = Query(db => db.ExecuteScalar<string>("SELECT holder FROM rooms WHERE name = @name", new { name }));
             await Task.Delay(10);
