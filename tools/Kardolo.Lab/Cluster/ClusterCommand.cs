@@ -20,8 +20,8 @@ internal static class ClusterCommand
             "Times the moves of many tables on server processes on hosts of their own, network namespaces on a bridge that "
             + "it makes and removes, with their PostgreSQL on another, and kills one process halfway with SIGKILL. Each "
             + "process's tables are seated on it directly; when it dies, their seats come back through the other "
-            + "processes (each client process keeping to one, as a load balancer would), which send them to wherever "
-            + "their room is now, and bring their ticks. The tables that play on elsewhere "
+            + "processes (each client process keeping to one, as a load balancer would), which take their room there or "
+            + "send them to wherever it is now, and bring their ticks. The tables that play on elsewhere "
             + "count as carried over (carriedOver), the others as lost (matchesLost). Needs root.")
         {
             processes, tables, seconds, floor, logs,

@@ -46,8 +46,8 @@ internal sealed record MoveFigures(int Moves, double MoveMsP50, double MoveMsP99
 /// </param>
 /// <param name="AfterKill">
 /// Those sent after it, likewise: the living carry the tables of the killed one besides, from the moment that their
-/// players come back; on the server, each of those players logs in again, is sent on to the room's new process, and
-/// brings the moves it holds.
+/// players come back; on the server, each of those players logs in again, rejoins its room where the first of its table
+/// to come back took it (or is sent on there), and brings the moves it holds.
 /// </param>
 /// <param name="CarriedOver">Tables of the killed process that played on elsewhere to the end.</param>
 /// <param name="CarrySeconds">
@@ -90,8 +90,9 @@ internal sealed record ClusterFigures(
 /// Puts each of several server processes (or bare hubs) on a host of its own, with their PostgreSQL on another, seats
 /// tables on each from client processes on hosts of their own, plays them, and kills one process halfway. A process's
 /// tables are seated on it directly. When it dies, their seats come back as the game's would, through one of the other
-/// processes as their master, which sends them to wherever their room is held now; what did not come back is lost. The
-/// bare hubs keep no rooms, but seat a table that comes back to one of them afresh, so that they carry what the servers do.
+/// processes as their master, which takes the room for the first of them, or sends them to wherever it is held now; what
+/// did not come back is lost. The bare hubs keep no rooms, but seat a table that comes back to one of them afresh, so
+/// that they carry what the servers do.
 /// </summary>
 internal sealed class ClusterRun : IAsyncDisposable
 {
