@@ -88,10 +88,7 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
     {
         var (master, player) = await StartMatchAsync(0);
         var tick = SentUpTo(master, Math.Min(master.All<TicksConfirmed>().Last().Tick, player.All<TicksConfirmed>().Last().Tick));
-        var dead = HolderOf(0);
-        await KillAsync(0);
-        await UntilAsync(() => Query(db => db.ExecuteScalar<long?>("SELECT seen_at FROM room_holders WHERE id = @dead", new { dead }))
-            < DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)(Heartbeat.Silence + Heartbeat.Interval).TotalMilliseconds);
+        await KillUntilTakenForGoneAsync(0);
         await Task.Delay(2 * Heartbeat.Interval);
         Assert.Equal(0, Living.Sum(RoomCount));
 
@@ -114,6 +111,20 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         Assert.All(back, peer => Assert.Equal(tick, peer.All<TicksConfirmed>().First().Tick));
         Assert.All(back, peer => Assert.False(peer.Got<Goodbye>()));
         Assert.Equal([1, 0], Living.Select(RoomCount));
+    }
+
+    [Fact]
+    public async Task A_stranger_who_asks_first_for_a_match_whose_process_died_is_refused_and_its_players_play_on()
+    {
+        var (master, player) = await StartMatchAsync(0);
+        await KillUntilTakenForGoneAsync(0);
+
+        var stranger = Connect(2, await NewAccountAsync(2));
+        stranger.Send(new RejoinRoom(master.RoomName));
+        await UntilAsync(stranger.Got<RoomRefused>);
+        Assert.Equal(ReturnCodes.NotAMember, stranger.All<RoomRefused>().Single().Failure.ReturnCode);
+
+        await PlaysOnAsync(Living.Single(index => RoomCount(index) == 1), master, player);
     }
 
     [Fact]
@@ -197,6 +208,15 @@ public sealed class CarryAcrossTests(ITestOutputHelper output) : ProcessesTest(p
         await UntilAsync(guest.Got<RoomElsewhere>);
         Assert.Equal(AddressOf(0), guest.All<RoomElsewhere>().Single().Address);
         Assert.False(host.Got<Goodbye>());
+    }
+
+    /// <summary>Kills the process and waits until the others take it for gone, before anyone has come back for its rooms.</summary>
+    private async Task KillUntilTakenForGoneAsync(int index)
+    {
+        var dead = HolderOf(index);
+        await KillAsync(index);
+        await UntilAsync(() => Query(db => db.ExecuteScalar<long?>("SELECT seen_at FROM room_holders WHERE id = @dead", new { dead }))
+            < DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (long)(Heartbeat.Silence + Heartbeat.Interval).TotalMilliseconds);
     }
 
     /// <summary>Both players come back to the new holder with the ticks they were sent, and the match goes on.</summary>
