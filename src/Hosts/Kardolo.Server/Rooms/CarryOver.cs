@@ -237,16 +237,22 @@ internal sealed class CarryOver(Database database, Heartbeat heartbeat, RoomReco
     /// process claimed since they were read: the epoch tells. A record too old to be of use to anyone, or unreadable, is
     /// dropped.
     /// </summary>
+    /// <remarks>
+    /// Each statement takes its room only if it is still as it was read, so none needs more than READ COMMITTED: made
+    /// serializable, the living processes' batches, which read and write the same pages of the same tables at the same
+    /// moment, made each other run again hundreds of times a second while the dead one's players came back. Rooms are
+    /// taken in the order of their names, so that two batches that share some wait for each other rather than deadlock.
+    /// </remarks>
     private List<(RoomRecord, TimeSpan)> Claim(Database over, HeldRoom[] rooms, TimeSpan lifetime, long now)
     {
         var silent = now - (long)Heartbeat.Silence.TotalMilliseconds;
-        var read = rooms.Select(room =>
+        var read = rooms.OrderBy(room => room.Name, StringComparer.Ordinal).Select(room =>
         {
             var away = TimeSpan.FromMilliseconds(Math.Max(now - room.SeenAt, 0));
             return (Room: room, Away: away, Record: away < lifetime ? Read(room.Record) : null);
         }).ToArray();
 
-        var claimed = over.Write(db =>
+        var claimed = over.WriteEach(db =>
         {
             List<(RoomRecord, TimeSpan)> won = [];
             foreach (var (room, away, record) in read)

@@ -58,7 +58,14 @@ internal abstract class Database : IDisposable
     /// was stored before it ran, rather than what was stored when the change began, so that a change of many rows does
     /// not have to run again whenever another write touched the same tables meanwhile.
     /// </summary>
-    public virtual void WriteEach(Action<DbConnection> change) => Write(change);
+    public void WriteEach(Action<DbConnection> change) => WriteEach(db =>
+    {
+        change(db);
+        return true;
+    });
+
+    /// <inheritdoc cref="WriteEach(Action{DbConnection})"/>
+    public virtual T WriteEach<T>(Func<DbConnection, T> change) => Write(change);
 
     /// <summary>
     /// As <see cref="Write{T}"/>, for a change that reads a few rows and writes by what it read, such as a count that must

@@ -93,11 +93,7 @@ internal sealed class PostgresDatabase : Database
     /// transaction that read those tables, on every process, and a writer behind the rooms' backs went again a dozen times
     /// and more while players were being seated, and fell many seconds behind.
     /// </summary>
-    public override void WriteEach(Action<DbConnection> change) => Transact(IsolationLevel.ReadCommitted, db =>
-    {
-        change(db);
-        return true;
-    });
+    public override T WriteEach<T>(Func<DbConnection, T> change) => Transact(IsolationLevel.ReadCommitted, change);
 
     /// <summary>
     /// The turns are the transaction's, taken in one order by all so that two never wait for each other, and given back
