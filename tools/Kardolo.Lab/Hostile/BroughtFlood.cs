@@ -92,7 +92,7 @@ internal static class BroughtFlood
     }
 
     private static int Size(ClientMessage[] batch) =>
-        new MessagePackHubProtocol().GetMessageBytes(new InvocationMessage(RoomProtocol.ToServer, [batch])).Length;
+        RoomSerializer.Protocol.GetMessageBytes(new InvocationMessage(RoomProtocol.ToServer, [batch])).Length;
 
     private static async Task<double> ProbeAsync(Uri server, string name, TimeSpan duration)
     {

@@ -17,7 +17,7 @@ internal sealed class HubSocket : IAsyncDisposable
     private const int FirstBufferBytes = 4096;
     private const byte RecordSeparator = 0x1e;
 
-    private static readonly MessagePackHubProtocol Protocol = new();
+    private static readonly MessagePackHubProtocol Protocol = RoomSerializer.Protocol;
     private static readonly Binder Calls = new();
 
     private readonly ClientWebSocket _socket = new();

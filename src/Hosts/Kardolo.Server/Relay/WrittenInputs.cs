@@ -11,7 +11,7 @@ namespace Kardolo.Server.Relay;
 internal static class WrittenInputs
 {
     /// <summary>All of them in one array, oldest first.</summary>
-    public static byte[] Of(IReadOnlyList<SeatInput> inputs)
+    public static byte[] Of(ReadOnlySpan<SeatInput> inputs)
     {
         var size = 0;
         foreach (var input in inputs)

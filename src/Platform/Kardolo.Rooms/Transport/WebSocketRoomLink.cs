@@ -45,7 +45,7 @@ public sealed class WebSocketRoomLink : IRoomLink
             })
             .WithKeepAliveInterval(RoomProtocol.KeepAliveInterval)
             .WithServerTimeout(RoomProtocol.SilenceTimeout)
-            .AddMessagePackProtocol()
+            .AddMessagePackProtocol(protocol => protocol.SerializerOptions = RoomSerializer.Options)
             .Build();
 
     private static DisconnectCause CauseOfFailedConnect(Exception exception) => exception.GetBaseException() switch

@@ -80,7 +80,7 @@ public sealed class KeptInputsTests
     public void Inputs_brought_back_as_bytes_are_kept_as_if_each_had_been_added()
     {
         var kept = new KeptInputs();
-        kept.AddWritten(WrittenInputs.Of(Played[..300]));
+        kept.AddWritten(WrittenInputs.Of(Played.AsSpan(..300)));
         foreach (var input in Played[300..])
             kept.Add(input);
 
@@ -123,7 +123,7 @@ public sealed class KeptInputsTests
                 break;
         }
 
-        Assert.Equal(agrees, kept.HoldsAlike(from, to, WrittenInputs.Of(brought)));
+        Assert.Equal(agrees, kept.HoldsAlike(from, to, WrittenInputs.Of([.. brought])));
     }
 
     private static KeptInputs Keep(IEnumerable<SeatInput> inputs)

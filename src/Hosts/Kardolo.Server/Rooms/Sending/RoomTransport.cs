@@ -57,7 +57,7 @@ internal static class RoomTransport
 
     /// <summary>What the batch takes on the wire, its length included, as a client sends it.</summary>
     public static int WireSize(ClientMessage[] batch) =>
-        new MessagePackHubProtocol().GetMessageBytes(new InvocationMessage(RoomProtocol.ToServer, [batch])).Length;
+        RoomSerializer.Protocol.GetMessageBytes(new InvocationMessage(RoomProtocol.ToServer, [batch])).Length;
 
     /// <summary>The connection of the caller, as it was handed to the hub.</summary>
     public static HubConnectionContext ConnectionOf(HubCallerContext caller) =>

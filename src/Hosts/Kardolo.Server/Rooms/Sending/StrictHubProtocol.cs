@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
+using Kardolo.Rooms.Protocol;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
@@ -12,7 +13,7 @@ namespace Kardolo.Server.Rooms.Sending;
 /// </summary>
 internal sealed class StrictHubProtocol : IHubProtocol
 {
-    private readonly MessagePackHubProtocol _protocol = new();
+    private readonly MessagePackHubProtocol _protocol = RoomSerializer.Protocol;
 
     public string Name => _protocol.Name;
 
