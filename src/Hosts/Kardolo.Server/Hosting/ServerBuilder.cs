@@ -117,6 +117,10 @@ internal static class ServerBuilder
                 console.UseUtcTimestamp = true;
                 console.TimestampFormat = "yyyy-MM-dd'T'HH:mm:ss'Z' ";
             });
+
+        // No line shows a scope. Kept, they would give every connection the scope that the web server opens for it, a
+        // value of the connection's own context that then rides along with every continuation of every call it carries.
+        builder.Services.Configure<LoggerFilterOptions>(filters => filters.CaptureScopes = false);
     }
 
     /// <summary>Leaves Ctrl+C and the termination signal to the program in which the server is a guest.</summary>
