@@ -1,7 +1,7 @@
-using MessagePack;
-using Microsoft.AspNetCore.SignalR;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
+using MessagePack;
+using Microsoft.AspNetCore.SignalR;
 
 namespace Kardolo.Rooms.Tests;
 

@@ -1,11 +1,11 @@
 using System.Buffers;
 using System.Globalization;
+using Kardolo.Lockstep.Inputs;
 using MessagePack;
 using MessagePack.Formatters;
 using MessagePack.Resolvers;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
-using Kardolo.Lockstep.Inputs;
 
 namespace Kardolo.Rooms.Protocol;
 
