@@ -223,18 +223,46 @@ public sealed class ConnectionLimitTests : OnlineTest
         Assert.False(await AnswersHealthAsync(socket), $"A connection from {from} was let in.");
     }
 
+    // Reads the whole answer, which may come in more than one piece: what is left of it would be taken for the answer to
+    // the next request on the same connection.
     private static async Task<bool> AnswersHealthAsync(Socket socket)
     {
         try
         {
             await socket.SendAsync("GET /health HTTP/1.1\r\nHost: test\r\n\r\n"u8.ToArray());
-            var answer = new byte[1024];
-            var length = await socket.ReceiveAsync(answer).WaitAsync(Patience);
-            return Encoding.ASCII.GetString(answer, 0, length).StartsWith("HTTP/1.1 200", StringComparison.Ordinal);
+            var answer = new StringBuilder();
+            var buffer = new byte[1024];
+            while (!IsWhole(answer.ToString()))
+            {
+                var length = await socket.ReceiveAsync(buffer).WaitAsync(Patience);
+                if (length == 0)
+                    return false;
+                answer.Append(Encoding.ASCII.GetString(buffer, 0, length));
+            }
+
+            return answer.ToString().StartsWith("HTTP/1.1 200", StringComparison.Ordinal);
         }
         catch (SocketException)
         {
             return false;
         }
+    }
+
+    private static bool IsWhole(string answer)
+    {
+        var headEnd = answer.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+        if (headEnd < 0)
+            return false;
+
+        var head = answer[..headEnd];
+        var lengthAt = head.IndexOf("Content-Length:", StringComparison.OrdinalIgnoreCase);
+        if (lengthAt >= 0)
+        {
+            var value = head[(lengthAt + "Content-Length:".Length)..].Split("\r\n")[0];
+            return answer.Length - headEnd - 4 >= int.Parse(value.Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return !head.Contains("Transfer-Encoding: chunked", StringComparison.OrdinalIgnoreCase)
+            || answer.EndsWith("\r\n0\r\n\r\n", StringComparison.Ordinal);
     }
 }
