@@ -39,14 +39,30 @@ internal sealed class KeptInputs
     }
 
     /// <summary>Whether the inputs kept after <paramref name="from"/> up to <paramref name="to"/> are those written here in that span.</summary>
+    /// <remarks>
+    /// Every game of a table that a dead process leaves comes back through here within seconds, with hundreds of inputs
+    /// each: the two sides are walked in step, with nothing made for either.
+    /// </remarks>
     public bool HoldsAlike(int from, int to, byte[] written)
     {
-        var theirs = WrittenInputs.Each(written).Where(input => IsWithin(written, input.At)).ToArray();
-        var ours = Each().Where(input => IsWithin(input.Block, input.At)).ToArray();
-        return theirs.Length == ours.Length && theirs.Zip(ours).All(pair =>
-            written.AsSpan(pair.First.At, pair.First.Size).SequenceEqual(pair.Second.Block.AsSpan(pair.Second.At, pair.Second.Size)));
+        var theirs = 0;
+        foreach (var (block, at, size) in Each())
+        {
+            if (!IsWithin(block.AsSpan(at)))
+                continue;
 
-        bool IsWithin(byte[] bytes, int at) => WrittenInputs.TickAt(bytes.AsSpan(at)) is var tick && tick > from && tick <= to;
+            while (theirs < written.Length && !IsWithin(written.AsSpan(theirs)))
+                theirs += WrittenInputs.SizeAt(written.AsSpan(theirs));
+            if (theirs == written.Length || !written.AsSpan(theirs, WrittenInputs.SizeAt(written.AsSpan(theirs))).SequenceEqual(block.AsSpan(at, size)))
+                return false;
+            theirs += size;
+        }
+
+        while (theirs < written.Length && !IsWithin(written.AsSpan(theirs)))
+            theirs += WrittenInputs.SizeAt(written.AsSpan(theirs));
+        return theirs == written.Length;
+
+        bool IsWithin(ReadOnlySpan<byte> input) => WrittenInputs.TickAt(input) is var tick && tick > from && tick <= to;
     }
 
     /// <summary>

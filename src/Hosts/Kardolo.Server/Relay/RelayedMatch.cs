@@ -128,6 +128,18 @@ internal sealed class RelayedMatch
             Broadcast(ticks);
     }
 
+    // Asked on every beat of a match that waits for its players, so without a closure.
+    private bool EveryoneIsBack()
+    {
+        foreach (var member in room.Members)
+        {
+            if (SeatOf(member) is not { IsPresent: true })
+                return false;
+        }
+
+        return true;
+    }
+
     // On the way of every input, so without a closure.
     private RelaySeat? SeatOf(Member member)
     {
@@ -190,8 +202,7 @@ internal sealed class RelayedMatch
 
         if (_carrying)
         {
-            var everyoneIsBack = room.Members.All(member => SeatOf(member) is { IsPresent: true });
-            if (_seats.Exists(seat => seat is { IsPresent: true, Brought: not null }) && (everyoneIsBack || _waited >= StartPatience))
+            if (_seats.Exists(seat => seat is { IsPresent: true, Brought: not null }) && (EveryoneIsBack() || _waited >= StartPatience))
                 Resume();
             return;
         }

@@ -376,8 +376,11 @@ internal sealed class HostedRoom
     private void Broadcast(ServerMessage message, Member? except = null)
     {
         var outgoing = new Outgoing(message);
-        foreach (var member in _members.Where(member => member != except))
-            member.Send(outgoing);
+        foreach (var member in _members)
+        {
+            if (member != except)
+                member.Send(outgoing);
+        }
     }
 
     /// <summary>A place kept for a member of a party, by its leader, until a time of the room's clock.</summary>

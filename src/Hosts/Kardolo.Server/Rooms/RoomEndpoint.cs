@@ -25,6 +25,7 @@ internal static class RoomEndpoint
 
         return services
             .AddRoomTransport<RoomHub>()
+            .AddSingleton<RoomHub.Parts>()
             .AddSingleton(limits)
             .AddSingleton(provider => new AccountByteAllowances(provider.GetRequiredService<TimeProvider>()))
             .AddRoomStorage();

@@ -12,14 +12,7 @@ namespace Kardolo.Server.Rooms;
 /// The door of the room service. It lets in the well-formed messages of logged-in players, at a bounded rate of messages
 /// and of bytes.
 /// </summary>
-internal sealed class RoomHub(
-    RoomService rooms,
-    IRealtimeTokens tokens,
-    ConnectionGate gate,
-    RefusalLog refusals,
-    AccountByteAllowances byteAllowances,
-    TimeProvider clock,
-    ILogger<RoomHub> logger) : Hub
+internal sealed class RoomHub(RoomHub.Parts parts) : Hub
 {
     private Peer Peer =>
         Context.Items[nameof(Peer)] as Peer ?? throw new InvalidOperationException("The connection has no peer.");
@@ -29,7 +22,7 @@ internal sealed class RoomHub(
 
     public override Task OnConnectedAsync()
     {
-        var peer = new Peer(RoomTransport.ConnectionOf(Context), clock, logger, refusals);
+        var peer = new Peer(RoomTransport.ConnectionOf(Context), parts.Clock, parts.Logger, parts.Refusals);
         Context.Items[nameof(Peer)] = peer;
         Meter.Overdrawn = () => peer.Drop(DisconnectCause.OperationLimit, "Too much data.");
 
@@ -37,7 +30,7 @@ internal sealed class RoomHub(
         Context.ConnectionAborted.Register(() =>
         {
             if (peer.IsClosed)
-                rooms.Disconnect(peer);
+                parts.Rooms.Disconnect(peer);
         });
         return Task.CompletedTask;
     }
@@ -53,9 +46,9 @@ internal sealed class RoomHub(
         if (peer.Waiting is { } waiting)
             await waiting.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
 
-        rooms.Disconnect(peer);
+        parts.Rooms.Disconnect(peer);
         if (peer.IsLoggedIn)
-            gate.LeaveRoom(peer.UserId);
+            parts.Gate.LeaveRoom(peer.UserId);
     }
 
     /// <summary>
@@ -105,7 +98,7 @@ internal sealed class RoomHub(
     // The exception goes on to the hub library, which goes on with the connection's next message.
     private bool IsLogged(Exception exception)
     {
-        logger.MessageFailed(exception);
+        parts.Logger.MessageFailed(exception);
         return false;
     }
 
@@ -119,7 +112,7 @@ internal sealed class RoomHub(
         else if (!MessageChecks.IsWellFormed(message))
             peer.Drop(DisconnectCause.ServerMessage, "A malformed request.");
         else if (peer.IsLoggedIn)
-            return rooms.Handle(peer, message);
+            return parts.Rooms.Handle(peer, message);
         else if (message is ClientMessage.LogIn login)
             return LogInAsync(peer, login);
         else
@@ -145,13 +138,13 @@ internal sealed class RoomHub(
     {
         if (login.Credentials.GetValueOrDefault(RoomProtocol.UserNameParameter) is { } userId
             && login.Credentials.GetValueOrDefault(RoomProtocol.TokenParameter) is { } token
-            && await tokens.AdmitAsync(userId, token) is { } accountName)
+            && await parts.Tokens.AdmitAsync(userId, token) is { } accountName)
         {
             // The connection may have ended while the token was looked up.
             if (peer.IsClosed)
                 return;
 
-            if (!gate.TryAdmitRoomLogin(userId, Context.GetHttpContext()?.Connection.Id))
+            if (!parts.Gate.TryAdmitRoomLogin(userId, Context.GetHttpContext()?.Connection.Id))
             {
                 peer.Send(new ServerMessage.LoginRefused("The account has too many connections at once."));
                 peer.Drop(DisconnectCause.OperationLimit, "The login was refused.");
@@ -159,9 +152,9 @@ internal sealed class RoomHub(
             }
 
             // Others are shown the name of the account, whatever name the client brings.
-            Meter.LogIn(byteAllowances.For(userId), () => AwaitsTicks(peer));
+            Meter.LogIn(parts.ByteAllowances.For(userId), () => AwaitsTicks(peer));
             peer.LogIn(userId, login with { NickName = accountName });
-            rooms.Connect(peer);
+            parts.Rooms.Connect(peer);
             return;
         }
 
@@ -179,4 +172,17 @@ internal sealed class RoomHub(
         using (room.Gate.Enter())
             return !room.IsOver && peer.Member is { } member && member.Room == room && room.Match?.AwaitsTicksFrom(member) == true;
     }
+
+    /// <summary>
+    /// What the hub stands on, in one: the hub library makes a hub for every message that a client sends, and this is
+    /// looked up once for each rather than each of its parts.
+    /// </summary>
+    internal sealed record Parts(
+        RoomService Rooms,
+        IRealtimeTokens Tokens,
+        ConnectionGate Gate,
+        RefusalLog Refusals,
+        AccountByteAllowances ByteAllowances,
+        TimeProvider Clock,
+        ILogger<RoomHub> Logger);
 }
