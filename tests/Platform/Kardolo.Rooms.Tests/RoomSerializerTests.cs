@@ -49,6 +49,79 @@ public sealed class RoomSerializerTests
         Assert.Equal(expected, Outcome(() => MessagePackSerializer.Deserialize<InputFlags>(written, RoomSerializer.Options)));
     }
 
+    // The relay reads what a returning game brings straight into the form that it keeps inputs in.
+    [Fact]
+    public void Inputs_brought_back_are_written_as_the_array_of_inputs_they_always_were_and_read_into_their_written_form()
+    {
+        SeatInput[] inputs =
+        [
+            new(1, 0, SeatInputKind.Command, [1, 2, 3], InputFlags.None, SeatInput.NoActor),
+            new(1, 3, SeatInputKind.Presence, [], InputFlags.Repeatable | InputFlags.PlayerNotPresent, int.MaxValue),
+            new(int.MaxValue, byte.MaxValue, SeatInputKind.PlayerData, new byte[ushort.MaxValue], (InputFlags)byte.MaxValue, int.MinValue),
+        ];
+        var wire = MessagePackSerializer.Serialize(inputs, Standard);
+        Assert.Equal(wire, MessagePackSerializer.Serialize<BroughtInputs>(inputs, RoomSerializer.Options));
+
+        var read = MessagePackSerializer.Deserialize<BroughtInputs>(wire, RoomSerializer.Options);
+        Assert.Equal(WrittenInputs.Of(inputs), read.Written);
+        Assert.Equal((3, 3 + ushort.MaxValue), (read.Count, read.PayloadBytes));
+        Assert.Equal(wire, MessagePackSerializer.Serialize(read, RoomSerializer.Options));
+
+        ClientMessage brought = new ClientMessage.BringTicks(0, 9, inputs, []);
+        var message = MessagePackSerializer.Deserialize<ClientMessage>(MessagePackSerializer.Serialize(brought, RoomSerializer.Options), RoomSerializer.Options);
+        Assert.Equal(WrittenInputs.Of(inputs), Assert.IsType<ClientMessage.BringTicks>(message).Inputs.Written);
+    }
+
+    [Theory]
+    [InlineData("in order", true)]
+    [InlineData("in another order", true)]
+    [InlineData("with a member besides", true)]
+    [InlineData("without its payload", false)]
+    [InlineData("with a seat beyond a byte", false)]
+    [InlineData("with a payload beyond 64 KB", false)]
+    public void An_input_brought_back_is_read_as_the_hub_library_reads_one_or_refused_where_its_written_form_cannot_hold_it(
+        string shape, bool isRead)
+    {
+        (string Name, object? Value)[] members =
+            [("Tick", 5), ("Seat", 2), ("Kind", "Command"), ("Payload", new byte[] { 7, 8 }), ("Flags", "Repeatable"), ("ActorId", 4)];
+        members = shape switch
+        {
+            "in another order" => [.. Enumerable.Reverse(members)],
+            "with a member besides" => [.. members, ("Colour", "blue")],
+            "without its payload" => [.. members.Where(member => member.Name != "Payload")],
+            "with a seat beyond a byte" => [.. members.Select(member => member.Name == "Seat" ? (member.Name, 256) : member)],
+            "with a payload beyond 64 KB" =>
+                [.. members.Select(member => member.Name == "Payload" ? (member.Name, new byte[ushort.MaxValue + 1]) : member)],
+            _ => members,
+        };
+        var wire = ArrayOfOne(members);
+
+        if (!isRead)
+        {
+            Assert.Throws<MessagePackSerializationException>(() => MessagePackSerializer.Deserialize<BroughtInputs>(wire, RoomSerializer.Options));
+            return;
+        }
+
+        var standard = MessagePackSerializer.Deserialize<SeatInput[]>(wire, Standard);
+        Assert.Equal(WrittenInputs.Of(standard), MessagePackSerializer.Deserialize<BroughtInputs>(wire, RoomSerializer.Options).Written);
+    }
+
+    private static byte[] ArrayOfOne((string Name, object? Value)[] members)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        var writer = new MessagePackWriter(buffer);
+        writer.WriteArrayHeader(1);
+        writer.WriteMapHeader(members.Length);
+        foreach (var (name, value) in members)
+        {
+            writer.Write(name);
+            MessagePackSerializer.Serialize(ref writer, value, Standard);
+        }
+
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
     private static string Outcome(Func<InputFlags> read)
     {
         try

@@ -7,9 +7,10 @@ namespace Kardolo.Server.Relay;
 /// was stamped after <paramref name="From"/> up to <paramref name="Tick"/>, and the links of the input chain at both.
 /// </summary>
 /// <param name="Inputs">
-/// Written back to back in one array (<see cref="WrittenInputs"/>). When a process dies, every game of its tables comes back
-/// to the others within seconds, and each brings hundreds of inputs that the relay keeps until all are back: as objects they
-/// were a fifth of what the young collections then copied, while every move of the process waited for them.
+/// Written back to back in one array (<see cref="WrittenInputs"/>), as they were read off the wire. When a process dies,
+/// every game of its tables comes back to the others within seconds, and each brings hundreds of inputs that the relay
+/// keeps until all are back: as objects they were a fifth of what the young collections then copied, while every move of
+/// the process waited for them.
 /// </param>
 internal sealed record ProvenTicks(int From, byte[] FromChain, int Tick, byte[] Chain, byte[] Inputs)
 {
@@ -23,12 +24,12 @@ internal sealed record ProvenTicks(int From, byte[] FromChain, int Tick, byte[] 
         if (!isFromStart && !seal.Holds(brought.From, fromChain, fromSeal))
             return null;
 
-        var inputs = WrittenInputs.Of(brought.Inputs);
+        var inputs = brought.Inputs.Written;
         var chain = fromChain.ToArray();
         foreach (var (at, size) in WrittenInputs.Each(inputs))
             InputChain.Extend(chain, inputs.AsSpan(at, size));
 
-        var isAtStart = isFromStart && brought.Tick == 0 && brought.Inputs.Length == 0;
+        var isAtStart = isFromStart && brought.Tick == 0 && brought.Inputs.Count == 0;
         return isAtStart || seal.Holds(brought.Tick, chain, end)
             ? new ProvenTicks(brought.From, fromChain, brought.Tick, chain, inputs)
             : null;

@@ -56,20 +56,23 @@ internal static class MessageChecks
     // The relay that takes a match back passes these on to every other player, as it would have stamped them.
     private static bool IsSound(BringTicks ticks)
     {
-        if (ticks is not { From: >= 0, Tick: <= MaxTick, Inputs.Length: <= MaxBroughtInputs, Checksums.Length: <= MaxBroughtChecksums }
+        if (ticks is not
+            {
+                From: >= 0, Tick: <= MaxTick, Checksums.Length: <= MaxBroughtChecksums,
+                Inputs: { Count: <= MaxBroughtInputs, PayloadBytes: <= MaxBroughtPayloadBytes } inputs,
+            }
             || ticks.Tick < ticks.From || ticks.Tick - ticks.From > MaxBroughtTicks
             || ticks.Checksums.Any(checksum => checksum is not { Tick: >= 0 } || checksum.Tick > ticks.Tick)
             || ticks.Proof is not (null or { FromChain.Length: <= ProofBytes, FromSeal.Length: <= ProofBytes, Seal.Length: <= ProofBytes }))
             return false;
 
-        var (last, bytes) = (ticks.From + 1, 0);
-        foreach (var input in ticks.Inputs)
+        var last = ticks.From + 1;
+        foreach (var (tick, seat, kind, payloadBytes) in inputs.Headers())
         {
-            if (input.Tick < last || input.Tick > ticks.Tick || input.Seat is < 0 or >= MaxPlayers
-                || !Enum.IsDefined(input.Kind) || input.Payload is not { Length: <= MaxInputBytes }
-                || (bytes += input.Payload.Length) > MaxBroughtPayloadBytes)
+            if (tick < last || tick > ticks.Tick || seat is < 0 or >= MaxPlayers || !Enum.IsDefined(kind)
+                || payloadBytes is < 0 or > MaxInputBytes)
                 return false;
-            last = input.Tick;
+            last = tick;
         }
 
         return true;

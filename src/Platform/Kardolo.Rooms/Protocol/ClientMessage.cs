@@ -56,7 +56,7 @@ public abstract record ClientMessage
     /// seals of both ends. A relay that lost the match takes it back from the furthest of these whose seals hold; one that
     /// kept it checks them against its own. Ticks without seals vouch for nothing.
     /// </summary>
-    public sealed record BringTicks(int From, int Tick, SeatInput[] Inputs, TickChecksum[] Checksums, TicksProof? Proof = null)
+    public sealed record BringTicks(int From, int Tick, BroughtInputs Inputs, TickChecksum[] Checksums, TicksProof? Proof = null)
         : ClientMessage;
 }
 

@@ -88,9 +88,9 @@ public sealed class CarryOverTests : OnlineTest
         var moved = SeatInput.Carrying(tick, 0, SeatInputKind.Command, [9]);
         var told = lie switch
         {
-            "altered" => theirs with { Inputs = [theirs.Inputs[0] with { Flags = InputFlags.PlayerNotPresent }, .. theirs.Inputs[1..]] },
+            "altered" => theirs with { Inputs = [theirs.Inputs.First() with { Flags = InputFlags.PlayerNotPresent }, .. theirs.Inputs.Skip(1)] },
             "a move for the other seat" => theirs with { Inputs = [.. theirs.Inputs, moved] },
-            "cut short" => theirs with { Inputs = theirs.Inputs[..^1] },
+            "cut short" => theirs with { Inputs = [.. theirs.Inputs.SkipLast(1)] },
             "unsealed" => theirs with { Tick = tick + 600, Inputs = [.. theirs.Inputs, moved with { Tick = tick + 500 }], Proof = null },
             _ => Brought(elsewhere, elsewhere.All<TicksConfirmed>().Last().Tick),
         };

@@ -27,7 +27,7 @@ public sealed class MatchMemoryTests
         Assert.True(MessageChecks.IsWellFormed(brought));
         Assert.Equal(99_996, brought.Tick);
         Assert.All(brought.Inputs, input => Assert.InRange(input.Tick, brought.From + 1, brought.Tick));
-        Assert.Equal(0, brought.Inputs.Length % inputsPerTick);
+        Assert.Equal(0, brought.Inputs.Count % inputsPerTick);
         Assert.InRange(brought.Tick - brought.From, 1, 60 * SessionConfig.TicksPerSecond);
         Assert.Equal(relay.ChainAt(brought.Tick), ProvenTicks.Of(brought, _seal)?.Chain);
     }

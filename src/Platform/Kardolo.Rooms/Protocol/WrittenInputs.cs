@@ -1,14 +1,13 @@
 using System.Buffers.Binary;
 using Kardolo.Lockstep.Inputs;
-using Kardolo.Rooms.Protocol;
 
-namespace Kardolo.Server.Relay;
+namespace Kardolo.Rooms.Protocol;
 
 /// <summary>
 /// Inputs written back to back in the form that the input chain reads them, as the relay keeps them: the tick, the seat,
 /// the kind, the flags, the actor, the length of the payload, then the payload.
 /// </summary>
-internal static class WrittenInputs
+public static class WrittenInputs
 {
     /// <summary>All of them in one array, oldest first.</summary>
     public static byte[] Of(ReadOnlySpan<SeatInput> inputs)
@@ -31,6 +30,10 @@ internal static class WrittenInputs
 
     /// <summary>The tick of the input that the bytes begin with.</summary>
     public static int TickAt(ReadOnlySpan<byte> bytes) => BinaryPrimitives.ReadInt32LittleEndian(bytes);
+
+    public static int SeatAt(ReadOnlySpan<byte> bytes) => bytes[4];
+
+    public static SeatInputKind KindAt(ReadOnlySpan<byte> bytes) => (SeatInputKind)bytes[5];
 
     /// <summary>How many bytes the input that the bytes begin with takes.</summary>
     public static int SizeAt(ReadOnlySpan<byte> bytes) =>
