@@ -131,9 +131,10 @@ internal sealed class RelayedMatch
     // Asked on every beat of a match that waits for its players, so without a closure.
     private bool EveryoneIsBack()
     {
-        foreach (var member in room.Members)
+        var members = room.Members;
+        for (var index = 0; index < members.Count; index++)
         {
-            if (SeatOf(member) is not { IsPresent: true })
+            if (SeatOf(members[index]) is not { IsPresent: true })
                 return false;
         }
 
