@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Buffers.Binary;
 using System.Collections;
 using System.Runtime.CompilerServices;
 using Kardolo.Lockstep.Inputs;
@@ -135,10 +134,7 @@ public sealed class BroughtInputs : IEnumerable<SeatInput>
                         buffer = Grow(buffer, length, length + size);
 
                     var written = buffer.AsSpan(length, size);
-                    BinaryPrimitives.WriteInt32LittleEndian(written, tick);
-                    (written[4], written[5], written[6]) = ((byte)seat, (byte)kind, (byte)flag);
-                    BinaryPrimitives.WriteInt32LittleEndian(written[7..], actor);
-                    BinaryPrimitives.WriteUInt16LittleEndian(written[11..], (ushort)bytes.Length);
+                    InputChain.WriteHeader(tick, seat, kind, flag, actor, (int)bytes.Length, written);
                     bytes.CopyTo(written[InputChain.HeaderBytes..]);
                     (length, payloadBytes) = (length + size, payloadBytes + (int)bytes.Length);
                 }

@@ -30,13 +30,19 @@ public static class InputChain
     /// <summary>Writes the input as the chain reads it; the relay keeps its inputs in the same form.</summary>
     public static void Write(SeatInput input, Span<byte> bytes)
     {
-        BinaryPrimitives.WriteInt32LittleEndian(bytes, input.Tick);
-        bytes[4] = checked((byte)input.Seat);
-        bytes[5] = (byte)input.Kind;
-        bytes[6] = (byte)input.Flags;
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[7..], input.ActorId);
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes[11..], checked((ushort)input.Payload.Length));
+        WriteHeader(input.Tick, input.Seat, input.Kind, input.Flags, input.ActorId, input.Payload.Length, bytes);
         input.Payload.CopyTo(bytes[HeaderBytes..]);
+    }
+
+    /// <summary>Writes all of an input but its payload, which follows it; a seat beyond a byte or a payload beyond 64 KB has no such form.</summary>
+    public static void WriteHeader(int tick, int seat, SeatInputKind kind, InputFlags flags, int actorId, int payloadBytes, Span<byte> bytes)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(bytes, tick);
+        bytes[4] = checked((byte)seat);
+        bytes[5] = (byte)kind;
+        bytes[6] = (byte)flags;
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[7..], actorId);
+        BinaryPrimitives.WriteUInt16LittleEndian(bytes[11..], checked((ushort)payloadBytes));
     }
 
     /// <summary>Moves the chain on past one input.</summary>

@@ -1,3 +1,4 @@
+using Kardolo.Lockstep.Inputs;
 using System.Net.WebSockets;
 using Kardolo.Rooms.Protocol;
 using Microsoft.AspNetCore.SignalR.Protocol;
@@ -9,13 +10,19 @@ public sealed class WireTests : OnlineTest
 {
     private readonly MessagePackHubProtocol _protocol = new();
 
-    [Fact]
-    public async Task A_client_that_sends_an_unreadable_call_is_dropped()
+    // An edited game's brought ticks that the relay's form of an input cannot hold are as unreadable as any other call.
+    [Theory]
+    [InlineData("not a batch")]
+    [InlineData("brought ticks with a seat beyond a byte")]
+    public async Task A_client_that_sends_an_unreadable_call_is_dropped(string call)
     {
+        object argument = call == "not a batch"
+            ? call
+            : new ClientMessage[] { new ClientMessage.BringTicks(0, 1, [new SeatInput(1, 256, SeatInputKind.Command, [1], InputFlags.None, 0)], []) };
         var (socket, other) = await SeatBothAsync();
         using (socket)
         {
-            await SendAsync(socket, new InvocationMessage(RoomProtocol.ToServer, ["not a batch"]));
+            await SendAsync(socket, new InvocationMessage(RoomProtocol.ToServer, [argument]));
             await KeepAliveUntilDroppedAsync(socket, other, () => PassAsync(TimeSpan.FromSeconds(1)));
         }
     }
