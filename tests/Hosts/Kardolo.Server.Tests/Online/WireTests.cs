@@ -1,5 +1,5 @@
-using Kardolo.Lockstep.Inputs;
 using System.Net.WebSockets;
+using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
 using Microsoft.AspNetCore.SignalR.Protocol;
 
