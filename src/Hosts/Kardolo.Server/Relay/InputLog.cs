@@ -27,6 +27,9 @@ internal sealed class InputLog(MatchSeal seal)
 
     // The link of the chain after the inputs that are no longer kept.
     private byte[] _forgottenChain = InputChain.Start();
+    // Where the last player who caught up came from: the games of a table that come back together have all run to the
+    // same tick, and a confirmed tick's link never changes.
+    private SealedTick? _sinceLast;
     private TimeSpan _time;
     private int _confirmedTick;
     private int _forgottenTick;
@@ -88,9 +91,18 @@ internal sealed class InputLog(MatchSeal seal)
     /// <summary>Everything a player needs who has run the ticks up to this one, which must be kept and confirmed.</summary>
     public ServerMessage.TicksConfirmed Since(int tick)
     {
-        var chain = _forgottenChain.ToArray();
-        var inputs = _kept.After(tick, chain);
-        var since = new SealedTick(tick, chain, seal.Seal(tick, chain));
+        SeatInput[] inputs;
+        if (_sinceLast is { Tick: var last } since && last == tick)
+            inputs = _kept.After(tick);
+        else
+        {
+            var chain = _forgottenChain.ToArray();
+            inputs = _kept.After(tick, chain);
+            since = new SealedTick(tick, chain, seal.Seal(tick, chain));
+            if (tick <= _confirmedTick)
+                _sinceLast = since;
+        }
+
         return new(_confirmedTick, inputs, seal.Seal(_confirmedTick, _chain), since);
     }
 
@@ -103,7 +115,7 @@ internal sealed class InputLog(MatchSeal seal)
         _kept.AddWritten(ticks.Inputs);
 
         (_confirmedTick, _forgottenTick) = (ticks.Tick, ticks.From);
-        (_forgottenChain, _chain) = (ticks.FromChain.ToArray(), ticks.Chain.ToArray());
+        (_forgottenChain, _chain, _sinceLast) = (ticks.FromChain.ToArray(), ticks.Chain.ToArray(), null);
         var tick = (long)ticks.Tick;
         _time = TimeSpan.FromTicks(((tick * TimeSpan.TicksPerSecond) + SessionConfig.TicksPerSecond - 1) / SessionConfig.TicksPerSecond);
     }

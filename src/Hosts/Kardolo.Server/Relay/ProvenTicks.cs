@@ -15,7 +15,12 @@ namespace Kardolo.Server.Relay;
 internal sealed record ProvenTicks(int From, byte[] FromChain, int Tick, byte[] Chain, byte[] Inputs)
 {
     /// <summary>None if the seals do not hold: the ticks are another room's, another match's, altered, cut or made up.</summary>
-    public static ProvenTicks? Of(ClientMessage.BringTicks brought, MatchSeal seal)
+    /// <param name="proven">
+    /// What the other games of the match brought back and proved already. The games of one table mostly bring the same
+    /// stretch, and inputs that are the same bytes from the same link lead to the same link: only the seals at both ends
+    /// are checked, and the stretch is kept once.
+    /// </param>
+    public static ProvenTicks? Of(ClientMessage.BringTicks brought, MatchSeal seal, IEnumerable<ProvenTicks>? proven = null)
     {
         if (brought.Proof is not { FromChain: { } fromChain, FromSeal: { } fromSeal, Seal: { } end })
             return null;
@@ -25,15 +30,26 @@ internal sealed record ProvenTicks(int From, byte[] FromChain, int Tick, byte[] 
             return null;
 
         var inputs = brought.Inputs.Written;
+        var same = proven?.FirstOrDefault(ticks => ticks.Is(brought.From, fromChain, brought.Tick, inputs));
+        var chain = same?.Chain ?? After(fromChain, inputs);
+
+        var isAtStart = isFromStart && brought.Tick == 0 && brought.Inputs.Count == 0;
+        if (!isAtStart && !seal.Holds(brought.Tick, chain, end))
+            return null;
+
+        return same ?? new ProvenTicks(brought.From, fromChain, brought.Tick, chain, inputs);
+    }
+
+    private static byte[] After(byte[] fromChain, byte[] inputs)
+    {
         var chain = fromChain.ToArray();
         foreach (var (at, size) in WrittenInputs.Each(inputs))
             InputChain.Extend(chain, inputs.AsSpan(at, size));
-
-        var isAtStart = isFromStart && brought.Tick == 0 && brought.Inputs.Count == 0;
-        return isAtStart || seal.Holds(brought.Tick, chain, end)
-            ? new ProvenTicks(brought.From, fromChain, brought.Tick, chain, inputs)
-            : null;
+        return chain;
     }
+
+    private bool Is(int from, byte[] fromChain, int tick, byte[] inputs) =>
+        From == from && Tick == tick && FromChain.AsSpan().SequenceEqual(fromChain) && Inputs.AsSpan().SequenceEqual(inputs);
 
     /// <summary>Nothing but the start of the match, which needs no proof.</summary>
     public static ProvenTicks Start { get; } = new(0, InputChain.Start(), 0, InputChain.Start(), []);

@@ -260,7 +260,7 @@ internal sealed class RelayedMatch
         if (brought.Proof is null)
             return;
 
-        seat.Brought = ProvenTicks.Of(brought, _seal);
+        seat.Brought = ProvenTicks.Of(brought, _seal, _seats.Select(other => other.Brought).OfType<ProvenTicks>());
         if (seat.Brought is not null)
             return;
 

@@ -14,6 +14,8 @@ internal sealed class RoomDirectory(Database database, RecordWriter writer, stri
     // Long enough to follow a redirect and log in again, short enough that a player who never came does not keep a table waiting.
     public static readonly TimeSpan ClaimLifetime = TimeSpan.FromSeconds(15);
 
+    private readonly PresenceWrites _presence = new(writer, holder);
+
     public string Holder => holder;
 
     private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
@@ -123,7 +125,7 @@ internal sealed class RoomDirectory(Database database, RecordWriter writer, stri
 
     public void Withdraw(string name) => writer.Enqueue(db => OpenRoomTable.Remove(db, name, holder));
 
-    public void Present(string userId, string? room) => writer.Enqueue(db => PresenceTable.Present(db, userId, holder, room));
+    public void Present(string userId, string? room) => _presence.Present(userId, room);
 
     /// <summary>
     /// Enters a room of this process in the directory again, unless it is there: the others take out the waiting rooms of a
@@ -136,9 +138,9 @@ internal sealed class RoomDirectory(Database database, RecordWriter writer, stri
     }
 
     /// <summary>The player is no longer in this room, though they may still be online, or have been gone for a while.</summary>
-    public void Left(string userId, string room) => writer.Enqueue(db => PresenceTable.Left(db, userId, holder, room));
+    public void Left(string userId, string room) => _presence.Left(userId, room);
 
-    public void Absent(string userId) => writer.Enqueue(db => PresenceTable.Absent(db, userId, holder));
+    public void Absent(string userId) => _presence.Absent(userId);
 
     private static long Until(long now) => now + (long)ClaimLifetime.TotalMilliseconds;
 

@@ -34,6 +34,13 @@ internal sealed record PostgresAddress(NpgsqlConnectionStringBuilder Settings)
             Database = database,
             Username = user,
             Password = password,
+
+            // The server's statements are a few dozen, each run thousands of times: prepared on each connection once it
+            // has run a few times, they are planned once there. A connection goes back to the pool as it is, since no
+            // statement changes a session's settings and each lock taken for a session is given back: wiping it for every
+            // use cost PostgreSQL as much as the statements of a returning player's login did.
+            MaxAutoPrepare = 100,
+            NoResetOnClose = true,
         };
         foreach (var (key, value) in Query(uri.Query))
         {

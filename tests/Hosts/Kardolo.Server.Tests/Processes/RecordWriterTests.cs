@@ -81,4 +81,58 @@ public sealed class RecordWriterTests : IDisposable
 
         Assert.Equal(["asker", "player"], other.Query<string>("SELECT user_id FROM room_presence ORDER BY user_id"));
     }
+
+    /// <summary>
+    /// While the writer is behind, each player's presence is written once, as it ended, in the order of the first of its
+    /// changes among the others; a player who leaves a room that is still to be written leaves it there.
+    /// </summary>
+    [Fact]
+    public void What_a_player_does_while_the_writer_is_behind_is_written_once_as_it_ends()
+    {
+        (string Player, Action<PresenceWrites> Do, string? Room, int Writes)[] cases =
+        [
+            ("in-at-once", p => { p.Present("in-at-once", null); p.Present("in-at-once", "r1"); }, "r1", 1),
+            ("in-and-out", p => { p.Present("in-and-out", "r1"); p.Left("in-and-out", "r1"); }, "", 1),
+            ("out-of-another", p => { p.Present("out-of-another", "r1"); p.Left("out-of-another", "r2"); }, "r1", 1),
+            ("gone", p => { p.Present("gone", null); p.Present("gone", "r1"); p.Absent("gone"); p.Left("gone", "r1"); }, null, 0),
+            ("back", p => { p.Absent("back"); p.Present("back", "r2"); }, "r2", 1),
+            ("was-in", p => { p.Left("was-in", "r0"); p.Present("was-in", "r1"); p.Left("was-in", "r1"); p.Present("was-in", "r2"); }, "r2", 2),
+        ];
+
+        using var db = TestPostgres.Open(_address);
+        using (var database = PostgresDatabase.Open(PostgresAddress.Parse(_address)))
+        {
+            db.Execute(
+                """
+                CREATE TABLE presence_writes (user_id TEXT NOT NULL);
+                CREATE FUNCTION count_presence_write() RETURNS trigger LANGUAGE plpgsql AS $$
+                BEGIN
+                    INSERT INTO presence_writes VALUES (COALESCE(NEW.user_id, OLD.user_id));
+                    RETURN NULL;
+                END $$;
+                CREATE TRIGGER presence_written AFTER INSERT OR UPDATE OR DELETE ON room_presence
+                    FOR EACH ROW EXECUTE FUNCTION count_presence_write();
+                INSERT INTO room_presence (user_id, holder, room) VALUES ('was-in', 'holder', 'r0');
+                DELETE FROM presence_writes;
+                """);
+
+            using var released = new ManualResetEventSlim();
+            using (var records = new RecordWriter(database, NullLogger.Instance))
+            {
+                var presence = new PresenceWrites(records, "holder");
+                records.Enqueue(_ => Assert.True(released.Wait(Patience)));
+                foreach (var (_, change, _, _) in cases)
+                    change(presence);
+                released.Set();
+            }
+        }
+
+        var rooms = db.Query<(string UserId, string? Room)>("SELECT user_id, room FROM room_presence").ToDictionary();
+        var writes = db.Query<string>("SELECT user_id FROM presence_writes").CountBy(player => player).ToDictionary();
+        Assert.All(cases, expected =>
+        {
+            Assert.Equal(expected.Room, rooms.TryGetValue(expected.Player, out var room) ? room ?? "" : null);
+            Assert.Equal(expected.Writes, writes.GetValueOrDefault(expected.Player));
+        });
+    }
 }

@@ -86,6 +86,23 @@ public sealed class MatchMemoryTests
         Assert.NotNull(ProvenTicks.Of(elsewhere.Bring(), _seal));
     }
 
+    [Fact]
+    public void A_stretch_that_another_game_of_the_table_proved_is_taken_on_its_seals_and_kept_once()
+    {
+        var relay = new Stamps(_seal);
+        var memory = new MatchMemory("room");
+        relay.Confirm(memory, 100, [Input(50, 0, 1), Input(90, 1, 1)]);
+        var first = ProvenTicks.Of(memory.Bring(), _seal)!;
+
+        var same = memory.Bring();
+        var forged = same with { Proof = same.Proof! with { Seal = new byte[MatchSeal.Length] } };
+        relay.Confirm(memory, 130, [Input(120, 0, 1)]);
+
+        Assert.Same(first, ProvenTicks.Of(same, _seal, [first]));
+        Assert.Null(ProvenTicks.Of(forged, _seal, [first]));
+        Assert.Equal(relay.ChainAt(130), ProvenTicks.Of(memory.Bring(), _seal, [first])?.Chain);
+    }
+
     public static TheoryData<string, ClientMessage.BringTicks> Unsound => new()
     {
         { "out of order", new(0, 10, [Input(5, 0, 1), Input(4, 0, 1)], []) },

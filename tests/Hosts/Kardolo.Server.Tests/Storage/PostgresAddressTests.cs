@@ -30,6 +30,17 @@ public sealed class PostgresAddressTests
     }
 
     [Theory]
+    [InlineData("", 100, true)]
+    [InlineData("?Max%20Auto%20Prepare=0&No%20Reset%20On%20Close=false", 0, false)]
+    public void Statements_are_prepared_and_connections_kept_as_they_are_unless_the_address_says_otherwise(
+        string query, int prepared, bool kept)
+    {
+        var settings = PostgresAddress.Parse($"postgresql://kardolo@db.example.org/kardolo{query}").Settings;
+
+        Assert.Equal((prepared, kept), (settings.MaxAutoPrepare, settings.NoResetOnClose));
+    }
+
+    [Theory]
     [InlineData("mysql://kardolo:hunter2@db/kardolo")]
     [InlineData("postgresql://kardolo:hunter2@db.example.org/")]
     [InlineData("postgresql://db.example.org/kardolo")]
