@@ -102,10 +102,6 @@ internal sealed class ClusterRun : IAsyncDisposable
     // What PostgreSQL lets in at most, less some for itself, shared out among the processes.
     private const int DatabaseConnections = 360;
 
-    // Each process's pool, as a host would size it: PostgreSQL does most with a few connections a core of its machine,
-    // and more only wait there for each other. Every connection of a process that dies ends at the same moment.
-    private const int ConnectionsEach = 30;
-
     // As in the load: a process of clients stays far within its open files at this many tables.
     private const int TablesPerClient = 500;
 
@@ -162,7 +158,7 @@ internal sealed class ClusterRun : IAsyncDisposable
 
     private async Task StartAsync(int processes)
     {
-        var database = _database is null ? null : $"{_database}?Maximum%20Pool%20Size={Math.Min(ConnectionsEach, DatabaseConnections / processes)}";
+        var database = _database is null ? null : $"{_database}?Maximum%20Pool%20Size={DatabaseConnections / processes}";
         var knowsItsAddress = !_isFloor && HostProcess.ServerKnows(PublicAddressOption);
         for (var index = 0; index < processes; index++)
         {
