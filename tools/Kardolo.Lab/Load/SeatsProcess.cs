@@ -38,6 +38,14 @@ internal sealed class SeatsProcess : IAsyncDisposable
         // OpenSSL's own. On a machine set to put P-384 before X25519, every seat's handshake would cost both ends twice
         // what a player's game costs them.
         start.Environment["OPENSSL_CONF"] = "/dev/null";
+        // A player's game is alone in its process, and its collector stops nobody else's. Here one process plays two
+        // thousand seats: with the workstation collector, each of its collections stopped all of them at once for tens of
+        // milliseconds every few seconds, about one moment in a hundred, which put the seats' own pauses into the 99th
+        // percentile of what they time. The seats collect on heaps of their own, seldom and in parallel, unbound to the
+        // cores as the hosts' collectors are.
+        start.Environment["DOTNET_gcServer"] = "1";
+        start.Environment["DOTNET_GCHeapCount"] = "4";
+        start.Environment["DOTNET_GCNoAffinitize"] = "1";
         start.RedirectStandardInput = true;
         start.RedirectStandardOutput = true;
         _process = Process.Start(start) ?? throw new InvalidOperationException("A process of seats did not start.");
