@@ -3,6 +3,7 @@ using Kardolo.Server.Calls;
 using Kardolo.Server.Configuration;
 using Kardolo.Server.Connections;
 using Kardolo.Server.Rooms;
+using Kardolo.Server.Rooms.Sending;
 using Kardolo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -61,6 +62,7 @@ internal static class ServerBuilder
         app.UseForwardedAddresses();
 
         app.UseSilenceLimit(RoomProtocol.SilenceTimeout);
+        ByteMeter.UseByteMeters(app, app.Services.GetRequiredService<TimeProvider>());
 
         var database = app.Services.GetRequiredService<Database>();
         app.MapGet("/health", Health(database));

@@ -94,8 +94,7 @@ internal static class RoomEndpoint
         // Before anything of the rooms' is written under this process's name, which may be another's.
         app.Services.GetRequiredService<Heartbeat>().RequireOwnName();
         app.Services.GetRequiredService<RoomService>().TakeBackRooms();
-        var clock = app.Services.GetRequiredService<TimeProvider>();
-        app.MapRoomTransport<RoomHub>(connections => ByteMeter.UseByteMeter(connections, clock));
+        app.MapRoomTransport<RoomHub>(ByteMeter.UseByteMeter);
     }
 
     // One data folder belongs to one process, so a process started again in it is the one that held its rooms.

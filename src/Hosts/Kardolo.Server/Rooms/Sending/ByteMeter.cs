@@ -1,25 +1,35 @@
 using System.Buffers;
-using System.IO.Pipelines;
+using System.Net.WebSockets;
 using System.Runtime.CompilerServices;
 using Kardolo.Server.Rooms;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Connections.Features;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Kardolo.Server.Rooms.Sending;
 
 /// <summary>
-/// Counts the bytes that arrive on a room connection against its allowance as they come, and reads the length of each
-/// message as it begins, before the hub reads a message of them. What goes beyond the allowance, and a message longer
+/// Counts the bytes that arrive on a room connection against its allowance as they come off its socket, and reads the
+/// length of each message as it begins, before the hub reads a message of them. What goes beyond the allowance, and a message longer
 /// than the connection may send, never reaches the hub: the connection is told, and ends.
 /// </summary>
-internal sealed class ByteMeter(ByteAllowance allowance)
+internal sealed class ByteMeter
 {
     /// <summary>Until a login is taken: a handshake, a login and a few pings.</summary>
     public const int ReserveBeforeLogin = 16 * 1024;
 
     public const int PerSecondBeforeLogin = 1024;
 
+    private readonly Func<long, bool> _admitsFrame;
+    private FrameLengths _frames;
+    private long _refused;
+
+    public ByteMeter(ByteAllowance allowance) => (Allowance, _admitsFrame) = (allowance, AdmitsFrame);
+
     /// <summary>What the bytes are counted against: the connection's own until it has logged in, then the account's.</summary>
-    public ByteAllowance Allowance { get; private set; } = allowance;
+    public ByteAllowance Allowance { get; private set; }
 
     /// <summary>The longest message that the connection may send, whatever it is doing; none beyond its reserve until it has logged in.</summary>
     public long MaxBatchBytes { get; private set; } = ReserveBeforeLogin;
@@ -33,6 +43,9 @@ internal sealed class ByteMeter(ByteAllowance allowance)
     /// <summary>Is told once, when the allowance runs out or a message is too long; the connection is then to end.</summary>
     public Action? Overdrawn { get; set; }
 
+    /// <summary>It has refused what came, and takes nothing more.</summary>
+    public bool IsCutOff { get; private set; }
+
     /// <summary>From now on the bytes are the account's, and so are the messages of a logged-in player.</summary>
     public void LogIn(ByteAllowance account, Func<bool> awaitsTicks) =>
         (Allowance, MaxBatchBytes, AwaitsTicks) = (account, RoomTransport.MaxBatchBytes, awaitsTicks);
@@ -41,108 +54,133 @@ internal sealed class ByteMeter(ByteAllowance allowance)
     public bool Admits(long frameBytes) =>
         frameBytes <= MaxBatchBytes || (frameBytes <= RoomTransport.MaxReturnBatchBytes && AwaitsTicks?.Invoke() == true);
 
-    /// <summary>Puts a meter on every connection, where the hub finds it among the connection's items.</summary>
-    public static IConnectionBuilder UseByteMeter(IConnectionBuilder connections, TimeProvider clock) => connections.Use(next => connection =>
+    /// <summary>
+    /// Puts a meter on every WebSocket as it is accepted, which counts what arrives as it comes off the socket: what it
+    /// refuses never reaches the pipe that the hub reads. A meter between that pipe and the hub, a reader that the hub
+    /// awaited in place of the pipe's, made each young collection search more of the older generations: at 4,000 tables,
+    /// a quarter of its time.
+    /// </summary>
+    public static void UseByteMeters(IApplicationBuilder app, TimeProvider clock) => app.Use((context, next) =>
     {
-        var meter = new ByteMeter(new ByteAllowance(clock, ReserveBeforeLogin, PerSecondBeforeLogin));
-        connection.Items[typeof(ByteMeter)] = meter;
-        connection.Transport = new MeteredPipe(connection.Transport, new MeteredReader(connection.Transport.Input, meter, connection));
+        if (context.Features.Get<IHttpWebSocketFeature>() is { IsWebSocketRequest: true } upgrade)
+        {
+            var meter = new ByteMeter(new ByteAllowance(clock, ReserveBeforeLogin, PerSecondBeforeLogin));
+            context.Features.Set(meter);
+            context.Features.Set<IHttpWebSocketFeature>(new MeteredUpgrade(upgrade, meter));
+        }
+
+        return next(context);
+    });
+
+    /// <summary>Hands the connection's meter to the hub, which finds it among the connection's items.</summary>
+    public static IConnectionBuilder UseByteMeter(IConnectionBuilder connections) => connections.Use(next => connection =>
+    {
+        connection.Items[typeof(ByteMeter)] = connection.Features.Get<IHttpContextFeature>()?.HttpContext?.Features.Get<ByteMeter>()
+            ?? throw new InvalidOperationException("The connection came without a meter.");
         return next(connection);
     });
 
-    private sealed class MeteredPipe(IDuplexPipe pipe, PipeReader input) : IDuplexPipe
+    /// <summary>
+    /// Counts bytes that have just arrived; false once the allowance is spent or a message is longer than the connection
+    /// may send, and from then on. A message that is too long costs its sender all that it said it would send, as if it
+    /// had come.
+    /// </summary>
+    public bool Take(ReadOnlyMemory<byte> received)
     {
-        public PipeReader Input => input;
+        if (IsCutOff)
+            return false;
+        if (received.IsEmpty
+            || (Allowance.TrySpend(received.Length) && _frames.Follow(new ReadOnlySequence<byte>(received), ReserveBeforeLogin, _admitsFrame)))
+            return true;
 
-        public PipeWriter Output => pipe.Output;
+        if (_refused > 0)
+            Allowance.TrySpend(_refused);
+        IsCutOff = true;
+        Overdrawn?.Invoke();
+        return false;
     }
 
-    private sealed class MeteredReader(PipeReader reader, ByteMeter meter, ConnectionContext connection) : PipeReader
+    private bool AdmitsFrame(long frameBytes)
+    {
+        if (Admits(frameBytes))
+            return true;
+
+        _refused = frameBytes;
+        return false;
+    }
+
+    private sealed class MeteredUpgrade(IHttpWebSocketFeature upgrade, ByteMeter meter) : IHttpWebSocketFeature
+    {
+        public bool IsWebSocketRequest => upgrade.IsWebSocketRequest;
+
+        public async Task<WebSocket> AcceptAsync(WebSocketAcceptContext context) => new MeteredWebSocket(await upgrade.AcceptAsync(context), meter);
+    }
+
+    /// <summary>Every message comes through its meter; once the meter refuses, the socket gives nothing more.</summary>
+    private sealed class MeteredWebSocket(WebSocket socket, ByteMeter meter) : WebSocket
     {
         // Long enough for the connection's last words to go out.
         private static readonly TimeSpan Farewell = TimeSpan.FromSeconds(2);
 
-        private ReadOnlySequence<byte> _given;
-        private long _counted;
-        private bool _cutOff;
-        private FrameLengths _frames;
-        private Func<long, bool>? _admits;
-        private long _refused;
+        public override WebSocketCloseStatus? CloseStatus => socket.CloseStatus;
 
-        // Every connection has a read waiting most of the time, and each message begins a new one: pooled, their state
-        // does not outlive a collection of the young objects only to die in the next.
+        public override string? CloseStatusDescription => socket.CloseStatusDescription;
+
+        public override WebSocketState State => socket.State;
+
+        public override string? SubProtocol => socket.SubProtocol;
+
+        // Every message comes through here, so its state is pooled rather than allocated for each.
         [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
-        public override async ValueTask<ReadResult> ReadAsync(CancellationToken cancellationToken = default)
+        public override async ValueTask<ValueWebSocketReceiveResult> ReceiveAsync(Memory<byte> buffer, CancellationToken cancellationToken)
         {
-            if (!_cutOff)
+            if (!meter.IsCutOff)
             {
-                var result = await reader.ReadAsync(cancellationToken);
-                if (Take(result))
+                var result = await socket.ReceiveAsync(buffer, cancellationToken);
+                if (result.MessageType == WebSocketMessageType.Close || meter.Take(buffer[..result.Count]))
                     return result;
             }
 
-            // The hub is given no more, and ends the connection once it has been closed from this side.
+            // The hub is given no more; once its last words have gone out, the socket ends as if the client had closed it.
             try
             {
-                await Task.Delay(Farewell, connection.ConnectionClosed);
+                await Task.Delay(Farewell, cancellationToken);
             }
             catch (OperationCanceledException)
             {
             }
 
-            return new ReadResult(ReadOnlySequence<byte>.Empty, isCanceled: false, isCompleted: true);
+            return new ValueWebSocketReceiveResult(0, WebSocketMessageType.Close, endOfMessage: true);
         }
 
-        public override bool TryRead(out ReadResult result)
+        public override async Task<WebSocketReceiveResult> ReceiveAsync(ArraySegment<byte> buffer, CancellationToken cancellationToken)
         {
-            if (!_cutOff && reader.TryRead(out result) && Take(result))
-                return true;
-
-            result = default;
-            return false;
+            var result = await ReceiveAsync(buffer.AsMemory(), cancellationToken);
+            return new WebSocketReceiveResult(result.Count, result.MessageType, result.EndOfMessage, CloseStatus, CloseStatusDescription);
         }
 
-        public override void AdvanceTo(SequencePosition consumed) => AdvanceTo(consumed, consumed);
+        public override ValueTask SendAsync(
+            ReadOnlyMemory<byte> buffer, WebSocketMessageType messageType, bool endOfMessage, CancellationToken cancellationToken) =>
+            socket.SendAsync(buffer, messageType, endOfMessage, cancellationToken);
 
-        public override void AdvanceTo(SequencePosition consumed, SequencePosition examined)
-        {
-            if (_cutOff)
-                return;
+        public override ValueTask SendAsync(
+            ReadOnlyMemory<byte> buffer, WebSocketMessageType messageType, WebSocketMessageFlags messageFlags,
+            CancellationToken cancellationToken) =>
+            socket.SendAsync(buffer, messageType, messageFlags, cancellationToken);
 
-            _counted = _given.Slice(consumed).Length;
-            reader.AdvanceTo(consumed, examined);
-        }
+        public override Task SendAsync(
+            ArraySegment<byte> buffer, WebSocketMessageType messageType, bool endOfMessage, CancellationToken cancellationToken) =>
+            socket.SendAsync(buffer, messageType, endOfMessage, cancellationToken);
 
-        public override void CancelPendingRead() => reader.CancelPendingRead();
+        public override Task CloseAsync(WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken) =>
+            socket.CloseAsync(closeStatus, statusDescription, cancellationToken);
 
-        public override void Complete(Exception? exception = null) => reader.Complete(exception);
+        public override Task CloseOutputAsync(
+            WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken) =>
+            socket.CloseOutputAsync(closeStatus, statusDescription, cancellationToken);
 
-        // Each byte is counted once, the first time it is given: what the hub left unread is given again with what came since.
-        // A message that is too long costs its sender all that it said it would send, as if it had come.
-        private bool Take(ReadResult result)
-        {
-            _given = result.Buffer;
-            var fresh = result.Buffer.Slice(Math.Min(_counted, result.Buffer.Length));
-            _counted = result.Buffer.Length;
-            if (fresh.IsEmpty
-                || (meter.Allowance.TrySpend(fresh.Length) && _frames.Follow(fresh, ReserveBeforeLogin, _admits ??= Admits)))
-                return true;
+        public override void Abort() => socket.Abort();
 
-            if (_refused > 0)
-                meter.Allowance.TrySpend(_refused);
-            _cutOff = true;
-            reader.AdvanceTo(result.Buffer.End);
-            meter.Overdrawn?.Invoke();
-            return false;
-        }
-
-        private bool Admits(long frameBytes)
-        {
-            if (meter.Admits(frameBytes))
-                return true;
-
-            _refused = frameBytes;
-            return false;
-        }
+        public override void Dispose() => socket.Dispose();
     }
 }
