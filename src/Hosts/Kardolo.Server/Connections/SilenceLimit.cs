@@ -78,20 +78,12 @@ internal static class SilenceLimit
     }
 
     /// <summary>Each read must bring something within the timeout, or the socket is aborted.</summary>
-    private sealed class WatchedWebSocket(WebSocket socket, SilenceWatch watch) : WebSocket
+    private sealed class WatchedWebSocket(WebSocket socket, SilenceWatch watch) : ForwardingWebSocket(socket)
     {
         private const long NotWaiting = long.MaxValue;
 
         // When, in Environment.TickCount64, the read under way began to wait for the client.
         private long _waitingSince = NotWaiting;
-
-        public override WebSocketCloseStatus? CloseStatus => socket.CloseStatus;
-
-        public override string? CloseStatusDescription => socket.CloseStatusDescription;
-
-        public override WebSocketState State => socket.State;
-
-        public override string? SubProtocol => socket.SubProtocol;
 
         /// <summary>Whether the read under way has waited for the client for the timeout or longer.</summary>
         public bool HasWaitedPast(long now, long timeoutMs) => now - Volatile.Read(ref _waitingSince) >= timeoutMs;
@@ -105,7 +97,7 @@ internal static class SilenceLimit
             Volatile.Write(ref _waitingSince, Environment.TickCount64);
             try
             {
-                return await socket.ReceiveAsync(buffer, cancellationToken);
+                return await Socket.ReceiveAsync(buffer, cancellationToken);
             }
             finally
             {
@@ -113,40 +105,10 @@ internal static class SilenceLimit
             }
         }
 
-        public override async Task<WebSocketReceiveResult> ReceiveAsync(
-            ArraySegment<byte> buffer, CancellationToken cancellationToken)
-        {
-            var result = await ReceiveAsync(buffer.AsMemory(), cancellationToken);
-            return new WebSocketReceiveResult(result.Count, result.MessageType, result.EndOfMessage, CloseStatus, CloseStatusDescription);
-        }
-
-        public override ValueTask SendAsync(
-            ReadOnlyMemory<byte> buffer, WebSocketMessageType messageType, bool endOfMessage, CancellationToken cancellationToken) =>
-            socket.SendAsync(buffer, messageType, endOfMessage, cancellationToken);
-
-        public override ValueTask SendAsync(
-            ReadOnlyMemory<byte> buffer, WebSocketMessageType messageType, WebSocketMessageFlags messageFlags,
-            CancellationToken cancellationToken) =>
-            socket.SendAsync(buffer, messageType, messageFlags, cancellationToken);
-
-        public override Task SendAsync(
-            ArraySegment<byte> buffer, WebSocketMessageType messageType, bool endOfMessage, CancellationToken cancellationToken) =>
-            socket.SendAsync(buffer, messageType, endOfMessage, cancellationToken);
-
-        public override Task CloseAsync(
-            WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken) =>
-            socket.CloseAsync(closeStatus, statusDescription, cancellationToken);
-
-        public override Task CloseOutputAsync(
-            WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken) =>
-            socket.CloseOutputAsync(closeStatus, statusDescription, cancellationToken);
-
-        public override void Abort() => socket.Abort();
-
         public override void Dispose()
         {
             watch.Remove(this);
-            socket.Dispose();
+            base.Dispose();
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Net.WebSockets;
 using System.Runtime.CompilerServices;
+using Kardolo.Server.Connections;
 using Kardolo.Server.Rooms;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
@@ -117,18 +118,10 @@ internal sealed class ByteMeter
     }
 
     /// <summary>Every message comes through its meter; once the meter refuses, the socket gives nothing more.</summary>
-    private sealed class MeteredWebSocket(WebSocket socket, ByteMeter meter) : WebSocket
+    private sealed class MeteredWebSocket(WebSocket socket, ByteMeter meter) : ForwardingWebSocket(socket)
     {
         // Long enough for the connection's last words to go out.
         private static readonly TimeSpan Farewell = TimeSpan.FromSeconds(2);
-
-        public override WebSocketCloseStatus? CloseStatus => socket.CloseStatus;
-
-        public override string? CloseStatusDescription => socket.CloseStatusDescription;
-
-        public override WebSocketState State => socket.State;
-
-        public override string? SubProtocol => socket.SubProtocol;
 
         // Every message comes through here, so its state is pooled rather than allocated for each.
         [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
@@ -136,7 +129,7 @@ internal sealed class ByteMeter
         {
             if (!meter.IsCutOff)
             {
-                var result = await socket.ReceiveAsync(buffer, cancellationToken);
+                var result = await Socket.ReceiveAsync(buffer, cancellationToken);
                 if (result.MessageType == WebSocketMessageType.Close || meter.Take(buffer[..result.Count]))
                     return result;
             }
@@ -152,35 +145,5 @@ internal sealed class ByteMeter
 
             return new ValueWebSocketReceiveResult(0, WebSocketMessageType.Close, endOfMessage: true);
         }
-
-        public override async Task<WebSocketReceiveResult> ReceiveAsync(ArraySegment<byte> buffer, CancellationToken cancellationToken)
-        {
-            var result = await ReceiveAsync(buffer.AsMemory(), cancellationToken);
-            return new WebSocketReceiveResult(result.Count, result.MessageType, result.EndOfMessage, CloseStatus, CloseStatusDescription);
-        }
-
-        public override ValueTask SendAsync(
-            ReadOnlyMemory<byte> buffer, WebSocketMessageType messageType, bool endOfMessage, CancellationToken cancellationToken) =>
-            socket.SendAsync(buffer, messageType, endOfMessage, cancellationToken);
-
-        public override ValueTask SendAsync(
-            ReadOnlyMemory<byte> buffer, WebSocketMessageType messageType, WebSocketMessageFlags messageFlags,
-            CancellationToken cancellationToken) =>
-            socket.SendAsync(buffer, messageType, messageFlags, cancellationToken);
-
-        public override Task SendAsync(
-            ArraySegment<byte> buffer, WebSocketMessageType messageType, bool endOfMessage, CancellationToken cancellationToken) =>
-            socket.SendAsync(buffer, messageType, endOfMessage, cancellationToken);
-
-        public override Task CloseAsync(WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken) =>
-            socket.CloseAsync(closeStatus, statusDescription, cancellationToken);
-
-        public override Task CloseOutputAsync(
-            WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken) =>
-            socket.CloseOutputAsync(closeStatus, statusDescription, cancellationToken);
-
-        public override void Abort() => socket.Abort();
-
-        public override void Dispose() => socket.Dispose();
     }
 }
