@@ -1,6 +1,9 @@
+using System.Buffers;
+using System.Diagnostics;
 using System.Net.WebSockets;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Protocol;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
 
 namespace Kardolo.Server.Tests.Online;
@@ -47,6 +50,87 @@ public sealed class WireTests : OnlineTest
         }
     }
 
+    // A ping to every connection at once, busy or not, held up every move that came meanwhile; an idle client still needs one.
+    [Fact]
+    public async Task A_client_is_pinged_only_while_it_is_sent_nothing_else()
+    {
+        var (socket, other) = await SeatBothAsync();
+        using (socket)
+        {
+            var received = new List<HubMessage>();
+            var reading = ReadAllAsync(socket, received);
+            var change = new ClientMessage.ChangeMember(new() { [PropertyKeys.PropAvatarUrl] = "a" });
+
+            // Well past the beat, with something sent to it twice a second.
+            for (var busy = Stopwatch.StartNew(); busy.Elapsed < 2.5 * RoomProtocol.KeepAliveInterval; await Task.Delay(500))
+            {
+                other.Send(change);
+                other.Update();
+                await SendAsync(socket, PingMessage.Instance);
+            }
+
+            int Pings()
+            {
+                lock (received)
+                    return received.Count(message => message is PingMessage);
+            }
+
+            int Changes()
+            {
+                lock (received)
+                    return received.OfType<InvocationMessage>().Count(batch => batch.Arguments is [ServerMessage[] messages] && messages.Any(m => m is ServerMessage.MemberChanged));
+            }
+
+            Assert.True(Changes() > 0, "It was sent nothing.");
+            Assert.Equal(0, Pings());
+
+            // Then nothing: a ping comes within a beat and the round of the pings.
+            for (var idle = Stopwatch.StartNew(); Pings() == 0; await Task.Delay(100))
+            {
+                Assert.True(idle.Elapsed < RoomProtocol.KeepAliveInterval + TimeSpan.FromSeconds(3), "It was never pinged.");
+                await SendAsync(socket, PingMessage.Instance);
+            }
+
+            socket.Abort();
+            await Record.ExceptionAsync(() => reading);
+        }
+    }
+
+    private static async Task ReadAllAsync(ClientWebSocket socket, List<HubMessage> received)
+    {
+        var buffer = new byte[64 * 1024];
+        var pending = new ArrayBufferWriter<byte>();
+        var binder = new ToClientBinder();
+        for (var isShaken = false; ;)
+        {
+            var result = await socket.ReceiveAsync(buffer, default);
+            if (result.MessageType == WebSocketMessageType.Close)
+                return;
+
+            pending.Write(buffer.AsSpan(0, result.Count));
+            var unread = new ReadOnlySequence<byte>(pending.WrittenMemory);
+
+            // The handshake's answer is text, up to its separator.
+            if (!isShaken)
+            {
+                if (unread.PositionOf((byte)0x1e) is not { } separator)
+                    continue;
+                unread = unread.Slice(unread.GetPosition(1, separator));
+                isShaken = true;
+            }
+
+            while (RoomSerializer.Protocol.TryParseMessage(ref unread, binder, out var message))
+            {
+                lock (received)
+                    received.Add(message!);
+            }
+
+            var rest = unread.ToArray();
+            pending.Clear();
+            pending.Write(rest);
+        }
+    }
+
     private async Task<(ClientWebSocket Socket, RawPeer Other)> SeatBothAsync()
     {
         var other = Add(new RawPeer(Server.Address, await NewAccountAsync()));
@@ -79,4 +163,13 @@ public sealed class WireTests : OnlineTest
 
     private async Task SendAsync(ClientWebSocket socket, HubMessage message) =>
         await socket.SendAsync(_protocol.GetMessageBytes(message), WebSocketMessageType.Binary, endOfMessage: true, default);
+
+    private sealed class ToClientBinder : IInvocationBinder
+    {
+        public IReadOnlyList<Type> GetParameterTypes(string methodName) => [typeof(ServerMessage[])];
+
+        public Type GetReturnType(string invocationId) => typeof(object);
+
+        public Type GetStreamItemType(string streamId) => typeof(object);
+    }
 }

@@ -1,22 +1,29 @@
 using Kardolo.Rooms.Protocol;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Protocol;
 
 namespace Kardolo.Server.Rooms.Sending;
 
 /// <summary>
 /// One connection's way out. Sending to it never waits, so a client that does not read can hold up nobody but itself: once
 /// more than <c>capacity</c> messages wait for it, it is cut off. What a thread sends while it holds sends (as under a
-/// room's gate) goes out once it lets go, connection by connection, in the order in which it was sent.
+/// room's gate) goes out once it lets go, connection by connection, in the order in which it was sent. A client that it
+/// sends nothing to for a while is pinged, where its connection came through the room transport.
 /// </summary>
-/// <param name="overflowed">Told why, just before a connection that does not read is cut off.</param>
-internal sealed class Outbox(HubConnectionContext connection, int capacity, Action<string> overflowed)
+internal sealed class Outbox
 {
     // A client that is cut off right behind its goodbye may notice the cut first, and never learn the reason.
     private static readonly TimeSpan TimeToHangUp = TimeSpan.FromSeconds(2);
 
+    private static readonly SerializedHubMessage Ping = new(PingMessage.Instance);
+
     // The outboxes sent to while this thread holds sends, which it writes to once it lets go; none when it holds none.
     [ThreadStatic] private static List<Outbox>? _held;
     [ThreadStatic] private static List<Outbox>? _spareHeld;
+
+    private readonly HubConnectionContext _connection;
+    private readonly int _capacity;
+    private readonly Action<string> _overflowed;
 
     // Guards the queue and whether a send is under way; never held while sending.
     private readonly Lock _lock = new();
@@ -24,6 +31,17 @@ internal sealed class Outbox(HubConnectionContext connection, int capacity, Acti
     private bool _isSending;
     private bool _isHeld;
     private volatile bool _isClosed;
+
+    // When something was last written to the connection, in Environment.TickCount64.
+    private long _lastSentAt = Environment.TickCount64;
+
+    /// <param name="overflowed">Told why, just before a connection that does not read is cut off.</param>
+    public Outbox(HubConnectionContext connection, int capacity, Action<string> overflowed)
+    {
+        (_connection, _capacity, _overflowed) = (connection, capacity, overflowed);
+        if (connection.Items.TryGetValue(typeof(KeepAlive), out var keepAlive))
+            ((KeepAlive)keepAlive!).Add(this);
+    }
 
     public bool IsClosed => _isClosed;
 
@@ -41,7 +59,7 @@ internal sealed class Outbox(HubConnectionContext connection, int capacity, Acti
             if (_isClosed)
                 return;
 
-            isFull = _queue.Count >= capacity;
+            isFull = _queue.Count >= _capacity;
             if (isFull)
             {
                 _isClosed = true;
@@ -70,8 +88,8 @@ internal sealed class Outbox(HubConnectionContext connection, int capacity, Acti
             return;
         }
 
-        overflowed("It does not read what it is sent.");
-        connection.Abort();
+        _overflowed("It does not read what it is sent.");
+        _connection.Abort();
     }
 
     /// <summary>From now until <see cref="SendHeld"/>, what this thread sends waits; false if it holds sends already.</summary>
@@ -131,12 +149,27 @@ internal sealed class Outbox(HubConnectionContext connection, int capacity, Acti
         Deliver();
     }
 
-    // Sends until the queue is empty, and goes on in the background only when the connection cannot take more at once.
-    private void Deliver()
+    /// <summary>Pings the client if nothing has been written to it since <paramref name="idleMs"/> before now, nor waits to be.</summary>
+    public void PingIfIdle(long now, long idleMs)
     {
-        while (TakeNext() is { } next)
+        lock (_lock)
         {
-            var sending = connection.WriteAsync(next);
+            if (_isClosed || _isSending || _isHeld || now - Volatile.Read(ref _lastSentAt) < idleMs)
+                return;
+
+            _isSending = true;
+        }
+
+        Deliver(Ping);
+    }
+
+    // Sends until the queue is empty, and goes on in the background only when the connection cannot take more at once.
+    private void Deliver(SerializedHubMessage? first = null)
+    {
+        for (var next = first ?? TakeNext(); next is not null; next = TakeNext())
+        {
+            Volatile.Write(ref _lastSentAt, Environment.TickCount64);
+            var sending = _connection.WriteAsync(next);
             if (!sending.IsCompletedSuccessfully)
             {
                 _ = DeliverLaterAsync(sending);
@@ -153,7 +186,7 @@ internal sealed class Outbox(HubConnectionContext connection, int capacity, Acti
         }
         catch
         {
-            connection.Abort();
+            _connection.Abort();
             throw;
         }
 
@@ -191,6 +224,6 @@ internal sealed class Outbox(HubConnectionContext connection, int capacity, Acti
     private async Task HangUpAsync()
     {
         await Task.Delay(TimeToHangUp);
-        connection.Abort();
+        _connection.Abort();
     }
 }

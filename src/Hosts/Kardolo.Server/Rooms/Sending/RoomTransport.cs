@@ -12,7 +12,7 @@ namespace Kardolo.Server.Rooms.Sending;
 
 /// <summary>
 /// How the room protocol travels, whatever answers it: WebSockets alone, MessagePack that ends a connection sending what
-/// cannot be read, the protocol's beat and silence, hubs made once from the server's services, and each connection handed
+/// cannot be read, the protocol's beat (to the connections that are sent nothing else) and silence, hubs made once from the server's services, and each connection handed
 /// to its hub so that it can be written to through an <see cref="Outbox"/>.
 /// </summary>
 internal static class RoomTransport
@@ -32,13 +32,15 @@ internal static class RoomTransport
     {
         services.AddSignalR(hub =>
         {
-            hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
+            // The hub library's own pings would go to every connection at once, however busy: see KeepAlive.
+            hub.KeepAliveInterval = TimeSpan.MaxValue;
             hub.ClientTimeoutInterval = RoomProtocol.SilenceTimeout;
             hub.MaximumReceiveMessageSize = MaxReturnBatchBytes;
         });
         return services
             .RemoveAll<IHubProtocol>()
             .AddSingleton<IHubProtocol, StrictHubProtocol>()
+            .AddSingleton<KeepAlive>()
             .AddSingleton<HubLifetimeManager<THub>, HandedConnections<THub>>()
             .AddSingleton<IHubActivator<THub>, ServiceHubActivator<THub>>();
     }
