@@ -76,6 +76,24 @@ public sealed class ClusterTests
         Assert.Empty(ProcessesNaming(made));
     }
 
+    /// <summary>The database takes the last two of the processors that the run may use, and the rest the others.</summary>
+    [Theory]
+    [InlineData("0-14", "13,14", "0,1,2,3,4,5,6,7,8,9,10,11,12")]
+    [InlineData("0-3,8,10-12", "11,12", "0,1,2,3,8,10")]
+    [InlineData(" 4-7 , 0-3 ", "6,7", "0,1,2,3,4,5")]
+    [InlineData("0-6", null, null)]
+    public void The_database_is_given_processors_of_its_own_where_enough_are_left_for_the_rest(
+        string allowed, string? database, string? others)
+    {
+        var share = MachineShare.Of(MachineShare.Processors(allowed));
+
+        Assert.Equal((database, others), (share?.Database, share?.Others));
+    }
+
+    [Fact]
+    public void A_list_of_processors_that_runs_backwards_is_refused() =>
+        Assert.Throws<FormatException>(() => MachineShare.Processors("0-3,9-5"));
+
     [Fact]
     public void The_server_is_given_an_option_only_where_its_help_names_it()
     {

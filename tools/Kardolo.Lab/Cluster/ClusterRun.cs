@@ -68,6 +68,10 @@ internal sealed record MoveFigures(int Moves, double MoveMsP50, double MoveMsP99
 /// The share of the machine's processors in use while the tables played, by every host of the run; near 1, its figures
 /// are those of a machine with no time to spare.
 /// </param>
+/// <param name="DatabaseProcessors">
+/// The processors kept for the database, on both sides, the others being those of every other host; null where the
+/// machine has too few to keep any apart, and all of them share all.
+/// </param>
 internal sealed record ClusterFigures(
     string Against,
     int Processes,
@@ -84,15 +88,16 @@ internal sealed record ClusterFigures(
     double? CarrySeconds,
     int MatchesLost,
     int ChecksumsDiffer,
-    double? MachineBusy);
+    double? MachineBusy,
+    string? DatabaseProcessors);
 
 /// <summary>
-/// Puts each of several server processes (or bare hubs) on a host of its own, with their PostgreSQL on another, seats
-/// tables on each from client processes on hosts of their own, plays them, and kills one process halfway. A process's
-/// tables are seated on it directly. When it dies, their seats come back as the game's would, through one of the other
-/// processes as their master, which takes the room for the first of them, or sends them to wherever it is held now; what
-/// did not come back is lost. The bare hubs keep no rooms, but seat a table that comes back to one of them afresh, so
-/// that they carry what the servers do.
+/// Puts each of several server processes (or bare hubs) on a host of its own, with their PostgreSQL on another that has
+/// processors of its own (<see cref="MachineShare"/>), seats tables on each from client processes on hosts of their
+/// own, plays them, and kills one process halfway. A process's tables are seated on it directly. When it dies, their
+/// seats come back as the game's would, through one of the other processes as their master, which takes the room for
+/// the first of them, or sends them to wherever it is held now; what did not come back is lost. The bare hubs keep no
+/// rooms, but seat a table that comes back to one of them afresh, so that they carry what the servers do.
 /// </summary>
 internal sealed class ClusterRun : IAsyncDisposable
 {
@@ -109,6 +114,7 @@ internal sealed class ClusterRun : IAsyncDisposable
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
     private readonly LabNetwork _network;
+    private readonly MachineShare? _share;
     private readonly bool _isFloor;
     private readonly string? _database;
     private readonly List<HostProcess> _processes = [];
@@ -116,8 +122,8 @@ internal sealed class ClusterRun : IAsyncDisposable
     private readonly DirectoryInfo? _logs;
     private readonly List<StreamWriter> _logFiles = [];
 
-    private ClusterRun(LabNetwork network, bool isFloor, string? database, DirectoryInfo? logs) =>
-        (_network, _isFloor, _database, _logs) = (network, isFloor, database, logs);
+    private ClusterRun(LabNetwork network, MachineShare? share, bool isFloor, string? database, DirectoryInfo? logs) =>
+        (_network, _share, _isFloor, _database, _logs) = (network, share, isFloor, database, logs);
 
     /// <summary>Makes the hosts, measures, and removes them, within a limit past which a run that hangs is given up.</summary>
     /// <param name="logs">Where what each server process logs is kept, a file each; without it, only its errors are
@@ -125,18 +131,19 @@ internal sealed class ClusterRun : IAsyncDisposable
     public static async Task<ClusterFigures> RunAsync(int processes, int tables, TimeSpan duration, bool floor, DirectoryInfo? logs = null)
     {
         using var network = LabNetwork.Create();
-        using var database = floor ? null : StartDatabase(network);
-        await using var run = new ClusterRun(network, floor, database?.Address, logs);
+        var share = MachineShare.OfThisMachine();
+        using var database = floor ? null : StartDatabase(network, share);
+        await using var run = new ClusterRun(network, share, floor, database?.Address, logs);
         return await run.MeasureAsync(processes, tables, duration).WaitAsync(Limit + duration);
     }
 
     /// <summary>The processes' PostgreSQL, on a host of its own, durable as a host's would be.</summary>
-    private static ThrowawayPostgres StartDatabase(LabNetwork network)
+    private static ThrowawayPostgres StartDatabase(LabNetwork network, MachineShare? share)
     {
         var host = network.AddHost("db");
         var folder = network.FolderName("postgres");
         network.RemoveWith(folder);
-        return ThrowawayPostgres.Start(durable: true, (host.Namespace, $"{host.Address}"), folder);
+        return ThrowawayPostgres.Start(durable: true, (host.Namespace, $"{host.Address}"), folder, share?.Database);
     }
 
     public async ValueTask DisposeAsync()
@@ -162,7 +169,7 @@ internal sealed class ClusterRun : IAsyncDisposable
         var knowsItsAddress = !_isFloor && HostProcess.ServerKnows(PublicAddressOption);
         for (var index = 0; index < processes; index++)
         {
-            var host = _network.AddHost($"p{index}");
+            var host = AddHost($"p{index}");
             _processes.Add(_isFloor
                 ? HostProcess.Floor(host)
                 : HostProcess.Server(
@@ -202,7 +209,7 @@ internal sealed class ClusterRun : IAsyncDisposable
         var seating = _processes.Select((process, index) =>
         {
             var shares = Shares(tables).Select((share, client) => SeatsProcess.SeatAsync(
-                SeatingAddress(process), _isFloor, share, $"{name}-{index}-{client}", _network.AddHost($"c{index}x{client}"),
+                SeatingAddress(process), _isFloor, share, $"{name}-{index}-{client}", AddHost($"c{index}x{client}"),
                 Master(index, client)));
             return shares.ToArray();
         }).ToArray();
@@ -275,8 +282,12 @@ internal sealed class ClusterRun : IAsyncDisposable
             carriedOver > 0 ? Math.Round(shares[0].Max(share => share.LongestSilenceSeconds), 1) : null,
             perProcess.Sum(process => process.Tables - process.Playing),
             perProcess.Sum(process => process.ChecksumsDiffer),
-            busy);
+            busy,
+            _share?.Database);
     }
+
+    /// <summary>A host for a process of the run's own, on the processors that the database leaves.</summary>
+    private NetworkHost AddHost(string role) => _network.AddHost(role) with { Processors = _share?.Others };
 
     private static string Authority(HostProcess process) => process.Address.GetLeftPart(UriPartial.Authority);
 

@@ -334,10 +334,14 @@ internal sealed class LabNetwork : IDisposable
 /// </summary>
 internal sealed record NetworkHost(string Namespace, IPAddress Address, LabCertificate Certificate, DirectoryInfo Folder)
 {
+    /// <summary>The machine's processors that its programs are held to, as taskset lists them; without them, any.</summary>
+    public string? Processors { get; init; }
+
     /// <summary>How to start a program on this host, so that it sees only the host's own network and trusts its hosts.</summary>
     public ProcessStartInfo Start(string program, IEnumerable<string> arguments)
     {
-        var start = new ProcessStartInfo("ip", ["netns", "exec", Namespace, program, .. arguments]);
+        string[] held = Processors is null ? [] : ["taskset", "--cpu-list", Processors];
+        var start = new ProcessStartInfo("ip", ["netns", "exec", Namespace, .. held, program, .. arguments]);
         foreach (var (name, value) in Certificate.ClientSettings())
             start.Environment[name] = value;
         return start;

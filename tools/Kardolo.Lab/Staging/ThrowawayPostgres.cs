@@ -19,7 +19,13 @@ internal sealed class ThrowawayPostgres : IDisposable
     /// <param name="on">The network namespace of a host of the lab's, and its address, that it runs and listens on alone;
     /// without one, loopback.</param>
     /// <param name="folder">Where it is to keep everything, which must not exist yet; without one, a new folder.</param>
-    public static ThrowawayPostgres Start(bool durable, (string Namespace, string Address)? on = null, string? folder = null)
+    /// <param name="processors">The machine's processors that it and all its processes are held to, as taskset lists them;
+    /// without them, any.</param>
+    public static ThrowawayPostgres Start(
+        bool durable,
+        (string Namespace, string Address)? on = null,
+        string? folder = null,
+        string? processors = null)
     {
         // Not under a folder of this user's own, which the database's user could not enter.
         folder ??= Path.Combine(Path.GetTempPath(), $"kardolo-postgres-{Guid.NewGuid():N}");
@@ -30,11 +36,11 @@ internal sealed class ThrowawayPostgres : IDisposable
             arguments.AddRange(["--listen", on.Value.Address]);
         try
         {
-            return new ThrowawayPostgres(folder, Run(on?.Namespace, [.. arguments]));
+            return new ThrowawayPostgres(folder, Run(on?.Namespace, processors, [.. arguments]));
         }
         catch
         {
-            Run(null, "stop", folder);
+            Run(null, null, "stop", folder);
             Delete(folder);
             throw;
         }
@@ -44,10 +50,10 @@ internal sealed class ThrowawayPostgres : IDisposable
     public string AddressOf(string database) => $"{Address[..(Address.LastIndexOf('/') + 1)]}{database}";
 
     /// <summary>Stops it as its host would, keeping what it holds.</summary>
-    public void Stop() => Run(null, "stop", _folder);
+    public void Stop() => Run(null, null, "stop", _folder);
 
     /// <summary>Starts it again, on its port; on loopback only.</summary>
-    public void Resume() => Run(null, "resume", _folder);
+    public void Resume() => Run(null, null, "resume", _folder);
 
     public void Dispose()
     {
@@ -67,12 +73,14 @@ internal sealed class ThrowawayPostgres : IDisposable
         }
     }
 
-    private static string Run(string? inNamespace, params string[] arguments)
+    // The server's processes are started by the script, and take its processors with them.
+    private static string Run(string? inNamespace, string? processors, params string[] arguments)
     {
         var script = Path.Combine(RepositoryRoot(), "scripts", "postgres");
+        string[] command = processors is null ? [script, .. arguments] : ["taskset", "--cpu-list", processors, script, .. arguments];
         var start = inNamespace is null
-            ? new ProcessStartInfo(script, arguments)
-            : new ProcessStartInfo("ip", ["netns", "exec", inNamespace, script, .. arguments]);
+            ? new ProcessStartInfo(command[0], command[1..])
+            : new ProcessStartInfo("ip", ["netns", "exec", inNamespace, .. command]);
         start.RedirectStandardOutput = true;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{script} did not start.");
         var output = process.StandardOutput.ReadToEnd().Trim();
