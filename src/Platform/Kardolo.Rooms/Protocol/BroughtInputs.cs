@@ -93,6 +93,9 @@ public sealed class BroughtInputs : IEnumerable<SeatInput>
                 input.Serialize(ref writer, each, options);
         }
 
+        // Thousands of games that come back at once each bring hundreds of inputs: this is compiled in full on its first
+        // call, where it would begin in the runtime's quick first form and be compiled again in the middle of its loop.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public BroughtInputs? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
         {
             if (reader.TryReadNil())

@@ -22,6 +22,23 @@ public static class RoomSerializer
     public static MessagePackHubProtocol Protocol { get; } =
         new(Microsoft.Extensions.Options.Options.Create(new MessagePackHubProtocolOptions { SerializerOptions = Options }));
 
+    /// <summary>
+    /// Writes and reads once each message of a game's return, which nothing else sends. The message library makes the
+    /// code that reads and writes a kind of message the first time that it meets it, and the runtime compiles it on its
+    /// first call, while every thread that needs it waits: on a server to which the players of a process that died all
+    /// come back within seconds, the first of them held up every move of its other tables for a tenth of a second.
+    /// </summary>
+    public static void PrepareReturns()
+    {
+        var link = new byte[InputChain.Length];
+        SeatInput[] inputs = [new(1, 0, SeatInputKind.Command, [1], InputFlags.None, 1)];
+        RoundTrip<ClientMessage>(new ClientMessage.RejoinRoom("-"));
+        RoundTrip<ClientMessage>(new ClientMessage.BringTicks(0, 1, [.. inputs], [new(1, 1)], new TicksProof(link, link, link)));
+        RoundTrip<ServerMessage>(new ServerMessage.TicksConfirmed(1, inputs, link, new SealedTick(0, link, link)));
+    }
+
+    private static void RoundTrip<T>(T message) => MessagePackSerializer.Deserialize<T>(MessagePackSerializer.Serialize(message, Options), Options);
+
     private static MessagePackSerializerOptions Create()
     {
         var standard = new MessagePackHubProtocolOptions().SerializerOptions;

@@ -15,6 +15,9 @@ internal sealed class StrictHubProtocol : IHubProtocol
 {
     private readonly MessagePackHubProtocol _protocol = RoomSerializer.Protocol;
 
+    // Made with the hub, before the first connection.
+    public StrictHubProtocol() => RoomSerializer.PrepareReturns();
+
     public string Name => _protocol.Name;
 
     public int Version => _protocol.Version;
