@@ -23,10 +23,12 @@ public static class RoomSerializer
         new(Microsoft.Extensions.Options.Options.Create(new MessagePackHubProtocolOptions { SerializerOptions = Options }));
 
     /// <summary>
-    /// Writes and reads once each message of a game's return, which nothing else sends. The message library makes the
-    /// code that reads and writes a kind of message the first time that it meets it, and the runtime compiles it on its
-    /// first call, while every thread that needs it waits: on a server to which the players of a process that died all
-    /// come back within seconds, the first of them held up every move of its other tables for a tenth of a second.
+    /// Writes and reads once the messages of a game's return: a rejoin and its brought ticks, which nothing else sends,
+    /// and a confirmation that carries the link to catch up from, which only a return is sent. The message library
+    /// makes the code that reads and writes a kind of message the first time that it meets it, and the runtime compiles
+    /// it on its first call, while every thread that needs it waits: on a server to which the players of a process that
+    /// died all come back within seconds, the first of them held up every move of its other tables for a tenth of a
+    /// second.
     /// </summary>
     public static void PrepareReturns()
     {
