@@ -26,7 +26,6 @@ internal sealed class Peer
         _refusals = refusals;
         _outbox = new Outbox(connection, OutboxCapacity, LogDrop);
         Allowance = new RequestAllowance(clock);
-        _ = RequireLoginAsync();
     }
 
     public RequestAllowance Allowance { get; }
@@ -90,13 +89,20 @@ internal sealed class Peer
     /// <summary>What has been sent still goes out; then the connection ends.</summary>
     public void Close() => _outbox.Close();
 
-    // The wait ends with the connection: its timer would otherwise hold the whole connection in memory for as long. When a
-    // process dies, its players come back to the others within seconds, half of them through one that sends them on at once.
-    private async Task RequireLoginAsync()
+    /// <summary>Its meter has refused what came: it has sent more than it may.</summary>
+    public void DropOverdrawn() => Drop(DisconnectCause.OperationLimit, "Too much data.");
+
+    /// <summary>
+    /// Whether it holds a place in a match that waits for its game to bring back its ticks. Asked as a message longer than
+    /// any other begins to arrive, which may be before the hub has read those before it: a returning game sends its ticks
+    /// only once it has been told that it is back in the room.
+    /// </summary>
+    public bool AwaitsTicks()
     {
-        var ended = _connection.ConnectionAborted;
-        await Task.Delay(RoomProtocol.SilenceTimeout, ended).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-        if (!ended.IsCancellationRequested && !IsLoggedIn && !IsClosed)
-            Drop(DisconnectCause.ClientTimeout, "No login came.");
+        if (Member?.Room is not { } room)
+            return false;
+
+        using (room.Gate.Enter())
+            return !room.IsOver && Member is { } member && member.Room == room && room.Match?.AwaitsTicksFrom(member) == true;
     }
 }

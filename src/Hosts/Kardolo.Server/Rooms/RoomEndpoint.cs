@@ -26,6 +26,7 @@ internal static class RoomEndpoint
         return services
             .AddRoomTransport<RoomHub>()
             .AddSingleton<RoomHub.Parts>()
+            .AddSingleton<LoginDeadline>()
             .AddSingleton(limits)
             .AddSingleton(provider => new AccountByteAllowances(provider.GetRequiredService<TimeProvider>()))
             .AddRoomStorage();

@@ -24,14 +24,20 @@ internal sealed class RoomHub(RoomHub.Parts parts) : Hub
     {
         var peer = new Peer(RoomTransport.ConnectionOf(Context), parts.Clock, parts.Logger, parts.Refusals);
         Context.Items[nameof(Peer)] = peer;
-        Meter.Overdrawn = () => peer.Drop(DisconnectCause.OperationLimit, "Too much data.");
+        Meter.Overdrawn = peer.DropOverdrawn;
+        parts.Logins.Watch(peer);
 
-        // The end of a connection that does not read is reported only when the last write to it has timed out.
-        Context.ConnectionAborted.Register(() =>
-        {
-            if (peer.IsClosed)
-                parts.Rooms.Disconnect(peer);
-        });
+        // The end of a connection that does not read is reported only when the last write to it has timed out. What is
+        // registered lives as long as the connection, so it holds the rooms and the peer, never this hub, which is the
+        // call's alone.
+        Context.ConnectionAborted.Register(
+            static state =>
+            {
+                var (rooms, peer) = ((RoomService, Peer))state!;
+                if (peer.IsClosed)
+                    rooms.Disconnect(peer);
+            },
+            (parts.Rooms, peer));
         return Task.CompletedTask;
     }
 
@@ -152,7 +158,7 @@ internal sealed class RoomHub(RoomHub.Parts parts) : Hub
             }
 
             // Others are shown the name of the account, whatever name the client brings.
-            Meter.LogIn(parts.ByteAllowances.For(userId), () => AwaitsTicks(peer));
+            Meter.LogIn(parts.ByteAllowances.For(userId), peer.AwaitsTicks);
             peer.LogIn(userId, login with { NickName = accountName });
             parts.Rooms.Connect(peer);
             return;
@@ -160,17 +166,6 @@ internal sealed class RoomHub(RoomHub.Parts parts) : Hub
 
         peer.Send(new ServerMessage.LoginRefused("The token is missing, has expired or belongs to another player."));
         peer.Drop(DisconnectCause.AuthenticationFailed, "The login was refused.");
-    }
-
-    // Asked as a message longer than any other begins to arrive, which may be before the hub has read those before it:
-    // a returning game sends its ticks only once it has been told that it is back in the room.
-    private static bool AwaitsTicks(Peer peer)
-    {
-        if (peer.Member?.Room is not { } room)
-            return false;
-
-        using (room.Gate.Enter())
-            return !room.IsOver && peer.Member is { } member && member.Room == room && room.Match?.AwaitsTicksFrom(member) == true;
     }
 
     /// <summary>
@@ -181,6 +176,7 @@ internal sealed class RoomHub(RoomHub.Parts parts) : Hub
         RoomService Rooms,
         IRealtimeTokens Tokens,
         ConnectionGate Gate,
+        LoginDeadline Logins,
         RefusalLog Refusals,
         AccountByteAllowances ByteAllowances,
         TimeProvider Clock,

@@ -150,6 +150,22 @@ public sealed class ConnectionLimitTests : OnlineTest
         Assert.InRange(waited.Elapsed, RoomProtocol.SilenceTimeout - TimeSpan.FromSeconds(1), RoomProtocol.SilenceTimeout + Patience);
     }
 
+    // The client's link pings, so the silence limit never ends it: only the wait for a login does.
+    [Fact]
+    public async Task A_room_connection_that_pings_but_never_logs_in_is_dropped_after_the_silence_timeout()
+    {
+        var waiting = Add(new RawPeer(Server.Address, account: null));
+        var loggedIn = Login(await NewAccountAsync());
+        var waited = Stopwatch.StartNew();
+        await UntilAsync(waiting.Got<ServerMessage.Goodbye>);
+
+        Assert.InRange(waited.Elapsed, RoomProtocol.SilenceTimeout - TimeSpan.FromSeconds(1), RoomProtocol.SilenceTimeout + Patience);
+        Assert.Equal(DisconnectCause.ClientTimeout, waiting.All<ServerMessage.Goodbye>().Single().Cause);
+        Assert.Contains(waiting.All<ServerMessage.Notice>(), notice => notice.Text == "No login came.");
+        Assert.True(loggedIn.Got<ServerMessage.LoggedIn>());
+        Assert.False(loggedIn.Got<ServerMessage.Goodbye>());
+    }
+
     [Fact]
     public async Task A_connection_that_never_sends_a_byte_is_closed_after_the_silence_timeout()
     {
