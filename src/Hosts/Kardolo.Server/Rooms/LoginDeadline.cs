@@ -36,11 +36,12 @@ internal sealed class LoginDeadline : IDisposable
         var now = Environment.TickCount64;
         foreach (var (peer, due) in _waiting)
         {
-            if (!peer.IsLoggedIn && !peer.IsClosed && now < due)
+            var isDone = peer.IsLoggedIn || peer.IsClosed;
+            if (!isDone && now < due)
                 continue;
 
             _waiting.TryRemove(peer, out _);
-            if (peer.IsLoggedIn || peer.IsClosed)
+            if (isDone)
                 continue;
 
             // One connection that cannot be ended must not keep the round from the others, nor end the process.
