@@ -143,7 +143,7 @@ internal sealed class FloorTable(string name, RoomBeats beats)
     // Under the gate: what it sends goes out once the gate is let go.
     private void SendAll(ServerMessage message, FloorSeat? except = null)
     {
-        var outgoing = new Outgoing(message);
+        using var outgoing = new Outgoing(message);
         foreach (var member in _members)
         {
             if (member != except)

@@ -386,7 +386,7 @@ internal sealed class RelayedMatch
 
     private void Broadcast(ServerMessage message)
     {
-        var outgoing = new Outgoing(message);
+        using var outgoing = new Outgoing(message);
         foreach (var seat in _seats)
         {
             if (seat.IsPresent)

@@ -375,7 +375,7 @@ internal sealed class HostedRoom
 
     private void Broadcast(ServerMessage message, Member? except = null)
     {
-        var outgoing = new Outgoing(message);
+        using var outgoing = new Outgoing(message);
         foreach (var member in _members)
         {
             if (member != except)

@@ -53,7 +53,11 @@ internal sealed class Peer
         Send(new ServerMessage.LoggedIn(userId));
     }
 
-    public void Send(ServerMessage message) => Send(new Outgoing(message));
+    public void Send(ServerMessage message)
+    {
+        using var outgoing = new Outgoing(message);
+        Send(outgoing);
+    }
 
     /// <summary>Never waits: see <see cref="Outbox"/>.</summary>
     public void Send(Outgoing message) => _outbox.Send(message);

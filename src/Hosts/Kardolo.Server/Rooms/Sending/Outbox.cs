@@ -45,11 +45,16 @@ internal sealed class Outbox
 
     public bool IsClosed => _isClosed;
 
-    public void Send(ServerMessage message) => Send(new Outgoing(message));
+    public void Send(ServerMessage message)
+    {
+        using var outgoing = new Outgoing(message);
+        Send(outgoing);
+    }
 
     /// <summary>
     /// Writes the message to the connection at once when nothing is on its way to it, or, while this thread holds sends,
-    /// once it lets go; otherwise it waits, behind the rest, for the send under way to finish.
+    /// once it lets go; otherwise it waits, behind the rest, for the send under way to finish. The outbox holds the
+    /// message from now until it has been written, so the caller may let go of its own hold as soon as this returns.
     /// </summary>
     public void Send(Outgoing message)
     {
@@ -63,10 +68,12 @@ internal sealed class Outbox
             if (isFull)
             {
                 _isClosed = true;
-                _queue.Clear();
+                while (_queue.TryDequeue(out var dropped))
+                    dropped.Release();
             }
             else
             {
+                message.Hold();
                 _queue.Enqueue(message);
                 if (_isSending || _isHeld)
                     return;
@@ -160,25 +167,46 @@ internal sealed class Outbox
             _isSending = true;
         }
 
-        Deliver(Ping);
+        Volatile.Write(ref _lastSentAt, Environment.TickCount64);
+        var sending = _connection.WriteAsync(Ping);
+        if (!sending.IsCompletedSuccessfully)
+        {
+            _ = DeliverLaterAsync(sending, written: null);
+            return;
+        }
+
+        Deliver();
     }
 
     // Sends until the queue is empty, and goes on in the background only when the connection cannot take more at once.
-    private void Deliver(SerializedHubMessage? first = null)
+    // The hub library reads a message's bytes until its write completes, and only then is it let go.
+    private void Deliver()
     {
-        for (var next = first ?? TakeNext(); next is not null; next = TakeNext())
+        for (var next = TakeNext(); next is not null; next = TakeNext())
         {
             Volatile.Write(ref _lastSentAt, Environment.TickCount64);
-            var sending = _connection.WriteAsync(next);
+            ValueTask sending;
+            try
+            {
+                sending = _connection.WriteAsync(next.Serialized);
+            }
+            catch
+            {
+                next.Release();
+                throw;
+            }
+
             if (!sending.IsCompletedSuccessfully)
             {
-                _ = DeliverLaterAsync(sending);
+                _ = DeliverLaterAsync(sending, next);
                 return;
             }
+
+            next.Release();
         }
     }
 
-    private async Task DeliverLaterAsync(ValueTask sending)
+    private async Task DeliverLaterAsync(ValueTask sending, Outgoing? written)
     {
         try
         {
@@ -189,25 +217,34 @@ internal sealed class Outbox
             _connection.Abort();
             throw;
         }
+        finally
+        {
+            written?.Release();
+        }
 
         Deliver();
     }
 
-    // What waits: one message as it was serialised for all its recipients, several in one batch. None when the queue is
-    // empty; the next message is then sent at once, or the connection ends if it was closed.
-    private SerializedHubMessage? TakeNext()
+    // What waits, held for the caller: one message as it was serialised for all its recipients, several in one batch.
+    // None when the queue is empty; the next message is then sent at once, or the connection ends if it was closed.
+    private Outgoing? TakeNext()
     {
         lock (_lock)
         {
             if (_queue.Count == 1)
-                return _queue.Dequeue().Serialized;
+                return _queue.Dequeue();
 
             if (_queue.Count > 1)
             {
                 var batch = new ServerMessage[_queue.Count];
                 for (var index = 0; index < batch.Length; index++)
-                    batch[index] = _queue.Dequeue().Message;
-                return new SerializedHubMessage(Outgoing.Invocation(batch));
+                {
+                    var waiting = _queue.Dequeue();
+                    batch[index] = waiting.Message;
+                    waiting.Release();
+                }
+
+                return Outgoing.Batch(batch);
             }
 
             if (!_isClosed)
