@@ -8,7 +8,7 @@ namespace Kardolo.Server.Rooms.Sending;
 /// <summary>
 /// A message on its way to one or more connections, serialised the first time it is written, and kept so for the rest.
 /// Its bytes are rented from the shared pool, not made for it: a table's every move and beat is such a message, and the
-/// hub library's own serialisation made an array for each, a third of all that a busy process made. So the bytes are
+/// hub library's own serialisation made an array for each, a fifth of all that a busy process made. So the bytes are
 /// held: by whoever made the message, until it has been handed to every outbox (<see cref="Dispose"/>), and by each
 /// outbox, from the moment it takes the message until the connection has written it or the outbox has dropped it. The
 /// last to let go gives them back.
