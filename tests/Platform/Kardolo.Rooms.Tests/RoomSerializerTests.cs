@@ -63,13 +63,13 @@ public sealed class RoomSerializerTests
         Assert.Equal(wire, MessagePackSerializer.Serialize<BroughtInputs>(inputs, RoomSerializer.Options));
 
         var read = MessagePackSerializer.Deserialize<BroughtInputs>(wire, RoomSerializer.Options);
-        Assert.Equal(WrittenInputs.Of(inputs), read.Written);
+        Assert.Equal(WrittenInputs.Of(inputs), read.Written.ToArray());
         Assert.Equal((3, 3 + ushort.MaxValue), (read.Count, read.PayloadBytes));
         Assert.Equal(wire, MessagePackSerializer.Serialize(read, RoomSerializer.Options));
 
         ClientMessage brought = new ClientMessage.BringTicks(0, 9, inputs, []);
         var message = MessagePackSerializer.Deserialize<ClientMessage>(MessagePackSerializer.Serialize(brought, RoomSerializer.Options), RoomSerializer.Options);
-        Assert.Equal(WrittenInputs.Of(inputs), Assert.IsType<ClientMessage.BringTicks>(message).Inputs.Written);
+        Assert.Equal(WrittenInputs.Of(inputs), Assert.IsType<ClientMessage.BringTicks>(message).Inputs.Written.ToArray());
     }
 
     [Theory]
@@ -103,7 +103,7 @@ public sealed class RoomSerializerTests
         }
 
         var standard = MessagePackSerializer.Deserialize<SeatInput[]>(wire, Standard);
-        Assert.Equal(WrittenInputs.Of(standard), MessagePackSerializer.Deserialize<BroughtInputs>(wire, RoomSerializer.Options).Written);
+        Assert.Equal(WrittenInputs.Of(standard), MessagePackSerializer.Deserialize<BroughtInputs>(wire, RoomSerializer.Options).Written.ToArray());
     }
 
     private static byte[] ArrayOfOne((string Name, object? Value)[] members)

@@ -18,7 +18,8 @@ internal sealed record ProvenTicks(int From, byte[] FromChain, int Tick, byte[] 
     /// <param name="proven">
     /// What the other games of the match brought back and proved already. The games of one table mostly bring the same
     /// stretch, and inputs that are the same bytes from the same link lead to the same link: only the seals at both ends
-    /// are checked, and the stretch is kept once.
+    /// are checked, and the stretch is kept once. What is kept is copied out of what the game brought, which is read for
+    /// this alone.
     /// </param>
     public static ProvenTicks? Of(ClientMessage.BringTicks brought, MatchSeal seal, IEnumerable<ProvenTicks>? proven = null)
     {
@@ -30,25 +31,49 @@ internal sealed record ProvenTicks(int From, byte[] FromChain, int Tick, byte[] 
             return null;
 
         var inputs = brought.Inputs.Written;
-        var same = proven?.FirstOrDefault(ticks => ticks.Is(brought.From, fromChain, brought.Tick, inputs));
+        ProvenTicks? same = null;
+        foreach (var ticks in proven ?? [])
+        {
+            if (ticks.Is(brought.From, fromChain, brought.Tick, inputs))
+            {
+                same = ticks;
+                break;
+            }
+        }
+
         var chain = same?.Chain ?? After(fromChain, inputs);
 
         var isAtStart = isFromStart && brought.Tick == 0 && brought.Inputs.Count == 0;
         if (!isAtStart && !seal.Holds(brought.Tick, chain, end))
             return null;
 
-        return same ?? new ProvenTicks(brought.From, fromChain, brought.Tick, chain, inputs);
+        return same ?? new ProvenTicks(brought.From, fromChain, brought.Tick, chain, Kept(inputs));
     }
 
-    private static byte[] After(byte[] fromChain, byte[] inputs)
+    // Kept among the pinned objects, which only a full collection visits: made among the young, the stretch of every table
+    // that a dead process left lived through the young collections of the seconds until all its players were back, and
+    // each of them copied it, while every move of the process waited.
+    private static byte[] Kept(ReadOnlySpan<byte> inputs)
+    {
+        var kept = GC.AllocateUninitializedArray<byte>(inputs.Length, pinned: true);
+        inputs.CopyTo(kept);
+        return kept;
+    }
+
+    private static byte[] After(byte[] fromChain, ReadOnlySpan<byte> inputs)
     {
         var chain = fromChain.ToArray();
-        foreach (var (at, size) in WrittenInputs.Each(inputs))
-            InputChain.Extend(chain, inputs.AsSpan(at, size));
+        for (var at = 0; at < inputs.Length;)
+        {
+            var size = WrittenInputs.SizeAt(inputs[at..]);
+            InputChain.Extend(chain, inputs.Slice(at, size));
+            at += size;
+        }
+
         return chain;
     }
 
-    private bool Is(int from, byte[] fromChain, int tick, byte[] inputs) =>
+    private bool Is(int from, byte[] fromChain, int tick, ReadOnlySpan<byte> inputs) =>
         From == from && Tick == tick && FromChain.AsSpan().SequenceEqual(fromChain) && Inputs.AsSpan().SequenceEqual(inputs);
 
     /// <summary>Nothing but the start of the match, which needs no proof.</summary>

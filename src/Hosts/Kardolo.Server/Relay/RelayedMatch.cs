@@ -257,10 +257,17 @@ internal sealed class RelayedMatch
     private void Take(RelaySeat seat, ClientMessage.BringTicks brought)
     {
         (seat.HasBrought, seat.Checksums) = (true, brought.Checksums);
-        if (brought.Proof is null)
-            return;
+        try
+        {
+            if (brought.Proof is null)
+                return;
+            seat.Brought = ProvenTicks.Of(brought, _seal, _seats.Select(other => other.Brought).OfType<ProvenTicks>());
+        }
+        finally
+        {
+            brought.Inputs.Release();
+        }
 
-        seat.Brought = ProvenTicks.Of(brought, _seal, _seats.Select(other => other.Brought).OfType<ProvenTicks>());
         if (seat.Brought is not null)
             return;
 

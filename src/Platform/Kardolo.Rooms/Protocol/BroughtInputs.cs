@@ -12,7 +12,8 @@ namespace Kardolo.Rooms.Protocol;
 /// The game makes them from the inputs it holds; the relay reads them off the wire straight into the form that it keeps
 /// them in (<see cref="WrittenInputs"/>), with nothing made for each input: when a process dies, every game of its tables
 /// comes back to the others within seconds, each with hundreds of inputs, and every move of those processes waited for
-/// the young collections that copied what they were read into.
+/// the young collections that copied what they were read into. What is read off the wire stays in the pooled array that it
+/// was read into until <see cref="Release"/>: the games of one table bring the same stretch, which the relay keeps once.
 /// </summary>
 [MessagePackFormatter(typeof(Formatter))]
 [CollectionBuilder(typeof(BroughtInputs), nameof(Create))]
@@ -20,6 +21,10 @@ public sealed class BroughtInputs : IEnumerable<SeatInput>
 {
     private SeatInput[]? _inputs;
     private byte[]? _written;
+
+    // How many bytes of _written are the inputs: all of them, unless it was rented from the pool to read them into.
+    private int _length;
+    private readonly bool _isRented;
 
     private BroughtInputs(SeatInput[] inputs)
     {
@@ -29,8 +34,8 @@ public sealed class BroughtInputs : IEnumerable<SeatInput>
             PayloadBytes += input.Payload?.Length ?? 0;
     }
 
-    private BroughtInputs(byte[] written, int count, int payloadBytes) =>
-        (_written, Count, PayloadBytes) = (written, count, payloadBytes);
+    private BroughtInputs(byte[] rented, int length, int count, int payloadBytes) =>
+        (_written, _length, _isRented, Count, PayloadBytes) = (rented, length, true, count, payloadBytes);
 
     public int Count { get; }
 
@@ -38,7 +43,30 @@ public sealed class BroughtInputs : IEnumerable<SeatInput>
     public int PayloadBytes { get; }
 
     /// <summary>All of them written back to back, as <see cref="WrittenInputs"/> reads them.</summary>
-    public byte[] Written => _written ??= WrittenInputs.Of(_inputs!);
+    /// <exception cref="ObjectDisposedException">What was read off the wire was released.</exception>
+    public ReadOnlySpan<byte> Written => WrittenArray().AsSpan(0, _length);
+
+    /// <summary>
+    /// Gives the array that the inputs were read into back to the pool, when whoever took them up has copied what it keeps:
+    /// nothing reads them after. Inputs that were not read off the wire have nothing to give back.
+    /// </summary>
+    public void Release()
+    {
+        if (!_isRented || _written is not { } rented)
+            return;
+        _written = null;
+        ArrayPool<byte>.Shared.Return(rented);
+    }
+
+    private byte[] WrittenArray()
+    {
+        if (_written is { } written)
+            return written;
+        ObjectDisposedException.ThrowIf(_isRented, this);
+        _written = WrittenInputs.Of(_inputs!);
+        _length = _written.Length;
+        return _written;
+    }
 
     public static BroughtInputs Create(ReadOnlySpan<SeatInput> inputs) => new(inputs.ToArray());
 
@@ -54,19 +82,20 @@ public sealed class BroughtInputs : IEnumerable<SeatInput>
             yield break;
         }
 
-        foreach (var (at, size) in WrittenInputs.Each(_written!))
+        var written = WrittenArray();
+        foreach (var (at, size) in WrittenInputs.Each(written, _length))
         {
-            var input = _written.AsSpan(at, size);
+            var input = written.AsSpan(at, size);
             yield return (WrittenInputs.TickAt(input), WrittenInputs.SeatAt(input), WrittenInputs.KindAt(input), size - InputChain.HeaderBytes);
         }
     }
 
-    public IEnumerator<SeatInput> GetEnumerator() => ((IEnumerable<SeatInput>)(_inputs ??= Read(_written!))).GetEnumerator();
+    public IEnumerator<SeatInput> GetEnumerator() => ((IEnumerable<SeatInput>)(_inputs ??= Read(WrittenArray(), _length))).GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private static SeatInput[] Read(byte[] written) =>
-        [.. WrittenInputs.Each(written).Select(input => WrittenInputs.Read(written.AsSpan(input.At, input.Size)))];
+    private static SeatInput[] Read(byte[] written, int length) =>
+        [.. WrittenInputs.Each(written, length).Select(input => WrittenInputs.Read(written.AsSpan(input.At, input.Size)))];
 
     /// <summary>
     /// Writes them as the array of inputs that they are, each as the standard formatter writes an input, and reads each
@@ -142,12 +171,13 @@ public sealed class BroughtInputs : IEnumerable<SeatInput>
                     (length, payloadBytes) = (length + size, payloadBytes + (int)bytes.Length);
                 }
 
-                return new BroughtInputs(buffer.AsSpan(0, length).ToArray(), count, payloadBytes);
-            }
-            finally
-            {
                 reader.Depth--;
+                return new BroughtInputs(buffer, length, count, payloadBytes);
+            }
+            catch
+            {
                 ArrayPool<byte>.Shared.Return(buffer);
+                throw;
             }
         }
 

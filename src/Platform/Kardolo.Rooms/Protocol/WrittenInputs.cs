@@ -48,9 +48,12 @@ public static class WrittenInputs
         BinaryPrimitives.ReadInt32LittleEndian(bytes[7..]));
 
     /// <summary>Where each input begins and how long it is, oldest first.</summary>
-    public static IEnumerable<(int At, int Size)> Each(byte[] bytes)
+    public static IEnumerable<(int At, int Size)> Each(byte[] bytes) => Each(bytes, bytes.Length);
+
+    /// <summary>Where each input of the first <paramref name="length"/> bytes begins and how long it is, oldest first.</summary>
+    public static IEnumerable<(int At, int Size)> Each(byte[] bytes, int length)
     {
-        for (var at = 0; at < bytes.Length;)
+        for (var at = 0; at < length;)
         {
             var size = SizeAt(bytes.AsSpan(at));
             yield return (at, size);

@@ -1,9 +1,11 @@
+using System.Buffers;
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Lockstep.Running;
 using Kardolo.Rooms.Client;
 using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Relay;
 using Kardolo.Server.Rooms;
+using MessagePack;
 
 namespace Kardolo.Server.Tests.Relay;
 
@@ -101,6 +103,33 @@ public sealed class MatchMemoryTests
         Assert.Same(first, ProvenTicks.Of(same, _seal, [first]));
         Assert.Null(ProvenTicks.Of(forged, _seal, [first]));
         Assert.Equal(relay.ChainAt(130), ProvenTicks.Of(memory.Bring(), _seal, [first])?.Chain);
+    }
+
+    // The relay reads what a game brings into an array of the shared pool and gives it back once it has proven it.
+    [Fact]
+    public void Ticks_read_off_the_wire_are_kept_apart_from_the_pooled_array_they_were_read_into()
+    {
+        var relay = new Stamps(_seal);
+        var memory = new MatchMemory("room");
+        for (var tick = 26; tick <= 2600; tick += 26)
+            relay.Confirm(memory, tick, [Input(tick - 3, 0, 8), Input(tick - 2, 1, 8)]);
+        var wire = MessagePackSerializer.Serialize<ClientMessage>(memory.Bring(), RoomSerializer.Options);
+        ClientMessage.BringTicks Read() => (ClientMessage.BringTicks)MessagePackSerializer.Deserialize<ClientMessage>(wire, RoomSerializer.Options);
+
+        var (first, second) = (Read(), Read());
+        var written = first.Inputs.Written.ToArray();
+        var proven = ProvenTicks.Of(first, _seal)!;
+        first.Inputs.Release();
+        Assert.Same(proven, ProvenTicks.Of(second, _seal, [proven]));
+        second.Inputs.Release();
+
+        // Whoever the pool hands the arrays to next (of the size that the reader rents first) writes over them.
+        for (var index = 0; index < 2; index++)
+            ArrayPool<byte>.Shared.Rent(16 * 1024).AsSpan().Fill(0xFF);
+
+        Assert.Equal(written, proven.Inputs);
+        Assert.Equal(relay.ChainAt(2600), proven.Chain);
+        Assert.Throws<ObjectDisposedException>(() => first.Inputs.Written.Length);
     }
 
     public static TheoryData<string, ClientMessage.BringTicks> Unsound => new()
