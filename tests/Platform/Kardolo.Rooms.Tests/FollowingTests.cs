@@ -95,7 +95,7 @@ public sealed class FollowingTests
         ticks.Open(new MatchProposal("c1", [1], 2, InitialTick: 0));
         var input = SeatInput.Carrying(4, 0, SeatInputKind.Command, [7, 7]);
         var seal = Enumerable.Repeat((byte)3, 32).ToArray();
-        servers.Links[^1].Push(new ServerMessage.TicksConfirmed(5, [input], seal));
+        servers.Links[^1].Push(new ServerMessage.TicksConfirmed(5, [input], new TickSeal(seal)));
         servers.Service();
 
         servers.Drop(DisconnectCause.Exception);

@@ -72,6 +72,27 @@ public sealed class RoomSerializerTests
         Assert.Equal(WrittenInputs.Of(inputs), Assert.IsType<ClientMessage.BringTicks>(message).Inputs.Written.ToArray());
     }
 
+    [Fact]
+    public void A_seal_is_written_as_the_array_of_its_bytes_that_it_always_was_and_one_of_another_length_is_refused()
+    {
+        var bytes = Enumerable.Range(1, TickSeal.Length).Select(value => (byte)value).ToArray();
+        var seal = new TickSeal(bytes);
+        Assert.Equal(MessagePackSerializer.Serialize(bytes, Standard), MessagePackSerializer.Serialize<TickSeal?>(seal, RoomSerializer.Options));
+        Assert.Equal(MessagePackSerializer.Serialize<byte[]?>(null, Standard), MessagePackSerializer.Serialize<TickSeal?>(null, RoomSerializer.Options));
+        Assert.Equal(bytes, MessagePackSerializer.Deserialize<TickSeal>(MessagePackSerializer.Serialize(bytes, Standard), RoomSerializer.Options).ToArray());
+
+        ServerMessage confirmed = new ServerMessage.TicksConfirmed(9, [], seal, new SealedTick(3, new byte[InputChain.Length], seal));
+        var wire = MessagePackSerializer.Serialize(confirmed, RoomSerializer.Options);
+        var read = Assert.IsType<ServerMessage.TicksConfirmed>(MessagePackSerializer.Deserialize<ServerMessage>(wire, RoomSerializer.Options));
+        Assert.Equal((seal, seal), (read.Seal, read.Since?.Seal));
+
+        foreach (var length in (int[])[0, TickSeal.Length - 1, TickSeal.Length + 1])
+        {
+            var other = MessagePackSerializer.Serialize(new byte[length], Standard);
+            Assert.Throws<MessagePackSerializationException>(() => MessagePackSerializer.Deserialize<TickSeal>(other, RoomSerializer.Options));
+        }
+    }
+
     [Theory]
     [InlineData("in order", true)]
     [InlineData("in another order", true)]

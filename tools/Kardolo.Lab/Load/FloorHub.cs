@@ -118,6 +118,11 @@ internal sealed class FloorHub(FloorTables tables) : Hub
             case ClientMessage.SubmitInput input:
                 seat.Table?.Stamp(seat, input);
                 break;
+            case ClientMessage.BringTicks brought:
+                // A returning seat brings what it holds of the match; a table seated afresh has no use for it, and the
+                // array it was read into goes back to the pool, as the server gives back its own once it has read it.
+                brought.Inputs.Release();
+                break;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Data.Common;
 using Dapper;
 using Kardolo.Server.Configuration;
+using Npgsql;
 
 namespace Kardolo.Server.Access;
 
@@ -98,13 +99,37 @@ internal sealed class Grants(AccountLimits limits, TimeProvider clock)
     /// In one look-up, the name of the player who holds the live grant: empty for one without a name, and null when the
     /// grant is not live, is another player's, or the account is gone.
     /// </summary>
-    public Task<string?> NameOfHolderAsync(DbConnection db, GrantKind kind, string secret, string playerId) =>
-        db.QuerySingleOrDefaultAsync<string?>(
+    public Task<string?> NameOfHolderAsync(DbConnection db, GrantKind kind, string secret, string playerId) => db is NpgsqlConnection postgres
+        ? NameOfHolderAsync(postgres, kind.ToString(), Now, Secret.Hash(secret), playerId)
+        : db.QuerySingleOrDefaultAsync<string?>(
             """
             SELECT COALESCE(p.display_name, '') FROM grants g JOIN players p ON p.id = g.player_id
             WHERE g.kind = @kind AND g.expires_at > @now AND g.hash = @hash AND g.player_id = @playerId
             """,
             new { kind = kind.ToString(), now = Now, hash = Secret.Hash(secret), playerId });
+
+    // Every connection to the rooms logs in with a token, and when a process dies all its players log in to the others
+    // within seconds. With its parameters by position, the statement goes to the database as it is written, rather than
+    // rewritten for named ones at each login, and its parameters are no more than their values.
+    private static async Task<string?> NameOfHolderAsync(NpgsqlConnection db, string kind, long now, string hash, string playerId)
+    {
+        await using var command = new NpgsqlCommand(
+            """
+            SELECT COALESCE(p.display_name, '') FROM grants g JOIN players p ON p.id = g.player_id
+            WHERE g.kind = $1 AND g.expires_at > $2 AND g.hash = $3 AND g.player_id = $4
+            """,
+            db)
+        {
+            Parameters =
+            {
+                new NpgsqlParameter<string> { TypedValue = kind },
+                new NpgsqlParameter<long> { TypedValue = now },
+                new NpgsqlParameter<string> { TypedValue = hash },
+                new NpgsqlParameter<string> { TypedValue = playerId },
+            },
+        };
+        return await command.ExecuteScalarAsync() as string;
+    }
 
     public List<Grant> HeldBy(DbConnection db, GrantKind kind, string playerId) =>
         [.. db.Query<Grant>($"{Live} AND player_id = @playerId", new { kind = kind.ToString(), now = Now, playerId })];

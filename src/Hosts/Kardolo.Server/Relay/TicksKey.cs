@@ -111,11 +111,11 @@ internal sealed class MatchSeal(byte[] key)
 
     private readonly IncrementalHash _hash = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, key);
 
-    public byte[] Seal(int tick, ReadOnlySpan<byte> chain)
+    public TickSeal Seal(int tick, ReadOnlySpan<byte> chain)
     {
-        var seal = new byte[Length];
+        Span<byte> seal = stackalloc byte[Length];
         Seal(tick, chain, seal);
-        return seal;
+        return new TickSeal(seal);
     }
 
     public bool Holds(int tick, ReadOnlySpan<byte> chain, ReadOnlySpan<byte> seal)

@@ -77,7 +77,7 @@ internal sealed class MatchMemory(string roomName)
     /// <summary>
     /// Takes in a confirmation of the relay: its inputs, the seal of the chain after them, and where a catch-up starts.
     /// </summary>
-    public void Confirm(int tick, SeatInput[] inputs, byte[]? seal = null, SealedTick? since = null)
+    public void Confirm(int tick, SeatInput[] inputs, TickSeal? seal = null, SealedTick? since = null)
     {
         if (since is not null && !Continues(since))
             Restart(since);
@@ -95,8 +95,8 @@ internal sealed class MatchMemory(string roomName)
         }
 
         Tick = Math.Max(Tick, tick);
-        if (seal is not null && _chain is not null)
-            Keep(seal, _chain);
+        if (seal is { } latest && _chain is not null)
+            Keep(latest, _chain);
         Trim();
     }
 
@@ -116,7 +116,9 @@ internal sealed class MatchMemory(string roomName)
         var (start, end) = (_seals[0], _seals[^1]);
         var inputs = _inputs.Where(input => input.Tick <= end.Tick);
         var checksums = _checksums.Where(checksum => checksum.Tick <= end.Tick);
-        return new(start.Tick, end.Tick, [.. inputs], [.. checksums], new TicksProof(start.Chain, start.Seal, end.Seal));
+
+        // The next confirmation writes its seal over the latest one's bytes: what is brought has a copy of its own.
+        return new(start.Tick, end.Tick, [.. inputs], [.. checksums], new TicksProof(start.Chain, start.Seal, [.. end.Seal]));
     }
 
     /// <summary>Everything the memory holds, to be read back by <see cref="Read"/> in another process.</summary>
@@ -230,18 +232,19 @@ internal sealed class MatchMemory(string roomName)
     {
         _inputs.Clear();
         _seals.Clear();
-        _seals.Add(new KeptSeal(since.Tick, since.Chain, since.Seal));
+        _seals.Add(new KeptSeal(since.Tick, since.Chain, since.Seal.ToArray()));
         (_payloadBytes, From, Tick, _chain) = (0, since.Tick, since.Tick, [.. since.Chain]);
         if (_checksums.Any(checksum => checksum.Tick > since.Tick))
             RemoveLaterChecksums(since.Tick);
     }
 
     // The latest seal always; the one before it only if it is far enough from the one before that.
-    // Every confirmation brings a seal, and most replace the last one within a beat. The link of the one replaced is
-    // nowhere else, so the new one's is copied into it rather than into a new array.
-    private void Keep(byte[] seal, byte[] chain)
+    // Every confirmation brings a seal, and most replace the last one within a beat. The link and the seal of the one
+    // replaced are nowhere else, so the new ones are copied into them rather than into new arrays.
+    private void Keep(TickSeal seal, byte[] chain)
     {
         byte[]? link = null;
+        byte[]? kept = null;
         if (_seals.Count == 0)
         {
             // The first seal since the memory lost track of its start: it starts there.
@@ -250,14 +253,17 @@ internal sealed class MatchMemory(string roomName)
         }
         else if (_seals.Count >= 2 && _seals[^1].Tick - _seals[^2].Tick < SealSpacing)
         {
-            link = _seals[^1].Chain;
+            (link, kept) = (_seals[^1].Chain, _seals[^1].Seal);
             _seals.RemoveAt(_seals.Count - 1);
         }
 
         if (link?.Length != chain.Length)
             link = new byte[chain.Length];
+        if (kept?.Length != TickSeal.Length)
+            kept = new byte[TickSeal.Length];
         chain.CopyTo(link, 0);
-        _seals.Add(new KeptSeal(Tick, link, seal));
+        seal.CopyTo(kept);
+        _seals.Add(new KeptSeal(Tick, link, kept));
     }
 
     private void Trim()

@@ -36,7 +36,8 @@ public static class RoomSerializer
         SeatInput[] inputs = [new(1, 0, SeatInputKind.Command, [1], InputFlags.None, 1)];
         RoundTrip<ClientMessage>(new ClientMessage.RejoinRoom("-"));
         RoundTrip<ClientMessage>(new ClientMessage.BringTicks(0, 1, [.. inputs], [new(1, 1)], new TicksProof(link, link, link)));
-        RoundTrip<ServerMessage>(new ServerMessage.TicksConfirmed(1, inputs, link, new SealedTick(0, link, link)));
+        var seal = new TickSeal(link);
+        RoundTrip<ServerMessage>(new ServerMessage.TicksConfirmed(1, inputs, seal, new SealedTick(0, link, seal)));
     }
 
     private static void RoundTrip<T>(T message) => MessagePackSerializer.Deserialize<T>(MessagePackSerializer.Serialize(message, Options), Options);

@@ -57,7 +57,7 @@ public abstract record ServerMessage
     /// is the relay's seal of the <see cref="InputChain"/> after them. A catch-up says where it begins: the game's chain
     /// must stand at <paramref name="Since"/>, or the game starts its chain afresh from there.
     /// </summary>
-    public sealed record TicksConfirmed(int Tick, SeatInput[] Inputs, byte[]? Seal = null, SealedTick? Since = null) : ServerMessage;
+    public sealed record TicksConfirmed(int Tick, SeatInput[] Inputs, TickSeal? Seal = null, SealedTick? Since = null) : ServerMessage;
 
     public sealed record ChecksumMismatch(ChecksumError Error) : ServerMessage;
 
@@ -70,4 +70,4 @@ public abstract record ServerMessage
 }
 
 /// <summary>The link of the <see cref="InputChain"/> after every input up to <paramref name="Tick"/>, with the relay's seal of it.</summary>
-public sealed record SealedTick(int Tick, byte[] Chain, byte[] Seal);
+public sealed record SealedTick(int Tick, byte[] Chain, TickSeal Seal);

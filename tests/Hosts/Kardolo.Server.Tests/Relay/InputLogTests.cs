@@ -31,7 +31,7 @@ public sealed class InputLogTests
         {
             Assert.Equal(from, caughtUp.Since!.Tick);
             Assert.Equal(link, caughtUp.Since.Chain);
-            Assert.True(_seal.Holds(from, caughtUp.Since.Chain, caughtUp.Since.Seal));
+            Assert.True(_seal.Holds(from, caughtUp.Since.Chain, caughtUp.Since.Seal.ToArray()));
         });
         Assert.Empty(first.Inputs);
         Assert.Equal([2], second.Inputs.Select(input => input.Seat));

@@ -1,5 +1,6 @@
 using Kardolo.Lockstep.Inputs;
 using Kardolo.Rooms.Client;
+using Kardolo.Rooms.Protocol;
 
 namespace Kardolo.Server.Tests.Relay;
 
@@ -19,7 +20,7 @@ public sealed class KeptMatchMemoryTests
 
         Assert.Equal("room", kept.RoomName);
         Assert.Equivalent(memory.Bring(), kept.Bring(), strict: true);
-        Assert.Equal(Seal(2), kept.Bring().Proof?.Seal);
+        Assert.Equal(Seal(2).ToArray(), kept.Bring().Proof?.Seal);
     }
 
     // Its magic, its version, "room", its first and last ticks, then its inputs: their count, and the first one's tick.
@@ -65,7 +66,7 @@ public sealed class KeptMatchMemoryTests
         return MatchMemory.Read(reader);
     }
 
-    private static byte[] Seal(byte value) => Enumerable.Repeat(value, 32).ToArray();
+    private static TickSeal Seal(byte value) => new(Enumerable.Repeat(value, TickSeal.Length).ToArray());
 
     private static SeatInput Input(int tick, int seat, int bytes) =>
         SeatInput.Carrying(tick, seat, SeatInputKind.Command, new byte[bytes]);

@@ -65,5 +65,5 @@ public sealed class TicksKeyTests : IDisposable
         Assert.Single(Directory.GetFileSystemEntries(_folder, TicksKey.FileName + ".damaged-*"));
     }
 
-    private static string SealOf(TicksKey key) => Convert.ToHexString(key.For("room", "match").Seal(1, InputChain.Start()));
+    private static string SealOf(TicksKey key) => key.For("room", "match").Seal(1, InputChain.Start()).ToString();
 }
