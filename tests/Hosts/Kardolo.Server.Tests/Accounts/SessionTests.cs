@@ -123,6 +123,26 @@ public abstract class SessionTests(Store store) : AccountServerTest(store)
         Assert.Equal(1, db.ExecuteScalar<long>("SELECT COUNT(*) FROM grants WHERE kind = 'Realtime'"));
     }
 
+    // A room connection names its player and brings a token: only that player's live token lets it in, by any other
+    // player's name it speaks for nobody.
+    [Fact]
+    public async Task A_room_token_admits_its_own_player_alone_and_only_while_it_lives()
+    {
+        var (ada, adaId) = await SignInAsync(register: true, "laptop");
+        var (other, otherLogin) = await GuestAsync();
+        var (adaToken, otherToken) = (await TokenAsync(ada), await TokenAsync(other));
+
+        Assert.Equal("Ada", await Tokens.AdmitAsync(adaId, adaToken));
+        Assert.NotNull(await Tokens.AdmitAsync(otherLogin.PlayerId, otherToken));
+        Assert.Null(await Tokens.AdmitAsync(otherLogin.PlayerId, adaToken));
+        Assert.Null(await Tokens.AdmitAsync(adaId, otherToken));
+        Assert.Null(await Tokens.AdmitAsync(adaId, adaToken + "0"));
+
+        // Past the longest lifetime that a host may give its tokens.
+        Clock.Advance(TimeSpan.FromDays(3651));
+        Assert.Null(await Tokens.AdmitAsync(adaId, adaToken));
+    }
+
     /// <summary>Signs in by e-mail, as the game does, and makes the session that of a device by linking it.</summary>
     private async Task<(BackendClient Client, string PlayerId)> SignInAsync(bool register, string device)
     {
