@@ -71,15 +71,14 @@ internal static class OpenRoomTable
         .Select(row => new Whereabouts(row.Holder, row.Address, row.IsLiving == 1, row.IsUnderWay == 1))
         .FirstOrDefault();
 
-    public static void Update(DbConnection db, string name, string holder, int places, bool listed) => db.Execute(
-        "UPDATE open_rooms SET places = @places, listed = @listed WHERE name = @name AND holder = @holder",
-        new { name, holder, places, listed = listed ? 1 : 0 });
+    public static void Update(RecordBatch batch, string name, string holder, int places, bool listed) => batch.Add(
+        "UPDATE open_rooms SET places = $1, listed = $2 WHERE name = $3 AND holder = $4", places, listed ? 1 : 0, name, holder);
 
     /// <summary>Takes a room of this holder out, with the places kept in it.</summary>
-    public static void Remove(DbConnection db, string name, string holder)
+    public static void Remove(RecordBatch batch, string name, string holder)
     {
-        db.Execute("DELETE FROM open_rooms WHERE name = @name AND holder = @holder", new { name, holder });
-        RoomClaimTable.DropAll(db, name);
+        batch.Add("DELETE FROM open_rooms WHERE name = $1 AND holder = $2", name, holder);
+        RoomClaimTable.DropAll(batch, name);
     }
 
     /// <summary>Moves a room that was carried over to its new holder.</summary>

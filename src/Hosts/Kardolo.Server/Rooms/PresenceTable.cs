@@ -6,19 +6,18 @@ namespace Kardolo.Server.Rooms;
 /// <summary>Which players are online on which process, and the room each is in there, for their friends to find them.</summary>
 internal static class PresenceTable
 {
-    public static void Present(DbConnection db, string userId, string holder, string? room) => db.Execute(
+    public static void Present(RecordBatch batch, string userId, string holder, string? room) => batch.Add(
         """
-        INSERT INTO room_presence (user_id, holder, room) VALUES (@userId, @holder, @room)
+        INSERT INTO room_presence (user_id, holder, room) VALUES ($1, $2, $3)
         ON CONFLICT (user_id, holder) DO UPDATE SET room = excluded.room
-        """, new { userId, holder, room });
+        """, userId, holder, room);
 
     /// <summary>The player is no longer in this room, though they may still be online.</summary>
-    public static void Left(DbConnection db, string userId, string holder, string room) => db.Execute(
-        "UPDATE room_presence SET room = NULL WHERE user_id = @userId AND holder = @holder AND room = @room",
-        new { userId, holder, room });
+    public static void Left(RecordBatch batch, string userId, string holder, string room) => batch.Add(
+        "UPDATE room_presence SET room = NULL WHERE user_id = $1 AND holder = $2 AND room = $3", userId, holder, room);
 
-    public static void Absent(DbConnection db, string userId, string holder) =>
-        db.Execute("DELETE FROM room_presence WHERE user_id = @userId AND holder = @holder", new { userId, holder });
+    public static void Absent(RecordBatch batch, string userId, string holder) =>
+        batch.Add("DELETE FROM room_presence WHERE user_id = $1 AND holder = $2", userId, holder);
 
     public static void RemoveAll(DbConnection db, string holder) =>
         db.Execute("DELETE FROM room_presence WHERE holder = @holder", new { holder });

@@ -1,5 +1,3 @@
-using System.Data.Common;
-
 namespace Kardolo.Server.Rooms;
 
 /// <summary>
@@ -24,7 +22,7 @@ internal sealed class PresenceWrites(RecordWriter writer, string holder)
         lock (_lock)
         {
             if (!_due.TryGetValue(userId, out var due))
-                writer.Enqueue(db => PresenceTable.Left(db, userId, holder, room));
+                writer.Enqueue(batch => PresenceTable.Left(batch, userId, holder, room));
             else if (due.Room == room)
                 _due[userId] = due with { Room = null };
 
@@ -43,18 +41,18 @@ internal sealed class PresenceWrites(RecordWriter writer, string holder)
         }
     }
 
-    private Action<DbConnection> WriteOf(string userId)
+    private Action<RecordBatch> WriteOf(string userId)
     {
         Presence? taken = null;
-        return db =>
+        return batch =>
         {
             // Taken once: a batch that is written again writes what it did the first time, and whatever the player did
             // since has a write of its own, queued behind this one.
             taken ??= Take(userId);
             if (taken.Value.IsOnline)
-                PresenceTable.Present(db, userId, holder, taken.Value.Room);
+                PresenceTable.Present(batch, userId, holder, taken.Value.Room);
             else
-                PresenceTable.Absent(db, userId, holder);
+                PresenceTable.Absent(batch, userId, holder);
         };
     }
 

@@ -23,7 +23,7 @@ internal sealed class RecordWriter : IDisposable
 
     private readonly Database _database;
     private readonly ILogger _logger;
-    private readonly Channel<Action<DbConnection>> _writes = Channel.CreateUnbounded<Action<DbConnection>>(
+    private readonly Channel<Action<RecordBatch>> _writes = Channel.CreateUnbounded<Action<RecordBatch>>(
         new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _writer;
     private readonly CancellationTokenSource _stopping = new();
@@ -35,7 +35,10 @@ internal sealed class RecordWriter : IDisposable
     }
 
     /// <summary>Writes behind the caller's back, after everything queued before.</summary>
-    public void Enqueue(Action<DbConnection> write) => _writes.Writer.TryWrite(write);
+    public void Enqueue(Action<RecordBatch> write) => _writes.Writer.TryWrite(write);
+
+    /// <inheritdoc cref="Enqueue(Action{RecordBatch})"/>
+    public void Enqueue(Action<DbConnection> write) => Enqueue(batch => write(batch.Connection));
 
     /// <summary>What is queued is still written, for a few seconds at most.</summary>
     public void Dispose()
@@ -61,7 +64,7 @@ internal sealed class RecordWriter : IDisposable
     /// </summary>
     private async Task WriteAsync()
     {
-        List<Action<DbConnection>> batch = [];
+        List<Action<RecordBatch>> batch = [];
         while (await _writes.Reader.WaitToReadAsync())
         {
             while (batch.Count < Batch && _writes.Reader.TryRead(out var write))
@@ -90,11 +93,11 @@ internal sealed class RecordWriter : IDisposable
     }
 
     /// <returns>False if the database could not be reached: what is left of the batch is still to be written.</returns>
-    private bool TryWrite(List<Action<DbConnection>> batch)
+    private bool TryWrite(List<Action<RecordBatch>> batch)
     {
         try
         {
-            _database.WriteEach(db => batch.ForEach(write => write(db)));
+            _database.WriteEach(db => Write(db, batch));
             return true;
         }
         catch (DatabaseUnavailableException)
@@ -116,7 +119,7 @@ internal sealed class RecordWriter : IDisposable
         {
             try
             {
-                _database.WriteEach(batch[0]);
+                _database.WriteEach(db => Write(db, batch[..1]));
             }
             catch (DatabaseUnavailableException)
             {
@@ -131,5 +134,13 @@ internal sealed class RecordWriter : IDisposable
         }
 
         return true;
+    }
+
+    private static void Write(DbConnection db, List<Action<RecordBatch>> writes)
+    {
+        var batch = new RecordBatch(db);
+        foreach (var write in writes)
+            write(batch);
+        batch.Flush();
     }
 }

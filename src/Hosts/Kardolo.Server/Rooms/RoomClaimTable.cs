@@ -17,15 +17,16 @@ internal static class RoomClaimTable
         .QueryAsync<(string UserId, string By)>("SELECT user_id, by_user FROM room_claims WHERE room = @room AND until > @now", new { room, now }))
         .Select(row => new Claim(row.UserId, row.By))];
 
-    public static void Drop(DbConnection db, string room, IEnumerable<string> userIds) =>
-        db.Execute("DELETE FROM room_claims WHERE room = @room AND user_id = @userId", userIds.Select(userId => new { room, userId }));
+    public static void Drop(RecordBatch batch, string room, IEnumerable<string> userIds)
+    {
+        foreach (var userId in userIds)
+            batch.Add("DELETE FROM room_claims WHERE room = $1 AND user_id = $2", room, userId);
+    }
 
     /// <summary>Drops the places kept that have lapsed, in whichever room, of whichever process.</summary>
-    public static void DropLapsed(DbConnection db, long now) =>
-        db.Execute("DELETE FROM room_claims WHERE until <= @now", new { now });
+    public static void DropLapsed(RecordBatch batch, long now) => batch.Add("DELETE FROM room_claims WHERE until <= $1", now);
 
-    public static void DropAll(DbConnection db, string room) =>
-        db.Execute("DELETE FROM room_claims WHERE room = @room", new { room });
+    public static void DropAll(RecordBatch batch, string room) => batch.Add("DELETE FROM room_claims WHERE room = $1", room);
 }
 
 /// <summary>A place kept in the database for a player, by the leader of their party (themselves when alone).</summary>

@@ -104,10 +104,10 @@ internal sealed class RoomDirectory(Database database, RecordWriter writer, stri
         });
 
     /// <summary>Tells how many places the room has taken and whether it is listed, and drops the claims it has taken in.</summary>
-    public void Publish(string name, int places, bool listed, string[] absorbed) => writer.Enqueue(db =>
+    public void Publish(string name, int places, bool listed, string[] absorbed) => writer.Enqueue(batch =>
     {
-        OpenRoomTable.Update(db, name, holder, places, listed);
-        RoomClaimTable.Drop(db, name, absorbed);
+        OpenRoomTable.Update(batch, name, holder, places, listed);
+        RoomClaimTable.Drop(batch, name, absorbed);
     });
 
     /// <summary>
@@ -117,13 +117,13 @@ internal sealed class RoomDirectory(Database database, RecordWriter writer, stri
     public void DropLapsedClaims()
     {
         var now = Now;
-        writer.Enqueue(db => RoomClaimTable.DropLapsed(db, now));
+        writer.Enqueue(batch => RoomClaimTable.DropLapsed(batch, now));
     }
 
     /// <summary>A claim that its player will not use: they were refused, or went elsewhere.</summary>
-    public void Unclaim(string name, string userId) => writer.Enqueue(db => RoomClaimTable.Drop(db, name, [userId]));
+    public void Unclaim(string name, string userId) => writer.Enqueue(batch => RoomClaimTable.Drop(batch, name, [userId]));
 
-    public void Withdraw(string name) => writer.Enqueue(db => OpenRoomTable.Remove(db, name, holder));
+    public void Withdraw(string name) => writer.Enqueue(batch => OpenRoomTable.Remove(batch, name, holder));
 
     public void Present(string userId, string? room) => _presence.Present(userId, room);
 

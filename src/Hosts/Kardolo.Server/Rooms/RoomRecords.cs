@@ -16,17 +16,18 @@ internal sealed class RoomRecords(RecordWriter writer, string holder, TimeProvid
     public RecordWriter Writer => writer;
 
     /// <summary>Writes the record of a room that this process holds; one that another has taken is left as it is.</summary>
+    /// <remarks>The record is written out as JSON by the writer, away from the room's gate; it is the room's no longer.</remarks>
     public void Keep(RoomRecord record)
     {
-        var (name, json, now) = (record.Name, record.ToJson(), clock.GetUtcNow().ToUnixTimeMilliseconds());
+        var (name, now) = (record.Name, clock.GetUtcNow().ToUnixTimeMilliseconds());
         _held[name] = 0;
-        writer.Enqueue(db => RoomTable.Keep(db, name, holder, json, now));
+        writer.Enqueue(batch => RoomTable.Keep(batch, name, holder, record.ToJson(), now));
     }
 
     public void Forget(string name)
     {
         _held.TryRemove(name, out _);
-        writer.Enqueue(db => RoomTable.Forget(db, name, holder));
+        writer.Enqueue(batch => RoomTable.Forget(batch, name, holder));
     }
 
     /// <summary>The room's record is this process's now, having been taken back or carried over.</summary>

@@ -20,15 +20,15 @@ internal static class RoomTable
         """;
 
     /// <summary>Writes the record of a room that this holder holds; one that another has taken is left as it is.</summary>
-    public static void Keep(DbConnection db, string name, string holder, string record, long now) => db.Execute(
+    public static void Keep(RecordBatch batch, string name, string holder, string record, long now) => batch.Add(
         """
-        INSERT INTO rooms (name, holder, epoch, record, updated_at) VALUES (@name, @holder, 0, @record, @now)
+        INSERT INTO rooms (name, holder, epoch, record, updated_at) VALUES ($1, $2, 0, $3, $4)
         ON CONFLICT (name) DO UPDATE SET record = excluded.record, updated_at = excluded.updated_at
         WHERE rooms.holder = excluded.holder
-        """, new { name, holder, record, now });
+        """, name, holder, record, now);
 
-    public static void Forget(DbConnection db, string name, string holder) =>
-        db.Execute("DELETE FROM rooms WHERE name = @name AND holder = @holder", new { name, holder });
+    public static void Forget(RecordBatch batch, string name, string holder) =>
+        batch.Add("DELETE FROM rooms WHERE name = $1 AND holder = $2", name, holder);
 
     /// <summary>
     /// The rooms of this holder's earlier life, and those whose holder left the directory of processes without them,

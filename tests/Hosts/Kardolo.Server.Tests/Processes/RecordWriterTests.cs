@@ -26,10 +26,11 @@ public sealed class RecordWriterTests : IDisposable
         {
             for (var index = 0; index < Players; index++)
             {
+                // Statements that go together and writes of their own, in turn: each waits for what came before it.
                 var row = new { userId = $"player-{index}", room = $"room-{index}" };
-                records.Enqueue(db => db.Execute("INSERT INTO room_presence (user_id, holder, room) VALUES (@userId, 'holder', NULL)", row));
+                records.Enqueue(batch => batch.Add("INSERT INTO room_presence (user_id, holder, room) VALUES ($1, 'holder', NULL)", row.userId));
                 if (index == Players / 2)
-                    records.Enqueue(db => db.Execute("UPDATE room_presence SET room = 'never' WHERE nonsense"));
+                    records.Enqueue(batch => batch.Add("UPDATE room_presence SET room = 'never' WHERE nonsense = $1", row.userId));
                 records.Enqueue(db => db.Execute("UPDATE room_presence SET room = @room WHERE user_id = @userId", row));
             }
 
@@ -120,7 +121,7 @@ public sealed class RecordWriterTests : IDisposable
             using (var records = new RecordWriter(database, NullLogger.Instance))
             {
                 var presence = new PresenceWrites(records, "holder");
-                records.Enqueue(_ => Assert.True(released.Wait(Patience)));
+                records.Enqueue((RecordBatch _) => Assert.True(released.Wait(Patience)));
                 foreach (var (_, change, _, _) in cases)
                     change(presence);
                 released.Set();
