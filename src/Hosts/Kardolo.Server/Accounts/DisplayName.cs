@@ -46,6 +46,10 @@ internal static class DisplayName
         if (stored is null)
             return null;
 
+        // Each login shows the name of its account: most are plain letters, digits and single spaces, as the rule leaves them.
+        if (IsPlain(stored) && stored.Length <= limits.MaxDisplayNameLength)
+            return stored;
+
         var name = Sift(stored).Name;
         var length = Math.Min(name.Length, limits.MaxDisplayNameLength);
         if (length < name.Length && char.IsHighSurrogate(name[length - 1]))
@@ -81,6 +85,21 @@ internal static class DisplayName
         }
 
         return (kept.ToString().Normalize(NormalizationForm.FormC).TrimEnd(), dropped);
+    }
+
+    /// <summary>Printable ASCII alone, with no space at either end or next to another.</summary>
+    private static bool IsPlain(string name)
+    {
+        if (name.Length == 0 || name[0] == ' ' || name[^1] == ' ')
+            return false;
+
+        for (var index = 0; index < name.Length; index++)
+        {
+            if (name[index] is < ' ' or > '~' || (name[index] == ' ' && name[index - 1] == ' '))
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>Half of a surrogate pair is no character, and cannot even be normalised.</summary>

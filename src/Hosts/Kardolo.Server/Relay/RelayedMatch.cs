@@ -306,8 +306,8 @@ internal sealed class RelayedMatch
         foreach (var seat in _seats.Where(seat => room.Members.Contains(seat.Member)))
             _log.Add(seat.Presence());
 
+        // The room's record stands as it was taken over: it holds no tick, and a member sent away above wrote it anew.
         Confirm();
-        room.Keep();
     }
 
     // A game must run from a frame within what is kept, and have been sent what the others were; no proof reaches past the

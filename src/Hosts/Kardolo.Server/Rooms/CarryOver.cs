@@ -5,6 +5,7 @@ using System.Text.Json;
 using System.Threading.Channels;
 using Kardolo.Server.Storage;
 using Microsoft.Extensions.Logging;
+using Npgsql;
 
 namespace Kardolo.Server.Rooms;
 
@@ -255,6 +256,19 @@ internal sealed class CarryOver(Database database, Heartbeat heartbeat, RoomReco
         var claimed = over.WriteEach(db =>
         {
             List<(RoomRecord, TimeSpan)> won = [];
+            if (db is NpgsqlConnection postgres)
+            {
+                var done = RoomTable.TryTakeOrDrop(
+                    postgres, [.. read.Select(room => (room.Room, Take: room.Record is not null))], Holder, now, silent);
+                for (var index = 0; index < read.Length; index++)
+                {
+                    if (done[index] && read[index].Record is { } taken)
+                        won.Add((taken, read[index].Away));
+                }
+
+                return won;
+            }
+
             foreach (var (room, away, record) in read)
             {
                 if (record is null)

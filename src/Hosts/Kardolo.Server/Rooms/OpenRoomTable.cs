@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Dapper;
+using Npgsql;
 
 namespace Kardolo.Server.Rooms;
 
@@ -16,6 +17,10 @@ internal static class OpenRoomTable
         WHERE NOT EXISTS (SELECT 1 FROM rooms WHERE name = @Name)
         ON CONFLICT (name) DO NOTHING
         """;
+
+    // Where a room is, its name and the time from which a holder counts as living given by position or by name.
+    private static readonly string FindByPosition = Where("$1", "$2");
+    private static readonly string FindByName = Where("@name", "@living");
 
     // A holder's waiting rooms: those of its rooms whose matches have not begun.
     private const string Waiting =
@@ -57,19 +62,43 @@ internal static class OpenRoomTable
             """, new { name, now, userId, holder });
 
     /// <summary>Who holds the room, as a waiting room or as a match under way, and whether that holder still beats.</summary>
-    public static async Task<Whereabouts?> FindAsync(DbConnection db, string name, long living) =>
+    public static Task<Whereabouts?> FindAsync(DbConnection db, string name, long living) => db is NpgsqlConnection postgres
+        ? FindAsync(postgres, name, living)
+        : FindByNameAsync(db, name, living);
+
+    // Each player who comes back from a process that died asks where their room is, some thousands within seconds: with
+    // its values by position, the statement goes to the database as it is written, rather than rewritten at each look.
+    private static async Task<Whereabouts?> FindAsync(NpgsqlConnection db, string name, long living)
+    {
+        await using var command = new NpgsqlCommand(FindByPosition, db)
+        {
+            Parameters = { new NpgsqlParameter<string> { TypedValue = name }, new NpgsqlParameter<long> { TypedValue = living } },
+        };
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync()
+            ? new Whereabouts(
+                reader.GetString(0),
+                reader.IsDBNull(1) ? null : reader.GetString(1),
+                IsLiving: reader.GetInt64(2) == 1,
+                IsUnderWay: reader.GetInt64(3) == 1)
+            : null;
+    }
+
+    private static async Task<Whereabouts?> FindByNameAsync(DbConnection db, string name, long living) =>
         (await db.QueryAsync<(string Holder, string? Address, long IsLiving, long IsUnderWay)>(
-            """
-            SELECT w.holder, h.address, CAST(CASE WHEN h.seen_at >= @living THEN 1 ELSE 0 END AS BIGINT),
-                   CAST(CASE WHEN EXISTS (SELECT 1 FROM rooms r WHERE r.name = @name) THEN 1 ELSE 0 END AS BIGINT)
-            FROM (SELECT holder, 0 AS rank FROM open_rooms WHERE name = @name
-                  UNION ALL SELECT holder, 1 AS rank FROM rooms WHERE name = @name) w
-            LEFT JOIN room_holders h ON h.id = w.holder
-            ORDER BY w.rank
-            LIMIT 1
-            """, new { name, living }))
+            FindByName, new { name, living }))
         .Select(row => new Whereabouts(row.Holder, row.Address, row.IsLiving == 1, row.IsUnderWay == 1))
         .FirstOrDefault();
+
+    private static string Where(string name, string living) => $"""
+        SELECT w.holder, h.address, CAST(CASE WHEN h.seen_at >= {living} THEN 1 ELSE 0 END AS BIGINT),
+               CAST(CASE WHEN EXISTS (SELECT 1 FROM rooms r WHERE r.name = {name}) THEN 1 ELSE 0 END AS BIGINT)
+        FROM (SELECT holder, 0 AS rank FROM open_rooms WHERE name = {name}
+              UNION ALL SELECT holder, 1 AS rank FROM rooms WHERE name = {name}) w
+        LEFT JOIN room_holders h ON h.id = w.holder
+        ORDER BY w.rank
+        LIMIT 1
+        """;
 
     public static void Update(RecordBatch batch, string name, string holder, int places, bool listed) => batch.Add(
         "UPDATE open_rooms SET places = $1, listed = $2 WHERE name = $3 AND holder = $4", places, listed ? 1 : 0, name, holder);

@@ -1,6 +1,7 @@
 using Dapper;
 using Kardolo.Backend.Protocol;
 using Kardolo.Server.Access;
+using Kardolo.Server.Configuration;
 using Kardolo.Server.Tests.Storage;
 using Microsoft.Extensions.DependencyInjection;
 using static Kardolo.Backend.Protocol.BackendCalls;
@@ -87,5 +88,34 @@ public abstract class NameTests(Store store) : AccountServerTest(store)
         Assert.Equal(Shown, info.AccountInfo.TitleInfo?.DisplayName);
         Assert.Equal(Shown, row.DisplayName);
         Assert.Equal(Shown, await Server.Services.GetRequiredService<IRealtimeTokens>().AdmitAsync(login.PlayerId, token));
+    }
+
+    // The rooms show each player the name of their account at every login, plainest first.
+    [Fact]
+    public async Task A_plain_stored_name_is_shown_as_it_is_and_one_the_rule_would_change_as_it_would()
+    {
+        var limit = Server.Services.GetRequiredService<AccountSettings>().Limits.MaxDisplayNameLength;
+        var (client, login) = await GuestAsync();
+        var token = (await client.SendAsync(GetRealtimeToken, new(BackendTitle.RealtimeApplicationId))).Token;
+        (string Stored, string? Shown)[] names =
+        [
+            ("Ada Lovelace", "Ada Lovelace"),
+            ("Ada  Lovelace", "Ada Lovelace"),
+            (" Ada ", "Ada"),
+            ("Ada\tKing", "AdaKing"),
+            ("Zo\u00EB", "Zo\u00EB"),
+            (new string('a', limit + 1), new string('a', limit)),
+            ($"{new string('a', limit - 1)} b", new string('a', limit - 1)),
+            ("   ", null),
+        ];
+
+        foreach (var (stored, shown) in names)
+        {
+            using (var db = OpenDatabase())
+                db.Execute("UPDATE players SET display_name = @stored WHERE id = @PlayerId", new { stored, login.PlayerId });
+
+            var admitted = await Server.Services.GetRequiredService<IRealtimeTokens>().AdmitAsync(login.PlayerId, token);
+            Assert.Equal(shown ?? "", admitted);
+        }
     }
 }
