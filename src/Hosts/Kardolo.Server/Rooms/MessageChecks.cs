@@ -100,7 +100,8 @@ internal static class MessageChecks
         ];
     }
 
-    private static bool IsText(string? text) => text is { Length: <= MaxTextLength };
+    // PostgreSQL keeps no NUL in a text, and a statement that is handed one fails: no game's text holds one.
+    private static bool IsText(string? text) => text is { Length: <= MaxTextLength } && !text.Contains('\0');
 
     private static bool AreTexts(string?[]? texts) => texts is { Length: <= MaxEntries } && texts.All(IsText);
 

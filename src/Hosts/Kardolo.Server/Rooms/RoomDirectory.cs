@@ -84,7 +84,10 @@ internal sealed class RoomDirectory(Database database, RecordWriter writer, stri
     }
 
     /// <summary>Where the named room is, as far as the database knows: null if no process holds it or will take it.</summary>
-    public Task<Whereabouts?> FindAsync(string name) => database.ReadAsync(db => OpenRoomTable.FindAsync(db, name, Living));
+    /// <remarks>A name that the database cannot hold (PostgreSQL keeps no NUL in a text) is no room's.</remarks>
+    public Task<Whereabouts?> FindAsync(string name) => name.Contains('\0')
+        ? Task.FromResult<Whereabouts?>(null)
+        : database.ReadAsync(db => OpenRoomTable.FindAsync(db, name, Living));
 
     /// <summary>Which of these players are online on another living process, and the listed room each is in there.</summary>
     public Task<Friend[]> LocateAsync(IReadOnlyCollection<string> userIds) => userIds.Count == 0

@@ -41,6 +41,19 @@ public sealed class ClusterTests() : Cluster(processes: 3)
         Assert.Equal(0, Query<long>("SELECT COUNT(*) FROM room_claims"));
     }
 
+    // The database keeps no NUL in a text: an edited game's name that holds one is the name of no room, and is answered so.
+    [Fact]
+    public async Task A_room_looked_for_by_a_name_that_the_database_cannot_hold_is_no_room_and_the_process_goes_on()
+    {
+        foreach (var ask in new ClientMessage[] { new JoinRoom("a\0b"), new RejoinRoom("a\0b") })
+        {
+            var player = await AskAsync(Servers[0], await NewAccountAsync(), ask);
+            Assert.Equal("There is no such room.", Assert.Single(player.Peer.All<RoomRefused>()).Failure.Message);
+        }
+
+        Assert.True((await AskAsync(Servers[0], await NewAccountAsync(), QuickMatch())).Peer.Got<RoomEntered>());
+    }
+
     /// <summary>
     /// A placement that the database turns away each time it is tried, as it does under a rush of players on every
     /// process, is refused with its reason: the player is not left waiting for an answer that never comes.

@@ -10,6 +10,8 @@ public sealed class MessageCheckTests
 {
     private const int Minute = 60 * SessionConfig.TicksPerSecond;
 
+    private static readonly RoomOptions Table = new(4, IsVisible: true, 0, 0, []);
+
     public static TheoryData<string, ClientMessage, bool> Messages => new()
     {
         { "a checksum of the first tick", new ReportChecksum(0, 1), true },
@@ -25,6 +27,10 @@ public sealed class MessageCheckTests
         { "a minute of the largest inputs a game keeps", Brought(from: 0, tick: 128, inputs: 128, bytes: 256), true },
         { "more bytes of inputs than a game keeps", Brought(from: 0, tick: 129, inputs: 129, bytes: 256), false },
         { "a login with an endless token", Login(new string('t', 4096)), false },
+        { "a login with a NUL in its token", Login("to\0ken"), false },
+        { "a quick match expecting a player whose id holds a NUL", new JoinRandomOrCreateRoom(Lobby.Default, Table, ["a\0b"]), false },
+        { "friends looked for by an id that holds a NUL", new FindFriends(["a\0b"]), false },
+        { "a room joined by a name that holds a NUL, which no room has", new JoinRoom("a\0b"), true },
     };
 
     [Theory]
