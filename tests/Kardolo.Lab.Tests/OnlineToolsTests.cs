@@ -50,6 +50,9 @@ public sealed class OnlineToolsTests
             Assert.Equal((2, 0), (figures.Tables, figures.ChecksumsDiffer));
             Assert.True(figures.LongestSilenceSeconds >= 2, $"The seats were never away: {figures.LongestSilenceSeconds} s.");
             Assert.True(figures.Arrivals > 0, "No move arrived.");
+
+            // Whoever of a table comes back first is its master now, most often not the one who closed its room.
+            Assert.Equal(2, tables.RoomsClosed);
         }
         finally
         {

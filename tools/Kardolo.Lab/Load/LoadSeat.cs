@@ -89,6 +89,9 @@ internal sealed class LoadSeat : IRoomCallbacks, IAsyncDisposable
 
     public bool IsSettled => IsPlaying || _end is not null;
 
+    /// <summary>It asked for its room to be closed, as the master of the table that filled it.</summary>
+    public bool HasClosedRoom => _hasClosedRoom;
+
     /// <summary>Why the seat stopped playing, or null while it has not.</summary>
     public string? End => _end;
 
@@ -190,7 +193,13 @@ internal sealed class LoadSeat : IRoomCallbacks, IAsyncDisposable
 
     void IRoomCallbacks.OnJoinedRoom() => OnEntered();
 
-    void IRoomCallbacks.OnPlayerEnteredRoom(RoomMember player) => CloseWhenFull();
+    // As the game's: the master closes the room as the table fills, before its match; a seat that comes back to the match
+    // finds the room closed, and asks for nothing of the sort, whoever is master now.
+    void IRoomCallbacks.OnPlayerEnteredRoom(RoomMember player)
+    {
+        if (_seat < 0)
+            CloseWhenFull();
+    }
 
     void IRoomCallbacks.OnRoomPropertiesUpdate(RoomChanges changes)
     {

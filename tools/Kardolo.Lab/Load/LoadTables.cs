@@ -119,6 +119,9 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
             _times.MadeOn());
     }
 
+    /// <summary>How many of the seats have asked for their room to be closed.</summary>
+    public int RoomsClosed => _tables.Sum(table => table.Count(seat => seat.HasClosedRoom));
+
     public async Task LeaveAsync()
     {
         foreach (var seat in _tables.SelectMany(table => table))
