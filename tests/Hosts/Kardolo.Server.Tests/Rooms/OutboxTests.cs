@@ -3,13 +3,15 @@ using Kardolo.Rooms.Protocol;
 using Kardolo.Server.Rooms.Sending;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Kardolo.Server.Tests.Rooms;
 
 /// <summary>
-/// A message's bytes come from the shared pool and go back to it; what the connections write must be the message all the
-/// same, however the pool is used while a write is still on its way.
+/// A message's bytes are written by the server itself, into arrays that come from the shared pool and go back to it; what
+/// the connections write must be the bytes that the hub library would write for the call all the same, however the pool
+/// is used while a write is still on its way.
 /// </summary>
 public sealed class OutboxTests
 {
@@ -53,8 +55,29 @@ public sealed class OutboxTests
         Assert.False(slow.IsAborted);
     }
 
+    public static TheoryData<ServerMessage[]> Batches => new()
+    {
+        { [First] },
+        { [First, Second, Third] },
+        // Lengths of one, two and three bytes in front of the message.
+        { [new ServerMessage.Notice("")] },
+        { [new ServerMessage.Notice(new string('d', 20_000))] },
+        { [.. Enumerable.Range(0, 40).Select(tick => new ServerMessage.TicksConfirmed(tick, [], new TickSeal(new byte[TickSeal.Length])))] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Batches))]
+    public void A_message_is_written_as_the_hub_library_writes_its_call(ServerMessage[] batch)
+    {
+        using var outgoing = batch is [var single] ? new Outgoing(single) : Outgoing.Batch(batch);
+        var written = new ArrayBufferWriter<byte>();
+        new StrictHubProtocol().WriteMessage(outgoing, written);
+
+        Assert.Equal(BytesOf(batch), written.WrittenSpan.ToArray());
+    }
+
     private static byte[] BytesOf(params ServerMessage[] batch) =>
-        RoomSerializer.Protocol.GetMessageBytes(Outgoing.Invocation(batch)).ToArray();
+        RoomSerializer.Protocol.GetMessageBytes(new InvocationMessage(RoomProtocol.ToClient, [batch])).ToArray();
 
     // Arrays that went back to the pool early come out of it here, on this thread, and are written over.
     private static void WriteOverWhatThePoolGivesBack()
@@ -71,7 +94,8 @@ public sealed class OutboxTests
     private sealed class TestConnection()
         : HubConnectionContext(new DefaultConnectionContext(), new HubConnectionContextOptions(), NullLoggerFactory.Instance)
     {
-        private readonly Queue<(SerializedHubMessage Message, TaskCompletionSource Done)> _pending = [];
+        private readonly StrictHubProtocol _protocol = new();
+        private readonly Queue<(HubMessage Message, TaskCompletionSource Done)> _pending = [];
 
         public bool IsSlow { get; init; }
 
@@ -79,11 +103,11 @@ public sealed class OutboxTests
 
         public List<byte[]> Written { get; } = [];
 
-        public override ValueTask WriteAsync(SerializedHubMessage message, CancellationToken cancellationToken = default)
+        public override ValueTask WriteAsync(HubMessage message, CancellationToken cancellationToken = default)
         {
             if (!IsSlow)
             {
-                Written.Add(message.GetSerializedMessage(RoomSerializer.Protocol).ToArray());
+                Written.Add(BytesOf(message));
                 return default;
             }
 
@@ -95,8 +119,15 @@ public sealed class OutboxTests
         public void CompleteWrite()
         {
             var (message, done) = _pending.Dequeue();
-            Written.Add(message.GetSerializedMessage(RoomSerializer.Protocol).ToArray());
+            Written.Add(BytesOf(message));
             done.SetResult();
+        }
+
+        private byte[] BytesOf(HubMessage message)
+        {
+            var written = new ArrayBufferWriter<byte>();
+            _protocol.WriteMessage(message, written);
+            return written.WrittenSpan.ToArray();
         }
 
         public override void Abort() => IsAborted = true;

@@ -179,7 +179,7 @@ internal sealed class Outbox
     }
 
     // Sends until the queue is empty, and goes on in the background only when the connection cannot take more at once.
-    // The hub library reads a message's bytes until its write completes, and only then is it let go.
+    // The hub library may read a message's bytes until its write completes, and only then is it let go.
     private void Deliver()
     {
         for (var next = TakeNext(); next is not null; next = TakeNext())
@@ -188,7 +188,7 @@ internal sealed class Outbox
             ValueTask sending;
             try
             {
-                sending = _connection.WriteAsync(next.Serialized);
+                sending = _connection.WriteAsync(next);
             }
             catch
             {

@@ -9,7 +9,7 @@ namespace Kardolo.Server.Rooms.Sending;
 
 /// <summary>
 /// Ends a connection that sends a call which cannot be read. The hub never sees such a call, so a client could
-/// otherwise send them without limit.
+/// otherwise send them without limit. A message on its way (<see cref="Outgoing"/>) is written as the bytes it holds.
 /// </summary>
 internal sealed class StrictHubProtocol : IHubProtocol
 {
@@ -37,7 +37,15 @@ internal sealed class StrictHubProtocol : IHubProtocol
         return true;
     }
 
-    public void WriteMessage(HubMessage message, IBufferWriter<byte> output) => _protocol.WriteMessage(message, output);
+    public void WriteMessage(HubMessage message, IBufferWriter<byte> output)
+    {
+        if (message is Outgoing outgoing)
+            output.Write(outgoing.Bytes);
+        else
+            _protocol.WriteMessage(message, output);
+    }
 
-    public ReadOnlyMemory<byte> GetMessageBytes(HubMessage message) => _protocol.GetMessageBytes(message);
+    // The bytes given out here are kept by whoever asked, so those of a message on its way are copied out of the pool's.
+    public ReadOnlyMemory<byte> GetMessageBytes(HubMessage message) =>
+        message is Outgoing outgoing ? outgoing.Bytes.ToArray() : _protocol.GetMessageBytes(message);
 }
