@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text.Json;
 using Kardolo.Lab.Cluster;
 
@@ -19,6 +20,10 @@ internal sealed class SeatsProcess : IAsyncDisposable
     private const string Play = "play";
 
     private static readonly TimeSpan LeavePatience = TimeSpan.FromSeconds(30);
+
+    // Twice what two thousand seats were seen to make from the warm-up to their figures: 400 MB, and 480 MB where their
+    // host died and they came back to another.
+    private const long MostMadeWhilePlaying = 1L << 30;
 
     private readonly Process _process;
 
@@ -122,13 +127,41 @@ internal sealed class SeatsProcess : IAsyncDisposable
             Console.WriteLine(Seated);
             while (await Console.In.ReadLineAsync() is { } order && order.Split(' ') is [Play, var milliseconds])
             {
-                var figures = await tables.PlayAsync(TimeSpan.FromMilliseconds(long.Parse(milliseconds, CultureInfo.InvariantCulture)));
+                var figures = await PlayUncollectedAsync(tables, TimeSpan.FromMilliseconds(long.Parse(milliseconds, CultureInfo.InvariantCulture)));
                 Console.WriteLine(JsonSerializer.Serialize(figures, JsonSerializerOptions.Web));
             }
         }
         finally
         {
             await tables.LeaveAsync();
+        }
+    }
+
+    /// <summary>
+    /// Plays with this process's collector held off until the figures are in, once it has collected what the seating left.
+    /// The seats keep every move of their tables' last minute, as the game does for a match that may have to come back,
+    /// so much of what two thousand of them receive outlives a young collection: left to itself, the collector made one
+    /// every half a minute or so, which kept 40 to 85 MB and held up all the seats for 60 to 130 ms. Those pauses are this process's,
+    /// not the host's, yet they were in the 99th percentile of what it timed, and where they fell depended on how long
+    /// the seating had taken, which is longer on the server, whose players sign up and log in first: in five processes
+    /// of six, within the moves timed before the kill, where the floor's fell before the timing.
+    /// </summary>
+    private static async Task<ShareFigures> PlayUncollectedAsync(LoadTables tables, TimeSpan duration)
+    {
+        var isHeldOff = GC.TryStartNoGCRegion(MostMadeWhilePlaying);
+        try
+        {
+            return await tables.PlayAsync(duration);
+        }
+        finally
+        {
+            if (!isHeldOff)
+                await Console.Error.WriteLineAsync("A process of seats could not hold off its collector: its pauses may be in its times.");
+            else if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+                GC.EndNoGCRegion();
+            else
+                await Console.Error.WriteLineAsync(
+                    $"A process of seats made more than {MostMadeWhilePlaying >> 20} MB while it played, and collected: its pause is in its times.");
         }
     }
 }
