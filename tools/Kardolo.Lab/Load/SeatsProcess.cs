@@ -141,10 +141,10 @@ internal sealed class SeatsProcess : IAsyncDisposable
     /// Plays with this process's collector held off until the figures are in, once it has collected what the seating left.
     /// The seats keep every move of their tables' last minute, as the game does for a match that may have to come back,
     /// so much of what two thousand of them receive outlives a young collection: left to itself, the collector made one
-    /// every half a minute or so, which kept 40 to 85 MB and held up all the seats for 60 to 130 ms. Those pauses are this process's,
-    /// not the host's, yet they were in the 99th percentile of what it timed, and where they fell depended on how long
-    /// the seating had taken, which is longer on the server, whose players sign up and log in first: in five processes
-    /// of six, within the moves timed before the kill, where the floor's fell before the timing.
+    /// every half a minute or so, which kept 40 to 85 MB and held up all the seats for 60 to 130 ms. Those pauses are
+    /// this process's, not the host's, yet they were in the 99th percentile of what it timed, and where they fell
+    /// depended on how long the seating had taken, which is longer on the server, whose players sign up and log in
+    /// first: in five processes of six, within the moves timed before the kill, where the floor's fell before the timing.
     /// </summary>
     private static async Task<ShareFigures> PlayUncollectedAsync(LoadTables tables, TimeSpan duration)
     {
