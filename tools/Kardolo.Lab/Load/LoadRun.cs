@@ -149,6 +149,8 @@ internal sealed class LoadRun(HostProcess host)
         return Enumerable.Range(0, processes).Select(index => (tables * (index + 1) / processes) - (tables * index / processes));
     }
 
+    // To a hundredth of a millisecond: at a thousand tables half the moves arrive within 0.3 ms, and a tenth is as wide as
+    // all that tells the server from the floor there.
     public static double Percentile(double[] sorted, double share) =>
-        sorted.Length == 0 ? 0 : Math.Round(sorted[(int)(share * (sorted.Length - 1))], 1);
+        sorted.Length == 0 ? 0 : Math.Round(sorted[(int)(share * (sorted.Length - 1))], 2);
 }
