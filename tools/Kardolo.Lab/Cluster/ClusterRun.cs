@@ -242,6 +242,7 @@ internal sealed class ClusterRun : IAsyncDisposable
     /// <summary>Plays every table for the given time, killing the first process halfway, and gathers the figures.</summary>
     private async Task<ClusterFigures> PlayAsync(int tables, TimeSpan duration, TimeSpan seating)
     {
+        await HostCollection.CollectAsync(_processes);
         var load = new MachineLoad();
         var playing = _clients.Select(clients => Task.WhenAll(clients.Select(client => client.PlayAsync(duration)))).ToArray();
         await Task.Delay(LoadTables.WarmUp);

@@ -59,6 +59,9 @@ internal sealed class HostProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The host's own process: the runtime's diagnostics answer for it by this number.</summary>
+    public int ProcessId => _process.Id;
+
     /// <summary>What the host has taken of the processor, on all its threads, since it started.</summary>
     public TimeSpan ProcessorTime
     {

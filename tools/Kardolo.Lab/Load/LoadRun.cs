@@ -98,6 +98,7 @@ internal sealed class LoadRun(HostProcess host)
     /// <summary>Plays all the tables for the given time, and gathers their figures.</summary>
     public async Task<LoadFigures> PlayAsync(TimeSpan duration)
     {
+        await HostCollection.CollectAsync([host]);
         var shares = _shares.Select(share => share.PlayAsync(duration)).ToArray();
         var probePlaying = _probe.PlayAsync(duration);
         await Task.Delay(LoadTables.WarmUp);

@@ -47,9 +47,11 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
     private static readonly TimeSpan ArrivalSilence = TimeSpan.FromSeconds(3);
 
     /// <summary>
-    /// How long the tables play before their moves are timed: long enough that the host's collector has moved what the
-    /// seating left behind into its oldest generation. Within a second of the seating, one collection in each run held up
-    /// every move for 40 to 50 ms, and whether it fell before or after the start of the timing decided the 99th percentile.
+    /// How long the tables play before their moves are timed, once their host has collected what the seating left
+    /// (<see cref="HostCollection"/>): long enough that the seats' processes have collected what theirs left, and that
+    /// every table beats and answers as it will while it is timed. Within a second of the seating, one collection in each
+    /// run held up every move for 40 to 50 ms, and whether it fell before or after the start of the timing decided the 99th
+    /// percentile.
     /// </summary>
     public static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(10);
 
