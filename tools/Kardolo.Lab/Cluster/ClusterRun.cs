@@ -89,7 +89,11 @@ internal sealed record ClusterFigures(
     int MatchesLost,
     int ChecksumsDiffer,
     double? MachineBusy,
-    string? DatabaseProcessors);
+    string? DatabaseProcessors)
+{
+    /// <summary>As in the load: the client processes that collected while they played, each pause of theirs in the times.</summary>
+    public int SeatProcessesCollected { get; init; }
+}
 
 /// <summary>
 /// Puts each of several server processes (or bare hubs) on a host of its own, with their PostgreSQL on another that has
@@ -284,7 +288,10 @@ internal sealed class ClusterRun : IAsyncDisposable
             perProcess.Sum(process => process.Tables - process.Playing),
             perProcess.Sum(process => process.ChecksumsDiffer),
             busy,
-            _share?.Database);
+            _share?.Database)
+        {
+            SeatProcessesCollected = shares.SelectMany(share => share).Count(share => share.Collected),
+        };
     }
 
     /// <summary>A host for a process of the run's own, on the processors that the database leaves.</summary>

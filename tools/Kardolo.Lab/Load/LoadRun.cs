@@ -36,6 +36,12 @@ internal sealed record LoadFigures(
     public OutageFigures? Outage { get; init; }
 
     public Dictionary<string, int> Ends { get; init; } = [];
+
+    /// <summary>
+    /// How many of the processes of seats collected while they played, each pause of theirs in the times: none, unless the
+    /// play was too long for what they hold off their collectors for.
+    /// </summary>
+    public int SeatProcessesCollected { get; init; }
 }
 
 /// <summary>
@@ -130,7 +136,7 @@ internal sealed class LoadRun(HostProcess host)
             processor.MsPerMove(0, made),
             processor.Cores(0),
             host.PeakMemoryBytes >> 20);
-        return figures with { Ends = Commonest(ends) };
+        return figures with { Ends = Commonest(ends), SeatProcessesCollected = load.Count(share => share.Collected) };
     }
 
     /// <summary>The three commonest reasons, each cut short enough to tell it from the others, with how many gave it.</summary>

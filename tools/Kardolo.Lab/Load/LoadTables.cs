@@ -24,7 +24,11 @@ internal sealed record ShareFigures(
     long[] Sent,
     int ChecksumsDiffer,
     double LongestSilenceSeconds,
-    Dictionary<string, long> MovesOn);
+    Dictionary<string, long> MovesOn)
+{
+    /// <summary>Its process collected while it played, so that its pauses are in its times.</summary>
+    public bool Collected { get; init; }
+}
 
 /// <summary>
 /// The tables that one process drives: it seats them on a host, then makes their moves evenly on a thread of its own, while

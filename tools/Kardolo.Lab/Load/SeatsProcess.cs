@@ -149,9 +149,10 @@ internal sealed class SeatsProcess : IAsyncDisposable
     private static async Task<ShareFigures> PlayUncollectedAsync(LoadTables tables, TimeSpan duration)
     {
         var isHeldOff = GC.TryStartNoGCRegion(MostMadeWhilePlaying);
+        var collections = GC.CollectionCount(0);
         try
         {
-            return await tables.PlayAsync(duration);
+            return await tables.PlayAsync(duration) with { Collected = GC.CollectionCount(0) != collections };
         }
         finally
         {
