@@ -15,6 +15,9 @@ public sealed class PointerPlayer(HeadlessGame game)
 {
     private const int Me = 0;
 
+    // Online, a move is made once the server has confirmed it, which the frames do not wait for.
+    private static readonly TimeSpan ServerAnswer = TimeSpan.FromSeconds(10);
+
     private readonly SimulationInput _rules = game.Shared.Bridge.Input;
 
     public TableGestures Mouse { get; } = new(game);
@@ -131,7 +134,7 @@ public sealed class PointerPlayer(HeadlessGame game)
         var wasMade = false;
         game.Shared.Bridge.SimulationEventsChannel.Any += Note;
         gesture();
-        game.Host.RunUntil(() => wasMade, 5, $"the {move} to be made");
+        game.Host.RunUntil(() => wasMade, 5, ServerAnswer, $"the {move} to be made");
         game.Shared.Bridge.SimulationEventsChannel.Any -= Note;
 
         Mouse.Settle();

@@ -107,6 +107,28 @@ public sealed class HeadlessHost : IHost, IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps until the condition holds, as <see cref="RunUntil(Func{bool}, float, string)"/> does, for what the game may
+    /// do by itself within so many seconds of game time or may wait for from another thread, a server's answer above all:
+    /// the frames run far faster than the real clock, so once the game time is up it goes on stepping, and leaves time
+    /// between frames, until at least <paramref name="atLeast"/> of real time has passed since it began.
+    /// </summary>
+    /// <exception cref="TimeoutException">The condition does not hold within both times.</exception>
+    public void RunUntil(
+        Func<bool> condition, float seconds, TimeSpan atLeast, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var deadline = Clock.RealTime + TimeSpan.FromSeconds(seconds);
+        for (var waited = Stopwatch.StartNew(); !condition(); Step())
+        {
+            if (Clock.RealTime < deadline)
+                continue;
+            if (waited.Elapsed >= atLeast)
+                throw new TimeoutException($"Still waiting after {seconds} s of game time and {atLeast.TotalSeconds} s of real time for: {what}");
+
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Steps until something has happened that depends on another thread, and leaves that time between frames.</summary>
     /// <exception cref="TimeoutException">The game has quit, or minutes of real time have passed.</exception>
     public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kardolo.Engine.Timing;
 
 namespace Kardolo.Engine.Tests.Timing;
@@ -43,6 +44,21 @@ public sealed class TimingTests : EngineTest
 
         Assert.Equal(30, Clock.RealTime.TotalSeconds);
         Assert.InRange(Clock.DeltaTime, 0.1f, 0.5f);
+    }
+
+    [Fact]
+    public void A_wait_bounded_in_game_time_still_gives_another_thread_real_time_and_then_gives_up()
+    {
+        // An hour of game time a frame: the game's own time is up at the first frame, long before the answer comes.
+        Host.FrameTime = TimeSpan.FromHours(1);
+        var answered = false;
+        using var answer = new Timer(_ => Volatile.Write(ref answered, true), null, TimeSpan.FromMilliseconds(200), Timeout.InfiniteTimeSpan);
+
+        Host.RunUntil(() => Volatile.Read(ref answered), 1, TimeSpan.FromSeconds(30));
+
+        var waited = Stopwatch.StartNew();
+        Assert.Throws<TimeoutException>(() => Host.RunUntil(() => false, 1, TimeSpan.FromMilliseconds(300)));
+        Assert.InRange(waited.Elapsed, TimeSpan.FromMilliseconds(300), TimeSpan.FromSeconds(20));
     }
 
     [Theory]
