@@ -96,16 +96,8 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     /// <exception cref="TimeoutException">The condition does not hold within so many seconds of game time.</exception>
     public void RunUntil(
-        Func<bool> condition, float seconds = DefaultTimeLimit, [CallerArgumentExpression(nameof(condition))] string what = "")
-    {
-        var deadline = Clock.RealTime + TimeSpan.FromSeconds(seconds);
-        while (!condition())
-        {
-            if (Clock.RealTime >= deadline)
-                throw new TimeoutException($"Still waiting after {seconds} s of game time for: {what}");
-            Step();
-        }
-    }
+        Func<bool> condition, float seconds = DefaultTimeLimit, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        RunUntil(condition, seconds, TimeSpan.Zero, what);
 
     /// <summary>
     /// Steps until the condition holds, as <see cref="RunUntil(Func{bool}, float, string)"/> does, for what the game may
@@ -123,7 +115,10 @@ public sealed class HeadlessHost : IHost, IDisposable
             if (Clock.RealTime < deadline)
                 continue;
             if (waited.Elapsed >= atLeast)
-                throw new TimeoutException($"Still waiting after {seconds} s of game time and {atLeast.TotalSeconds} s of real time for: {what}");
+            {
+                var real = atLeast > TimeSpan.Zero ? $" and {atLeast.TotalSeconds} s of real time" : "";
+                throw new TimeoutException($"Still waiting after {seconds} s of game time{real} for: {what}");
+            }
 
             Thread.Sleep(1);
         }
