@@ -31,8 +31,8 @@ internal sealed record ShareFigures(
 }
 
 /// <summary>
-/// The tables that one process drives: it seats them on a host, then makes their moves evenly on a thread of its own, while
-/// the seats react on the pool as their messages arrive, and times the moves of the given time.
+/// The tables that one process drives: it seats them on a host, then makes their moves at a steady rate on a thread of
+/// its own, while the seats react on the pool as their messages arrive, and times the moves of the given time.
 /// </summary>
 /// <param name="master">Where a seat whose connection drops comes back through; without one, a drop ends its play.</param>
 internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
@@ -150,15 +150,24 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
         })]
         : await LabAccounts.CreateAsync(host, count);
 
+    /// <summary>
+    /// Each move is due at a moment drawn within its own share of the time, as players' moves come when they come. Due on
+    /// the exact beat of those shares (every 2 ms at 500 tables), the moves of a process all went out in the same
+    /// millisecond or so of every 4 ms of the machine's clock for the whole run. Where every processor takes the kernel's
+    /// tick at the same instant, every 4 ms, moves sent in the millisecond after it were often held up and others not, so
+    /// that where a process had started decided whether its moves were a run's slowest.
+    /// </summary>
     private Task<int> DriveAsync(TimeSpan duration) => Task.Factory.StartNew(
         () =>
         {
             var moves = 0;
+            var within = Random.Shared.NextDouble();
             for (var played = Stopwatch.StartNew(); played.Elapsed < duration; Thread.Sleep(1))
             {
-                // Read once a round, and never past the end, so that the time holds exactly its share of moves.
+                // Read once a round, and never past the end, so that the time holds its share of moves: all of them but,
+                // now and then, the last, whose moment came after the last round.
                 var due = Math.Min(played.Elapsed.TotalSeconds, duration.TotalSeconds) * MovesPerTableAndSecond * _tables.Count;
-                for (; moves < due; moves++)
+                for (; moves + within < due; moves++, within = Random.Shared.NextDouble())
                     _tables[moves % _tables.Count][moves / _tables.Count % LoadSeat.TableSize].Move();
             }
 
