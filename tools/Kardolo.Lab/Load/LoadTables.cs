@@ -152,10 +152,10 @@ internal sealed class LoadTables(Uri host, bool isFloor, Uri? master = null)
 
     /// <summary>
     /// Each move is due at a moment drawn within its own share of the time, as players' moves come when they come. Due on
-    /// the exact beat of those shares (every 2 ms at 500 tables), the moves of a process all went out in the same
-    /// millisecond or so of every 4 ms of the machine's clock for the whole run. Where every processor takes the kernel's
-    /// tick at the same instant, every 4 ms, moves sent in the millisecond after it were often held up and others not, so
-    /// that where a process had started decided whether its moves were a run's slowest.
+    /// the exact beat of those shares (every 2 ms at 500 tables), the moves of a process went out at the same moments of
+    /// every 4 ms of the machine's clock for the whole run, in the millisecond or so after each beat. Where every processor
+    /// takes the kernel's tick at the same instant, every 4 ms, moves sent in the millisecond after it were often held up
+    /// and others not, so that where a process had started decided whether its moves were a run's slowest.
     /// </summary>
     private Task<int> DriveAsync(TimeSpan duration) => Task.Factory.StartNew(
         () =>
